@@ -22,31 +22,67 @@ public sealed class Transform
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
     internal Transform(Node node) => Node = node;
 
     /// <summary>The node this transform places.</summary>
     public Node Node { get; }
 
     /// <summary>Lower-left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get { Check(); return _anchorMin; }
+        set { Check(); _anchorMin = value; }
+    }
 
     /// <summary>Upper-right anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get { Check(); return _anchorMax; }
+        set { Check(); _anchorMax = value; }
+    }
 
     /// <summary>The point of the own rectangle that sits at the local position, as a fraction of the size.</summary>
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get { Check(); return _pivot; }
+        set { Check(); _pivot = value; }
+    }
 
     /// <summary>Offset of the pivot from the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get { Check(); return _anchoredPosition; }
+        set { Check(); _anchoredPosition = value; }
+    }
 
     /// <summary>Size added to the anchored box (the size itself when the anchors coincide).</summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta
+    {
+        get { Check(); return _sizeDelta; }
+        set { Check(); _sizeDelta = value; }
+    }
 
     /// <summary>Rotation in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get { Check(); return _localRotation; }
+        set { Check(); _localRotation = value; }
+    }
 
     /// <summary>Scale along the local axes.</summary>
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get { Check(); return _localScale; }
+        set { Check(); _localScale = value; }
+    }
 
     private Transform? ParentTransform => Node.ParentOrNull?.Transform;
 
@@ -146,6 +182,8 @@ public sealed class Transform
         AnchorMin = min;
         AnchorMax = max;
     }
+
+    private void Check() => Node.ThrowIfDestroyed();
 
     internal void CopyFrom(Transform other)
     {
