@@ -1,3 +1,4 @@
+using Eraville.Engine.Resources;
 using Eraville.Framework;
 using Eraville.Services.Cfg;
 
@@ -123,5 +124,28 @@ public sealed class CfgManagerTests : IDisposable
         Assert.False(CfgManager.IsCfgExistByUniqueKey<DropCfg>(31, 1));
         Assert.Throws<CfgLoadException>(() => CfgManager.InitTxtCfg("Drop", "6^x"));
         Assert.Same(store, CfgManager.Store);
+    }
+
+    [Fact]
+    public void Shipped_tables_are_read_through_the_resources_under_Cfg_Auto()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "eraville-cfg-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Cfg", "Auto"));
+        File.WriteAllText(Path.Combine(root, "Cfg", "Auto", "Disorderly.txt"), "1^5\n", new System.Text.UTF8Encoding(true));
+        var before = Resources.Store;
+        try
+        {
+            Resources.Store = new ResourceStore(root);
+
+            Assert.Equal("1^5\n", CfgManager.ResourceReader("Disorderly"));
+            Assert.Null(CfgManager.ResourceReader("Item"));
+            var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
+            Assert.Equal("ProductLv", e.Table);
+        }
+        finally
+        {
+            Resources.Store = before;
+            Directory.Delete(root, true);
+        }
     }
 }
