@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 
 namespace Eraville.Engine.Scene;
@@ -152,9 +153,10 @@ public sealed class Transform
         {
             var parent = ParentTransform;
             if (parent is null) { LocalPosition = value; return; }
-            if (!Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
-                throw new InvalidOperationException($"'{Node.Name}': the parent's scale is zero; a world position cannot be set");
-            LocalPosition = Vector2.Transform(value, inverse);
+            if (Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
+                LocalPosition = Vector2.Transform(value, inverse);
+            else
+                Log.Info($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
         }
     }
 
