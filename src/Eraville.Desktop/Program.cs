@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
         Console.WriteLine("远川镇: the window host is not wired up yet.");
         return 0;
     }
