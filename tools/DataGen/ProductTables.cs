@@ -8,7 +8,7 @@ internal static class ProductTables
     private static readonly double[] PriceX = { 1, 1.25, 1.25, 1.25, 1.6, 1.6 };
     private static readonly double[] TimeX = { 1, 1, 0.8, 0.8, 0.8, 0.6 };
     private static readonly double[] MatX = { 1, 1, 1, 0.8, 0.8, 0.8 };
-    private static readonly string[] Gain = { "0", "gain_price", "gain_time", "gain_material", "gain_price", "gain_time" };
+    private static readonly string[] Gain = { "gain_price", "gain_price", "gain_time", "gain_material", "gain_price", "gain_time" };
 
     private static readonly (string Chs, string En, string Desc, string DescEn, string Gain, string GainEn)[] Levels =
     {
