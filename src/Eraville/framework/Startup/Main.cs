@@ -38,6 +38,9 @@ public sealed class Main : Component
     /// <summary>Quits the application (declined consent); the host sets it.</summary>
     public static Action QuitApplication { get; set; } = () => Log.Info("quit requested");
 
+    /// <summary>The configuration-server request while it runs (tests await it), else null.</summary>
+    internal Task<bool>? PendingSwitchRequest { get; private set; }
+
     /// <summary>The loading screen; hidden when start-up hands over to the first window.</summary>
     public Node? loadingCanvas;
 
@@ -75,7 +78,11 @@ public sealed class Main : Component
             return;
         }
         var body = JsonSerializer.Serialize(new PlayerData2ServerGetData(version), Json);
-        _ = HttpManager.DoPost(uri.AbsoluteUri, body, OnRealNameSwitchReply);
+        PendingSwitchRequest = HttpManager.DoPost(uri.AbsoluteUri, body, reply =>
+        {
+            PendingSwitchRequest = null;
+            OnRealNameSwitchReply(reply);
+        });
     }
 
     /// <summary>The configuration server's reply (empty when the request failed), on the main thread.</summary>

@@ -1,0 +1,64 @@
+using Eraville.Engine.Hosting;
+using Eraville.Framework;
+using Eraville.Framework.Startup;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Tests.Startup;
+
+/// <summary>Runs the real start-up chain on a headless host: persistent objects, the main scene with
+/// <see cref="Main"/>, the real tables, the save in <see cref="GameSession.Store"/>.</summary>
+internal sealed class StartupSession : IDisposable
+{
+    private readonly IStartupWindows _windowsBefore = StartupWindows.Current;
+
+    public GameSession Game { get; }
+
+    public HeadlessHost Host { get; }
+
+    public List<string> Toasts { get; } = [];
+
+    public int Quits { get; private set; }
+
+    public Main Main { get; private set; } = null!;
+
+    public StartupSession(PlatformSettings? settings = null, GameSession? game = null)
+    {
+        Game = game ?? new GameSession();
+        ResetStatics();
+        PlatformSettings.Current = settings ?? new PlatformSettings();
+        Host = new HeadlessHost(Game.Clock);
+        Services.Platform.Platform.ShowToast = Toasts.Add;
+    }
+
+    /// <summary>Builds the persistent objects and the main scene, and runs the first frame (Main starts).</summary>
+    public StartupSession Boot()
+    {
+        Main = GameStartup.Boot(Host.Loop);
+        Services.Platform.Platform.ShowToast = Toasts.Add;
+        Framework.Startup.Main.QuitApplication = () => Quits++;
+        Host.Step();
+        return this;
+    }
+
+    public bool Reported(string eventName, string? bodyPart = null) =>
+        Game.Analytics.Any(e => e.Name == eventName && (bodyPart is null || e.Body.Contains(bodyPart, StringComparison.Ordinal)));
+
+    private static void ResetStatics()
+    {
+        Services.Platform.Platform.Reset();
+        Framework.Startup.Main.Reset();
+        NativeCallBack.Reset();
+        GameConfig.instance = new GameConfig();
+        HttpManager.Timeout = TimeSpan.FromSeconds(3);
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        PlatformSettings.Current = new PlatformSettings();
+        StartupWindows.Current = _windowsBefore;
+        PlayerPrefsManager.Reset();
+        Game.Dispose();
+    }
+}
