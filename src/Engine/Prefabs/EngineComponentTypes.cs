@@ -1,3 +1,4 @@
+using Eraville.Engine.Animation;
 using Eraville.Engine.UI;
 
 namespace Eraville.Engine.Prefabs;
@@ -17,6 +18,7 @@ internal static class EngineComponentTypes
         r.Register("Image", () => new Image(), ReadImage);
         r.Register("Text", () => new Text(), ReadText);
         r.Register("Button", () => new Button(), (c, e) => c.Interactable = e.Bool("interactable", true));
+        r.Register("RigGraphic", () => new RigGraphic(), ReadRig);
     }
 
     internal static void ReadGraphic(Graphic g, PrefabElement e)
@@ -42,6 +44,18 @@ internal static class EngineComponentTypes
         image.FillAmount = e.Float("fill", 1f);
         image.Grey = e.Bool("grey");
         if (e.Bool("nativeSize")) image.SetNativeSize();
+    }
+
+    private static void ReadRig(RigGraphic rig, PrefabElement e)
+    {
+        ReadGraphic(rig, e);
+        if (e.String("rig") is { } path && !rig.SetData(path, e.Store)) throw e.Fail($"rig: no usable rig at \"{path}\"");
+        if (e.String("skin") is { } skin && !rig.SetSkin(skin)) throw e.Fail($"skin: the rig has no skin \"{skin}\"");
+        rig.StartingClip = e.String("clip");
+        if (rig.StartingClip is { } clip && rig.Data?.FindClip(clip) is null) throw e.Fail($"clip: the rig has no clip \"{clip}\"");
+        rig.StartingLoop = e.Bool("loop");
+        rig.TimeScale = e.Float("timeScale", 1f);
+        rig.UnscaledTime = e.Bool("unscaledTime");
     }
 
     private static void ReadText(Text text, PrefabElement e)
