@@ -1,4 +1,5 @@
 using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Resources;
 using Eraville.Framework;
 
 namespace Eraville.Services.Cfg;
@@ -19,8 +20,8 @@ public static class CfgManager
     /// <summary>The tables in use; empty until <see cref="Init(Action)"/> has run.</summary>
     public static CfgStore Store { get; private set; } = CfgStore.Empty;
 
-    /// <summary>Loads every table shipped with the game, then calls <paramref name="callback"/>.</summary>
-    public static void Init(Action callback) => LoadCfg(callback, DefaultReader);
+    /// <summary>Loads every table from the resources "Cfg/Auto/" + name, then calls <paramref name="callback"/>.</summary>
+    public static void Init(Action callback) => LoadCfg(callback, ResourceReader);
 
     /// <summary>Loads every table through <paramref name="reader"/> (table name to text, null when missing), then calls back.</summary>
     public static void Init(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader);
@@ -51,8 +52,8 @@ public static class CfgManager
     /// <summary>Puts a ready store in use (a game session that loaded the tables once hands it to each test).</summary>
     public static void Use(CfgStore store) => Store = store;
 
-    // Until the engine's resource loader lands, tables are read from the output folder's Resources/Cfg/Auto.
-    private static string? DefaultReader(string name) => CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)(name);
+    /// <summary>Reads a table through the engine's resources; null when the resource does not exist.</summary>
+    public static string? ResourceReader(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Text;
 
     public static T? GetCfg<T>(int id, bool err = true) where T : BaseCfg => Store.GetCfg<T>(id, err);
 
