@@ -32,10 +32,17 @@ internal static class TaskTables
         AddDaily(db);
     }
 
+    // Measure words for the products main tasks ask for; anything else counts in 个.
+    private static readonly Dictionary<int, string> Measure = new()
+    {
+        [20101] = "把", [20102] = "把", [20103] = "架", [20107] = "口", [20110] = "件", [20116] = "块", [20119] = "辆",
+        [20125] = "台", [20128] = "杯", [20136] = "套", [20140] = "套", [20144] = "架",
+    };
+
     private static T Make(int product, int n, Reward[] pay)
     {
         var p = Catalog.ProductById(product);
-        return new T(22, product, n, $"制造{n}个{p.Chs}", $"Make {n} × {p.En.ToLowerInvariant()}", "ManufactureView", new[] { p.Type, product }, pay);
+        return new T(22, product, n, $"制造{n}{Measure.GetValueOrDefault(product, "个")}{p.Chs}", $"Make {n} × {p.En.ToLowerInvariant()}", "ManufactureView", new[] { p.Type, product }, pay);
     }
 
     private static T Research(int node, Reward[] pay)
