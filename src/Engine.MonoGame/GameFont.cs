@@ -1,0 +1,77 @@
+using System.Numerics;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Rendering;
+using FontStashSharp;
+using StbTrueTypeSharp;
+
+namespace Eraville.Engine.MonoGame;
+
+/// <summary>The game font: measuring and glyph lookup for layout, and the glyph atlas the renderer draws from.</summary>
+/// <remarks>Measuring and <see cref="HasGlyph"/> need no graphics device (glyph metrics come straight from the font
+/// file), so headless layout works; only drawing fills the atlas, which needs the device. Sizes are the rasteriser's
+/// pixel size (ascent to descent), which looks smaller than the same number in other engines.</remarks>
+public sealed class GameFont : ITextMeasurer, IDisposable
+{
+    private readonly StbTrueType.stbtt_fontinfo _info;
+    // Keeps the font bytes alive for the glyph lookup, which reads them in place.
+    private readonly byte[] _data;
+
+    private GameFont(byte[] sfnt, FontSource source)
+    {
+        _data = sfnt;
+        Source = source;
+        _info = StbTrueType.CreateFont(_data, 0) ?? throw new InvalidDataException($"{source.Path} is not a font the rasteriser can read");
+        System = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        System.AddFont(_data);
+    }
+
+    /// <summary>Where the font came from.</summary>
+    public FontSource Source { get; }
+
+    /// <summary>The glyph cache shared by every size.</summary>
+    public FontSystem System { get; }
+
+    /// <summary>Loads the font found by <see cref="FontLocator.Find()"/>.</summary>
+    /// <exception cref="FontNotFoundException">No font was found.</exception>
+    public static GameFont LoadDefault() => Load(FontLocator.Find());
+
+    /// <summary>Loads a font file, cutting the chosen face out first when it is a collection.</summary>
+    public static GameFont Load(FontSource source)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(source.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontNotFoundException($"The font {source.Path} cannot be read ({e.Message}). " +
+                $"Set {FontLocator.Setting} to another font or install {FontLocator.DebianPackage}.");
+        }
+        var face = TtcFaceCutter.Cut(bytes, source.FaceIndex);
+        var font = new GameFont(face, source);
+        Log.Info($"font: {source.Path} face {source.FaceIndex} ({source.Origin})");
+        return font;
+    }
+
+    /// <summary>The sized font for drawing or measuring; sizes below 1 are drawn at 1.</summary>
+    public SpriteFontBase At(float size) => System.GetFont(MathF.Max(1f, size));
+
+    /// <inheritdoc />
+    /// <remarks>The height is the line height, so a line's box does not depend on which glyphs it holds.</remarks>
+    public Vector2 Measure(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, LineHeight(size));
+        var font = At(size);
+        var m = font.MeasureString(text);
+        return new Vector2(m.X, font.LineHeight);
+    }
+
+    /// <inheritdoc />
+    public float LineHeight(float size) => At(size).LineHeight;
+
+    /// <inheritdoc />
+    public bool HasGlyph(int codePoint) => StbTrueType.stbtt_FindGlyphIndex(_info, codePoint) != 0;
+
+    public void Dispose() => System.Dispose();
+}

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.MonoGame.Scenario;
+using Eraville.Engine.Time;
+
+namespace Eraville.Engine.MonoGame.Hosting;
+
+/// <summary>The desktop program's body: reads the command line and runs the game in a window, headless or as a check.</summary>
+/// <remarks>Exit codes: 0 done; 1 a failed <c>--check-not-blank</c> or a crash; 2 a bad command line, a bad script
+/// line, an unknown node path in a script, or no usable font.</remarks>
+public static class GameLauncher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int Usage = 2;
+
+    /// <summary>Runs the program; <paramref name="startGame"/> builds the game on the host once the device exists.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<GameServices> startGame, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        const string program = "Eraville.Desktop";
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine(LaunchOptions.Usage(program));
+            return Usage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage(program));
+            return Ok;
+        }
+        if (options.CheckNotBlank is { } png) return CheckNotBlank(png, output, error);
+        if (options.Headless && options.Script is null && !options.PrintStartup)
+        {
+            error.WriteLine("--headless needs --script FILE (or --print-startup): with no window there is nothing else to run.");
+            return Usage;
+        }
+
+        // The whole script is read before anything starts, so a bad line fails at once.
+        IReadOnlyList<ScenarioStep>? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = ScenarioScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (ScenarioException e)
+            {
+                error.WriteLine($"{scriptPath}: {e.Message}");
+                return Usage;
+            }
+            catch (IOException e)
+            {
+                error.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
+                return Usage;
+            }
+        }
+
+        var profile = Path.GetFullPath(options.Profile ?? ProfileFolder.Default());
+        Directory.CreateDirectory(profile);
+        Log.OpenFile(Path.Combine(profile, "eraville.log"));
+        try
+        {
+            using var font = GameFont.LoadDefault();
+            var shots = Path.GetFullPath(options.Shots ?? "shots");
+            Action printStartup = () => output.WriteLine($"startup: {StartupMilliseconds()} ms");
+            return options.Headless
+                ? RunHeadless(startGame, font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
+                : RunWindow(startGame, font, profile, script, shots, options.PrintStartup ? printStartup : null, error);
+        }
+        catch (FontNotFoundException e)
+        {
+            Report(error, e.Message);
+            return Usage;
+        }
+        catch (ScenarioException e)
+        {
+            Report(error, $"{options.Script}: {e.Message}");
+            return Usage;
+        }
+        catch (Exception e)
+        {
+            Report(error, $"the game stopped on an error: {e}");
+            return Failed;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(Action<GameServices> startGame, GameFont font, string profile,
+        IReadOnlyList<ScenarioStep> script, string shots, Action? firstFrame)
+    {
+        using var runner = new HeadlessRunner(startGame, font, profile, new SystemClock());
+        if (firstFrame is not null)
+        {
+            runner.RunAndDrawOneFrame();
+            firstFrame();
+            return Ok;
+        }
+        runner.Play(script, shots);
+        Log.Info($"headless run done after {runner.Host.Loop.Time.FrameCount} frames");
+        return Ok;
+    }
+
+    private static int RunWindow(Action<GameServices> startGame, GameFont font, string profile,
+        IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame, TextWriter error)
+    {
+        using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);
+        if (firstFrame is not null)
+            host.FirstFramePresented = () =>
+            {
+                firstFrame();
+                host.Exit();
+            };
+        host.Run();
+        if (host.ScenarioError is { } e) throw e;
+        return Ok;
+    }
+
+    private static int CheckNotBlank(string path, TextWriter output, TextWriter error)
+    {
+        var image = PngFile.Load(path);
+        if (image is null)
+        {
+            error.WriteLine($"{path}: missing or not a PNG");
+            return Failed;
+        }
+        if (PngFile.IsBlank(image))
+        {
+            error.WriteLine($"{path}: blank ({image.Width}x{image.Height}, all one colour)");
+            return Failed;
+        }
+        output.WriteLine($"{path}: {image.Width}x{image.Height}, not blank");
+        return Ok;
+    }
+
+    // To the error stream for the person running it, and to the log file without repeating it on the console.
+    private static void Report(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        var toConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        Log.Info(message);
+        Log.ToConsole = toConsole;
+    }
+
+    private static long StartupMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(new SystemClock().LocalNow - process.StartTime).TotalMilliseconds;
+    }
+}

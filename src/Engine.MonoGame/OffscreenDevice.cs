@@ -1,0 +1,69 @@
+using Eraville.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Eraville.Engine.MonoGame;
+
+/// <summary>A graphics device with no visible window, for headless screenshots and GPU tests.</summary>
+/// <remarks>Works with no display at all (SDL's off-screen driver with Mesa EGL). The device belongs to the thread
+/// that created it: every call must come from that thread (tests go through <see cref="DeviceThread"/>). Only one
+/// device, windowed or not, can exist in a process.</remarks>
+public sealed class OffscreenDevice : IDisposable
+{
+    private readonly HiddenGame _game;
+
+    private OffscreenDevice(HiddenGame game, GraphicsDevice device, GameFont font)
+    {
+        _game = game;
+        Device = device;
+        Font = font;
+        Renderer = new SpriteBatchRenderer(device, font);
+        Textures = new TextureLoader(device);
+    }
+
+    public GraphicsDevice Device { get; }
+    public GameFont Font { get; }
+
+    /// <summary>Draws into the 720x1280 canvas target.</summary>
+    public SpriteBatchRenderer Renderer { get; }
+
+    public TextureLoader Textures { get; }
+
+    /// <summary>Creates the device on the calling thread.</summary>
+    public static OffscreenDevice Create(GameFont font)
+    {
+        var game = new HiddenGame();
+        try
+        {
+            return new OffscreenDevice(game, game.Start(), font);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Draws one frame with <paramref name="draw"/> and returns the canvas pixels.</summary>
+    public PixelImage Render(Color4 clear, Action<IRenderer> draw)
+    {
+        Renderer.BeginFrame(clear);
+        draw(Renderer);
+        Renderer.EndFrame();
+        return ReadCanvas(Renderer.Canvas);
+    }
+
+    /// <summary>Reads a render target back (the back buffer cannot be read reliably, a target can).</summary>
+    public static PixelImage ReadCanvas(RenderTarget2D target)
+    {
+        var data = new byte[target.Width * target.Height * 4];
+        target.GetData(data);
+        return new PixelImage(target.Width, target.Height, data);
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Renderer.Dispose();
+        _game.Dispose();
+    }
+}

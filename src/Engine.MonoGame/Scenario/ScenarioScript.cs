@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Eraville.Engine.MonoGame.Scenario;
+
+/// <summary>Parses a scenario script: one step a line, <c>#</c> starts a comment, blank lines are skipped.</summary>
+/// <remarks>The whole script is parsed before anything runs, so a bad line fails the run before the game starts.</remarks>
+public static class ScenarioScript
+{
+    /// <summary>The script syntax, for the command-line help.</summary>
+    public const string Syntax = """
+          wait SECONDS               let the game run
+          click NODE/PATH            click the node at that path from the canvas root (e.g. Canvas/Placeholder/Button)
+          tap X Y                    press and release at a point of the 720x1280 design canvas
+          drag X1 Y1 X2 Y2 SECONDS   press at X1 Y1, move to X2 Y2 over SECONDS, release
+          clock +SECONDS             move the wall clock forward
+          shot NAME                  save the design canvas as NAME.png in the --shots folder
+          quit                       end the run
+          # comment
+        """;
+
+    /// <summary>Parses the text of a script.</summary>
+    /// <exception cref="ScenarioException">A line is not a valid step.</exception>
+    public static IReadOnlyList<ScenarioStep> Parse(string text)
+    {
+        var steps = new List<ScenarioStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (words.Length == 0) continue;
+            steps.Add(ParseLine(i + 1, words));
+        }
+        return steps;
+    }
+
+    private static ScenarioStep ParseLine(int line, string[] w)
+    {
+        var verb = w[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                Expect(line, w, 1, "wait SECONDS");
+                return new ScenarioStep(line, ScenarioStepKind.Wait, Seconds: NonNegative(line, w[1]));
+            case "click":
+                Expect(line, w, 1, "click NODE/PATH");
+                return new ScenarioStep(line, ScenarioStepKind.Click, Text: NodePath(line, w[1]));
+            case "tap":
+                Expect(line, w, 2, "tap X Y");
+                return new ScenarioStep(line, ScenarioStepKind.Tap, From: Point(line, w[1], w[2]));
+            case "drag":
+                Expect(line, w, 5, "drag X1 Y1 X2 Y2 SECONDS");
+                return new ScenarioStep(line, ScenarioStepKind.Drag, NonNegative(line, w[5]), Point(line, w[1], w[2]), Point(line, w[3], w[4]));
+            case "clock":
+                Expect(line, w, 1, "clock +SECONDS");
+                if (!w[1].StartsWith('+')) throw new ScenarioException(line, $"clock takes +SECONDS (the clock only moves forward), not \"{w[1]}\"");
+                return new ScenarioStep(line, ScenarioStepKind.Clock, Seconds: NonNegative(line, w[1][1..]));
+            case "shot":
+                Expect(line, w, 1, "shot NAME");
+                return new ScenarioStep(line, ScenarioStepKind.Shot, Text: ShotName(line, w[1]));
+            case "quit":
+                Expect(line, w, 0, "quit");
+                return new ScenarioStep(line, ScenarioStepKind.Quit);
+            default:
+                throw new ScenarioException(line, $"unknown step \"{w[0]}\" (steps: wait, click, tap, drag, clock, shot, quit)");
+        }
+    }
+
+    private static void Expect(int line, string[] w, int count, string usage)
+    {
+        if (w.Length - 1 != count) throw new ScenarioException(line, $"expected \"{usage}\", got \"{string.Join(' ', w)}\"");
+    }
+
+    private static double NonNegative(int line, string word)
+    {
+        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0)
+            throw new ScenarioException(line, $"\"{word}\" is not a number of seconds (0 or more)");
+        return v;
+    }
+
+    private static Vector2 Point(int line, string x, string y) => new(Coordinate(line, x), Coordinate(line, y));
+
+    private static float Coordinate(int line, string word)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ScenarioException(line, $"\"{word}\" is not a coordinate");
+        return v;
+    }
+
+    private static string NodePath(int line, string path)
+    {
+        if (path.StartsWith('/') || path.EndsWith('/') || path.Contains("//", StringComparison.Ordinal))
+            throw new ScenarioException(line, $"\"{path}\" is not a node path (names joined by '/', e.g. Canvas/Placeholder/Button)");
+        return path;
+    }
+
+    // The name becomes a file in the shots folder: a plain name only, so a script cannot write elsewhere.
+    private static string ShotName(int line, string name)
+    {
+        if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name = name[..^4];
+        if (name.Length == 0 || name is "." or ".." || name.IndexOfAny(['/', '\\', ':']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ScenarioException(line, $"\"{name}\" is not a plain file name for a screenshot");
+        return name;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Eraville.Engine.MonoGame.Scenario;
+
+/// <summary>What one line of a scenario script does.</summary>
+public enum ScenarioStepKind
+{
+    /// <summary><c>wait SECONDS</c>: let the game run.</summary>
+    Wait,
+    /// <summary><c>click NODE/PATH</c>: click the node at a path from the canvas root.</summary>
+    Click,
+    /// <summary><c>tap X Y</c>: press and release the pointer at a design-canvas point.</summary>
+    Tap,
+    /// <summary><c>drag X1 Y1 X2 Y2 SECONDS</c>: press, move in a straight line over the time, release.</summary>
+    Drag,
+    /// <summary><c>clock +SECONDS</c>: move the wall clock forward.</summary>
+    Clock,
+    /// <summary><c>shot NAME</c>: save the design canvas as NAME.png.</summary>
+    Shot,
+    /// <summary><c>quit</c>: end the run.</summary>
+    Quit,
+}

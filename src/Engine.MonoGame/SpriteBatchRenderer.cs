@@ -1,0 +1,216 @@
+using System.Numerics;
+using Eraville.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Eraville.Engine.MonoGame;
+
+/// <summary>Draws the engine's calls with one SpriteBatch into a canvas-sized render target (1 unit = 1 pixel).</summary>
+/// <remarks>World matrices are split into translation, rotation and (signed) scale per quad; skew is not supported.
+/// Clipping uses scissor rectangles, so a clip change flushes the batch; polygons flush it too and go through a
+/// vertex-colour effect. The window host shows <see cref="Canvas"/> letterboxed; the off-screen device reads it back.</remarks>
+public sealed class SpriteBatchRenderer : IRenderer, IDisposable
+{
+    private static readonly RasterizerState Rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice _device;
+    private readonly GameFont _font;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly Stack<Rect> _clips = new();
+    private readonly PolygonPainter _polygons;
+    private Rect _clip;
+    private bool _batchOpen;
+
+    public SpriteBatchRenderer(GraphicsDevice device, GameFont font, int width = DesignCanvas.Width, int height = DesignCanvas.Height)
+    {
+        _device = device;
+        _font = font;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XnaColor.White]);
+        _polygons = new PolygonPainter(device, width, height);
+        Canvas = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    /// <summary>The frame drawn so far: the design canvas in pixels, premultiplied.</summary>
+    public RenderTarget2D Canvas { get; }
+
+    /// <summary>Draw calls issued to the GPU in the last frame (one per batch flush or polygon).</summary>
+    public int Flushes { get; private set; }
+
+    /// <inheritdoc />
+    public ITextMeasurer Text => _font;
+
+    /// <inheritdoc />
+    public void BeginFrame(Color4 clear)
+    {
+        _device.SetRenderTarget(Canvas);
+        _device.Clear(Premultiply(clear));
+        _clips.Clear();
+        _clip = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        _device.ScissorRectangle = new XnaRectangle(0, 0, Canvas.Width, Canvas.Height);
+        Flushes = 0;
+        OpenBatch();
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        CloseBatch();
+        _device.SetRenderTarget(null);
+    }
+
+    /// <inheritdoc />
+    public void DrawSprite(Sprite sprite, in Matrix3x2 world, Rect local, Color4 color)
+    {
+        var texture = Native(sprite.Texture);
+        var c = Premultiply(color);
+        if (!sprite.HasBorder)
+        {
+            DrawQuad(texture, sprite.Source, world, local, c);
+            return;
+        }
+        var b = sprite.Border;
+        var src = sprite.Source;
+        // Borders keep their pixel size; when the rectangle is smaller than both borders they shrink together.
+        var fx = MathF.Min(1f, local.Width / MathF.Max(b.Left + b.Right, 1e-3f));
+        var fy = MathF.Min(1f, local.Height / MathF.Max(b.Top + b.Bottom, 1e-3f));
+        Span<float> sx = [src.X, src.X + b.Left, src.XMax - b.Right, src.XMax];
+        Span<float> sy = [src.Y, src.Y + b.Top, src.YMax - b.Bottom, src.YMax];
+        Span<float> dx = [local.X, local.X + b.Left * fx, local.XMax - b.Right * fx, local.XMax];
+        Span<float> dy = [local.Y, local.Y + b.Top * fy, local.YMax - b.Bottom * fy, local.YMax];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                var dst = new Rect(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                var part = new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
+                    DrawQuad(texture, part, world, dst, c);
+            }
+    }
+
+    /// <inheritdoc />
+    public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color)
+    {
+        var s = sprite.Source;
+        var part = new Rect(s.X + uv.X * s.Width, s.Y + uv.Y * s.Height, uv.Width * s.Width, uv.Height * s.Height);
+        DrawQuad(Native(sprite.Texture), part, world, local, Premultiply(color));
+    }
+
+    /// <inheritdoc />
+    public void FillRect(in Matrix3x2 world, Rect local, Color4 color) =>
+        DrawQuad(_white, new Rect(0, 0, 1, 1), world, local, Premultiply(color));
+
+    /// <inheritdoc />
+    public void FillPolygon(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color4 color)
+    {
+        if (points.Length < 3 || color.A <= 0) return;
+        CloseBatch();
+        _polygons.Fill(world, points, Premultiply(color));
+        Flushes++;
+        OpenBatch();
+    }
+
+    /// <inheritdoc />
+    public void DrawText(string text, float size, in Matrix3x2 world, Vector2 position, Color4 color)
+    {
+        if (string.IsNullOrEmpty(text) || color.A <= 0) return;
+        var (origin, rotation, scaleX, scaleY) = Decompose(world, Vector2.Transform(position, world), Vector2.UnitX, Vector2.UnitY);
+        // Rasterise at the size the text has on the canvas so it stays crisp under scaled nodes; whole pixel sizes
+        // keep the glyph atlas from filling up during scale animations.
+        var pixelSize = MathF.Max(1f, MathF.Round(size * MathF.Abs(scaleY)));
+        if (size * MathF.Abs(scaleY) < 0.5f) return;
+        var font = _font.At(pixelSize);
+        var scale = new XnaVector2(scaleX * size / pixelSize, scaleY * size / pixelSize);
+        font.DrawText(_batch, text, new XnaVector2(origin.X, origin.Y), Premultiply(color), rotation, XnaVector2.Zero, scale);
+    }
+
+    /// <inheritdoc />
+    public void PushClip(Rect canvasRect)
+    {
+        _clips.Push(_clip);
+        SetClip(_clip.Intersect(canvasRect));
+    }
+
+    /// <inheritdoc />
+    public void PopClip()
+    {
+        if (_clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip");
+        SetClip(_clips.Pop());
+    }
+
+    private void SetClip(Rect clip)
+    {
+        var x0 = (int)MathF.Round(clip.X);
+        var y0 = (int)MathF.Round(clip.Y);
+        var pixels = new XnaRectangle(x0, y0, Math.Max(0, (int)MathF.Round(clip.XMax) - x0), Math.Max(0, (int)MathF.Round(clip.YMax) - y0));
+        _clip = clip;
+        if (pixels == _device.ScissorRectangle) return;
+        // The batch draws at its end with the scissor current then, so what is queued must go out first.
+        CloseBatch();
+        _device.ScissorRectangle = pixels;
+        OpenBatch();
+    }
+
+    private void DrawQuad(Texture2D texture, Rect source, in Matrix3x2 world, Rect local, XnaColor color)
+    {
+        if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
+        var src = new XnaRectangle((int)MathF.Round(source.X), (int)MathF.Round(source.Y),
+            Math.Max(1, (int)MathF.Round(source.Width)), Math.Max(1, (int)MathF.Round(source.Height)));
+        var (origin, rotation, scaleX, scaleY) = Decompose(world, Vector2.Transform(local.Min, world),
+            new Vector2(local.Width, 0), new Vector2(0, local.Height));
+        _batch.Draw(texture, new XnaVector2(origin.X, origin.Y), src, color, rotation, XnaVector2.Zero,
+            new XnaVector2(scaleX / src.Width, scaleY / src.Height), SpriteEffects.None, 0);
+    }
+
+    /// <summary>Splits the mapped axes of a box into a rotation and signed lengths along the rotated axes.</summary>
+    private static (Vector2 Origin, float Rotation, float LengthX, float LengthY) Decompose(
+        in Matrix3x2 world, Vector2 origin, Vector2 axisX, Vector2 axisY)
+    {
+        var ax = Vector2.TransformNormal(axisX, world);
+        var ay = Vector2.TransformNormal(axisY, world);
+        var lengthX = ax.Length();
+        float rotation;
+        if (lengthX > 1e-6f) rotation = MathF.Atan2(ax.Y, ax.X);
+        else rotation = MathF.Atan2(-ay.X, ay.Y);
+        var (sin, cos) = MathF.SinCos(rotation);
+        var lengthY = -ay.X * sin + ay.Y * cos;
+        return (origin, rotation, lengthX, lengthY);
+    }
+
+    private static Texture2D Native(ITexture texture) =>
+        (texture as MonoGameTexture)?.Native ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
+
+    /// <summary>Straight-alpha colour to the premultiplied colour the blend state expects.</summary>
+    public static XnaColor Premultiply(Color4 c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private void OpenBatch()
+    {
+        if (_batchOpen) return;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Rasterizer);
+        _batchOpen = true;
+    }
+
+    private void CloseBatch()
+    {
+        if (!_batchOpen) return;
+        _batch.End();
+        _batchOpen = false;
+        Flushes++;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _polygons.Dispose();
+        Canvas.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Eraville.Engine.MonoGame;
+
+/// <summary>Cuts one face out of a TrueType/OpenType collection (.ttc) into a standalone font file in memory.</summary>
+/// <remarks>The glyph rasteriser only reads single-face files. A collection is a header listing one table directory
+/// per face, with tables shared between faces; the cut writes a new directory and copies the face's tables after it.</remarks>
+public static class TtcFaceCutter
+{
+    private const uint CollectionTag = 0x74746366; // "ttcf"
+
+    /// <summary>True when the bytes start with the collection header.</summary>
+    public static bool IsCollection(ReadOnlySpan<byte> data) =>
+        data.Length >= 12 && BinaryPrimitives.ReadUInt32BigEndian(data) == CollectionTag;
+
+    /// <summary>Number of faces in a collection (1 for a single-face file).</summary>
+    public static int FaceCount(ReadOnlySpan<byte> data) =>
+        IsCollection(data) ? checked((int)BinaryPrimitives.ReadUInt32BigEndian(data[8..])) : 1;
+
+    /// <summary>Returns face <paramref name="faceIndex"/> as a standalone sfnt; a single-face file comes back unchanged.</summary>
+    /// <exception cref="InvalidDataException">The file is truncated or the face does not exist.</exception>
+    public static byte[] Cut(byte[] data, int faceIndex)
+    {
+        if (!IsCollection(data))
+        {
+            if (faceIndex != 0) throw new InvalidDataException($"the font has one face; face {faceIndex} does not exist");
+            return data;
+        }
+        var dir = DirectoryOffset(data, faceIndex);
+        var tables = ReadTables(data, dir);
+
+        var headerSize = 12 + 16 * tables.Count;
+        long total = headerSize;
+        foreach (var t in tables) total += Align4(t.Length);
+        var result = new byte[checked((int)total)];
+        var span = result.AsSpan();
+
+        // The offset table (sfnt version, table count and the binary-search fields) is kept as the face had it.
+        data.AsSpan(dir, 12).CopyTo(span);
+        var offset = headerSize;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var t = tables[i];
+            var rec = span.Slice(12 + 16 * i, 16);
+            BinaryPrimitives.WriteUInt32BigEndian(rec, t.Tag);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[4..], t.Checksum);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)offset);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)t.Length);
+            data.AsSpan(t.Offset, t.Length).CopyTo(span[offset..]);
+            offset += Align4(t.Length);
+        }
+        return result;
+    }
+
+    /// <summary>The family name (name id 1) of a face, or null when the file has none readable.</summary>
+    public static string? FamilyName(byte[] data, int faceIndex)
+    {
+        var dir = IsCollection(data) ? DirectoryOffset(data, faceIndex) : 0;
+        var name = ReadTables(data, dir).FirstOrDefault(t => t.Tag == 0x6E616D65); // "name"
+        if (name.Length < 6) return null;
+        var table = data.AsSpan(name.Offset, name.Length);
+        int count = BinaryPrimitives.ReadUInt16BigEndian(table[2..]);
+        int strings = BinaryPrimitives.ReadUInt16BigEndian(table[4..]);
+        string? fallback = null;
+        for (var i = 0; i < count && 6 + 12 * (i + 1) <= table.Length; i++)
+        {
+            var rec = table.Slice(6 + 12 * i, 12);
+            int platform = BinaryPrimitives.ReadUInt16BigEndian(rec);
+            int nameId = BinaryPrimitives.ReadUInt16BigEndian(rec[6..]);
+            int length = BinaryPrimitives.ReadUInt16BigEndian(rec[8..]);
+            int start = strings + BinaryPrimitives.ReadUInt16BigEndian(rec[10..]);
+            if (nameId != 1 || start + length > table.Length) continue;
+            var bytes = table.Slice(start, length);
+            // Windows names are UTF-16BE (preferred); Mac Roman names are close enough to ASCII for a family name.
+            if (platform == 3) return Encoding.BigEndianUnicode.GetString(bytes);
+            if (platform == 1) fallback ??= Encoding.Latin1.GetString(bytes);
+        }
+        return fallback;
+    }
+
+    private static int DirectoryOffset(byte[] data, int faceIndex)
+    {
+        var count = FaceCount(data);
+        if (faceIndex < 0 || faceIndex >= count)
+            throw new InvalidDataException($"the collection has {count} faces; face {faceIndex} does not exist");
+        if (data.Length < 12 + 4 * count) throw new InvalidDataException("the collection header is truncated");
+        var dir = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * faceIndex));
+        if (dir > (uint)data.Length - 12) throw new InvalidDataException($"face {faceIndex} points outside the file");
+        return (int)dir;
+    }
+
+    private static List<TableRecord> ReadTables(byte[] data, int dir)
+    {
+        if (dir + 12 > data.Length) throw new InvalidDataException("the font's table directory is truncated");
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
+        if (dir + 12 + 16 * count > data.Length) throw new InvalidDataException("the font's table directory is truncated");
+        var tables = new List<TableRecord>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var rec = data.AsSpan(dir + 12 + 16 * i, 16);
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+            if (offset > (uint)data.Length || length > (uint)data.Length - offset)
+                throw new InvalidDataException("a font table lies outside the file");
+            tables.Add(new TableRecord(BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]),
+                (int)offset, (int)length));
+        }
+        return tables;
+    }
+
+    private static int Align4(int n) => (n + 3) & ~3;
+
+    private readonly record struct TableRecord(uint Tag, uint Checksum, int Offset, int Length);
+}

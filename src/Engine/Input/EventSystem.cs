@@ -1,0 +1,230 @@
+using System.Numerics;
+using Eraville.Engine.Scene;
+
+namespace Eraville.Engine.Input;
+
+/// <summary>Turns pushed pointer notices into handler calls on the nodes under the pointer.</summary>
+/// <remarks>
+/// Hits: every node whose component implements <see cref="IRaycastTarget"/> with the flag set, is enabled, and whose
+/// rectangle holds the point, unless an <see cref="IRaycastFilter"/> on it or an ancestor vetoes; listed front to
+/// back (reverse draw order). A press goes to the front-most hit and bubbles to the nearest ancestor with a down
+/// handler (else the nearest click handler takes the press); the release clicks when it lands on the same click
+/// handler and no drag took the press. A drag starts once the pointer moved <see cref="DragThreshold"/> units from the
+/// press, on the nearest drag handler above the hit. Notices queue until <see cref="Process"/>, which the loop calls
+/// in its input phase.
+/// </remarks>
+public sealed class EventSystem
+{
+    private readonly SceneRoot _scene;
+    private readonly Queue<(PointerPhase Phase, Vector2 Canvas)> _queue = new();
+    private readonly List<RaycastResult> _hits = [];
+    private PointerEventData? _press;
+
+    /// <summary>Creates the event system of a scene.</summary>
+    public EventSystem(SceneRoot scene) => _scene = scene;
+
+    /// <summary>Distance in canvas units the pointer must move before a press turns into a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The press in progress, or null while the pointer is up.</summary>
+    public PointerEventData? CurrentPress => _press;
+
+    /// <summary>Last known pointer position in world units.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The node that received the most recent click (for tests and the scenario runner).</summary>
+    public Node? LastClicked { get; private set; }
+
+    /// <summary>Clicks delivered so far (a repeated click on the same node counts again).</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>Queues a pointer notice at a renderer canvas position (y down).</summary>
+    public void Push(PointerPhase phase, Vector2 canvasPosition) => _queue.Enqueue((phase, canvasPosition));
+
+    /// <summary>Dispatches every queued notice in order.</summary>
+    public void Process()
+    {
+        while (_queue.TryDequeue(out var n))
+        {
+            var world = _scene.CanvasToWorld(n.Canvas);
+            switch (n.Phase)
+            {
+                case PointerPhase.Down: Press(world, n.Canvas); break;
+                case PointerPhase.Move: Move(world, n.Canvas); break;
+                case PointerPhase.Up: Release(world, n.Canvas); break;
+            }
+        }
+    }
+
+    /// <summary>Every hit under a world point, front to back (into a fresh list).</summary>
+    public List<RaycastResult> RaycastAll(Vector2 worldPoint)
+    {
+        var list = new List<RaycastResult>();
+        RaycastAll(worldPoint, list);
+        return list;
+    }
+
+    /// <summary>Every hit under a world point, front to back, into <paramref name="results"/> (cleared first).</summary>
+    public void RaycastAll(Vector2 worldPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        var depth = 0;
+        foreach (var root in _scene.Roots) Collect(root, Matrix3x2.Identity, worldPoint, results, ref depth);
+        results.Reverse();
+    }
+
+    /// <summary>Delivers a click to <paramref name="target"/> only (no bubbling, no hit test): the tutorial's pass-through.</summary>
+    public bool DeliverClick(Node target, PointerEventData eventData)
+    {
+        var handled = Execute(target, eventData, PointerEvents.Click);
+        if (handled) NoteClick(target);
+        return handled;
+    }
+
+    /// <summary>Calls <paramref name="call"/> on every enabled <typeparamref name="T"/> of <paramref name="target"/>
+    /// itself; true when at least one ran.</summary>
+    public static bool Execute<T>(Node target, PointerEventData eventData, Action<T, PointerEventData> call) where T : class
+    {
+        if (target.IsDestroyed) return false;
+        var handled = false;
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            handled = true;
+            try
+            {
+                call(handler, eventData);
+            }
+            catch (Exception e)
+            {
+                if (target.Scene is { } scene) scene.ReportError(e);
+                else throw;
+            }
+        }
+        return handled;
+    }
+
+    /// <summary>Executes on the nearest node from <paramref name="start"/> upwards that has an enabled
+    /// <typeparamref name="T"/>; returns that node, or null when none has one.</summary>
+    public static Node? ExecuteHierarchy<T>(Node? start, PointerEventData eventData, Action<T, PointerEventData> call)
+        where T : class
+    {
+        var handler = GetEventHandler<T>(start);
+        if (handler is not null) Execute(handler, eventData, call);
+        return handler;
+    }
+
+    /// <summary>The nearest node from <paramref name="start"/> upwards with an enabled <typeparamref name="T"/>.</summary>
+    public static Node? GetEventHandler<T>(Node? start) where T : class
+    {
+        for (var n = start; n is not null && !n.IsDestroyed; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is T && c.IsActiveAndEnabled) return n;
+        return null;
+    }
+
+    private void Press(Vector2 world, Vector2 canvas)
+    {
+        if (_press is not null) Release(world, canvas);
+        PointerPosition = world;
+        var data = new PointerEventData { Position = world, CanvasPosition = canvas, PressPosition = world };
+        var hit = FrontHit(world);
+        data.PointerCurrentRaycast = hit;
+        data.PointerPressRaycast = hit;
+        var pressed = ExecuteHierarchy(hit.Node, data, PointerEvents.Down)
+                      ?? GetEventHandler<IPointerClickHandler>(hit.Node);
+        data.PointerPress = pressed;
+        data.RawPointerPress = hit.Node;
+        data.PointerDrag = GetEventHandler<IDragHandler>(hit.Node);
+        _press = data;
+    }
+
+    private void Move(Vector2 world, Vector2 canvas)
+    {
+        var delta = world - PointerPosition;
+        PointerPosition = world;
+        if (_press is not { } data) return;
+        data.ResetUsed();
+        data.Delta = delta;
+        data.Position = world;
+        data.CanvasPosition = canvas;
+        data.PointerCurrentRaycast = FrontHit(world);
+        if (data.PointerDrag is null) return;
+        if (!data.Dragging && Vector2.Distance(world, data.PressPosition) >= DragThreshold)
+        {
+            Execute(data.PointerDrag, data, PointerEvents.BeginDrag);
+            data.Dragging = true;
+        }
+        if (!data.Dragging) return;
+        if (data.PointerPress is { } pressed && pressed != data.PointerDrag)
+        {
+            // The drag takes the press over: the pressed node hears its release now and will not be clicked.
+            Execute(pressed, data, PointerEvents.Up);
+            data.EligibleForClick = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
+        }
+        if (delta != Vector2.Zero) Execute(data.PointerDrag, data, PointerEvents.Drag);
+    }
+
+    private void Release(Vector2 world, Vector2 canvas)
+    {
+        if (_press is not { } data) return;
+        if (world != PointerPosition) Move(world, canvas);
+        data.ResetUsed();
+        data.Delta = Vector2.Zero;
+        data.PointerCurrentRaycast = FrontHit(world);
+        if (data.PointerPress is { } pressed)
+        {
+            Execute(pressed, data, PointerEvents.Up);
+            var clickHandler = GetEventHandler<IPointerClickHandler>(data.PointerCurrentRaycast.Node);
+            if (data.EligibleForClick && clickHandler == pressed)
+            {
+                // Noted first, so a click the handler passes on (DeliverClick) is the last one recorded.
+                NoteClick(pressed);
+                Execute(pressed, data, PointerEvents.Click);
+            }
+        }
+        if (data.Dragging && data.PointerDrag is { } drag) Execute(drag, data, PointerEvents.EndDrag);
+        data.Dragging = false;
+        _press = null;
+    }
+
+    private void NoteClick(Node node)
+    {
+        LastClicked = node;
+        ClickCount++;
+    }
+
+    private RaycastResult FrontHit(Vector2 world)
+    {
+        RaycastAll(world, _hits);
+        return _hits.Count > 0 ? _hits[0] : default;
+    }
+
+    private static void Collect(Node node, Matrix3x2 parentWorld, Vector2 point, List<RaycastResult> hits, ref int depth)
+    {
+        if (node.IsDestroyed || !node.ActiveSelf) return;
+        var world = node.Transform.LocalMatrix * parentWorld;
+        if (IsTarget(node) && Matrix3x2.Invert(world, out var inverse)
+            && node.Transform.Rect.Contains(Vector2.Transform(point, inverse)) && PassesFilters(node, point))
+            hits.Add(new RaycastResult(node, depth));
+        depth++;
+        foreach (var child in node.Children) Collect(child, world, point, hits, ref depth);
+    }
+
+    private static bool IsTarget(Node node)
+    {
+        foreach (var c in node.Components)
+            if (c is IRaycastTarget { RaycastTarget: true } && c.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static bool PassesFilters(Node node, Vector2 point)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is IRaycastFilter f && c.IsActiveAndEnabled && !f.IsRaycastLocationValid(point)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Eraville.Engine.Rendering;
+
+namespace Eraville.Engine.Scene;
+
+/// <summary>What a component's draw hook gets: the renderer and the matrix of the node being drawn.</summary>
+/// <remarks>
+/// <see cref="World"/> maps the node's local units, already flipped to y-down (a rectangle from
+/// <see cref="Transform.RendererRect"/>), to canvas units for <see cref="IRenderer"/>. <see cref="Alpha"/> is the
+/// multiplier inherited from enclosing groups; a component that changes it for its children restores it in
+/// <see cref="Component.AfterChildrenDrawn"/>. One context is reused for the whole walk.
+/// </remarks>
+public sealed class DrawContext
+{
+    internal DrawContext(IRenderer renderer) => Renderer = renderer;
+
+    /// <summary>The backend receiving the calls.</summary>
+    public IRenderer Renderer { get; }
+
+    /// <summary>Local (y-down) to canvas matrix of the node being drawn.</summary>
+    public Matrix3x2 World { get; internal set; }
+
+    /// <summary>The node being drawn.</summary>
+    public Node Node { get; internal set; } = null!;
+
+    /// <summary>Alpha multiplier for everything drawn at this point of the walk.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>The node's rectangle mapped to an axis-aligned canvas rectangle (what a clip needs).</summary>
+    public Rect CanvasBounds(Rect localYDown)
+    {
+        var m = World;
+        Span<Vector2> c =
+        [
+            Vector2.Transform(new Vector2(localYDown.X, localYDown.Y), m),
+            Vector2.Transform(new Vector2(localYDown.XMax, localYDown.Y), m),
+            Vector2.Transform(new Vector2(localYDown.X, localYDown.YMax), m),
+            Vector2.Transform(new Vector2(localYDown.XMax, localYDown.YMax), m),
+        ];
+        var min = c[0];
+        var max = c[0];
+        for (var i = 1; i < 4; i++)
+        {
+            min = Vector2.Min(min, c[i]);
+            max = Vector2.Max(max, c[i]);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,188 @@
+using Eraville.Engine.Diagnostics;
+
+namespace Eraville.Engine.Scene;
+
+public sealed partial class SceneRoot
+{
+    private const int MaxDestroyRounds = 64;
+
+    private static readonly Action<Component> AwakeHook = static c => c.CallAwake();
+    private static readonly Action<Component> EnableHook = static c => c.CallOnEnable();
+    private static readonly Action<Component> DisableHook = static c => c.CallOnDisable();
+    private static readonly Action<Component> StartHook = static c => c.CallStart();
+    private static readonly Action<Component> UpdateHook = static c => c.CallUpdate();
+    private static readonly Action<Component> LateUpdateHook = static c => c.CallLateUpdate();
+    private static readonly Action<Component> DestroyHook = static c => c.CallOnDestroy();
+
+    /// <summary>True when something waits for the end-of-frame destruction.</summary>
+    public bool HasPendingDestroys => _destroyQueue.Count > 0;
+
+    internal void AttachTree(Node node)
+    {
+        SetSceneOfTree(node, this);
+        Refresh(node);
+    }
+
+    /// <summary>Brings every component of the tree to the state its flags now call for, parents first.</summary>
+    internal void Refresh(Node node)
+    {
+        foreach (var c in node.ComponentList.ToArray())
+            Refresh(c);
+        foreach (var child in node.ChildList.ToArray())
+            if (child.ParentOrNull == node && !child.DestroyedFlag) Refresh(child);
+    }
+
+    /// <summary>Runs Awake, OnEnable or OnDisable as the component's node and flag now call for.</summary>
+    internal void Refresh(Component c)
+    {
+        var node = c.NodeOrNull;
+        if (node is null || c.DestroyedFlag) return;
+        if (!c.Awoken && CanRun(node))
+        {
+            Invoke(c, AwakeHook);
+            if (c.DestroyedFlag || c.NodeOrNull != node) return;
+        }
+        var want = c.Awoken && c.EnabledFlag && !c.Dying && CanRun(node);
+        if (want && !c.InEnabledState) Invoke(c, EnableHook);
+        else if (!want && c.InEnabledState) Invoke(c, DisableHook);
+    }
+
+    /// <summary>Live, active in the hierarchy and not being torn down.</summary>
+    private bool CanRun(Node node)
+    {
+        if (node.Scene != this) return false;
+        for (var n = node; n is not null; n = n.ParentOrNull)
+            if (!n.ActiveSelfRaw || n.Dying || n.DestroyedFlag) return false;
+        return true;
+    }
+
+    internal void QueueDestroy(Node node)
+    {
+        if (node.DestroyQueued || node.DestroyedFlag) return;
+        node.DestroyQueued = true;
+        _destroyQueue.Add(node);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.DestroyQueued || c.DestroyedFlag) return;
+        c.DestroyQueued = true;
+        _destroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys everything queued by Destroy calls, in call order; destroys queued by OnDestroy hooks
+    /// run in the same pass.</summary>
+    internal void ProcessDestroyQueue()
+    {
+        for (var round = 0; _destroyQueue.Count > 0; round++)
+        {
+            if (round == MaxDestroyRounds)
+            {
+                Log.Info($"Destroy: OnDestroy hooks keep queueing destroys; {_destroyQueue.Count} left for the next frame");
+                return;
+            }
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var item in batch)
+            {
+                if (item is Node n) DestroyTree(n);
+                else DestroyComponent((Component)item);
+            }
+        }
+    }
+
+    private void DestroyTree(Node root)
+    {
+        if (root.DestroyedFlag) return;
+        SetDying(root);
+        Refresh(root);
+        foreach (var node in PreOrder(root))
+            foreach (var c in node.ComponentList.ToArray())
+                if (c.Awoken && !c.DestroyedFlag)
+                {
+                    c.Dying = true;
+                    Invoke(c, DestroyHook);
+                }
+        if (root.ParentOrNull is not null) root.DetachFromParentRaw();
+        else _roots.Remove(root);
+        DestroyTreeNow(root);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.DestroyedFlag) return;
+        c.Dying = true;
+        Refresh(c);
+        if (c.Awoken) Invoke(c, DestroyHook);
+        c.NodeOrNull?.RemoveComponentInternal(c);
+        c.MarkDestroyed();
+    }
+
+    /// <summary>Marks a whole tree destroyed without hooks (detached trees, and the last step of a live destroy).</summary>
+    internal static void DestroyTreeNow(Node root)
+    {
+        root.DetachFromParentRaw();
+        foreach (var node in PreOrder(root))
+        {
+            foreach (var c in node.ComponentList) c.MarkDestroyed();
+            node.DestroyedFlag = true;
+            node.Scene = null;
+        }
+    }
+
+    /// <summary>Start for components enabled since the last frame, then Update, over a snapshot in tree order.</summary>
+    internal void RunUpdates()
+    {
+        var live = CollectLive();
+        foreach (var c in live)
+            if (c.IsActiveAndEnabled && !c.StartedFlag) Invoke(c, StartHook);
+        foreach (var c in live)
+            if (c.IsActiveAndEnabled && c.StartedFlag) Invoke(c, UpdateHook);
+    }
+
+    internal void RunLateUpdates()
+    {
+        foreach (var c in CollectLive())
+            if (c.IsActiveAndEnabled && c.StartedFlag) Invoke(c, LateUpdateHook);
+    }
+
+    private List<Component> CollectLive()
+    {
+        var list = new List<Component>();
+        foreach (var root in _roots) CollectLive(root, list);
+        return list;
+    }
+
+    private static void CollectLive(Node node, List<Component> list)
+    {
+        if (!node.ActiveSelfRaw || node.DestroyedFlag) return;
+        foreach (var c in node.ComponentList)
+            if (c.InEnabledState) list.Add(c);
+        foreach (var child in node.ChildList) CollectLive(child, list);
+    }
+
+    private static void SetSceneOfTree(Node node, SceneRoot? scene)
+    {
+        node.Scene = scene;
+        foreach (var child in node.ChildList) SetSceneOfTree(child, scene);
+    }
+
+    private static void SetDying(Node node)
+    {
+        node.Dying = true;
+        foreach (var child in node.ChildList) SetDying(child);
+    }
+
+    internal static List<Node> PreOrder(Node root)
+    {
+        var list = new List<Node>();
+        AddPreOrder(root, list);
+        return list;
+    }
+
+    private static void AddPreOrder(Node node, List<Node> list)
+    {
+        list.Add(node);
+        foreach (var child in node.ChildList) AddPreOrder(child, list);
+    }
+}

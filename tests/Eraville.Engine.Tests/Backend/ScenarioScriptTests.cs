@@ -1,0 +1,66 @@
+using System.Numerics;
+using Eraville.Engine.MonoGame.Scenario;
+
+namespace Eraville.Engine.Tests.Backend;
+
+public class ScenarioScriptTests
+{
+    [Fact]
+    public void ParsesEveryStepAndSkipsCommentsAndBlankLines()
+    {
+        var steps = ScenarioScript.Parse("""
+            # start
+            wait 1.5
+            click Canvas/Placeholder/Button   # the button
+
+            tap 360 640
+            drag 100 200 300 400 0.5
+            clock +3600
+            shot start
+            quit
+            """);
+        Assert.Equal(
+            [
+                new ScenarioStep(2, ScenarioStepKind.Wait, Seconds: 1.5),
+                new ScenarioStep(3, ScenarioStepKind.Click, Text: "Canvas/Placeholder/Button"),
+                new ScenarioStep(5, ScenarioStepKind.Tap, From: new Vector2(360, 640)),
+                new ScenarioStep(6, ScenarioStepKind.Drag, 0.5, new Vector2(100, 200), new Vector2(300, 400)),
+                new ScenarioStep(7, ScenarioStepKind.Clock, Seconds: 3600),
+                new ScenarioStep(8, ScenarioStepKind.Shot, Text: "start"),
+                new ScenarioStep(9, ScenarioStepKind.Quit),
+            ], steps);
+    }
+
+    /// <summary>Each bad line is refused with its line number; a shot name cannot leave the shots folder.</summary>
+    [Theory]
+    [InlineData("jump 3", "unknown step")]
+    [InlineData("wait", "wait SECONDS")]
+    [InlineData("wait soon", "not a number")]
+    [InlineData("wait -1", "not a number")]
+    [InlineData("wait NaN", "not a number")]
+    [InlineData("tap 10", "tap X Y")]
+    [InlineData("tap 10 y", "not a coordinate")]
+    [InlineData("drag 1 2 3 4", "drag X1 Y1 X2 Y2 SECONDS")]
+    [InlineData("clock 60", "+SECONDS")]
+    [InlineData("clock +x", "not a number")]
+    [InlineData("click /Canvas/Button", "not a node path")]
+    [InlineData("click Canvas//Button", "not a node path")]
+    [InlineData("shot ../outside", "plain file name")]
+    [InlineData("shot a/b", "plain file name")]
+    [InlineData("quit now", "quit")]
+    public void BadLineNamesItsLineNumber(string bad, string expected)
+    {
+        var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));
+        Assert.Equal(3, e.Line);
+        Assert.StartsWith("scenario line 3:", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void ShotNameMayCarryTheExtension() =>
+        Assert.Equal("ci", ScenarioScript.Parse("shot ci.png").Single().Text);
+
+    [Fact]
+    public void WindowsLineEndingsParse() =>
+        Assert.Equal(2, ScenarioScript.Parse("wait 1\r\nquit\r\n").Count);
+}

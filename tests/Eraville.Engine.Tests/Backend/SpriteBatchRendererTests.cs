@@ -1,0 +1,170 @@
+using System.Numerics;
+using Eraville.Engine.MonoGame;
+using Eraville.Engine.Rendering;
+
+namespace Eraville.Engine.Tests.Backend;
+
+/// <summary>Draws through the off-screen device (Mesa; works with no display) and reads the canvas back.</summary>
+public class SpriteBatchRendererTests
+{
+    private static readonly string Art = Path.Combine(AppContext.BaseDirectory, "Backend", "Art");
+
+    private static PixelImage Draw(Action<IRenderer, TextureLoader> draw, Color4? clear = null) =>
+        DeviceThread.Run(device => device.Render(clear ?? Color4.Black, r => draw(r, device.Textures)));
+
+    /// <summary>Straight-alpha colours are premultiplied: half-transparent red over black is half red, not full red.</summary>
+    [Fact]
+    public void TranslucentFillBlendsAsStraightAlpha()
+    {
+        var image = Draw((r, _) => r.FillRect(Matrix3x2.Identity, new Rect(10, 10, 20, 20), new Color4(1, 0, 0, 0.5f)));
+        var (red, green, _, _) = Pixels.At(image, 20, 20);
+        Assert.InRange(red, 120, 135);
+        Assert.Equal(0, green);
+        Assert.Equal((0, 0, 0, 255), Pixels.At(image, 40, 40));
+    }
+
+    /// <summary>The world matrix's translation, rotation and scale all reach the quad.</summary>
+    [Fact]
+    public void WorldMatrixPlacesRotatesAndScales()
+    {
+        var world = Matrix3x2.CreateScale(2) * Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(300, 300);
+        // Local (0,0)-(50,10) scaled by 2 and turned a quarter: covers x 280..300, y 300..400.
+        var image = Draw((r, _) => r.FillRect(world, new Rect(0, 0, 50, 10), Color4.White));
+        Assert.Equal(255, Pixels.At(image, 290, 350).R);
+        Assert.Equal(255, Pixels.At(image, 290, 395).R);
+        Assert.Equal(0, Pixels.At(image, 310, 350).R);
+        Assert.Equal(0, Pixels.At(image, 290, 410).R);
+    }
+
+    /// <summary>A mirrored node (negative scale) still draws; back-face culling would drop it.</summary>
+    [Fact]
+    public void MirroredQuadIsDrawn()
+    {
+        var world = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(200, 100);
+        var image = Draw((r, _) => r.FillRect(world, new Rect(0, 0, 50, 50), Color4.White));
+        Assert.Equal(255, Pixels.At(image, 175, 125).R);
+        Assert.Equal(0, Pixels.At(image, 225, 125).R);
+    }
+
+    /// <summary>A 9-slice keeps its corners at pixel size while the middle stretches.</summary>
+    [Fact]
+    public void NineSliceKeepsCornersAndStretchesTheMiddle()
+    {
+        var image = Draw((r, textures) =>
+        {
+            var texture = textures.Load(Path.Combine(Art, "frame.png"))!;
+            r.DrawSprite(Sprite.Whole("frame", texture, Borders.All(8)), Matrix3x2.Identity, new Rect(100, 100, 300, 200), Color4.White);
+        });
+        // frame.png is 32x32: an 8-pixel red border around a blue middle.
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 104, 104));
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 395, 295));
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 250, 104));
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 250, 200));
+        // Past the first stretched texel of the middle, linear filtering no longer mixes in the border.
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 130, 130));
+        Assert.Equal((0, 0, 0, 255), Pixels.At(image, 98, 98));
+    }
+
+    [Fact]
+    public void SvgIsRasterisedPremultiplied()
+    {
+        var image = Draw((r, textures) =>
+        {
+            var texture = textures.Load(Path.Combine(Art, "disc.svg"))!;
+            Assert.Equal((64, 64), (texture.Width, texture.Height));
+            r.DrawSprite(Sprite.Whole("disc", texture), Matrix3x2.Identity, new Rect(0, 0, 64, 64), Color4.White);
+        });
+        // disc.svg: a half-transparent white disc; premultiplied it adds half white over black, no bright fringe.
+        var (red, _, _, _) = Pixels.At(image, 32, 32);
+        Assert.InRange(red, 120, 135);
+        Assert.Equal(0, Pixels.At(image, 1, 1).R);
+    }
+
+    [Fact]
+    public void MissingOrBrokenTextureIsNullNotAnException()
+    {
+        var (missing, broken) = DeviceThread.Run(d =>
+            (d.Textures.Load(Path.Combine(Art, "nothing.png")), d.Textures.Load(Path.Combine(Art, "broken.svg"))));
+        Assert.Null(missing);
+        Assert.Null(broken);
+    }
+
+    [Fact]
+    public void RegionDrawsOnlyThePartOfTheSprite()
+    {
+        var image = Draw((r, textures) =>
+        {
+            var texture = textures.Load(Path.Combine(Art, "frame.png"))!;
+            // The centre quarter of the frame is all middle colour.
+            r.DrawSpriteRegion(Sprite.Whole("frame", texture), Matrix3x2.Identity, new Rect(0, 0, 100, 100), new Rect(0.25f, 0.25f, 0.5f, 0.5f), Color4.White);
+        });
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 6, 6));
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 93, 93));
+    }
+
+    /// <summary>Nested clips intersect, and popping restores the outer clip.</summary>
+    [Fact]
+    public void ClipStackIntersectsAndRestores()
+    {
+        var image = Draw((r, _) =>
+        {
+            r.PushClip(new Rect(0, 0, 100, 100));
+            r.PushClip(new Rect(50, 50, 100, 100));
+            r.FillRect(Matrix3x2.Identity, new Rect(0, 0, 720, 1280), new Color4(1, 0, 0));
+            r.PopClip();
+            r.FillRect(Matrix3x2.Identity, new Rect(0, 200, 720, 10), new Color4(0, 1, 0));
+            r.PopClip();
+            r.FillRect(Matrix3x2.Identity, new Rect(0, 300, 720, 10), new Color4(0, 0, 1));
+        });
+        Assert.Equal(255, Pixels.At(image, 75, 75).R);
+        Assert.Equal(0, Pixels.At(image, 25, 25).R);
+        Assert.Equal(0, Pixels.At(image, 120, 75).R);
+        Assert.Equal(0, Pixels.At(image, 10, 205).G);
+        Assert.Equal(255, Pixels.At(image, 700, 305).B);
+    }
+
+    [Fact]
+    public void PopWithoutPushIsAProgrammingError() =>
+        DeviceThread.Run(d =>
+        {
+            d.Renderer.BeginFrame(Color4.Black);
+            try { Assert.Throws<InvalidOperationException>(d.Renderer.PopClip); }
+            finally { d.Renderer.EndFrame(); }
+            return 0;
+        });
+
+    [Fact]
+    public void ConvexPolygonIsFilledAndClipped()
+    {
+        var image = Draw((r, _) =>
+        {
+            r.FillPolygon(Matrix3x2.CreateTranslation(100, 100), [new(0, -50), new(50, 0), new(0, 50), new(-50, 0)], Color4.White);
+            r.PushClip(new Rect(300, 0, 50, 720));
+            r.FillPolygon(Matrix3x2.Identity, [new(250, 50), new(400, 50), new(400, 150), new(250, 150)], Color4.White);
+            r.PopClip();
+        });
+        Assert.Equal(255, Pixels.At(image, 100, 100).R);
+        Assert.Equal(255, Pixels.At(image, 100, 60).R);
+        Assert.Equal(0, Pixels.At(image, 60, 60).R);
+        Assert.Equal(255, Pixels.At(image, 320, 100).R);
+        Assert.Equal(0, Pixels.At(image, 280, 100).R);
+    }
+
+    /// <summary>Text lands at its position, and a node scaled by 2 draws it twice as large (not a blurred small raster).</summary>
+    [Fact]
+    public void TextIsDrawnWhereAndAsLargeAsAsked()
+    {
+        var size = FontFiles.Default.Measure("镇镇镇", 30);
+        var image = Draw((r, _) =>
+        {
+            r.DrawText("镇镇镇", 30, Matrix3x2.CreateTranslation(100, 100), Vector2.Zero, Color4.White);
+            r.DrawText("镇镇镇", 30, Matrix3x2.CreateScale(2) * Matrix3x2.CreateTranslation(100, 300), Vector2.Zero, Color4.White);
+        });
+        var black = (0, 0, 0);
+        Assert.True(Pixels.DifferentCount(image, new Rect(100, 100, size.X, size.Y), black) > 100);
+        Assert.Equal(0, Pixels.DifferentCount(image, new Rect(100 + size.X + 4, 90, 200, 60), black));
+        var small = Pixels.DifferentCount(image, new Rect(90, 90, 400, 100), black);
+        var large = Pixels.DifferentCount(image, new Rect(90, 290, 600, 200), black);
+        Assert.InRange(large / (double)small, 3.0, 5.0);
+    }
+}

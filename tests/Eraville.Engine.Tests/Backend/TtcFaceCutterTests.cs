@@ -1,0 +1,70 @@
+using Eraville.Engine.MonoGame;
+using Eraville.Engine.Rendering;
+using StbTrueTypeSharp;
+
+namespace Eraville.Engine.Tests.Backend;
+
+public class TtcFaceCutterTests
+{
+    /// <summary>The cut face must be a file the rasteriser reads on its own, and the simplified-Chinese face.</summary>
+    [Fact]
+    public void CutFaceTwoOfNotoCjkIsAStandaloneScFont()
+    {
+        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        Assert.True(TtcFaceCutter.IsCollection(collection));
+        Assert.Equal("Noto Sans CJK SC", TtcFaceCutter.FamilyName(collection, 2));
+
+        var face = TtcFaceCutter.Cut(collection, 2);
+
+        Assert.False(TtcFaceCutter.IsCollection(face));
+        Assert.True(face.Length < collection.Length);
+        Assert.Equal("Noto Sans CJK SC", TtcFaceCutter.FamilyName(face, 0));
+        var info = StbTrueType.CreateFont(face, 0);
+        Assert.NotNull(info);
+        Assert.NotEqual(0, StbTrueType.stbtt_FindGlyphIndex(info, '镇'));
+        Assert.NotEqual(0, StbTrueType.stbtt_FindGlyphIndex(info, 'A'));
+    }
+
+    /// <summary>Drawing with the cut face puts glyph pixels on the canvas (the face's outlines survived the cut).</summary>
+    [Fact]
+    public void CutFaceRendersGlyphs()
+    {
+        var source = new FontSource(FontFiles.NotoCjkCollection, 2, "test");
+        var image = DeviceThread.Run(device =>
+        {
+            using var font = GameFont.Load(source);
+            using var renderer = new SpriteBatchRenderer(device.Device, font, 200, 80);
+            renderer.BeginFrame(Color4.White);
+            renderer.DrawText("远川镇", 40, System.Numerics.Matrix3x2.Identity, new System.Numerics.Vector2(10, 10), Color4.Black);
+            renderer.EndFrame();
+            return OffscreenDevice.ReadCanvas(renderer.Canvas);
+        });
+        Assert.True(Pixels.DarkCount(image, new Rect(0, 0, 200, 80)) > 200, "the text left too little ink");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(10)]
+    public void MissingFaceIsRefused(int face)
+    {
+        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection, face));
+    }
+
+    /// <summary>A damaged file fails with a data error, never an out-of-range crash deep in a copy.</summary>
+    [Fact]
+    public void TruncatedCollectionIsRefused()
+    {
+        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection[..4096], 2));
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection[..20], 2));
+    }
+
+    [Fact]
+    public void SingleFaceFileComesBackUnchanged()
+    {
+        var face = TtcFaceCutter.Cut(File.ReadAllBytes(FontFiles.NotoCjkCollection), 0);
+        Assert.Same(face, TtcFaceCutter.Cut(face, 0));
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(face, 1));
+    }
+}
