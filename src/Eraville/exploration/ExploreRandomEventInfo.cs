@@ -1,0 +1,10 @@
+namespace Eraville.Exploration;
+
+/// <summary>A random event of an exploration level's round.</summary>
+public class ExploreRandomEventInfo
+{
+    public int eventId;
+    public int productType;
+    public int posIndex;
+    public bool isCompleted;
+}

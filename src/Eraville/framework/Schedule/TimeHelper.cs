@@ -1,0 +1,40 @@
+using Eraville.Engine.Time;
+
+namespace Eraville.Framework.Schedule;
+
+/// <summary>The wall-clock side of game time: local seconds since 1970, the day of the month, countdown texts.</summary>
+/// <remarks>Local wall-clock values are used as they stand, with no time-zone conversion: saved timestamps and the
+/// day rollover follow the player's clock.</remarks>
+public static class TimeHelper
+{
+    /// <summary>1970-01-01 00:00:00 as a local date-time without time zone.</summary>
+    public static readonly DateTime originDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The clock every reading goes through; tests and the scenario runner swap in a manual one.</summary>
+    public static IClock Clock { get; set; } = new SystemClock();
+
+    /// <summary>Local date and time now.</summary>
+    public static DateTime Now => Clock.LocalNow;
+
+    /// <summary>Whole seconds from 1970-01-01 00:00 to now, both read as local wall-clock values.</summary>
+    public static double GetNowSecond() => Math.Floor((Clock.LocalNow - originDateTime).TotalSeconds);
+
+    /// <summary>The day of the month (1 to 31) of the local date.</summary>
+    public static int GetNowDay() => Clock.LocalNow.Day;
+
+    /// <summary>"hh:mm:ss" with at least two digits per field; hours are not limited to 24.</summary>
+    public static string GetFormatTime(int time)
+    {
+        var hours = time / 3600;
+        var minutes = time / 60 - hours * 60;
+        var seconds = time % 60;
+        return timeFillZero(hours) + ":" + timeFillZero(minutes) + ":" + timeFillZero(seconds);
+    }
+
+    /// <summary>The decimal text of <paramref name="time"/>, with a leading "0" when it is one character long.</summary>
+    public static string timeFillZero(int time)
+    {
+        var text = time.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return text.Length == 1 ? "0" + text : text;
+    }
+}

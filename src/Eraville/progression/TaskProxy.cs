@@ -1,0 +1,60 @@
+using Eraville.Engine;
+using Eraville.Services.Save;
+
+namespace Eraville.Progression;
+
+/// <summary>The main task and the day's tasks (<see cref="UserData.mainTaskInfo"/>, <see cref="UserData.dailyTaskInfos"/>).</summary>
+public static class TaskProxy
+{
+    /// <summary>Daily tasks drawn each day.</summary>
+    public static int dailyTaskCount = 5;
+
+    public static UserData userData = new();
+    public static readonly Dictionary<int, TaskInfo> dailyTaskInfoDic = [];
+
+    /// <summary>The ids (0 to 99, ascending) of the task rows offered as daily tasks at a tech rank.</summary>
+    /// <remarks>A seam over the task table, pointed at the loaded tables at start-up.</remarks>
+    public static Func<int, IReadOnlyList<int>> DailyCandidates { get; set; } = _ => [];
+
+    /// <summary>Takes the save record; draws the day's tasks when none are saved.</summary>
+    public static void Init()
+    {
+        userData = PlayerPrefsManager.userData;
+        if (userData.dailyTaskInfos.Count == 0) RefreshDailyTasks();
+        else InitDic();
+    }
+
+    /// <summary>A new day: a new set of daily tasks.</summary>
+    public static void DailyReset() => RefreshDailyTasks();
+
+    /// <summary>Draws the day's tasks among the candidates of the current tech rank, without repeats.</summary>
+    public static void RefreshDailyTasks()
+    {
+        dailyTaskInfoDic.Clear();
+        userData.dailyTaskInfos.Clear();
+        var candidates = DailyCandidates(userData.scienceInfo.techRank);
+        if (dailyTaskCount < candidates.Count)
+        {
+            var drawn = new List<int>();
+            while (userData.dailyTaskInfos.Count < dailyTaskCount)
+            {
+                var index = GameRandom.Range(0, candidates.Count);
+                if (drawn.Contains(index)) continue;
+                drawn.Add(index);
+                userData.dailyTaskInfos.Add(new TaskInfo { id = candidates[index] });
+            }
+        }
+        else
+        {
+            foreach (var id in candidates) userData.dailyTaskInfos.Add(new TaskInfo { id = id });
+        }
+        InitDic();
+        PlayerPrefsManager.Save();
+    }
+
+    private static void InitDic()
+    {
+        dailyTaskInfoDic.Clear();
+        foreach (var task in userData.dailyTaskInfos) dailyTaskInfoDic[task.id] = task;
+    }
+}

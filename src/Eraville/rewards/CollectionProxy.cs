@@ -1,0 +1,25 @@
+using Eraville.Services.Save;
+
+namespace Eraville.Rewards;
+
+/// <summary>The collection hall: owned pieces, catalogue steps and booth income (<see cref="UserData.collection"/>).</summary>
+public static class CollectionProxy
+{
+    public static CollectionData collection = new();
+    public static List<CollectionBaseMsg> _baseList = [];
+
+    /// <summary>Takes the saved piece and catalogue lists; schedules nothing.</summary>
+    public static void Init()
+    {
+        collection = PlayerPrefsManager.userData.collection;
+        _baseList = collection.MsgList;
+    }
+
+    /// <summary>A new day: today's booth collections and level-ups start again.</summary>
+    public static void DayReset()
+    {
+        collection.ProfitDayGetTimes = 0;
+        collection.UpgradeTodayCount = 0;
+        PlayerPrefsManager.Save();
+    }
+}

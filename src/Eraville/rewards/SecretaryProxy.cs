@@ -1,0 +1,28 @@
+using Eraville.Framework.Events;
+using Eraville.Services.Save;
+
+namespace Eraville.Rewards;
+
+/// <summary>The secretary's manufacture boost (<see cref="UserData.secretaryInfo"/>).</summary>
+public static class SecretaryProxy
+{
+    public static SecretaryInfo secretaryInfo = new();
+
+    /// <summary>Takes the saved record.</summary>
+    public static void Init() => secretaryInfo = PlayerPrefsManager.userData.secretaryInfo;
+
+    /// <summary>Remaining boost seconds.</summary>
+    public static int GetColdTime() => secretaryInfo.incentiveTotalTime;
+
+    /// <summary>A new day: no stacks, no boost time, no milestones.</summary>
+    public static void DayReset()
+    {
+        secretaryInfo.secretaryIncentiveNum = 0;
+        secretaryInfo.incentiveTotalTime = 0;
+        secretaryInfo.totalRwardNum = 0;
+        secretaryInfo.lastIncentiveTime = 0;
+        for (var i = 0; i < secretaryInfo.unlockRewardList.Count; i++) secretaryInfo.unlockRewardList[i] = false;
+        secretaryInfo.rewardedList.Clear();
+        ListenerManager.Trigger(GEventType.RefreshSecrectaryView);
+    }
+}

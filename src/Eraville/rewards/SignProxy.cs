@@ -1,0 +1,41 @@
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Services.Save;
+
+namespace Eraville.Rewards;
+
+/// <summary>The seven-day sign-in (<see cref="UserData.signMsg"/>).</summary>
+public static class SignProxy
+{
+    public static SignMsg signMsg = new();
+
+    /// <summary>Takes the saved record; schedules nothing.</summary>
+    public static void Init() => signMsg = PlayerPrefsManager.userData.signMsg;
+
+    public static bool GetHaveSign() => signMsg.haveSign;
+
+    /// <summary>Sets whether today's sign-in is done.</summary>
+    public static void SetHavSign(bool isTrue)
+    {
+        signMsg.haveSign = isTrue;
+        PlayerPrefsManager.Save();
+        ListenerManager.Trigger(GEventType.UpdateBuildingTips);
+    }
+
+    /// <summary>The daily check: the very first login only clears the first-login flag; later, an unsigned day opens
+    /// the sign-in on the scheduler's next tick.</summary>
+    public static void JudgeSignOpen()
+    {
+        if (PlayerPrefsManager.GetIsFirstLogin())
+        {
+            PlayerPrefsManager.SetIsFirstLogin(false);
+            return;
+        }
+        if (!GetHaveSign()) ScheduleHelper.Schedule(AutoOpenSignView, 1, 1, 0);
+    }
+
+    /// <summary>Runs one tick after an unsigned day was found; the sign-in window itself opens from the town.</summary>
+    public static void AutoOpenSignView()
+    {
+    }
+}

@@ -1,0 +1,98 @@
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Resources;
+using Eraville.Framework;
+
+namespace Eraville.Services.Cfg;
+
+/// <summary>The game's configuration tables: loaded once at start-up, then read through typed lookups.</summary>
+/// <remarks>
+/// Lookups never throw: a missing table or record gives null, false, an empty container or the empty text,
+/// logged where the caller asks for it. Loading builds a whole new <see cref="CfgStore"/> and only then swaps it in.
+/// Main thread only.
+/// </remarks>
+public static class CfgManager
+{
+    /// <summary>Text ids of the product-type, attribute-type and collection-piece-type names start here.</summary>
+    public const int ProductTypeTextBase = 19900000;
+    public const int AttTypeTextBase = 19901000;
+    public const int EquipTypeTextBase = 19901010;
+
+    /// <summary>The tables in use; empty until <see cref="Init(Action)"/> has run.</summary>
+    public static CfgStore Store { get; private set; } = CfgStore.Empty;
+
+    /// <summary>Loads every table from the resources "Cfg/Auto/" + name, then calls <paramref name="callback"/>.</summary>
+    public static void Init(Action callback) => LoadCfg(callback, ResourceReader);
+
+    /// <summary>Loads every table through <paramref name="reader"/> (table name to text, null when missing), then calls back.</summary>
+    public static void Init(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader);
+
+    /// <summary>
+    /// Parses all tables synchronously. On a data error the message is logged and the
+    /// <see cref="CfgLoadException"/> propagates: the callback is not called and the previous store stays in use.
+    /// </summary>
+    public static void LoadCfg(Action callback, Func<string, string?> reader)
+    {
+        CfgStore loaded;
+        try
+        {
+            loaded = CfgStore.Load(reader);
+        }
+        catch (CfgLoadException e)
+        {
+            Log.Info(e.Message);
+            throw;
+        }
+        Store = loaded;
+        callback();
+    }
+
+    /// <summary>Parses one table and files it in place of the old one; a bad text throws and changes nothing.</summary>
+    public static void InitTxtCfg(string tableName, string text) => Store = Store.WithTable(tableName, text);
+
+    /// <summary>Puts a ready store in use (a game session that loaded the tables once hands it to each test).</summary>
+    public static void Use(CfgStore store) => Store = store;
+
+    /// <summary>Reads a table through the engine's resources; null when the resource does not exist.</summary>
+    public static string? ResourceReader(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Text;
+
+    public static T? GetCfg<T>(int id, bool err = true) where T : BaseCfg => Store.GetCfg<T>(id, err);
+
+    public static T? DoGetCfgByUniqueKey<T>(string key, bool err = true) where T : BaseCfg =>
+        Store.DoGetCfgByUniqueKey<T>(key, err);
+
+    public static T? GetCfgByUniqueKey<T>(int main, int sub, bool err = true) where T : BaseCfg =>
+        Store.GetCfgByUniqueKey<T>(main, sub, err);
+
+    public static T? GetCfgByUniqueKey<T>(int[] ids, bool err = true) where T : BaseCfg =>
+        Store.GetCfgByUniqueKey<T>(ids, err);
+
+    public static T? GetCfgByUniqueKey<T>(string strId, bool err = true) where T : BaseCfg =>
+        Store.GetCfgByUniqueKey<T>(strId, err);
+
+    public static T? GetCfgByUniqueKey<T>(string[] ids, bool err = true) where T : BaseCfg =>
+        Store.GetCfgByUniqueKey<T>(ids, err);
+
+    public static Dictionary<int, T> GetCfgObj<T>() where T : BaseCfg => Store.GetCfgObj<T>();
+
+    public static List<T> GetCfgList<T>() where T : BaseCfg => Store.GetCfgList<T>();
+
+    public static bool IsCfgExist<T>(int id) where T : BaseCfg => Store.IsCfgExist<T>(id);
+
+    public static bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg =>
+        Store.IsCfgExistByUniqueKey<T>(main, sub);
+
+    /// <summary>The player's text for a LanguageCfg id in <see cref="GameConfig.Language"/>; empty when missing.</summary>
+    public static string GetLanguage(int id, bool isLog = true) => Store.GetLanguage(id, isLog, GameConfig.Language);
+
+    public static string GetLanguageByProductType(ProductType type) => GetLanguage((int)type + ProductTypeTextBase, true);
+
+    public static string GetLanguageByAttType(AttType type) => GetLanguage((int)type + AttTypeTextBase, true);
+
+    public static string GetLanguageByEquipType(EquipType type) => GetLanguage((int)type + EquipTypeTextBase, true);
+
+    /// <summary>The readable text of a LimitCfg row, one line per condition; empty when the row is missing.</summary>
+    public static string GetLanguageByLimitId(int id) => Store.GetLanguageByLimitId(id, GameConfig.Language);
+
+    /// <summary>The amount of <paramref name="coinType"/> in a cost row; 0 for a null row or no such entry.</summary>
+    public static int GetCostNum(ConsumeCfg? row, CoinType coinType) => CfgStore.GetCostNum(row, coinType);
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using Eraville.Engine.Diagnostics;
+using Eraville.Framework;
+
+namespace Eraville.Services.Cfg;
+
+/// <summary>A complete, read-only set of parsed tables with the typed lookups over them.</summary>
+/// <remarks>
+/// A store is built whole by <see cref="Load"/> or not at all, so the game never reads a partly loaded set.
+/// Tables are filed under their record-class name ("ItemCfg"), which is also the name the lookups log.
+/// </remarks>
+public sealed class CfgStore
+{
+    private readonly Dictionary<string, CfgTable> _tables;
+
+    private CfgStore(Dictionary<string, CfgTable> tables)
+    {
+        _tables = tables;
+    }
+
+    /// <summary>A store without tables: every lookup misses.</summary>
+    public static CfgStore Empty { get; } = new(new Dictionary<string, CfgTable>(StringComparer.Ordinal));
+
+    /// <summary>Parses every table of <see cref="CfgConstants.allCfgName"/> in order, read through <paramref name="reader"/>.</summary>
+    /// <param name="reader">Table name to its text; null when the table does not exist.</param>
+    /// <exception cref="CfgLoadException">A table is missing or unreadable, or one of its lines does not parse.</exception>
+    public static CfgStore Load(Func<string, string?> reader)
+    {
+        var tables = new Dictionary<string, CfgTable>(StringComparer.Ordinal);
+        foreach (var name in CfgConstants.allCfgName)
+        {
+            string? text;
+            try
+            {
+                text = reader(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new CfgLoadException(name, 0, "", $"the table could not be read: {e.Message}", e);
+            }
+            if (text == null)
+                throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
+            tables[name + "Cfg"] = CfgTable.Parse(name, text);
+        }
+        return new CfgStore(tables);
+    }
+
+    /// <summary>A copy of this store with one table parsed from <paramref name="text"/> filed in place of the old one.</summary>
+    public CfgStore WithTable(string tableName, string text)
+    {
+        var table = CfgTable.Parse(tableName, text);
+        var tables = new Dictionary<string, CfgTable>(_tables, StringComparer.Ordinal) { [tableName + "Cfg"] = table };
+        return new CfgStore(tables);
+    }
+
+    /// <summary>True when the table of <typeparamref name="T"/> was loaded (it may still hold no record).</summary>
+    public bool HasTable<T>() where T : BaseCfg => _tables.ContainsKey(typeof(T).Name);
+
+    public T? GetCfg<T>(int id, bool err = true) where T : BaseCfg
+    {
+        var name = typeof(T).Name;
+        if (!_tables.TryGetValue(name, out var table))
+        {
+            if (err) Log.Info(name + " can not find!");
+            return null;
+        }
+        if (table.ById.TryGetValue(id, out var record)) return (T)record;
+        if (err) Log.Info(name + " can not find by id : " + Dec(id));
+        return null;
+    }
+
+    public T? DoGetCfgByUniqueKey<T>(string key, bool err = true) where T : BaseCfg
+    {
+        var name = typeof(T).Name;
+        if (!_tables.TryGetValue(name, out var table))
+        {
+            if (err) Log.Info(name + " can not find!");
+            return null;
+        }
+        if (table.ByKey.TryGetValue(key, out var record)) return (T)record;
+        if (err) Log.Info(name + " can not find by id : " + key);
+        return null;
+    }
+
+    /// <summary>The record keyed main-sub; main 0 means "none" and gives null without a log line.</summary>
+    public T? GetCfgByUniqueKey<T>(int main, int sub, bool err = true) where T : BaseCfg =>
+        main == 0 ? null : DoGetCfgByUniqueKey<T>(Key(main, sub), err);
+
+    public T? GetCfgByUniqueKey<T>(int[] ids, bool err = true) where T : BaseCfg =>
+        DoGetCfgByUniqueKey<T>(string.Join("-", ids.Select(Dec)), err);
+
+    public T? GetCfgByUniqueKey<T>(string strId, bool err = true) where T : BaseCfg =>
+        DoGetCfgByUniqueKey<T>(strId, err);
+
+    public T? GetCfgByUniqueKey<T>(string[] ids, bool err = true) where T : BaseCfg =>
+        DoGetCfgByUniqueKey<T>(string.Join("-", ids), err);
+
+    /// <summary>A new map of every id to its record, in the order the ids first appear; empty when there is no table.</summary>
+    public Dictionary<int, T> GetCfgObj<T>() where T : BaseCfg
+    {
+        var map = new Dictionary<int, T>();
+        if (_tables.TryGetValue(typeof(T).Name, out var table))
+            foreach (var (id, record) in table.ById) map.Add(id, (T)record);
+        return map;
+    }
+
+    /// <summary>A new list of every record in line order, repeated ids included; empty when there is no table.</summary>
+    public List<T> GetCfgList<T>() where T : BaseCfg
+    {
+        var list = new List<T>();
+        if (_tables.TryGetValue(typeof(T).Name, out var table))
+            foreach (var record in table.Rows) list.Add((T)record);
+        return list;
+    }
+
+    public bool IsCfgExist<T>(int id) where T : BaseCfg =>
+        _tables.TryGetValue(typeof(T).Name, out var table) && table.ById.ContainsKey(id);
+
+    /// <summary>Unlike <see cref="GetCfgByUniqueKey{T}(int, int, bool)"/>, main 0 is looked up like any other value.</summary>
+    public bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg =>
+        _tables.TryGetValue(typeof(T).Name, out var table) && table.ByKey.ContainsKey(Key(main, sub));
+
+    /// <summary>The text of a LanguageCfg id in <paramref name="language"/>; empty when missing (logged when isLog).</summary>
+    public string GetLanguage(int id, bool isLog, LangaugeEnum language)
+    {
+        var cfg = GetCfg<LanguageCfg>(id, isLog);
+        if (cfg == null)
+        {
+            if (isLog) Log.Info("can not find LanguageCfg by id = " + Dec(id));
+            return "";
+        }
+        return language switch
+        {
+            LangaugeEnum.Chs => cfg.chs,
+            LangaugeEnum.En => cfg.en,
+            _ => "",
+        };
+    }
+
+    /// <summary>The readable text of an unlock condition: one part per entry, joined by "\n".</summary>
+    public string GetLanguageByLimitId(int id, LangaugeEnum language)
+    {
+        var limit = GetCfg<LimitCfg>(id, true);
+        if (limit == null) return "";
+
+        var result = new System.Text.StringBuilder();
+        for (var i = 0; i < limit.limitType.Length; i++)
+        {
+            var part = LimitPart(limit, i, language);
+            if (part.Length == 0) continue;
+            result.Append(part);
+            if (i != limit.limitType.Length - 1) result.Append('\n');
+        }
+        return result.ToString();
+    }
+
+    private string LimitPart(LimitCfg limit, int i, LangaugeEnum language)
+    {
+        string Text(int textId) => GetLanguage(textId, true, language);
+        var value1 = limit.limitValue1[i];
+        var value2 = Dec(limit.limitValue2[i]);
+        switch ((LimitType)limit.limitType[i])
+        {
+            case LimitType.ScienceLimit:
+                var node = GetCfg<TechTreeCfg>(value1, true);
+                return node == null ? "" : Format(Text(limit.limitDesc[i]), Text(node.techName), value2);
+            case LimitType.ProductLimit:
+                return Text(limit.limitDesc[i]);
+            case LimitType.ArchitectureLimit:
+                var building = GetCfg<ArchitectureCfg>(value1, true);
+                return building == null ? "" : Format(Text(limit.limitDesc[i]), Text(building.desc), value2);
+            case LimitType.RoleLimit:
+                return Format(Text(limit.limitDesc[i]), Text(value1 + CfgManager.AttTypeTextBase), value2);
+            default:
+                return "";
+        }
+    }
+
+    /// <summary>The amount of one currency in a cost row: the first Coin entry of that coin type; 0 when none.</summary>
+    public static int GetCostNum(ConsumeCfg? row, CoinType coinType)
+    {
+        if (row == null) return 0;
+        for (var i = 0; i < row.consumeType.Length; i++)
+        {
+            if (row.consumeType[i] == (int)ConsumeType.Coin && row.itemId[i] == (int)coinType)
+                return row.consumeNumber[i];
+        }
+        return 0;
+    }
+
+    // Replaces "{0}" and "{1}" in one pass; a stray brace in a text must not break the window showing it.
+    private static string Format(string format, string arg0, string arg1)
+    {
+        var text = new System.Text.StringBuilder(format.Length + arg0.Length + arg1.Length);
+        for (var i = 0; i < format.Length; i++)
+        {
+            if (format[i] == '{' && i + 2 < format.Length && format[i + 2] == '}' && format[i + 1] is '0' or '1')
+            {
+                text.Append(format[i + 1] == '0' ? arg0 : arg1);
+                i += 2;
+            }
+            else
+            {
+                text.Append(format[i]);
+            }
+        }
+        return text.ToString();
+    }
+
+    private static string Key(int main, int sub) => Dec(main) + "-" + Dec(sub);
+
+    private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,40 @@
+namespace Eraville.Services.Cfg;
+
+/// <summary>One parsed table, held three ways: by id, by unique key, and as its records in line order.</summary>
+internal sealed class CfgTable
+{
+    private CfgTable()
+    {
+    }
+
+    /// <summary>For each id the record of the last line with it, at the position where the id first appeared.</summary>
+    public Dictionary<int, BaseCfg> ById { get; } = [];
+
+    public Dictionary<string, BaseCfg> ByKey { get; } = new(StringComparer.Ordinal);
+
+    public List<BaseCfg> Rows { get; } = [];
+
+    /// <summary>Parses a whole table text; throws <see cref="CfgLoadException"/> at the first bad line.</summary>
+    public static CfgTable Parse(string tableName, string text)
+    {
+        var cfgName = tableName + "Cfg";
+        if (!CfgRegistry.TryGetFactory(cfgName, out var create))
+            throw new CfgLoadException(tableName, 0, "", $"there is no record class {cfgName}");
+
+        // The text is split at '\n' only: a carriage return stays in the line's last field.
+        var lines = text.Split('\n');
+        if (lines[0].StartsWith('\uFEFF')) lines[0] = lines[0][1..];
+
+        var table = new CfgTable();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var record = create(new CfgRow(tableName, i + 1, lines[i]));
+            // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
+            table.ById[record.Id] = record;
+            table.ByKey[record.GetUniqueKey()] = record;
+            table.Rows.Add(record);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Eraville.Services.Cfg;
+
+/// <summary>The ids of the miscellaneous-constants table (DisorderlyCfg).</summary>
+public enum DisorderlyType
+{
+    MaterialBuy = 1,
+    MakeQueueConsume = 2,
+    DiamondRatio = 3,
+    TreasureChestAccelerationTime = 4,
+    TradeMultiplier = 5,
+    TradeMultiplierWeight = 6,
+    TradeMultipDiamondRatio = 7,
+    TreasureChestDiamondRatio = 8,
+    TreasureConsume = 9,
+    GamepkReward = 10,
+    GameStoneReward = 11,
+    GameMinorReward = 12,
+    Era1Route = 13,
+    Era2Route = 14,
+    GameTimeLimit = 15,
+    RubbishTime = 16,
+    OrderSurprise = 17,
+    SurpriseDrop = 18,
+    UrgentOrderValue = 19,
+    AdTimes = 20,
+    AdTimesReward = 21,
+    OnlineTime = 22,
+    OnlineReward = 23,
+    GameConsume = 24,
+    AdvertisingLottery = 25,
+    AdRewardLimit = 26,
+    OnlineRewardLimit = 27,
+    UpgradeTimedoff = 28,
+    RewardsTimedOff = 29,
+    ExploreAd = 30,
+    SecretaryAd = 31,
+    AdvertisingReward = 32,
+}

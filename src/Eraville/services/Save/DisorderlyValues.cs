@@ -1,0 +1,23 @@
+namespace Eraville.Services.Save;
+
+/// <summary>Reads values of the miscellaneous-constants table for the save manager and the models it starts.</summary>
+/// <remarks>A seam over the configuration tables, so the save and day-rollover code can run before (and without) them
+/// in tests; the game points <see cref="Lookup"/> at the loaded tables at start-up.</remarks>
+public static class DisorderlyValues
+{
+    /// <summary>The values of a row by id, or null when the row is missing.</summary>
+    public static Func<int, int[]?> Lookup { get; set; } = _ => null;
+
+    /// <summary>Value <paramref name="index"/> of row <paramref name="id"/>, or <paramref name="fallback"/> when the row
+    /// or the value is missing (logged, since the tables are expected to have it).</summary>
+    public static int Get(int id, int index, int fallback)
+    {
+        var values = Lookup(id);
+        if (values != null && index < values.Length) return values[index];
+        Engine.Diagnostics.Log.Info($"DisorderlyCfg {id} has no value {index}; using {fallback}");
+        return fallback;
+    }
+
+    /// <summary>All values of row <paramref name="id"/>; empty when it is missing.</summary>
+    public static int[] All(int id) => Lookup(id) ?? [];
+}

@@ -1,0 +1,273 @@
+using System.Globalization;
+using System.Text.Json;
+using Eraville.Commerce;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Storage;
+using Eraville.Engine.Time;
+using Eraville.Exploration;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Progression;
+using Eraville.Rewards;
+using Eraville.Services.Analytics;
+using Eraville.Town;
+
+namespace Eraville.Services.Save;
+
+/// <summary>Owner of the save record: loads it, starts every model, writes it back shortly after any change, runs the
+/// 1 s game clock with the day rollover, and changes gold and diamonds.</summary>
+/// <remarks>
+/// <see cref="Save"/> only marks the record dirty; the writer (every 0.1 s) stores it when marked, so a burst of
+/// changes costs one write. The store writes durably, and the window host calls <see cref="WriteNow"/> on close so the
+/// last changes are not lost.
+/// </remarks>
+public static class PlayerPrefsManager
+{
+    public const string userDataKey = "userDataKey";
+    private const string ShippedSaveMarkerKey = "isGetIOSSaveData";
+
+    public static UserData userData = new();
+
+    /// <summary>Seconds of play since this launch; not saved.</summary>
+    public static int gameStartTimer;
+
+    /// <summary>A save was requested since the last write.</summary>
+    public static bool needSave;
+
+    /// <summary>The native layer asked for the save shipped with the game.</summary>
+    public static bool isGetIOSSaveData;
+
+    private static bool _initDone;
+    private static bool _writeFailing;
+
+    /// <summary>The preference store of the profile; the host opens the real one before <see cref="Init"/>.</summary>
+    public static PreferenceStore Store { get; set; } = PreferenceStore.CreateInMemory(new SystemClock());
+
+    /// <summary>The game version, part of the shipped-save marker key.</summary>
+    public static string Version { get; set; } = "1.3";
+
+    /// <summary>The text of the save shipped with the game, or null when the build ships none.</summary>
+    public static Func<string?> ShippedSaveText { get; set; } = () => null;
+
+    /// <summary>The code with which the native layer asks for the shipped save: a build setting
+    /// (ERAVILLE_SHIPPED_SAVE_CODE), empty when the build has none.</summary>
+    public static string ShippedSaveCode { get; set; } =
+        Environment.GetEnvironmentVariable("ERAVILLE_SHIPPED_SAVE_CODE") ?? "";
+
+    /// <summary>True when the native layer's start text is the shipped-save code.</summary>
+    public static bool IsShippedSaveCode(string strParams) => ShippedSaveCode.Length > 0 && strParams == ShippedSaveCode;
+
+    /// <summary>Loads the record, starts every model in the fixed order, runs the clock once and schedules the clock
+    /// (1 s) and the writer (0.1 s). Runs at most once per launch.</summary>
+    public static void Init()
+    {
+        if (_initDone) return;
+        _initDone = true;
+
+        var markerKey = ShippedSaveMarkerKey + Version;
+        if (isGetIOSSaveData && !Store.HasKey(markerKey))
+        {
+            Store.SetInt(markerKey, 1);
+            Log.Info("qrd : GetIOSSaveData");
+            GetIOSSaveData();
+            userData.isAgreeUserAgreementUrl = false;
+            userData.isMuteAudio = false;
+        }
+        else
+        {
+            GetSaveData();
+        }
+
+        OnlineProxy.Init();
+        GuideProxy.Init();
+        RoleProxy.Init();
+        BuildingProxy.Init();
+        WarehouseProxy.Init();
+        TrainTradeProxy.Init();
+        ProductProxy.Init();
+        CommonProxy.Init();
+        OrderProxy.Init();
+        OrderGroupProxy.Init();
+        MaterialProxy.Init();
+        ScienceProxy.Init();
+        ManufactureProxy.Init();
+        CultureProxy.Init();
+        TaskProxy.Init();
+        CollectionProxy.Init();
+        SignProxy.Init();
+        WishProxy.Init();
+        BoxProxy.Init();
+        WindmillProxy.Init();
+        ExploreProxy.Init();
+        FunctionPreviewProxy.Init();
+        MarketProxy.Init();
+        FindLostProxy.Init();
+        AdLotteryProxy.Init();
+        AdRewardProxy.Init();
+        SecretaryProxy.Init();
+
+        secondUpdate();
+        ScheduleHelper.Schedule(secondUpdate, 1, ScheduleHelper.Repeatforever, 0);
+        ScheduleHelper.Schedule(DoSave, 0.1f, ScheduleHelper.Repeatforever, 0);
+    }
+
+    /// <summary>Reads the stored record; false (keeping the current record) when there is none.</summary>
+    /// <remarks>A stored text that cannot be read as a record is kept under its own key, so nothing is lost, and the
+    /// game starts from the defaults.</remarks>
+    public static bool GetSaveData()
+    {
+        var text = Store.GetString(userDataKey);
+        if (string.IsNullOrEmpty(text)) return false;
+        try
+        {
+            userData = UserDataJson.Deserialize(text);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            var keptKey = userDataKey + ".unreadable-" +
+                          TimeHelper.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            Store.SetString(keptKey, text);
+            Log.Info($"The saved record cannot be read ({e.Message}); kept it as \"{keptKey}\" and started a new game");
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the record with the save shipped with the game.</summary>
+    public static void GetIOSSaveData()
+    {
+        var text = ShippedSaveText();
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Info("No save is shipped with this build; starting a new game");
+            return;
+        }
+        userData = UserDataJson.Deserialize(text);
+    }
+
+    /// <summary>Asks for the record to be written at the writer's next run.</summary>
+    public static void Save() => needSave = true;
+
+    /// <summary>The writer: stores the record when a save was requested.</summary>
+    public static void DoSave()
+    {
+        if (!needSave) return;
+        needSave = false;
+        Store.SetString(userDataKey, UserDataJson.Serialize(userData));
+        try
+        {
+            Store.Save();
+            _writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the request so the next run tries again; say so once per failing stretch.
+            needSave = true;
+            if (!_writeFailing) Log.Info($"Saving failed, retrying: {e.Message}");
+            _writeFailing = true;
+        }
+    }
+
+    /// <summary>Writes a pending save and the store at once (the window closing, or a change that must not be lost).</summary>
+    public static void WriteNow()
+    {
+        DoSave();
+        if (!_writeFailing) Store.Save();
+    }
+
+    /// <summary>The game clock, once per second.</summary>
+    public static void secondUpdate()
+    {
+        userData.gameCostTime += 1;
+        gameStartTimer += 1;
+        if (userData.onlineInfo.DailyStartTimer < 6000) userData.onlineInfo.DailyStartTimer += 1;
+        if (IsNewDay()) dayReset();
+    }
+
+    /// <summary>True when the last rollover was on another local date.</summary>
+    /// <remarks>The whole date is compared, so coming back on the same day of a later month still rolls over. A save
+    /// from before the full date was kept has only the day of the month; it is compared that way once.</remarks>
+    public static bool IsNewDay()
+    {
+        if (userData.markDay == 0) return true;
+        if (userData.markDate != 0) return userData.markDate != DateKey(TimeHelper.Now);
+        return userData.markDay != TimeHelper.GetNowDay();
+    }
+
+    /// <summary>The day rollover: the day's allowances and counters, then every model's daily reset, in fixed order.</summary>
+    public static void dayReset()
+    {
+        userData.markDay = TimeHelper.GetNowDay();
+        userData.markDate = DateKey(TimeHelper.Now);
+        userData.materialLeftTimes = DisorderlyValues.Get(1, 0, userData.materialLeftTimes);
+        userData.materialTodayBuyCount = 0;
+        userData.DayFinishTradeCount = 0;
+        userData.dailyExploreGamePlayCoumt = 0;
+        userData.WindmillMsg.receiveTodayCount = 0;
+
+        ProductProxy.DayReset();
+        CollectionProxy.DayReset();
+        OrderProxy.DailyReset();
+        OrderGroupProxy.DailyReset();
+        TaskProxy.DailyReset();
+        MarketProxy.DayReset();
+        BoxProxy.DayReset();
+        MaterialProxy.DayReset();
+        SignProxy.SetHavSign(false);
+        SignProxy.JudgeSignOpen();
+        AdRewardProxy.DayReset();
+        SecretaryProxy.DayReset();
+        OnlineProxy.DailyReset();
+
+        ListenerManager.Trigger(GEventType.DayReset);
+    }
+
+    /// <summary>Changes gold by a signed amount; the balance never goes below 0.</summary>
+    public static void AddGold(int addVal, string reason, bool showGetEff)
+    {
+        userData.gold = Math.Max(0, userData.gold + addVal);
+        ReportEvent.ReportGameMoneyFlow(1, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
+        Save();
+        ListenerManager.Trigger(GEventType.GoldChange);
+        if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetGold);
+    }
+
+    /// <summary>Changes diamonds by a signed amount; the balance never goes below 0.</summary>
+    public static void AddDimaond(int addVal, string reason, bool showGetEff)
+    {
+        userData.diamond = (int)Math.Max(0, (long)userData.diamond + addVal);
+        ReportEvent.ReportGameMoneyFlow(2, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
+        Save();
+        ListenerManager.Trigger(GEventType.DiamondChange);
+        if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetDiamond);
+    }
+
+    public static bool GetIsFirstLogin() => userData.isFirstLogin;
+
+    public static void SetIsFirstLogin(bool value)
+    {
+        userData.isFirstLogin = value;
+        Save();
+    }
+
+    /// <summary>The base player info: gold, diamonds and seconds played.</summary>
+    public static void ReportBaseInfo()
+    {
+        ReportEvent.Send(GameCoinsParam.EventName, new GameCoinsParam { coin_number = userData.gold });
+        ReportEvent.Send(GameDiamondsParam.EventName, new GameDiamondsParam { diamond_number = userData.diamond });
+        ReportEvent.Send(GameTimesParam.EventName, new GameTimesParam { play_times = userData.gameCostTime });
+    }
+
+    /// <summary>Back to the state before <see cref="Init"/>: a new record and no pending save (tests, a new session).</summary>
+    public static void Reset()
+    {
+        userData = new UserData();
+        gameStartTimer = 0;
+        needSave = false;
+        isGetIOSSaveData = false;
+        _initDone = false;
+        _writeFailing = false;
+    }
+
+    private static int DateKey(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
+}

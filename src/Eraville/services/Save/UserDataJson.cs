@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Eraville.Services.Save;
+
+/// <summary>The text form of the save record: compact JSON, public fields by declared name in declaration order.</summary>
+/// <remarks>
+/// Enums are written as integers, a null text as "", and a null sub-record or list as its default (so it reads back
+/// as a record, not null). Date-times are written as an empty object and read back as the default date. Reading
+/// starts from the constructor defaults: missing keys keep them and unknown keys are ignored.
+/// </remarks>
+public static class UserDataJson
+{
+    /// <summary>The serializer options of the save text (also used for other records written the same way).</summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The JSON text of a record.</summary>
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>
+    public static UserData Deserialize(string text) =>
+        JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("the save text is null");
+
+    /// <summary>Reads a record of any type written by <see cref="Serialize{T}"/>.</summary>
+    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            // Keep the game's Chinese texts readable in the file; the escaping stays valid JSON either way.
+            Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
+            // A NaN that slipped into a counter must not make every later save fail.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteNullsAsDefaults } },
+        };
+        options.Converters.Add(new EmptyObjectDateTimeConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in typeInfo.Properties)
+        {
+            var get = property.Get;
+            if (get == null) continue;
+            var type = property.PropertyType;
+            if (type == typeof(string))
+            {
+                property.Get = owner => get(owner) ?? "";
+            }
+            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null &&
+                     (typeof(IList).IsAssignableFrom(type) || !typeof(IEnumerable).IsAssignableFrom(type)))
+            {
+                property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
+            }
+        }
+    }
+
+    private sealed class EmptyObjectDateTimeConverter : JsonConverter<DateTime>
+    {
+        public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            reader.Skip();
+            return default;
+        }
+
+        public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteEndObject();
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Eraville.Services.Cfg;
+
+namespace Eraville.Tests.Cfg.Checker;
+
+/// <summary>The data checker: the shipped tables load, refer only to what exists and hold every fixed id.</summary>
+public class DataCheckerTests
+{
+    private static readonly Lazy<CfgStore> Shipped =
+        new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
+
+    [ShippedDataFact]
+    public void Every_shipped_table_loads()
+    {
+        var store = Shipped.Value;
+
+        Assert.All(CfgConstants.allCfgName, name => Assert.NotEmpty(File.ReadAllText(
+            Path.Combine(CfgFileReader.DefaultFolder, name + ".txt"))));
+        Assert.NotEmpty(store.GetCfgList<LanguageCfg>());
+    }
+
+    [ShippedDataFact]
+    public void Shipped_array_columns_read_side_by_side_have_equal_lengths()
+    {
+        AssertNoProblems(CfgDataChecker.CheckParallelArrays(Shipped.Value));
+    }
+
+    [ShippedDataFact]
+    public void Shipped_tables_refer_only_to_records_that_exist()
+    {
+        AssertNoProblems(CfgDataChecker.CheckReferences(Shipped.Value));
+    }
+
+    [ShippedDataFact]
+    public void Shipped_tables_hold_every_id_the_game_names()
+    {
+        AssertNoProblems(CfgDataChecker.CheckFixedIds(Shipped.Value));
+    }
+
+    /// <summary>Shows the checker catches a broken link and a missing fixed id on a small table set.</summary>
+    [Fact]
+    public void Checker_reports_each_dangling_reference_and_missing_fixed_id()
+    {
+        var store = CfgFixture.Store(
+            ("Product", "20101^1^20101^0^2^0^10001^0\n20102^1^20102^4200002^1^100^10001^0"),
+            ("ProductLv", "1^20101^1^5^10001^2^6^5^g^0^0^0^0\n2^20102^1^5^10009^1^9^5^g^0^0^0^0"),
+            ("Item", "10001^1^0^0^1^ic^1^0^20010001^0^0^0^0^0^0^0"),
+            ("Language", "20010001^0^矿石^Ore"));
+
+        var problems = CfgDataChecker.CheckReferences(store);
+
+        Assert.Equal(
+        [
+            "ProductLvCfg 2 materialId -> Item 10009: missing",
+            "ProductCfg 20101 itemId -> Item 20101: missing",
+            "ProductCfg 20102 itemId -> Item 20102: missing",
+            "ProductCfg 20102 limitId -> Limit 4200002: missing",
+            "ProductCfg 20102 techId -> TechTree 100: missing",
+            "ProductCfg 20101 itemId, maxLv (a level row per level) -> ProductLv itemId-productLv 20101-2: missing",
+        ], problems);
+        Assert.Contains(CfgDataChecker.CheckFixedIds(store), p => p.StartsWith("Item lacks 1, 2 ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Checker_reports_arrays_of_different_lengths()
+    {
+        var store = CfgFixture.Store(("Drop", "1^31^1^1|2^1^500|3^100"));
+
+        Assert.Equal(["DropCfg 1 dropType, value1, value2: lengths 2, 1, 2 differ"], CfgDataChecker.CheckParallelArrays(store));
+    }
+
+    private static void AssertNoProblems(List<string> problems) =>
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(200)));
+}
