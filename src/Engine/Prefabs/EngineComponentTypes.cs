@@ -65,6 +65,9 @@ internal static class EngineComponentTypes
         if (text.FontSize <= 0) throw e.Fail("size must be positive");
         text.Alignment = e.Enum("align", text.Alignment);
         text.Wrap = e.Bool("wrap", text.Wrap);
+        text.RichText = e.Bool("rich", text.RichText);
+        text.CharacterSpacing = e.Float("spacing");
+        text.LineSpacing = e.Float("lineSpacing", 1f);
         text.Content = e.Content();
     }
 }
