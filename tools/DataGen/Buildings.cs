@@ -8,11 +8,31 @@ internal static class Buildings
 
     public const int Produce = 1, Factory = 2, Functional = 3;
 
-    public static readonly Spec[] All = Build().ToArray();
+    private static Spec[]? _all;
+
+    public static Spec[] All => _all ??= Build().ToArray();
 
     public static Spec ById(int id) => All.First(b => b.Id == id);
 
     public static int Rank(Spec b) => b.Node == 0 ? 1 : Tech.RankOf(b.Node);
+
+    private static readonly (string Chs, string En)[] FactoryDesc =
+    {
+        ("叮叮当当打农具的小作坊，镇上第一家工厂。", "A clanging little workshop, the town's very first factory."),
+        ("炉火不熄的食品坊，一天到晚飘着麦香。", "The ovens never go out and it always smells of wheat."),
+        ("锅碗瓢盆堆成小山的厨具铺。", "A shop piled high with pots and pans."),
+        ("针线飞舞的制衣坊，全镇的新衣都出自这里。", "Needles fly here; every new shirt in town is sewn in it."),
+        ("五颜六色的玩具屋，孩子们路过都走不动道。", "A colourful toy house no child can walk past."),
+        ("瓶瓶罐罐冒着泡的化工坊，味道有点冲。", "Bubbling flasks and a slightly strong smell."),
+        ("敲敲打打的车辆厂，轮子一个接一个滚出来。", "Hammering away, wheels roll out one after another."),
+        ("灯火通明的电子厂，电线比蜘蛛网还密。", "Brightly lit, with more wires than a spider's web."),
+        ("嗡嗡作响的家电厂，风扇冰箱排着队下线。", "Humming along, fans and fridges queue off the line."),
+        ("满院果香麦香的酒水厂。", "A yard full of the smell of fruit and malt."),
+        ("安静又忙碌的电脑厂，键盘声噼里啪啦。", "Quiet but busy, full of clacking keys."),
+        ("落地窗明亮的软件园，程序员们喝着咖啡写代码。", "Bright windows, coffee and code."),
+        ("机器轰鸣的机械厂，齿轮转得飞快。", "Machines roar and gears spin fast."),
+        ("河对岸最高的航天厂，屋顶上能看见星星。", "The tallest works in town; you can see the stars from its roof."),
+    };
 
     private static IEnumerable<Spec> Build()
     {
@@ -62,7 +82,7 @@ internal static class Buildings
         {
             int i = t.Type - 1;
             yield return new(200 + t.Type, t.Factory, t.FactoryEn, Factory, 15, nodes[i], plots[i], spots[i][0], spots[i][1],
-                $"专门制造{t.Chs}类产品的工厂。", $"A factory for {t.En.ToLowerInvariant()}.",
+                FactoryDesc[i].Chs, FactoryDesc[i].En,
                 $"{t.Factory}可以制造{t.Chs}类产品。升级可提高制造效率。", $"The {t.FactoryEn} makes {t.En.ToLowerInvariant()}. Upgrades raise its efficiency.");
         }
     }

@@ -118,10 +118,11 @@ internal static class ExploreTables
 
     private static void AddGames(Db db)
     {
+        // A pool larger than the pairs on the board, so boards differ from play to play.
         string[] faces = Catalog.Products.Select(p => $"item_{p.Id}").ToArray();
         var stone = new (int Cards, int Points, int Combo, int Time)[] { (6, 10, 5, 30), (8, 12, 6, 40), (12, 15, 8, 60), (16, 20, 10, 80) };
         for (int i = 0; i < stone.Length; i++)
-            db["ExploreGameStone"].Add(i + 1, stone[i].Cards, faces.Take(stone[i].Cards / 2).ToArray(), stone[i].Points, stone[i].Combo, stone[i].Time);
+            db["ExploreGameStone"].Add(i + 1, stone[i].Cards, faces.Skip(3 * i).Take(stone[i].Cards / 2 + 4).ToArray(), stone[i].Points, stone[i].Combo, stone[i].Time);
 
         var pk = new (int From, int To, double Speed, int Coins, int Traps)[]
         {

@@ -61,9 +61,8 @@ internal static class ItemTables
         {
             int n = Catalog.Products.Where(q => q.Type == p.Type).ToList().IndexOf(p);
             int p1 = Catalog.Price1(p);
-            var t = Catalog.Types[p.Type - 1];
             Add(db, p.Id, 2, Math.Min(3, n + 1), $"item_{p.Id}", (p1 + 1) / 2, p1 / 200.0, p.Chs, p.En,
-                $"{t.Factory}出品的{p.Chs}，客人们都抢着要。", $"A {p.En.ToLowerInvariant()} from the {t.FactoryEn}; customers snap them up.",
+                ProductTexts.Desc[p.Id].Chs, ProductTexts.Desc[p.Id].En,
                 ("ManufactureView", new[] { p.Type, p.Id }, Make), null);
         }
 

@@ -32,10 +32,17 @@ internal static class TaskTables
         AddDaily(db);
     }
 
+    // Measure words for the products main tasks ask for; anything else counts in 个.
+    private static readonly Dictionary<int, string> Measure = new()
+    {
+        [20101] = "把", [20102] = "把", [20103] = "架", [20107] = "口", [20110] = "件", [20116] = "块", [20119] = "辆",
+        [20125] = "台", [20128] = "杯", [20136] = "套", [20140] = "套", [20144] = "架",
+    };
+
     private static T Make(int product, int n, Reward[] pay)
     {
         var p = Catalog.ProductById(product);
-        return new T(22, product, n, $"制造{n}个{p.Chs}", $"Make {n} × {p.En.ToLowerInvariant()}", "ManufactureView", new[] { p.Type, product }, pay);
+        return new T(22, product, n, $"制造{n}{Measure.GetValueOrDefault(product, "个")}{p.Chs}", $"Make {n} × {p.En.ToLowerInvariant()}", "ManufactureView", new[] { p.Type, product }, pay);
     }
 
     private static T Research(int node, Reward[] pay)
@@ -110,6 +117,10 @@ internal static class TaskTables
                     yield return Make(Catalog.Products.First(p => p.Type == b - 200).Id, 10, G(200 * s));
                 }
             }
+            var first = Catalog.ProductById(Catalog.Products.First(p => Catalog.TypeRank(p.Type) == rank).Id);
+            yield return new T(3, first.Id, 3, $"{first.Chs}达到3级", $"Get the {first.En.ToLowerInvariant()} to level 3", "ManufactureView",
+                new[] { first.Type, first.Id }, G(300 * s));
+            yield return RankFeature(rank, GD(300 * s, 10));
             if (rank < 8)
             {
                 int ce = 6 * Ranks.Gate(rank + 1);
@@ -117,6 +128,16 @@ internal static class TaskTables
             }
         }
     }
+
+    private static T RankFeature(int rank, Reward[] pay) => rank switch
+    {
+        3 => new T(9, 3, 0, "完成3次探索", "Finish 3 explorations", "ExploreView", new[] { 0 }, pay),
+        4 => new T(14, 3, 0, "开启3个宝箱", "Open 3 chests", "WishView", new[] { 0 }, pay),
+        5 => new T(11, 3, 0, "完成3次贸易", "Finish 3 trades", "MainView", new[] { 107 }, pay),
+        6 => new T(12, 3, 0, "领取3次展台收益", "Collect booth income 3 times", "CollectionHallView", new[] { 0 }, pay),
+        7 => new T(19, 5, 0, "升级5次藏品", "Upgrade pieces 5 times", "CollectionHallView", new[] { 0 }, pay),
+        _ => new T(13, 5, 0, "玩5次小游戏", "Play 5 mini-games", "ExploreEvenGameView", new[] { 0 }, pay),
+    };
 
     private static void AddDaily(Db db)
     {
