@@ -33,7 +33,7 @@ public sealed class ConfigServerSwitchTests
         using var s = new StartupSession(new PlatformSettings { ConfigServerEndpoint = server.Endpoint + "/", AppId = "app-9" }).Boot();
         Assert.False(Main.LoadingDone); // the reply has not been handed over yet
         Assert.Equal(status == 200, await s.Main.PendingSwitchRequest!);
-        s.Host.Step();
+        s.StepAfterAwait();
         AssertPath(s, expected);
 
         var request = Assert.Single(server.Requests);
@@ -54,7 +54,7 @@ public sealed class ConfigServerSwitchTests
         HttpManager.Timeout = TimeSpan.FromMilliseconds(300);
         s.Boot();
         Assert.False(await s.Main.PendingSwitchRequest!);
-        s.Host.Step();
+        s.StepAfterAwait();
         AssertPath(s, Path.NoSdk);
     }
 

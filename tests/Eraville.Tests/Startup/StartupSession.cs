@@ -1,6 +1,7 @@
 using Eraville.Engine.Hosting;
 using Eraville.Framework;
 using Eraville.Framework.Startup;
+using Eraville.Framework.Views;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
 
@@ -10,8 +11,6 @@ namespace Eraville.Tests.Startup;
 /// <see cref="Main"/>, the real tables, the save in <see cref="GameSession.Store"/>.</summary>
 internal sealed class StartupSession : IDisposable
 {
-    private readonly IStartupWindows _windowsBefore = StartupWindows.Current;
-
     public GameSession Game { get; }
 
     public HeadlessHost Host { get; }
@@ -41,6 +40,20 @@ internal sealed class StartupSession : IDisposable
         return this;
     }
 
+    /// <summary>Runs a frame after an await: the test may have resumed on another thread, so the host's loop is made
+    /// that thread's current loop first (the game itself never leaves the main thread).</summary>
+    public void StepAfterAwait()
+    {
+        Host.Loop.MakeCurrent();
+        Host.Step();
+    }
+
+    /// <summary>True when the view is registered and its node active.</summary>
+    public static bool IsOpen(ViewType type) => ViewManager.IsViewOpened(type);
+
+    /// <summary>Clicks the node at <paramref name="path"/> and fails when nothing took the click.</summary>
+    public void Click(string path) => Assert.NotNull(Host.Click(path));
+
     public bool Reported(string eventName, string? bodyPart = null) =>
         Game.Analytics.Any(e => e.Name == eventName && (bodyPart is null || e.Body.Contains(bodyPart, StringComparison.Ordinal)));
 
@@ -49,6 +62,7 @@ internal sealed class StartupSession : IDisposable
         Services.Platform.Platform.Reset();
         Framework.Startup.Main.Reset();
         NativeCallBack.Reset();
+        ViewManager.Reset();
         GameConfig.instance = new GameConfig();
         HttpManager.Timeout = TimeSpan.FromSeconds(3);
     }
@@ -57,7 +71,6 @@ internal sealed class StartupSession : IDisposable
     {
         ResetStatics();
         PlatformSettings.Current = new PlatformSettings();
-        StartupWindows.Current = _windowsBefore;
         PlayerPrefsManager.Reset();
         Game.Dispose();
     }

@@ -1,10 +1,16 @@
 using Eraville.Engine.Hosting;
+using Eraville.Engine.Prefabs;
+using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
+using Eraville.Services.Platform;
 
 namespace Eraville.Framework.Startup;
 
 /// <summary>Builds what runs before and around <see cref="Main"/>: the persistent service objects, then the main
 /// scene with its <see cref="GameConfig"/>, the loading screen and <see cref="Main"/> itself.</summary>
+/// <remarks>Also registers the framework's and the first-run windows' prefab elements, and points the platform's
+/// toasts at the window manager's.</remarks>
 public static class GameStartup
 {
     public const string MainSceneRoot = "Main";
@@ -15,6 +21,10 @@ public static class GameStartup
     {
         ScheduleHelper.Install(loop);
         NativeCallBack.Install(loop);
+        if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
+        ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
         root.AddComponent<GameConfig>();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
@@ -21,6 +22,8 @@ namespace Eraville.Framework.Startup;
 /// </remarks>
 public sealed class Main : Component
 {
+    public const string MainCanvasPath = "Views/MainCanvas";
+
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private static bool _loadingCanvasRan;
 
@@ -61,7 +64,16 @@ public sealed class Main : Component
 
     private void InitCfgCallBack()
     {
-        StartupWindows.Current.CreateMainCanvas();
+        var scene = Node.Scene!;
+        if (Prefab.Instantiate(MainCanvasPath) is { } canvas)
+        {
+            scene.AddRoot(canvas);
+            scene.DontDestroyOnLoad(canvas);
+        }
+        else
+        {
+            Log.Info("界面预设不存在: " + MainCanvasPath);
+        }
         LoadCanvasCb();
     }
 
@@ -92,7 +104,7 @@ public sealed class Main : Component
         if (reply is not { bSuc: true, value: { } value })
         {
             // No verification, no SDK set-up, no base info: straight on, unless the age notice holds start-up.
-            if (!StartupWindows.Current.IsViewOpened(ViewType.DeclareView)) DOLoadingCanvas();
+            if (!ViewManager.IsViewOpened(ViewType.DeclareView)) DOLoadingCanvas();
             return;
         }
         if (value == "1")
@@ -132,7 +144,7 @@ public sealed class Main : Component
         var agreed = PlayerPrefsManager.userData.isAgreeUserAgreementUrl;
         Log.Info("qrd :" + (agreed ? "True" : "False"));
         if (agreed) DoAfterLoadingCanvas();
-        else StartupWindows.Current.OpenView(ViewType.PrivacyView, new ViewOpenData { callback = DoAfterLoadingCanvas });
+        else Open(ViewType.PrivacyView, new ViewOpenData { callback = DoAfterLoadingCanvas });
     }
 
     /// <summary>The cut-scene on a first run, else the main screen; the loading screen goes away either way.</summary>
@@ -144,7 +156,7 @@ public sealed class Main : Component
         }
         else
         {
-            StartupWindows.Current.OpenView(ViewType.OpeningView, null);
+            Open(ViewType.OpeningView, null);
             ListenerManager.Add(GEventType.OpeningCGEnd, openingCGEndCB);
         }
         loadingCanvas?.SetActive(false);
@@ -159,19 +171,25 @@ public sealed class Main : Component
     /// <summary>Opens the main screen's windows and runs the sign-in's daily check.</summary>
     public void ShowGame()
     {
-        var windows = StartupWindows.Current;
-        windows.OpenView(ViewType.TopMsgBar, null);
-        windows.OpenView(ViewType.BottomNavigationBar, null);
-        windows.OpenView(ViewType.GuideView, null);
-        windows.OpenView(ViewType.MainFuncView, null);
-        if (GameConfig.instance.Debug) windows.OpenView(ViewType.GMView, null);
-        if (PlayerPrefsManager.userData.EraID <= 2) windows.OpenView(ViewType.EraChangeView, null);
+        Open(ViewType.TopMsgBar, null);
+        Open(ViewType.BottomNavigationBar, null);
+        Open(ViewType.GuideView, null);
+        Open(ViewType.MainFuncView, null);
+        if (GameConfig.instance.Debug) Open(ViewType.GMView, null);
+        if (PlayerPrefsManager.userData.EraID <= 2) Open(ViewType.EraChangeView, null);
         SignProxy.JudgeSignOpen();
         MainScreenShown = true;
     }
 
     /// <summary>The age-notice button of the loading screen.</summary>
-    public void OnAgeBtnClick() => StartupWindows.Current.OpenView(ViewType.DeclareView, null);
+    public void OnAgeBtnClick() => Open(ViewType.DeclareView, null);
+
+    /// <summary>Views that later parts of the game build are not there yet: start-up says which and goes on.</summary>
+    private static void Open(ViewType type, ViewOpenData? data)
+    {
+        ViewManager.OpenView(type, data);
+        if (!ViewManager.viewDictionary.ContainsKey(type)) Log.Info("start-up: window " + type + " is not built yet, skipped");
+    }
 
     protected override void OnDestroy()
     {

@@ -81,7 +81,7 @@ public sealed class NativeCallBack : Component
     {
         _doShowGameRan = true;
         if (Main.LoadingDone) PlayerPrefsManager.ReportBaseInfo();
-        if (!StartupWindows.Current.IsViewOpened(ViewType.DeclareView)) Main.instance?.DOLoadingCanvas();
+        if (!ViewManager.IsViewOpened(ViewType.DeclareView)) Main.instance?.DOLoadingCanvas();
     }
 
     protected override void OnDestroy()
