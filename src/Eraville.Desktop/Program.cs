@@ -1,4 +1,5 @@
 using Eraville.Engine.MonoGame.Hosting;
+using Eraville.Services.Save;
 
 namespace Eraville.Desktop;
 
@@ -26,8 +27,10 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
-        return GameLauncher.Run(options.Rest, services =>
+        var started = false;
+        var code = GameLauncher.Run(options.Rest, services =>
         {
+            started = true;
             Action? ready = null;
             if (options.PrintStartup && services.Host is WindowHost window)
                 ready = () =>
@@ -37,5 +40,18 @@ public static class Program
                 };
             DesktopGame.Start(services, options, ready);
         });
+        // The last changes since the writer's latest run; not after a crash (the record may be half changed) and not
+        // after the player declined the consent.
+        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
+        try
+        {
+            PlayerPrefsManager.WriteNow();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("the last changes could not be saved: " + e.Message);
+            return GameLauncher.Failed;
+        }
+        return code;
     }
 }
