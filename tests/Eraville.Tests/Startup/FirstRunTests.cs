@@ -82,6 +82,37 @@ public sealed class FirstRunTests : IDisposable
         }
     }
 
+    /// <summary>The agreement links open the configured https addresses as one argument; a non-https setting is
+    /// refused.</summary>
+    [Fact]
+    public void AgreementLinksOpenOnlyConfiguredHttps()
+    {
+        var started = new List<string>();
+        Services.Platform.LinkOpener.StartProcess = info =>
+        {
+            started.AddRange(info.ArgumentList);
+            return true;
+        };
+        try
+        {
+            Services.Platform.PlatformSettings.Current = new Services.Platform.PlatformSettings
+            {
+                UserAgreementUrl = "https://eraville.example/agreement",
+                PrivacyAgreementUrl = "http://eraville.example/privacy",
+            };
+            var game = new GameSession();
+            using var s = new StartupSession(Services.Platform.PlatformSettings.Current, game).Boot();
+            s.Host.Advance(0.5f);
+            s.Click(Privacy + "UserAgreementBtn");
+            s.Click(Privacy + "PrivacyAgreementBtn");
+            Assert.Equal(["https://eraville.example/agreement"], started);
+        }
+        finally
+        {
+            Services.Platform.LinkOpener.StartProcess = _ => throw new InvalidOperationException("no process in tests");
+        }
+    }
+
     /// <summary>Declining quits and writes nothing more: the next launch asks again.</summary>
     [Fact]
     public void DecliningQuitsWithoutSaving()

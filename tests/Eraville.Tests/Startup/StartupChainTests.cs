@@ -40,6 +40,49 @@ public sealed class StartupChainTests : IDisposable
         Assert.True(StartupSession.IsOpen(ViewType.PrivacyView));
     }
 
+    /// <summary>On iOS the age notice's confirm does nothing while the advertising SDK has not answered; once it has,
+    /// the confirm continues. Where the SDK set-up never started the notice closes at once.</summary>
+    [Fact]
+    public async Task IosAgeNoticeWaitsForTheAdvertisingSdk()
+    {
+        using var server = new LocalHttpServer(200, """{"bSuc":true,"value":"0"}""");
+        using var s = new StartupSession(new PlatformSettings { ConfigServerEndpoint = server.Endpoint });
+        var sdk = new Platform.StandInIos();
+        Services.Platform.Platform.Runtime = RuntimePlatform.IPhone;
+        Services.Platform.Platform.BridgeFactories[RuntimePlatform.IPhone] = () => new OrvelIOSSDK(sdk, sdk, sdk, new PlatformSettings());
+        s.Boot();
+        s.Main.OnAgeBtnClick();
+        await s.Main.PendingSwitchRequest!;
+        s.StepAfterAwait();
+        s.Host.Advance(0.5f);
+        const string confirm = "MainCanvas/Window/DeclareView/Panel/ConfirmBtn";
+        s.Click(confirm);
+        s.Host.Advance(0.5f);
+        Assert.True(StartupSession.IsOpen(ViewType.DeclareView));
+        sdk.InitListener!.OnSuccess();
+        Assert.False(Main.LoadingDone); // the notice still holds start-up
+        s.Click(confirm);
+        Assert.True(Main.LoadingDone);
+        s.Host.Advance(0.5f);
+        Assert.False(StartupSession.IsOpen(ViewType.DeclareView));
+    }
+
+    [Fact]
+    public void IosAgeNoticeClosesWhenNoSdkSetUpRuns()
+    {
+        using var s = new StartupSession();
+        var sdk = new Platform.StandInIos();
+        Services.Platform.Platform.Runtime = RuntimePlatform.IPhone;
+        Services.Platform.Platform.BridgeFactories[RuntimePlatform.IPhone] = () => new OrvelIOSSDK(sdk, sdk, sdk, new PlatformSettings());
+        s.Boot();
+        Assert.True(Main.LoadingDone);
+        s.Main.OnAgeBtnClick();
+        s.Host.Advance(0.5f);
+        s.Click("MainCanvas/Window/DeclareView/Panel/ConfirmBtn");
+        s.Host.Advance(0.5f);
+        Assert.False(StartupSession.IsOpen(ViewType.DeclareView));
+    }
+
     /// <summary>The main screen opens the debug window only with debug tools on, and the era-change show only in
     /// eras 1 and 2; a returning player never sees the first-run windows.</summary>
     [Theory]

@@ -16,8 +16,9 @@ public sealed class DeclareView : BaseView
 
     public void OnConfirmBtnClick()
     {
-        // On iOS the advertising SDK must have answered first: start-up's continuation depends on it.
-        if (Platform.Runtime == RuntimePlatform.IPhone && OrvelIOSSDK.instance is { isInit: false }) return;
+        // On iOS the advertising SDK must have answered first, as start-up's continuation waits for it. When its set-up
+        // never started (no configuration-server reply) nothing will answer, so the notice must not hold the player.
+        if (Platform.Runtime == RuntimePlatform.IPhone && OrvelIOSSDK.instance is { IsInitPending: true }) return;
         Close(false);
         Main.instance?.DOLoadingCanvas();
     }

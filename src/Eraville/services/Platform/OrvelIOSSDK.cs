@@ -19,6 +19,9 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
     /// <summary>The advertising SDK has answered its initialisation (success or failure).</summary>
     public bool isInit { get; private set; }
 
+    /// <summary>The SDKs' set-up has been started and the advertising SDK has not answered yet.</summary>
+    public bool IsInitPending => initCallBack is not null && !isInit;
+
     /// <summary>The iOS bridge, set by <see cref="Init"/>.</summary>
     public static OrvelIOSSDK? instance { get; private set; }
 
@@ -46,7 +49,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
 
     public override void InitSDK(Action? callBack)
     {
-        initCallBack = callBack;
+        initCallBack = callBack ?? (() => { });
         analytics.CreateConfigObject();
         ads.SetDebugLogging(true);
         ads.Initialize(settings.IosAdAppId, settings.IosAdAppKey, new AdInitListener(this));
