@@ -1,11 +1,21 @@
 namespace Eraville.Benchmarks;
 
 /// <summary>Runs one named benchmark: <c>dotnet run -c Release --project tools/Benchmarks -- NAME</c>.</summary>
+/// <remarks>Each prints its figures and ends with one line "NAME: ...".</remarks>
 public static class Program
 {
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["tables"] = TablesBenchmark.Run,
+        ["save"] = SaveBenchmark.Run,
+        // 500 sprites and 100 labels through the engine's tree vs. straight to the sprite batch, off-screen.
+        ["scene"] = SceneBenchmark.Run,
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("no benchmarks yet");
+        if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
+        Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Order(StringComparer.Ordinal)));
         return args.Length == 0 ? 0 : 2;
     }
 }

@@ -210,4 +210,33 @@ public class LifeCycleTests
         Assert.DoesNotContain("kept.OnDestroy", _log);
         Assert.Equal([kept], _host.Scene.Roots);
     }
+
+    private sealed class HidesItself : Component
+    {
+        public int Enables { get; private set; }
+
+        protected override void OnEnable()
+        {
+            if (++Enables == 1) Node.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_node_hiding_itself_from_OnEnable_ends_disabled_and_wakes_only_once()
+    {
+        var node = Live("A");
+        var hider = node.AddComponent<HidesItself>();
+        var probe = node.AddComponent(new Probe(_log, "p"));
+        Assert.False(node.ActiveSelf);
+        Assert.Equal(LifeState.Disabled, hider.State);
+        Assert.Equal(LifeState.Created, probe.State);
+        _host.Step();
+        Assert.Empty(Take());
+
+        node.SetActive(true);
+        _host.Step();
+        Assert.Equal(2, hider.Enables);
+        Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate"], Take());
+        Assert.Equal(LifeState.Started, hider.State);
+    }
 }
