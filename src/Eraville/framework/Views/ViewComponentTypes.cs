@@ -22,6 +22,13 @@ public static class ViewComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         RegisterView(r, "BaseView", () => new BaseView());
+        RegisterView(r, "WindowDemoView", () => new WindowDemoView(), (v, e) =>
+        {
+            e.NodeRef("rowTemplate", n => v.rowTemplate = n);
+            e.NodeRef("list", n => v.listContent = n);
+            e.ComponentRef<Widgets.ProgressBar>("progress", b => v.progressBar = b);
+            e.ComponentRef<Eraville.Engine.UI.Button>("close", b => v.closeButton = b);
+        });
         Add(r, "ViewManager", () => new ViewManager(), ReadViewManager);
         Add(r, "ViewMaskTouch", () => new ViewMaskTouch(), (c, e) => c.viewLayer = e.Enum("layer", ViewLayer.Window));
         Add<ToastManager>(r, "ToastManager", () => new ToastManager(), (c, e) =>
