@@ -40,6 +40,37 @@ internal static class EngineComponentTypes
             c.Constraint = e.Enum("constraint", GridConstraint.Flexible);
             c.ConstraintCount = e.Int("count", 1);
         });
+        r.Register("Slider", () => new Slider(), (c, e) =>
+        {
+            e.NodeRef("fill", n => c.FillRect = n);
+            e.NodeRef("handle", n => c.HandleRect = n);
+            c.Direction = e.Enum("direction", SliderDirection.LeftToRight);
+            c.WholeNumbers = e.Bool("wholeNumbers");
+            c.MinValue = e.Float("min");
+            c.MaxValue = e.Float("max", 1f);
+            c.Value = e.Float("value");
+            c.Interactable = e.Bool("interactable", true);
+        });
+        r.Register("InputField", () => new InputField(), (c, e) =>
+        {
+            e.ComponentRef<Text>("text", t => c.TextComponent = t);
+            e.NodeRef("placeholder", n => c.Placeholder = n);
+            c.ContentType = e.Enum("contentType", InputContentType.Standard);
+            c.CharacterLimit = e.Int("limit");
+            c.Interactable = e.Bool("interactable", true);
+            if (e.String("value") is { } v) c.Text = v;
+        });
+        r.Register("PolygonGraphic", () => new PolygonGraphic(), (c, e) =>
+        {
+            ReadGraphic(c, e);
+            c.StartAngle = e.Float("startAngle");
+            if (e.Floats("distances") is { } d) c.SetDistances(d);
+        });
+        r.Register("CanvasScaler", () => new CanvasScaler(), (c, e) =>
+        {
+            c.ReferenceResolution = e.Vector("reference", c.ReferenceResolution);
+            c.Match = e.Float("match");
+        });
         r.Register("LayoutElement", () => new LayoutElement(), (c, e) =>
         {
             c.IgnoreLayout = e.Bool("ignore");
