@@ -13,7 +13,9 @@ namespace Eraville.Tests;
 /// <summary>A fresh game for one test: empty bus and scheduler, a new save record in an in-memory store, a manual
 /// clock and a seeded random source. <see cref="Start"/> runs the save manager's start-up.</summary>
 /// <remarks>Create one per test (a field of the test class; xunit makes a new instance per test) in the
-/// <see cref="GameCollection"/>, since all of this state is static.</remarks>
+/// <see cref="GameCollection"/>, since all of this state is static. The table values the models read go through
+/// their seams (<see cref="DisorderlyValues"/>, <see cref="TaskProxy.DailyCandidates"/>), so game tests never swap
+/// the shared table store that the table tests use in parallel.</remarks>
 public sealed class GameSession : IDisposable
 {
     /// <summary>The default start: a Tuesday afternoon, local time.</summary>
@@ -76,7 +78,8 @@ public sealed class GameSession : IDisposable
         ReportEvent.Sink = null;
         PlayerPrefsManager.Reset();
         PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(new SystemClock());
-        DisorderlyValues.Lookup = _ => null;
+        DisorderlyValues.Lookup = DisorderlyValues.FromTables;
+        TaskProxy.DailyCandidates = TaskProxy.CandidatesFromTables;
         TimeHelper.Clock = new SystemClock();
     }
 

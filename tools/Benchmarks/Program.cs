@@ -3,9 +3,15 @@ namespace Eraville.Benchmarks;
 /// <summary>Runs one named benchmark: <c>dotnet run -c Release --project tools/Benchmarks -- NAME</c>.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["tables"] = TablesBenchmark.Run,
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("no benchmarks yet");
+        if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
+        Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Order(StringComparer.Ordinal)));
         return args.Length == 0 ? 0 : 2;
     }
 }

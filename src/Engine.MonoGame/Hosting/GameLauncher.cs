@@ -14,8 +14,8 @@ public static class GameLauncher
     public const int Failed = 1;
     public const int Usage = 2;
 
-    /// <summary>Runs the program; <paramref name="createGame"/> builds the game on the engine once the device exists.</summary>
-    public static int Run(IReadOnlyList<string> args, Func<GameServices, IGameLoop> createGame, TextWriter? output = null, TextWriter? error = null)
+    /// <summary>Runs the program; <paramref name="startGame"/> builds the game on the host once the device exists.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<GameServices> startGame, TextWriter? output = null, TextWriter? error = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
@@ -72,8 +72,8 @@ public static class GameLauncher
             var shots = Path.GetFullPath(options.Shots ?? "shots");
             Action printStartup = () => output.WriteLine($"startup: {StartupMilliseconds()} ms");
             return options.Headless
-                ? RunHeadless(createGame, font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
-                : RunWindow(createGame, font, profile, script, shots, options.PrintStartup ? printStartup : null, error);
+                ? RunHeadless(startGame, font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
+                : RunWindow(startGame, font, profile, script, shots, options.PrintStartup ? printStartup : null, error);
         }
         catch (FontNotFoundException e)
         {
@@ -96,10 +96,10 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(Func<GameServices, IGameLoop> createGame, GameFont font, string profile,
+    private static int RunHeadless(Action<GameServices> startGame, GameFont font, string profile,
         IReadOnlyList<ScenarioStep> script, string shots, Action? firstFrame)
     {
-        using var runner = new HeadlessRunner(createGame, font, profile, new SystemClock());
+        using var runner = new HeadlessRunner(startGame, font, profile, new SystemClock());
         if (firstFrame is not null)
         {
             runner.RunAndDrawOneFrame();
@@ -107,14 +107,14 @@ public static class GameLauncher
             return Ok;
         }
         runner.Play(script, shots);
-        Log.Info($"headless run done after {runner.Frames} frames");
+        Log.Info($"headless run done after {runner.Host.Loop.Time.FrameCount} frames");
         return Ok;
     }
 
-    private static int RunWindow(Func<GameServices, IGameLoop> createGame, GameFont font, string profile,
+    private static int RunWindow(Action<GameServices> startGame, GameFont font, string profile,
         IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame, TextWriter error)
     {
-        using var host = new WindowHost(createGame, font, profile, firstFrame is null ? script : null, shots);
+        using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);
         if (firstFrame is not null)
             host.FirstFramePresented = () =>
             {

@@ -1,10 +1,7 @@
-using Eraville.Engine.Rendering;
-using Eraville.Engine.Time;
+using Eraville.Engine.Hosting;
 
 namespace Eraville.Engine.MonoGame.Hosting;
 
-/// <summary>What the backend hands the game when it starts it.</summary>
-/// <param name="Clock">The wall clock (real in a window, stepped headless; the scenario's clock steps move it).</param>
-/// <param name="ResourceRoot">The folder resource paths are relative to.</param>
-/// <param name="Profile">The player's profile folder (save, logs).</param>
-public sealed record GameServices(IClock Clock, ITextMeasurer Text, ITextureLoader Textures, string ResourceRoot, string Profile);
+/// <summary>What the backend hands the game when it starts it: the host (its loop, scene and wall clock) and the
+/// player's profile folder. Resources are already rooted and given the texture loader.</summary>
+public sealed record GameServices(IHost Host, string Profile);

@@ -35,7 +35,6 @@ public sealed class EngineLoop
     {
         Time = new FrameTime();
         Scene = new SceneRoot(Time);
-        Events = new EventSystem(Scene);
     }
 
     /// <summary>The loop the host of this thread made current, for game code that cannot reach a node; null before.</summary>
@@ -51,7 +50,7 @@ public sealed class EngineLoop
     public SceneRoot Scene { get; }
 
     /// <summary>Pointer dispatch.</summary>
-    public EventSystem Events { get; }
+    public EventSystem Events => Scene.Events;
 
     /// <summary>The colour the canvas is cleared to before each drawn frame.</summary>
     public Color4 ClearColor { get; set; } = Color4.Black;

@@ -12,7 +12,8 @@ namespace Eraville.Engine.Hosting;
 /// Each frame is <see cref="EngineLoop.RunFrame"/> (see its order) followed, when a <see cref="Renderer"/> is set, by
 /// <see cref="EngineLoop.Draw"/>. A <see cref="ManualClock"/> moves with the frames unless
 /// <see cref="AdvanceClockWithFrames"/> is off. Pointer input pushed before a frame is dispatched in that frame's
-/// input phase. By default an exception thrown by a component hook fails the step that ran it.
+/// input phase. By default an exception thrown by a component hook fails the step that ran it (one thrown by a hook
+/// that ran outside a frame, say an Awake during set-up, fails the next step).
 /// </remarks>
 public sealed class HeadlessHost : IHost
 {

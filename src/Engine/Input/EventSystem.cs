@@ -178,8 +178,12 @@ public sealed class EventSystem
         {
             Execute(pressed, data, PointerEvents.Up);
             var clickHandler = GetEventHandler<IPointerClickHandler>(data.PointerCurrentRaycast.Node);
-            if (data.EligibleForClick && clickHandler == pressed && Execute(pressed, data, PointerEvents.Click))
+            if (data.EligibleForClick && clickHandler == pressed)
+            {
+                // Noted first, so a click the handler passes on (DeliverClick) is the last one recorded.
                 NoteClick(pressed);
+                Execute(pressed, data, PointerEvents.Click);
+            }
         }
         if (data.Dragging && data.PointerDrag is { } drag) Execute(drag, data, PointerEvents.EndDrag);
         data.Dragging = false;

@@ -17,6 +17,8 @@ public sealed class SpriteLoader : IAssetLoader<Sprite>
     /// <summary>The SVG root attribute holding the 9-slice borders.</summary>
     public const string SliceAttribute = "data-slice";
 
+    private bool _warned;
+
     /// <inheritdoc />
     public IReadOnlyList<string> Extensions { get; } = [".png", ".svg"];
 
@@ -25,7 +27,8 @@ public sealed class SpriteLoader : IAssetLoader<Sprite>
     {
         if (store.TextureLoader is not { } loader)
         {
-            Log.Info($"Resources: no texture loader registered; cannot load sprite \"{resourcePath}\"");
+            if (!_warned) Log.Info($"Resources: no texture loader registered; sprites such as \"{resourcePath}\" load as null");
+            _warned = true;
             return null;
         }
         var texture = loader.Load(filePath);

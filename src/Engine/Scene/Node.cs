@@ -99,6 +99,14 @@ public sealed partial class Node
     /// <summary>True from <see cref="Destroy"/> until the end of the frame, when it is destroyed.</summary>
     public bool IsDestroyPending => DestroyQueued && !DestroyedFlag;
 
+    /// <summary>The node's life-cycle state; safe to read at any time.</summary>
+    public NodeState State =>
+        DestroyedFlag ? NodeState.Destroyed
+        : DestroyQueued ? NodeState.DestroyPending
+        : Scene is null ? NodeState.Detached
+        : ActiveInHierarchy ? NodeState.Active
+        : NodeState.Inactive;
+
     /// <summary>Position among the parent's children (or among the scene's roots); setting it moves the node.</summary>
     public int SiblingIndex
     {
@@ -157,6 +165,20 @@ public sealed partial class Node
 
         if (Scene is null && target is not null) target.AttachTree(this);
         else Scene?.Refresh(this);
+    }
+
+    /// <summary>Moves the node under <paramref name="parent"/>; with <paramref name="keepWorldPosition"/> its pivot
+    /// stays where it is in the world (rotation and scale stay local).</summary>
+    public void SetParent(Node? parent, bool keepWorldPosition)
+    {
+        if (!keepWorldPosition)
+        {
+            SetParent(parent);
+            return;
+        }
+        var world = Transform.WorldPosition;
+        SetParent(parent);
+        _transform.WorldPosition = world;
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>; in a live active node it wakes at once.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
+using Eraville.Engine.Input;
 using Eraville.Engine.Rendering;
 
 namespace Eraville.Engine.Scene;
@@ -17,7 +18,14 @@ public sealed partial class SceneRoot
     private readonly List<object> _destroyQueue = [];
 
     /// <summary>Creates an empty scene reading the given frame time.</summary>
-    public SceneRoot(FrameTime time) => Time = time;
+    public SceneRoot(FrameTime time)
+    {
+        Time = time;
+        Events = new EventSystem(this);
+    }
+
+    /// <summary>The pointer dispatch of this scene (components reach it here for pass-through and hit lists).</summary>
+    public EventSystem Events { get; }
 
     /// <summary>The frame time of the loop running this scene.</summary>
     public FrameTime Time { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 
 namespace Eraville.Engine.Scene;
@@ -22,31 +23,67 @@ public sealed class Transform
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
     internal Transform(Node node) => Node = node;
 
     /// <summary>The node this transform places.</summary>
     public Node Node { get; }
 
     /// <summary>Lower-left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get { Check(); return _anchorMin; }
+        set { Check(); _anchorMin = value; }
+    }
 
     /// <summary>Upper-right anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get { Check(); return _anchorMax; }
+        set { Check(); _anchorMax = value; }
+    }
 
     /// <summary>The point of the own rectangle that sits at the local position, as a fraction of the size.</summary>
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get { Check(); return _pivot; }
+        set { Check(); _pivot = value; }
+    }
 
     /// <summary>Offset of the pivot from the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get { Check(); return _anchoredPosition; }
+        set { Check(); _anchoredPosition = value; }
+    }
 
     /// <summary>Size added to the anchored box (the size itself when the anchors coincide).</summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta
+    {
+        get { Check(); return _sizeDelta; }
+        set { Check(); _sizeDelta = value; }
+    }
 
     /// <summary>Rotation in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get { Check(); return _localRotation; }
+        set { Check(); _localRotation = value; }
+    }
 
     /// <summary>Scale along the local axes.</summary>
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get { Check(); return _localScale; }
+        set { Check(); _localScale = value; }
+    }
 
     private Transform? ParentTransform => Node.ParentOrNull?.Transform;
 
@@ -116,9 +153,10 @@ public sealed class Transform
         {
             var parent = ParentTransform;
             if (parent is null) { LocalPosition = value; return; }
-            if (!Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
-                throw new InvalidOperationException($"'{Node.Name}': the parent's scale is zero; a world position cannot be set");
-            LocalPosition = Vector2.Transform(value, inverse);
+            if (Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
+                LocalPosition = Vector2.Transform(value, inverse);
+            else
+                Log.Info($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
         }
     }
 
@@ -146,6 +184,8 @@ public sealed class Transform
         AnchorMin = min;
         AnchorMax = max;
     }
+
+    private void Check() => Node.ThrowIfDestroyed();
 
     internal void CopyFrom(Transform other)
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Time;
@@ -109,7 +110,8 @@ public sealed class PreferenceStore
     private ArrayBufferWriter<byte> Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>(4096);
-        using var writer = new Utf8JsonWriter(buffer);
+        // Only this game reads the file: keep its text unescaped, readable and small.
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         writer.WriteStartObject();
         foreach (var (key, value) in _values)
         {

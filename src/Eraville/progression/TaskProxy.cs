@@ -1,4 +1,5 @@
 using Eraville.Engine;
+using Eraville.Framework;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
@@ -7,15 +8,16 @@ namespace Eraville.Progression;
 /// <summary>The main task and the day's tasks (<see cref="UserData.mainTaskInfo"/>, <see cref="UserData.dailyTaskInfos"/>).</summary>
 public static class TaskProxy
 {
-    /// <summary>Daily tasks drawn each day.</summary>
-    public static int dailyTaskCount = 5;
-
     public static UserData userData = new();
     public static readonly Dictionary<int, TaskInfo> dailyTaskInfoDic = [];
 
     /// <summary>The ids (0 to 99, ascending) of the task rows offered as daily tasks at a tech rank.</summary>
-    /// <remarks>A seam over the task table, pointed at the loaded tables at start-up.</remarks>
-    public static Func<int, IReadOnlyList<int>> DailyCandidates { get; set; } = _ => [];
+    /// <remarks>A seam over the task table, so tests can fix the candidates; the loaded tables by default.</remarks>
+    public static Func<int, IReadOnlyList<int>> DailyCandidates { get; set; } = CandidatesFromTables;
+
+    /// <summary>Task rows 0 to 99 of the loaded tables whose daily tech rank is <paramref name="techRank"/>.</summary>
+    public static IReadOnlyList<int> CandidatesFromTables(int techRank) =>
+        [.. Enumerable.Range(0, 100).Where(id => CfgManager.GetCfg<TaskCfg>(id, false)?.dayTask == techRank)];
 
     /// <summary>Takes the save record; draws the day's tasks when none are saved.</summary>
     public static void Init()
@@ -64,10 +66,10 @@ public static class TaskProxy
         dailyTaskInfoDic.Clear();
         userData.dailyTaskInfos.Clear();
         var candidates = DailyCandidates(userData.scienceInfo.techRank);
-        if (dailyTaskCount < candidates.Count)
+        if (GameConfig.instance.dailyTaskCount < candidates.Count)
         {
             var drawn = new List<int>();
-            while (userData.dailyTaskInfos.Count < dailyTaskCount)
+            while (userData.dailyTaskInfos.Count < GameConfig.instance.dailyTaskCount)
             {
                 var index = GameRandom.Range(0, candidates.Count);
                 if (drawn.Contains(index)) continue;

@@ -1,7 +1,9 @@
+using Eraville.Framework;
+
 namespace Eraville.Rewards;
 
 /// <summary>The selected wish pool.</summary>
 public class WishInfo
 {
-    public int wishPoolId = 1; // the game's first wish pool
+    public int wishPoolId = GameConfig.WishPollId;
 }

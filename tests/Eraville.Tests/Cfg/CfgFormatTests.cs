@@ -98,6 +98,8 @@ public class CfgFormatTests
     [InlineData("1 2")]
     [InlineData("2147483648")]
     [InlineData("1,000")]
+    [InlineData("12\0")]
+    [InlineData("１２")]
     public void Int_refuses_anything_else(string field)
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgFixture.Record<DisorderlyCfg>("1^" + field));
@@ -120,6 +122,7 @@ public class CfgFormatTests
     [InlineData("Infinity")]
     [InlineData("")]
     [InlineData("1.2.3")]
+    [InlineData("3.5\0")]
     public void Float_refuses_anything_else(string field)
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgFixture.Record<ExploreGamepkCfg>($"1^0|500^{field}^4^2"));

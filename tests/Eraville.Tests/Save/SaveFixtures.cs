@@ -99,7 +99,7 @@ internal static class SaveFixtures
             new ExploreLevelInfo
             {
                 levelId = 7, killBossCount = 1, itemCount = 2.5f, lastGetItemTime = 8, lastAddExploreTime = 9, exploreTimer = 10,
-                randomEventList = [new ExploreRandomEventInfo { eventId = 11, productType = 4, posIndex = 5, isCompleted = true }],
+                randomEventList = [new ExploreRandomEventInfo { eventId = 11, productType = Eraville.Services.Cfg.ProductType.Clothes, posIndex = 5, isCompleted = true }],
                 createRandomEventTimeStep = 12, isGotTrueTransureBox = true, itemMaxCount = 13, teamCount = 2,
                 isMaxProgress = true, isFirstExplore = true, isShowFirstTips = true,
             },

@@ -1,4 +1,6 @@
 using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Scene;
 
 namespace Eraville.Framework.Schedule;
 
@@ -11,8 +13,10 @@ namespace Eraville.Framework.Schedule;
 /// repeats down. A new timer's accumulator starts full, so without a delay it fires on its first tick.
 /// Creation, cancellation and finishing all take effect at the start of the next tick; actions may create and cancel
 /// timers freely while the tick runs. Timers are not tied to any component: owners cancel their own.
+/// The game's one instance lives on the persistent object "[ScheduleHelper]" (<see cref="Install"/>), which drives
+/// the tick from the engine loop's scheduler slot, after the frame's Updates; the static core runs without an engine.
 /// </remarks>
-public class ScheduleHelper
+public sealed class ScheduleHelper : Component
 {
     /// <summary>A repeat count that means endless repetition.</summary>
     public const int Repeatforever = 2147483647;
@@ -33,6 +37,33 @@ public class ScheduleHelper
     private static readonly List<ScheduleDate> preAddList = [];
     private static readonly List<int> toRemoveList = [];
     private static int seedNum = 1;
+    private static ScheduleHelper? _instance;
+
+    private EngineLoop? _loop;
+    private IDisposable? _tickHook;
+
+    /// <summary>Creates the persistent "[ScheduleHelper]" object on the loop's scene, once; later calls return it.</summary>
+    public static ScheduleHelper Install(EngineLoop loop)
+    {
+        if (_instance is { IsDestroyed: false } && _instance._loop == loop) return _instance;
+        var node = loop.Scene.CreateRoot("[ScheduleHelper]");
+        loop.Scene.DontDestroyOnLoad(node);
+        _instance = node.AddComponent(new ScheduleHelper { _loop = loop });
+        return _instance;
+    }
+
+    protected override void OnEnable() => _tickHook ??= _loop?.AddTickHook(TickOrder.Scheduler, Tick);
+
+    protected override void OnDisable()
+    {
+        _tickHook?.Dispose();
+        _tickHook = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
 
     /// <summary>Starts a timer and returns its id (ids start at 2 and are never reused).</summary>
     /// <param name="repeatCount">Firings; 0 or less fires once; <see cref="Repeatforever"/> never ends.</param>

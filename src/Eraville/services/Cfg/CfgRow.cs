@@ -43,7 +43,8 @@ public sealed class CfgRow
         var index = _next;
         var field = Take(column);
         // Non-finite results ("NaN", "Infinity", or digits beyond float range) are not numbers a table may hold.
-        if (!float.TryParse(field, FloatStyle, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        if (field.Contains('\0') || !float.TryParse(field, FloatStyle, CultureInfo.InvariantCulture, out var value)
+            || !float.IsFinite(value))
             throw Error(index, column, $"\"{Show(field)}\" is not a decimal number");
         return value;
     }
@@ -71,7 +72,9 @@ public sealed class CfgRow
 
     private int ParseInt(string text, int index, string column, int element = -1)
     {
-        if (int.TryParse(text, IntStyle, CultureInfo.InvariantCulture, out var value)) return value;
+        // The runtime's parser also skips trailing NUL characters, which are no white space of the table format.
+        if (!text.Contains('\0') && int.TryParse(text, IntStyle, CultureInfo.InvariantCulture, out var value))
+            return value;
         var where = element >= 0 ? $" (element {element})" : "";
         throw Error(index, column, $"\"{Show(text)}\"{where} is not an int");
     }
@@ -81,5 +84,5 @@ public sealed class CfgRow
 
     // Control characters (a stray carriage return) are shown escaped so the message stays on one line.
     private static string Show(string text) =>
-        text.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal);
+        string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 }

@@ -1,12 +1,16 @@
+using Eraville.Services.Cfg;
+
 namespace Eraville.Services.Save;
 
 /// <summary>Reads values of the miscellaneous-constants table for the save manager and the models it starts.</summary>
-/// <remarks>A seam over the configuration tables, so the save and day-rollover code can run before (and without) them
-/// in tests; the game points <see cref="Lookup"/> at the loaded tables at start-up.</remarks>
+/// <remarks>A seam over the configuration tables, so tests can fix the few values the rollover reads.</remarks>
 public static class DisorderlyValues
 {
-    /// <summary>The values of a row by id, or null when the row is missing.</summary>
-    public static Func<int, int[]?> Lookup { get; set; } = _ => null;
+    /// <summary>The values of a row by id, or null when the row is missing; the loaded tables by default.</summary>
+    public static Func<int, int[]?> Lookup { get; set; } = FromTables;
+
+    /// <summary>The <see cref="DisorderlyCfg.mixedValue"/> of a row of the loaded tables.</summary>
+    public static int[]? FromTables(int id) => CfgManager.GetCfg<DisorderlyCfg>(id, false)?.mixedValue;
 
     /// <summary>Value <paramref name="index"/> of row <paramref name="id"/>, or <paramref name="fallback"/> when the row
     /// or the value is missing (logged, since the tables are expected to have it).</summary>

@@ -30,6 +30,7 @@ internal static class CfgFixedIds
         (CfgTarget.ProductTypeLine, "products of every product type", Range(1, 14)),
         (CfgTarget.TechTree, "tech nodes named by the tutorial", Ids(100, 103, 201, 202)),
         (CfgTarget.Trade, "car, ship and rocket trade", Range(1, 3)),
+        (CfgTarget.OrderGroup, "customer orders of every tech rank", Range(1, GameConfig.RoleAttributeLimit.Count)),
         (CfgTarget.Wish, "the default wish pool", Ids(GameConfig.WishPollId)),
         (CfgTarget.Consume, "wish pool prices", Ids(7001, 7002)),
         (CfgTarget.SignDay, "both sign-in cycles, every day",

@@ -44,6 +44,8 @@ internal static class CfgReferenceRules
         Of<ItemCfg>("desc", r => Opt(r.desc), CfgTarget.Text),
         Of<ItemCfg>("itemValue (chest drops 0-2)", r => r.itemType == 4 ? r.itemValue.Take(3) : [], CfgTarget.Drop),
         Of<ItemCfg>("itemValue1 (chest contents)", r => r.itemType == 4 ? r.itemValue1 : [], CfgTarget.Item),
+        OfText<ItemCfg>("linkType", r => Link(r.linkType), CfgTarget.ViewTypeName),
+        OfText<ItemCfg>("linkType2", r => Link(r.linkType2), CfgTarget.ViewTypeName),
         Of<ItemCfg>("linkDesc", r => r.linkType == "0" ? [] : Opt(r.linkDesc), CfgTarget.Text),
         Of<ItemCfg>("linkDesc2", r => r.linkType2 == "0" ? [] : Opt(r.linkDesc2), CfgTarget.Text),
 
@@ -51,6 +53,7 @@ internal static class CfgReferenceRules
         Of<FunctionPreviewCfg>("desc", r => Opt(r.desc), CfgTarget.Text),
         Of<FunctionPreviewCfg>("dropId", r => [r.dropId], CfgTarget.Drop),
         Of<FunctionPreviewCfg>("limitId", r => [r.limitId], CfgTarget.Limit),
+        OfText<FunctionPreviewCfg>("linkType", r => Link(r.linkType), CfgTarget.ViewTypeName),
 
         Of<AdRewardCfg>("addId", r => r.addId[0] == 0 ? [] : r.addId, CfgTarget.Item),
 
@@ -99,6 +102,7 @@ internal static class CfgReferenceRules
         Of<TaskCfg>("taskDes", r => [r.taskDes], CfgTarget.Text),
         Of<TaskCfg>("mainTaskDes", r => Opt(r.mainTaskDes), CfgTarget.Text),
         Of<TaskCfg>("tastDrop", r => [r.tastDrop], CfgTarget.Drop),
+        OfText<TaskCfg>("linkType", r => Link(r.linkType), CfgTarget.ViewTypeName),
 
         Of<CommodityCfg>("shopType", r => [r.shopType], CfgTarget.Shop),
         Of<CommodityCfg>("typeValue2 (DropRandom)", r => r.commodityType == 6 ? [r.typeValue2[0]] : [], CfgTarget.Drop),
@@ -163,6 +167,9 @@ internal static class CfgReferenceRules
 
     /// <summary>0 means "none".</summary>
     private static IEnumerable<int> Opt(int value) => value == 0 ? [] : [value];
+
+    /// <summary>A jump target; "0" or an empty field means no link.</summary>
+    private static IEnumerable<string> Link(string viewType) => viewType is "0" or "" ? [] : [viewType];
 
     private static IEnumerable<int> OptAll(int[] values) => values.Where(v => v != 0);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Tests.Cfg.Checker;
@@ -34,6 +35,7 @@ internal sealed record CfgTarget(string Name, Func<CfgStore, IEnumerable<string>
     public static readonly CfgTarget SignDay = UniqueKeys<SignCfg>("Sign signType-subId");
     public static readonly CfgTarget Wish = Ids<WishCfg>("Wish");
     public static readonly CfgTarget RocketLevel = Ids<RocketLevelCfg>("RocketLevel");
+    public static readonly CfgTarget ViewTypeName = new("ViewType member", _ => Enum.GetNames<ViewType>());
 
     public static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
 

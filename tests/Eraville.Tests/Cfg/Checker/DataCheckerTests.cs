@@ -1,3 +1,5 @@
+using System.Globalization;
+using Eraville.Engine.MonoGame;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Tests.Cfg.Checker;
@@ -34,6 +36,28 @@ public class DataCheckerTests
     public void Shipped_tables_hold_every_id_the_game_names()
     {
         AssertNoProblems(CfgDataChecker.CheckFixedIds(Shipped.Value));
+    }
+
+    /// <summary>A font without a glyph draws nothing for it, silently: every Chinese text must be fully covered.</summary>
+    [ShippedDataFact]
+    public void Every_chinese_text_is_covered_by_the_chosen_font()
+    {
+        using var font = GameFont.LoadDefault();
+        var missing = new SortedDictionary<int, int>();
+        foreach (var text in Shipped.Value.GetCfgList<LanguageCfg>())
+        {
+            var e = StringInfo.GetTextElementEnumerator(text.chs);
+            while (e.MoveNext())
+            {
+                var element = (string)e.Current;
+                if (char.IsControl(element[0])) continue;
+                var codePoint = char.ConvertToUtf32(element, 0);
+                if (!font.HasGlyph(codePoint)) missing.TryAdd(codePoint, text.Id);
+            }
+        }
+
+        Assert.True(missing.Count == 0, $"{font.Source.Path} lacks " +
+            string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' (text {m.Value})")));
     }
 
     /// <summary>Shows the checker catches a broken link and a missing fixed id on a small table set.</summary>

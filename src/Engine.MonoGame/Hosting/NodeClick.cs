@@ -1,0 +1,21 @@
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Input;
+
+namespace Eraville.Engine.MonoGame.Hosting;
+
+/// <summary>A scenario's <c>click PATH</c>: a press and release queued at the node's centre, dispatched next frame.</summary>
+/// <remarks>Going through the event system means whatever lies in front of the node gets the click, as for a player.</remarks>
+public static class NodeClick
+{
+    /// <summary>Queues the tap; false when no active node has that path.</summary>
+    public static bool Queue(IHost host, string path)
+    {
+        var scene = host.Loop.Scene;
+        var node = scene.Find(path);
+        if (node is null || !node.ActiveInHierarchy) return false;
+        var centre = scene.WorldToCanvas(node.Transform.WorldCenter);
+        host.PushPointer(PointerPhase.Down, centre);
+        host.PushPointer(PointerPhase.Up, centre);
+        return true;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Eraville.Engine.MonoGame.Hosting;
+
+/// <summary>The MonoGame side of <see cref="WindowHost"/>: device, window, mouse, and the letterboxed blit.</summary>
+internal sealed class WindowGame : Game
+{
+    private readonly WindowHost _host;
+    private readonly GameFont _font;
+    private readonly Stopwatch _frameWatch = new();
+    private SpriteBatchRenderer? _renderer;
+    private TextureLoader? _textures;
+    private SpriteBatch? _blit;
+    private bool _mouseDown;
+    private Vector2 _lastMouse;
+
+    public WindowGame(WindowHost host, GameFont font)
+    {
+        _host = host;
+        _font = font;
+        _ = new GraphicsDeviceManager(this)
+        {
+            // Half the design size: fits a laptop screen; the player can resize.
+            PreferredBackBufferWidth = 450,
+            PreferredBackBufferHeight = 800,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = WindowHost.Title;
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _font);
+        _textures = new TextureLoader(GraphicsDevice);
+        _blit = new SpriteBatch(GraphicsDevice);
+        _host.Started(_textures);
+        _frameWatch.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // Real time since the last update, not the fixed target: the engine's frame time is what really passed.
+        var seconds = (float)_frameWatch.Elapsed.TotalSeconds;
+        _frameWatch.Restart();
+        _host.Update(seconds, PollMouse);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null || _blit is null) return;
+        _host.DrawFrame(_renderer);
+        GraphicsDevice.Clear(XnaColor.Black);
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = DesignCanvas.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _blit.Draw(_renderer.Canvas, new XnaRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y),
+            (int)MathF.Round(box.Width), (int)MathF.Round(box.Height)), XnaColor.White);
+        _blit.End();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _host.Presented();
+    }
+
+    /// <summary>Draws the scene as it stands and reads the canvas back (a screenshot).</summary>
+    public PixelImage RenderCanvas()
+    {
+        _host.DrawFrame(_renderer!);
+        return OffscreenDevice.ReadCanvas(_renderer!.Canvas);
+    }
+
+    private void PollMouse()
+    {
+        if (!IsActive) return;
+        var mouse = Mouse.GetState();
+        var bounds = Window.ClientBounds;
+        var point = DesignCanvas.WindowToCanvas(new Vector2(mouse.X, mouse.Y), DesignCanvas.Letterbox(bounds.Width, bounds.Height));
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (down && !_mouseDown)
+        {
+            // A press starts only on the canvas; the bars beside it are not part of the game.
+            if (point.X < 0 || point.Y < 0 || point.X > DesignCanvas.Width || point.Y > DesignCanvas.Height) return;
+            _host.PushPointer(Eraville.Engine.Input.PointerPhase.Down, point);
+        }
+        else if (point != _lastMouse) _host.PushPointer(Eraville.Engine.Input.PointerPhase.Move, point);
+        if (!down && _mouseDown) _host.PushPointer(Eraville.Engine.Input.PointerPhase.Up, point);
+        _mouseDown = down;
+        _lastMouse = point;
+    }
+
+    protected override void UnloadContent()
+    {
+        _blit?.Dispose();
+        _textures?.Dispose();
+        _renderer?.Dispose();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.Tests.Input;
+using Eraville.Engine.UI;
+
+namespace Eraville.Engine.Tests.UI;
+
+public class SceneDrawTests
+{
+    private readonly RecordingRenderer _renderer = new();
+    private readonly UiFixture _ui;
+
+    public SceneDrawTests() => _ui = new UiFixture(_renderer);
+
+    private static void AssertRect(Rect expected, Rect actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Width, actual.Width, 3);
+        Assert.Equal(expected.Height, actual.Height, 3);
+    }
+
+    [Fact]
+    public void Nodes_draw_in_tree_order_with_y_up_node_space_turned_into_y_down_canvas_space()
+    {
+        _ui.Host.Step();
+        var kinds = _renderer.Calls.Select(c => c.Kind).ToList();
+        Assert.Equal(
+            [DrawCallKind.BeginFrame, DrawCallKind.FillRect, DrawCallKind.FillRect, DrawCallKind.Text, DrawCallKind.FillRect, DrawCallKind.EndFrame],
+            kinds);
+        AssertRect(new Rect(0, 0, 720, 1280), _renderer.Calls[1].CanvasBounds);
+        // Front sits 300 units above the centre: its top edge is 290 from the top of the canvas.
+        AssertRect(new Rect(260, 290, 200, 100), _renderer.Calls[2].CanvasBounds);
+    }
+
+    [Fact]
+    public void Rotation_is_counter_clockwise_in_node_space()
+    {
+        var arm = new Node("Arm", _ui.Front);
+        _ui.Front.Transform.LocalRotation = 90;
+        arm.Transform.AnchoredPosition = new Vector2(100, 0);
+        arm.Transform.Size = new Vector2(10, 10);
+        arm.AddComponent<Image>();
+        _ui.Host.Step();
+        var armCall = _renderer.Calls.Last(c => c.Kind == DrawCallKind.FillRect && c.Local.Width == 10);
+        // Turning +x by 90° points it up: 100 units above Front's centre (360, 340) on the canvas.
+        AssertRect(new Rect(355, 235, 10, 10), armCall.CanvasBounds);
+        Assert.Equal(new Vector2(360, 240), _ui.Host.Scene.WorldToCanvas(arm.Transform.WorldPosition));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 260, 290)]
+    [InlineData(TextAlignment.MiddleCenter, 350, 328)]
+    [InlineData(TextAlignment.LowerRight, 440, 366)]
+    public void Text_is_placed_by_its_alignment(TextAlignment alignment, float x, float y)
+    {
+        var text = _ui.Label.GetComponent<Text>()!;
+        text.Content = "ab";
+        text.FontSize = 20;
+        text.Alignment = alignment;
+        _ui.Host.Step();
+        var call = _renderer.Calls.Single(c => c.Kind == DrawCallKind.Text);
+        Assert.Equal(new Vector2(x, y), call.CanvasBounds.Min);
+    }
+
+    [Fact]
+    public void A_rect_mask_clips_its_children_only_and_pops_its_clip()
+    {
+        var viewport = new Node("Viewport", _ui.Canvas);
+        viewport.Transform.Size = new Vector2(100, 50);
+        viewport.AddComponent<RectMask>();
+        var row = new Node("Row", viewport);
+        row.Transform.Size = new Vector2(100, 400);
+        row.AddComponent<Image>().Color = new Color4(1, 0, 0);
+        var after = new Node("After", _ui.Canvas);
+        after.AddComponent<Image>().Color = new Color4(0, 1, 0);
+        _ui.Host.Step();
+
+        var calls = _renderer.Calls;
+        var push = calls.Single(c => c.Kind == DrawCallKind.PushClip);
+        AssertRect(new Rect(310, 615, 100, 50), push.Local);
+        Assert.Equal(push.Local, calls.Single(c => c.Color == new Color4(1, 0, 0)).Clip);
+        Assert.Null(calls.Single(c => c.Color == new Color4(0, 1, 0)).Clip);
+        Assert.Single(calls, c => c.Kind == DrawCallKind.PopClip);
+    }
+
+    [Fact]
+    public void An_image_draws_its_sprite_at_native_size_and_inactive_nodes_draw_nothing()
+    {
+        var sprite = Sprite.Whole("frame", new SizeOnlyTexture(64, 32), Borders.All(8));
+        var image = _ui.Front.GetComponent<Image>()!;
+        image.Sprite = sprite;
+        image.SetNativeSize();
+        _ui.Back.SetActive(false);
+        _ui.Host.Step();
+        var call = _renderer.Calls.Single(c => c.Kind == DrawCallKind.Sprite);
+        Assert.Same(sprite, call.Sprite);
+        Assert.Equal(new Vector2(64, 32), call.Local.Size);
+        // Only the overlay is left of the two full-screen images.
+        Assert.Single(_renderer.Calls, c => c.Kind == DrawCallKind.FillRect && c.Local.Width == 720);
+    }
+}
