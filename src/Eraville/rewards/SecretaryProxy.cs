@@ -17,7 +17,7 @@ public static class SecretaryProxy
     {
         if (secretaryInfo.secretaryIncentiveNum <= 0) return 0;
         var row = CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.SecretaryAd);
-        var perStack = row != null && row.mixedValue.Length > 0 ? row.mixedValue[0] : 0;
+        var perStack = row != null && row.mixedValue.Length > 1 ? row.mixedValue[1] : 0;
         return perStack * secretaryInfo.secretaryIncentiveNum;
     }
 

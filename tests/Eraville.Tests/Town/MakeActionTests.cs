@@ -31,7 +31,7 @@ public sealed class MakeActionTests
     public void Job_time_is_make_time_over_efficiency_plus_secretary_boost(int efficiency, int stacks, int seconds)
     {
         using var town = StartTown(efficiency);
-        town.Save.secretaryInfo.secretaryIncentiveNum = stacks; // 5 points each
+        town.Save.secretaryInfo.secretaryIncentiveNum = stacks; // 5 points each (the second value of constant 31)
         WarehouseProxy.GetItem(TownTables.Ore, 3, ItemReason.None);
         WarehouseProxy.GetItem(TownTables.Timber, 10, ItemReason.None);
 

@@ -60,7 +60,7 @@ internal static class TownTables
             Limit(4100202, (LimitType.ScienceLimit, 104, 0)),
             Limit(4200002, (LimitType.ProductLimit, Hoe, 2)),
             Limit(4200003, (LimitType.ProductLimit, Sickle, 1))),
-        ["Disorderly"] = Lines("2^6001", "3^60", "15^10", "31^5|10|40811001|1800"),
+        ["Disorderly"] = Lines("2^6001", "3^60", "15^10", "31^5|5|40811001|1800"),
         ["Consume"] = Lines("1^6001^2^1^1|1^1|2^120|20", "2^6001^3^1^1|1^1|2^1500|60"),
     };
 
