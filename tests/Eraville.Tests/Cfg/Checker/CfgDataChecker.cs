@@ -42,6 +42,9 @@ internal static class CfgDataChecker
         return problems;
     }
 
+    public static List<string> CheckCounts(CfgStore store) =>
+        [.. CfgCountRules.All.SelectMany(rule => rule.Check(store))];
+
     public static List<string> CheckParallelArrays(CfgStore store)
     {
         var problems = new List<string>();
