@@ -9,11 +9,16 @@ public static class CollectionProxy
     public static CollectionData collection = new();
     public static List<CollectionBaseMsg> _baseList = [];
 
-    /// <summary>Takes the saved piece and catalogue lists; schedules nothing.</summary>
+    /// <summary>Takes the saved piece and catalogue lists (one step count per catalogue set, made when none are
+    /// saved); schedules nothing.</summary>
     public static void Init()
     {
         collection = PlayerPrefsManager.userData.collection;
         _baseList = collection.MsgList;
+        if (collection.CatalogueList.Count == 0)
+        {
+            foreach (var _ in CfgManager.GetCfgList<EquipCollectCfg>()) collection.CatalogueList.Add(0);
+        }
     }
 
     /// <summary>True when the item is the restore fragment of a piece the player already owns.</summary>
