@@ -7,6 +7,7 @@ public static class Program
     {
         ["tables"] = TablesBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["sim-day"] = SimDayBenchmark.Run,
     };
 
     public static int Main(string[] args)
