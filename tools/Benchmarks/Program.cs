@@ -1,6 +1,7 @@
 namespace Eraville.Benchmarks;
 
 /// <summary>Runs one named benchmark: <c>dotnet run -c Release --project tools/Benchmarks -- NAME</c>.</summary>
+/// <remarks>Each prints its figures and ends with one line "NAME: ...".</remarks>
 public static class Program
 {
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
@@ -8,6 +9,8 @@ public static class Program
         ["tables"] = TablesBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
         ["sim-day"] = SimDayBenchmark.Run,
+        // 500 sprites and 100 labels through the engine's tree vs. straight to the sprite batch, off-screen.
+        ["scene"] = SceneBenchmark.Run,
     };
 
     public static int Main(string[] args)

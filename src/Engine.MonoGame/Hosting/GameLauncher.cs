@@ -73,7 +73,7 @@ public static class GameLauncher
             Action printStartup = () => output.WriteLine($"startup: {StartupMilliseconds()} ms");
             return options.Headless
                 ? RunHeadless(startGame, font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
-                : RunWindow(startGame, font, profile, script, shots, options.PrintStartup ? printStartup : null, error);
+                : RunWindow(startGame, font, profile, script, shots, options.PrintStartup ? printStartup : null);
         }
         catch (FontNotFoundException e)
         {
@@ -112,7 +112,7 @@ public static class GameLauncher
     }
 
     private static int RunWindow(Action<GameServices> startGame, GameFont font, string profile,
-        IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame, TextWriter error)
+        IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame)
     {
         using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);
         if (firstFrame is not null)

@@ -1,5 +1,5 @@
-using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
+using Eraville.Framework.Utils;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
@@ -51,23 +51,9 @@ public static class CommonProxy
             return null;
         }
         if (rows.Count == 1) return rows[0];
-        return rows[DrawByWeight(rows)];
-    }
-
-    // Each row of positive weight w is drawn with probability w / total; all-zero weights give the first row.
-    private static int DrawByWeight(List<DropCfg> rows)
-    {
-        long total = 0;
-        foreach (var row in rows) total += Math.Max(0, row.weight);
-        var r = total > 0 ? GameRandom.Range(0, (int)Math.Min(total, int.MaxValue)) : 0;
-        long sum = 0;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            if (rows[i].weight <= 0) continue;
-            sum += rows[i].weight;
-            if (sum > r) return i;
-        }
-        return 0;
+        var weights = new List<int>(rows.Count);
+        foreach (var row in rows) weights.Add(row.weight);
+        return rows[RandomWeightHelper.RandomWeight(weights)];
     }
 
     /// <summary>Grants every entry of a drop row (nothing for null).</summary>
