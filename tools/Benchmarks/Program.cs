@@ -8,6 +8,7 @@ public static class Program
     {
         ["tables"] = TablesBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["sim-day"] = SimDayBenchmark.Run,
         // 500 sprites and 100 labels through the engine's tree vs. straight to the sprite batch, off-screen.
         ["scene"] = SceneBenchmark.Run,
     };
