@@ -1,4 +1,5 @@
 using Eraville.Engine.Animation;
+using Eraville.Engine.Particles;
 using Eraville.Engine.UI;
 
 namespace Eraville.Engine.Prefabs;
@@ -71,6 +72,7 @@ internal static class EngineComponentTypes
             c.ReferenceResolution = e.Vector("reference", c.ReferenceResolution);
             c.Match = e.Float("match");
         });
+        r.Register("ParticleSystem", () => new ParticleSystem(), ReadParticles);
         r.Register("LayoutElement", () => new LayoutElement(), (c, e) =>
         {
             c.IgnoreLayout = e.Bool("ignore");
@@ -127,6 +129,30 @@ internal static class EngineComponentTypes
         s.DecelerationRate = e.Float("deceleration", s.DecelerationRate);
         s.Elasticity = e.Float("elasticity", s.Elasticity);
         s.ScrollSensitivity = e.Float("sensitivity", s.ScrollSensitivity);
+    }
+
+    private static void ReadParticles(ParticleSystem p, PrefabElement e)
+    {
+        ReadGraphic(p, e);
+        p.Sprite = e.Sprite("sprite");
+        p.Duration = e.Float("duration", p.Duration);
+        p.Looping = e.Bool("looping");
+        p.PlayOnAwake = e.Bool("playOnAwake");
+        p.BurstCount = e.Int("burst");
+        p.EmissionRate = e.Float("rate", p.EmissionRate);
+        p.MaxParticles = e.Int("max", p.MaxParticles);
+        p.StartLifetime = e.Vector("lifetime", p.StartLifetime, allowSingle: true);
+        p.StartSpeed = e.Vector("speed", p.StartSpeed, allowSingle: true);
+        p.StartSize = e.Vector("size", p.StartSize, allowSingle: true);
+        p.EndSizeFactor = e.Float("endSize", 1f);
+        p.StartColor = e.Color("startColor", p.StartColor);
+        p.EndColor = e.Color("endColor", p.EndColor);
+        p.Angle = e.Float("angle");
+        p.Spread = e.Float("spread", p.Spread);
+        p.Gravity = e.Vector("gravity", p.Gravity);
+        p.Shape = e.Enum("shape", ParticleShape.Point);
+        p.ShapeRadius = e.Float("radius", p.ShapeRadius);
+        p.UnscaledTime = e.Bool("unscaledTime");
     }
 
     private static void ReadLayout(LayoutGroup g, PrefabElement e)
