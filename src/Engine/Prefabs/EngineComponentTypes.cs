@@ -21,6 +21,13 @@ internal static class EngineComponentTypes
         r.Register("Button", () => new Button(), (c, e) => c.Interactable = e.Bool("interactable", true));
         r.Register("RigGraphic", () => new RigGraphic(), ReadRig);
         r.Register("ScrollRect", () => new ScrollRect(), ReadScrollRect);
+        r.Register("RecyclingList", () => new RecyclingList(), (c, e) =>
+        {
+            e.NodeRef("row", n => c.RowTemplate = n);
+            c.Spacing = e.Float("spacing");
+            c.Padding = e.Float("padding");
+            c.RowCount = e.Int("count");
+        });
         r.Register("VerticalLayout", () => new VerticalLayoutGroup(), (c, e) =>
         {
             ReadLayout(c, e);
