@@ -91,6 +91,7 @@ public static class PlayerPrefsManager
         MaterialProxy.Init();
         ScienceProxy.Init();
         ManufactureProxy.Init();
+        BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
         TaskProxy.Init();
         CollectionProxy.Init();

@@ -90,6 +90,24 @@ public class DataCheckerTests
         Assert.Contains(CfgDataChecker.CheckFixedIds(store), p => p.StartsWith("Item lacks 1, 2 ", StringComparison.Ordinal));
     }
 
+    [ShippedDataFact]
+    public void Shipped_conditions_use_only_kinds_the_unlock_test_supports()
+    {
+        AssertNoProblems(CfgDataChecker.CheckLimitKinds(Shipped.Value));
+    }
+
+    [Fact]
+    public void Checker_reports_condition_kinds_the_unlock_test_does_not_support()
+    {
+        var store = CfgFixture.Store(("Limit", "4100002^1^101^1^0^0\n4100003^3|7|0^201|1|1^1|1|1^0|0|0^x|x|x"));
+
+        Assert.Equal(
+        [
+            "LimitCfg 4100003 limitType 7: not a condition kind (1-4), would count as held",
+            "LimitCfg 4100003 limitType 0: not a condition kind (1-4), would count as held",
+        ], CfgDataChecker.CheckLimitKinds(store));
+    }
+
     [Fact]
     public void Checker_reports_arrays_of_different_lengths()
     {
