@@ -123,6 +123,30 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Same(a, again);
     }
 
+    /// <summary>After tutorial step 6014 (and before 6015) a mask tap that closes a window starts step 6015.</summary>
+    [Theory]
+    [InlineData(new[] { 6014 }, true)]
+    [InlineData(new[] { 6014, 6015 }, false)]
+    [InlineData(new int[0], false)]
+    public void AMaskTapMayStartTheNextTutorialStep(int[] done, bool started)
+    {
+        Eraville.Progression.GuideProxy._data = [.. done.Select(d => (Eraville.Progression.GuideStepEnum)d)];
+        var steps = new List<int>();
+        ViewMaskTouch.ShowGuideStep = steps.Add;
+        try
+        {
+            _f.Open(ViewType.ExplainView);
+            _f.Host.Advance(0.5f);
+            _f.Host.Tap(40, 40);
+        }
+        finally
+        {
+            ViewMaskTouch.ShowGuideStep = null;
+            Eraville.Progression.GuideProxy._data = [];
+        }
+        Assert.Equal(started ? [6015] : [], steps);
+    }
+
     [Fact]
     public void CloseAllWindowsHidesWindowsAtOnceAndLeavesContentPages()
     {
