@@ -18,8 +18,9 @@ public static class WindowDemo
     public static Node? Install(EngineLoop loop)
     {
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        ViewManager.Reset();
         loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        if (AudioManager.instance is null) AudioManager.Create(loop.Scene);
+        if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
         var canvas = Prefab.Instantiate("Views/MainCanvas");
         if (canvas is null)
         {
