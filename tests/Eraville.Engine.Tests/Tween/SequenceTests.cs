@@ -253,4 +253,19 @@ public class SequenceTests
         _host.Advance(1f);
         Assert.Equal(1f, ScaleX, 2);
     }
+
+    /// <summary>Every curve starts at 0 and ends at 1; the Back curves overshoot on their way.</summary>
+    [Fact]
+    public void Every_ease_runs_from_zero_to_one()
+    {
+        foreach (var ease in Enum.GetValues<Ease>())
+        {
+            Assert.Equal(0f, EaseCurves.Evaluate(ease, 0f), 4);
+            Assert.Equal(1f, EaseCurves.Evaluate(ease, 1f), 4);
+        }
+        Assert.Equal(0.5f, EaseCurves.Evaluate(Ease.Linear, 0.5f));
+        Assert.True(EaseCurves.Evaluate(Ease.OutBack, 0.7f) > 1f);
+        Assert.True(EaseCurves.Evaluate(Ease.InBack, 0.2f) < 0f);
+        Assert.Equal(0.75f, EaseCurves.Evaluate(Ease.OutQuad, 0.5f), 4);
+    }
 }
