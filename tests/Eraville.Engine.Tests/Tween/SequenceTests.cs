@@ -268,4 +268,16 @@ public class SequenceTests
         Assert.True(EaseCurves.Evaluate(Ease.InBack, 0.2f) < 0f);
         Assert.Equal(0.75f, EaseCurves.Evaluate(Ease.OutQuad, 0.5f), 4);
     }
+
+    [Fact]
+    public void World_move_reaches_the_world_point_under_a_moved_parent()
+    {
+        var child = new Node("Bar", _node);
+        _node.Transform.AnchoredPosition = new Vector2(100, 100);
+        _node.Transform.LocalScale = new Vector2(2, 2);
+        child.WorldMoveTo(new Vector2(300, 500), 0.5f, Ease.Linear);
+        _host.Advance(0.6f);
+        Assert.Equal(300f, child.Transform.WorldPosition.X, 2);
+        Assert.Equal(500f, child.Transform.WorldPosition.Y, 2);
+    }
 }
