@@ -11,13 +11,13 @@ public sealed class OffscreenDevice : IDisposable
 {
     private readonly HiddenGame _game;
 
-    private OffscreenDevice(HiddenGame game, GraphicsDevice device, GameFont font)
+    private OffscreenDevice(HiddenGame game, GraphicsDevice device, GameFont font, Func<Func<Texture2D>, Texture2D>? onDeviceThread)
     {
         _game = game;
         Device = device;
         Font = font;
         Renderer = new SpriteBatchRenderer(device, font);
-        Textures = new TextureLoader(device);
+        Textures = new TextureLoader(device, onDeviceThread);
     }
 
     public GraphicsDevice Device { get; }
@@ -29,12 +29,13 @@ public sealed class OffscreenDevice : IDisposable
     public TextureLoader Textures { get; }
 
     /// <summary>Creates the device on the calling thread.</summary>
-    public static OffscreenDevice Create(GameFont font)
+    /// <param name="onDeviceThread">Runs a texture upload on this thread when textures are loaded from others.</param>
+    public static OffscreenDevice Create(GameFont font, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null)
     {
         var game = new HiddenGame();
         try
         {
-            return new OffscreenDevice(game, game.Start(), font);
+            return new OffscreenDevice(game, game.Start(), font, onDeviceThread);
         }
         catch
         {

@@ -123,9 +123,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         // keep the glyph atlas from filling up during scale animations.
         var pixelSize = MathF.Max(1f, MathF.Round(size * MathF.Abs(scaleY)));
         if (size * MathF.Abs(scaleY) < 0.5f) return;
-        var font = _font.At(pixelSize);
         var scale = new XnaVector2(scaleX * size / pixelSize, scaleY * size / pixelSize);
-        font.DrawText(_batch, text, new XnaVector2(origin.X, origin.Y), Premultiply(color), rotation, XnaVector2.Zero, scale);
+        lock (_font.Sync)
+            _font.At(pixelSize).DrawText(_batch, text, new XnaVector2(origin.X, origin.Y), Premultiply(color), rotation, XnaVector2.Zero, scale);
     }
 
     /// <inheritdoc />
