@@ -93,6 +93,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>The region is in the source's own orientation: (0, 0) is its top-left. Texel positions are rounded,
+    /// since the sprite batch takes whole-pixel source rectangles.</remarks>
     public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color)
     {
         var s = sprite.Source;

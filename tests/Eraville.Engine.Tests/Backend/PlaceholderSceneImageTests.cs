@@ -24,7 +24,14 @@ public class PlaceholderSceneImageTests
         host.Step();
         var before = DeviceThread.Screenshot(host);
         Assert.NotNull(host.Click(PlaceholderScene.ButtonPath));
-        var after = DeviceThread.Screenshot(host);
+        var png = Path.Combine(Path.GetTempPath(), $"placeholder-{Environment.ProcessId}.png");
+        var after = DeviceThread.Screenshot(host, png);
+        try
+        {
+            // The saved PNG is the canvas as drawn (opaque, so premultiplying back and forth loses nothing).
+            Assert.Equal(after.Rgba, PngFile.Load(png)!.Rgba);
+        }
+        finally { File.Delete(png); }
         var status = CanvasRect(host, PlaceholderScene.StatusPath);
         var title = CanvasRect(host, "Canvas/Placeholder/Title");
         var house = CanvasRect(host, "Canvas/Placeholder/House");
