@@ -1,5 +1,6 @@
 using Eraville.Engine.MonoGame.Hosting;
 using Eraville.Framework;
+using Eraville.Services.Save;
 
 namespace Eraville.Desktop;
 
@@ -10,6 +11,9 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
-        return GameLauncher.Run(args, services => PlaceholderScene.Build(services.Host.Loop));
+        var code = GameLauncher.Run(args, services => PlaceholderScene.Build(services.Host.Loop));
+        // The window has closed: store what changed since the save writer's last run.
+        PlayerPrefsManager.WriteNow();
+        return code;
     }
 }

@@ -7,6 +7,8 @@ public static class Program
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
     {
         ["tables"] = TablesBenchmark.Run,
+        ["save"] = SaveBenchmark.Run,
+        ["sim-day"] = SimDayBenchmark.Run,
         // 500 sprites and 100 labels through the engine's tree vs. straight to the sprite batch, off-screen.
         ["scene"] = SceneBenchmark.Run,
     };

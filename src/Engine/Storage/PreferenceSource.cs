@@ -11,4 +11,7 @@ public enum PreferenceSource
 
     /// <summary>The backup, because the live file was missing or unreadable.</summary>
     Backup,
+
+    /// <summary>A complete write that a crash kept from being renamed into place.</summary>
+    Temporary,
 }

@@ -15,7 +15,7 @@ namespace Eraville.Engine.Storage;
 /// ("prefs.json.bak") and the temporary file is renamed into place, then the folder is flushed. Killed at any moment,
 /// the folder holds the new file, or the previous one as live file or backup.
 /// Loading reads the live file and falls back to the backup when it is missing, empty, torn or not JSON, and says so in
-/// the log. An unreadable file is never deleted: it is renamed to "prefs.json.broken-&lt;time&gt;". Only when no file
+/// the log; a live file missing between the two renames is recovered from the complete temporary file. An unreadable file is never deleted: it is renamed to "prefs.json.broken-&lt;time&gt;". Only when no file
 /// can be read does the store start empty (a new game).
 /// </remarks>
 public sealed class PreferenceStore
@@ -131,6 +131,14 @@ public sealed class PreferenceStore
             return;
         }
         var primaryExists = File.Exists(FilePath);
+        // Killed between rotating the backup and renaming the new file: the temporary file is that new file, flushed
+        // in full before the renames began (a torn one does not parse).
+        if (!primaryExists && TryRead(TempPath!, out values, out _))
+        {
+            Log.Info($"Preferences: {FilePath} is missing; loading the last write from {TempPath}");
+            Use(values, PreferenceSource.Temporary);
+            return;
+        }
         if (primaryExists) Log.Info($"Preferences: {FilePath} is {problem}; loading the backup");
 
         if (TryRead(BackupPath!, out values, out var backupProblem))

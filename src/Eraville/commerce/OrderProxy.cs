@@ -19,6 +19,26 @@ public static class OrderProxy
         foreach (var info in userData.dailyItemSellInfos) dailyItemSellInfoDic[info.id] = info;
     }
 
+    /// <summary>Adds units consumed by an order delivery to the lifetime and today's sales statistics.</summary>
+    public static void RecordOrderSellItemCount(int id, int count)
+    {
+        Record(itemSellInfoDic, userData.itemSellInfos, id, count);
+        Record(dailyItemSellInfoDic, userData.dailyItemSellInfos, id, count);
+        PlayerPrefsManager.Save();
+    }
+
+    private static void Record(Dictionary<int, ItemSellInfo> map, List<ItemSellInfo> saved, int id, int count)
+    {
+        if (map.TryGetValue(id, out var info))
+        {
+            info.count += count;
+            return;
+        }
+        info = new ItemSellInfo { id = id, count = count };
+        map[id] = info;
+        saved.Add(info);
+    }
+
     /// <summary>The day's allowances return and the day's counters start again.</summary>
     public static void DailyReset()
     {

@@ -1,3 +1,4 @@
+using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Services.Save;
@@ -9,8 +10,20 @@ public static class SignProxy
 {
     public static SignMsg signMsg = new();
 
-    /// <summary>Takes the saved record; schedules nothing.</summary>
-    public static void Init() => signMsg = PlayerPrefsManager.userData.signMsg;
+    /// <summary>Takes the saved record and builds the extra-reward flags when none are saved; schedules nothing.</summary>
+    public static void Init()
+    {
+        signMsg = PlayerPrefsManager.userData.signMsg;
+        if (signMsg.listExtra.Count == 0) RefreshExtraList();
+    }
+
+    /// <summary>Every day of the cycle gets its video extra reward back.</summary>
+    public static void RefreshExtraList()
+    {
+        signMsg.listExtra.Clear();
+        for (var day = 0; day < GameConfig.maxSignDay; day++) signMsg.listExtra.Add(true);
+        PlayerPrefsManager.Save();
+    }
 
     public static bool GetHaveSign() => signMsg.haveSign;
 

@@ -113,10 +113,25 @@ public sealed class PreferenceStoreTests : IDisposable
     public void MissingLiveFileLoadsTheBackup()
     {
         SaveTwoGenerations();
-        File.Delete(PathOf("prefs.json")); // killed between rotating the backup and renaming the new file
+        File.Delete(PathOf("prefs.json"));
         var store = Open();
         Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
         Assert.Equal("{\"gold\":1}", store.GetString("userDataKey"));
+    }
+
+    /// <summary>Killed between the two renames: the complete temporary file is the newest write and is not lost.</summary>
+    [Fact]
+    public void MissingLiveFileWithACompleteTemporaryFileLoadsIt()
+    {
+        SaveTwoGenerations();
+        File.Move(PathOf("prefs.json"), PathOf("prefs.json.tmp"));
+        var store = Open();
+        Assert.Equal(PreferenceSource.Temporary, store.LoadedFrom);
+        Assert.Equal("{\"gold\":2}", store.GetString("userDataKey"));
+
+        // A torn temporary file is ignored in favour of the backup.
+        File.WriteAllText(PathOf("prefs.json.tmp"), "{\"userDataKey\":\"{");
+        Assert.Equal(PreferenceSource.Backup, Open().LoadedFrom);
     }
 
     [Fact]

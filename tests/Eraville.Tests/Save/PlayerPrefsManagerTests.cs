@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Eraville.Engine.Storage;
+using Eraville.Exploration;
 using Eraville.Framework.Events;
 using Eraville.Services.Save;
 
@@ -42,6 +44,18 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         _session.Step(0.25f, 40); // ten more seconds, same day
         Assert.Equal(1, Count(GEventType.DayReset));
         Assert.Equal(1 + 10, data.gameCostTime); // fired at once by hand, then on the first tick and each second
+    }
+
+    [Fact]
+    public void StartPreparesANewGameAndReportsProgress()
+    {
+        _session.Start();
+        Assert.True(ExploreProxy.IsLevelUnlock(1));
+        var team = Assert.Single(PlayerPrefsManager.userData.exploreTeamInfos);
+        Assert.Equal((1, 1, -1), (team.id, team.lv, team.levelId));
+        Assert.Equal(7, PlayerPrefsManager.userData.signMsg.listExtra.Count(extra => extra));
+        Assert.Contains(("game_process", "{\"process_id\":0}"), _session.Analytics);
+        Assert.Equal(PreferenceSource.None, _session.Store.LoadedFrom);
     }
 
     [Fact]

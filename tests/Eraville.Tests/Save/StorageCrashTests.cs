@@ -54,7 +54,7 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         GameRandom.Seed(2026);
         var expected = 0;
-        var fromBackup = 0;
+        var recovered = 0;
         for (var round = 0; round < 100; round++)
         {
             var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -74,11 +74,11 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
 
             var loaded = LoadedCount(out var source);
             Assert.InRange(loaded, last, last + 1);
-            if (source == PreferenceSource.Backup) fromBackup++;
+            if (source != PreferenceSource.File) recovered++;
             expected = loaded;
         }
         Assert.Empty(_folder.GetFiles("*broken*")); // a kill never leaves a torn live file
         Assert.True(expected > 100);
-        output.WriteLine($"{expected} writes; {fromBackup} kills fell between the two renames and loaded the backup");
+        output.WriteLine($"{expected} writes; {recovered} kills fell between the two renames");
     }
 }

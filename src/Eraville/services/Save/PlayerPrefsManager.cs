@@ -91,6 +91,7 @@ public static class PlayerPrefsManager
         MaterialProxy.Init();
         ScienceProxy.Init();
         ManufactureProxy.Init();
+        BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
         TaskProxy.Init();
         CollectionProxy.Init();
@@ -235,7 +236,7 @@ public static class PlayerPrefsManager
     /// <summary>Changes diamonds by a signed amount; the balance never goes below 0.</summary>
     public static void AddDimaond(int addVal, string reason, bool showGetEff)
     {
-        userData.diamond = (int)Math.Max(0, (long)userData.diamond + addVal);
+        userData.diamond = (int)Math.Clamp((long)userData.diamond + addVal, 0, int.MaxValue);
         ReportEvent.ReportGameMoneyFlow(2, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
         Save();
         ListenerManager.Trigger(GEventType.DiamondChange);

@@ -43,6 +43,7 @@ internal static class CfgFixedIds
     /// <summary>Disorderly rows whose readers take elements by index: the fewest elements each must hold.</summary>
     public static readonly IReadOnlyDictionary<DisorderlyType, int> DisorderlyMinimumLength = new Dictionary<DisorderlyType, int>
     {
+        [DisorderlyType.MaterialBuy] = 1,
         [DisorderlyType.GamepkReward] = 2,
         [DisorderlyType.GameStoneReward] = 2,
         [DisorderlyType.GameMinorReward] = 2,

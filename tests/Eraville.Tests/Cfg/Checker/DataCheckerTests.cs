@@ -38,6 +38,12 @@ public class DataCheckerTests
         AssertNoProblems(CfgDataChecker.CheckFixedIds(Shipped.Value));
     }
 
+    [ShippedDataFact]
+    public void Shipped_tables_hold_as_many_rows_as_their_readers_take()
+    {
+        AssertNoProblems(CfgDataChecker.CheckCounts(Shipped.Value));
+    }
+
     /// <summary>A font without a glyph draws nothing for it, silently: every Chinese text must be fully covered.</summary>
     [ShippedDataFact]
     public void Every_chinese_text_is_covered_by_the_chosen_font()
@@ -84,12 +90,44 @@ public class DataCheckerTests
         Assert.Contains(CfgDataChecker.CheckFixedIds(store), p => p.StartsWith("Item lacks 1, 2 ", StringComparison.Ordinal));
     }
 
+    [ShippedDataFact]
+    public void Shipped_conditions_use_only_kinds_the_unlock_test_supports()
+    {
+        AssertNoProblems(CfgDataChecker.CheckLimitKinds(Shipped.Value));
+    }
+
+    [Fact]
+    public void Checker_reports_condition_kinds_the_unlock_test_does_not_support()
+    {
+        var store = CfgFixture.Store(("Limit", "4100002^1^101^1^0^0\n4100003^3|7|0^201|1|1^1|1|1^0|0|0^x|x|x"));
+
+        Assert.Equal(
+        [
+            "LimitCfg 4100003 limitType 7: not a condition kind (1-4), would count as held",
+            "LimitCfg 4100003 limitType 0: not a condition kind (1-4), would count as held",
+        ], CfgDataChecker.CheckLimitKinds(store));
+    }
+
     [Fact]
     public void Checker_reports_arrays_of_different_lengths()
     {
         var store = CfgFixture.Store(("Drop", "1^31^1^1|2^1^500|3^100"));
 
         Assert.Equal(["DropCfg 1 dropType, value1, value2: lengths 2, 1, 2 differ"], CfgDataChecker.CheckParallelArrays(store));
+    }
+
+    [Fact]
+    public void Checker_reports_a_drop_with_fewer_rows_than_its_reader_takes()
+    {
+        var store = CfgFixture.Store(
+            ("Disorderly", "20^1|3|5\n21^40813001\n22^300|900\n23^40812001"),
+            ("Drop", "1^40813001^1^1^1^5^1\n2^40813001^2^1^1^5^1\n3^40812001^1^1^1^5^1"));
+
+        Assert.Equal(
+        [
+            "Disorderly 21: drop 40813001 has 2 rows, 3 needed",
+            "Disorderly 23: drop 40812001 has no row with sub id 2 for online rung 2",
+        ], CfgDataChecker.CheckCounts(store));
     }
 
     private static void AssertNoProblems(List<string> problems) =>

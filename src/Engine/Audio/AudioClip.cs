@@ -1,0 +1,35 @@
+namespace Eraville.Engine.Audio;
+
+/// <summary>A decoded sound: 16-bit PCM samples, interleaved when there are two channels.</summary>
+public sealed class AudioClip
+{
+    /// <summary>Makes a clip over <paramref name="samples"/>.</summary>
+    /// <exception cref="ArgumentException">A channel count other than 1 or 2, or a sample rate that is not positive.</exception>
+    public AudioClip(string name, short[] samples, int sampleRate, int channels = 1)
+    {
+        if (channels is not (1 or 2)) throw new ArgumentException("a clip has one or two channels", nameof(channels));
+        if (sampleRate <= 0) throw new ArgumentException("the sample rate must be positive", nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    /// <summary>The clip's own name: the last segment of its resource path.</summary>
+    public string Name { get; }
+
+    /// <summary>The samples, interleaved by channel.</summary>
+    public short[] Samples { get; }
+
+    /// <summary>Samples per second of one channel.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>1 (mono) or 2 (stereo).</summary>
+    public int Channels { get; }
+
+    /// <summary>Playing time in seconds.</summary>
+    public double Length => Samples.Length / (double)(SampleRate * Channels);
+
+    /// <summary>What the audio backend made from the clip (its own buffer), kept so it is made once.</summary>
+    public object? BackendData { get; set; }
+}

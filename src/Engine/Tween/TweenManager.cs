@@ -1,0 +1,137 @@
+using System.Runtime.CompilerServices;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Scene;
+
+namespace Eraville.Engine.Tween;
+
+/// <summary>Plays the sequences of one <see cref="EngineLoop"/>, in its tween slot (<see cref="TickOrder.Tweens"/>).</summary>
+/// <remarks>
+/// Each tick first starts the sequences made since the last tick (in the order they were made; a new one kills the
+/// running ones that drive the same property of the same node), then advances every running sequence that is not
+/// paused, in start order. A sequence whose node was destroyed is dropped without running anything. A callback
+/// that throws kills its own sequence; the error is logged and reported as a hook failure of the scene.
+/// </remarks>
+public sealed class TweenManager
+{
+    private static readonly ConditionalWeakTable<EngineLoop, TweenManager> ByLoop = new();
+
+    private readonly EngineLoop _loop;
+    private readonly List<Sequence> _pending = [];
+    private readonly List<Sequence> _running = [];
+
+    private TweenManager(EngineLoop loop)
+    {
+        _loop = loop;
+        loop.AddTickHook(TickOrder.Tweens, Tick);
+    }
+
+    /// <summary>The manager of <paramref name="loop"/>, made (and hooked into the loop) on first use.</summary>
+    public static TweenManager Of(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return ByLoop.GetValue(loop, l =>
+        {
+            LoopLookup.Note(l);
+            return new TweenManager(l);
+        });
+    }
+
+    /// <summary>The manager of the loop running <paramref name="node"/>'s scene (the current loop for a detached node).</summary>
+    /// <exception cref="InvalidOperationException">No loop runs that scene, or none is current.</exception>
+    public static TweenManager Of(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Of(LoopLookup.Of(node));
+    }
+
+    /// <summary>Sequences started and still running.</summary>
+    public int RunningCount => _running.Count;
+
+    /// <summary>An empty sequence owned by <paramref name="owner"/> (build it with Append, Join and the rest).</summary>
+    public Sequence CreateSequence(Node? owner)
+    {
+        var s = new Sequence(this, owner);
+        _pending.Add(s);
+        return s;
+    }
+
+    /// <summary>Pauses every sequence that drives <paramref name="node"/> or is owned by it; returns how many.</summary>
+    public int Pause(Node node) => ForNode(node, s => s.Pause());
+
+    /// <summary>Resumes every sequence that drives or is owned by <paramref name="node"/>; returns how many.</summary>
+    public int Play(Node node) => ForNode(node, s => s.Play());
+
+    /// <summary>Kills every sequence that drives or is owned by <paramref name="node"/>; returns how many.</summary>
+    public int Kill(Node node, bool complete = false) => ForNode(node, s => s.Kill(complete));
+
+    internal void Forget(Sequence s)
+    {
+        _pending.Remove(s);
+        _running.Remove(s);
+    }
+
+    private int ForNode(Node node, Action<Sequence> action)
+    {
+        var hits = _pending.Concat(_running).Where(s => s.IsActive && s.Drives(node)).ToArray();
+        foreach (var s in hits) action(s);
+        return hits.Length;
+    }
+
+    private void Tick(float deltaTime)
+    {
+        if (_pending.Count > 0)
+        {
+            var starting = _pending.ToArray();
+            _pending.Clear();
+            foreach (var s in starting)
+                if (s.IsActive && !s.IsNested) Start(s);
+        }
+        if (_running.Count == 0) return;
+        var unscaled = _loop.Time.UnscaledDeltaTime;
+        foreach (var s in _running.ToArray())
+        {
+            if (!s.IsActive || s.IsPaused) continue;
+            if (DrivesDestroyedNode(s))
+            {
+                s.Kill();
+                continue;
+            }
+            try
+            {
+                s.Advance(s.Unscaled ? unscaled : deltaTime);
+            }
+            catch (Exception e)
+            {
+                s.Kill();
+                _loop.Scene.ReportError(e);
+            }
+        }
+    }
+
+    private void Start(Sequence s)
+    {
+        s.MarkStarted();
+        var keys = Keys(s);
+        if (keys.Count > 0)
+            foreach (var other in _running.ToArray())
+                if (Keys(other).Overlaps(keys)) other.Kill();
+        _running.Add(s);
+    }
+
+    private static HashSet<(Node, TweenProperty)> Keys(Sequence s)
+    {
+        var set = new HashSet<(Node, TweenProperty)>();
+        foreach (var t in s.AllTweeners())
+            foreach (var p in t.Properties)
+                if (p != TweenProperty.None) set.Add((t.Target, p));
+        return set;
+    }
+
+    private static bool DrivesDestroyedNode(Sequence s)
+    {
+        if (s.Owner is { IsDestroyed: true }) return true;
+        foreach (var t in s.AllTweeners())
+            if (t.Target.IsDestroyed) return true;
+        return false;
+    }
+}

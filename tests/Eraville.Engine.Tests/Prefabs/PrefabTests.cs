@@ -1,0 +1,169 @@
+using System.Numerics;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Prefabs;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+
+namespace Eraville.Engine.Tests.Prefabs;
+
+public sealed class PrefabTests : IDisposable
+{
+    private const string Window = """
+        <Node name="TestView" w="600" h="800">
+          <Image sprite="Views/Common/panel" color="#FF000080" slice="8 8 8 8"/>
+          <Node name="Panel" anchorMin="0 0" anchorMax="1 1" pivot="0 1">
+            <Node name="Title" y="-40" w="400" h="60">
+              <Text size="32" align="MiddleCenter" color="#112233">Hello town</Text>
+            </Node>
+            <Node name="CloseBtn" x="260" y="360" w="80" h="80" scale="0.5" active="false">
+              <Image raycast="false" type="Filled" fill="0.25"/>
+              <Button interactable="false"/>
+            </Node>
+          </Node>
+        </Node>
+        """;
+
+    private readonly TempResources _res = new();
+
+    public PrefabTests()
+    {
+        _res.Write("Views/Common/panel.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='64' height='32'/>");
+        _res.Write("Views/TestView/Prefab/TestView.xml", Window);
+    }
+
+    public void Dispose() => _res.Dispose();
+
+    private Node? Load(string path = "Views/TestView/Prefab/TestView", ComponentRegistry? registry = null) =>
+        Prefab.Instantiate(path, null, registry, _res.Store);
+
+    [Fact]
+    public void Round_trip_builds_the_tree_with_placement_components_and_properties()
+    {
+        var root = Load()!;
+        Assert.Equal("TestView", root.Name);
+        Assert.Equal(new Vector2(600, 800), root.Transform.Size);
+        var image = root.GetComponent<Image>()!;
+        Assert.Equal(new Vector2(64, 32), image.Sprite!.Source.Size);
+        Assert.Equal(8f, image.Sprite.Border.Left);
+        Assert.Equal(128 / 255f, image.Color.A, 3);
+
+        var title = root.FindPath("Panel/Title")!;
+        var text = title.GetComponent<Text>()!;
+        Assert.Equal("Hello town", text.Content);
+        Assert.Equal(32f, text.FontSize);
+        Assert.Equal(TextAlignment.MiddleCenter, text.Alignment);
+        Assert.Equal(new Vector2(0, -40), title.Transform.AnchoredPosition);
+        Assert.Equal(new Vector2(600, 800), root.FindPath("Panel")!.Transform.Size);
+
+        var close = root.FindPath("Panel/CloseBtn")!;
+        Assert.False(close.ActiveSelf);
+        Assert.Equal(new Vector2(0.5f, 0.5f), close.Transform.LocalScale);
+        Assert.False(close.GetComponent<Image>()!.RaycastTarget);
+        Assert.Equal(ImageType.Filled, close.GetComponent<Image>()!.Type);
+        Assert.Equal(0.25f, close.GetComponent<Image>()!.FillAmount);
+        Assert.False(close.GetComponent<Button>()!.Interactable);
+        Assert.Null(root.FindPath("Panel/Nope"));
+    }
+
+    /// <summary>The parsed file is cached, but every instance is a fresh tree that wakes when it goes live.</summary>
+    [Fact]
+    public void Each_instance_is_a_fresh_tree_from_the_cached_file()
+    {
+        var host = new HeadlessHost();
+        var canvas = host.Scene.CreateRoot("Canvas");
+        var a = Prefab.Instantiate("Views/TestView/Prefab/TestView", canvas, null, _res.Store)!;
+        _res.Write("Views/TestView/Prefab/TestView.xml", "<Node name='Changed'/>");
+        var b = Load()!;
+        Assert.NotSame(a, b);
+        Assert.Equal("TestView", b.Name);
+        Assert.NotSame(a.FindPath("Panel/Title")!.GetComponent<Text>(), b.FindPath("Panel/Title")!.GetComponent<Text>());
+        Assert.Equal(canvas, a.Parent);
+        Assert.Equal(Eraville.Engine.Scene.LifeState.Awake, a.GetComponent<Image>()!.State);
+        Assert.Null(b.Scene);
+    }
+
+    [Fact]
+    public void Missing_file_gives_null()
+    {
+        Assert.Null(Load("Views/Nothing/Prefab/Nothing"));
+        Assert.Null(Load("../escape"));
+    }
+
+    [Theory]
+    [InlineData("<Node><Sprocket/></Node>", "<Sprocket>", "unknown element")]
+    [InlineData("<Node><Image colour='#FFF'/></Node>", "<Image>", "unknown attribute 'colour'")]
+    [InlineData("<Node><Text size='big'>x</Text></Node>", "<Text>", "size=\"big\" is not a number")]
+    [InlineData("<Node><Image color='red'/></Node>", "<Image>", "is not a colour")]
+    [InlineData("<Node><Text align='Middle'>x</Text></Node>", "<Text>", "is not one of")]
+    [InlineData("<Node><Image sprite='Views/Common/none'/></Node>", "<Image>", "no image at \"Views/Common/none\"")]
+    [InlineData("<Node w='1,5'/>", "<Node>", "w=\"1,5\" is not a number")]
+    [InlineData("<Node><Button>Press</Button></Node>", "<Button>", "takes no text")]
+    [InlineData("<Node><Node active='yes'/></Node>", "<Node>", "is not true or false")]
+    [InlineData("<Node><Image fillOrigin='2'/></Node>", "<Image>", "fillOrigin is 0 or 1")]
+    public void Bad_prefab_fails_naming_the_file_and_the_element(string xml, string element, string what)
+    {
+        _res.Write("Views/Bad/Prefab/Bad.xml", xml);
+        var lines = new List<string>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Bad"));
+            Assert.Contains("\"Views/Bad/Prefab/Bad\"", e.Message);
+            Assert.Contains(element, e.Message);
+            Assert.Contains(what, e.Message);
+            Assert.Contains("line 1", e.Message);
+            Assert.Contains(lines, l => l.Contains(e.Message));
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+    }
+
+    [Theory]
+    [InlineData("<Node><Image>")]
+    [InlineData("<Panel/>")]
+    [InlineData("<!DOCTYPE Node [<!ENTITY x 'y'>]><Node name='&x;'/>")]
+    public void Unreadable_file_fails_clearly(string xml)
+    {
+        _res.Write("Views/Bad/Prefab/Broken.xml", xml);
+        var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Broken"));
+        Assert.Contains("Views/Bad/Prefab/Broken", e.Message);
+    }
+
+    private sealed class Follower : Component
+    {
+        public Node? Target { get; set; }
+        public Text? Label { get; set; }
+    }
+
+    /// <summary>The game adds its own elements by name; references resolve against the finished tree.</summary>
+    [Fact]
+    public void Game_components_register_by_name_and_resolve_node_references()
+    {
+        var registry = ComponentRegistry.WithEngineComponents();
+        registry.Register("Follower", () => new Follower(), (c, e) =>
+        {
+            e.NodeRef("target", n => c.Target = n);
+            e.ComponentRef<Text>("label", t => c.Label = t);
+        });
+        Assert.Throws<InvalidOperationException>(() => registry.Register("Follower", () => new Follower()));
+        Assert.Throws<InvalidOperationException>(() => registry.Register("Image", () => new Image()));
+
+        _res.Write("Views/F/Prefab/F.xml", """
+            <Node name="F">
+              <Node name="A"><Follower target="../B/C" label="/B/C"/></Node>
+              <Node name="B"><Node name="C"><Text>c</Text></Node></Node>
+            </Node>
+            """);
+        var root = Load("Views/F/Prefab/F", registry)!;
+        var f = root.FindPath("A")!.GetComponent<Follower>()!;
+        Assert.Same(root.FindPath("B/C"), f.Target);
+        Assert.Equal("c", f.Label!.Content);
+
+        _res.Write("Views/G/Prefab/G.xml", "<Node><Follower target='Missing'/></Node>");
+        Assert.Contains("no node at \"Missing\"", Assert.Throws<PrefabException>(() => Load("Views/G/Prefab/G", registry)).Message);
+        Assert.Contains("unknown element", Assert.Throws<PrefabException>(() => Load("Views/F/Prefab/F")).Message);
+    }
+}
