@@ -126,8 +126,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var pixelSize = MathF.Max(1f, MathF.Round(size * MathF.Abs(scaleY)));
         if (size * MathF.Abs(scaleY) < 0.5f) return;
         var scale = new XnaVector2(scaleX * size / pixelSize, scaleY * size / pixelSize);
+        // Upright text at its raster size lands on whole pixels, so linear filtering does not blur the glyphs.
+        var at = new XnaVector2(origin.X, origin.Y);
+        if (rotation == 0 && MathF.Abs(scale.X - 1) < 1e-3f && MathF.Abs(scale.Y - 1) < 1e-3f)
+            at = new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y));
         lock (_font.Sync)
-            _font.At(pixelSize).DrawText(_batch, text, new XnaVector2(origin.X, origin.Y), Premultiply(color), rotation, XnaVector2.Zero, scale);
+            _font.At(pixelSize).DrawText(_batch, text, at, Premultiply(color), rotation, XnaVector2.Zero, scale);
     }
 
     /// <inheritdoc />
