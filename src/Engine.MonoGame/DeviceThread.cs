@@ -43,16 +43,8 @@ public static class DeviceThread
     /// <summary>Draws the host's scene on the shared device and returns the 720x1280 canvas; also saved as a PNG
     /// when <paramref name="path"/> is given. Set <c>Resources.TextureLoader</c> to <c>Device.Textures</c> before
     /// loading sprites.</summary>
-    public static PixelImage Screenshot(Eraville.Engine.Hosting.IHost host, string? path = null)
-    {
-        var image = Run(device =>
-        {
-            host.Loop.Draw(device.Renderer);
-            return OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
-        });
-        if (path is not null) PngFile.Save(image, path);
-        return image;
-    }
+    public static PixelImage Screenshot(Eraville.Engine.Hosting.IHost host, string? path = null) =>
+        Run(device => device.Screenshot(host, path));
 
     private static Thread StartWorker()
     {

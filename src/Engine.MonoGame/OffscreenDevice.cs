@@ -1,3 +1,4 @@
+using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -51,6 +52,16 @@ public sealed class OffscreenDevice : IDisposable
         draw(Renderer);
         Renderer.EndFrame();
         return ReadCanvas(Renderer.Canvas);
+    }
+
+    /// <summary>Draws the host's scene and returns the 720x1280 canvas; also written as a PNG when
+    /// <paramref name="path"/> is given.</summary>
+    public PixelImage Screenshot(IHost host, string? path = null)
+    {
+        host.Loop.Draw(Renderer);
+        var image = ReadCanvas(Renderer.Canvas);
+        if (path is not null) PngFile.Save(image, path);
+        return image;
     }
 
     /// <summary>Reads a render target back (the back buffer cannot be read reliably, a target can).</summary>
