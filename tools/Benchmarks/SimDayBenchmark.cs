@@ -50,6 +50,8 @@ public static class SimDayBenchmark
 
         PlayerPrefsManager.WriteNow();
         var saved = PlayerPrefsManager.Store.GetString(PlayerPrefsManager.userDataKey);
+        // A first restart at once warms up reading the record, so the timed one measures the catch-up itself.
+        StartGame(clock, saved);
         clock.Advance(TimeSpan.FromDays(30));
         watch.Restart();
         StartGame(clock, saved);

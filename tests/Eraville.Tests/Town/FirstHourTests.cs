@@ -64,7 +64,21 @@ public sealed class FirstHourTests : IDisposable
                 Assert.Equal(0, BuildingProxy.GetMsg(2)!.Lv); // unlocked: the player builds it
                 BuildingProxy.Upgrade(2, true);
             }
+            if (second == 15 * 60)
+            {
+                Research(102);
+                BuildingProxy.Upgrade(3, true);
+            }
             if (second == 20 * 60) BuildingProxy.Upgrade(1, true);
+            if (second == 25 * 60)
+            {
+                Research(103);
+                BuildingProxy.Upgrade(201, true);
+                BuildingProxy.Upgrade(201, true);
+                Research(104);
+                Assert.Equal(0, BuildingProxy.GetMsg(202)!.Lv);
+                BuildingProxy.Upgrade(202, true);
+            }
             CollectAll();
             foreach (var product in ProductProxy.GetUnlockList().Select(p => p.Id).Reverse().ToList())
                 MakeAction.Make(product);
@@ -72,6 +86,10 @@ public sealed class FirstHourTests : IDisposable
         }
 
         Assert.Equal(1, BuildingProxy.GetMsg(106)!.Lv); // the post station opens with node 100
+        Assert.Equal(1, BuildingProxy.GetMsg(104)!.Lv); // the market with node 103
+        Assert.Equal([1, 2], ProductProxy.GetUnlockTypeList());
+        Assert.True(made.GetValueOrDefault(20103) > 0 && made.GetValueOrDefault(20104) > 0,
+            string.Join(", ", made.Select(m => $"{m.Key}: {m.Value}")));
         Assert.True(ProductProxy.GetMsg(20101)!.Lv >= 2);
         Assert.NotNull(ProductProxy.GetMsg(20102));
         Assert.True(made.GetValueOrDefault(20101) >= 5 && made.GetValueOrDefault(20102) > 0,
