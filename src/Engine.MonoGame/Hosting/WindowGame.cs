@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Eraville.Engine.Input;
+using Eraville.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -40,6 +41,28 @@ internal sealed class WindowGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = WindowHost.Title;
+        Window.TextInput += OnTextInput;
+    }
+
+    // Typed characters go to the focused input field; SDL reports editing keys as control characters.
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        var keyboard = TextInput.Of(_host.Loop);
+        switch (e.Character)
+        {
+            case '\b':
+                keyboard.PushKey(EditKey.Backspace);
+                break;
+            case '\r' or '\n':
+                keyboard.PushKey(EditKey.Enter);
+                break;
+            case (char)27:
+                keyboard.PushKey(EditKey.Escape);
+                break;
+            default:
+                if (!char.IsControl(e.Character)) keyboard.PushText(e.Character.ToString());
+                break;
+        }
     }
 
     protected override void LoadContent()
