@@ -5,8 +5,9 @@ namespace Eraville.Engine.UI;
 
 /// <summary>Sizes the design canvas for a screen: the canvas keeps the reference width (<see cref="Match"/> 0), the
 /// reference height (1), or a blend of the two in log space, and takes the screen's aspect.</summary>
-/// <remarks>Put it on the node with the <see cref="Canvas"/>; the host calls <see cref="Apply"/> with the window size
-/// when it starts and when the window changes.</remarks>
+/// <remarks>Put it on the node with the <see cref="Canvas"/>; a host whose render target follows
+/// <see cref="SceneRoot.CanvasSize"/> calls <see cref="Apply"/> with the window size when it starts and when the window
+/// changes. A host that letterboxes a fixed 720x1280 canvas leaves the canvas size alone (it is that match already).</remarks>
 public sealed class CanvasScaler : Component
 {
     private float _match;

@@ -128,6 +128,17 @@ public sealed class InputField : Component, IPointerClickHandler
         Refresh();
     }
 
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        TextComponent = map.MapOrNull(TextComponent);
+        Placeholder = map.MapOrNull(Placeholder);
+        OnValueChanged = null;
+        OnEndEdit = null;
+        IsFocused = false;
+        _events = null;
+    }
+
     private void OnAnyPress(PointerEventData press)
     {
         if (press.RawPointerPress is not { } pressed || !IsInside(pressed)) Deactivate();

@@ -14,8 +14,8 @@ namespace Eraville.Engine.UI;
 /// </remarks>
 public sealed class RecyclingList : Component
 {
-    private readonly List<Node> _rows = [];
-    private readonly Dictionary<Node, int> _shown = [];
+    private List<Node> _rows = [];
+    private Dictionary<Node, int> _shown = [];
     private int _rowCount;
     private bool _dirty = true;
 
@@ -67,6 +67,16 @@ public sealed class RecyclingList : Component
         content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { Y = y };
         scroll.StopMovement();
         Layout();
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        RowTemplate = map.MapOrNull(RowTemplate);
+        _rows = _rows.Select(map.Map).ToList();
+        _shown = [];
+        _dirty = true;
+        OnUpdateRow = null;
     }
 
     private float RowHeight => RowTemplate?.Transform.Size.Y ?? 0;

@@ -100,6 +100,14 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     /// <inheritdoc />
     protected override void OnEnable() => UpdateVisuals();
 
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        FillRect = map.MapOrNull(FillRect);
+        HandleRect = map.MapOrNull(HandleRect);
+        OnValueChanged = null;
+    }
+
     private void SetFromPointer(Vector2 world)
     {
         if (!Interactable || !IsActiveAndEnabled) return;

@@ -167,4 +167,17 @@ public sealed class PrefabTests : IDisposable
         Assert.Contains("no node at \"Missing\"", Assert.Throws<PrefabException>(() => Load("Views/G/Prefab/G", registry)).Message);
         Assert.Contains("unknown element", Assert.Throws<PrefabException>(() => Load("Views/F/Prefab/F")).Message);
     }
+
+    /// <summary>Every engine element builds from a bare element, so a registration slip shows at once.</summary>
+    [Fact]
+    public void Every_engine_element_builds_with_its_defaults()
+    {
+        var registry = ComponentRegistry.WithEngineComponents();
+        Assert.Contains("ScrollRect", registry.Names);
+        foreach (var name in registry.Names)
+        {
+            var root = Prefab.Instantiate(Prefab.Parse($"<Node><{name}/></Node>", name), null, registry, _res.Store);
+            Assert.Single(root.Components);
+        }
+    }
 }
