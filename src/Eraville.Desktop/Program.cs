@@ -29,6 +29,12 @@ public static class Program
         }
         var code = GameLauncher.Run(options.Rest, services =>
         {
+            if (options.WindowDemo)
+            {
+                Engine.MonoGame.Audio.MonoGameAudio.Install();
+                Framework.PlaceholderScene.Build(services.Host.Loop);
+                return;
+            }
             Action? ready = null;
             if (options.PrintStartup && services.Host is WindowHost window)
                 ready = () =>

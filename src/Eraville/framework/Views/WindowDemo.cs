@@ -19,7 +19,7 @@ public static class WindowDemo
     {
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         ViewManager.Reset();
-        loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
+        ScheduleHelper.Install(loop);
         if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
         var canvas = Prefab.Instantiate("Views/MainCanvas");
         if (canvas is null)
