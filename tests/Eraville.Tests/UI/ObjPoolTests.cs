@@ -79,6 +79,22 @@ public sealed class ObjPoolTests : IDisposable
     }
 
     [Fact]
+    public void UiPoolsParkUnderTheWindowManagersPoolRoot()
+    {
+        Eraville.Framework.Views.ViewManager.Reset();
+        var canvas = _host.Scene.CreateRoot("MainCanvas");
+        var vm = canvas.AddComponent<Eraville.Framework.Views.ViewManager>();
+        vm.UIPoolRoot = new Node("UIPoolRoot", canvas);
+        var pool = new ObjPool(Template(), isCopy: true, isUINode: true, preloadAmount: 1);
+        Assert.Same(vm.UIPoolRoot, pool.transforms[0].Parent);
+        var row = pool.Get(canvas);
+        pool.Put(row);
+        Assert.Same(vm.UIPoolRoot, row.Parent);
+        canvas.Destroy();
+        _host.Step();
+    }
+
+    [Fact]
     public void NullTemplateLogsAndGivesAnUnusablePool()
     {
         var lines = new List<string>();
