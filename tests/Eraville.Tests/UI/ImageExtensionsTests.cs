@@ -41,4 +41,47 @@ public sealed class ImageExtensionsTests : IDisposable
         image.SetItemBgByRank(rank);
         Assert.Same(sprite, image.Sprite);
     }
+
+    private sealed class FakeTextures : ITextureLoader
+    {
+        public ITexture? Load(string filePath, float scale = 1f) => new SizeOnlyTexture(64, 48);
+    }
+
+    /// <summary>The scene's helper lists its icons in the main canvas prefab; a type without an icon is logged.</summary>
+    [Fact]
+    public void IconsByTypeComeFromTheHelpersLists()
+    {
+        var store = new Eraville.Engine.Resources.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")) { TextureLoader = new FakeTextures() };
+        var registry = Eraville.Engine.Prefabs.ComponentRegistry.WithEngineComponents();
+        Eraville.Framework.Views.ViewComponentTypes.RegisterAll(registry);
+        var asset = Eraville.Engine.Prefabs.Prefab.Parse(
+            "<Node><UIHelper coins=\"GameCoins:Views/Common/Texture/star\" atts=\"RoleAtt1:Views/Common/Texture/star2\"/></Node>", "helper");
+        var helperNode = Eraville.Engine.Prefabs.Prefab.Instantiate(asset, null, registry, store);
+        _host.Scene.AddRoot(helperNode);
+        var image = _host.Scene.CreateRoot("Icon").AddComponent<Image>();
+
+        image.SetImageByCoinType(CoinType.GameCoins);
+        Assert.Equal("star", image.Sprite!.Name);
+        Assert.Equal(new System.Numerics.Vector2(64, 48), image.Transform.Size);
+        image.SetImageByAttType(AttType.RoleAtt1, false);
+        Assert.Equal("star2", image.Sprite!.Name);
+
+        var lines = new List<string>();
+        Eraville.Engine.Diagnostics.Log.AddSink(lines.Add);
+        try
+        {
+            image.SetImageByCoinType(CoinType.Diamonds);
+        }
+        finally
+        {
+            Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Add);
+        }
+        Assert.Contains("SetImageByAttType CoinType :Diamonds not found", lines);
+        Assert.Equal("star2", image.Sprite!.Name);
+
+        var bad = Eraville.Engine.Prefabs.Prefab.Parse("<Node><UIHelper coins=\"Gold:Views/Common/Texture/star\"/></Node>", "bad");
+        Assert.Throws<Eraville.Engine.Prefabs.PrefabException>(() => Eraville.Engine.Prefabs.Prefab.Instantiate(bad, null, registry, store));
+        helperNode.Destroy();
+        _host.Step();
+    }
 }
