@@ -27,8 +27,10 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
+        var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {
+            started = true;
             if (options.WindowDemo)
             {
                 Engine.MonoGame.Audio.MonoGameAudio.Install();
@@ -44,8 +46,18 @@ public static class Program
                 };
             DesktopGame.Start(services, options, ready);
         });
-        // The window has closed: store what changed since the save writer's last run.
-        PlayerPrefsManager.WriteNow();
+        // The last changes since the writer's latest run; not after a crash (the record may be half changed) and not
+        // after the player declined the consent.
+        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
+        try
+        {
+            PlayerPrefsManager.WriteNow();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("the last changes could not be saved: " + e.Message);
+            return GameLauncher.Failed;
+        }
         return code;
     }
 }

@@ -93,6 +93,7 @@ public sealed class FirstRunTests : IDisposable
             PlayerPrefsManager.Save();
             s.Click(Privacy + "CancelBtn");
             Assert.Equal(1, s.Quits);
+            Assert.False(Main.SaveOnExit);
             s.Host.Advance(1f);
             Assert.Equal(writes, PlayerPrefsManager.Store.WriteCount);
             Assert.False(StartupSession.IsOpen(ViewType.OpeningView));

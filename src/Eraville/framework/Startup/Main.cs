@@ -38,8 +38,11 @@ public sealed class Main : Component
     /// <summary>True once <see cref="ShowGame"/> has opened the main screen.</summary>
     public static bool MainScreenShown { get; private set; }
 
-    /// <summary>Quits the application (declined consent); the host sets it.</summary>
+    /// <summary>Quits the application; the host sets it.</summary>
     public static Action QuitApplication { get; set; } = () => Log.Info("quit requested");
+
+    /// <summary>False once the player declined the consent: the host must not write the save on the way out.</summary>
+    public static bool SaveOnExit { get; private set; } = true;
 
     /// <summary>The configuration-server request while it runs (tests await it), else null.</summary>
     internal Task<bool>? PendingSwitchRequest { get; private set; }
@@ -181,6 +184,14 @@ public sealed class Main : Component
         MainScreenShown = true;
     }
 
+    /// <summary>Quits without writing anything more (declined consent): a pending save is dropped.</summary>
+    public static void QuitWithoutSaving()
+    {
+        SaveOnExit = false;
+        PlayerPrefsManager.needSave = false;
+        QuitApplication();
+    }
+
     /// <summary>The age-notice button of the loading screen.</summary>
     public void OnAgeBtnClick() => Open(ViewType.DeclareView, null);
 
@@ -204,6 +215,7 @@ public sealed class Main : Component
         LoadingDone = false;
         MainScreenShown = false;
         _loadingCanvasRan = false;
+        SaveOnExit = true;
         QuitApplication = () => Log.Info("quit requested");
     }
 }

@@ -40,12 +40,7 @@ public sealed class PrivacyView : BaseView
         PlayerPrefsManager.Save();
     }
 
-    public void OnCancelBtnClick()
-    {
-        // Declining must not store anything more: drop a pending write before the game goes away.
-        PlayerPrefsManager.needSave = false;
-        Main.QuitApplication();
-    }
+    public void OnCancelBtnClick() => Main.QuitWithoutSaving();
 
     private void Bind(string path, Action action)
     {
