@@ -207,6 +207,7 @@ public sealed class TradeRunTests : IDisposable
     {
         OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
         var order = Group(TradeType.CarTrade).orderInfos[0];
+        Assert.True(OrderGroupProxy.JugdeCanFinishOrder(TradeType.CarTrade));
         var stock = WarehouseProxy.GetItemCount(order.itemId);
         Assert.True(OrderGroupProxy.DeliverOrder(TradeType.CarTrade, order.orderId));
         Assert.False(OrderGroupProxy.DeliverOrder(TradeType.CarTrade, order.orderId));
