@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Eraville.Commerce;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
+using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
@@ -12,7 +14,8 @@ using Eraville.Town;
 namespace Eraville.Benchmarks;
 
 /// <summary>24 hours of play on the shipped tables without a window: every building built, every product unlocked,
-/// five slots kept full, one scheduler tick per game second (with the save writer), then a start after 30 days away.</summary>
+/// five slots kept full, customer orders served as they open and the three trade runs delivered and collected, one
+/// scheduler tick per game second (with the save writer), then a start after 30 days away.</summary>
 public static class SimDayBenchmark
 {
     private const int Day = 24 * 3600;
@@ -33,8 +36,11 @@ public static class SimDayBenchmark
         BuildEverything();
 
         var products = ProductProxy.GetUnlockList().Select(p => p.Id).ToArray();
+        StartCommerce(products);
         var next = 0;
         var started = 0;
+        var served = 0;
+        var collected = 0;
         var watch = Stopwatch.StartNew();
         for (var second = 0; second < Day; second++)
         {
@@ -42,6 +48,7 @@ public static class SimDayBenchmark
             {
                 if (MakeAction.Make(products[next++ % products.Length]) == MakeResult.Started) started++;
             }
+            served += ServeCommerce(ref collected);
             clock.Advance(1);
             ScheduleHelper.Tick(1f);
         }
@@ -57,6 +64,8 @@ public static class SimDayBenchmark
         StartGame(clock, saved);
         var offlineMs = watch.Elapsed.TotalMilliseconds;
 
+        Console.WriteLine($"{served} customer and trade orders delivered, {collected} trade runs collected, " +
+                          $"gold {PlayerPrefsManager.userData.gold:F0}");
         Console.WriteLine($"{products.Length} products, {started} jobs started, {finished} finished, " +
                           $"stocks {string.Join(", ", MaterialProxy.GetUnlockList().Select(m => $"{m.Type}: {MaterialProxy.GetTotalNum(m)}"))}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -73,6 +82,40 @@ public static class SimDayBenchmark
         PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(clock);
         if (saved != null) PlayerPrefsManager.Store.SetString(PlayerPrefsManager.userDataKey, saved);
         PlayerPrefsManager.Init();
+    }
+
+    // Customers come once the tutorial's first orders are done; every trade kind starts its first run.
+    private static void StartCommerce(int[] products)
+    {
+        PlayerPrefsManager.userData.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
+        foreach (var id in products) WarehouseProxy.GetItem(id, Stock, ItemReason.None);
+        foreach (var kind in Enum.GetValues<TradeType>()) OrderGroupProxy.CreateNewOrder(kind);
+    }
+
+    // What a player would do each second: deliver every open order, collect every finished trade run.
+    private static int ServeCommerce(ref int collected)
+    {
+        var served = 0;
+        foreach (var order in PlayerPrefsManager.userData.orderInfos.ToArray())
+        {
+            if (OrderProxy.DeliverOrder(order.orderId)) served++;
+        }
+        foreach (var kind in Enum.GetValues<TradeType>())
+        {
+            if (TrainTradeProxy.GetCanGet(kind))
+            {
+                if (kind == TradeType.ShipTrade) TrainTradeProxy.SetMultCount(kind, 1.5f);
+                OrderGroupProxy.OpenRewardView(kind);
+                collected++;
+            }
+            var group = OrderGroupProxy.GetOrderGroupInfo(kind);
+            if (group is not { active: true }) continue;
+            foreach (var order in group.orderInfos.ToArray())
+            {
+                if (!order.isCompleted && OrderGroupProxy.DeliverOrder(kind, order.orderId)) served++;
+            }
+        }
+        return served;
     }
 
     private static void BuildEverything()

@@ -78,12 +78,20 @@ public static partial class OrderProxy
         if (!GuideProxy.IsEnd(OrderTickStep)) return;
         var now = TimeHelper.GetNowSecond();
 
+        var changed = false;
         var offer = userData.toBeAcceptedOrderInfo;
         if (offer is { isToAccept: true })
         {
             var left = offer.orderStartTime - now + OfferSeconds;
-            if (left < 0) offer.isToAccept = false;
-            else offer.remainTime = left;
+            if (left < 0)
+            {
+                offer.isToAccept = false;
+                changed = true;
+            }
+            else
+            {
+                offer.remainTime = left;
+            }
         }
 
         var expired = new List<double>();
@@ -95,6 +103,7 @@ public static partial class OrderProxy
             else expired.Add(order.orderId);
         }
         foreach (var id in expired) DeleteOrder(id, false);
+        var before = userData.orderInfos.Count;
 
         var special = userData.orderInfos.Count(o => o.isSpecial);
         if (special == 0)
@@ -122,7 +131,9 @@ public static partial class OrderProxy
         }
 
         if (GetUrgencyInfo() != null) userData.lastShowUrgencyOrderTime = now;
-        PlayerPrefsManager.Save();
+        // A tick that only held its timers asks for no write of its own: a full record write every second would
+        // cost more than the whole tick, and the marks go out with the next save (the windmill marks every 10 s).
+        if (changed || userData.orderInfos.Count != before) PlayerPrefsManager.Save();
     }
 
     /// <summary>The next id of the counter shared by customer orders, urgent offers and trade-run orders.</summary>

@@ -129,6 +129,7 @@ public sealed class OrderTickTests : IDisposable
         Assert.Equal(1, WarehouseProxy.GetItemCount(order.itemId));
         Assert.Equal((1, 1), (_s.Save.todayCompletedCount, _s.Save.hisCompletedOrderCount));
         Assert.Contains((GEventType.OrderDelete, order.orderId, true), _events);
+        Assert.Equal((order.itemId, order.needCount), (_s.Save.dailyItemSellInfos.Single().id, _s.Save.dailyItemSellInfos.Single().count));
         Assert.False(OrderProxy.DeliverOrder(order.orderId));
         Assert.Equal(1, _s.Save.todayCompletedCount);
 
@@ -154,6 +155,15 @@ public sealed class OrderTickTests : IDisposable
         Assert.Equal((0, 10, 20), (_s.Save.todayCompletedCount, _s.Save.urgencyOrderRemainCount, _s.Save.orderRandomRemainCount));
         OrderProxy.RecordOrderSellItemCount(Hoe, 1);
         Assert.Equal(1, _s.Save.dailyItemSellInfos.Single().count);
+    }
+
+    [Fact]
+    public void The_tutorial_first_order_opens_without_an_event()
+    {
+        var first = OrderProxy.CreateFirstOrder("ren3");
+        Assert.Equal((Hoe, 1, "ren3", 0d), (first.itemId, first.needCount, first.skeletonName, first.orderStartTime));
+        Assert.Same(first, OrderProxy.GetOrderInfoById(first.orderId));
+        Assert.Empty(_events);
     }
 
     [Theory]

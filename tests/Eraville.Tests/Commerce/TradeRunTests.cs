@@ -29,6 +29,9 @@ public sealed class TradeRunTests : IDisposable
 
     private static OrderGroupInfo Group(TradeType kind) => OrderGroupProxy.GetOrderGroupInfo(kind)!;
 
+    /// <summary>The fixture's level-1 price.</summary>
+    private static int Price(int itemId) => itemId switch { Hoe => 10, Sickle => 20, Plough => 30, _ => 40 };
+
     private static TrainTradeMsg Rec(TradeType kind) => TrainTradeProxy.GetMsgByTradeType(kind);
 
     /// <summary>Moves the wall clock, then runs one trade tick.</summary>
@@ -51,8 +54,9 @@ public sealed class TradeRunTests : IDisposable
         var g = Group(TradeType.CarTrade);
         Assert.Equal(3, g.orderInfos.Count);
         var start = g.createTime;
+        var gold = 2 * Price(g.orderInfos[0].itemId);
         Deliver(TradeType.CarTrade, 1);
-        Assert.Equal(40, Rec(TradeType.CarTrade).totalGold); // 2 hoes, sickles or ploughs: at least 2 × 10
+        Assert.Equal(gold, Rec(TradeType.CarTrade).totalGold);
 
         After(300);
         Assert.True(g.active); // elapsed must pass the duration
@@ -69,7 +73,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(start + 360, g.createTime);
         Assert.Equal(3, g.orderInfos.Count(o => !o.isCompleted));
         Assert.Equal(3, g.orderInfos.Select(o => o.itemId).Distinct().Count()); // regenerated runs ask for distinct products
-        Assert.Equal(40, Rec(TradeType.CarTrade).totalGold); // a waiting reward keeps its record
+        Assert.Equal(gold, Rec(TradeType.CarTrade).totalGold); // a waiting reward keeps its record
 
         OrderGroupProxy.OpenRewardView(TradeType.CarTrade);
         Deliver(TradeType.CarTrade, 1);
@@ -101,6 +105,7 @@ public sealed class TradeRunTests : IDisposable
     public void A_start_after_a_long_absence_finishes_the_run_and_starts_at_most_one_new_run()
     {
         OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
+        var gold = 2 * Price(Group(TradeType.CarTrade).orderInfos[0].itemId);
         Deliver(TradeType.CarTrade, 1);
         var ids = Group(TradeType.CarTrade).orderInfos.Select(o => o.orderId).ToList();
         _s.Save.orderInfos.Clear();
@@ -112,7 +117,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(1, g.FinishCount);
         Assert.Equal(1, _s.Save.FinishTradeCount);
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade));
-        Assert.Equal(40, TrainTradeProxy.GetTotalGold(TradeType.CarTrade));
+        Assert.Equal(gold, TrainTradeProxy.GetTotalGold(TradeType.CarTrade));
         // The new run's ids came from the counter above the saved ones.
         Assert.All(g.orderInfos, o => Assert.True(o.orderId > ids.Max()));
         Assert.True(OrderProxy.GetOrderId() > g.orderInfos.Max(o => o.orderId));
@@ -202,6 +207,7 @@ public sealed class TradeRunTests : IDisposable
     {
         OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
         var order = Group(TradeType.CarTrade).orderInfos[0];
+        Assert.True(OrderGroupProxy.JugdeCanFinishOrder(TradeType.CarTrade));
         var stock = WarehouseProxy.GetItemCount(order.itemId);
         Assert.True(OrderGroupProxy.DeliverOrder(TradeType.CarTrade, order.orderId));
         Assert.False(OrderGroupProxy.DeliverOrder(TradeType.CarTrade, order.orderId));

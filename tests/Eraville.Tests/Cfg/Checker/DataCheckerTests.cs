@@ -130,6 +130,25 @@ public class DataCheckerTests
         ], CfgDataChecker.CheckCounts(store));
     }
 
+    [Fact]
+    public void Checker_reports_commerce_rows_a_rank_or_level_lacks()
+    {
+        var store = CfgFixture.Store(
+            ("TechTree", "100^0^0^2^1^0^3^0^0^i^f^b^0^0^0\n9002^0^0^1^2^0^3^0^0^i^f^b^0^0^0"),
+            ("Order", "11^1^1^0^1|3^25^ren1^10\n41^401^3^3^3|5^100^ren1^10\n25^2^5^0^1|2^100^ren1^10"),
+            ("Disorderly", "18^40814001"),
+            ("Architecture", "105^0^0^0^2^2^0^0^10105^0^100^0|0^100^0|0^a^a^0^0^1^d"),
+            ("Att", "1^10105^1^4|5^0|0^300|100\n2^10105^2^4|5^0|0^450|0"));
+
+        Assert.Equal(
+        [
+            "OrderCfg: tech rank 2 has no customer row of types 1-4",
+            "OrderCfg: tech rank 2 has no urgent row 402",
+            "Disorderly 18: 1 drop ids for 2 tech ranks",
+            "AttCfg 10105-2: the windmill's level 2 needs [gold, speed > 0] in attNumber2",
+        ], CfgDataChecker.CheckCounts(store));
+    }
+
     private static void AssertNoProblems(List<string> problems) =>
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(200)));
 }
