@@ -95,6 +95,18 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, loop.Volume);
     }
 
+    /// <summary>A player who muted the game must not hear it again after a restart.</summary>
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void SavedMuteFlagIsAppliedWhenTheSaveLoads(bool muted, float volume)
+    {
+        _f.Session.Store.SetString(PlayerPrefsManager.userDataKey,
+            UserDataJson.Serialize(new UserData { isMuteAudio = muted }));
+        PlayerPrefsManager.Init();
+        Assert.Equal((volume, volume), (_f.Manager.musicVolume, _f.Manager.soundVolume));
+    }
+
     [Fact]
     public void ClickSoundPlaysOnTheButtonsClick()
     {

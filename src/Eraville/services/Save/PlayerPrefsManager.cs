@@ -77,6 +77,7 @@ public static class PlayerPrefsManager
         {
             GetSaveData();
         }
+        Framework.Audio.AudioManager.instance?.ApplySavedMute(userData.isMuteAudio);
 
         OnlineProxy.Init();
         GuideProxy.Init();
