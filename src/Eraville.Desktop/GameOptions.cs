@@ -13,6 +13,7 @@ public sealed record GameOptions
           --app-id ID               the application id sent to it (setting ERAVILLE_APP_ID)
           --print-startup           (window) print "startup: N ms" at the first interactive main-screen frame, then exit
           --print-startup-baseline  open a bare MonoGame window, print "baseline: N ms" at its first frame, then exit
+          --window-demo             the placeholder scene with the window demo instead of the game
         other settings: ERAVILLE_USER_AGREEMENT_URL and ERAVILLE_PRIVACY_AGREEMENT_URL (https addresses of the
         agreements), ERAVILLE_SHIPPED_SAVE_CODE.
         """;
@@ -22,6 +23,7 @@ public sealed record GameOptions
     public string? AppId { get; init; }
     public bool PrintStartup { get; init; }
     public bool PrintStartupBaseline { get; init; }
+    public bool WindowDemo { get; init; }
 
     /// <summary>The launcher's arguments, without the game's.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
@@ -44,6 +46,7 @@ public sealed record GameOptions
                 case "--config-server": o = o with { ConfigServer = Value() }; break;
                 case "--app-id": o = o with { AppId = Value() }; break;
                 case "--print-startup-baseline": o = o with { PrintStartupBaseline = true }; break;
+                case "--window-demo": o = o with { WindowDemo = true }; break;
                 // In a window the game measures to its main screen; headless keeps the launcher's first-frame timing.
                 case "--print-startup" when !headless: o = o with { PrintStartup = true }; break;
                 default: rest.Add(a); break;

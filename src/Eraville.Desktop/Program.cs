@@ -31,6 +31,12 @@ public static class Program
         var code = GameLauncher.Run(options.Rest, services =>
         {
             started = true;
+            if (options.WindowDemo)
+            {
+                Engine.MonoGame.Audio.MonoGameAudio.Install();
+                Framework.PlaceholderScene.Build(services.Host.Loop);
+                return;
+            }
             Action? ready = null;
             if (options.PrintStartup && services.Host is WindowHost window)
                 ready = () =>

@@ -209,6 +209,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _previousPosition = position;
     }
 
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        Content = map.MapOrNull(Content);
+        Viewport = map.MapOrNull(Viewport);
+        OnValueChanged = null;
+        _dragging = false;
+    }
+
     /// <summary>How far the content, moved by <paramref name="shift"/>, must move back to lie within its ends.</summary>
     private Vector2 Offset(Vector2 shift)
     {

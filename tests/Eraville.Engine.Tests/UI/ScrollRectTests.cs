@@ -143,4 +143,15 @@ public class ScrollRectTests
         f.Host.Drag(c.X, c.Y - 60, c.X, c.Y - 160, 0.3f);
         Assert.InRange(f.ContentY, 85f, 100f);
     }
+
+    /// <summary>A copy of a scroll view scrolls its own content, not the original's.</summary>
+    [Fact]
+    public void Cloned_scroll_view_points_at_its_own_content()
+    {
+        var f = new ScrollListFixture(rows: 3);
+        var copy = f.List.Clone(f.List.Parent);
+        var scroll = copy.GetComponent<ScrollRect>()!;
+        Assert.Same(copy.FindPath("Viewport/Content"), scroll.Content);
+        Assert.Same(copy.Find("Viewport"), scroll.Viewport);
+    }
 }

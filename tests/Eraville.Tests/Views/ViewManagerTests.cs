@@ -95,6 +95,19 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal(Vector2.Zero, a.Transform.LocalScale);
     }
 
+    /// <summary>A pop-in replaced by another scale tween on the window must not leave it unable to close.</summary>
+    [Fact]
+    public void AReplacedPopInStillLetsTheWindowClose()
+    {
+        var a = _f.Open(ViewType.ExplainView);
+        Eraville.Engine.Tween.TweenExtensions.ScaleTo(a.Node, 1f, 0.05f);
+        _f.Host.Advance(0.2f);
+        Assert.True(a.isPlayingWindowAni); // the flag of the killed pop-in is still up
+        a.Close(false);
+        _f.Host.Advance(0.5f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExplainView));
+    }
+
     [Fact]
     public void AMaskTapClosesOnlyATopWindowThatAllowsIt()
     {
@@ -121,6 +134,30 @@ public sealed class ViewManagerTests : IDisposable
         _f.Host.Advance(0.5f);
         Assert.True(ViewManager.IsViewOpened(ViewType.ExplainView));
         Assert.Same(a, again);
+    }
+
+    /// <summary>After tutorial step 6014 (and before 6015) a mask tap that closes a window starts step 6015.</summary>
+    [Theory]
+    [InlineData(new[] { 6014 }, true)]
+    [InlineData(new[] { 6014, 6015 }, false)]
+    [InlineData(new int[0], false)]
+    public void AMaskTapMayStartTheNextTutorialStep(int[] done, bool started)
+    {
+        Eraville.Progression.GuideProxy._data = [.. done.Select(d => (Eraville.Progression.GuideStepEnum)d)];
+        var steps = new List<int>();
+        ViewMaskTouch.ShowGuideStep = steps.Add;
+        try
+        {
+            _f.Open(ViewType.ExplainView);
+            _f.Host.Advance(0.5f);
+            _f.Host.Tap(40, 40);
+        }
+        finally
+        {
+            ViewMaskTouch.ShowGuideStep = null;
+            Eraville.Progression.GuideProxy._data = [];
+        }
+        Assert.Equal(started ? [6015] : [], steps);
     }
 
     [Fact]
@@ -207,12 +244,29 @@ public sealed class ViewManagerTests : IDisposable
     [Fact]
     public void ClosingWithCleanUpDiscardsTheViewAndALaterOpenLoadsItAfresh()
     {
-        var a = _f.Open(ViewType.PrivacyView);
-        ViewManager.CloseView(ViewType.PrivacyView, true, true);
+        var a = _f.Open(ViewType.ExplainView);
+        var heard = 0;
+        Eraville.Framework.Events.ListenerManager.Add(Eraville.Framework.Events.GEventType.GoldChange, _ => heard++, a);
+        _f.Host.Advance(0.5f);
+        a.DelayClose(false, 1);
+        ViewManager.CloseView(ViewType.ExplainView, true, true);
         _f.Host.Step();
         Assert.True(a.IsDestroyed);
-        Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.PrivacyView));
-        var b = _f.Open(ViewType.PrivacyView);
+        Eraville.Framework.Events.ListenerManager.Trigger(Eraville.Framework.Events.GEventType.GoldChange);
+        Assert.Equal(0, heard); // its bus handlers went with it
+        var lines = new List<string>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            _f.Host.Advance(1.5f); // and its pending close, which would touch a destroyed view
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+        Assert.DoesNotContain(lines, l => l.Contains("ObjectDisposedException"));
+        Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.ExplainView));
+        var b = _f.Open(ViewType.ExplainView);
         Assert.NotSame(a, b);
         ViewManager.CloseView(ViewType.WishView, true, true); // never opened: nothing
     }

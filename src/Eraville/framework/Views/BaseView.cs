@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
+using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 
 namespace Eraville.Framework.Views;
@@ -80,7 +81,7 @@ public class BaseView : Component
     /// <summary>Scale 0 at once, to 1.2 in 0.3 s, to 1 in 0.1 s; nothing while an animation runs.</summary>
     public void PlayBaseOpenAni()
     {
-        if (isPlayingWindowAni) return;
+        if (AnimationRunning()) return;
         isPlayingWindowAni = true;
         Transform.LocalScale = System.Numerics.Vector2.Zero;
         sequence = Node.ScaleTo(1.2f, 0.3f).Append(Node.ScaleTo(1f, 0.1f)).OnComplete(() =>
@@ -95,7 +96,7 @@ public class BaseView : Component
     /// <see cref="OnWindowCloseAniEnd"/>. Nothing while an animation runs.</summary>
     public void PlayBaseCloseAni(Action? callBack)
     {
-        if (isPlayingWindowAni) return;
+        if (AnimationRunning()) return;
         isPlayingWindowAni = true;
         sequence = Node.ScaleTo(1.2f, 0.1f).Append(Node.ScaleTo(0f, 0.3f)).OnComplete(() =>
         {
@@ -110,9 +111,21 @@ public class BaseView : Component
     /// <inheritdoc />
     protected override void OnEnable() => OnActivated();
 
-    /// <inheritdoc />
+    // A pop animation killed from outside (another scale tween on the view replaced it) never ends by itself; it
+    // counts as over, so the window can still close.
+    private bool AnimationRunning()
+    {
+        if (!isPlayingWindowAni) return false;
+        if (sequence is { IsKilled: false }) return true;
+        isPlayingWindowAni = false;
+        sequence = null;
+        return false;
+    }
+
+    /// <summary>A discarded view takes its pending close, its animation and its keyed bus handlers with it.</summary>
     protected override void OnDestroy()
     {
+        ListenerManager.RemoveAll(this);
         if (delayCloseScheduleId != 0) ScheduleHelper.UnSchedule(delayCloseScheduleId);
         delayCloseScheduleId = 0;
         sequence?.Kill();

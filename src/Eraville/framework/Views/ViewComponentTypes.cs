@@ -1,5 +1,7 @@
+using Eraville.Engine.Animation;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -20,6 +22,13 @@ public static class ViewComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         RegisterView(r, "BaseView", () => new BaseView());
+        RegisterView(r, "WindowDemoView", () => new WindowDemoView(), (v, e) =>
+        {
+            e.NodeRef("rowTemplate", n => v.rowTemplate = n);
+            e.NodeRef("list", n => v.listContent = n);
+            e.ComponentRef<Widgets.ProgressBar>("progress", b => v.progressBar = b);
+            e.ComponentRef<Eraville.Engine.UI.Button>("close", b => v.closeButton = b);
+        });
         Add(r, "ViewManager", () => new ViewManager(), ReadViewManager);
         Add(r, "ViewMaskTouch", () => new ViewMaskTouch(), (c, e) => c.viewLayer = e.Enum("layer", ViewLayer.Window));
         Add<ToastManager>(r, "ToastManager", () => new ToastManager(), (c, e) =>
@@ -27,7 +36,7 @@ public static class ViewComponentTypes
             e.NodeRef("layoutGroup", n => c.toastLayoutGroup = n);
             e.NodeRef("template", n => c.tipsGo = n);
         });
-        Add<UIHelper>(r, "UIHelper", () => new UIHelper());
+        Add<UIHelper>(r, "UIHelper", () => new UIHelper(), ReadUIHelper);
         Add<LanguageText>(r, "LanguageText", () => new LanguageText(), (c, e) => c.LanguageId = e.Int("id"));
         Add<NodeTag>(r, "Tag", () => new NodeTag(), (c, e) => c.Tag = e.String("value") ?? "");
         Add<ButtonClickSound>(r, "ButtonClickSound", () => new ButtonClickSound(),
@@ -37,6 +46,16 @@ public static class ViewComponentTypes
             e.ComponentRef<Eraville.Engine.UI.Image>("icon", i => c.audioIconIamge = i);
             c.activeSprite = e.Sprite("on");
             c.disActiveSprite = e.Sprite("off");
+        });
+        Add<SkeletonHelper>(r, "SkeletonHelper", () => new SkeletonHelper(),
+            (c, e) => e.ComponentRef<RigGraphic>("graphic", g => c._skeleton = g));
+        Add<TweenSequenceManager>(r, "TweenSequenceManager", () => new TweenSequenceManager());
+        Add<TweenPingPong>(r, "TweenPingPong", () => new TweenPingPong(), (c, e) =>
+        {
+            e.NodeRef("target", n => c.tf = n);
+            c.moveX = e.Int("moveX");
+            c.moveY = e.Int("moveY");
+            c.duration = e.Float("duration", c.duration);
         });
         Widgets.WidgetComponentTypes.RegisterAll(r);
     }
@@ -58,6 +77,39 @@ public static class ViewComponentTypes
         v.isMask = e.Bool("isMask", v.isMask);
         v.touchMaskClose = e.Bool("touchMaskClose", v.touchMaskClose);
         v.IsWindowOpenAni = e.Bool("openAni", v.IsWindowOpenAni);
+    }
+
+    // atts="RoleAtt1:Views/Common/Icon/Att/a1 ..." and coins="GameCoins:Views/Common/Icon/Item/gold ...": the icon of
+    // each attribute and currency type; adIcon="path": the price icon of goods paid by video.
+    private static void ReadUIHelper(UIHelper h, PrefabElement e)
+    {
+        foreach (var (type, path) in Pairs(e, "atts"))
+            h.attType2Sprites.Add(new AttType2Sprite { attType = ParseEnum<Services.Cfg.AttType>(e, "atts", type), sprite = LoadSprite(e, "atts", path) });
+        foreach (var (type, path) in Pairs(e, "coins"))
+            h.cointType2Sprites.Add(new CointType2Sprite { coinType = ParseEnum<Services.Cfg.CoinType>(e, "coins", type), sprite = LoadSprite(e, "coins", path) });
+        h.adIconSpirte = e.Sprite("adIcon");
+    }
+
+    private static IEnumerable<(string Type, string Path)> Pairs(PrefabElement e, string attribute)
+    {
+        foreach (var item in (e.String(attribute) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var colon = item.IndexOf(':');
+            if (colon <= 0 || colon == item.Length - 1) throw e.Fail($"{attribute}: \"{item}\" is not TYPE:PATH");
+            yield return (item[..colon], item[(colon + 1)..]);
+        }
+    }
+
+    private static T ParseEnum<T>(PrefabElement e, string attribute, string name) where T : struct, Enum =>
+        Enum.TryParse<T>(name, out var v) && Enum.IsDefined(v) && !char.IsDigit(name[0])
+            ? v
+            : throw e.Fail($"{attribute}: \"{name}\" is not one of {string.Join(", ", Enum.GetNames<T>())}");
+
+    private static Engine.Rendering.Sprite? LoadSprite(PrefabElement e, string attribute, string path)
+    {
+        if (!Engine.Resources.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
+            throw e.Fail($"{attribute}: no image at \"{path}\"");
+        return e.Store.Load<Engine.Rendering.Sprite>(path);
     }
 
     private static void ReadViewManager(ViewManager vm, PrefabElement e)
