@@ -7,6 +7,8 @@ namespace Eraville.Framework.Startup;
 
 /// <summary>The loading screen shown from launch until start-up hands over to the first window: the town picture,
 /// the game's name, the progress bar and the age-notice button.</summary>
+/// <remarks>Its pictures load at its first update (<see cref="DeferredSprites"/>), so a returning player, whose
+/// start-up hides it at once, does not pay for them.</remarks>
 public static class LoadingScreen
 {
     public const string RootName = "LoadingCanvas";
@@ -21,22 +23,29 @@ public static class LoadingScreen
     {
         var root = scene.CreateRoot(RootName);
         root.AddComponent<Canvas>();
-        UiNodes.Sprite(UiNodes.Stretch(new Node("Bg", root)), Art + "bg");
+        var art = root.AddComponent<DeferredSprites>();
+        Image Sprite(Node node, string name)
+        {
+            var image = node.AddComponent<Image>();
+            art.Add(image, Art + name);
+            return image;
+        }
+        Sprite(UiNodes.Stretch(new Node("Bg", root)), "bg");
 
         var ink = new Color4(0.27f, 0.17f, 0.1f);
-        UiNodes.Label(UiNodes.Box(new Node("Title", root), new Vector2(0.5f, 1), new Vector2(640, 110), new Vector2(0, -300)),
+        UiNodes.Label(UiNodes.Box(new Node("Title", root), new Vector2(0.5f, 1), new Vector2(640, 110), new Vector2(0, -210)),
             "远川镇", 84, ink);
-        UiNodes.Label(UiNodes.Box(new Node("Subtitle", root), new Vector2(0.5f, 1), new Vector2(640, 60), new Vector2(0, -390)),
+        UiNodes.Label(UiNodes.Box(new Node("Subtitle", root), new Vector2(0.5f, 1), new Vector2(640, 60), new Vector2(0, -295)),
             "从一座小镇开始", 34, ink.WithAlpha(0.8f));
 
         var bar = UiNodes.Box(new Node("Bar", root), new Vector2(0.5f, 0), new Vector2(560, 40), new Vector2(0, 190));
-        UiNodes.Sprite(bar, Art + "bar_bg");
+        Sprite(bar, "bar_bg");
         var fillArea = UiNodes.Stretch(new Node("FillArea", bar));
         fillArea.Transform.SizeDelta = new Vector2(-12, -12);
         var fill = new Node("Fill", fillArea);
         fill.Transform.SetAnchors(Vector2.Zero, new Vector2(0, 1));
         fill.Transform.SizeDelta = Vector2.Zero;
-        UiNodes.Sprite(fill, Art + "bar_fill");
+        Sprite(fill, "bar_fill");
         var label = UiNodes.Label(UiNodes.Box(new Node("Label", root), new Vector2(0.5f, 0), new Vector2(560, 50), new Vector2(0, 130)),
             "", 30, Color4.White);
         var loadingBar = bar.AddComponent<GameStartLoadingBar>();
@@ -44,7 +53,7 @@ public static class LoadingScreen
         loadingBar.progressBar = fill;
 
         var age = UiNodes.Box(new Node("AgeBtn", root), new Vector2(1, 1), new Vector2(150, 64), new Vector2(-100, -60));
-        UiNodes.Sprite(age, Art + "age_btn");
+        Sprite(age, "age_btn");
         UiNodes.Label(UiNodes.Stretch(new Node("Label", age)), "适龄提示", 28, Color4.White);
         UiNodes.Button(age, onAgeButton);
 

@@ -5,7 +5,7 @@ using Eraville.Engine.UI;
 
 namespace Eraville.Framework.Startup;
 
-/// <summary>Small builders for screens made in code: stretched and centred rectangles, sprites, labels, buttons.</summary>
+/// <summary>Small builders for screens made in code: stretched and centred rectangles, labels, buttons.</summary>
 internal static class UiNodes
 {
     public static Node Stretch(Node node)
@@ -23,13 +23,6 @@ internal static class UiNodes
         node.Transform.SizeDelta = size;
         node.Transform.AnchoredPosition = offset;
         return node;
-    }
-
-    public static Image Sprite(Node node, string path)
-    {
-        var image = node.AddComponent<Image>();
-        image.Sprite = Engine.Resources.Resources.Load<Sprite>(path);
-        return image;
     }
 
     public static Text Label(Node node, string content, float size, Color4 color, TextAlignment alignment = TextAlignment.MiddleCenter)
