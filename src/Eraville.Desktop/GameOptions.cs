@@ -5,7 +5,7 @@ namespace Eraville.Desktop;
 /// <summary>The game's own command-line options, taken out before the rest goes to the launcher.</summary>
 public sealed record GameOptions
 {
-    public const string Usage = """
+    public const string Usage = "\n" + """
 
         game options:
           --debug                   debug tools on (they are on in Debug builds anyway, off for players)
