@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Eraville.Services.Cfg;
 
 /// <summary>Base of every configuration record: the id from column 0 and the record's secondary key.</summary>
@@ -15,6 +17,13 @@ public abstract class BaseCfg
     public virtual string GetUniqueKey() => "";
 
     /// <summary>Two key columns in decimal joined by "-" (a negative value keeps its minus sign).</summary>
-    protected static string JoinKey(int main, int sub) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{main}-{sub}");
+    protected static string JoinKey(int main, int sub)
+    {
+        // Formatted on the stack: every keyed table builds one key per line while loading.
+        Span<char> key = stackalloc char[2 * 11 + 1];
+        main.TryFormat(key, out var length, provider: CultureInfo.InvariantCulture);
+        key[length++] = '-';
+        sub.TryFormat(key[length..], out var subLength, provider: CultureInfo.InvariantCulture);
+        return new string(key[..(length + subLength)]);
+    }
 }

@@ -17,8 +17,8 @@ public sealed class CfgRow
     private const NumberStyles FloatStyle = IntStyle | NumberStyles.AllowDecimalPoint;
 
     private readonly string _text;
-    private readonly int _start;
-    private readonly int _end;
+    private int _start;
+    private int _end;
 
     // Where the next field starts in _text; past _end once the last field was taken.
     private int _position;
@@ -30,20 +30,28 @@ public sealed class CfgRow
     {
     }
 
-    /// <summary>The line at <paramref name="start"/> in a whole table text, so the text need not be cut into lines.</summary>
+    /// <summary>A row over a whole table text, so the text need not be cut into lines; see <see cref="MoveTo"/>.</summary>
     internal CfgRow(string table, int lineNumber, string text, int start, int length)
     {
         Table = table;
-        LineNumber = lineNumber;
         _text = text;
-        _start = start;
-        _end = start + length;
-        _position = start;
+        MoveTo(lineNumber, start, length);
     }
 
     public string Table { get; }
 
-    public int LineNumber { get; }
+    public int LineNumber { get; private set; }
+
+    /// <summary>Points the row at another line of the same text and rewinds it to the first field.</summary>
+    /// <remarks>A table reuses one row for all its lines: records read the row in their constructor and keep nothing of it.</remarks>
+    internal void MoveTo(int lineNumber, int start, int length)
+    {
+        LineNumber = lineNumber;
+        _start = start;
+        _end = start + length;
+        _position = start;
+        _next = 0;
+    }
 
     /// <summary>Number of fields on the line (an empty line has one).</summary>
     public int FieldCount => Line.Count('^') + 1;
@@ -74,11 +82,13 @@ public sealed class CfgRow
         var index = _next;
         var field = Take(column);
         var values = new int[field.Count('|') + 1];
-        var i = 0;
-        foreach (var part in field.Split('|'))
+        var start = 0;
+        for (var i = 0; i < values.Length; i++)
         {
-            values[i] = ParseInt(field[part], index, column, values.Length > 1 ? i : -1);
-            i++;
+            var end = start;
+            while (end < field.Length && field[end] != '|') end++;
+            values[i] = ParseInt(field[start..end], index, column, values.Length > 1 ? i : -1);
+            start = end + 1;
         }
         return values;
     }
@@ -96,21 +106,39 @@ public sealed class CfgRow
     {
         if (_position > _end)
             throw Error(_next, column, $"the line has only {FieldCount} fields");
-        var rest = _text.AsSpan(_position, _end - _position);
-        var length = rest.IndexOf('^');
-        if (length < 0) length = rest.Length;
-        _position += length + 1;
+        // Fields are short: a plain loop beats a vectorised search here.
+        var start = _position;
+        var end = start;
+        while (end < _end && _text[end] != '^') end++;
+        _position = end + 1;
         _next++;
-        return rest[..length];
+        return _text.AsSpan(start, end - start);
     }
 
-    private int ParseInt(ReadOnlySpan<char> text, int index, string column, int element = -1)
+    private int ParseInt(ReadOnlySpan<char> text, int index, string column, int element = -1) =>
+        TryParseDigits(text, out var value) ? value : ParseIntFully(text, index, column, element);
+
+    private int ParseIntFully(ReadOnlySpan<char> text, int index, string column, int element)
     {
         // The runtime's parser also skips trailing NUL characters, which are no white space of the table format.
         if (!text.Contains('\0') && int.TryParse(text, IntStyle, CultureInfo.InvariantCulture, out var value))
             return value;
         var where = element >= 0 ? $" (element {element})" : "";
         throw Error(index, column, $"\"{Show(text)}\"{where} is not an int");
+    }
+
+    // Nearly every int in the tables is a few plain digits: those are read here, without the runtime parser's
+    // set-up. Anything else (a sign, white space, ten digits or more, an error) goes to ParseIntFully.
+    private static bool TryParseDigits(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        if (text.Length is 0 or > 9) return false;
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c)) return false;
+            value = value * 10 + (c - '0');
+        }
+        return true;
     }
 
     private CfgLoadException Error(int index, string column, string problem) =>

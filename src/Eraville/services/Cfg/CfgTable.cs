@@ -28,13 +28,15 @@ internal sealed class CfgTable
         var skip = text.StartsWith('\uFEFF') ? 1 : 0;
         var body = text.AsSpan(skip);
         var table = new CfgTable(body.Count('\n') + 1);
+        var row = new CfgRow(tableName, 0, text, skip, 0);
         var lineNumber = 0;
         foreach (var line in body.Split('\n'))
         {
             lineNumber++;
             var (offset, length) = line.GetOffsetAndLength(body.Length);
             if (length == 0) continue;
-            var record = create(new CfgRow(tableName, lineNumber, text, skip + offset, length));
+            row.MoveTo(lineNumber, skip + offset, length);
+            var record = create(row);
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
             table.ByKey[record.GetUniqueKey()] = record;
