@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Eraville.Commerce;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
@@ -22,8 +24,15 @@ public static class SaveBenchmark
         try
         {
             var store = PreferenceStore.Open(folder.FullName, new SystemClock());
+            // The writer's own route: the text built in one reused buffer.
+            var buffer = new ArrayBufferWriter<byte>();
             var text = "";
-            var serialise = Median(() => text = UserDataJson.Serialize(data));
+            var serialise = Median(() =>
+            {
+                buffer.ResetWrittenCount();
+                UserDataJson.SerializeUtf8(data, buffer);
+                text = Encoding.UTF8.GetString(buffer.WrittenSpan);
+            });
             // Every real save writes a changed record: prepare one text per round, so only the write is timed.
             var texts = Enumerable.Range(0, Rounds + 1).Select(i =>
             {
@@ -33,7 +42,7 @@ public static class SaveBenchmark
             var round = 0;
             var durable = Median(() =>
             {
-                store.SetString(PlayerPrefsManager.userDataKey, texts[round++]);
+                store.SetString(PlayerPrefsManager.userDataKey, texts[round++ % texts.Length]);
                 store.Save();
             });
             var bytes = store.ToBytes();
@@ -76,10 +85,13 @@ public static class SaveBenchmark
         return data;
     }
 
-    // The first round warms the JIT and the file cache and is not counted.
+    // Untimed rounds first, long enough for the tiered JIT to replace the first quick code with the optimised one (it
+    // does so some 30 calls and a pause later) and to warm the file cache; a median of the first rounds alone would
+    // time the unoptimised code.
     private static double Median(Action action)
     {
-        action();
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 100 || warm.ElapsedMilliseconds < 500; i++) action();
         var times = new double[Rounds];
         for (var i = 0; i < Rounds; i++)
         {

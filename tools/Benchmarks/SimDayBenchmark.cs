@@ -16,6 +16,8 @@ namespace Eraville.Benchmarks;
 /// <summary>24 hours of play on the shipped tables without a window: every building built, every product unlocked,
 /// five slots kept full, customer orders served as they open and the three trade runs delivered and collected, one
 /// scheduler tick per game second (with the save writer), then a start after 30 days away.</summary>
+/// <remarks>The preference store lives in memory here, so a save costs turning the record into text and storing it,
+/// not the durable file write the game adds (the save benchmark times that).</remarks>
 public static class SimDayBenchmark
 {
     private const int Day = 24 * 3600;

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Eraville.Commerce;
 using Eraville.Engine.Diagnostics;
@@ -36,6 +38,9 @@ public static class PlayerPrefsManager
 
     /// <summary>The native layer asked for the save shipped with the game.</summary>
     public static bool isGetIOSSaveData;
+
+    // The writer builds the record's text here every time, instead of in a fresh buffer grown to its size.
+    private static readonly ArrayBufferWriter<byte> SaveBuffer = new(64 * 1024);
 
     private static bool _initDone;
     private static bool _writeFailing;
@@ -155,7 +160,9 @@ public static class PlayerPrefsManager
     {
         if (!needSave) return;
         needSave = false;
-        Store.SetString(userDataKey, UserDataJson.Serialize(userData));
+        SaveBuffer.ResetWrittenCount();
+        UserDataJson.SerializeUtf8(userData, SaveBuffer);
+        Store.SetString(userDataKey, Encoding.UTF8.GetString(SaveBuffer.WrittenSpan));
         try
         {
             Store.Save();

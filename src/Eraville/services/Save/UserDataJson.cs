@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -17,8 +18,22 @@ public static class UserDataJson
     /// <summary>The serializer options of the save text (also used for other records written the same way).</summary>
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    // What the serializer itself writes with: the property names are escaped by the options, the texts by the writer.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = Options.Encoder, Indented = Options.WriteIndented, SkipValidation = true,
+    };
+
     /// <summary>The JSON text of a record.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Writes the UTF-8 text of a record into <paramref name="buffer"/>, after what it holds: the same bytes
+    /// as <see cref="Serialize{T}"/>, for a caller that keeps one buffer for every save.</summary>
+    public static void SerializeUtf8<T>(T value, IBufferWriter<byte> buffer)
+    {
+        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
+        JsonSerializer.Serialize(writer, value, Options);
+    }
 
     /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>
     public static UserData Deserialize(string text) =>
@@ -40,6 +55,8 @@ public static class UserDataJson
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteNullsAsDefaults } },
         };
         options.Converters.Add(new EmptyObjectDateTimeConverter());
+        // The same text as the built-in handling of doubles, whole numbers written faster.
+        options.Converters.Add(new WholeNumberDoubleConverter());
         options.MakeReadOnly();
         return options;
     }
