@@ -1,11 +1,12 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Eraville.Services.Save;
 
 namespace Eraville.Tests.Save;
 
-/// <summary>The faster ways of writing the save give the very text the plain reflection serializer gave, and read
+/// <summary>The generated contracts and faster writing give the very text the reflection serializer gave, and read
 /// what it wrote the same way.</summary>
 [Collection(GameCollection.Name)]
 public sealed class SaveTextEquivalenceTests : IDisposable
@@ -14,12 +15,15 @@ public sealed class SaveTextEquivalenceTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    /// <summary>The save options as they were before doubles had their own converter.</summary>
+    /// <summary>The save options as they were: contracts by reflection, doubles by the built-in handling.</summary>
     private static readonly JsonSerializerOptions Plain = PlainOptions();
 
     private static JsonSerializerOptions PlainOptions()
     {
-        var options = new JsonSerializerOptions(UserDataJson.Options);
+        var options = new JsonSerializerOptions(UserDataJson.Options)
+        {
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UserDataJson.WriteNullsAsDefaults } },
+        };
         options.Converters.Remove(options.Converters.OfType<WholeNumberDoubleConverter>().Single());
         options.MakeReadOnly();
         return options;
@@ -57,7 +61,7 @@ public sealed class SaveTextEquivalenceTests : IDisposable
             Assert.Equal(plain, UserDataJson.Serialize(data));
             Assert.Equal(plain, Utf8Text(data, buffer));
             // What the old serializer wrote reads back to the same record.
-            Assert.Equal(plain, UserDataJson.Serialize(UserDataJson.Deserialize(plain)));
+            Assert.Equal(plain, JsonSerializer.Serialize(UserDataJson.Deserialize(plain), Plain));
         }
     }
 

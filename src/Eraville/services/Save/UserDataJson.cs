@@ -52,7 +52,9 @@ public static class UserDataJson
             Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
             // A NaN that slipped into a counter must not make every later save fail.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteNullsAsDefaults } },
+            // The save record from the generated contracts; any other record by reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(UserDataJsonContext.Default, new DefaultJsonTypeInfoResolver())
+                .WithAddedModifier(WriteNullsAsDefaults),
         };
         options.Converters.Add(new EmptyObjectDateTimeConverter());
         // The same text as the built-in handling of doubles, whole numbers written faster.
@@ -61,7 +63,8 @@ public static class UserDataJson
         return options;
     }
 
-    private static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
+    /// <summary>The save's null rules, added to every contract.</summary>
+    internal static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
         foreach (var property in typeInfo.Properties)
