@@ -23,6 +23,10 @@ public static class SimDayBenchmark
     private const int Day = 24 * 3600;
     private const int Stock = 100_000_000;
 
+    // The first minutes are timed apart: they are mostly the JIT compiling and then optimising the day's code, paid
+    // once per launch, not the steady rate the figure stands for.
+    private const int WarmUp = 600;
+
     public static int Run()
     {
         if (!File.Exists(Path.Combine(CfgFileReader.DefaultFolder, "Architecture.txt")))
@@ -44,8 +48,14 @@ public static class SimDayBenchmark
         var served = 0;
         var collected = 0;
         var watch = Stopwatch.StartNew();
+        var warmUpMs = 0.0;
         for (var second = 0; second < Day; second++)
         {
+            if (second == WarmUp)
+            {
+                warmUpMs = watch.Elapsed.TotalMilliseconds;
+                watch.Restart();
+            }
             for (var tries = 0; tries < products.Length && !ManufactureProxy.IsAllWorking(); tries++)
             {
                 if (MakeAction.Make(products[next++ % products.Length]) == MakeResult.Started) started++;
@@ -71,7 +81,8 @@ public static class SimDayBenchmark
         Console.WriteLine($"{products.Length} products, {started} jobs started, {finished} finished, " +
                           $"stocks {string.Join(", ", MaterialProxy.GetUnlockList().Select(m => $"{m.Type}: {MaterialProxy.GetTotalNum(m)}"))}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"sim-day: {Day / (dayMs / 1000):F0} game-seconds per wall-second, offline 30 days {offlineMs:F2} ms"));
+            $"sim-day: {(Day - WarmUp) / (dayMs / 1000):F0} game-seconds per wall-second " +
+            $"(first {WarmUp} s apart: {warmUpMs:F0} ms), offline 30 days {offlineMs:F2} ms"));
         return 0;
     }
 
