@@ -85,13 +85,13 @@ public static class SaveBenchmark
         return data;
     }
 
-    // Untimed rounds first, long enough for the tiered JIT to replace the first quick code with the optimised one (it
-    // does so some 30 calls and a pause later) and to warm the file cache; a median of the first rounds alone would
-    // time the unoptimised code.
+    // Untimed rounds first, long enough for the tiered JIT to replace the first quick code with the optimised one and
+    // to warm the file cache. It optimises in stages, in the background, after a pause in new compiling: half a second
+    // was still too short for the serialiser (three times the steady time), two seconds is ample.
     private static double Median(Action action)
     {
         var warm = Stopwatch.StartNew();
-        for (var i = 0; i < 100 || warm.ElapsedMilliseconds < 500; i++) action();
+        while (warm.ElapsedMilliseconds < 2000) action();
         var times = new double[Rounds];
         for (var i = 0; i < Rounds; i++)
         {
