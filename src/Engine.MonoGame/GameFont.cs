@@ -9,7 +9,8 @@ namespace Eraville.Engine.MonoGame;
 /// <summary>The game font: measuring and glyph lookup for layout, and the glyph atlas the renderer draws from.</summary>
 /// <remarks>Measuring and <see cref="HasGlyph"/> need no graphics device (glyph metrics come straight from the font
 /// file), so headless layout works; only drawing fills the atlas, which needs the device. Sizes are the rasteriser's
-/// pixel size (ascent to descent), which looks smaller than the same number in other engines.</remarks>
+/// pixel size (ascent to descent), which looks smaller than the same number in other engines. The glyph cache is
+/// guarded by <see cref="Sync"/>, so tests may measure on their threads while the device thread draws.</remarks>
 public sealed class GameFont : ITextMeasurer, IDisposable
 {
     private readonly StbTrueType.stbtt_fontinfo _info;
@@ -54,7 +55,10 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return font;
     }
 
-    /// <summary>The sized font for drawing or measuring; sizes below 1 are drawn at 1.</summary>
+    /// <summary>Held while the glyph cache is used (measuring, drawing).</summary>
+    public object Sync { get; } = new();
+
+    /// <summary>The sized font for drawing or measuring (hold <see cref="Sync"/> while using it); sizes below 1 are 1.</summary>
     public SpriteFontBase At(float size) => System.GetFont(MathF.Max(1f, size));
 
     /// <inheritdoc />
@@ -62,13 +66,19 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     public Vector2 Measure(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, LineHeight(size));
-        var font = At(size);
-        var m = font.MeasureString(text);
-        return new Vector2(m.X, font.LineHeight);
+        lock (Sync)
+        {
+            var font = At(size);
+            var m = font.MeasureString(text);
+            return new Vector2(m.X, font.LineHeight);
+        }
     }
 
     /// <inheritdoc />
-    public float LineHeight(float size) => At(size).LineHeight;
+    public float LineHeight(float size)
+    {
+        lock (Sync) return At(size).LineHeight;
+    }
 
     /// <inheritdoc />
     public bool HasGlyph(int codePoint) => StbTrueType.stbtt_FindGlyphIndex(_info, codePoint) != 0;

@@ -1,3 +1,4 @@
+using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -11,13 +12,13 @@ public sealed class OffscreenDevice : IDisposable
 {
     private readonly HiddenGame _game;
 
-    private OffscreenDevice(HiddenGame game, GraphicsDevice device, GameFont font)
+    private OffscreenDevice(HiddenGame game, GraphicsDevice device, GameFont font, Func<Func<Texture2D>, Texture2D>? onDeviceThread)
     {
         _game = game;
         Device = device;
         Font = font;
         Renderer = new SpriteBatchRenderer(device, font);
-        Textures = new TextureLoader(device);
+        Textures = new TextureLoader(device, onDeviceThread);
     }
 
     public GraphicsDevice Device { get; }
@@ -29,12 +30,13 @@ public sealed class OffscreenDevice : IDisposable
     public TextureLoader Textures { get; }
 
     /// <summary>Creates the device on the calling thread.</summary>
-    public static OffscreenDevice Create(GameFont font)
+    /// <param name="onDeviceThread">Runs a texture upload on this thread when textures are loaded from others.</param>
+    public static OffscreenDevice Create(GameFont font, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null)
     {
         var game = new HiddenGame();
         try
         {
-            return new OffscreenDevice(game, game.Start(), font);
+            return new OffscreenDevice(game, game.Start(), font, onDeviceThread);
         }
         catch
         {
@@ -50,6 +52,16 @@ public sealed class OffscreenDevice : IDisposable
         draw(Renderer);
         Renderer.EndFrame();
         return ReadCanvas(Renderer.Canvas);
+    }
+
+    /// <summary>Draws the host's scene and returns the 720x1280 canvas; also written as a PNG when
+    /// <paramref name="path"/> is given.</summary>
+    public PixelImage Screenshot(IHost host, string? path = null)
+    {
+        host.Loop.Draw(Renderer);
+        var image = ReadCanvas(Renderer.Canvas);
+        if (path is not null) PngFile.Save(image, path);
+        return image;
     }
 
     /// <summary>Reads a render target back (the back buffer cannot be read reliably, a target can).</summary>

@@ -93,6 +93,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>The region is in the source's own orientation: (0, 0) is its top-left. Texel positions are rounded,
+    /// since the sprite batch takes whole-pixel source rectangles.</remarks>
     public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color)
     {
         var s = sprite.Source;
@@ -123,9 +125,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         // keep the glyph atlas from filling up during scale animations.
         var pixelSize = MathF.Max(1f, MathF.Round(size * MathF.Abs(scaleY)));
         if (size * MathF.Abs(scaleY) < 0.5f) return;
-        var font = _font.At(pixelSize);
         var scale = new XnaVector2(scaleX * size / pixelSize, scaleY * size / pixelSize);
-        font.DrawText(_batch, text, new XnaVector2(origin.X, origin.Y), Premultiply(color), rotation, XnaVector2.Zero, scale);
+        // Upright text at its raster size lands on whole pixels, so linear filtering does not blur the glyphs.
+        var at = new XnaVector2(origin.X, origin.Y);
+        if (rotation == 0 && MathF.Abs(scale.X - 1) < 1e-3f && MathF.Abs(scale.Y - 1) < 1e-3f)
+            at = new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y));
+        lock (_font.Sync)
+            _font.At(pixelSize).DrawText(_batch, text, at, Premultiply(color), rotation, XnaVector2.Zero, scale);
     }
 
     /// <inheritdoc />

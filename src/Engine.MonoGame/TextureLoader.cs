@@ -5,7 +5,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Eraville.Engine.MonoGame;
 
 /// <summary>Loads PNG files and rasterised SVG files into premultiplied textures, each file once per scale.</summary>
-public sealed class TextureLoader(GraphicsDevice device) : ITextureLoader, IDisposable
+/// <remarks>The GL device only takes calls from its own thread. When game code runs on other threads (tests on a
+/// test runner's pool), <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG
+/// rasterising stay on the caller's thread.</remarks>
+public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null) : ITextureLoader, IDisposable
 {
     private readonly Dictionary<(string Path, float Scale), MonoGameTexture?> _cache = [];
 
@@ -14,12 +17,24 @@ public sealed class TextureLoader(GraphicsDevice device) : ITextureLoader, IDisp
     {
         var ext = Path.GetExtension(filePath).ToLowerInvariant();
         var key = (Path.GetFullPath(filePath), ext == ".svg" ? scale : 1f);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
+        lock (_cache)
+            if (_cache.TryGetValue(key, out var cached)) return cached;
+        // Loaded outside the lock: the upload may wait for the device thread, which may itself be loading.
         var texture = LoadUncached(filePath, ext, scale);
-        // Failures are cached too, so a missing picture logs once rather than every frame.
-        _cache[key] = texture;
-        return texture;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var raced))
+            {
+                texture?.Native.Dispose();
+                return raced;
+            }
+            // Failures are cached too, so a missing picture logs once rather than every frame.
+            _cache[key] = texture;
+            return texture;
+        }
     }
+
+    private Texture2D Upload(Func<Texture2D> create) => onDeviceThread is null ? create() : onDeviceThread(create);
 
     private MonoGameTexture? LoadUncached(string filePath, string ext, float scale)
     {
@@ -31,7 +46,7 @@ public sealed class TextureLoader(GraphicsDevice device) : ITextureLoader, IDisp
         try
         {
             if (ext == ".png")
-                return new MonoGameTexture(Texture2D.FromFile(device, filePath, DefaultColorProcessors.PremultiplyAlpha));
+                return new MonoGameTexture(Upload(() => Texture2D.FromFile(device, filePath, DefaultColorProcessors.PremultiplyAlpha)));
             if (ext == ".svg")
             {
                 var image = SvgRasterizer.Rasterize(filePath, scale);
@@ -40,9 +55,12 @@ public sealed class TextureLoader(GraphicsDevice device) : ITextureLoader, IDisp
                     Log.Info($"texture has no picture: {filePath}");
                     return null;
                 }
-                var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-                texture.SetData(image.Rgba);
-                return new MonoGameTexture(texture);
+                return new MonoGameTexture(Upload(() =>
+                {
+                    var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+                    texture.SetData(image.Rgba);
+                    return texture;
+                }));
             }
             Log.Info($"texture format not supported: {filePath}");
             return null;
@@ -56,7 +74,10 @@ public sealed class TextureLoader(GraphicsDevice device) : ITextureLoader, IDisp
 
     public void Dispose()
     {
-        foreach (var t in _cache.Values) t?.Native.Dispose();
-        _cache.Clear();
+        lock (_cache)
+        {
+            foreach (var t in _cache.Values) t?.Native.Dispose();
+            _cache.Clear();
+        }
     }
 }

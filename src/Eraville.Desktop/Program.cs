@@ -1,5 +1,4 @@
 using Eraville.Engine.MonoGame.Hosting;
-using Eraville.Framework;
 using Eraville.Services.Save;
 
 namespace Eraville.Desktop;
@@ -11,9 +10,54 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
-        var code = GameLauncher.Run(args, services => PlaceholderScene.Build(services.Host.Loop));
-        // The window has closed: store what changed since the save writer's last run.
-        PlayerPrefsManager.WriteNow();
+        GameOptions options;
+        try
+        {
+            options = GameOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
+            return GameLauncher.Usage;
+        }
+        if (options.PrintStartupBaseline) return BaselineWindow.Run(Console.Out);
+        if (options.Rest.Contains("--help") || options.Rest.Contains("-h"))
+        {
+            Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
+            return GameLauncher.Ok;
+        }
+        var started = false;
+        var code = GameLauncher.Run(options.Rest, services =>
+        {
+            started = true;
+            if (options.WindowDemo)
+            {
+                Engine.MonoGame.Audio.MonoGameAudio.Install();
+                Framework.PlaceholderScene.Build(services.Host.Loop);
+                return;
+            }
+            Action? ready = null;
+            if (options.PrintStartup && services.Host is WindowHost window)
+                ready = () =>
+                {
+                    Console.WriteLine($"startup: {BaselineWindow.SinceProcessStart()} ms");
+                    window.Exit();
+                };
+            DesktopGame.Start(services, options, ready);
+        });
+        // The last changes since the writer's latest run; not after a crash (the record may be half changed) and not
+        // after the player declined the consent.
+        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
+        try
+        {
+            PlayerPrefsManager.WriteNow();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("the last changes could not be saved: " + e.Message);
+            return GameLauncher.Failed;
+        }
         return code;
     }
 }

@@ -47,13 +47,7 @@ public sealed class HeadlessRunner : IScenarioTarget, IDisposable
     public void RunAndDrawOneFrame()
     {
         _host.Step();
-        Render();
-    }
-
-    private PixelImage Render()
-    {
-        _host.Loop.Draw(_device.Renderer);
-        return OffscreenDevice.ReadCanvas(_device.Renderer.Canvas);
+        _device.Screenshot(_host);
     }
 
     bool IScenarioTarget.Click(string path) => NodeClick.Queue(_host, path);
@@ -61,7 +55,7 @@ public sealed class HeadlessRunner : IScenarioTarget, IDisposable
     void IScenarioTarget.PointerMove(Vector2 canvasPoint) => _host.PushPointer(PointerPhase.Move, canvasPoint);
     void IScenarioTarget.PointerUp(Vector2 canvasPoint) => _host.PushPointer(PointerPhase.Up, canvasPoint);
     void IScenarioTarget.AdvanceClock(double seconds) => _clock.Advance(seconds);
-    void IScenarioTarget.Screenshot(string path) => PngFile.Save(Render(), path);
+    void IScenarioTarget.Screenshot(string path) => _device.Screenshot(_host, path);
 
     public void Dispose() => _device.Dispose();
 }

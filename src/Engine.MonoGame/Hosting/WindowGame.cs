@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Eraville.Engine.Input;
+using Eraville.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -18,7 +20,9 @@ internal sealed class WindowGame : Game
     private TextureLoader? _textures;
     private SpriteBatch? _blit;
     private bool _mouseDown;
+    private bool _pressOnCanvas;
     private Vector2 _lastMouse;
+    private Vector2? _lastWheel;
 
     public WindowGame(WindowHost host, GameFont font)
     {
@@ -37,6 +41,28 @@ internal sealed class WindowGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = WindowHost.Title;
+        Window.TextInput += OnTextInput;
+    }
+
+    // Typed characters go to the focused input field; SDL reports editing keys as control characters.
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        var keyboard = TextInput.Of(_host.Loop);
+        switch (e.Character)
+        {
+            case '\b':
+                keyboard.PushKey(EditKey.Backspace);
+                break;
+            case '\r' or '\n':
+                keyboard.PushKey(EditKey.Enter);
+                break;
+            case (char)27:
+                keyboard.PushKey(EditKey.Escape);
+                break;
+            default:
+                if (!char.IsControl(e.Character)) keyboard.PushText(e.Character.ToString());
+                break;
+        }
     }
 
     protected override void LoadContent()
@@ -88,17 +114,23 @@ internal sealed class WindowGame : Game
         var mouse = Mouse.GetState();
         var bounds = Window.ClientBounds;
         var point = DesignCanvas.WindowToCanvas(new Vector2(mouse.X, mouse.Y), DesignCanvas.Letterbox(bounds.Width, bounds.Height));
+        var onCanvas = point.X >= 0 && point.Y >= 0 && point.X <= DesignCanvas.Width && point.Y <= DesignCanvas.Height;
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !_mouseDown)
         {
-            // A press starts only on the canvas; the bars beside it are not part of the game.
-            if (point.X < 0 || point.Y < 0 || point.X > DesignCanvas.Width || point.Y > DesignCanvas.Height) return;
-            _host.PushPointer(Eraville.Engine.Input.PointerPhase.Down, point);
+            // A press that starts on the bars beside the canvas is not the game's, up to its release.
+            _pressOnCanvas = onCanvas;
+            if (onCanvas) _host.PushPointer(PointerPhase.Down, point);
         }
-        else if (point != _lastMouse) _host.PushPointer(Eraville.Engine.Input.PointerPhase.Move, point);
-        if (!down && _mouseDown) _host.PushPointer(Eraville.Engine.Input.PointerPhase.Up, point);
+        else if (point != _lastMouse && (!down || _pressOnCanvas)) _host.PushPointer(PointerPhase.Move, point);
+        if (!down && _mouseDown && _pressOnCanvas) _host.PushPointer(PointerPhase.Up, point);
         _mouseDown = down;
         _lastMouse = point;
+
+        // MonoGame counts 120 per wheel notch, positive away from the user, as the engine wants it.
+        var wheel = new Vector2(mouse.HorizontalScrollWheelValue, mouse.ScrollWheelValue);
+        if (_lastWheel is { } last && wheel != last && onCanvas) _host.Loop.Events.PushScroll(point, (wheel - last) / 120f);
+        _lastWheel = wheel;
     }
 
     protected override void UnloadContent()

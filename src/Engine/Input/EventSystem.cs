@@ -17,6 +17,7 @@ public sealed class EventSystem
 {
     private readonly SceneRoot _scene;
     private readonly Queue<(PointerPhase Phase, Vector2 Canvas)> _queue = new();
+    private readonly Queue<(Vector2 Canvas, Vector2 Delta)> _scrolls = new();
     private readonly List<RaycastResult> _hits = [];
     private PointerEventData? _press;
 
@@ -41,6 +42,13 @@ public sealed class EventSystem
     /// <summary>Queues a pointer notice at a renderer canvas position (y down).</summary>
     public void Push(PointerPhase phase, Vector2 canvasPosition) => _queue.Enqueue((phase, canvasPosition));
 
+    /// <summary>Raised at every press, after its handlers ran (input fields end their edit on a press elsewhere).</summary>
+    public event Action<PointerEventData>? Pressed;
+
+    /// <summary>Queues a mouse-wheel turn at a canvas position (y down); <paramref name="delta"/> is in wheel notches,
+    /// positive y away from the user (scrolls the content down, showing what lies above).</summary>
+    public void PushScroll(Vector2 canvasPosition, Vector2 delta) => _scrolls.Enqueue((canvasPosition, delta));
+
     /// <summary>Dispatches every queued notice in order.</summary>
     public void Process()
     {
@@ -54,6 +62,7 @@ public sealed class EventSystem
                 case PointerPhase.Up: Release(world, n.Canvas); break;
             }
         }
+        ProcessScrolls();
     }
 
     /// <summary>Every hit under a world point, front to back (into a fresh list).</summary>
@@ -137,6 +146,7 @@ public sealed class EventSystem
         data.RawPointerPress = hit.Node;
         data.PointerDrag = GetEventHandler<IDragHandler>(hit.Node);
         _press = data;
+        Pressed?.Invoke(data);
     }
 
     private void Move(Vector2 world, Vector2 canvas)
@@ -188,6 +198,18 @@ public sealed class EventSystem
         if (data.Dragging && data.PointerDrag is { } drag) Execute(drag, data, PointerEvents.EndDrag);
         data.Dragging = false;
         _press = null;
+    }
+
+    private void ProcessScrolls()
+    {
+        // Wheel turns go to the nearest scroll handler above the front-most hit, after the pointer notices.
+        while (_scrolls.TryDequeue(out var n))
+        {
+            var world = _scene.CanvasToWorld(n.Canvas);
+            var hit = FrontHit(world);
+            var data = new PointerEventData { Position = world, CanvasPosition = n.Canvas, ScrollDelta = n.Delta, PointerCurrentRaycast = hit };
+            ExecuteHierarchy(hit.Node, data, PointerEvents.Scroll);
+        }
     }
 
     private void NoteClick(Node node)

@@ -18,6 +18,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous notice of this press.</summary>
     public Vector2 Delta { get; set; }
 
+    /// <summary>Wheel notches of a scroll notice (y positive away from the user); zero for other notices.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Where the press began (world).</summary>
     public Vector2 PressPosition { get; set; }
 

@@ -13,7 +13,7 @@ public sealed class ComponentRegistry
     /// <summary>The registry prefabs use unless told otherwise, holding the engine's components from the start.</summary>
     public static ComponentRegistry Default
     {
-        get => _default ??= WithEngineComponents();
+        get => LazyInitializer.EnsureInitialized(ref _default, WithEngineComponents);
         set => _default = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -26,7 +26,10 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>Element names known so far.</summary>
-    public IEnumerable<string> Names => _entries.Keys;
+    public IReadOnlyList<string> Names
+    {
+        get { lock (_entries) return [.. _entries.Keys]; }
+    }
 
     /// <summary>Registers element <paramref name="name"/>: <paramref name="create"/> makes the component, then
     /// <paramref name="apply"/> reads the element's attributes into it (none allowed when null).</summary>
@@ -36,16 +39,25 @@ public sealed class ComponentRegistry
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(create);
         if (name == PrefabBuilder.NodeElement) throw new InvalidOperationException($"<{name}> is the node element");
-        if (_entries.ContainsKey(name)) throw new InvalidOperationException($"prefab element <{name}> is already registered");
-        _entries[name] = new Entry(typeof(T), create, apply is null ? null : (c, e) => apply((T)c, e));
+        // Tests of several threads may register and build at once.
+        lock (_entries)
+        {
+            if (_entries.ContainsKey(name)) throw new InvalidOperationException($"prefab element <{name}> is already registered");
+            _entries[name] = new Entry(typeof(T), create, apply is null ? null : (c, e) => apply((T)c, e));
+        }
     }
 
     /// <summary>True when <paramref name="name"/> is registered.</summary>
-    public bool IsRegistered(string name) => _entries.ContainsKey(name);
+    public bool IsRegistered(string name)
+    {
+        lock (_entries) return _entries.ContainsKey(name);
+    }
 
     internal Component Create(string name, PrefabElement element)
     {
-        if (!_entries.TryGetValue(name, out var entry)) throw element.Fail("unknown element (no component of that name is registered)");
+        Entry? entry;
+        lock (_entries) _entries.TryGetValue(name, out entry);
+        if (entry is null) throw element.Fail("unknown element (no component of that name is registered)");
         var c = entry.Create() ?? throw element.Fail("its factory returned nothing");
         if (!entry.Type.IsInstanceOfType(c)) throw element.Fail($"its factory made a {c.GetType().Name}, not a {entry.Type.Name}");
         element.Node.AddComponent(c);

@@ -14,7 +14,6 @@ namespace Eraville.Engine.Tween;
 public sealed class TweenManager
 {
     private static readonly ConditionalWeakTable<EngineLoop, TweenManager> ByLoop = new();
-    private static readonly ConditionalWeakTable<SceneRoot, TweenManager> ByScene = new();
 
     private readonly EngineLoop _loop;
     private readonly List<Sequence> _pending = [];
@@ -32,9 +31,8 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(loop);
         return ByLoop.GetValue(loop, l =>
         {
-            var m = new TweenManager(l);
-            ByScene.AddOrUpdate(l.Scene, m);
-            return m;
+            LoopLookup.Note(l);
+            return new TweenManager(l);
         });
     }
 
@@ -43,11 +41,7 @@ public sealed class TweenManager
     public static TweenManager Of(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var scene = node.Scene;
-        if (scene is not null && ByScene.TryGetValue(scene, out var known)) return known;
-        var current = EngineLoop.Current;
-        if (current is not null && (scene is null || current.Scene == scene)) return Of(current);
-        throw new InvalidOperationException($"no engine loop is known for '{node.Name}'; make its loop current first");
+        return Of(LoopLookup.Of(node));
     }
 
     /// <summary>Sequences started and still running.</summary>

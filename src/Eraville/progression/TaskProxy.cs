@@ -27,6 +27,36 @@ public static class TaskProxy
         else InitDic();
     }
 
+    /// <summary>Progress reported by another feature for the main task and every daily task not yet paid whose type
+    /// matches: a product made (<c>[product id, count]</c>) or customer orders delivered (<c>[count]</c>).</summary>
+    public static void AddTaskProgerss(TaskType taskType, object[] args)
+    {
+        AddProgress(userData.mainTaskInfo, taskType, args);
+        foreach (var task in userData.dailyTaskInfos)
+        {
+            if (!task.isReceived) AddProgress(task, taskType, args);
+        }
+    }
+
+    private static void AddProgress(TaskInfo task, TaskType taskType, object[] args)
+    {
+        if (task.taskType != taskType) return;
+        switch (taskType)
+        {
+            case TaskType.NewProductIdMake when args.Length > 1 && args[0] is int productId && args[1] is int count:
+                var row = CfgManager.GetCfg<TaskCfg>(task.id, false);
+                if (row == null || row.typeValue1 != productId) return;
+                task.progressCount += count;
+                break;
+            case TaskType.NewOrderTask when args.Length > 0 && args[0] is int orders:
+                task.progressCount += orders;
+                break;
+            default:
+                return;
+        }
+        PlayerPrefsManager.Save();
+    }
+
     /// <summary>A new day: a new set of daily tasks.</summary>
     public static void DailyReset() => RefreshDailyTasks();
 

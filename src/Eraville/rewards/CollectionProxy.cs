@@ -21,6 +21,18 @@ public static class CollectionProxy
         }
     }
 
+    /// <summary>True when the item is the restore fragment of a piece the player already owns.</summary>
+    public static bool IsCollectActiveByItemId(int itemId)
+    {
+        foreach (var piece in CfgManager.GetCfgList<EquipCfg>())
+        {
+            var restore = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(piece.lockConsume, 1, false);
+            if (restore == null || restore.itemId.Length == 0 || restore.itemId[0] != itemId) continue;
+            if (_baseList.Exists(m => m.Id == piece.Id)) return true;
+        }
+        return false;
+    }
+
     /// <summary>A new day: today's booth collections and level-ups start again.</summary>
     public static void DayReset()
     {

@@ -1,4 +1,5 @@
 using Eraville.Framework.Events;
+using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
 namespace Eraville.Rewards;
@@ -10,6 +11,15 @@ public static class SecretaryProxy
 
     /// <summary>Takes the saved record.</summary>
     public static void Init() => secretaryInfo = PlayerPrefsManager.userData.secretaryInfo;
+
+    /// <summary>The manufacture boost in percentage points: the percent per stack times the stacks earned today.</summary>
+    public static int GetSecreataryIncentive()
+    {
+        if (secretaryInfo.secretaryIncentiveNum <= 0) return 0;
+        var row = CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.SecretaryAd);
+        var perStack = row != null && row.mixedValue.Length > 1 ? row.mixedValue[1] : 0;
+        return perStack * secretaryInfo.secretaryIncentiveNum;
+    }
 
     /// <summary>Remaining boost seconds.</summary>
     public static int GetColdTime() => secretaryInfo.incentiveTotalTime;

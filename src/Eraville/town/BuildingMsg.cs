@@ -6,5 +6,20 @@ public class BuildingMsg
     public int Type;
     public int Id;
     public int Lv;
+
+    /// <summary>The building's plot is open.</summary>
     public bool IsOpenUp;
+
+    public BuildingMsg()
+    {
+    }
+
+    /// <summary>A record at level <paramref name="lv"/>; only an unlocked, unbuilt building starts with its plot open.</summary>
+    public BuildingMsg(int type, int id, int lv)
+    {
+        Type = type;
+        Id = id;
+        Lv = lv;
+        IsOpenUp = lv == 0;
+    }
 }

@@ -4,6 +4,21 @@ namespace Eraville.Town;
 public class ManufactureMsg
 {
     public int ProductId;
+
+    /// <summary>Seconds left; 0 = finished, waiting to be collected.</summary>
     public int LeftTime;
+
+    /// <summary>The job's full time in seconds, after the time buff.</summary>
     public int TotalTime;
+
+    public ManufactureMsg()
+    {
+    }
+
+    public ManufactureMsg(int productId, int time)
+    {
+        ProductId = productId;
+        LeftTime = time;
+        TotalTime = time;
+    }
 }

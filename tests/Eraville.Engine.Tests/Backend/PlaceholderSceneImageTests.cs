@@ -16,19 +16,26 @@ public class PlaceholderSceneImageTests
     [Fact]
     public void LabelHasInkAndChangesWhenTheButtonIsClicked()
     {
-        var (before, after, status, title, house, text) = DeviceThread.Run(device =>
+        // The scene lives on the test's thread, as game tests have it; only drawing goes to the device thread.
+        Engine.Resources.Resources.TextureLoader = DeviceThread.Device.Textures;
+        var host = new HeadlessHost();
+        host.Scene.TextMeasurer = DeviceThread.Device.Font;
+        PlaceholderScene.Build(host.Loop);
+        host.Step();
+        var before = DeviceThread.Screenshot(host);
+        Assert.NotNull(host.Click(PlaceholderScene.ButtonPath));
+        var png = Path.Combine(Path.GetTempPath(), $"placeholder-{Environment.ProcessId}.png");
+        var after = DeviceThread.Screenshot(host, png);
+        try
         {
-            Engine.Resources.Resources.TextureLoader = device.Textures;
-            var host = new HeadlessHost(renderer: device.Renderer);
-            PlaceholderScene.Build(host.Loop);
-            host.Step();
-            var first = OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
-            Assert.NotNull(host.Click(PlaceholderScene.ButtonPath));
-            host.Step();
-            var second = OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
-            return (first, second, CanvasRect(host, PlaceholderScene.StatusPath), CanvasRect(host, "Canvas/Placeholder/Title"),
-                CanvasRect(host, "Canvas/Placeholder/House"), host.Find(PlaceholderScene.StatusPath)!.GetComponent<Text>()!.Content);
-        });
+            // The saved PNG is the canvas as drawn (opaque, so premultiplying back and forth loses nothing).
+            Assert.Equal(after.Rgba, PngFile.Load(png)!.Rgba);
+        }
+        finally { File.Delete(png); }
+        var status = CanvasRect(host, PlaceholderScene.StatusPath);
+        var title = CanvasRect(host, "Canvas/Placeholder/Title");
+        var house = CanvasRect(host, "Canvas/Placeholder/House");
+        var text = host.Find(PlaceholderScene.StatusPath)!.GetComponent<Text>()!.Content;
 
         Assert.Equal("按钮点了 1 次", text);
         Assert.True(Pixels.DifferentCount(before, status, Background) > 300, "the status label drew no text");

@@ -104,8 +104,9 @@ public sealed class PrefabTests : IDisposable
     public void Bad_prefab_fails_naming_the_file_and_the_element(string xml, string element, string what)
     {
         _res.Write("Views/Bad/Prefab/Bad.xml", xml);
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
+        // Other tests log at the same time: the sink must take lines from several threads.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Log.AddSink(lines.Enqueue);
         try
         {
             var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Bad"));
@@ -117,7 +118,7 @@ public sealed class PrefabTests : IDisposable
         }
         finally
         {
-            Log.RemoveSink(lines.Add);
+            Log.RemoveSink(lines.Enqueue);
         }
     }
 
@@ -165,5 +166,18 @@ public sealed class PrefabTests : IDisposable
         _res.Write("Views/G/Prefab/G.xml", "<Node><Follower target='Missing'/></Node>");
         Assert.Contains("no node at \"Missing\"", Assert.Throws<PrefabException>(() => Load("Views/G/Prefab/G", registry)).Message);
         Assert.Contains("unknown element", Assert.Throws<PrefabException>(() => Load("Views/F/Prefab/F")).Message);
+    }
+
+    /// <summary>Every engine element builds from a bare element, so a registration slip shows at once.</summary>
+    [Fact]
+    public void Every_engine_element_builds_with_its_defaults()
+    {
+        var registry = ComponentRegistry.WithEngineComponents();
+        Assert.Contains("ScrollRect", registry.Names);
+        foreach (var name in registry.Names)
+        {
+            var root = Prefab.Instantiate(Prefab.Parse($"<Node><{name}/></Node>", name), null, registry, _res.Store);
+            Assert.Single(root.Components);
+        }
     }
 }

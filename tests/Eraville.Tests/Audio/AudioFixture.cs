@@ -1,5 +1,6 @@
 using Eraville.Engine.Audio;
 using Eraville.Engine.Hosting;
+using Eraville.Engine.Resources;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
 
@@ -15,7 +16,7 @@ internal sealed class AudioFixture : IDisposable
         AudioDevice.Current = Device;
         Host = new HeadlessHost(Session.Clock);
         Host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        Manager = AudioManager.Create(Host.Scene);
+        Manager = AudioManager.Create(Host.Scene, new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
     }
 
     public GameSession Session { get; }

@@ -95,6 +95,33 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, loop.Volume);
     }
 
+    /// <summary>A player who muted the game must not hear it again after a restart.</summary>
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void SavedMuteFlagIsAppliedWhenTheSaveLoads(bool muted, float volume)
+    {
+        _f.Session.Store.SetString(PlayerPrefsManager.userDataKey,
+            UserDataJson.Serialize(new UserData { isMuteAudio = muted }));
+        PlayerPrefsManager.Init();
+        Assert.Equal((volume, volume), (_f.Manager.musicVolume, _f.Manager.soundVolume));
+    }
+
+    [Fact]
+    public void ClickSoundPlaysOnTheButtonsClick()
+    {
+        var canvas = _f.Host.Scene.CreateRoot("Canvas");
+        canvas.AddComponent<Eraville.Engine.UI.Canvas>();
+        var node = new Eraville.Engine.Scene.Node("Btn", canvas);
+        node.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
+        node.AddComponent<Eraville.Engine.UI.Image>();
+        node.AddComponent<Eraville.Engine.UI.Button>();
+        node.AddComponent<Eraville.Framework.Audio.ButtonClickSound>();
+        _f.Host.Step();
+        Assert.NotNull(_f.Host.Click("Canvas/Btn"));
+        Assert.Equal(("Sound201", 1f, false), Assert.Single(_f.Device.Plays));
+    }
+
     [Fact]
     public void StoppingALoopFreesItsName()
     {

@@ -36,6 +36,21 @@ public class SoundSynthTests
         Assert.Contains(clip.Samples, s => Math.Abs((int)s) > 1000); // audible, not silence
     }
 
+    /// <summary>The tutorial plays a sound named after each of its steps: every one has a babble of at most 3 s.</summary>
+    [Fact]
+    public void EveryTutorialStepHasItsVoice()
+    {
+        var store = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        store.Register(new AudioClipLoader());
+        int[] steps = [1010, 1020, 1032, 1040, 1052, 1062, 1074, 2010, 2020, 2023, 3010, 3013, 4012, 6010, 6011, 6013,
+            7010, 7011, 7012, 7014, 7015, 8010, 8011, 8012, 8015, 10010];
+        foreach (var step in steps)
+        {
+            var clip = store.Load<AudioClip>("Audio/guide" + step);
+            Assert.True(clip is { Length: > 0.2 and <= 3.0 }, $"guide{step} is missing or too long");
+        }
+    }
+
     [Fact]
     public void NotesHoldRestAndNameTheirPitch()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Audio;
 using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Resources;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Schedule;
 using ResourceLoader = Eraville.Engine.Resources.Resources;
@@ -35,12 +36,17 @@ public sealed class AudioManager : Component
 
     private readonly List<(AudioSource Source, Action? Func, bool Temporary)> _waits = [];
 
+    /// <summary>Where clips are read from; null reads the game's resources.</summary>
+    public ResourceStore? Store { get; set; }
+
     /// <summary>Creates the persistent "[AudioManager]" node with the manager (start-up calls it once).</summary>
-    public static AudioManager Create(SceneRoot scene)
+    public static AudioManager Create(SceneRoot scene, ResourceStore? store = null)
     {
         var node = scene.CreateRoot(NodeName);
         scene.DontDestroyOnLoad(node);
-        return node.AddComponent<AudioManager>();
+        var manager = node.AddComponent<AudioManager>();
+        manager.Store = store;
+        return manager;
     }
 
     public AudioSource? PlaySound(string name, Action? func = null, bool showError = true)
@@ -121,7 +127,9 @@ public sealed class AudioManager : Component
     public AudioClip? GetAudioClip(string path, bool showError = true)
     {
         if (audioClipDict.TryGetValue(path, out var cached)) return cached;
-        var clip = ResourceLoader.Load<AudioClip>(path);
+        var store = Store ?? ResourceLoader.Store;
+        if (!store.CanLoad<AudioClip>()) store.Register(new AudioClipLoader());
+        var clip = store.Load<AudioClip>(path);
         if (clip is null)
         {
             if (showError) Log.Info("音频在Resource中不存在,请检查音频资源--path---" + path);
@@ -174,7 +182,6 @@ public sealed class AudioManager : Component
     protected override void Awake()
     {
         instance = this;
-        if (!ResourceLoader.Store.CanLoad<AudioClip>()) ResourceLoader.Register(new AudioClipLoader());
         musicAudioSource = Node.AddComponent<AudioSource>();
     }
 

@@ -9,7 +9,7 @@ namespace Eraville.Framework.UI;
 
 /// <summary>Shared helpers for filling images and texts: sprites by path, grey-out, colour tags, text sizing and the
 /// short currency format. The scene's one instance holds the attribute and currency icon lists.</summary>
-public sealed partial class UIHelper : Component
+public sealed class UIHelper : Component
 {
     public const string Path_Font_Chs = "Font/Texture/Chs/";
     public const string Path_Icon_Building = "Views/Common/Icon/Building/";
@@ -56,6 +56,9 @@ public sealed partial class UIHelper : Component
         if (setNativeSize) image.SetNativeSize();
         done?.Invoke();
     }
+
+    /// <summary>Greys the image out (disabled looks) or restores its normal look.</summary>
+    public static void ImageSetGray(Image image, bool isGray) => image.Grey = isGray;
 
     /// <summary>"&lt;color=#RRGGBBAA&gt;text&lt;/color&gt;", each channel clamped to 0..1 and rounded to 0..255.</summary>
     public static string StringAddColor(string text, Color4 color) =>

@@ -77,6 +77,7 @@ public static class PlayerPrefsManager
         {
             GetSaveData();
         }
+        Framework.Audio.AudioManager.instance?.ApplySavedMute(userData.isMuteAudio);
 
         OnlineProxy.Init();
         GuideProxy.Init();
@@ -91,6 +92,7 @@ public static class PlayerPrefsManager
         MaterialProxy.Init();
         ScienceProxy.Init();
         ManufactureProxy.Init();
+        BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
         TaskProxy.Init();
         CollectionProxy.Init();

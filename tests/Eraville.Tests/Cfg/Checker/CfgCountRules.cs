@@ -33,7 +33,36 @@ internal static class CfgCountRules
                 .Where(l => l.randomEvent.Distinct().Count() < l.randomTime.Length)
                 .Select(l => $"ExploreLevelCfg {l.Id}: {l.randomTime.Length} event times but " +
                     $"{l.randomEvent.Distinct().Count()} distinct events")),
+        ("orders: every tech rank has customer rows that are not special and an urgent row 400 + rank", s =>
+            Ranks(s).SelectMany(rank => new[]
+            {
+                s.GetCfgList<OrderCfg>().Any(o => o.techId == rank && o.orderType != 5) ? null
+                    : $"OrderCfg: tech rank {rank} has no customer row of types 1-4",
+                s.GetCfgList<OrderCfg>().Any(o => o.techId == 400 + rank) ? null
+                    : $"OrderCfg: tech rank {rank} has no urgent row {400 + rank}",
+            }).OfType<string>()),
+        ("surprise rewards: Disorderly 18 holds a drop id for every tech rank", s =>
+            Values(s, DisorderlyType.SurpriseDrop).Length >= Ranks(s).Count() ? []
+                : [$"Disorderly 18: {Values(s, DisorderlyType.SurpriseDrop).Length} drop ids for {Ranks(s).Count()} tech ranks"]),
+        ("windmill: every level of building 105 has gold and a positive speed", s =>
+        {
+            var mill = s.GetCfg<ArchitectureCfg>(105, false);
+            if (mill == null) return [];
+            return Enumerable.Range(1, mill.maxLv)
+                .Where(lv => s.GetCfgByUniqueKey<AttCfg>(mill.attId, lv, false) is not { attNumber2: [_, > 0, ..] })
+                .Select(lv => $"AttCfg {mill.attId}-{lv}: the windmill's level {lv} needs [gold, speed > 0] in attNumber2");
+        }),
+        ("rocket: every level of building 107 has a RocketLevel row", s =>
+        {
+            var rocket = s.GetCfg<ArchitectureCfg>(107, false);
+            if (rocket == null) return [];
+            return Enumerable.Range(1, rocket.maxLv).Where(lv => !s.IsCfgExist<RocketLevelCfg>(lv))
+                .Select(lv => $"RocketLevelCfg: no row for rocket level {lv}");
+        }),
     ];
+
+    private static IEnumerable<int> Ranks(CfgStore s) =>
+        s.GetCfgList<TechTreeCfg>().Select(t => t.techRank).Distinct().Order();
 
     private static int[] Values(CfgStore s, DisorderlyType type) =>
         s.GetCfg<DisorderlyCfg>((int)type, false)?.mixedValue ?? [];

@@ -58,4 +58,20 @@ internal static class CfgDataChecker
         }
         return problems;
     }
+
+    /// <summary>Condition kinds the unlock test understands; it counts any other kind as held, so a mistyped kind
+    /// would silently unlock a feature.</summary>
+    public static List<string> CheckLimitKinds(CfgStore store)
+    {
+        var problems = new List<string>();
+        foreach (var row in store.GetCfgList<LimitCfg>())
+        {
+            foreach (var kind in row.limitType)
+            {
+                if (!Enum.IsDefined((LimitType)kind))
+                    problems.Add($"LimitCfg {row.Id} limitType {kind}: not a condition kind (1-4), would count as held");
+            }
+        }
+        return problems;
+    }
 }

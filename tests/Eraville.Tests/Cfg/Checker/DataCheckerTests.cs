@@ -90,6 +90,24 @@ public class DataCheckerTests
         Assert.Contains(CfgDataChecker.CheckFixedIds(store), p => p.StartsWith("Item lacks 1, 2 ", StringComparison.Ordinal));
     }
 
+    [ShippedDataFact]
+    public void Shipped_conditions_use_only_kinds_the_unlock_test_supports()
+    {
+        AssertNoProblems(CfgDataChecker.CheckLimitKinds(Shipped.Value));
+    }
+
+    [Fact]
+    public void Checker_reports_condition_kinds_the_unlock_test_does_not_support()
+    {
+        var store = CfgFixture.Store(("Limit", "4100002^1^101^1^0^0\n4100003^3|7|0^201|1|1^1|1|1^0|0|0^x|x|x"));
+
+        Assert.Equal(
+        [
+            "LimitCfg 4100003 limitType 7: not a condition kind (1-4), would count as held",
+            "LimitCfg 4100003 limitType 0: not a condition kind (1-4), would count as held",
+        ], CfgDataChecker.CheckLimitKinds(store));
+    }
+
     [Fact]
     public void Checker_reports_arrays_of_different_lengths()
     {
@@ -109,6 +127,25 @@ public class DataCheckerTests
         [
             "Disorderly 21: drop 40813001 has 2 rows, 3 needed",
             "Disorderly 23: drop 40812001 has no row with sub id 2 for online rung 2",
+        ], CfgDataChecker.CheckCounts(store));
+    }
+
+    [Fact]
+    public void Checker_reports_commerce_rows_a_rank_or_level_lacks()
+    {
+        var store = CfgFixture.Store(
+            ("TechTree", "100^0^0^2^1^0^3^0^0^i^f^b^0^0^0\n9002^0^0^1^2^0^3^0^0^i^f^b^0^0^0"),
+            ("Order", "11^1^1^0^1|3^25^ren1^10\n41^401^3^3^3|5^100^ren1^10\n25^2^5^0^1|2^100^ren1^10"),
+            ("Disorderly", "18^40814001"),
+            ("Architecture", "105^0^0^0^2^2^0^0^10105^0^100^0|0^100^0|0^a^a^0^0^1^d"),
+            ("Att", "1^10105^1^4|5^0|0^300|100\n2^10105^2^4|5^0|0^450|0"));
+
+        Assert.Equal(
+        [
+            "OrderCfg: tech rank 2 has no customer row of types 1-4",
+            "OrderCfg: tech rank 2 has no urgent row 402",
+            "Disorderly 18: 1 drop ids for 2 tech ranks",
+            "AttCfg 10105-2: the windmill's level 2 needs [gold, speed > 0] in attNumber2",
         ], CfgDataChecker.CheckCounts(store));
     }
 

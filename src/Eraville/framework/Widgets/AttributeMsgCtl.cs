@@ -1,0 +1,31 @@
+using System.Globalization;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.UI;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Framework.Widgets;
+
+/// <summary>One attribute row: its name, its value and optionally its icon.</summary>
+public sealed class AttributeMsgCtl : Component
+{
+    public Text? NameText;
+    public Text? NumText;
+    public Image? Icon;
+
+    public void SetData(AttType type, int num)
+    {
+        if (NameText is not null) NameText.Content = CfgManager.GetLanguageByAttType(type);
+        if (NumText is not null) NumText.Content = num.ToString(CultureInfo.InvariantCulture);
+        Icon?.SetImageByAttType(type, true);
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        var o = (AttributeMsgCtl)original;
+        NameText = map.MapOrNull(o.NameText);
+        NumText = map.MapOrNull(o.NumText);
+        Icon = map.MapOrNull(o.Icon);
+    }
+}

@@ -1,0 +1,128 @@
+using Eraville.Framework.Events;
+using Eraville.Services.Save;
+using Eraville.Town;
+
+namespace Eraville.Tests.Town;
+
+[Collection(GameCollection.Name)]
+public sealed class BuildingTests : IDisposable
+{
+    private readonly TownSession _town = new();
+
+    public void Dispose() => _town.Dispose();
+
+    private List<(GEventType Type, int Value)> Record(params GEventType[] types)
+    {
+        var seen = new List<(GEventType, int)>();
+        foreach (var type in types) ListenerManager.Add(type, data => seen.Add((type, data?.intParameter ?? 0)));
+        return seen;
+    }
+
+    [Fact]
+    public void New_game_has_one_record_per_row_in_id_order_with_the_unconditioned_ones_built_except_1_and_201()
+    {
+        _town.Start();
+
+        Assert.Equal(
+            [(1, 0, true), (2, -1, false), (101, 1, true), (102, -1, false), (201, 0, true), (202, -1, false)],
+            _town.Save.building.Select(b => (b.Id, b.Lv, b.IsOpenUp)));
+    }
+
+    [Fact]
+    public void First_build_of_factory_201_unlocks_type_1_with_its_first_product_only()
+    {
+        _town.Start();
+        var seen = Record(GEventType.ProductTypeUnlock, GEventType.ProductNewUnlock, GEventType.BuildingUpgrade);
+
+        BuildingProxy.Upgrade(201, true);
+
+        Assert.True(ProductProxy.IsUnlockType(1));
+        Assert.Equal([TownTables.Hoe], ProductProxy.GetUnlockList().Select(p => p.Id));
+        Assert.Equal(1, ProductProxy.GetMsg(TownTables.Hoe)!.Lv);
+        Assert.Equal(TownTables.Sickle, ProductProxy.GetTypeMsg(1)!.NextUnLockPId);
+        Assert.Equal([(GEventType.ProductTypeUnlock, 1), (GEventType.BuildingUpgrade, 201)], seen);
+        Assert.False(ProductProxy.IsUnlockType(2));
+    }
+
+    [Fact]
+    public void A_trade_building_whose_condition_passes_goes_from_locked_to_built_in_one_check()
+    {
+        _town.Start();
+        BuildingProxy.Upgrade(201, true);
+        var seen = Record(GEventType.BuildingUpgrade, GEventType.BuildingUnlock);
+
+        BuildingProxy.Upgrade(201, true); // level 2 is building 102's condition
+
+        var depot = BuildingProxy.GetMsg(102)!;
+        Assert.Equal((1, true), (depot.Lv, depot.IsOpenUp));
+        // The unlock check listens first, so 102's events come inside the raise of 201's.
+        Assert.Equal([(GEventType.BuildingUpgrade, 102), (GEventType.BuildingUnlock, 102), (GEventType.BuildingUpgrade, 201)], seen);
+        Assert.Equal(102, BuildingProxy.isNeedOpenTipsView);
+    }
+
+    [Fact]
+    public void Building_the_ore_field_sets_yield_and_capacity_and_grants_half_the_capacity_as_bonus()
+    {
+        _town.Start();
+
+        BuildingProxy.Upgrade(1, true);
+
+        var ore = MaterialProxy.GetMsg(TownTables.Ore)!;
+        Assert.Equal((1200, 240, 120, 0f), (ore.Yield, ore.Capacity, ore.Reward, ore.Natural));
+        Assert.Equal(120, MaterialProxy.GetTotalNum(ore));
+    }
+
+    [Fact]
+    public void Upgrading_at_the_highest_level_changes_and_raises_nothing()
+    {
+        _town.Start();
+        var seen = Record(GEventType.BuildingUpgrade);
+
+        BuildingProxy.Upgrade(101, true);
+
+        Assert.Equal(1, BuildingProxy.GetMsg(101)!.Lv);
+        Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void Only_upgrades_to_level_2_or_more_are_reported()
+    {
+        _town.Start();
+        _town.Game.Analytics.Clear();
+
+        BuildingProxy.Upgrade(1, true);
+        BuildingProxy.Upgrade(1, true);
+
+        var report = Assert.Single(_town.Game.Analytics, a => a.Name == "gameplay_building");
+        Assert.Contains("\"level\":1", report.Body);
+        Assert.Contains("\"levelup\":2", report.Body);
+    }
+
+    /// <summary>A building row added after the save was made must get its record, or it could never unlock.</summary>
+    [Fact]
+    public void Loading_an_older_save_creates_the_records_of_rows_added_since_and_keeps_the_others()
+    {
+        var saved = new UserData
+        {
+            building =
+            [
+                new BuildingMsg(1, 1, 4) { IsOpenUp = true },
+                new BuildingMsg(3, 101, 1),
+                new BuildingMsg(2, 201, 2),
+            ],
+        };
+        saved.scienceInfo.scienceItemInfos.Add(new Progression.ScienceItemInfo { id = 104 });
+
+        _town.StartWith(saved);
+
+        Assert.Equal(
+            [(1, 4), (2, -1), (101, 1), (102, -1), (201, 2), (202, -1)],
+            _town.Save.building.Select(b => (b.Id, b.Lv)));
+        Assert.NotNull(BuildingProxy.GetMsg(202));
+
+        ListenerManager.Trigger(GEventType.ScienceTechItemUnlock);
+
+        Assert.Equal(0, BuildingProxy.GetMsg(202)!.Lv); // node 104 was already researched: the new factory unlocks
+        Assert.Equal(1, BuildingProxy.GetMsg(102)!.Lv); // and the depot's condition (201 at level 2) holds too
+    }
+}
