@@ -67,4 +67,32 @@ public class TtcFaceCutterTests
         Assert.Same(face, TtcFaceCutter.Cut(face, 0));
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(face, 1));
     }
+
+    /// <summary>Reading one face from the file gives the same font as cutting it from the whole file in memory.</summary>
+    [Fact]
+    public void FaceReadFromTheFileIsTheCutFace()
+    {
+        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        Assert.Equal(TtcFaceCutter.Cut(collection, 2), TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 2));
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 10));
+
+        var dir = Directory.CreateTempSubdirectory("eraville-font-").FullName;
+        try
+        {
+            var single = Path.Combine(dir, "face.otf");
+            File.WriteAllBytes(single, TtcFaceCutter.Cut(collection, 0));
+            Assert.Equal(File.ReadAllBytes(single), TtcFaceCutter.ReadFace(single, 0));
+            Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(single, 1));
+            foreach (var length in new[] { 4, 20, 4096, collection.Length / 2 })
+            {
+                var truncated = Path.Combine(dir, $"cut-{length}.ttc");
+                File.WriteAllBytes(truncated, collection[..length]);
+                Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(truncated, 2));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
