@@ -10,6 +10,7 @@ namespace Eraville.Engine.MonoGame;
 public static class TtcFaceCutter
 {
     private const uint CollectionTag = 0x74746366; // "ttcf"
+    private const uint NameTag = 0x6E616D65; // "name"
 
     /// <summary>True when the bytes start with the collection header.</summary>
     public static bool IsCollection(ReadOnlySpan<byte> data) =>
@@ -46,11 +47,8 @@ public static class TtcFaceCutter
             if (faceIndex != 0) throw new InvalidDataException($"the font has one face; face {faceIndex} does not exist");
             return File.ReadAllBytes(path);
         }
-        var header = ReadAt(handle, 0, (int)Math.Min(12 + 4L * Math.Max(0, FaceCount(head)), length));
-        var dir = DirectoryOffset(header, length, faceIndex);
-        var directory = ReadAt(handle, dir, (int)Math.Min(12, length - dir));
-        if (directory.Length == 12)
-            directory = ReadAt(handle, dir, (int)Math.Min(12 + 16L * BinaryPrimitives.ReadUInt16BigEndian(directory.AsSpan(4)), length - dir));
+        var header = ReadAt(handle, 0, (int)Math.Min(12 + 4L * FaceCount(head), length));
+        var directory = ReadDirectory(handle, DirectoryOffset(header, length, faceIndex), length);
         var tables = ReadTables(directory, length);
         return Assemble(directory.AsSpan(0, 12), tables, (t, into) =>
         {
@@ -86,6 +84,36 @@ public static class TtcFaceCutter
         return result;
     }
 
+    /// <summary>The family name (name id 1) of every face of a font file, null where a face has none readable;
+    /// only the table directories and name tables are read.</summary>
+    /// <exception cref="InvalidDataException">The file is truncated.</exception>
+    public static IReadOnlyList<string?> FamilyNames(string path)
+    {
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        var head = ReadAt(handle, 0, (int)Math.Min(12, length));
+        var collection = IsCollection(head);
+        var faces = collection ? FaceCount(head) : 1;
+        var header = collection ? ReadAt(handle, 0, (int)Math.Min(12 + 4L * faces, length)) : head;
+        var names = new List<string?>();
+        for (var i = 0; i < faces; i++)
+        {
+            var tables = ReadTables(ReadDirectory(handle, collection ? DirectoryOffset(header, length, i) : 0, length), length);
+            var name = tables.FirstOrDefault(t => t.Tag == NameTag);
+            names.Add(name.Length < 6 ? null : FamilyNameIn(ReadAt(handle, name.Offset, name.Length)));
+        }
+        return names;
+    }
+
+    // A face's table directory: the 12-byte offset table and its table records, as far as the file holds them.
+    private static byte[] ReadDirectory(SafeFileHandle handle, int dir, long length)
+    {
+        var directory = ReadAt(handle, dir, (int)Math.Min(12, length - dir));
+        return directory.Length < 12
+            ? directory
+            : ReadAt(handle, dir, (int)Math.Min(12 + 16L * BinaryPrimitives.ReadUInt16BigEndian(directory.AsSpan(4)), length - dir));
+    }
+
     private static byte[] ReadAt(SafeFileHandle handle, long offset, int count)
     {
         var buffer = new byte[Math.Max(0, count)];
@@ -110,9 +138,12 @@ public static class TtcFaceCutter
     public static string? FamilyName(byte[] data, int faceIndex)
     {
         var dir = IsCollection(data) ? DirectoryOffset(data, data.Length, faceIndex) : 0;
-        var name = ReadTables(data.AsSpan(dir), data.Length).FirstOrDefault(t => t.Tag == 0x6E616D65); // "name"
-        if (name.Length < 6) return null;
-        var table = data.AsSpan(name.Offset, name.Length);
+        var name = ReadTables(data.AsSpan(dir), data.Length).FirstOrDefault(t => t.Tag == NameTag);
+        return name.Length < 6 ? null : FamilyNameIn(data.AsSpan(name.Offset, name.Length));
+    }
+
+    private static string? FamilyNameIn(ReadOnlySpan<byte> table)
+    {
         int count = BinaryPrimitives.ReadUInt16BigEndian(table[2..]);
         int strings = BinaryPrimitives.ReadUInt16BigEndian(table[4..]);
         string? fallback = null;
