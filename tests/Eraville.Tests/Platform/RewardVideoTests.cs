@@ -106,6 +106,22 @@ public sealed class RewardVideoTests : IDisposable
         Assert.Equal(["guide_complete {\"guide_step\":7,\"guidedesc\":\"新手打点\"}"], sent);
     }
 
+    /// <summary>With the event log switched on each event's name and body are logged, also when the default bridge
+    /// sends nothing on.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EventLogFollowsItsSwitch(bool on)
+    {
+        _s.Use(new CommonSDK());
+        ReportEvent.Sink = new PlatformAnalyticsSink();
+        GameConfig.instance.isShowEventLog = on;
+        using var log = new Cfg.LogCapture();
+        ReportEvent.ReportGameGuide(7, "新手打点");
+        string[] expected = on ? ["事件名：guide_complete", "数据：{\"guide_step\":7,\"guidedesc\":\"新手打点\"}"] : [];
+        Assert.Equal(expected, log.Lines.Where(l => l.StartsWith("事件名：", StringComparison.Ordinal) || l.StartsWith("数据：", StringComparison.Ordinal)));
+    }
+
     private sealed class RecordingBridge(List<string> sent) : CommonSDK
     {
         public override void ReportMontitor(string EventName, string paramJson) => sent.Add(EventName + " " + paramJson);
