@@ -87,9 +87,9 @@ public static class FontLocator
         try
         {
             if (!File.Exists(path)) return 0;
-            var data = File.ReadAllBytes(path);
-            for (var i = 0; i < TtcFaceCutter.FaceCount(data); i++)
-                if (TtcFaceCutter.FamilyName(data, i)?.EndsWith(" SC", StringComparison.Ordinal) == true) return i;
+            var names = TtcFaceCutter.FamilyNames(path);
+            for (var i = 0; i < names.Count; i++)
+                if (names[i]?.EndsWith(" SC", StringComparison.Ordinal) == true) return i;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -36,20 +36,19 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <exception cref="FontNotFoundException">No font was found.</exception>
     public static GameFont LoadDefault() => Load(FontLocator.Find());
 
-    /// <summary>Loads a font file, cutting the chosen face out first when it is a collection.</summary>
+    /// <summary>Loads a font file, reading only the chosen face when it is a collection.</summary>
     public static GameFont Load(FontSource source)
     {
-        byte[] bytes;
+        byte[] face;
         try
         {
-            bytes = File.ReadAllBytes(source.Path);
+            face = TtcFaceCutter.ReadFace(source.Path, source.FaceIndex);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new FontNotFoundException($"The font {source.Path} cannot be read ({e.Message}). " +
                 $"Set {FontLocator.Setting} to another font or install {FontLocator.DebianPackage}.");
         }
-        var face = TtcFaceCutter.Cut(bytes, source.FaceIndex);
         var font = new GameFont(face, source);
         Log.Info($"font: {source.Path} face {source.FaceIndex} ({source.Origin})");
         return font;

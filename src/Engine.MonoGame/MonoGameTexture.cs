@@ -3,10 +3,57 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Eraville.Engine.MonoGame;
 
-/// <summary>A texture on the GPU, with premultiplied colours.</summary>
-public sealed class MonoGameTexture(Texture2D native) : ITexture
+/// <summary>A texture on the GPU, with premultiplied colours; its pixels may be made at first use.</summary>
+/// <remarks>A late texture knows its size at once (layout needs it) and makes its pixels the first time
+/// <see cref="Native"/> is read, usually by the first draw. Two threads racing there both make it and one copy is
+/// dropped, so no lock is held while the maker waits for the device thread.</remarks>
+public sealed class MonoGameTexture : ITexture
 {
-    public Texture2D Native { get; } = native;
-    public int Width => Native.Width;
-    public int Height => Native.Height;
+    private readonly Func<Texture2D>? _make;
+    private Texture2D? _native;
+    private bool _disposed;
+
+    public MonoGameTexture(Texture2D native)
+    {
+        _native = native;
+        Width = native.Width;
+        Height = native.Height;
+    }
+
+    /// <summary>A texture of the given size whose pixels <paramref name="make"/> creates when first needed.</summary>
+    public MonoGameTexture(int width, int height, Func<Texture2D> make)
+    {
+        _make = make;
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>True once the pixels are on the GPU.</summary>
+    public bool IsMade => Volatile.Read(ref _native) is not null;
+
+    /// <summary>The GPU texture, made now if it was not yet.</summary>
+    /// <exception cref="ObjectDisposedException">The loader that made this texture was disposed.</exception>
+    public Texture2D Native
+    {
+        get
+        {
+            if (Volatile.Read(ref _native) is { } made) return made;
+            ObjectDisposedException.ThrowIf(Volatile.Read(ref _disposed), this);
+            var mine = _make!();
+            var first = Interlocked.CompareExchange(ref _native, mine, null);
+            if (first is null) return mine;
+            mine.Dispose();
+            return first;
+        }
+    }
+
+    /// <summary>Frees the GPU texture, if it was made; a late one is never made after this.</summary>
+    internal void Release()
+    {
+        Volatile.Write(ref _disposed, true);
+        Interlocked.Exchange(ref _native, null)?.Dispose();
+    }
 }

@@ -1,22 +1,28 @@
+using System.Globalization;
+using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Eraville.Engine.MonoGame;
 
 /// <summary>Rasterises our SVG art into premultiplied RGBA pixels; needs no graphics device.</summary>
-/// <remarks>About 35 ms a file, so callers rasterise once on first use and keep the texture.</remarks>
+/// <remarks>About 35 ms a file (and much more for the first, which loads the SVG library), so the texture loader
+/// only reads an SVG's declared size at load and rasterises it at its first draw.</remarks>
 public static class SvgRasterizer
 {
+    /// <summary>The largest side a rasterised SVG may have.</summary>
+    public const int MaxSide = 8192;
+
     /// <summary>Renders the SVG at <paramref name="scale"/> times its own size; null when it cannot be parsed or is empty.</summary>
-    public static PixelImage? Rasterize(string filePath, float scale = 1f)
+    /// <param name="size">The pixel size to render into (the declared size read at load); by default the picture's own.</param>
+    public static PixelImage? Rasterize(string filePath, float scale = 1f, (int Width, int Height)? size = null)
     {
         using var svg = SKSvg.CreateFromFile(filePath);
         var picture = svg.Picture;
         if (picture is null) return null;
         var bounds = picture.CullRect;
-        var width = (int)MathF.Ceiling(bounds.Width * scale);
-        var height = (int)MathF.Ceiling(bounds.Height * scale);
-        if (width <= 0 || height <= 0 || width > 8192 || height > 8192) return null;
+        var (width, height) = size ?? ((int)MathF.Ceiling(bounds.Width * scale), (int)MathF.Ceiling(bounds.Height * scale));
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) return null;
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -28,5 +34,34 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
         }
         return new PixelImage(width, height, bitmap.Bytes);
+    }
+
+    /// <summary>The pixel size <see cref="Rasterize"/> gives at <paramref name="scale"/>, read from the root's
+    /// <c>width</c> and <c>height</c> without rasterising; null when they are missing or not plain whole numbers (or
+    /// "px"), which leaves the size to the rasteriser.</summary>
+    /// <remarks>The whole file is read, so a malformed one fails here, at load, as it did when it was rasterised then.</remarks>
+    /// <exception cref="XmlException">The file is not well-formed XML.</exception>
+    public static (int Width, int Height)? DeclaredSize(string filePath, float scale = 1f)
+    {
+        using var reader = XmlReader.Create(filePath, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+        reader.MoveToContent();
+        var isSvg = reader.LocalName == "svg";
+        var w = Pixels(reader.GetAttribute("width"));
+        var h = Pixels(reader.GetAttribute("height"));
+        while (reader.Read())
+        {
+        }
+        if (!isSvg || w is null || h is null) return null;
+        var width = (int)MathF.Ceiling(w.Value * scale);
+        var height = (int)MathF.Ceiling(h.Value * scale);
+        return width is > 0 and <= MaxSide && height is > 0 and <= MaxSide ? (width, height) : null;
+    }
+
+    private static float? Pixels(string? text)
+    {
+        if (text is null) return null;
+        var number = text.EndsWith("px", StringComparison.Ordinal) ? text[..^2] : text;
+        // Whole numbers only: the SVG library does not round a fractional size the way the ceiling here would.
+        return float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && float.IsInteger(v) ? v : null;
     }
 }

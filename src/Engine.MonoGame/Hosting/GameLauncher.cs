@@ -68,11 +68,11 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(profile, "eraville.log"));
         try
         {
-            using var font = GameFont.LoadDefault();
+            using var font = new PendingFont(FontLocator.Find());
             var shots = Path.GetFullPath(options.Shots ?? "shots");
             Action printStartup = () => output.WriteLine($"startup: {StartupMilliseconds()} ms");
             return options.Headless
-                ? RunHeadless(startGame, font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
+                ? RunHeadless(startGame, font.Font, profile, script ?? [], shots, options.PrintStartup ? printStartup : null)
                 : RunWindow(startGame, font, profile, script, shots, options.PrintStartup ? printStartup : null);
         }
         catch (FontNotFoundException e)
@@ -111,7 +111,7 @@ public static class GameLauncher
         return Ok;
     }
 
-    private static int RunWindow(Action<GameServices> startGame, GameFont font, string profile,
+    private static int RunWindow(Action<GameServices> startGame, PendingFont font, string profile,
         IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame)
     {
         using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);

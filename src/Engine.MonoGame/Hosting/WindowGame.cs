@@ -14,7 +14,6 @@ namespace Eraville.Engine.MonoGame.Hosting;
 internal sealed class WindowGame : Game
 {
     private readonly WindowHost _host;
-    private readonly GameFont _font;
     private readonly Stopwatch _frameWatch = new();
     private SpriteBatchRenderer? _renderer;
     private TextureLoader? _textures;
@@ -24,10 +23,9 @@ internal sealed class WindowGame : Game
     private Vector2 _lastMouse;
     private Vector2? _lastWheel;
 
-    public WindowGame(WindowHost host, GameFont font)
+    public WindowGame(WindowHost host)
     {
         _host = host;
-        _font = font;
         _ = new GraphicsDeviceManager(this)
         {
             // Half the design size: fits a laptop screen; the player can resize.
@@ -67,7 +65,7 @@ internal sealed class WindowGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _font);
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
         _textures = new TextureLoader(GraphicsDevice);
         _blit = new SpriteBatch(GraphicsDevice);
         _host.Started(_textures);

@@ -18,14 +18,15 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     public const string Title = "远川镇";
 
     private readonly Action<GameServices> _startGame;
-    private readonly GameFont _font;
+    private readonly PendingFont _font;
     private readonly string _profile;
     private readonly IReadOnlyList<ScenarioStep>? _script;
     private readonly string _shots;
     private readonly WindowGame _game;
     private ScenarioPlayer? _player;
 
-    public WindowHost(Action<GameServices> startGame, GameFont font, string profile, IReadOnlyList<ScenarioStep>? script, string shots)
+    /// <param name="font">The font, still loading: the device comes up meanwhile, and the first frame waits for it.</param>
+    public WindowHost(Action<GameServices> startGame, PendingFont font, string profile, IReadOnlyList<ScenarioStep>? script, string shots)
         : base(new OffsetClock(new SystemClock()))
     {
         _startGame = startGame;
@@ -33,8 +34,7 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         _profile = profile;
         _script = script;
         _shots = shots;
-        Loop.Scene.TextMeasurer = font;
-        _game = new WindowGame(this, font);
+        _game = new WindowGame(this);
     }
 
     /// <summary>Called once, after the first frame was presented (start-up timing).</summary>
@@ -49,8 +49,12 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     /// <summary>Closes the window at the end of this tick.</summary>
     public void Exit() => _game.Exit();
 
+    /// <summary>The game font; waits for its load to finish.</summary>
+    internal GameFont Font => _font.Font;
+
     internal void Started(TextureLoader textures)
     {
+        Loop.Scene.TextMeasurer = Font;
         Resources.Resources.TextureLoader = textures;
         _startGame(new GameServices(this, _profile));
         if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);

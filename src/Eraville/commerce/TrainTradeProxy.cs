@@ -97,7 +97,10 @@ public static class TrainTradeProxy
         var cfg = CfgManager.GetCfg<TradeCfg>((int)type);
         if (cfg != null && msg.ConditionId < msg.ConditionList.Count && msg.FinishCount >= msg.ConditionList[msg.ConditionId])
         {
-            if (msg.ConditionId < cfg.rewardId.Length) msg.rewrdIdList.Add(cfg.rewardId[msg.ConditionId]);
+            // One drop per reached tier: the last reachable tier stays current after it ended the run, and the
+            // deliveries that still land before the run closes must not earn it again.
+            if (msg.ConditionId < cfg.rewardId.Length && msg.rewrdIdList.Count <= msg.ConditionId)
+                msg.rewrdIdList.Add(cfg.rewardId[msg.ConditionId]);
             if (msg.ConditionId < Tiers(type, cfg, msg) - 1)
             {
                 msg.ConditionId++;

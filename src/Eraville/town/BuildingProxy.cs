@@ -1,6 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Views;
+using Eraville.Progression;
 using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
@@ -115,6 +117,8 @@ public static class BuildingProxy
         if (isTrigger) ListenerManager.Trigger(GEventType.BuildingUpgrade, new GEventData(id));
         PlayerPrefsManager.Save();
         if (msg.Lv <= 1) return;
+        // The third trade building has its own upgrade show instead of the tips window.
+        if (id != (int)ArchitectureId.Trade3) ViewManager.OpenView(ViewType.BuildingUpgradeTipsView, new ViewOpenData(id));
         ReportEvent.ReportGameLvUp(CfgManager.GetLanguage(cfg.desc), old, msg.Lv);
     }
 
@@ -211,6 +215,8 @@ public static class BuildingProxy
             Upgrade(msg.Id, true);
             ListenerManager.Trigger(GEventType.BuildingUnlock, new GEventData(msg.Id));
             isNeedOpenTipsView = msg.Id;
+            if (GuideProxy.IsEnd(ProductProxy.PopupGuideStep))
+                ProductProxy.OpenProductView(ProductUpgradeViewOpenType.BuildindCompleted, msg);
         }
     }
 }

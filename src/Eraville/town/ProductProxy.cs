@@ -1,6 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
+using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
@@ -13,6 +15,9 @@ namespace Eraville.Town;
 /// Every job started counts towards the next level, at most one level per job.</remarks>
 public static class ProductProxy
 {
+    /// <summary>The tutorial step after which unlocks and level-ups pop up the product window.</summary>
+    public const int PopupGuideStep = 1027;
+
     public static readonly Dictionary<int, ProductTypeMsg> _productTypeDir = [];
     public static List<ProductMsg> _productList = [];
     public static readonly Dictionary<int, int> _productMapping = [];
@@ -142,13 +147,17 @@ public static class ProductProxy
                 if (GetMsg(id) != null) continue;
                 var cfg = CfgManager.GetCfgByUniqueKey<ProductCfg>(msg.Type, id, false);
                 if (cfg == null || !CommonProxy.CheckLimit(cfg.limitId)) continue;
-                AddNewMsg(new ProductMsg(msg.Type, id));
+                var product = new ProductMsg(msg.Type, id);
+                AddNewMsg(product);
                 if (id == msg.NextUnLockPId)
                 {
                     msg.NextUnLockPId = id == msg.ItemList[0] ? -1 : GetNextUnlockId(msg);
                     msg.unlockNewProductTime = TimeHelper.GetNowSecond();
                     needSave = true;
                 }
+                // The popup only comes once the tutorial is past the factory and a building popup is due.
+                if (GuideProxy.IsEnd(PopupGuideStep) && BuildingProxy.isNeedOpenTipsView != -1)
+                    OpenProductView(ProductUpgradeViewOpenType.ProductUnlock, product);
                 ListenerManager.Trigger(GEventType.ProductNewUnlock, new GEventData(msg.Type));
             }
         }
@@ -181,9 +190,14 @@ public static class ProductProxy
         msg.MakeNum = 0;
         ListenerManager.Trigger(GEventType.ProductLvUp, new GEventData(itemId));
         PlayerPrefsManager.Save();
+        OpenProductView(ProductUpgradeViewOpenType.ProductLvUp, msg);
         // A product's level can be another product's condition.
         CheckProductUnlock(null);
     }
+
+    /// <summary>Opens the product window in a mode, with the product (or building) record it is about.</summary>
+    public static void OpenProductView(ProductUpgradeViewOpenType type, object record) =>
+        ViewManager.OpenView(ViewType.ProductUpgradeView, new ProductUpgradeViewOpenData(type, record));
 
     /// <summary>One job of the type finished: the type's counters grow (locked types have none).</summary>
     public static void AddTypeMakeTimes(int type)

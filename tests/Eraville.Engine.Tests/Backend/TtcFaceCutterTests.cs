@@ -67,4 +67,37 @@ public class TtcFaceCutterTests
         Assert.Same(face, TtcFaceCutter.Cut(face, 0));
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(face, 1));
     }
+
+    /// <summary>Reading one face, or the names, straight from the file gives what the whole file in memory gives.</summary>
+    [Fact]
+    public void FaceAndNamesReadFromTheFileMatchTheWholeFile()
+    {
+        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        Assert.Equal(TtcFaceCutter.Cut(collection, 2), TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 2));
+        var names = TtcFaceCutter.FamilyNames(FontFiles.NotoCjkCollection);
+        Assert.Equal(Enumerable.Range(0, TtcFaceCutter.FaceCount(collection)).Select(i => TtcFaceCutter.FamilyName(collection, i)), names);
+        Assert.Equal("Noto Sans CJK SC", names[2]);
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 10));
+
+        var dir = Directory.CreateTempSubdirectory("eraville-font-").FullName;
+        try
+        {
+            var single = Path.Combine(dir, "face.otf");
+            File.WriteAllBytes(single, TtcFaceCutter.Cut(collection, 0));
+            Assert.Equal(File.ReadAllBytes(single), TtcFaceCutter.ReadFace(single, 0));
+            Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(single, 1));
+            Assert.Equal([TtcFaceCutter.FamilyName(collection, 0)], TtcFaceCutter.FamilyNames(single));
+            foreach (var length in new[] { 4, 20, 4096, collection.Length / 2 })
+            {
+                var truncated = Path.Combine(dir, $"cut-{length}.ttc");
+                File.WriteAllBytes(truncated, collection[..length]);
+                Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(truncated, 2));
+                if (length > 4) Assert.Throws<InvalidDataException>(() => TtcFaceCutter.FamilyNames(truncated));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -147,6 +147,25 @@ public sealed class TradeRunTests : IDisposable
         Assert.True(TrainTradeProxy.GetCanGet(kind));
     }
 
+    [Fact]
+    public void A_delivery_after_the_last_tier_ended_the_run_adds_gold_but_not_the_tier_again()
+    {
+        BuildingProxy.GetMsg(Rocket)!.Lv = 1; // one reachable tier
+        OrderGroupProxy.CreateNewOrder(TradeType.RocketTrade);
+        var g = Group(TradeType.RocketTrade);
+        Deliver(TradeType.RocketTrade, 1);
+        var gold = Rec(TradeType.RocketTrade).totalGold;
+        Assert.True(g.active); // closes with the next tick
+
+        Deliver(TradeType.RocketTrade, 1);
+
+        Assert.Equal([88301], Rec(TradeType.RocketTrade).rewrdIdList);
+        Assert.Equal(2, Rec(TradeType.RocketTrade).FinishCount);
+        Assert.True(Rec(TradeType.RocketTrade).totalGold > gold);
+        After(1);
+        Assert.False(g.active);
+    }
+
     [Theory]
     [InlineData(TradeType.ShipTrade, 1234, 1.5f, 1851)]
     [InlineData(TradeType.CarTrade, 1234, 3f, 1234)] // the car never multiplies

@@ -77,18 +77,26 @@ public sealed class RewardVideoTests : IDisposable
         Assert.Equal(1, _s.AdsWatched);
     }
 
-    /// <summary>A second request while the first is open answers the first with false instead of leaving it waiting.</summary>
+    /// <summary>A second request while the first is open answers the first with false instead of leaving it waiting;
+    /// the first stand-in goes away, so only the second one's own countdown answers the second caller.</summary>
     [Fact]
     public void SecondRequestAnswersTheOpenOneFalse()
     {
-        Desktop().VideoSeconds = 1;
+        var desktop = Desktop();
+        desktop.VideoSeconds = 1;
         var first = new List<bool>();
         P.CreateRewardVideo(first.Add, "广告抽奖", "");
+        _s.Host.Advance(0.5f);
+        desktop.VideoSeconds = 2;
         Ask("秘书激励");
         Assert.Equal([false], first);
+        _s.Host.Advance(1.2f); // the first countdown would have run out by now
+        Assert.Empty(_answers);
+        Assert.Single(_s.Host.Scene.Roots, r => r.Name == RewardVideoWindow.RootName && !r.IsDestroyed);
         _s.Host.Advance(3);
         Assert.Equal([false], first);
         Assert.Equal([true], _answers);
+        Assert.Equal(1, _s.AdsWatched);
     }
 
     /// <summary>Analytics go through the bridge; a missing name or body is dropped with the log line.</summary>
@@ -104,6 +112,22 @@ public sealed class RewardVideoTests : IDisposable
         ReportEvent.ReportGameGuide(7, "新手打点");
         Assert.Equal(2, log.Lines.Count(l => l == "ReportMontitor-----------参数错误-----------------------------------"));
         Assert.Equal(["guide_complete {\"guide_step\":7,\"guidedesc\":\"新手打点\"}"], sent);
+    }
+
+    /// <summary>With the event log switched on each event's name and body are logged, also when the default bridge
+    /// sends nothing on.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EventLogFollowsItsSwitch(bool on)
+    {
+        _s.Use(new CommonSDK());
+        ReportEvent.Sink = new PlatformAnalyticsSink();
+        GameConfig.instance.isShowEventLog = on;
+        using var log = new Cfg.LogCapture();
+        ReportEvent.ReportGameGuide(7, "新手打点");
+        string[] expected = on ? ["事件名：guide_complete", "数据：{\"guide_step\":7,\"guidedesc\":\"新手打点\"}"] : [];
+        Assert.Equal(expected, log.Lines.Where(l => l.StartsWith("事件名：", StringComparison.Ordinal) || l.StartsWith("数据：", StringComparison.Ordinal)));
     }
 
     private sealed class RecordingBridge(List<string> sent) : CommonSDK

@@ -252,6 +252,22 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.Equal(1, PlayerPrefsManager.userData.gold);
     }
 
+    /// <summary>Asked for a shipped save that the build lacks or cannot read, the game keeps the stored save rather
+    /// than writing a new game over it.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"gold\":")]
+    public void MissingOrUnreadableShippedSaveKeepsTheStoredOne(string? shippedText)
+    {
+        PlayerPrefsManager.ShippedSaveText = () => shippedText;
+        StoreSave(new UserData { gold = 5, isAgreeUserAgreementUrl = true, markDay = 10, markDate = 20260310 });
+        PlayerPrefsManager.isGetIOSSaveData = true;
+        _session.Start();
+        Assert.Equal((5d, true), (PlayerPrefsManager.userData.gold, PlayerPrefsManager.userData.isAgreeUserAgreementUrl));
+        PlayerPrefsManager.WriteNow();
+        Assert.Equal(5, UserDataJson.Deserialize(_session.Store.GetString(PlayerPrefsManager.userDataKey)).gold);
+    }
+
     [Theory]
     [InlineData("", "123456789012345678", false)]
     [InlineData("123456789012345678", "123456789012345678", true)]

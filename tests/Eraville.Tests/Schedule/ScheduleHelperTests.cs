@@ -193,11 +193,19 @@ public sealed class ScheduleHelperTests : IDisposable
         }
     }
 
+    /// <summary>A timer without an action fires without effect: it neither ends the tick for the timers after it nor
+    /// stops them being cancelled by action.</summary>
     [Fact]
     public void ActionMayBeNull()
     {
-        ScheduleHelper.Schedule(null, 1, 2, 0);
+        ScheduleHelper.Schedule(null, 1, ScheduleHelper.Repeatforever, 0);
+        ScheduleHelper.Schedule(Count, 1, 3, 0);
         _session.Step(1, 3);
+        Assert.Equal(3, _fired.Count);
+
+        ScheduleHelper.Schedule(Count, 1, ScheduleHelper.Repeatforever, 0);
         ScheduleHelper.UnSchedule((Action?)null);
+        _session.Step(1, 2);
+        Assert.Equal(5, _fired.Count);
     }
 }

@@ -111,6 +111,32 @@ public sealed class StartupChainTests : IDisposable
         Assert.Empty(ViewManager.GetViewListByViewLayer(ViewLayer.Window, false));
     }
 
+    /// <summary>The base info is reported once per launch, once both the start message and the save are there,
+    /// whichever came first; a repeated start message reports nothing more.</summary>
+    [Theory]
+    [InlineData(true)] // the message comes first (the server skips the verification), the save follows
+    [InlineData(false)] // no server: the save loads first, the message comes later
+    public async Task BaseInfoIsReportedOncePerLaunch(bool messageFirst)
+    {
+        using var server = new LocalHttpServer(200, """{"bSuc":true,"value":"0"}""");
+        using var s = new StartupSession(new PlatformSettings { ConfigServerEndpoint = messageFirst ? server.Endpoint : "" }).Boot();
+        if (messageFirst)
+        {
+            await s.Main.PendingSwitchRequest!;
+            s.StepAfterAwait();
+        }
+        Assert.True(Main.LoadingDone);
+        Assert.Equal(messageFirst ? 1 : 0, s.Game.Analytics.Count(e => e.Name == "game_coins"));
+
+        var bridge = Services.Platform.Platform.commonSDK;
+        Assert.True(NativeCallBack.DeliverFromBridge(bridge, NativeCallBack.ShowGameMessage, ""));
+        Assert.True(NativeCallBack.DeliverFromBridge(bridge, NativeCallBack.ShowGameMessage, ""));
+        s.Host.Advance(0.5f);
+        Assert.Equal(["game_coins", "game_diamonds", "game_times"],
+            s.Game.Analytics.Where(e => e.Name.StartsWith("game_", StringComparison.Ordinal) && e.Name != "game_process")
+                .Select(e => e.Name));
+    }
+
     /// <summary>A second Main in a later scene does nothing: start-up runs once.</summary>
     [Fact]
     public void SecondMainDoesNothing()

@@ -75,12 +75,14 @@ public sealed class NativeCallBack : Component
 
     internal static void OnShowToast(string strText) => Platform.ShowToast(strText);
 
-    /// <summary>Continues start-up unless the age notice holds it, and has the base info reported once the save is
-    /// loaded.</summary>
+    /// <summary>Continues start-up unless the age notice holds it, and has the base info reported once per launch, as
+    /// soon as the save is loaded.</summary>
     internal static void DOShowGame()
     {
+        // The base info goes once per launch: a repeated start message must not report it again.
+        var first = !_doShowGameRan;
         _doShowGameRan = true;
-        if (Main.LoadingDone) PlayerPrefsManager.ReportBaseInfo();
+        if (first && Main.LoadingDone) PlayerPrefsManager.ReportBaseInfo();
         if (!ViewManager.IsViewOpened(ViewType.DeclareView)) Main.instance?.DOLoadingCanvas();
     }
 

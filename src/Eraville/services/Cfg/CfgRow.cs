@@ -107,12 +107,12 @@ public sealed class CfgRow
         if (_position > _end)
             throw Error(_next, column, $"the line has only {FieldCount} fields");
         // Fields are short: a plain loop beats a vectorised search here.
-        var start = _position;
-        var end = start;
-        while (end < _end && _text[end] != '^') end++;
-        _position = end + 1;
+        var rest = _text.AsSpan(_position, _end - _position);
+        var length = 0;
+        while (length < rest.Length && rest[length] != '^') length++;
+        _position += length + 1;
         _next++;
-        return _text.AsSpan(start, end - start);
+        return rest[..length];
     }
 
     private int ParseInt(ReadOnlySpan<char> text, int index, string column, int element = -1) =>

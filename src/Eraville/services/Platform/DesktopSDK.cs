@@ -13,15 +13,22 @@ public sealed class DesktopSDK(SceneRoot scene, IAnalyticsSink? analytics) : Com
     /// <summary>How long the stand-in video runs.</summary>
     public float VideoSeconds { get; set; } = 5f;
 
+    private RewardVideoWindow? _window;
+
     public override void CreateRewardVideo(Action<bool> callBack, string strParam1, string strParam2)
     {
+        // A new request has already answered the open one; its window must not go on to answer the new caller.
+        _window?.Dismiss();
         ReportMontitor("click_button", Json(new Dictionary<string, object> { ["view_reason"] = strParam1 }));
-        RewardVideoWindow.Open(scene, strParam1, VideoSeconds, earned =>
+        RewardVideoWindow? window = null;
+        window = RewardVideoWindow.Open(scene, strParam1, VideoSeconds, earned =>
         {
+            if (_window == window) _window = null;
             ReportMontitor("ad_end", Json(new Dictionary<string, object> { ["view_reason"] = strParam1, ["view_complete"] = earned }));
             if (earned) AdRewardProxy.AddRewardShowTime();
             callBack(earned);
         });
+        _window = window;
     }
 
     public override void ReportMontitor(string EventName, string paramJson) => analytics?.Send(EventName, paramJson);

@@ -54,6 +54,14 @@ public sealed class RewardVideoWindow : Component
         answer(earned);
     }
 
+    /// <summary>Takes the window away without an answer, for a request that has been answered already.</summary>
+    public void Dismiss()
+    {
+        if (_answer is null) return;
+        _answer = null;
+        Node.Destroy();
+    }
+
     protected override void Update()
     {
         if (_answer is null) return;

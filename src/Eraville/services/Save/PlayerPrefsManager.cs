@@ -74,9 +74,15 @@ public static class PlayerPrefsManager
         {
             Store.SetInt(markerKey, 1);
             Log.Info("qrd : GetIOSSaveData");
-            GetIOSSaveData();
-            userData.isAgreeUserAgreementUrl = false;
-            userData.isMuteAudio = false;
+            if (GetIOSSaveData())
+            {
+                userData.isAgreeUserAgreementUrl = false;
+                userData.isMuteAudio = false;
+            }
+            else
+            {
+                GetSaveData();
+            }
         }
         else
         {
@@ -140,16 +146,26 @@ public static class PlayerPrefsManager
         }
     }
 
-    /// <summary>Replaces the record with the save shipped with the game.</summary>
-    public static void GetIOSSaveData()
+    /// <summary>Replaces the record with the save shipped with the game; false when the build ships none that can be
+    /// read, so the caller keeps the player's stored save instead of writing a new game over it.</summary>
+    public static bool GetIOSSaveData()
     {
         var text = ShippedSaveText();
         if (string.IsNullOrEmpty(text))
         {
-            Log.Info("No save is shipped with this build; starting a new game");
-            return;
+            Log.Info("No save is shipped with this build; loading the stored one");
+            return false;
         }
-        userData = UserDataJson.Deserialize(text);
+        try
+        {
+            userData = UserDataJson.Deserialize(text);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            Log.Info($"The shipped save cannot be read ({e.Message}); loading the stored one");
+            return false;
+        }
     }
 
     /// <summary>Asks for the record to be written at the writer's next run.</summary>
