@@ -83,6 +83,19 @@ public sealed class UserDataJsonTests : IDisposable
         Assert.Empty(back.markeInfo.goodsIdList);
     }
 
+    /// <summary>A hand-edited save with explicit nulls must not leave a model with a null record (a crash at start).</summary>
+    [Fact]
+    public void ExplicitNullsReadAsDefaults()
+    {
+        var back = UserDataJson.Deserialize(
+            "{\"warehouseItems\":null,\"scienceInfo\":null,\"markeInfo\":{\"goodsIdList\":null}," +
+            "\"orderInfos\":[{\"skeletonName\":null}]}");
+        Assert.Empty(back.warehouseItems);
+        Assert.NotNull(back.scienceInfo);
+        Assert.Empty(back.markeInfo.goodsIdList);
+        Assert.Equal("", back.orderInfos[0].skeletonName);
+    }
+
     [Fact]
     public void DateTimeIsAnEmptyObjectAndReadsBackAsTheDefaultDate()
     {

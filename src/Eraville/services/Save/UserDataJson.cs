@@ -64,22 +64,27 @@ public static class UserDataJson
     }
 
     /// <summary>The save's null rules, added to every contract.</summary>
+    /// <remarks>A null text or sub-record is written as "" or its default; an explicit null read from a hand-edited
+    /// file becomes the same default, since the models expect every sub-record to exist.</remarks>
     internal static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
         foreach (var property in typeInfo.Properties)
         {
             var get = property.Get;
+            var set = property.Set;
             if (get == null) continue;
             var type = property.PropertyType;
             if (type == typeof(string))
             {
                 property.Get = owner => get(owner) ?? "";
+                if (set != null) property.Set = (owner, value) => set(owner, value ?? "");
             }
             else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null &&
                      (typeof(IList).IsAssignableFrom(type) || !typeof(IEnumerable).IsAssignableFrom(type)))
             {
                 property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
+                if (set != null) property.Set = (owner, value) => set(owner, value ?? Activator.CreateInstance(type));
             }
         }
     }
