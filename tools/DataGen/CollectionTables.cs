@@ -8,12 +8,12 @@ internal static class CollectionTables
 
     public static void Build(Db db)
     {
-        for (int k = 1; k <= 6; k++) db.Text(19901010 + k, Pieces.TypeNames[k - 1].Chs, Pieces.TypeNames[k - 1].En);
+        for (int k = 1; k <= 6; k++) db.Text(19901010 + k, Relics.TypeNames[k - 1].Chs, Relics.TypeNames[k - 1].En);
         db.Text(46200001, "制造时间减少{0}%", "Making time −{0}%");
         db.Text(46200002, "材料消耗减少{0}%", "Materials −{0}%");
         db.Text(46200003, "售价提升{0}%", "Price +{0}%");
 
-        foreach (var p in Pieces.All())
+        foreach (var p in Relics.All())
         {
             int b = Base[p.Rank - 1];
             int next = p.Type % 6 + 1, prev = (p.Type + 4) % 6 + 1;
@@ -24,7 +24,7 @@ internal static class CollectionTables
                 AddBooth(db, p.Id, p.Rank, lv);
                 if (lv < 10) db.Consume(20000 + p.Id, lv, Reward.I(Catalog.Tool, 3 * p.Rank * lv));
             }
-            db.Consume(10000 + p.Id, 1, Reward.I(Pieces.Fragment(p.Id), Restore[p.Rank - 1]));
+            db.Consume(10000 + p.Id, 1, Reward.I(Relics.Fragment(p.Id), Restore[p.Rank - 1]));
             var (stars, types, values) = p.Rank switch
             {
                 1 => (new[] { 5 }, new[] { 3 }, new[] { 1 }),
@@ -33,8 +33,8 @@ internal static class CollectionTables
                 _ => (new[] { 3, 5 }, new[] { 1, 2 }, new[] { 2, 2 }),
             };
             int name = db.Text(46000000 + p.Id, p.Chs, p.En);
-            int desc = db.Text(46100000 + p.Id, $"远川镇流传下来的{Pieces.TypeNames[p.Type - 1].Chs}珍品：{p.Chs}。",
-                $"A {Pieces.TypeNames[p.Type - 1].En.ToLowerInvariant()} treasure handed down in Eraville: the {p.En.ToLowerInvariant()}.");
+            int desc = db.Text(46100000 + p.Id, $"远川镇流传下来的{Relics.TypeNames[p.Type - 1].Chs}珍品：{p.Chs}。",
+                $"A {Relics.TypeNames[p.Type - 1].En.ToLowerInvariant()} treasure handed down in Eraville: the {p.En.ToLowerInvariant()}.");
             db["Equip"].Add(p.Id, p.Type, p.Rank, 10, 5, new[] { 1, 3, 5, 7, 10 }, stars, types, values, new int[stars.Length],
                 types.Select(t => 46200000 + t).ToArray(), 50000 + p.Id, 60000 + p.Id, 20000 + p.Id, 10000 + p.Id,
                 $"equip_{p.Id}", name, desc, b * 10);
@@ -47,7 +47,7 @@ internal static class CollectionTables
             db.Drop(drops[0], 1, 100, Reward.I(Catalog.Token, 40 * s));
             db.Drop(drops[1], 1, 100, Reward.I(Catalog.GoldToken, 20 * s));
             db.Drop(drops[2], 1, 100, Reward.D(50 * s));
-            db["EquipCollect"].Add(s, Pieces.OfRank(s), new[] { 6, 15, 30 }, drops, db.Text(46300000 + s, sets[s - 1].Chs, sets[s - 1].En));
+            db["EquipCollect"].Add(s, Relics.OfRank(s), new[] { 6, 15, 30 }, drops, db.Text(46300000 + s, sets[s - 1].Chs, sets[s - 1].En));
         }
 
         (int Lo, int Hi, string Chs, string En)[] fame =
@@ -80,8 +80,8 @@ internal static class CollectionTables
     private static void FragmentRows(Db db, int drop, int[] ranks, Func<int, int> count, params Reward[] extra)
     {
         int sub = 0;
-        foreach (int piece in ranks.SelectMany(Pieces.OfRank))
-            db.Drop(drop, ++sub, 10, Reward.I(Pieces.Fragment(piece), count(sub)));
+        foreach (int piece in ranks.SelectMany(Relics.OfRank))
+            db.Drop(drop, ++sub, 10, Reward.I(Relics.Fragment(piece), count(sub)));
         foreach (var e in extra) db.Drop(drop, ++sub, 10, e);
     }
 

@@ -14,8 +14,8 @@ internal static class ExploreTables
             int chest = lv <= 3 ? Catalog.WoodChest : lv <= 6 ? Catalog.SilverChest : Catalog.GoldChest;
             int[] ranks = lv <= 2 ? new[] { 1 } : lv <= 4 ? new[] { 1, 2 } : lv <= 6 ? new[] { 2, 3 } : new[] { 3, 4 };
             int sub = 0;
-            foreach (int piece in ranks.SelectMany(Pieces.OfRank))
-                db.Drop(40301000 + lv, ++sub, 10, Reward.I(chest, 1), Reward.I(Pieces.Fragment(piece), 3 + sub % 3));
+            foreach (int piece in ranks.SelectMany(Relics.OfRank))
+                db.Drop(40301000 + lv, ++sub, 10, Reward.I(chest, 1), Reward.I(Relics.Fragment(piece), 3 + sub % 3));
             db["ExploreLevel"].Add(lv, 30000 + lv, l.At, l.Events, l.Events.Select(_ => 10).ToArray(), 40301000 + lv, 40 + lv, name,
                 l.BaseTime, new[] { l.Item, chest }, new[] { l.PerMinute, 1 }, $"explore_bg{lv}", "0",
                 new[] { $"explore_b{lv}_e1", $"explore_b{lv}_e2" }, new[] { $"explore_bg{lv}_e1", $"explore_bg{lv}_e2" }, l.Recommend, l.Game);
@@ -32,7 +32,7 @@ internal static class ExploreTables
             int drop = 40302000 + b.Id;
             db.Drop(drop, 1, 40, Reward.I(Catalog.Ticket, 1 + b.Id / 3));
             db.Drop(drop, 2, 40, Reward.I(Catalog.Token, 5 * b.Id));
-            db.Drop(drop, 3, 20, Reward.I(Pieces.Fragment(Pieces.OfRank(Math.Min(4, b.Id))[b.Id % 6]), 2));
+            db.Drop(drop, 3, 20, Reward.I(Relics.Fragment(Relics.OfRank(Math.Min(4, b.Id))[b.Id % 6]), 2));
             db.Text(45600000 + b.Id, b.Chs, b.En);
             ev.Add(b.Id, $"event_{b.Id}", db.Text(45100000 + b.Id, b.Desc, b.DescEn), 2, 0, drop);
         }

@@ -66,9 +66,9 @@ internal static class ItemTables
                 ("ManufactureView", new[] { p.Type, p.Id }, Make), null);
         }
 
-        foreach (var piece in Pieces.All())
+        foreach (var piece in Relics.All())
         {
-            int id = Pieces.Fragment(piece.Id);
+            int id = Relics.Fragment(piece.Id);
             AddRow(db, id, 5, new[] { piece.Id }, new[] { 0 }, Math.Min(3, piece.Rank), $"equip_{piece.Id}", 10 * piece.Rank, 0.1 * piece.Rank,
                 piece.Chs + "碎片", piece.En + " fragment", $"集齐碎片就能修复{piece.Chs}。", $"Gather enough fragments to restore the {piece.En.ToLowerInvariant()}.",
                 ("CollectionHallView", new[] { 0 }, Hall), null);
@@ -77,8 +77,8 @@ internal static class ItemTables
         foreach (var t in Catalog.Types)
             Add(db, 90000 + t.Type, 3, 1, $"tab_{t.Type}", 0, 0, t.Chs, t.En, $"{t.Chs}类产品。", $"{t.En}.", null, null);
         for (int k = 1; k <= 6; k++)
-            Add(db, 90100 + k, 3, 1, $"etype_{k}", 0, 0, Pieces.TypeNames[k - 1].Chs, Pieces.TypeNames[k - 1].En,
-                $"{Pieces.TypeNames[k - 1].Chs}类藏品。", $"{Pieces.TypeNames[k - 1].En} pieces.", null, null);
+            Add(db, 90100 + k, 3, 1, $"etype_{k}", 0, 0, Relics.TypeNames[k - 1].Chs, Relics.TypeNames[k - 1].En,
+                $"{Relics.TypeNames[k - 1].Chs}类藏品。", $"{Relics.TypeNames[k - 1].En} pieces.", null, null);
         foreach (var r in Ranks.All)
             Add(db, 90200 + r.Rank, 3, 1, $"title_r{r.Rank}", 0, 0, r.Chs, r.En, r.Desc, r.DescEn, null, null);
     }

@@ -35,13 +35,13 @@ internal static class Items
         var d = new Dictionary<int, (string, string)>();
         foreach (var b in Basics) d[b.Id] = (b.Chs, b.En);
         foreach (var p in Catalog.Products) d[p.Id] = (p.Chs, p.En);
-        foreach (var p in Pieces.All())
+        foreach (var p in Relics.All())
         {
             d[p.Id] = (p.Chs, p.En);
-            d[Pieces.Fragment(p.Id)] = (p.Chs + "碎片", p.En + " fragment");
+            d[Relics.Fragment(p.Id)] = (p.Chs + "碎片", p.En + " fragment");
         }
         foreach (var t in Catalog.Types) d[90000 + t.Type] = (t.Chs, t.En);
-        for (int k = 1; k <= 6; k++) d[90100 + k] = Pieces.TypeNames[k - 1];
+        for (int k = 1; k <= 6; k++) d[90100 + k] = Relics.TypeNames[k - 1];
         foreach (var r in Ranks.All) d[90200 + r.Rank] = (r.Chs, r.En);
         return d;
     }

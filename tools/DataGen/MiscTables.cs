@@ -114,6 +114,6 @@ internal static class MiscTables
         db.Drop(40817002, 2, 30, Reward.I(Catalog.SilverChest, 1));
 
         // The tutorial's wish (step 2012) always yields the vase's fragments.
-        db.Drop(888, 1, 100, Reward.I(Pieces.Fragment(1021), 10), Reward.I(Catalog.Tool, 5));
+        db.Drop(888, 1, 100, Reward.I(Relics.Fragment(1021), 10), Reward.I(Catalog.Tool, 5));
     }
 }

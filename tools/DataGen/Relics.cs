@@ -1,7 +1,7 @@
 namespace Eraville.DataGen;
 
 /// <summary>The 24 collection pieces (id = 1000 × type + 10 × rank + 1) and the six attribute/collection types.</summary>
-internal static class Pieces
+internal static class Relics
 {
     public static readonly (string Chs, string En)[] TypeNames =
     {
