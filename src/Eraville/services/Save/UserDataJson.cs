@@ -35,6 +35,15 @@ public static class UserDataJson
         JsonSerializer.Serialize(writer, value, Options);
     }
 
+    /// <summary>Builds the serializer contracts of the given record types ahead of their first use.</summary>
+    /// <remarks>About a hundred milliseconds of one-off work for the save record; the desktop runs it on a worker while
+    /// the window opens. Contracts are immutable once built and the options are read-only, so this is safe beside the
+    /// main thread.</remarks>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types) Options.GetTypeInfo(type);
+    }
+
     /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>
     public static UserData Deserialize(string text) =>
         JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("the save text is null");
