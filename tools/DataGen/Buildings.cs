@@ -3,18 +3,18 @@ namespace Eraville.DataGen;
 /// <summary>The 24 buildings: kind, unlocking node, plot price, map spot and texts.</summary>
 internal static class Buildings
 {
-    public sealed record Spec(int Id, string Chs, string En, int Kind, int MaxLv, int Node, int Plot, int X, int Y,
+    public sealed record Plan(int Id, string Chs, string En, int Kind, int MaxLv, int Node, int Plot, int X, int Y,
         string Desc, string DescEn, string Help, string HelpEn);
 
     public const int Produce = 1, Factory = 2, Functional = 3;
 
-    private static Spec[]? _all;
+    private static Plan[]? _all;
 
-    public static Spec[] All => _all ??= Build().ToArray();
+    public static Plan[] All => _all ??= Build().ToArray();
 
-    public static Spec ById(int id) => All.First(b => b.Id == id);
+    public static Plan ById(int id) => All.First(b => b.Id == id);
 
-    public static int Rank(Spec b) => b.Node == 0 ? 1 : Tech.RankOf(b.Node);
+    public static int Rank(Plan b) => b.Node == 0 ? 1 : Tech.RankOf(b.Node);
 
     private static readonly (string Chs, string En)[] FactoryDesc =
     {
@@ -34,7 +34,7 @@ internal static class Buildings
         ("河对岸最高的航天厂，屋顶上能看见星星。", "The tallest works in town; you can see the stars from its roof."),
     };
 
-    private static IEnumerable<Spec> Build()
+    private static IEnumerable<Plan> Build()
     {
         yield return new(1, "矿石场", "Ore Field", Produce, 20, 0, 0, 243, 780,
             "镇上最勤快的地方，一锄下去全是矿石。", "The busiest spot in town: every swing turns up ore.",

@@ -43,14 +43,14 @@ internal static class TownTables
         }
     }
 
-    private static int[] Thresholds(Buildings.Spec b) => b.Kind switch
+    private static int[] Thresholds(Buildings.Plan b) => b.Kind switch
     {
         Buildings.Produce => new[] { 1, 6, 11, 16 },
         Buildings.Factory => new[] { 1, 4, 8, 12 },
         _ => b.Id == 105 ? new[] { 1, 4, 7, 10 } : new[] { 1 },
     };
 
-    private static void AddLooks(Db db, Buildings.Spec b)
+    private static void AddLooks(Db db, Buildings.Plan b)
     {
         int[] t = Thresholds(b);
         var tips = new int[t.Length];
@@ -64,7 +64,7 @@ internal static class TownTables
         db["ArchitectureShow"].Add(b.Id, t, Looks(1), Looks(1), tips, t, Looks(2), Looks(2), tips);
     }
 
-    private static void AddLevels(Db db, Buildings.Spec b)
+    private static void AddLevels(Db db, Buildings.Plan b)
     {
         for (int lv = 1; lv <= b.MaxLv; lv++)
         {
