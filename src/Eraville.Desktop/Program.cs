@@ -1,3 +1,4 @@
+using Eraville.Engine.MonoGame.Audio;
 using Eraville.Engine.MonoGame.Hosting;
 using Eraville.Framework;
 using Eraville.Services.Save;
@@ -11,6 +12,7 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
+        MonoGameAudio.Install();
         var code = GameLauncher.Run(args, services => PlaceholderScene.Build(services.Host.Loop));
         // The window has closed: store what changed since the save writer's last run.
         PlayerPrefsManager.WriteNow();

@@ -11,6 +11,8 @@ public static class Program
         ["sim-day"] = SimDayBenchmark.Run,
         // 500 sprites and 100 labels through the engine's tree vs. straight to the sprite batch, off-screen.
         ["scene"] = SceneBenchmark.Run,
+        // The 50-row scroll list while dragged, through the engine vs. the same rows straight to the sprite batch.
+        ["scroll"] = ScrollBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -42,6 +42,9 @@ public sealed class EventSystem
     /// <summary>Queues a pointer notice at a renderer canvas position (y down).</summary>
     public void Push(PointerPhase phase, Vector2 canvasPosition) => _queue.Enqueue((phase, canvasPosition));
 
+    /// <summary>Raised at every press, after its handlers ran (input fields end their edit on a press elsewhere).</summary>
+    public event Action<PointerEventData>? Pressed;
+
     /// <summary>Queues a mouse-wheel turn at a canvas position (y down); <paramref name="delta"/> is in wheel notches,
     /// positive y away from the user (scrolls the content down, showing what lies above).</summary>
     public void PushScroll(Vector2 canvasPosition, Vector2 delta) => _scrolls.Enqueue((canvasPosition, delta));
@@ -143,6 +146,7 @@ public sealed class EventSystem
         data.RawPointerPress = hit.Node;
         data.PointerDrag = GetEventHandler<IDragHandler>(hit.Node);
         _press = data;
+        Pressed?.Invoke(data);
     }
 
     private void Move(Vector2 world, Vector2 canvas)

@@ -1,4 +1,5 @@
 using Eraville.Engine.Animation;
+using Eraville.Engine.Particles;
 using Eraville.Engine.UI;
 
 namespace Eraville.Engine.Prefabs;
@@ -20,6 +21,13 @@ internal static class EngineComponentTypes
         r.Register("Button", () => new Button(), (c, e) => c.Interactable = e.Bool("interactable", true));
         r.Register("RigGraphic", () => new RigGraphic(), ReadRig);
         r.Register("ScrollRect", () => new ScrollRect(), ReadScrollRect);
+        r.Register("RecyclingList", () => new RecyclingList(), (c, e) =>
+        {
+            e.NodeRef("row", n => c.RowTemplate = n);
+            c.Spacing = e.Float("spacing");
+            c.Padding = e.Float("padding");
+            c.RowCount = e.Int("count");
+        });
         r.Register("VerticalLayout", () => new VerticalLayoutGroup(), (c, e) =>
         {
             ReadLayout(c, e);
@@ -40,6 +48,38 @@ internal static class EngineComponentTypes
             c.Constraint = e.Enum("constraint", GridConstraint.Flexible);
             c.ConstraintCount = e.Int("count", 1);
         });
+        r.Register("Slider", () => new Slider(), (c, e) =>
+        {
+            e.NodeRef("fill", n => c.FillRect = n);
+            e.NodeRef("handle", n => c.HandleRect = n);
+            c.Direction = e.Enum("direction", SliderDirection.LeftToRight);
+            c.WholeNumbers = e.Bool("wholeNumbers");
+            c.MinValue = e.Float("min");
+            c.MaxValue = e.Float("max", 1f);
+            c.Value = e.Float("value");
+            c.Interactable = e.Bool("interactable", true);
+        });
+        r.Register("InputField", () => new InputField(), (c, e) =>
+        {
+            e.ComponentRef<Text>("text", t => c.TextComponent = t);
+            e.NodeRef("placeholder", n => c.Placeholder = n);
+            c.ContentType = e.Enum("contentType", InputContentType.Standard);
+            c.CharacterLimit = e.Int("limit");
+            c.Interactable = e.Bool("interactable", true);
+            if (e.String("value") is { } v) c.Text = v;
+        });
+        r.Register("PolygonGraphic", () => new PolygonGraphic(), (c, e) =>
+        {
+            ReadGraphic(c, e);
+            c.StartAngle = e.Float("startAngle");
+            if (e.Floats("distances") is { } d) c.SetDistances(d);
+        });
+        r.Register("CanvasScaler", () => new CanvasScaler(), (c, e) =>
+        {
+            c.ReferenceResolution = e.Vector("reference", c.ReferenceResolution);
+            c.Match = e.Float("match");
+        });
+        r.Register("ParticleSystem", () => new ParticleSystem(), ReadParticles);
         r.Register("LayoutElement", () => new LayoutElement(), (c, e) =>
         {
             c.IgnoreLayout = e.Bool("ignore");
@@ -96,6 +136,30 @@ internal static class EngineComponentTypes
         s.DecelerationRate = e.Float("deceleration", s.DecelerationRate);
         s.Elasticity = e.Float("elasticity", s.Elasticity);
         s.ScrollSensitivity = e.Float("sensitivity", s.ScrollSensitivity);
+    }
+
+    private static void ReadParticles(ParticleSystem p, PrefabElement e)
+    {
+        ReadGraphic(p, e);
+        p.Sprite = e.Sprite("sprite");
+        p.Duration = e.Float("duration", p.Duration);
+        p.Looping = e.Bool("looping");
+        p.PlayOnAwake = e.Bool("playOnAwake");
+        p.BurstCount = e.Int("burst");
+        p.EmissionRate = e.Float("rate", p.EmissionRate);
+        p.MaxParticles = e.Int("max", p.MaxParticles);
+        p.StartLifetime = e.Vector("lifetime", p.StartLifetime, allowSingle: true);
+        p.StartSpeed = e.Vector("speed", p.StartSpeed, allowSingle: true);
+        p.StartSize = e.Vector("size", p.StartSize, allowSingle: true);
+        p.EndSizeFactor = e.Float("endSize", 1f);
+        p.StartColor = e.Color("startColor", p.StartColor);
+        p.EndColor = e.Color("endColor", p.EndColor);
+        p.Angle = e.Float("angle");
+        p.Spread = e.Float("spread", p.Spread);
+        p.Gravity = e.Vector("gravity", p.Gravity);
+        p.Shape = e.Enum("shape", ParticleShape.Point);
+        p.ShapeRadius = e.Float("radius", p.ShapeRadius);
+        p.UnscaledTime = e.Bool("unscaledTime");
     }
 
     private static void ReadLayout(LayoutGroup g, PrefabElement e)

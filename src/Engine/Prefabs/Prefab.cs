@@ -12,7 +12,8 @@ namespace Eraville.Engine.Prefabs;
 /// (degrees) and <c>active</c>. Any other element is a component of its node, in document order, named as in the
 /// <see cref="ComponentRegistry"/>; its attributes are its properties, for example
 /// <c>&lt;Image sprite="Views/Common/panel" color="#FFFFFFFF" raycast="false"/&gt;</c> or
-/// <c>&lt;Text size="28" align="MiddleCenter"&gt;words&lt;/Text&gt;</c>. Attributes that point at other nodes take a
+/// <c>&lt;Text size="28" align="MiddleCenter"&gt;words&lt;/Text&gt;</c> (colour tags inside a text are XML too:
+/// write them escaped, <c>&amp;lt;color=#FF0000FF&amp;gt;3&amp;lt;/color&amp;gt;</c>). Attributes that point at other nodes take a
 /// path from the component's node ("Viewport/Content", "..", "/Panel" from the root). An unknown element or attribute,
 /// a bad value or a missing node or image throws <see cref="PrefabException"/> naming the file and element; nothing
 /// of a failed prefab stays in the scene. Components wake when the built tree is attached to a live scene.

@@ -13,7 +13,13 @@ public enum Ease
     InCubic,
     OutCubic,
     InOutCubic,
+    InQuart,
+    OutQuart,
+    InOutQuart,
     InBack,
     OutBack,
     InOutBack,
+    InBounce,
+    OutBounce,
+    InOutBounce,
 }

@@ -18,6 +18,11 @@ public static class TweenExtensions
         Make(node, [TweenProperty.PositionX, TweenProperty.PositionY], seconds, ease,
             () => V(node.Transform.AnchoredPosition), v => node.Transform.AnchoredPosition = new Vector2(v.X, v.Y), V(to));
 
+    /// <summary>Moves the pivot to a world position (y up, canvas units), whatever the parents do meanwhile.</summary>
+    public static Sequence WorldMoveTo(this Node node, Vector2 to, float seconds, Ease ease = Ease.OutQuad) =>
+        Make(node, [TweenProperty.PositionX, TweenProperty.PositionY], seconds, ease,
+            () => V(node.Transform.WorldPosition), v => node.Transform.WorldPosition = new Vector2(v.X, v.Y), V(to));
+
     /// <summary>Moves the anchored x to <paramref name="x"/>.</summary>
     public static Sequence MoveXTo(this Node node, float x, float seconds, Ease ease = Ease.OutQuad) =>
         Make(node, [TweenProperty.PositionX], seconds, ease, () => new Vector4(node.Transform.AnchoredPosition.X, 0, 0, 0),

@@ -18,6 +18,9 @@ public static class PlaceholderScene
 
     public const string StatusBefore = "还没有点按钮";
 
+    /// <summary>Path of the button that opens the window demo.</summary>
+    public const string DemoButtonPath = "Canvas/Placeholder/DemoButton";
+
     private const string Art = "Views/Common/Placeholder/";
     private static readonly Color4 Ink = new(0.31f, 0.2f, 0.12f);
 
@@ -53,6 +56,15 @@ public static class PlaceholderScene
             clicks++;
             status.GetComponent<Text>()!.Content = $"按钮点了 {clicks} 次";
         });
+
+        // The window demo: the main canvas with the window manager, opened from its own button.
+        Views.WindowDemo.Install(loop);
+        var demo = AddImage(root, "DemoButton", "button", top: 1110, new Vector2(300, 96));
+        var demoLabel = AddText(demo, "Label", "窗口演示", 38, top: 0, Color4.White);
+        demoLabel.Transform.SetAnchors(Vector2.Zero, Vector2.One);
+        demoLabel.Transform.SizeDelta = new Vector2(0, -8);
+        demoLabel.Transform.AnchoredPosition = new Vector2(0, 6);
+        demo.AddComponent<Button>().OnClick.AddListener(Views.WindowDemo.Open);
         return canvas;
     }
 

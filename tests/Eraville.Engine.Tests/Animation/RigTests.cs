@@ -190,15 +190,16 @@ public sealed class RigTests : IDisposable
     public void Bad_rig_file_is_logged_and_loads_as_nothing(string json, string what)
     {
         _res.Write("Rigs/T/bad.rig.json", json);
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
+        // Other tests log at the same time: the sink must take lines from several threads.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Log.AddSink(lines.Enqueue);
         try
         {
             Assert.False(_rig.SetData("Rigs/T/bad", _res.Store));
         }
         finally
         {
-            Log.RemoveSink(lines.Add);
+            Log.RemoveSink(lines.Enqueue);
         }
         Assert.Contains(lines, l => l.Contains("Rigs/T/bad") && l.Contains(what));
     }

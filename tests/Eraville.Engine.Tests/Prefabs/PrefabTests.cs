@@ -104,8 +104,9 @@ public sealed class PrefabTests : IDisposable
     public void Bad_prefab_fails_naming_the_file_and_the_element(string xml, string element, string what)
     {
         _res.Write("Views/Bad/Prefab/Bad.xml", xml);
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
+        // Other tests log at the same time: the sink must take lines from several threads.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Log.AddSink(lines.Enqueue);
         try
         {
             var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Bad"));
@@ -117,7 +118,7 @@ public sealed class PrefabTests : IDisposable
         }
         finally
         {
-            Log.RemoveSink(lines.Add);
+            Log.RemoveSink(lines.Enqueue);
         }
     }
 

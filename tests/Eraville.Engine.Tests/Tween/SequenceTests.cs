@@ -221,4 +221,63 @@ public class SequenceTests
         _host.Step();
         Assert.Throws<InvalidOperationException>(() => outer.AppendInterval(1f));
     }
+
+    /// <summary>A callback that kills its own sequence stops it there: nothing after it runs, no completion.</summary>
+    [Fact]
+    public void Killing_from_inside_a_callback_stops_everything_after_it()
+    {
+        var log = new List<string>();
+        Sequence? seq = null;
+        seq = _node.MoveXTo(10, 0.1f)
+            .AppendCallback(() => { log.Add("first"); seq!.Kill(); })
+            .AppendCallback(() => log.Add("second"))
+            .Append(_node.MoveXTo(50, 0.1f))
+            .OnComplete(() => log.Add("complete"));
+        _host.Step(1f);
+        Assert.Equal(["first"], log);
+        Assert.Equal(10f, _node.Transform.AnchoredPosition.X, 3);
+    }
+
+    /// <summary>A sequence nested in another plays as its part, its own completion included, in either loop direction.</summary>
+    [Fact]
+    public void Nested_sequence_plays_inside_its_parent_through_yoyo_passes()
+    {
+        var innerDone = 0;
+        var inner = _node.ScaleTo(2f, 0.5f, Ease.Linear).OnComplete(() => innerDone++);
+        _node.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2, LoopType.Yoyo);
+        _host.Advance(0.75f);
+        Assert.Equal(1.5f, ScaleX, 2);
+        _host.Advance(0.5f);
+        Assert.Equal(1, innerDone);
+        Assert.Equal(1.5f, ScaleX, 2);
+        _host.Advance(1f);
+        Assert.Equal(1f, ScaleX, 2);
+    }
+
+    /// <summary>Every curve starts at 0 and ends at 1; the Back curves overshoot on their way.</summary>
+    [Fact]
+    public void Every_ease_runs_from_zero_to_one()
+    {
+        foreach (var ease in Enum.GetValues<Ease>())
+        {
+            Assert.Equal(0f, EaseCurves.Evaluate(ease, 0f), 4);
+            Assert.Equal(1f, EaseCurves.Evaluate(ease, 1f), 4);
+        }
+        Assert.Equal(0.5f, EaseCurves.Evaluate(Ease.Linear, 0.5f));
+        Assert.True(EaseCurves.Evaluate(Ease.OutBack, 0.7f) > 1f);
+        Assert.True(EaseCurves.Evaluate(Ease.InBack, 0.2f) < 0f);
+        Assert.Equal(0.75f, EaseCurves.Evaluate(Ease.OutQuad, 0.5f), 4);
+    }
+
+    [Fact]
+    public void World_move_reaches_the_world_point_under_a_moved_parent()
+    {
+        var child = new Node("Bar", _node);
+        _node.Transform.AnchoredPosition = new Vector2(100, 100);
+        _node.Transform.LocalScale = new Vector2(2, 2);
+        child.WorldMoveTo(new Vector2(300, 500), 0.5f, Ease.Linear);
+        _host.Advance(0.6f);
+        Assert.Equal(300f, child.Transform.WorldPosition.X, 2);
+        Assert.Equal(500f, child.Transform.WorldPosition.Y, 2);
+    }
 }

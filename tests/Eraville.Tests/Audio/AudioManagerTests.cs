@@ -96,6 +96,21 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void ClickSoundPlaysOnTheButtonsClick()
+    {
+        var canvas = _f.Host.Scene.CreateRoot("Canvas");
+        canvas.AddComponent<Eraville.Engine.UI.Canvas>();
+        var node = new Eraville.Engine.Scene.Node("Btn", canvas);
+        node.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
+        node.AddComponent<Eraville.Engine.UI.Image>();
+        node.AddComponent<Eraville.Engine.UI.Button>();
+        node.AddComponent<Eraville.Framework.Audio.ButtonClickSound>();
+        _f.Host.Step();
+        Assert.NotNull(_f.Host.Click("Canvas/Btn"));
+        Assert.Equal(("Sound201", 1f, false), Assert.Single(_f.Device.Plays));
+    }
+
+    [Fact]
     public void StoppingALoopFreesItsName()
     {
         var m = _f.Manager;

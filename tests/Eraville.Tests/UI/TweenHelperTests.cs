@@ -84,7 +84,7 @@ public sealed class TweenHelperTests : IDisposable
     }
 
     [Fact]
-    public void SelfClearingSequenceLeavesTheListAndLogsWhenAlreadyCleared()
+    public void SelfClearingSequenceLeavesTheListWhenItEnds()
     {
         var w = new Node("W", _canvas);
         var lines = new List<string>();

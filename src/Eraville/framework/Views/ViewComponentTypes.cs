@@ -1,5 +1,7 @@
+using Eraville.Engine.Animation;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -20,6 +22,13 @@ public static class ViewComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         RegisterView(r, "BaseView", () => new BaseView());
+        RegisterView(r, "WindowDemoView", () => new WindowDemoView(), (v, e) =>
+        {
+            e.NodeRef("rowTemplate", n => v.rowTemplate = n);
+            e.NodeRef("list", n => v.listContent = n);
+            e.ComponentRef<Widgets.ProgressBar>("progress", b => v.progressBar = b);
+            e.ComponentRef<Eraville.Engine.UI.Button>("close", b => v.closeButton = b);
+        });
         Add(r, "ViewManager", () => new ViewManager(), ReadViewManager);
         Add(r, "ViewMaskTouch", () => new ViewMaskTouch(), (c, e) => c.viewLayer = e.Enum("layer", ViewLayer.Window));
         Add<ToastManager>(r, "ToastManager", () => new ToastManager(), (c, e) =>
@@ -37,6 +46,16 @@ public static class ViewComponentTypes
             e.ComponentRef<Eraville.Engine.UI.Image>("icon", i => c.audioIconIamge = i);
             c.activeSprite = e.Sprite("on");
             c.disActiveSprite = e.Sprite("off");
+        });
+        Add<SkeletonHelper>(r, "SkeletonHelper", () => new SkeletonHelper(),
+            (c, e) => e.ComponentRef<RigGraphic>("graphic", g => c._skeleton = g));
+        Add<TweenSequenceManager>(r, "TweenSequenceManager", () => new TweenSequenceManager());
+        Add<TweenPingPong>(r, "TweenPingPong", () => new TweenPingPong(), (c, e) =>
+        {
+            e.NodeRef("target", n => c.tf = n);
+            c.moveX = e.Int("moveX");
+            c.moveY = e.Int("moveY");
+            c.duration = e.Float("duration", c.duration);
         });
         Widgets.WidgetComponentTypes.RegisterAll(r);
     }

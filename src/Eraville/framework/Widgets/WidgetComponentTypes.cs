@@ -54,6 +54,9 @@ public static class WidgetComponentTypes
             e.ComponentRef<Text>("name", t => c.nameText = t);
         });
         Add<UIScrollViewHelper>(r, "UIScrollViewHelper", () => new UIScrollViewHelper());
+        Add<ScrollViewLayers>(r, "ScrollViewLayers", () => new ScrollViewLayers(),
+            (c, e) => e.ComponentRef<ScrollRect>("parent", s => c.ParentScrollRect = s));
+        Add<TextSpacing>(r, "TextSpacing", () => new TextSpacing(), (c, e) => c._textSpacing = e.Float("spacing", 1f));
     }
 
     private static void Add<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
