@@ -5,9 +5,17 @@ using Eraville.Services.Cfg;
 namespace Eraville.Benchmarks;
 
 /// <summary>Loading all 36 shipped tables against only reading the same files' bytes.</summary>
+/// <remarks>
+/// Both sides run until the JIT has settled on its optimised code, then alternate round by round, so a busy
+/// machine slows both alike. Each side's figure is its median round.
+/// </remarks>
 public static class TablesBenchmark
 {
-    private const int Rounds = 20;
+    private const int Rounds = 31;
+
+    // Tiered compilation only swaps in optimised code after a method has run a while and new code has stopped
+    // appearing for a moment; a single warm-up round would time the quick first-tier code instead.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
     public static int Run()
     {
@@ -22,32 +30,43 @@ public static class TablesBenchmark
 
         var reader = CfgFileReader.ForFolder(folder);
         long bytes = 0;
-        var read = Median(() => bytes = files.Sum(file => (long)File.ReadAllBytes(file).Length));
-        var records = 0;
-        var load = Median(() =>
-        {
-            var store = CfgStore.Load(reader);
-            records = store.GetCfgList<LanguageCfg>().Count;
-        });
+        var store = CfgStore.Empty;
+        void Read() => bytes = files.Sum(file => (long)File.ReadAllBytes(file).Length);
+        void Load() => store = CfgStore.Load(reader);
 
-        Console.WriteLine($"{files.Length} tables, {bytes} bytes, {records} texts, median of {Rounds} rounds");
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < WarmUp)
+        {
+            Read();
+            Load();
+        }
+        var read = new double[Rounds];
+        var load = new double[Rounds];
+        for (var i = 0; i < Rounds; i++)
+        {
+            read[i] = Time(Read);
+            load[i] = Time(Load);
+        }
+        var readMs = Median(read);
+        var loadMs = Median(load);
+
+        var texts = store.GetCfgList<LanguageCfg>().Count;
+        Console.WriteLine($"{files.Length} tables, {bytes} bytes, {texts} texts, median of {Rounds} rounds");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tables: load {load:F2} ms, read {read:F2} ms, ratio {load / read:F1}"));
+            $"tables: load {loadMs:F2} ms, read {readMs:F2} ms, ratio {loadMs / readMs:F1}"));
         return 0;
     }
 
-    // The first round warms the file cache and the JIT and is not counted.
-    private static double Median(Action action)
+    private static double Time(Action action)
     {
+        var watch = Stopwatch.StartNew();
         action();
-        var times = new double[Rounds];
-        for (var i = 0; i < Rounds; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            action();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    private static double Median(double[] times)
+    {
         Array.Sort(times);
-        return times[Rounds / 2];
+        return times[times.Length / 2];
     }
 }

@@ -14,4 +14,10 @@ public class OrderInfo
     public string skeletonName = "ren1";
     public bool isSpecial;
     public bool isUrgencey;
+
+    /// <summary>An urgent order that is still only offered, not yet accepted.</summary>
+    public bool isToAccept;
+
+    /// <summary>Seconds an urgent offer or order has left, rewritten by the order tick.</summary>
+    public double remainTime;
 }

@@ -1,30 +1,126 @@
+using Eraville.Engine.Diagnostics;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Services.Cfg;
 using Eraville.Services.Save;
+using Eraville.Town;
 
 namespace Eraville.Commerce;
 
-/// <summary>The progress records of the current car, ship and rocket runs.</summary>
+/// <summary>The progress records of the current car, ship and rocket runs: gold so far, earned tier drops, tier
+/// position, delivered orders, multiplier and the accepted and collectable flags; plus the trade tutorials' flags.</summary>
 public static class TrainTradeProxy
 {
-    public static TrainTradeMsg carTradeMsg = new();
-    public static TrainTradeMsg shipTradeMsg = new();
-    public static TrainTradeMsg rocketTradeMsg = new();
+    public const int RocketBuilding = 107;
+
+    public static readonly Dictionary<TradeType, TrainTradeMsg> _dataDict = [];
 
     /// <summary>Binds the three saved run records.</summary>
     public static void Init()
     {
         var data = PlayerPrefsManager.userData;
-        carTradeMsg = data.TrainTradeMsg;
-        shipTradeMsg = data.VoygeTradeMsg;
-        rocketTradeMsg = data.RocketTradeMsg;
+        _dataDict.Clear();
+        _dataDict[TradeType.CarTrade] = data.TrainTradeMsg;
+        _dataDict[TradeType.ShipTrade] = data.VoygeTradeMsg;
+        _dataDict[TradeType.RocketTrade] = data.RocketTradeMsg;
     }
 
     /// <summary>The run record of a trade kind.</summary>
-    public static TrainTradeMsg GetTradeMsg(TradeType type) => type switch
+    public static TrainTradeMsg GetMsgByTradeType(TradeType type)
     {
-        TradeType.ShipTrade => shipTradeMsg,
-        TradeType.RocketTrade => rocketTradeMsg,
-        _ => carTradeMsg,
-    };
+        if (_dataDict.TryGetValue(type, out var msg)) return msg;
+        // Only an enum value outside the three kinds gets here; give it a record so callers need no null checks.
+        msg = new TrainTradeMsg();
+        _dataDict[type] = msg;
+        return msg;
+    }
+
+    /// <summary>Resets the run record: no gold, no tiers, no multiplier, nothing to collect, not accepted.</summary>
+    public static void InitTradeMsg(TradeType type)
+    {
+        var msg = GetMsgByTradeType(type);
+        msg.totalGold = 0;
+        msg.ConditionId = 0;
+        msg.FinishCount = 0;
+        msg.MultCount = 0;
+        msg.CanGet = false;
+        msg.ConditionList = [.. CfgManager.GetCfg<TradeCfg>((int)type)?.rewardCondition ?? []];
+        msg.rewrdIdList = [];
+        msg.isAccept = false;
+        PlayerPrefsManager.Save();
+    }
+
+    public static bool GetIsAccept(TradeType type) => GetMsgByTradeType(type).isAccept;
+
+    public static void SetIsAccept(bool value, TradeType type)
+    {
+        GetMsgByTradeType(type).isAccept = value;
+        PlayerPrefsManager.Save();
+    }
+
+    public static double GetTotalGold(TradeType type) => GetMsgByTradeType(type).totalGold;
+
+    /// <summary>The earned drop ids: the saved list itself.</summary>
+    public static List<int> GetRewardList(TradeType type) => GetMsgByTradeType(type).rewrdIdList;
+
+    public static bool GetCanGet(TradeType type) => _dataDict.TryGetValue(type, out var msg) && msg.CanGet;
+
+    public static void SetCanGet(TradeType type, bool value)
+    {
+        GetMsgByTradeType(type).CanGet = value;
+        PlayerPrefsManager.Save();
+    }
+
+    public static float GetMultCount(TradeType type) => GetMsgByTradeType(type).MultCount;
+
+    public static void SetMultCount(TradeType type, float value)
+    {
+        GetMsgByTradeType(type).MultCount = value;
+        PlayerPrefsManager.Save();
+    }
+
+    public static int GetFinishCount(TradeType type) => GetMsgByTradeType(type).FinishCount;
+
+    /// <summary>Books one delivered order: its gold at the product's current level, the run's count, and the tier it
+    /// reaches; the last reachable tier ends the run at once.</summary>
+    public static void FinishOrder(TradeType type, OrderInfo order)
+    {
+        var msg = GetMsgByTradeType(type);
+        var lv = ProductProxy.GetMsg(order.itemId)?.Lv ?? 1;
+        var row = CfgManager.GetCfgByUniqueKey<ProductLvCfg>(order.itemId, lv, false);
+        if (row != null) msg.totalGold += (double)row.price * order.needCount;
+        else Log.Info("TrainTradeProxy-没有找到产物等级表配置,_itemId:" + order.itemId + ",lv:" + lv);
+
+        msg.FinishCount++;
+        ListenerManager.Trigger(GEventType.completeTradeOrder);
+
+        var cfg = CfgManager.GetCfg<TradeCfg>((int)type);
+        if (cfg != null && msg.ConditionId < msg.ConditionList.Count && msg.FinishCount >= msg.ConditionList[msg.ConditionId])
+        {
+            if (msg.ConditionId < cfg.rewardId.Length) msg.rewrdIdList.Add(cfg.rewardId[msg.ConditionId]);
+            if (msg.ConditionId < Tiers(type, cfg, msg) - 1)
+            {
+                msg.ConditionId++;
+            }
+            else
+            {
+                OrderGroupProxy.SpeedUpOrderTime(type, TimeHelper.GetNowSecond() - cfg.duration);
+                OrderGroupProxy.OrderGroupUpdate();
+            }
+        }
+        PlayerPrefsManager.Save();
+    }
+
+    /// <summary>The tiers a run can reach: all of them for car and ship, those the rocket's level opens for the rocket.</summary>
+    public static int Tiers(TradeType type, TradeCfg cfg, TrainTradeMsg msg)
+    {
+        if (type != TradeType.RocketTrade) return msg.ConditionList.Count;
+        var level = RocketLevel;
+        return cfg.holdLevel.Count(hold => level >= hold);
+    }
+
+    /// <summary>The rocket building's level (−1 while it has no record).</summary>
+    public static int RocketLevel => BuildingProxy.GetMsg(RocketBuilding)?.Lv ?? -1;
 
     public static bool GetIsCarTradeGuide() => PlayerPrefsManager.userData.IsCarTradeGuide;
 

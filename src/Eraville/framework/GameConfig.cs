@@ -1,13 +1,27 @@
+using Eraville.Engine.Scene;
+
 namespace Eraville.Framework;
 
 /// <summary>Game-wide constants and switches.</summary>
 /// <remarks>
 /// Static members are fixed; instance members are defaults a scene may override through <see cref="instance"/>.
+/// Put on a node, the component registers itself as <see cref="instance"/> when it is created (before
+/// <c>Main</c> starts); until then a default instance serves.
 /// </remarks>
-public sealed class GameConfig
+public sealed class GameConfig : Component
 {
+    /// <summary>True in a Debug build of the game.</summary>
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
+
     /// <summary>The active configuration; the main scene replaces it with its own when it starts.</summary>
     public static GameConfig instance { get; set; } = new();
+
+    /// <summary>Asked for on the command line (<c>--debug</c>): debug tools on in any build.</summary>
+    public static bool DebugRequested { get; set; }
 
     /// <summary>Text column used by the text lookups.</summary>
     public static LangaugeEnum Language { get; set; } = LangaugeEnum.Chs;
@@ -36,12 +50,9 @@ public sealed class GameConfig
     public static readonly int windmillStartLv = 1;
     public static readonly int minProductCountDown = 10;
 
-    /// <summary>Debug tools (the debug window among them); on in Debug builds only, so a shipped game has no cheat panel.</summary>
-#if DEBUG
-    public bool Debug = true;
-#else
-    public bool Debug = false;
-#endif
+    /// <summary>Debug tools (the debug window among them); on in Debug builds and with <c>--debug</c>, so a shipped
+    /// game has no cheat panel.</summary>
+    public bool Debug = IsDebugBuild || DebugRequested;
 
     public PlatformEnum platform = PlatformEnum.Common;
     public bool isActiveAd = true;
@@ -67,4 +78,6 @@ public sealed class GameConfig
     public int[] BuyMaterialDropId = [40810101, 40810102, 40810103];
 
     public bool IsPlayGuideSound = true;
+
+    protected override void Awake() => instance = this;
 }

@@ -16,6 +16,5 @@ public abstract class BaseCfg
 
     /// <summary>Two key columns in decimal joined by "-" (a negative value keeps its minus sign).</summary>
     protected static string JoinKey(int main, int sub) =>
-        main.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" +
-        sub.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{main}-{sub}");
 }

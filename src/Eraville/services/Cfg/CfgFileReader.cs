@@ -15,6 +15,19 @@ public static class CfgFileReader
         if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit))
             throw new ArgumentException($"not a table name: \"{name}\"", nameof(name));
         var path = Path.Combine(folder, name + ".txt");
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+        return File.Exists(path) ? ReadText(path) : null;
     };
+
+    // Decoding the whole file at once costs half of what a stream reader does. The result is the same as
+    // File.ReadAllText(path, Encoding.UTF8): a UTF-8 byte order mark is dropped, and a file that may start with
+    // a UTF-16 or UTF-32 mark (first byte 0xFE or 0xFF, or two NULs) is left to the stream reader.
+    private static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.Length >= 2 && (bytes[0] is 0xFE or 0xFF || (bytes[0] == 0 && bytes[1] == 0)))
+            return File.ReadAllText(path, Encoding.UTF8);
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(text);
+    }
 }

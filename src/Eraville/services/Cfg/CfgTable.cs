@@ -3,16 +3,18 @@ namespace Eraville.Services.Cfg;
 /// <summary>One parsed table, held three ways: by id, by unique key, and as its records in line order.</summary>
 internal sealed class CfgTable
 {
-    private CfgTable()
+    private CfgTable(int capacity)
     {
+        ById = new Dictionary<int, BaseCfg>(capacity);
+        Rows = new List<BaseCfg>(capacity);
     }
 
     /// <summary>For each id the record of the last line with it, at the position where the id first appeared.</summary>
-    public Dictionary<int, BaseCfg> ById { get; } = [];
+    public Dictionary<int, BaseCfg> ById { get; }
 
     public Dictionary<string, BaseCfg> ByKey { get; } = new(StringComparer.Ordinal);
 
-    public List<BaseCfg> Rows { get; } = [];
+    public List<BaseCfg> Rows { get; }
 
     /// <summary>Parses a whole table text; throws <see cref="CfgLoadException"/> at the first bad line.</summary>
     public static CfgTable Parse(string tableName, string text)
@@ -22,14 +24,17 @@ internal sealed class CfgTable
             throw new CfgLoadException(tableName, 0, "", $"there is no record class {cfgName}");
 
         // The text is split at '\n' only: a carriage return stays in the line's last field.
-        var lines = text.Split('\n');
-        if (lines[0].StartsWith('\uFEFF')) lines[0] = lines[0][1..];
-
-        var table = new CfgTable();
-        for (var i = 0; i < lines.Length; i++)
+        // Lines are walked in place rather than cut into strings; each row reads its fields from the text.
+        var skip = text.StartsWith('\uFEFF') ? 1 : 0;
+        var body = text.AsSpan(skip);
+        var table = new CfgTable(body.Count('\n') + 1);
+        var lineNumber = 0;
+        foreach (var line in body.Split('\n'))
         {
-            if (lines[i].Length == 0) continue;
-            var record = create(new CfgRow(tableName, i + 1, lines[i]));
+            lineNumber++;
+            var (offset, length) = line.GetOffsetAndLength(body.Length);
+            if (length == 0) continue;
+            var record = create(new CfgRow(tableName, lineNumber, text, skip + offset, length));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
             table.ByKey[record.GetUniqueKey()] = record;

@@ -1,0 +1,60 @@
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.MonoGame.Audio;
+using Eraville.Engine.MonoGame.Hosting;
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Storage;
+using Eraville.Framework;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Startup;
+using Eraville.Services.Analytics;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Desktop;
+
+/// <summary>Starts the real game on the desktop host: the profile's save and analytics, the desktop platform bridge,
+/// the settings, then the start-up chain.</summary>
+public static class DesktopGame
+{
+    /// <summary>Builds the game on <paramref name="services"/>; <paramref name="ready"/> runs once, at the first frame
+    /// after start-up is waiting for the player (the main screen, or a first-run window).</summary>
+    public static void Start(GameServices services, GameOptions options, Action? ready = null)
+    {
+        var host = services.Host;
+        var loop = host.Loop;
+        MonoGameAudio.Install();
+        TimeHelper.Clock = host.Clock;
+        PlayerPrefsManager.Store = PreferenceStore.Open(services.Profile, host.Clock);
+        var analytics = JsonLinesAnalyticsSink.InProfile(services.Profile);
+        ReportEvent.Sink = new PlatformAnalyticsSink();
+        Platform.BridgeFactories[RuntimePlatform.Desktop] = () => new DesktopSDK(loop.Scene, analytics);
+        PlatformSettings.Current = options.Settings(PlatformSettings.FromEnvironment());
+        GameConfig.DebugRequested = options.Debug;
+        Main.QuitApplication = host is WindowHost window
+            ? window.Exit
+            : () => Log.Info("quit requested (headless: the scenario goes on)");
+        loop.ClearColor = new Color4(0.16f, 0.2f, 0.25f);
+        GameStartup.Boot(loop);
+        if (ready is not null) WhenWaitingForThePlayer(loop, ready);
+    }
+
+    // Start-up waits for the player once the main screen is up or a first-run window asks something; the frame after
+    // the one where that happened has been drawn and shown.
+    private static void WhenWaitingForThePlayer(Engine.Hosting.EngineLoop loop, Action ready)
+    {
+        var seenAt = -1;
+        IDisposable? hook = null;
+        hook = loop.AddTickHook(int.MaxValue, _ =>
+        {
+            var waiting = Main.MainScreenShown || Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.PrivacyView);
+            if (!waiting) return;
+            if (seenAt < 0)
+            {
+                seenAt = loop.Time.FrameCount;
+                return;
+            }
+            hook?.Dispose();
+            ready();
+        });
+    }
+}

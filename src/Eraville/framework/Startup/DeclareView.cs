@@ -1,0 +1,24 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+using Eraville.Services.Platform;
+
+namespace Eraville.Framework.Startup;
+
+/// <summary>The age-appropriateness notice, opened from the loading screen; while it is open start-up waits, and its
+/// confirm continues (or only closes it when start-up has gone on already).</summary>
+public sealed class DeclareView : BaseView
+{
+    protected override void Awake()
+    {
+        if (Node.FindPath("Panel/ConfirmBtn")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnConfirmBtnClick);
+        else Engine.Diagnostics.Log.Info("DeclareView: no button at Panel/ConfirmBtn");
+    }
+
+    public void OnConfirmBtnClick()
+    {
+        // On iOS the advertising SDK must have answered first: start-up's continuation depends on it.
+        if (Platform.Runtime == RuntimePlatform.IPhone && OrvelIOSSDK.instance is { isInit: false }) return;
+        Close(false);
+        Main.instance?.DOLoadingCanvas();
+    }
+}

@@ -1,0 +1,209 @@
+using System.Text.Json;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Prefabs;
+using Eraville.Engine.Scene;
+using Eraville.Framework.Events;
+using Eraville.Framework.Views;
+using Eraville.Rewards;
+using Eraville.Services.Cfg;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Framework.Startup;
+
+/// <summary>The start-up chain, from the platform choice to the main screen.</summary>
+/// <remarks>
+/// Order: platform chosen → tables loaded → "Views/MainCanvas" → configuration-server switch → (verification)
+/// native "ShowGame" → <see cref="DOLoadingCanvas"/> (save loaded, models started; once) → first run: privacy
+/// window → first run: opening cut-scene → <see cref="ShowGame"/>. The age notice, while open, holds the chain
+/// before <see cref="DOLoadingCanvas"/>; its confirm continues. Only the first <c>Main</c> of a launch does anything.
+/// Both hosts already run at a fixed 60 frames a second and deliver a single pointer, so there is nothing to set
+/// for frame rate or multi-touch.
+/// </remarks>
+public sealed class Main : Component
+{
+    public const string MainCanvasPath = "Views/MainCanvas";
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static bool _loadingCanvasRan;
+
+    public static Main? instance { get; private set; }
+
+    /// <summary>True once a <c>Main</c> has started.</summary>
+    public static bool IsInit { get; private set; }
+
+    /// <summary>True once <see cref="DOLoadingCanvas"/> has loaded the save record.</summary>
+    public static bool LoadingDone { get; private set; }
+
+    /// <summary>True once <see cref="ShowGame"/> has opened the main screen.</summary>
+    public static bool MainScreenShown { get; private set; }
+
+    /// <summary>Quits the application (declined consent); the host sets it.</summary>
+    public static Action QuitApplication { get; set; } = () => Log.Info("quit requested");
+
+    /// <summary>The configuration-server request while it runs (tests await it), else null.</summary>
+    internal Task<bool>? PendingSwitchRequest { get; private set; }
+
+    /// <summary>The loading screen; hidden when start-up hands over to the first window.</summary>
+    public Node? loadingCanvas;
+
+    /// <summary>Game version: the configuration server's key and part of the shipped-save marker.</summary>
+    public string version = "1.3";
+
+    protected override void Start()
+    {
+        if (IsInit) return;
+        instance = this;
+        IsInit = true;
+        if (Node.Parent is null) Node.Scene!.DontDestroyOnLoad(Node);
+        PlayerPrefsManager.Version = version;
+        Platform.Init(InitPlatformCb);
+    }
+
+    private void InitPlatformCb() => CfgManager.Init(InitCfgCallBack);
+
+    private void InitCfgCallBack()
+    {
+        var scene = Node.Scene!;
+        if (Prefab.Instantiate(MainCanvasPath) is { } canvas)
+        {
+            scene.AddRoot(canvas);
+            scene.DontDestroyOnLoad(canvas);
+        }
+        else
+        {
+            Log.Info("界面预设不存在: " + MainCanvasPath);
+        }
+        LoadCanvasCb();
+    }
+
+    private void LoadCanvasCb() => GetRealNameSwitch();
+
+    /// <summary>Asks the configuration server whether the real-name verification runs; with no endpoint set the
+    /// request is skipped as a failed reply.</summary>
+    private void GetRealNameSwitch()
+    {
+        if (PlatformSettings.Current.GetValueUri() is not { } uri)
+        {
+            Log.Info("配置服务器未设置，跳过实名开关请求");
+            OnRealNameSwitchReply("");
+            return;
+        }
+        var body = JsonSerializer.Serialize(new PlayerData2ServerGetData(version), Json);
+        PendingSwitchRequest = HttpManager.DoPost(uri.AbsoluteUri, body, reply =>
+        {
+            PendingSwitchRequest = null;
+            OnRealNameSwitchReply(reply);
+        });
+    }
+
+    /// <summary>The configuration server's reply (empty when the request failed), on the main thread.</summary>
+    internal void OnRealNameSwitchReply(string text)
+    {
+        var reply = Parse(text);
+        if (reply is not { bSuc: true, value: { } value })
+        {
+            // No verification, no SDK set-up, no base info: straight on, unless the age notice holds start-up.
+            if (!ViewManager.IsViewOpened(ViewType.DeclareView)) DOLoadingCanvas();
+            return;
+        }
+        if (value == "1")
+        {
+            Log.Info("进行实名认证");
+            Platform.RealName();
+        }
+        else
+        {
+            Log.Info("跳过实名认证");
+            NativeCallBack.ShowGame("");
+        }
+    }
+
+    private static PlayerServerResponse? Parse(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<PlayerServerResponse>(text, Json);
+        }
+        catch (JsonException e)
+        {
+            Log.Info("配置服务器回复无法解析: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Loads the save and starts the models (once per launch), then the consent window on a first run.</summary>
+    public void DOLoadingCanvas()
+    {
+        if (_loadingCanvasRan) return;
+        _loadingCanvasRan = true;
+        PlayerPrefsManager.Init();
+        LoadingDone = true;
+        if (NativeCallBack.DoShowGameRan) PlayerPrefsManager.ReportBaseInfo();
+        var agreed = PlayerPrefsManager.userData.isAgreeUserAgreementUrl;
+        Log.Info("qrd :" + (agreed ? "True" : "False"));
+        if (agreed) DoAfterLoadingCanvas();
+        else Open(ViewType.PrivacyView, new ViewOpenData { callback = DoAfterLoadingCanvas });
+    }
+
+    /// <summary>The cut-scene on a first run, else the main screen; the loading screen goes away either way.</summary>
+    public void DoAfterLoadingCanvas()
+    {
+        if (PlayerPrefsManager.userData.OpeningCGEnd != 0)
+        {
+            ShowGame();
+        }
+        else
+        {
+            Open(ViewType.OpeningView, null);
+            ListenerManager.Add(GEventType.OpeningCGEnd, openingCGEndCB);
+        }
+        loadingCanvas?.SetActive(false);
+    }
+
+    private void openingCGEndCB(GEventData? data)
+    {
+        ListenerManager.Remove(GEventType.OpeningCGEnd, openingCGEndCB);
+        ShowGame();
+    }
+
+    /// <summary>Opens the main screen's windows and runs the sign-in's daily check.</summary>
+    public void ShowGame()
+    {
+        Open(ViewType.TopMsgBar, null);
+        Open(ViewType.BottomNavigationBar, null);
+        Open(ViewType.GuideView, null);
+        Open(ViewType.MainFuncView, null);
+        if (GameConfig.instance.Debug) Open(ViewType.GMView, null);
+        if (PlayerPrefsManager.userData.EraID <= 2) Open(ViewType.EraChangeView, null);
+        SignProxy.JudgeSignOpen();
+        MainScreenShown = true;
+    }
+
+    /// <summary>The age-notice button of the loading screen.</summary>
+    public void OnAgeBtnClick() => Open(ViewType.DeclareView, null);
+
+    /// <summary>Views that later parts of the game build are not there yet: start-up says which and goes on.</summary>
+    private static void Open(ViewType type, ViewOpenData? data)
+    {
+        ViewManager.OpenView(type, data);
+        if (!ViewManager.viewDictionary.ContainsKey(type)) Log.Info("start-up: window " + type + " is not built yet, skipped");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Back to a launch that has not started (tests).</summary>
+    public static void Reset()
+    {
+        instance = null;
+        IsInit = false;
+        LoadingDone = false;
+        MainScreenShown = false;
+        _loadingCanvasRan = false;
+        QuitApplication = () => Log.Info("quit requested");
+    }
+}

@@ -1,0 +1,55 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Framework.Startup;
+
+/// <summary>The first-run consent window: the two agreement links, agree and decline.</summary>
+/// <remarks>Agreeing closes the window, continues start-up and records the consent; declining quits and writes
+/// nothing. The window leaves the loading screen behind it tappable (no dim mask), so its age-notice button still
+/// works while the consent is asked.</remarks>
+public sealed class PrivacyView : BaseView
+{
+    public string userAgreementUrl = "";
+    public string privacyAgreementUrl = "";
+    public Action? callBack;
+
+    protected override void Awake()
+    {
+        var settings = PlatformSettings.Current;
+        userAgreementUrl = settings.UserAgreementUrl;
+        privacyAgreementUrl = settings.PrivacyAgreementUrl;
+        Bind("Panel/UserAgreementBtn", OnUserAgreementUrlClick);
+        Bind("Panel/PrivacyAgreementBtn", OnPrivacyAgreementUrlClick);
+        Bind("Panel/ConfirmBtn", OnConfrimBtnClick);
+        Bind("Panel/CancelBtn", OnCancelBtnClick);
+    }
+
+    public override void OnOpen(ViewOpenData? data) => callBack = data?.callback;
+
+    public void OnUserAgreementUrlClick() => LinkOpener.OpenHttps(userAgreementUrl);
+
+    public void OnPrivacyAgreementUrlClick() => LinkOpener.OpenHttps(privacyAgreementUrl);
+
+    public void OnConfrimBtnClick()
+    {
+        Close(false);
+        callBack?.Invoke();
+        PlayerPrefsManager.userData.isAgreeUserAgreementUrl = true;
+        PlayerPrefsManager.Save();
+    }
+
+    public void OnCancelBtnClick()
+    {
+        // Declining must not store anything more: drop a pending write before the game goes away.
+        PlayerPrefsManager.needSave = false;
+        Main.QuitApplication();
+    }
+
+    private void Bind(string path, Action action)
+    {
+        if (Node.FindPath(path)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
+        else Engine.Diagnostics.Log.Info("PrivacyView: no button at " + path);
+    }
+}

@@ -1,0 +1,113 @@
+using Eraville.Framework;
+using Eraville.Services.Analytics;
+using Eraville.Services.Platform;
+using P = Eraville.Services.Platform.Platform;
+
+namespace Eraville.Tests.Platform;
+
+[Collection(GameCollection.Name)]
+public sealed class RewardVideoTests : IDisposable
+{
+    private readonly PlatformSession _s = new();
+    private readonly List<bool> _answers = [];
+
+    public void Dispose() => _s.Dispose();
+
+    private DesktopSDK Desktop() => _s.Use(new DesktopSDK(_s.Host.Scene, ReportEvent.Sink));
+
+    private void Ask(string reason = "制造-加速") => P.CreateRewardVideo(_answers.Add, reason, "");
+
+    /// <summary>The stand-in answers true once when its countdown runs out, counts the view and reports the reason.</summary>
+    [Fact]
+    public void RunningOutAnswersTrueOnce()
+    {
+        Desktop().VideoSeconds = 2;
+        Ask("集市-广告刷新");
+        Assert.NotNull(_s.Host.Find(RewardVideoWindow.CloseButtonPath));
+        _s.Host.Advance(1.9f);
+        Assert.Empty(_answers);
+        _s.Host.Advance(5);
+        Assert.Equal([true], _answers);
+        Assert.Equal(1, _s.AdsWatched);
+        Assert.Null(_s.Host.Find(RewardVideoWindow.RootName));
+        var ads = _s.Game.Analytics.Where(e => e.Name is "click_button" or "ad_end").ToList();
+        Assert.Equal(("click_button", """{"view_reason":"集市-广告刷新"}"""), ads[0]);
+        Assert.Equal(("ad_end", """{"view_reason":"集市-广告刷新","view_complete":true}"""), ads[1]);
+    }
+
+    /// <summary>Closing early answers false once; a second close or the countdown's end later answers nothing more.</summary>
+    [Fact]
+    public void ClosingEarlyAnswersFalseOnce()
+    {
+        Desktop();
+        Ask();
+        _s.Host.Advance(1);
+        var window = _s.Host.Find(RewardVideoWindow.RootName)!.GetComponent<RewardVideoWindow>()!;
+        Assert.NotNull(_s.Host.Click(RewardVideoWindow.CloseButtonPath));
+        window.Finish(true);
+        _s.Host.Advance(10);
+        Assert.Equal([false], _answers);
+        Assert.Equal(0, _s.AdsWatched);
+        Assert.Contains(_s.Game.Analytics, e => e == ("ad_end", """{"view_reason":"制造-加速","view_complete":false}"""));
+    }
+
+    /// <summary>Advertising off: the toast, no window, no answer, nothing counted.</summary>
+    [Fact]
+    public void AdvertisingOffShowsTheToastAndNeverAnswers()
+    {
+        Desktop();
+        GameConfig.instance.isActiveAd = false;
+        Ask();
+        _s.Host.Advance(10);
+        Assert.Equal([P.NoAdToast], _s.Toasts);
+        Assert.Empty(_answers);
+        Assert.Null(_s.Host.Find(RewardVideoWindow.RootName));
+        Assert.Equal(0, _s.AdsWatched);
+    }
+
+    /// <summary>Platform set to Debug uses the default bridge even on a phone: granted at once and counted.</summary>
+    [Fact]
+    public void DebugPlatformGrantsAtOnce()
+    {
+        GameConfig.instance.platform = PlatformEnum.Debug;
+        _s.Use(new OrvelAndroidSDK(new StandInAndroid()), RuntimePlatform.Android);
+        Assert.Equal(typeof(CommonSDK), P.commonSDK.GetType());
+        Ask();
+        Assert.Equal([true], _answers);
+        Assert.Equal(1, _s.AdsWatched);
+    }
+
+    /// <summary>A second request while the first is open answers the first with false instead of leaving it waiting.</summary>
+    [Fact]
+    public void SecondRequestAnswersTheOpenOneFalse()
+    {
+        Desktop().VideoSeconds = 1;
+        var first = new List<bool>();
+        P.CreateRewardVideo(first.Add, "广告抽奖", "");
+        Ask("秘书激励");
+        Assert.Equal([false], first);
+        _s.Host.Advance(3);
+        Assert.Equal([false], first);
+        Assert.Equal([true], _answers);
+    }
+
+    /// <summary>Analytics go through the bridge; a missing name or body is dropped with the log line.</summary>
+    [Fact]
+    public void ReportMontitorDropsMissingParts()
+    {
+        var sent = new List<string>();
+        _s.Use(new RecordingBridge(sent));
+        ReportEvent.Sink = new PlatformAnalyticsSink();
+        using var log = new Cfg.LogCapture();
+        P.ReportMontitor(null, "{}");
+        P.ReportMontitor("x", null);
+        ReportEvent.ReportGameGuide(7, "新手打点");
+        Assert.Equal(2, log.Lines.Count(l => l == "ReportMontitor-----------参数错误-----------------------------------"));
+        Assert.Equal(["guide_complete {\"guide_step\":7,\"guidedesc\":\"新手打点\"}"], sent);
+    }
+
+    private sealed class RecordingBridge(List<string> sent) : CommonSDK
+    {
+        public override void ReportMontitor(string EventName, string paramJson) => sent.Add(EventName + " " + paramJson);
+    }
+}

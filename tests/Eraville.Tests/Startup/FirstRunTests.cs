@@ -1,0 +1,120 @@
+using Eraville.Engine.Storage;
+using Eraville.Framework.Startup;
+using Eraville.Framework.Views;
+using Eraville.Services.Save;
+
+namespace Eraville.Tests.Startup;
+
+/// <summary>The real start-up chain from a fresh or a returning profile to the main screen, on the headless host.</summary>
+[Collection(GameCollection.Name)]
+public sealed class FirstRunTests : IDisposable
+{
+    private const string Privacy = "MainCanvas/Window/PrivacyView/Panel/";
+    private const string Declare = "MainCanvas/Window/DeclareView/Panel/ConfirmBtn";
+    private const string Skip = "MainCanvas/Content/OpeningView/SkipBtn";
+
+    private readonly string _profile = Directory.CreateTempSubdirectory("eraville-startup-").FullName;
+    private readonly Cfg.LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        Directory.Delete(_profile, recursive: true);
+    }
+
+    // One launch on the profile folder's real preference store.
+    private StartupSession Launch()
+    {
+        var game = new GameSession();
+        var store = PreferenceStore.Open(_profile, game.Clock);
+        PlayerPrefsManager.Store = store;
+        return new StartupSession(game: game).Boot();
+    }
+
+    private List<int> GuideSteps(StartupSession s) =>
+        s.Game.Analytics.Where(e => e.Name == "guide_complete")
+            .Select(e => System.Text.Json.JsonDocument.Parse(e.Body).RootElement.GetProperty("guide_step").GetInt32())
+            .ToList();
+
+    /// <summary>A new player: loading screen with the consent window over it, the age notice from the loading screen,
+    /// consent, the cut-scene, its skip (tutorial points reported once each) and the main screen; a second launch
+    /// goes straight to the main screen.</summary>
+    [Fact]
+    public void FreshProfileWalksEveryFirstRunScreenAndReturnsStraightToMain()
+    {
+        using (var s = Launch())
+        {
+            Assert.True(s.Host.Find(LoadingScreen.RootName)!.ActiveSelf);
+            Assert.True(StartupSession.IsOpen(ViewType.PrivacyView));
+            Assert.Contains("qrd :False", _log.Lines);
+
+            s.Click(LoadingScreen.AgeButtonPath);
+            Assert.True(StartupSession.IsOpen(ViewType.DeclareView));
+            s.Host.Advance(0.5f);
+            s.Click(Declare);
+            s.Host.Advance(0.5f);
+            Assert.False(StartupSession.IsOpen(ViewType.DeclareView));
+            Assert.True(StartupSession.IsOpen(ViewType.PrivacyView)); // confirming after start-up went on only closes it
+
+            s.Click(Privacy + "ConfirmBtn");
+            Assert.True(PlayerPrefsManager.userData.isAgreeUserAgreementUrl);
+            Assert.True(StartupSession.IsOpen(ViewType.OpeningView));
+            Assert.False(s.Host.Find(LoadingScreen.RootName)!.ActiveSelf);
+
+            s.Host.Advance(1f);
+            Assert.Equal([9001], GuideSteps(s));
+            s.Click(Skip);
+            Assert.False(Main.MainScreenShown);
+            s.Host.Advance(1.1f);
+            Assert.True(Main.MainScreenShown);
+            Assert.Equal([9001, 9002, 9003, 9004], GuideSteps(s));
+            Assert.Equal(1, PlayerPrefsManager.userData.OpeningCGEnd);
+            Assert.Contains("start-up: window MainFuncView is not built yet, skipped", _log.Lines);
+        }
+
+        using (var again = Launch())
+        {
+            Assert.True(Main.MainScreenShown);
+            Assert.False(again.Host.Find(LoadingScreen.RootName)!.ActiveSelf);
+            Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.PrivacyView));
+            Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.OpeningView));
+            Assert.Contains("qrd :True", _log.Lines);
+        }
+    }
+
+    /// <summary>Declining quits and writes nothing more: the next launch asks again.</summary>
+    [Fact]
+    public void DecliningQuitsWithoutSaving()
+    {
+        using (var s = Launch())
+        {
+            s.Host.Advance(0.5f);
+            var writes = PlayerPrefsManager.Store.WriteCount;
+            PlayerPrefsManager.Save();
+            s.Click(Privacy + "CancelBtn");
+            Assert.Equal(1, s.Quits);
+            s.Host.Advance(1f);
+            Assert.Equal(writes, PlayerPrefsManager.Store.WriteCount);
+            Assert.False(StartupSession.IsOpen(ViewType.OpeningView));
+        }
+        using var again = Launch();
+        Assert.True(StartupSession.IsOpen(ViewType.PrivacyView));
+        Assert.False(PlayerPrefsManager.userData.isAgreeUserAgreementUrl);
+    }
+
+    /// <summary>Skipping after the animation reported 9001 and 9002 reports only 9003 and 9004; skipping during "2"
+    /// and then letting "2" end raises the end event again with nobody listening, so the main screen opens once.</summary>
+    [Fact]
+    public void SkipReportsOnlyWhatIsMissingAndTheSecondEndIsHarmless()
+    {
+        using var s = Launch();
+        s.Click(Privacy + "ConfirmBtn");
+        s.Host.Advance(4.5f); // through "1" (9001, 9002) and into "2"
+        Assert.Equal([9001, 9002], GuideSteps(s));
+        s.Click(Skip);
+        Assert.Equal([9001, 9002, 9003, 9004], GuideSteps(s));
+        s.Host.Advance(6f); // "2" ends meanwhile: the end step runs again
+        Assert.True(Main.MainScreenShown);
+        Assert.Single(_log.Lines, l => l == "start-up: window TopMsgBar is not built yet, skipped");
+    }
+}

@@ -1,0 +1,99 @@
+using Eraville.Engine.Scene;
+using Eraville.Framework;
+using Eraville.Framework.Startup;
+using Eraville.Framework.Views;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Tests.Startup;
+
+[Collection(GameCollection.Name)]
+public sealed class StartupChainTests : IDisposable
+{
+    private readonly Cfg.LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
+
+    private static void StoreSave(GameSession game, UserData data)
+    {
+        game.Store.SetString(PlayerPrefsManager.userDataKey, UserDataJson.Serialize(data));
+        game.Store.Save();
+    }
+
+    /// <summary>The age notice, opened while the configuration server is still being asked, holds start-up whatever
+    /// the reply; its confirm continues.</summary>
+    [Theory]
+    [InlineData("""{"bSuc":true,"value":"0"}""")]
+    [InlineData("""{"bSuc":false}""")]
+    public async Task AgeNoticeHoldsStartupUntilConfirmed(string reply)
+    {
+        using var server = new LocalHttpServer(200, reply);
+        using var s = new StartupSession(new PlatformSettings { ConfigServerEndpoint = server.Endpoint }).Boot();
+        s.Main.OnAgeBtnClick();
+        await s.Main.PendingSwitchRequest!;
+        s.StepAfterAwait();
+        s.Host.Advance(1f);
+        Assert.False(Main.LoadingDone);
+        Assert.True(StartupSession.IsOpen(ViewType.DeclareView));
+        s.Click("MainCanvas/Window/DeclareView/Panel/ConfirmBtn");
+        Assert.True(Main.LoadingDone);
+        Assert.True(StartupSession.IsOpen(ViewType.PrivacyView));
+    }
+
+    /// <summary>The main screen opens the debug window only with debug tools on, and the era-change show only in
+    /// eras 1 and 2; a returning player never sees the first-run windows.</summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 3)]
+    public void MainScreenWindowsFollowDebugAndEra(bool debug, int era)
+    {
+        var game = new GameSession();
+        StoreSave(game, new UserData { isAgreeUserAgreementUrl = true, OpeningCGEnd = 1, EraID = era });
+        using var s = new StartupSession(game: game);
+        GameConfig.DebugRequested = debug;
+        try
+        {
+            s.Boot();
+        }
+        finally
+        {
+            GameConfig.DebugRequested = false;
+        }
+        Assert.True(Main.MainScreenShown);
+        Assert.Equal(GameConfig.IsDebugBuild || debug, GameConfig.instance.Debug);
+        Assert.Equal(GameConfig.instance.Debug, _log.Lines.Contains("start-up: window GMView is not built yet, skipped"));
+        Assert.Equal(era <= 2, _log.Lines.Contains("start-up: window EraChangeView is not built yet, skipped"));
+        Assert.Null(OpeningView.Instance);
+        Assert.Empty(ViewManager.GetViewListByViewLayer(ViewLayer.Window, false));
+    }
+
+    /// <summary>A second Main in a later scene does nothing: start-up runs once.</summary>
+    [Fact]
+    public void SecondMainDoesNothing()
+    {
+        using var s = new StartupSession().Boot();
+        var first = Main.instance;
+        var canvases = s.Host.Scene.Roots.Count(r => r.Name == "MainCanvas");
+        new Node("Main2").AddComponent<Main>();
+        s.Host.Scene.AddRoot(new Node("Later")).AddComponent<Main>();
+        s.Host.Step();
+        Assert.Same(first, Main.instance);
+        Assert.Equal(canvases, s.Host.Scene.Roots.Count(r => r.Name == "MainCanvas"));
+        Assert.Single(_log.Lines, l => l.StartsWith("qrd :", StringComparison.Ordinal));
+    }
+
+    /// <summary>The loading bar counts at its speed and stops at 99 %.</summary>
+    [Fact]
+    public void LoadingBarStopsAt99()
+    {
+        using var s = new StartupSession().Boot();
+        var bar = s.Host.Find(LoadingScreen.RootName + "/Bar")!.GetComponent<GameStartLoadingBar>()!;
+        var label = bar.text!;
+        s.Host.Advance(0.5f);
+        Assert.Equal("loading   51%...", label.Content);
+        s.Host.Advance(3f);
+        Assert.Equal("loading   99%...", label.Content);
+        Assert.Equal(0.99f, bar.progressBar!.Transform.AnchorMax.X, 3);
+    }
+}
