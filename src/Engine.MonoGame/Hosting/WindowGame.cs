@@ -68,6 +68,7 @@ internal sealed class WindowGame : Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
         _textures = new TextureLoader(GraphicsDevice);
         _blit = new SpriteBatch(GraphicsDevice);
+        SdlMouseButtons.TryInstall();
         _host.Started(_textures);
         _frameWatch.Start();
     }
@@ -108,28 +109,50 @@ internal sealed class WindowGame : Game
 
     private void PollMouse()
     {
-        if (!IsActive) return;
+        if (!IsActive)
+        {
+            // What happened while another window had the focus is not the game's.
+            while (SdlMouseButtons.TryTake(out _)) { }
+            return;
+        }
         var mouse = Mouse.GetState();
         var bounds = Window.ClientBounds;
         var point = DesignCanvas.WindowToCanvas(new Vector2(mouse.X, mouse.Y), DesignCanvas.Letterbox(bounds.Width, bounds.Height));
-        var onCanvas = point.X >= 0 && point.Y >= 0 && point.X <= DesignCanvas.Width && point.Y <= DesignCanvas.Height;
-        var down = mouse.LeftButton == ButtonState.Pressed;
-        if (down && !_mouseDown)
+        if (SdlMouseButtons.Active)
         {
-            // A press that starts on the bars beside the canvas is not the game's, up to its release.
-            _pressOnCanvas = onCanvas;
-            if (onCanvas) _host.PushPointer(PointerPhase.Down, point);
+            // Every press and release in order, at its own position, then the movement since.
+            while (SdlMouseButtons.TryTake(out var e))
+                Button(e.Down, DesignCanvas.WindowToCanvas(new Vector2(e.X, e.Y), DesignCanvas.Letterbox(bounds.Width, bounds.Height)));
         }
-        else if (point != _lastMouse && (!down || _pressOnCanvas)) _host.PushPointer(PointerPhase.Move, point);
-        if (!down && _mouseDown && _pressOnCanvas) _host.PushPointer(PointerPhase.Up, point);
-        _mouseDown = down;
+        else
+        {
+            var down = mouse.LeftButton == ButtonState.Pressed;
+            if (down != _mouseDown) Button(down, point);
+        }
+        if (point != _lastMouse && (!_mouseDown || _pressOnCanvas)) _host.PushPointer(PointerPhase.Move, point);
         _lastMouse = point;
 
         // MonoGame counts 120 per wheel notch, positive away from the user, as the engine wants it.
         var wheel = new Vector2(mouse.HorizontalScrollWheelValue, mouse.ScrollWheelValue);
-        if (_lastWheel is { } last && wheel != last && onCanvas) _host.Loop.Events.PushScroll(point, (wheel - last) / 120f);
+        if (_lastWheel is { } last && wheel != last && InCanvas(point)) _host.Loop.Events.PushScroll(point, (wheel - last) / 120f);
         _lastWheel = wheel;
     }
+
+    private void Button(bool down, Vector2 point)
+    {
+        if (down == _mouseDown) return;
+        _mouseDown = down;
+        if (down)
+        {
+            // A press that starts on the bars beside the canvas is not the game's, up to its release.
+            _pressOnCanvas = InCanvas(point);
+            if (_pressOnCanvas) _host.PushPointer(PointerPhase.Down, point);
+        }
+        else if (_pressOnCanvas) _host.PushPointer(PointerPhase.Up, point);
+        _lastMouse = point;
+    }
+
+    private static bool InCanvas(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= DesignCanvas.Width && p.Y <= DesignCanvas.Height;
 
     protected override void UnloadContent()
     {
