@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame;
@@ -61,14 +60,7 @@ public static class SceneBenchmark
             batch.End();
             device.Device.SetRenderTarget(null);
         };
-        // Alternate rounds and keep each side's best, so neither gains from running second (warm caches, clocks).
-        double engine = double.MaxValue, bare = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            engine = Math.Min(engine, Measure(device, drawEngine));
-            bare = Math.Min(bare, Measure(device, drawBare));
-            Console.WriteLine($"round {round + 1}: engine {engine:F3} ms, bare {bare:F3} ms (best so far)");
-        }
+        var (engine, bare) = GpuFrameTiming.BestOfAlternating(device, drawEngine, drawBare, Rounds, Warmup, Frames);
         batch.Dispose();
 
         Console.WriteLine($"{Sprites} sprites + {Labels} labels, {Rounds} rounds of {Frames} frames after {Warmup} warm-up frames, off-screen on {device.Device.Adapter.Description}");
@@ -108,17 +100,4 @@ public static class SceneBenchmark
         return places;
     }
 
-    private static double Measure(OffscreenDevice device, Action frame)
-    {
-        var pixel = new XnaColor[1];
-        void Once()
-        {
-            frame();
-            device.Renderer.Canvas.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1);
-        }
-        for (var i = 0; i < Warmup; i++) Once();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) Once();
-        return watch.Elapsed.TotalMilliseconds / Frames;
-    }
 }

@@ -130,13 +130,7 @@ public static class ScrollBenchmark
             device.Device.SetRenderTarget(null);
         }
 
-        double engine = double.MaxValue, bare = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            engine = Math.Min(engine, Measure(device, EngineFrame));
-            bare = Math.Min(bare, Measure(device, BareFrame));
-            Console.WriteLine($"round {round + 1}: engine {engine:F3} ms, bare {bare:F3} ms (best so far)");
-        }
+        var (engine, bare) = GpuFrameTiming.BestOfAlternating(device, EngineFrame, BareFrame, Rounds, Warmup, Frames);
         batch.Dispose();
 
         // The engine's own CPU share: the same frames drawn into a renderer that only records the calls.
@@ -173,17 +167,4 @@ public static class ScrollBenchmark
                     new XnaRectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]), XnaColor.White);
     }
 
-    private static double Measure(OffscreenDevice device, Action frame)
-    {
-        var pixel = new XnaColor[1];
-        void Once()
-        {
-            frame();
-            device.Renderer.Canvas.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1);
-        }
-        for (var i = 0; i < Warmup; i++) Once();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) Once();
-        return watch.Elapsed.TotalMilliseconds / Frames;
-    }
 }
