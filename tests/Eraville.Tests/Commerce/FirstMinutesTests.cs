@@ -12,9 +12,6 @@ namespace Eraville.Tests.Commerce;
 [Collection(GameCollection.Name)]
 public sealed class FirstMinutesTests : IDisposable
 {
-    private static readonly Lazy<CfgStore> Shipped =
-        new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
-
     private readonly GameSession _game = new();
 
     public void Dispose()
@@ -26,7 +23,7 @@ public sealed class FirstMinutesTests : IDisposable
     [ShippedDataFact]
     public void Orders_pay_gold_within_the_first_five_minutes()
     {
-        CfgManager.Use(Shipped.Value);
+        CfgManager.Use(ShippedTables.Store);
         _game.Start();
         BuildingProxy.Upgrade(1, true);
         BuildingProxy.Upgrade(201, true);

@@ -12,9 +12,6 @@ namespace Eraville.Tests.Town;
 [Collection(GameCollection.Name)]
 public sealed class FirstHourTests : IDisposable
 {
-    private static readonly Lazy<CfgStore> Shipped =
-        new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
-
     private readonly GameSession _game = new();
 
     public void Dispose()
@@ -43,7 +40,7 @@ public sealed class FirstHourTests : IDisposable
     [ShippedDataFact]
     public void A_new_game_unlocks_builds_and_makes_through_its_first_hour()
     {
-        CfgManager.Use(Shipped.Value);
+        CfgManager.Use(ShippedTables.Store);
         _game.Start();
         Assert.Equal(1, BuildingProxy.GetMsg(101)!.Lv);
         Assert.Equal((0, 0), (BuildingProxy.GetMsg(1)!.Lv, BuildingProxy.GetMsg(201)!.Lv));

@@ -7,13 +7,10 @@ namespace Eraville.Tests.Cfg.Checker;
 /// <summary>The data checker: the shipped tables load, refer only to what exists and hold every fixed id.</summary>
 public class DataCheckerTests
 {
-    private static readonly Lazy<CfgStore> Shipped =
-        new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
-
     [ShippedDataFact]
     public void Every_shipped_table_loads()
     {
-        var store = Shipped.Value;
+        var store = ShippedTables.Store;
 
         Assert.All(CfgConstants.allCfgName, name => Assert.NotEmpty(File.ReadAllText(
             Path.Combine(CfgFileReader.DefaultFolder, name + ".txt"))));
@@ -23,25 +20,25 @@ public class DataCheckerTests
     [ShippedDataFact]
     public void Shipped_array_columns_read_side_by_side_have_equal_lengths()
     {
-        AssertNoProblems(CfgDataChecker.CheckParallelArrays(Shipped.Value));
+        AssertNoProblems(CfgDataChecker.CheckParallelArrays(ShippedTables.Store));
     }
 
     [ShippedDataFact]
     public void Shipped_tables_refer_only_to_records_that_exist()
     {
-        AssertNoProblems(CfgDataChecker.CheckReferences(Shipped.Value));
+        AssertNoProblems(CfgDataChecker.CheckReferences(ShippedTables.Store));
     }
 
     [ShippedDataFact]
     public void Shipped_tables_hold_every_id_the_game_names()
     {
-        AssertNoProblems(CfgDataChecker.CheckFixedIds(Shipped.Value));
+        AssertNoProblems(CfgDataChecker.CheckFixedIds(ShippedTables.Store));
     }
 
     [ShippedDataFact]
     public void Shipped_tables_hold_as_many_rows_as_their_readers_take()
     {
-        AssertNoProblems(CfgDataChecker.CheckCounts(Shipped.Value));
+        AssertNoProblems(CfgDataChecker.CheckCounts(ShippedTables.Store));
     }
 
     /// <summary>A font without a glyph draws nothing for it, silently: every Chinese text must be fully covered.</summary>
@@ -50,7 +47,7 @@ public class DataCheckerTests
     {
         using var font = GameFont.LoadDefault();
         var missing = new SortedDictionary<int, int>();
-        foreach (var text in Shipped.Value.GetCfgList<LanguageCfg>())
+        foreach (var text in ShippedTables.Store.GetCfgList<LanguageCfg>())
         {
             var e = StringInfo.GetTextElementEnumerator(text.chs);
             while (e.MoveNext())
@@ -93,7 +90,7 @@ public class DataCheckerTests
     [ShippedDataFact]
     public void Shipped_conditions_use_only_kinds_the_unlock_test_supports()
     {
-        AssertNoProblems(CfgDataChecker.CheckLimitKinds(Shipped.Value));
+        AssertNoProblems(CfgDataChecker.CheckLimitKinds(ShippedTables.Store));
     }
 
     [Fact]
