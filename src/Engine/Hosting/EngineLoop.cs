@@ -11,7 +11,8 @@ namespace Eraville.Engine.Hosting;
 /// <list type="number">
 /// <item>time: <see cref="Time"/> moves by the frame's seconds;</item>
 /// <item>input: pointer notices pushed since the last frame are dispatched (<see cref="EventSystem.Process"/>);</item>
-/// <item>updates: Start for newly enabled components, then every component's Update, in tree order;</item>
+/// <item>updates: Start for newly enabled components, then every component's Update, in the order they were
+/// enabled (parents before children for a tree that appears at once);</item>
 /// <item>tick hooks by ascending order: the scheduler (<see cref="TickOrder.Scheduler"/>), then tweens and
 /// animations (<see cref="TickOrder.Tweens"/>, <see cref="TickOrder.Animations"/>), each given the scaled delta;</item>
 /// <item>LateUpdate of every component;</item>
@@ -82,7 +83,7 @@ public sealed class EngineLoop
             Scene.RunUpdates();
             var dt = Time.DeltaTime;
             foreach (var hook in _tickHooks.Snapshot())
-                if (!hook.Removed) Guard(() => hook.Callback(dt));
+                if (!hook.Removed) Tick(hook.Callback, dt);
             Scene.RunLateUpdates();
             foreach (var hook in _endOfFrameHooks.Snapshot())
                 if (!hook.Removed) Guard(hook.Callback);
@@ -99,8 +100,20 @@ public sealed class EngineLoop
     {
         Scene.TextMeasurer ??= renderer.Text;
         renderer.BeginFrame(ClearColor);
-        SceneDrawer.Draw(Scene, renderer);
+        Scene.Drawer.Draw(renderer);
         renderer.EndFrame();
+    }
+
+    private void Tick(Action<float> tick, float dt)
+    {
+        try
+        {
+            tick(dt);
+        }
+        catch (Exception e)
+        {
+            Scene.ReportError(e);
+        }
     }
 
     private void Guard(Action action)

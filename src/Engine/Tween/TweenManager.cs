@@ -18,6 +18,7 @@ public sealed class TweenManager
     private readonly EngineLoop _loop;
     private readonly List<Sequence> _pending = [];
     private readonly List<Sequence> _running = [];
+    private readonly List<Sequence> _ticking = [];
 
     private TweenManager(EngineLoop loop)
     {
@@ -88,7 +89,10 @@ public sealed class TweenManager
         }
         if (_running.Count == 0) return;
         var unscaled = _loop.Time.UnscaledDeltaTime;
-        foreach (var s in _running.ToArray())
+        // Over a copy kept from tick to tick: callbacks may start or kill sequences.
+        _ticking.Clear();
+        _ticking.AddRange(_running);
+        foreach (var s in _ticking)
         {
             if (!s.IsActive || s.IsPaused) continue;
             if (DrivesDestroyedNode(s))
@@ -106,6 +110,7 @@ public sealed class TweenManager
                 _loop.Scene.ReportError(e);
             }
         }
+        _ticking.Clear();
     }
 
     private void Start(Sequence s)
@@ -127,11 +132,5 @@ public sealed class TweenManager
         return set;
     }
 
-    private static bool DrivesDestroyedNode(Sequence s)
-    {
-        if (s.Owner is { IsDestroyed: true }) return true;
-        foreach (var t in s.AllTweeners())
-            if (t.Target.IsDestroyed) return true;
-        return false;
-    }
+    private static bool DrivesDestroyedNode(Sequence s) => s.Owner is { IsDestroyed: true } || s.DrivesDestroyedTarget();
 }

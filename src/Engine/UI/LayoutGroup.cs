@@ -11,6 +11,8 @@ namespace Eraville.Engine.UI;
 public abstract class LayoutGroup : Component
 {
     private static readonly Vector2 TopLeft = new(0, 1);
+    private List<Node> _children = [];
+    private List<Vector2> _sizes = [];
 
     /// <summary>Empty space inside the left edge.</summary>
     public float PaddingLeft { get; set; }
@@ -34,10 +36,17 @@ public abstract class LayoutGroup : Component
     public void Rebuild()
     {
         if (IsDestroyed || !Node.ActiveInHierarchy && Node.Scene is not null) return;
-        var children = new List<Node>();
-        foreach (var c in Node.Children)
+        // One list reused by every pass; Arrange must not keep it.
+        var children = _children;
+        children.Clear();
+        var all = Node.Children;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (c.ActiveSelf && c.GetComponent<LayoutElement>() is not { IgnoreLayout: true }) children.Add(c);
+        }
         Arrange(children);
+        children.Clear();
     }
 
     /// <summary>Places <paramref name="children"/>.</summary>
@@ -45,6 +54,16 @@ public abstract class LayoutGroup : Component
 
     /// <inheritdoc />
     protected override void OnEnable() => Rebuild();
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        _children = [];
+        _sizes = [];
+    }
+
+    /// <summary>A list for <see cref="Arrange"/> to keep child sizes in, reused from pass to pass.</summary>
+    protected List<Vector2> SizeBuffer => _sizes;
 
     /// <inheritdoc />
     protected override void LateUpdate() => Rebuild();

@@ -68,11 +68,15 @@ public class Text : Graphic
         var row = (int)Alignment / 3;
         var column = (int)Alignment % 3;
         var y = rect.Y + row * (rect.Height - blockHeight) / 2;
-        foreach (var line in lines)
+        if (context.Clip is not null && context.IsOutsideClip(BlockBounds(lines, rect, column, y, blockHeight))) return;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var x = rect.X + column * (rect.Width - line.Width) / 2;
-            foreach (var span in line.Spans)
+            var spans = line.Spans;
+            for (var k = 0; k < spans.Count; k++)
             {
+                var span = spans[k];
                 var spanColor = span.Color is { } c ? c.WithAlpha(c.A * color.A) : color;
                 if (spanColor.A <= 0) continue;
                 if (CharacterSpacing == 0) context.Renderer.DrawText(span.Text, FontSize, context.World, new Vector2(x + span.X, y), spanColor);
@@ -80,6 +84,14 @@ public class Text : Graphic
             }
             y += lineHeight;
         }
+    }
+
+    // The drawn block, which may run past the rectangle (unwrapped lines, more lines than fit).
+    private static Rect BlockBounds(List<RichLine> lines, Rect rect, int column, float top, float height)
+    {
+        var width = 0f;
+        for (var i = 0; i < lines.Count; i++) width = MathF.Max(width, lines[i].Width);
+        return new Rect(rect.X + column * (rect.Width - width) / 2, top, width, height);
     }
 
     private void DrawSpaced(DrawContext context, ITextMeasurer measurer, RichSpan span, Vector2 at, Color4 color)

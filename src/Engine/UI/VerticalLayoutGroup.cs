@@ -16,7 +16,8 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     {
         var inner = InnerSize;
         var total = 0f;
-        var sizes = new List<System.Numerics.Vector2>(children.Count);
+        var sizes = SizeBuffer;
+        sizes.Clear();
         foreach (var c in children)
         {
             var s = ChildSize(c);
