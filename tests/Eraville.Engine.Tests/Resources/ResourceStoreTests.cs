@@ -72,15 +72,16 @@ public sealed class ResourceStoreTests : IDisposable
     public void Refuses_paths_that_could_leave_the_root_or_are_malformed(string? path)
     {
         Assert.False(GameResources.IsSafePath(path));
-        var lines = new List<string>();
-        Eraville.Engine.Diagnostics.Log.AddSink(lines.Add);
+        // Other tests log from their own threads meanwhile: the sink must take lines from any thread.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Eraville.Engine.Diagnostics.Log.AddSink(lines.Enqueue);
         try
         {
             Assert.Null(_store.Load<TextAsset>(path!));
         }
         finally
         {
-            Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Add);
+            Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Enqueue);
         }
         Assert.Contains(lines, l => l.Contains("refused unsafe path") && l.Contains((path ?? "(null)").Replace("\0", "\\u0000")));
     }

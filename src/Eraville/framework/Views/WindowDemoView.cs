@@ -34,7 +34,8 @@ public sealed class WindowDemoView : BaseView
         _progressLoop?.Kill();
         progressBar.progress = 0.2f;
         var bar = progressBar;
-        _progressLoop = Node.ValueTo(0.2f, 1f, 2.5f, v => bar.progress = v, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // Up and back once: then the open window stands still.
+        _progressLoop = Node.ValueTo(0.2f, 1f, 2.5f, v => bar.progress = v, Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
     }
 
     /// <inheritdoc />
