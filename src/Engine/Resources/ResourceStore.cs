@@ -10,7 +10,8 @@ namespace Eraville.Engine.Resources;
 /// A resource path is a relative name without extension ("Cfg/Auto/Item"); the loader's extensions are tried in
 /// order and the first existing file is read. Paths must pass <see cref="IsSafePath"/>; others give null and a log
 /// line. A path with no file gives null without a log line (callers log in their own words). Failed reads are not
-/// cached, so a fixed file loads on the next try.
+/// cached, so a fixed file loads on the next try. Loads may come from several threads at once (the tables load in
+/// parallel); two threads asking for the same uncached asset may both read it, and the first one stored wins.
 /// </remarks>
 public sealed class ResourceStore
 {
@@ -33,7 +34,7 @@ public sealed class ResourceStore
         set
         {
             _root = Path.GetFullPath(value);
-            _cache.Clear();
+            ClearCache();
         }
     }
 
@@ -61,12 +62,18 @@ public sealed class ResourceStore
             Log.Info($"Resources: refused unsafe path \"{Printable(path)}\"");
             return null;
         }
-        if (_cache.TryGetValue((typeof(T), path), out var cached)) return (T)cached;
+        lock (_cache)
+            if (_cache.TryGetValue((typeof(T), path), out var cached)) return (T)cached;
         var loader = (IAssetLoader<T>)boxed;
         var file = FindFile(path, loader.Extensions);
         if (file is null) return null;
         var asset = loader.Load(file, path, this);
-        if (asset is not null) _cache[(typeof(T), path)] = asset;
+        if (asset is null) return null;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue((typeof(T), path), out var first)) return (T)first;
+            _cache[(typeof(T), path)] = asset;
+        }
         return asset;
     }
 
@@ -75,7 +82,10 @@ public sealed class ResourceStore
         IsSafePath(path) && _loaders.TryGetValue(typeof(T), out var l) ? FindFile(path, ((IAssetLoader<T>)l).Extensions) : null;
 
     /// <summary>Forgets every cached asset (the next loads read the files again).</summary>
-    public void ClearCache() => _cache.Clear();
+    public void ClearCache()
+    {
+        lock (_cache) _cache.Clear();
+    }
 
     /// <summary>True for a relative resource name under the root: non-empty segments separated by '/', none of them
     /// "." or "..", and no backslash, ':' or NUL anywhere. Check names read from tables or saves with it.</summary>
