@@ -62,22 +62,6 @@ public sealed class CfgStore
         return new CfgStore(tables);
     }
 
-    private static CfgTable LoadTable(string name, Func<string, string?> reader)
-    {
-        string? text;
-        try
-        {
-            text = reader(name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CfgLoadException(name, 0, "", $"the table could not be read: {e.Message}", e);
-        }
-        if (text == null)
-            throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
-        return CfgTable.Parse(name, text);
-    }
-
     /// <summary>A copy of this store with one table parsed from <paramref name="text"/> filed in place of the old one.</summary>
     public CfgStore WithTable(string tableName, string text)
     {
@@ -243,4 +227,20 @@ public sealed class CfgStore
     private static string Key(int main, int sub) => Dec(main) + "-" + Dec(sub);
 
     private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static CfgTable LoadTable(string name, Func<string, string?> reader)
+    {
+        string? text;
+        try
+        {
+            text = reader(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CfgLoadException(name, 0, "", $"the table could not be read: {e.Message}", e);
+        }
+        if (text == null)
+            throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
+        return CfgTable.Parse(name, text);
+    }
 }
