@@ -1,7 +1,10 @@
 using System.Numerics;
+using Eraville.Engine.Animation;
 using Eraville.Engine.Input;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
+using Eraville.Engine.UI;
 
 namespace Eraville.Engine.Hosting;
 
@@ -30,13 +33,25 @@ public sealed class EngineLoop
     private readonly HookList<Action<float>> _tickHooks = new();
     private readonly HookList<Action> _endOfFrameHooks = new();
     private bool _inFrame;
+    private TweenManager? _tweens;
+    private AnimationTicker? _animations;
+    private TextInput? _textInput;
 
     /// <summary>Creates a loop with an empty scene.</summary>
     public EngineLoop()
     {
         Time = new FrameTime();
-        Scene = new SceneRoot(Time);
+        Scene = new SceneRoot(Time) { Loop = this };
     }
+
+    /// <summary>The tweens of this loop, hooked into its tween slot on first use.</summary>
+    public TweenManager Tweens => _tweens ??= new TweenManager(this);
+
+    /// <summary>The rigs and particle systems of this loop, hooked into its animation slot on first use.</summary>
+    public AnimationTicker Animations => _animations ??= new AnimationTicker(this);
+
+    /// <summary>The keyboard seam of this loop: hosts push typed text here for the focused input field.</summary>
+    public TextInput TextInput => _textInput ??= new TextInput();
 
     /// <summary>The loop the host of this thread made current, for game code that cannot reach a node; null before.</summary>
     public static EngineLoop? Current => _current;

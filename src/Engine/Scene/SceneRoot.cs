@@ -47,6 +47,9 @@ public sealed partial class SceneRoot
 
     internal FrameRegistry Frames { get; } = new();
 
+    /// <summary>The loop running this scene (null for a scene made on its own).</summary>
+    public EngineLoop? Loop { get; internal set; }
+
     internal SceneDrawer Drawer => _drawer ??= new SceneDrawer(this);
 
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Scene;
 
@@ -13,28 +12,22 @@ namespace Eraville.Engine.Tween;
 /// </remarks>
 public sealed class TweenManager
 {
-    private static readonly ConditionalWeakTable<EngineLoop, TweenManager> ByLoop = new();
-
     private readonly EngineLoop _loop;
     private readonly List<Sequence> _pending = [];
     private readonly List<Sequence> _running = [];
     private readonly List<Sequence> _ticking = [];
 
-    private TweenManager(EngineLoop loop)
+    internal TweenManager(EngineLoop loop)
     {
         _loop = loop;
         loop.AddTickHook(TickOrder.Tweens, Tick);
     }
 
-    /// <summary>The manager of <paramref name="loop"/>, made (and hooked into the loop) on first use.</summary>
+    /// <summary>The manager of <paramref name="loop"/> (<see cref="EngineLoop.Tweens"/>).</summary>
     public static TweenManager Of(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return ByLoop.GetValue(loop, l =>
-        {
-            LoopLookup.Note(l);
-            return new TweenManager(l);
-        });
+        return loop.Tweens;
     }
 
     /// <summary>The manager of the loop running <paramref name="node"/>'s scene (the current loop for a detached node).</summary>
