@@ -2,6 +2,7 @@ using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Progression;
@@ -40,6 +41,7 @@ public sealed class GameSession : IDisposable
     public GameSession(DateTime? start = null, int seed = 12345)
     {
         Log.ToConsole = false;
+        // Only the session's own state: a test may have set other seams (links, settings, views) for this session.
         ListenerManager.Reset();
         ScheduleHelper.Reset();
         ReportEvent.Reset();
@@ -70,18 +72,8 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        ListenerManager.Reset();
-        ScheduleHelper.Reset();
-        ReportEvent.Reset();
-        ReportEvent.Sink = null;
-        PlayerPrefsManager.Reset();
-        PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(new SystemClock());
-        DisorderlyValues.Lookup = DisorderlyValues.FromTables;
-        TaskProxy.DailyCandidates = TaskProxy.CandidatesFromTables;
-        TimeHelper.Clock = new SystemClock();
-    }
+    /// <summary>Every static of the game back to a fresh process's.</summary>
+    public void Dispose() => GameStatics.ResetAll();
 
     private sealed class CapturingSink(List<(string, string)> events) : IAnalyticsSink
     {
