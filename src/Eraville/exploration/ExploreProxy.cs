@@ -33,8 +33,6 @@ public static partial class ExploreProxy
     /// <summary>Mini-game kind → the (last) level whose settlement unlocks it.</summary>
     public static readonly Dictionary<int, ExploreLevelCfg> exploreGameLevelCfgDic = [];
 
-    private static int _tickId;
-
     /// <summary>Takes the save record; a new game gets level 1 unlocked and team 1 at home. Starts the 1 s tick.</summary>
     public static void Init()
     {
@@ -50,8 +48,7 @@ public static partial class ExploreProxy
         if (userData.exploreTeamInfos.Count == 0) userData.exploreTeamInfos.Add(new ExploreTeamInfo { id = 1, lv = 1 });
         foreach (var team in userData.exploreTeamInfos) exploreTeamDic[team.id] = team;
         PlayerPrefsManager.Save();
-        ScheduleHelper.UnSchedule(_tickId);
-        _tickId = ScheduleHelper.Schedule(ProcessAllLevelInfoSeondUpdate, 1, ScheduleHelper.Repeatforever, 0);
+        ScheduleHelper.Schedule(ProcessAllLevelInfoSeondUpdate, 1, ScheduleHelper.Repeatforever, 0);
     }
 
     /// <summary>The day rollover: today's settlements start again from 0.</summary>
