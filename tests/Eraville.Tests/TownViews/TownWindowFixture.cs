@@ -18,6 +18,7 @@ internal sealed class TownWindowFixture : IDisposable
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
         TownWindowComponentTypes.RegisterAll(_view.Registry);
+        Framework.DebugTools.DebugComponentTypes.RegisterAll(_view.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         var store = ShippedTables.Store;
         foreach (var (table, text) in overrides) store = store.WithTable(table, text);
