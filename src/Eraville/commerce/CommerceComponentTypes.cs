@@ -12,6 +12,14 @@ public static class CommerceComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         View(r, "OrderDetailsView", () => new OrderDetailsView());
+        View(r, "TrainTradeChatView", () => new TrainTradeChatView());
+        View(r, "TrainTradeView", () => new TrainTradeView());
+        View(r, "VoyageTradeView", () => new VoyageTradeView());
+        View(r, "TradeMultView", () => new TradeMultView());
+        View(r, "TadeGoTipView", () => new TadeGoTipView());
+        View(r, "TradeSpeedUpView", () => new TradeSpeedUpView());
+        Row(r, "TradeItem", () => new TradeItem());
+        Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

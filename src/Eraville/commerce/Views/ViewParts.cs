@@ -9,7 +9,7 @@ public static class ViewParts
 {
     public static Node? Find(Node root, string path)
     {
-        var node = root.FindPath(path);
+        var node = path.Length == 0 ? root : root.FindPath(path);
         if (node is null) Log.Info("界面节点缺失: " + root.Name + "/" + path);
         return node;
     }

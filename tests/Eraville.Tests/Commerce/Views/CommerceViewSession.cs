@@ -20,7 +20,8 @@ namespace Eraville.Tests.Commerce.Views;
 /// host whose frames drive the scheduler. Rewarded videos wait for the test's answer (<see cref="AnswerVideo"/>).</summary>
 internal sealed class CommerceViewSession : IDisposable
 {
-    public CommerceViewSession()
+    /// <param name="textures">Loads the prefabs' pictures for real (for shots); null loads sizes only.</param>
+    public CommerceViewSession(Engine.Rendering.ITextureLoader? textures = null)
     {
         Game = new GameSession();
         ViewManager.Reset();
@@ -34,11 +35,13 @@ internal sealed class CommerceViewSession : IDisposable
         var registry = ComponentRegistry.WithEngineComponents();
         ViewComponentTypes.RegisterAll(registry);
         CommerceComponentTypes.RegisterAll(registry);
-        ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
+        var store = new ResourceStore(ViewFixture.GameResources);
+        if (textures is not null) store.TextureLoader = textures;
+        ViewManager.PrefabStore = store;
         ViewManager.PrefabRegistry = registry;
         Host = new HeadlessHost(Game.Clock);
         Host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        Canvas = Prefab.Instantiate("Views/MainCanvas", null, registry, new ResourceStore(ViewFixture.GameResources))
+        Canvas = Prefab.Instantiate("Views/MainCanvas", null, registry, store)
                  ?? throw new InvalidOperationException("the main canvas prefab is missing");
         Host.Scene.AddRoot(Canvas);
         Game.Start();
