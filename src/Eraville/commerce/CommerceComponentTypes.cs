@@ -18,6 +18,9 @@ public static class CommerceComponentTypes
         View(r, "TradeMultView", () => new TradeMultView());
         View(r, "TadeGoTipView", () => new TadeGoTipView());
         View(r, "TradeSpeedUpView", () => new TradeSpeedUpView());
+        View(r, "RocketTradeView", () => new RocketTradeView());
+        View(r, "RocketUpgradeView", () => new RocketUpgradeView());
+        Row(r, "EntryItem", () => new EntryItem());
         Row(r, "TradeItem", () => new TradeItem());
         Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
     }
