@@ -20,6 +20,8 @@ public static class CommerceComponentTypes
         View(r, "TradeSpeedUpView", () => new TradeSpeedUpView());
         View(r, "RocketTradeView", () => new RocketTradeView());
         View(r, "RocketUpgradeView", () => new RocketUpgradeView());
+        View(r, "WindmillView", () => new WindmillView());
+        Row(r, "WindmillUiItem", () => new WindmillUiItem());
         Row(r, "EntryItem", () => new EntryItem());
         Row(r, "TradeItem", () => new TradeItem());
         Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
