@@ -68,7 +68,8 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         _session.Start();
         var data = PlayerPrefsManager.userData;
         Assert.Equal((0, 0, 0, 0), (data.materialTodayBuyCount, data.DayFinishTradeCount, data.dailyExploreGamePlayCoumt, data.WindmillMsg.receiveTodayCount));
-        Assert.Equal(11, data.dailyExploreCount); // never reset by the rollover
+        // Replaces the old rule that kept today's explorations across days: the daily explore task counts today's.
+        Assert.Equal(0, data.dailyExploreCount);
         Assert.Equal((0, 0, 0), (data.product[0].DayMakeNum, data.productTypeInfo[0].DayMakeNum, data.material[0].getDayTimes));
         Assert.Equal((0, 0, 0), (data.collection.ProfitDayGetTimes, data.boxInfo.TodayUnlockBoxCount, data.todayCompletedCount));
         Assert.Equal((20, 10), (data.orderRandomRemainCount, data.urgencyOrderRemainCount));
