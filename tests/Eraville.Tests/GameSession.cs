@@ -55,6 +55,8 @@ public sealed class GameSession : IDisposable
         PlayerPrefsManager.ShippedSaveCode = "";
         DisorderlyValues.Lookup = id => Disorderly.GetValueOrDefault(id);
         TaskProxy.DailyCandidates = _ => [];
+        Eraville.Town.Reward.RewardWindow.Reset();
+        GuideHooks.Reset();
         ReportEvent.Sink = new CapturingSink(Analytics);
     }
 

@@ -37,6 +37,8 @@ public static class GameStatics
         NativeCallBack.Reset();
         Main.Reset();
         ViewManager.Reset();
+        Town.Reward.RewardWindow.Reset();
+        GuideHooks.Reset();
 
         // Seams: hooks tests and hosts plug in.
         ReportEvent.Sink = null;
@@ -57,7 +59,6 @@ public static class GameStatics
         GameConfig.DebugRequested = false;
         GameConfig.Language = LangaugeEnum.Chs;
         TimeHelper.Clock = new SystemClock();
-        CommerceRewardWindow.Opener = CommerceRewardWindow.GrantAtOnce;
         OrderProxy.IsGuiding = () => false;
         OrderProxy.PlaceRandomReward = null;
     }
