@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using Eraville.Engine.MonoGame;
 
-namespace Eraville.Engine.MonoGame;
+namespace Eraville.Engine.Tests.Backend;
 
 /// <summary>One background thread that owns the process's off-screen device, for callers on changing threads (test runners).</summary>
 /// <remarks>The game itself runs on one thread and never needs this; a test framework moves tests between pool
