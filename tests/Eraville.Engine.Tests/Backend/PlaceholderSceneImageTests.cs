@@ -1,10 +1,10 @@
 using System.Numerics;
+using Eraville.Demo;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
-using Eraville.Framework;
 
 namespace Eraville.Engine.Tests.Backend;
 

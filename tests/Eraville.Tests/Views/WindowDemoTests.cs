@@ -1,5 +1,6 @@
 using Eraville.Engine.Animation;
 using Eraville.Engine.Resources;
+using Eraville.Demo;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 

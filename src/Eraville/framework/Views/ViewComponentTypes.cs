@@ -22,7 +22,7 @@ public static class ViewComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         RegisterView(r, "BaseView", () => new BaseView());
-        RegisterView(r, "WindowDemoView", () => new WindowDemoView(), (v, e) =>
+        RegisterView(r, "WindowDemoView", () => new Demo.WindowDemoView(), (v, e) =>
         {
             e.NodeRef("rowTemplate", n => v.rowTemplate = n);
             e.NodeRef("list", n => v.listContent = n);

@@ -3,9 +3,10 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
 
-namespace Eraville.Framework.Views;
+namespace Eraville.Demo;
 
 /// <summary>The demo window of the placeholder scene: the shared art kit, a 50-row scroll list, a progress bar, a
 /// looping rig clip and a toast, opened and closed with the default pop animation.</summary>

@@ -4,8 +4,9 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
 
-namespace Eraville.Framework.Views;
+namespace Eraville.Demo;
 
 /// <summary>Sets up what the placeholder scene's window demo needs until the real start-up does it: the framework's
 /// prefab elements, the scheduler on the loop, the audio manager and the main canvas with the window manager.</summary>

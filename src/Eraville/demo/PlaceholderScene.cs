@@ -4,7 +4,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 
-namespace Eraville.Framework;
+namespace Eraville.Demo;
 
 /// <summary>A small scene that shows the drawing pipeline works end to end (SVG art, 9-slice, Chinese and Latin text,
 /// a button); it stands in until the real start-up builds the main canvas.</summary>
@@ -58,13 +58,13 @@ public static class PlaceholderScene
         });
 
         // The window demo: the main canvas with the window manager, opened from its own button.
-        Views.WindowDemo.Install(loop);
+        WindowDemo.Install(loop);
         var demo = AddImage(root, "DemoButton", "button", top: 1110, new Vector2(300, 96));
         var demoLabel = AddText(demo, "Label", "窗口演示", 38, top: 0, Color4.White);
         demoLabel.Transform.SetAnchors(Vector2.Zero, Vector2.One);
         demoLabel.Transform.SizeDelta = new Vector2(0, -8);
         demoLabel.Transform.AnchoredPosition = new Vector2(0, 6);
-        demo.AddComponent<Button>().OnClick.AddListener(Views.WindowDemo.Open);
+        demo.AddComponent<Button>().OnClick.AddListener(WindowDemo.Open);
         return canvas;
     }
 
