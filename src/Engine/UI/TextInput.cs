@@ -1,5 +1,6 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.UI;
 

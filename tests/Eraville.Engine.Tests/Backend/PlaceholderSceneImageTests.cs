@@ -5,6 +5,7 @@ using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.Backend;
 

@@ -5,6 +5,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Time;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.Hosting;
 

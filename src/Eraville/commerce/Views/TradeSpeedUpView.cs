@@ -1,4 +1,5 @@
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;

@@ -1,4 +1,4 @@
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Where a text block sits in its rectangle, and how its lines align.</summary>
 public enum TextAlignment

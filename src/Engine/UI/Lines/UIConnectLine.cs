@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>One polyline of a <see cref="UICLineRenderer"/>: its points, width, colour, end caps and markers.</summary>
 public sealed class UIConnectLine

@@ -1,7 +1,7 @@
 using System.Text;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Lays rich text out in lines: breaks at line feeds and, past the width, at the last space (dropped) or,
 /// for text without spaces such as Chinese, between characters; colours carry across breaks.</summary>

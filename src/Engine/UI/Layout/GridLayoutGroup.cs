@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>Puts the children in cells of one size, filling each row left to right, rows top to bottom.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

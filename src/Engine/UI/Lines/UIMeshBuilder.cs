@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>A list of coloured quads that a UI graphic builds in its mesh pass and draws afterwards.</summary>
 /// <remarks>Positions are the graphic's local UI units (y up); texture corners are kept with each quad. A quad is

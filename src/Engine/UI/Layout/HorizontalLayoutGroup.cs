@@ -1,6 +1,6 @@
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>Lines the children up left to right, <see cref="Spacing"/> apart.</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup

@@ -1,7 +1,7 @@
 using System.Text;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Reads the colour tags of rich text: <c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c> (also #RRGGBB and #RGB).</summary>
 /// <remarks>Tags nest; a tag left open colours the rest of the text; a closing tag with nothing open is dropped.

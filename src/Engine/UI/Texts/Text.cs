@@ -2,7 +2,7 @@ using System.Numerics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Text drawn in the node's rectangle: size, colour, alignment, wrapping at the rectangle's width and rich
 /// colour tags (<c>&lt;color=#RRGGBBAA&gt;</c>, see <see cref="RichText"/>).</summary>
@@ -35,7 +35,7 @@ public class Text : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The content with colour tags taken out (what a player reads).</summary>
-    public string PlainText => RichText ? UI.RichText.Strip(Content) : Content;
+    public string PlainText => RichText ? Texts.RichText.Strip(Content) : Content;
 
     /// <summary>Lines as they would be drawn now, as plain text.</summary>
     public List<TextLine> GetLines(ITextMeasurer measurer) =>
@@ -114,7 +114,7 @@ public class Text : Graphic
     {
         var key = new LayoutKey(Content, FontSize, width, RichText, CharacterSpacing, measurer);
         if (_cachedLines is not null && key == _cachedKey) return _cachedLines;
-        var runs = RichText ? UI.RichText.Parse(Content) : [new TextRun(Content, null)];
+        var runs = RichText ? Texts.RichText.Parse(Content) : [new TextRun(Content, null)];
         var lines = RichTextLayout.Lines(runs, FontSize, width, measurer, CharacterSpacing);
         if (width is not null || !Wrap)
         {

@@ -1,7 +1,7 @@
 using System.Text;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Breaks plain text into lines: at line breaks, and where a line would pass the width, at the last space
 /// (dropped) or, for text without spaces such as Chinese, between characters.</summary>

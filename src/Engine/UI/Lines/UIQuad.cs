@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>One quad of a <see cref="UIMeshBuilder"/>: four corners (local UI units, y up), a colour and the texture
 /// corner of each vertex.</summary>

@@ -1,6 +1,6 @@
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>Tells a layout group how to treat its node: leave it alone, or give it a preferred size.</summary>
 public sealed class LayoutElement : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>Base of the layout groups: places the node's active children inside its rectangle less the padding.</summary>
 /// <remarks>Children are placed from the top-left (their anchors are set to the parent's top-left corner) in

@@ -1,6 +1,6 @@
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>Stacks the children top to bottom, <see cref="Spacing"/> apart.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup

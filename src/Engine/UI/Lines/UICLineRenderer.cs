@@ -3,7 +3,7 @@ using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>A UI graphic that draws thick polylines with end caps and travelling markers, all lines of one renderer in
 /// one mesh.</summary>

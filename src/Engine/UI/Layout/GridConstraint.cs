@@ -1,4 +1,4 @@
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Layout;
 
 /// <summary>How a <see cref="GridLayoutGroup"/> decides its column count.</summary>
 public enum GridConstraint

@@ -1,6 +1,6 @@
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>Markers that travel along a <see cref="UIConnectLine"/>.</summary>
 public sealed class UICLineAnimation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Lines;
 
 /// <summary>A cubic Bézier curve through four control points, turned into a polyline of 5 to 15 steps (more where
 /// the curve bends).</summary>

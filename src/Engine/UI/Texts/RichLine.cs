@@ -1,4 +1,4 @@
-namespace Eraville.Engine.UI;
+namespace Eraville.Engine.UI.Texts;
 
 /// <summary>One laid-out line of rich text: its spans left to right and its width.</summary>
 public sealed record RichLine(IReadOnlyList<RichSpan> Spans, float Width)
