@@ -35,8 +35,8 @@ public static class SceneScaleBenchmark
     {
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Resources.Resources.TextureLoader = device.Textures;
-        var sprite = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/house")
+        Engine.Assets.Resources.TextureLoader = device.Textures;
+        var sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/house")
             ?? throw new InvalidOperationException("the benchmark's sprite is missing");
         var texture = ((MonoGameTexture)sprite.Texture).Native;
         var batch = new SpriteBatch(device.Device);

@@ -58,9 +58,9 @@ public static class ScrollBenchmark
     {
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Resources.Resources.TextureLoader = device.Textures;
-        var panel = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/panel")!;
-        var house = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/house")!;
+        Engine.Assets.Resources.TextureLoader = device.Textures;
+        var panel = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/panel")!;
+        var house = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/house")!;
 
         var host = new HeadlessHost(renderer: null);
         host.Scene.TextMeasurer = font;

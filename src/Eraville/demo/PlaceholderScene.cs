@@ -72,7 +72,7 @@ public static class PlaceholderScene
     private static Node AddImage(Node parent, string name, string sprite, float top, Vector2? size)
     {
         var node = Place(new Node(name, parent), top, size ?? Vector2.Zero);
-        node.AddComponent<Image>().Sprite = Engine.Resources.Resources.Load<Sprite>(Art + sprite);
+        node.AddComponent<Image>().Sprite = Engine.Assets.Resources.Load<Sprite>(Art + sprite);
         return node;
     }
 

@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;

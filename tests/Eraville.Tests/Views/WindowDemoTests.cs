@@ -1,5 +1,5 @@
 using Eraville.Engine.Animation;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Demo;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;

@@ -4,7 +4,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
-using ResourceLoader = Eraville.Engine.Resources.Resources;
+using ResourceLoader = Eraville.Engine.Assets.Resources;
 
 namespace Eraville.Framework.UI;
 

@@ -107,7 +107,7 @@ public static class ViewComponentTypes
 
     private static Engine.Rendering.Sprite? LoadSprite(PrefabElement e, string attribute, string path)
     {
-        if (!Engine.Resources.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
+        if (!Engine.Assets.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
             throw e.Fail($"{attribute}: no image at \"{path}\"");
         return e.Store.Load<Engine.Rendering.Sprite>(path);
     }

@@ -1,7 +1,7 @@
 using Eraville.Commerce;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;

@@ -3,7 +3,7 @@ using System.Xml;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>Loads <see cref="Sprite"/>s: a .png at the path wins over an .svg; pixels come from the store's
 /// <see cref="ResourceStore.TextureLoader"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>Reads one kind of asset from a file under the resource root.</summary>
 /// <remarks>Registered with <see cref="ResourceStore.Register{T}"/>; the store checks the path, finds the file by

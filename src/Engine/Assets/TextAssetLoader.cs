@@ -1,6 +1,6 @@
 using Eraville.Engine.Diagnostics;
 
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>Loads <see cref="TextAsset"/>s from .txt, .xml, .json or .bytes files.</summary>
 public sealed class TextAssetLoader : IAssetLoader<TextAsset>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>A text or binary resource (tables, prefabs, data files).</summary>
 public sealed class TextAsset(string name, byte[] bytes)

@@ -1,8 +1,8 @@
 using Eraville.Engine.Rendering;
-using Eraville.Engine.Resources;
-using GameResources = Eraville.Engine.Resources.Resources;
+using Eraville.Engine.Assets;
+using GameResources = Eraville.Engine.Assets.Resources;
 
-namespace Eraville.Engine.Tests.Resources;
+namespace Eraville.Engine.Tests.Assets;
 
 public sealed class ResourceStoreTests : IDisposable
 {

@@ -1,12 +1,10 @@
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>The game's resource access by path ("Cfg/Auto/Item", "Views/MainView/Prefab/MainView", "Audio/Sound101"),
 /// over one shared <see cref="ResourceStore"/> rooted at <c>AppContext.BaseDirectory/Resources</c> by default.</summary>
-/// <remarks>Tests that need their own files make their own <see cref="ResourceStore"/> or swap <see cref="Store"/>.
-/// Code inside an <c>Eraville.Engine.*</c> namespace sees the namespace of the same name first: write
-/// <c>Resources.Resources.Load</c> there, or use a <see cref="ResourceStore"/>.</remarks>
+/// <remarks>Tests that need their own files make their own <see cref="ResourceStore"/> or swap <see cref="Store"/>.</remarks>
 public static class Resources
 {
     private static ResourceStore? _store;

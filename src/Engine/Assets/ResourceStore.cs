@@ -2,7 +2,7 @@ using System.Text;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 
-namespace Eraville.Engine.Resources;
+namespace Eraville.Engine.Assets;
 
 /// <summary>Loads assets by resource path from files under a root folder, one loader per asset type, caching each
 /// loaded asset so it is read once.</summary>
