@@ -106,7 +106,7 @@ public sealed class StartupChainTests : IDisposable
         Assert.True(Main.MainScreenShown);
         Assert.Equal(GameConfig.IsDebugBuild || debug, GameConfig.instance.Debug);
         Assert.Equal(GameConfig.instance.Debug, _log.Lines.Contains("start-up: window GMView is not built yet, skipped"));
-        Assert.Equal(era <= 2, _log.Lines.Contains("start-up: window EraChangeView is not built yet, skipped"));
+        Assert.Equal(era <= 2, ViewManager.viewDictionary.ContainsKey(ViewType.EraChangeView));
         Assert.Null(OpeningView.Instance);
         Assert.Empty(ViewManager.GetViewListByViewLayer(ViewLayer.Window, false));
     }
