@@ -11,6 +11,7 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
+        if (args is ["--storage-stress", var inFolder, "background"]) return StorageStress.Run(inFolder, background: true);
         GameOptions options;
         try
         {
@@ -52,14 +53,15 @@ public static class Program
         });
         // The last changes since the writer's latest run; not after a crash (the record may be half changed) and not
         // after the player declined the consent.
-        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
-        try
+        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit)
         {
-            PlayerPrefsManager.WriteNow();
+            // A write already handed to the writer thread still finishes, rather than dying with the process.
+            if (started) PlayerPrefsManager.Store.WaitForWrites();
+            return code;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (PlayerPrefsManager.WriteNow() is { } error)
         {
-            Console.Error.WriteLine("the last changes could not be saved: " + e.Message);
+            Console.Error.WriteLine("the last changes could not be saved: " + error.Message);
             return GameLauncher.Failed;
         }
         return code;
