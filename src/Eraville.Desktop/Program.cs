@@ -12,6 +12,8 @@ public static class Program
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
         if (args is ["--storage-stress", var inFolder, "background"]) return StorageStress.Run(inFolder, background: true);
+        // And one for the reward window's kill test: it opens the window on the save in DIR and waits to be killed.
+        if (args is ["--reward-window-probe", var probeFolder]) return RewardWindowProbe.Run(probeFolder);
         GameOptions options;
         try
         {
@@ -59,6 +61,8 @@ public static class Program
             if (started) PlayerPrefsManager.Store.WaitForWrites();
             return code;
         }
+        // A reward window still open at quit grants what it shows now, in this last write.
+        if (Town.Reward.RewardWindowProxy.HasPending) Town.Reward.RewardWindowProxy.Grant();
         if (PlayerPrefsManager.WriteNow() is { } error)
         {
             Console.Error.WriteLine("the last changes could not be saved: " + error.Message);

@@ -42,6 +42,7 @@ public static class CfgManager
             loaded = CfgStore.Load(reader);
             if (requireRows && loaded.FirstTableWithoutRows() is { } empty)
                 throw new CfgLoadException(empty, 0, "", "the table holds no row");
+            CfgConsistency.Check(loaded);
         }
         catch (CfgLoadException e)
         {

@@ -48,6 +48,7 @@ public static class PlayerPrefsManager
     private static bool _initDone;
     private static bool _writeFailing;
     private static Exception? _serializeError;
+    private static bool _writesStopped;
 
     /// <summary>The preference store of the profile; the host opens the real one before <see cref="Init"/>.</summary>
     public static PreferenceStore Store { get; set; } = PreferenceStore.CreateInMemory(new SystemClock());
@@ -122,6 +123,7 @@ public static class PlayerPrefsManager
         AdLotteryProxy.Init();
         AdRewardProxy.Init();
         SecretaryProxy.Init();
+        Town.Reward.RewardWindowProxy.Init();
 
         secondUpdate();
         ScheduleHelper.Schedule(secondUpdate, 1, ScheduleHelper.Repeatforever, 0);
@@ -134,7 +136,7 @@ public static class PlayerPrefsManager
     /// backup is ever written over; a new game starts only when neither file holds a readable record.</remarks>
     public static bool GetSaveData()
     {
-        var problem = TryReadRecord(Store.HasKey(userDataKey), Store.TryGetString(userDataKey, out var text) ? text : null, out var record);
+        var problem = SavedRecord.TryRead(Store.HasKey(userDataKey), Store.TryGetString(userDataKey, out var text) ? text : null, out var record);
         if (problem is null)
         {
             userData = record!;
@@ -145,7 +147,7 @@ public static class PlayerPrefsManager
 
         Log.Info($"The saved record is {problem}; trying the backup's");
         var fromBackup = Store.TryReadBackup(userDataKey, out var backupText);
-        var backupProblem = fromBackup ? TryReadRecord(true, backupText, out record) : "missing";
+        var backupProblem = fromBackup ? SavedRecord.TryRead(true, backupText, out record) : "missing";
         Store.KeepLiveFileAside();
         if (backupProblem is null)
         {
@@ -156,40 +158,6 @@ public static class PlayerPrefsManager
         Store.KeepBackupAside();
         Log.Info($"The backup's record is {backupProblem} too; started a new game");
         return false;
-    }
-
-    // Null when the text is a readable record, else what is wrong with it.
-    private static string? TryReadRecord(bool present, string? text, out UserData? record)
-    {
-        record = null;
-        if (!present) return "missing";
-        if (text is null) return "not text";
-        if (text.Length == 0) return "empty";
-        try
-        {
-            record = Sanitised(UserDataJson.Deserialize(text));
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return $"unreadable ({e.Message})";
-        }
-    }
-
-    // Values no play can reach, from a hand-edited or damaged file: read as 0 instead of poisoning every sum.
-    private static UserData Sanitised(UserData data)
-    {
-        if (!double.IsFinite(data.gold) || data.gold < 0)
-        {
-            Log.Info($"The saved gold {data.gold} is not a balance; read as 0");
-            data.gold = 0;
-        }
-        if (data.diamond < 0)
-        {
-            Log.Info($"The saved diamonds {data.diamond} are not a balance; read as 0");
-            data.diamond = 0;
-        }
-        return data;
     }
 
     /// <summary>Replaces the record with the save shipped with the game; false when the build ships none that can be
@@ -221,6 +189,7 @@ public static class PlayerPrefsManager
     /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
     public static void DoSave()
     {
+        if (_writesStopped) return;
         ReportWriteState();
         if (!needSave && !Store.WriteFailing) return;
         if (needSave)
@@ -306,6 +275,7 @@ public static class PlayerPrefsManager
         userData.materialTodayBuyCount = 0;
         userData.DayFinishTradeCount = 0;
         userData.dailyExploreGamePlayCoumt = 0;
+        ExploreProxy.DayReset();
         userData.WindmillMsg.receiveTodayCount = 0;
 
         ProductProxy.DayReset();
@@ -371,6 +341,15 @@ public static class PlayerPrefsManager
         _initDone = false;
         _writeFailing = false;
         _serializeError = null;
+        _writesStopped = false;
+    }
+
+    /// <summary>Drops a pending save and writes nothing more this run (the player declined the consent and the game
+    /// is quitting; models still ticking until the window goes must not write a save).</summary>
+    public static void StopWriting()
+    {
+        needSave = false;
+        _writesStopped = true;
     }
 
     private static int DateKey(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;

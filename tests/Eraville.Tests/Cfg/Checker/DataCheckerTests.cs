@@ -1,6 +1,8 @@
 using System.Globalization;
 using Eraville.Engine.MonoGame;
 using Eraville.Services.Cfg;
+using Eraville.Tests.Town;
+using Eraville.Town;
 
 namespace Eraville.Tests.Cfg.Checker;
 
@@ -175,6 +177,35 @@ public class DataCheckerTests
             "Disorderly 18: 1 drop ids for 2 tech ranks",
             "AttCfg 10105-2: the windmill's level 2 needs [gold, speed > 0] in attNumber2",
         ], CfgDataChecker.CheckCounts(store));
+    }
+
+    [ShippedDataFact]
+    public void Shipped_products_need_only_materials_that_can_be_made_by_their_unlock()
+    {
+        AssertNoProblems(CfgUnlockOrder.Check(ShippedTables.Store));
+    }
+
+    /// <summary>The sickle opens with node 100 but needs timber, whose lumber camp waits on node 101: a new player's
+    /// orders would ask for what cannot be made.</summary>
+    [Fact]
+    public void Checker_refuses_a_product_whose_material_needs_a_later_building()
+    {
+        var store = CfgFixture.Store(
+            ("TechTree", "100^0^0^2^1^0^3^101^4300100^i^f^b^0^0^0\n101^0^0^2^1^0^3^0^4300101^i^f^b^0^0^0"),
+            ("Limit", "4300100^3^201^1^0^0\n4300101^1^100^1^0^0\n4100002^1^101^1^0^0\n4200102^2|1^20101|100^2|0^0|0^x|x"),
+            ("Architecture", TownTables.Lines(
+                TownTables.Building(1, ArchitectureType.ProduceBuilding, 10001, 20, 10001, 0),
+                TownTables.Building(2, ArchitectureType.ProduceBuilding, 10002, 20, 10002, 4100002),
+                TownTables.Building(201, ArchitectureType.ProductionBuilding, 1, 15, 10201, 0))),
+            ("Product", "20101^1^20101^0^2^0^10001^0\n20102^1^20102^4200102^2^100^10001|10002^0"),
+            ("ProductLv", "1^20101^1^5^10001^2^6^5^g^0^0^0^0\n2^20102^1^5^10001|10002^3|2^13^10^g^0^0^0^0"),
+            ("Order", "13^1^3^2^1|2^30^ren1^10"));
+
+        Assert.Equal(
+        [
+            "ProductCfg 20102: material 10002 needs node 101 that the product does not",
+            "OrderCfg 13 (rank 1) can ask for 20102, which cannot be made yet",
+        ], CfgUnlockOrder.Check(store));
     }
 
     private static void AssertNoProblems(List<string> problems) =>
