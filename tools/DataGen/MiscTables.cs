@@ -68,7 +68,7 @@ internal static class MiscTables
         // Raw-material purchase: half a store of the building's level (sub id = level).
         for (int b = 1; b <= 3; b++)
         {
-            int y1 = b == 1 ? 1200 : 900;
+            int y1 = TownTables.FirstYield(b);
             for (int lv = 1; lv <= 20; lv++)
             {
                 int y = TownTables.R(y1 * Math.Pow(1.2, lv - 1));

@@ -71,11 +71,13 @@ internal static class TownTables
             int paid = Math.Min(lv, b.MaxLv - 1);
             if (b.Kind == Buildings.Produce)
             {
-                int y1 = b.Id == 1 ? 1200 : 900;
+                int y1 = FirstYield(b.Id);
                 int y = R(y1 * Math.Pow(1.2, lv - 1));
                 int c = R(y * (0.2 + 0.15 * (lv - 1)));
                 db.Att(10000 + b.Id, lv, new[] { 2, 3 }, new[] { 10000 + b.Id, 10000 + b.Id }, new[] { c, y });
-                db.Consume(1000 + b.Id, lv, Reward.G(R(60 * Math.Pow(1.7, paid - 1))), Reward.D(5 * paid));
+                // 170 rather than the plan's 60: each level also grants half a store at once, which at 60 gold paid
+                // for itself many times over and ran the first hour far ahead of the pacing targets.
+                db.Consume(1000 + b.Id, lv, Reward.G(R(170 * Math.Pow(1.7, paid - 1))), Reward.D(5 * paid));
                 if (lv >= 6 && lv < b.MaxLv) db.Consume(2000 + b.Id, lv, Reward.I(Catalog.Nail, 3 * (lv - 5)));
             }
             else if (b.Kind == Buildings.Factory)
@@ -95,6 +97,10 @@ internal static class TownTables
             }
         }
     }
+
+    /// <summary>Units per hour of a resource building at level 1: ore 640, timber and crops 300 (the content plan's
+    /// 1200 and 900 ran the first hour at several times its 40-60 gold a minute).</summary>
+    public static int FirstYield(int building) => building == 1 ? 640 : 300;
 
     public static int R(double v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);
 }
