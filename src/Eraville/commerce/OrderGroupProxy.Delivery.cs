@@ -2,6 +2,7 @@ using Eraville.Engine;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 
@@ -90,7 +91,7 @@ public static partial class OrderGroupProxy
             rec.CanGet = false;
         }
         PlayerPrefsManager.Save();
-        if (paysGold) CommerceRewardWindow.Open(CollectTitle, merged, (int)kind + 5);
+        if (paysGold) RewardWindow.Open(CollectTitle, merged, (int)kind + 5);
     }
 
     /// <summary>The rocket's chance drops of its current level: each buff entry of kind 1 whose draw from 0 to 99 is

@@ -1,5 +1,6 @@
 using Eraville.Commerce;
 using Eraville.Town;
+using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 
@@ -18,7 +19,7 @@ public sealed class TradeGiftTests : IDisposable
         _s.Start();
         _s.Unlock(Hoe, Sickle, Plough);
         foreach (var id in new[] { Hoe, Sickle, Plough }) _s.Stock(id, 50);
-        CommerceRewardWindow.Opener = (_, list, _) => _windows.Add(list);
+        RewardWindow.Opener = d => _windows.Add(d.List);
         OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
     }
 

@@ -43,26 +43,43 @@ public class DataCheckerTests
         AssertNoProblems(CfgDataChecker.CheckCounts(ShippedTables.Store));
     }
 
-    /// <summary>A font without a glyph draws nothing for it, silently: every Chinese text must be fully covered.</summary>
+    /// <summary>A font without a glyph draws nothing for it, silently: every text of the tables, the prefabs and the
+    /// code must be covered by the font shipped with the game.</summary>
     [ShippedDataFact]
-    public void Every_chinese_text_is_covered_by_the_chosen_font()
+    public void Every_chinese_text_is_covered_by_the_shipped_font()
     {
-        using var font = GameFont.LoadDefault();
-        var missing = new SortedDictionary<int, int>();
-        foreach (var text in ShippedTables.Store.GetCfgList<LanguageCfg>())
+        using var font = GameFont.Load(new FontSource(FontLocator.ShippedFont, 0, "shipped"));
+        var missing = new SortedDictionary<int, string>();
+        void Check(string text, string where)
         {
-            var e = StringInfo.GetTextElementEnumerator(text.chs);
+            var e = StringInfo.GetTextElementEnumerator(text);
             while (e.MoveNext())
             {
                 var element = (string)e.Current;
-                if (char.IsControl(element[0])) continue;
+                if (char.IsControl(element[0]) || element[0] == '\uFEFF') continue;
                 var codePoint = char.ConvertToUtf32(element, 0);
-                if (!font.HasGlyph(codePoint)) missing.TryAdd(codePoint, text.Id);
+                if (!font.HasGlyph(codePoint)) missing.TryAdd(codePoint, where);
             }
         }
+        foreach (var text in ShippedTables.Store.GetCfgList<LanguageCfg>()) Check(text.chs, $"text {text.Id}");
+        var resources = Path.GetDirectoryName(CfgFileReader.DefaultFolder)!;
+        foreach (var prefab in Directory.EnumerateFiles(Path.Combine(resources, "..", "Views"), "*.xml", SearchOption.AllDirectories))
+            Check(File.ReadAllText(prefab), Path.GetFileName(prefab));
+        // Texts written in the code (loading screen, toasts): read from the sources when the tests run in the tree.
+        if (SourceTree() is { } src)
+            foreach (var code in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+                if (!code.Contains("/obj/", StringComparison.Ordinal)) Check(File.ReadAllText(code), Path.GetFileName(code));
 
         Assert.True(missing.Count == 0, $"{font.Source.Path} lacks " +
-            string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' (text {m.Value})")));
+            string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' ({m.Value})")) +
+            "; re-cut the font with /usr/bin/python3 tools/Font/cut-font.py");
+    }
+
+    private static string? SourceTree()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) return Path.Combine(dir.FullName, "src");
+        return null;
     }
 
     /// <summary>Shows the checker catches a broken link and a missing fixed id on a small table set.</summary>
