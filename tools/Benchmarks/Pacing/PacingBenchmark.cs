@@ -10,12 +10,13 @@ using Eraville.Services.Save;
 
 namespace Eraville.Benchmarks.Pacing;
 
-/// <summary>A new game on the shipped tables played by the <see cref="PacingPlayer"/> for up to three days, its
-/// milestones printed against the content plan's pacing targets.</summary>
+/// <summary>New games on the shipped tables played by the <see cref="PacingPlayer"/>: eight plays to rank 2, one of
+/// them on for up to three days, their milestones printed against the content plan's pacing targets; the last line
+/// gives the medians of the eight.</summary>
 public static class PacingBenchmark
 {
     private const int Horizon = 3 * 24 * 3600;
-    private const int SpreadSeeds = 7;
+    private const int Seeds = 8;
     private const int RankTwoWindowEnd = 75 * 60;
 
     public static int Run()
@@ -26,14 +27,19 @@ public static class PacingBenchmark
             return 1;
         }
         CfgManager.Use(CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
-        // Other draws of orders and products: how far the rank-2 time and the first hour's gold spread.
-        var spread = Enumerable.Range(2, SpreadSeeds).Select(seed => Play(2 * RankTwoWindowEnd, r => r.Rank2 != null && r.Played >= 3600, seed)).ToList();
+        // One play is one draw of orders and products: the summary takes the median of several.
+        var runs = Enumerable.Range(1, Seeds).Select(seed => Play(2 * RankTwoWindowEnd, r => r.Rank2 != null && r.Played >= 3600, seed)).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seeds 2-{SpreadSeeds + 1}: rank 2 at {string.Join(", ", spread.Select(r => r.Rank2 is { } s ? Minutes(s) : "-"))} min; " +
-            $"gold/min first hour {string.Join(", ", spread.Select(r => (r.GoldFirstHour / 60).ToString("F0", CultureInfo.InvariantCulture)))}"));
+            $"{Seeds} plays: rank 2 at {string.Join(", ", runs.Select(r => r.Rank2 is { } s ? Minutes(s) : "-"))} min; " +
+            $"gold/min first hour {string.Join(", ", runs.Select(r => (r.GoldFirstHour / 60).ToString("F0", CultureInfo.InvariantCulture)))}"));
 
         var result = Play(Horizon, r => r.Era2 != null);
         foreach (var line in Report(result)) Console.WriteLine(line);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"pacing: first building {Minutes(Median(runs, r => r.FirstNewBuilding))} min (plan 4-9), " +
+            $"rank 2 {Minutes(Median(runs, r => r.Rank2))} min (plan 60-75), " +
+            $"gold/min first hour {Median(runs, r => r.GoldFirstHour) / 60:F0} (plan 40-60), " +
+            $"dead ends {runs.Sum(r => r.DeadEnds) + result.DeadEnds}"));
         return 0;
     }
 
@@ -52,7 +58,14 @@ public static class PacingBenchmark
         return new PacingPlayer(clock).Play(seconds, done);
     }
 
-    /// <summary>The milestone lines, the last one the summary.</summary>
+    /// <summary>The median of a figure over the plays; a play that missed it counts as later than all others.</summary>
+    private static double Median(List<PacingResult> runs, Func<PacingResult, double?> figure)
+    {
+        var values = runs.Select(r => figure(r) ?? double.MaxValue).Order().ToList();
+        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
+    }
+
+    /// <summary>The milestone lines of one play.</summary>
     public static List<string> Report(PacingResult r)
     {
         static string At(double? seconds) => seconds == null ? "not reached" : Minutes(seconds.Value) + " min";
@@ -72,10 +85,7 @@ public static class PacingBenchmark
             $"rank 3               {At(r.Rank3),-12} plan day 1-3 (attribute gate 20: restored collection pieces)",
             $"era 2                {At(r.Era2),-12} plan day 4-6",
             string.Create(CultureInfo.InvariantCulture,
-                $"gold/min first 10 min {r.GoldFirst10Minutes / 10:F1}, first hour {r.GoldFirstHour / 60:F1} (plan 40-60)"),
-            string.Create(CultureInfo.InvariantCulture,
-                $"pacing: first building {At(r.FirstNewBuilding)} (plan 4-9), rank 2 {At(r.Rank2)} (plan 60-75), " +
-                $"gold/min first hour {r.GoldFirstHour / 60:F0} (plan 40-60), dead ends {r.DeadEnds}"),
+                $"gold/min first 10 min {r.GoldFirst10Minutes / 10:F1}, first hour {r.GoldFirstHour / 60:F1} (plan 40-60), dead ends {r.DeadEnds}"),
         });
         return lines;
     }
