@@ -75,7 +75,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Every static of the game back to a fresh process's.</summary>
-    public void Dispose() => GameStatics.ResetAll();
+    public void Dispose()
+    {
+        // A write still running on the store's writer thread must not land in a folder the test is deleting.
+        PlayerPrefsManager.Store.WaitForWrites();
+        GameStatics.ResetAll();
+    }
 
     private sealed class CapturingSink(List<(string, string)> events) : IAnalyticsSink
     {

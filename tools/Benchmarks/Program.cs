@@ -17,6 +17,8 @@ public static class Program
         ["scene-scale"] = SceneScaleBenchmark.Run,
         // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
+        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        ["pacing"] = Pacing.PacingBenchmark.Run,
     };
 
     public static int Main(string[] args)
