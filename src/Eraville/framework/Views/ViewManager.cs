@@ -1,7 +1,7 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 
