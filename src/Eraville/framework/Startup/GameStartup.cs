@@ -25,6 +25,7 @@ public static class GameStartup
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.Manufacture.ManufactureComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

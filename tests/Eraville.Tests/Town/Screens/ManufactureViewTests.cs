@@ -1,0 +1,184 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+using Eraville.Tests.Cfg;
+using Eraville.Town;
+using Eraville.Town.Manufacture;
+using Eraville.Town.Reward;
+
+namespace Eraville.Tests.Town.Screens;
+
+/// <summary>The manufacture window, its rows, the missing-materials window and the queue strip on their real prefabs,
+/// with the ore field and the farm-tool factory built (the hoe takes 2 ore and 5 s; the sickle is next).</summary>
+[Collection(GameCollection.Name)]
+public sealed class ManufactureViewTests : IDisposable
+{
+    private const int Ore = 10001;
+    private const int Hoe = 20101;
+    private const string Rows = "ManufactureView/Content/ProductList/Viewport/ProductListNodoe/";
+    private const string HoeMake = Rows + "Product2/MainNode/NormalNode/MakeBtn";
+    private readonly ScreenFixture _f = new();
+
+    public ManufactureViewTests()
+    {
+        BuildingProxy.Upgrade(1, true);
+        BuildingProxy.Upgrade(201, true);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private ManufactureView Open()
+    {
+        var v = _f.Open<ManufactureView>(ViewType.ManufactureView);
+        _f.Host.Advance(0.5f); // the slide up
+        return v;
+    }
+
+    private ManufactureQueue Strip(ManufactureView v) => v.QueueCtl!;
+
+    private string SlotText(ManufactureView v, int i) => Strip(v).itemList[i].TimeText!.Content;
+
+    [Fact]
+    public void The_next_product_to_unlock_comes_first_and_later_ones_stay_out()
+    {
+        var v = Open();
+        var shown = v.productItemList.Where(r => r.Node.ActiveSelf).ToList();
+        Assert.Equal([20102, Hoe], shown.Select(r => r.ItemId));
+        Assert.True(shown[0].UnlockNode!.ActiveSelf);
+        Assert.True(shown[1].NormalNode!.ActiveSelf);
+        Assert.Equal(1, v.curProductType);
+        Assert.Equal("农具", v.TypeNameTMP!.Content);
+        Assert.True(v.typeItemList[0].isSel);
+        Assert.All(v.typeItemList.Skip(1), t => Assert.True(t.LockBg!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_make_takes_the_materials_and_the_strip_counts_down_then_a_tap_collects_and_shifts_left()
+    {
+        WarehouseProxy.GetItem(Ore, 4, "");
+        var v = Open();
+        _f.Click(HoeMake);
+        _f.Click(HoeMake);
+        Assert.Equal(0, WarehouseProxy.GetItemCount(Ore));
+        var left = ManufactureProxy._workList[0].LeftTime;
+        Assert.Equal(left + "秒", SlotText(v, 0));
+        _f.Host.Advance(left + 0.5f);
+        Assert.Equal("完成", SlotText(v, 0));
+        Assert.True(Strip(v).itemList[0].FinishEff!.ActiveSelf);
+
+        ManufactureProxy._workList[1].LeftTime = 45;
+        ManufactureProxy._workList.Reverse(); // a running job first, a finished one second
+        Framework.Events.ListenerManager.Trigger(Framework.Events.GEventType.ManufactureQueueChange);
+        Assert.Equal(["45秒", "完成"], new[] { SlotText(v, 0), SlotText(v, 1) });
+        _f.Click("ManufactureView/QueueSlot/ManufactureQueue/ItemListNode/Slot1");
+        Assert.Equal(1, WarehouseProxy.GetItemCount(Hoe));
+        var running = Assert.Single(ManufactureProxy._workList);
+        Assert.Equal(running.LeftTime + "秒", SlotText(v, 0));
+        Assert.False(Strip(v).itemList[1].Node.ActiveSelf && Strip(v).itemList[1].Icon!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_full_queue_opens_the_speed_up_on_the_first_job_and_takes_nothing()
+    {
+        WarehouseProxy.GetItem(Ore, 10, "");
+        var v = Open();
+        _f.Click(HoeMake);
+        _f.Click(HoeMake);
+        _f.Click(HoeMake);
+        Assert.Equal(6, WarehouseProxy.GetItemCount(Ore));
+        var speedUp = (ImmediatelyEndView)ViewManager.viewDictionary[ViewType.ImmediatelyEndView];
+        Assert.True(ViewManager.IsViewOpened(ViewType.ImmediatelyEndView));
+        Assert.Same(ManufactureProxy._workList[0], speedUp.job);
+        Assert.Equal("5秒", speedUp.TimeText!.Content);
+    }
+
+    [Fact]
+    public void Short_of_a_base_material_with_purchases_left_offers_only_it_and_opens_the_purchase_later()
+    {
+        _f.Save.materialLeftTimes = 3;
+        WarehouseProxy.GetItem(Ore, 1, "");
+        Open();
+        _f.Click(HoeMake);
+        _f.Host.Advance(0.5f);
+        var w = (GetMaterialView)ViewManager.viewDictionary[ViewType.GetMaterialView];
+        Assert.Equal([(Ore, 1, 2)], w.ItemList.Where(c => c.Node.ActiveSelf).Select(c => (c.id, c.curNum, c.needNum)));
+        Assert.True(w.GetBtnObj!.ActiveSelf);
+        Assert.False(w.VideoBtnObj!.ActiveSelf);
+
+        using var log = new LogCapture();
+        _f.Click("GetMaterialView/Panel/Buttons/GetBtn");
+        _f.Host.Advance(0.2f);
+        Assert.DoesNotContain("界面预设不存在", log.Lines); // the purchase window waits 0.3 s
+        _f.Host.Advance(0.2f);
+        Assert.Contains("界面预设不存在", log.Lines); // BuyMaterialView is asked for (its prefab belongs to the warehouse windows)
+        _f.Host.Advance(0.2f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.GetMaterialView));
+    }
+
+    [Fact]
+    public void The_missing_materials_video_grants_exactly_the_shortfall_through_the_reward_window()
+    {
+        _f.Save.materialLeftTimes = 0;
+        WarehouseProxy.GetItem(Ore, 1, "");
+        Open();
+        _f.Click(HoeMake);
+        _f.Host.Advance(0.5f);
+        _f.Click("GetMaterialView/Panel/Buttons/VideoBtn");
+        Assert.Equal("制造-补充资源", _f.Video.Reasons[^1]);
+        _f.Video.Answer(true);
+        _f.Host.Advance(0.5f);
+        var reward = (ShowRewardView)ViewManager.viewDictionary[ViewType.ShowRewardView];
+        Assert.Equal("恭喜获得", reward.TitleText!.Content);
+        Assert.Equal([(Ore, 1)], reward.Rows.Where(r => r.Node.ActiveSelf).Select(r => (r.Id, r.Num)));
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        Assert.Equal(2, WarehouseProxy.GetItemCount(Ore));
+    }
+
+    /// <summary>A close request while the panel still slides up is ignored; after it, the close slides panel and
+    /// strip away and closes the window.</summary>
+    [Fact]
+    public void A_close_during_the_opening_slide_is_ignored()
+    {
+        WarehouseProxy.GetItem(Ore, 2, "");
+        var v = _f.Open<ManufactureView>(ViewType.ManufactureView);
+        _f.Click("ManufactureView/Content/CloseBtn");
+        _f.Host.Advance(1f);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ManufactureView));
+        Assert.True(v.isOpen);
+
+        _f.Click(HoeMake);
+        _f.Host.Advance(1f);
+        Assert.True(Strip(v).isOpen);
+        _f.Click("ManufactureView/Content/CloseBtn");
+        _f.Host.Advance(1f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+    }
+
+    [Fact]
+    public void The_close_event_slides_only_the_panel()
+    {
+        WarehouseProxy.GetItem(Ore, 2, "");
+        var v = Open();
+        _f.Click(HoeMake);
+        _f.Host.Advance(1f);
+        Framework.Events.ListenerManager.Trigger(Framework.Events.GEventType.ManufactureClose);
+        _f.Host.Advance(0.2f);
+        Assert.True(Strip(v).isOpen);
+        Assert.True(Strip(v).sequence is null);
+        _f.Host.Advance(1f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+    }
+
+    [Fact]
+    public void The_row_shows_the_level_progress_and_the_next_perk()
+    {
+        var v = Open();
+        var hoe = v.productItemList.First(r => r.ItemId == Hoe);
+        Assert.Equal("0/5", hoe.AttProgress!.Content);
+        Assert.Equal("锄头 Lv.1", hoe.NameText!.Content);
+        Assert.True(hoe.AttMsgNode!.ActiveSelf);
+        Assert.Equal([(Ore, 2)], hoe.CostsInUse().Select(c => (c.Id, c.Number)));
+        Assert.False(hoe.CostsInUse()[0].IsEnough);
+        Assert.True(hoe.CostsInUse()[0].Icon!.Grey);
+        Assert.Equal(1f, v.Node.FindPath("Content/ProductList")!.GetComponent<ScrollRect>()!.VerticalNormalizedPosition);
+    }
+}
