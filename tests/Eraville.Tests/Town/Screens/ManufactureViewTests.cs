@@ -1,6 +1,5 @@
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
-using Eraville.Tests.Cfg;
 using Eraville.Town;
 using Eraville.Town.Manufacture;
 using Eraville.Town.Reward;
@@ -104,13 +103,11 @@ public sealed class ManufactureViewTests : IDisposable
         Assert.True(w.GetBtnObj!.ActiveSelf);
         Assert.False(w.VideoBtnObj!.ActiveSelf);
 
-        using var log = new LogCapture();
         _f.Click("GetMaterialView/Panel/Buttons/GetBtn");
         _f.Host.Advance(0.2f);
-        Assert.DoesNotContain("界面预设不存在", log.Lines); // the purchase window waits 0.3 s
-        _f.Host.Advance(0.2f);
-        Assert.Contains("界面预设不存在", log.Lines); // BuyMaterialView is asked for (its prefab belongs to the warehouse windows)
-        _f.Host.Advance(0.2f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.BuyMaterialView)); // it waits 0.3 s
+        _f.Host.Advance(0.4f);
+        Assert.True(ViewManager.IsViewOpened(ViewType.BuyMaterialView));
         Assert.False(ViewManager.IsViewOpened(ViewType.GetMaterialView));
     }
 
