@@ -69,8 +69,8 @@ public sealed class AddManufactureCountVIew : BaseView
         var n = PlayerPrefsManager.userData.manufactureQueueCount;
         if (n >= GameConfig.MaxManufactureQueueCount)
         {
-            ToastManager.ShowToast("建造槽位已全部开启！");
-            Close(false);
+            Services.Platform.Platform.ShowToast("建造槽位已全部开启！");
+            this.CloseForGood();
             return;
         }
         if (CurCount is not null) CurCount.Content = n.ToString(CultureInfo.InvariantCulture);
@@ -95,7 +95,7 @@ public sealed class AddManufactureCountVIew : BaseView
         if (goldPrice <= 0) return;
         if (PlayerPrefsManager.userData.gold < goldPrice)
         {
-            ToastManager.ShowToast(CfgManager.GetLanguage(19190006));
+            Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(19190006));
             if (GameConfig.instance.Debug) Log.Info("所需" + goldPrice + "---现有" + PlayerPrefsManager.userData.gold);
             return;
         }
@@ -107,7 +107,7 @@ public sealed class AddManufactureCountVIew : BaseView
         if (diamondPrice <= 0) return;
         if (PlayerPrefsManager.userData.diamond < diamondPrice)
         {
-            ToastManager.ShowToast(CfgManager.GetLanguage(19190007));
+            Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(19190007));
             return;
         }
         Buy(CoinType.Diamonds);

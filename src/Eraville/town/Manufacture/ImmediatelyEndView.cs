@@ -69,7 +69,7 @@ public sealed class ImmediatelyEndView : BaseView
         if (job is null) return;
         if (job.LeftTime == 0)
         {
-            Close(false);
+            this.CloseForGood();
             return;
         }
         if (TimeText is not null) TimeText.Content = job.LeftTime.ToString(CultureInfo.InvariantCulture) + "秒";
@@ -99,7 +99,7 @@ public sealed class ImmediatelyEndView : BaseView
         if (job is null || price == 0) return;
         if (PlayerPrefsManager.userData.diamond < price)
         {
-            ToastManager.ShowToast(CfgManager.GetLanguage(19190007));
+            Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(19190007));
             return;
         }
         var index = Index;

@@ -7,4 +7,21 @@ public static class NodeFind
 {
     /// <summary>The component of type <typeparamref name="T"/> on the node at <paramref name="path"/>, or null.</summary>
     public static T? Part<T>(this Node node, string path) where T : class => node.FindPath(path)?.GetComponent<T>();
+
+    /// <summary>Closes a window that has nothing left to show: with the pop-out, or at once while it is still popping
+    /// in (the window base ignores a close during its animation, which would leave it open and stale).</summary>
+    public static void CloseForGood(this Framework.Views.BaseView view)
+    {
+        // Asked while the window manager is still opening it: the close waits for the next tick.
+        if (!Framework.Views.ViewManager.viewDictionary.TryGetValue(view.viewType, out var known) || known != view)
+        {
+            Framework.Schedule.ScheduleHelper.ScheduleOnce(() =>
+            {
+                if (!view.IsDestroyed) view.CloseForGood();
+            }, 0f);
+            return;
+        }
+        if (view.isPlayingWindowAni) Framework.Views.ViewManager.CloseView(view.viewType, false, true);
+        else view.Close(false);
+    }
 }

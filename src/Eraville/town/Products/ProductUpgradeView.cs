@@ -21,7 +21,7 @@ public sealed class ProductUpgradeView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        LvText = Node.Part<Text>("Panel/LvText");
+        LvText = Node.Part<Text>("Panel/Ribbon/LvText");
         Icon = Node.Part<Image>("Panel/IconBg/Icon");
         DesText = Node.Part<Text>("Panel/DesText");
         Node.Part<Button>("Panel")?.OnClick.AddListener(OnBgClick);
