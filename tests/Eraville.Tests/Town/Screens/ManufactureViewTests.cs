@@ -151,6 +151,21 @@ public sealed class ManufactureViewTests : IDisposable
     }
 
     [Fact]
+    public void Opened_again_after_a_close_it_slides_up_on_the_type_asked_for()
+    {
+        var v = Open();
+        _f.Click("ManufactureView/Content/CloseBtn");
+        _f.Host.Advance(1f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+        ViewManager.OpenView(ViewType.ManufactureView, new ViewOpenData(1, Hoe));
+        _f.Host.Advance(0.6f);
+        Assert.True(v.isOpen);
+        Assert.Equal(0f, v.Content!.Transform.AnchoredPosition.Y);
+        Assert.Equal(1, v.curProductType);
+        Assert.True(v.productItemList.First(r => r.ItemId == Hoe).FingerObj!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_close_event_slides_only_the_panel()
     {
         WarehouseProxy.GetItem(Ore, 2, "");
