@@ -76,6 +76,32 @@ public sealed class ManufactureViewTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_queue_shows_only_the_buy_button_and_the_first_make_shows_the_open_slots_and_the_buy_cell()
+    {
+        WarehouseProxy.GetItem(Ore, 2, "");
+        var v = Open();
+        var strip = Strip(v);
+        Assert.True(strip.UnlockBtn!.ActiveSelf);
+        Assert.False(strip.ManufactureQueueAddItem!.ActiveSelf);
+        Assert.All(strip.itemList, s => Assert.False(s.Node.ActiveSelf));
+        _f.Click(HoeMake);
+        Assert.Equal([true, true, false, false, false], strip.itemList.Select(s => s.Node.ActiveSelf));
+        Assert.True(strip.ManufactureQueueAddItem.ActiveSelf);
+        Assert.False(strip.UnlockBtn.ActiveSelf);
+        Assert.True(strip.NullObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_slot_bought_and_no_job_the_strip_stays_hidden()
+    {
+        _f.Save.manufactureQueueCount = 5;
+        var v = Open();
+        _f.Host.Advance(1f);
+        Assert.False(Strip(v).isOpen);
+        Assert.Equal(ManufactureQueue.HiddenX, Strip(v).ItemListNode!.Transform.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void A_full_queue_opens_the_speed_up_on_the_first_job_and_takes_nothing()
     {
         WarehouseProxy.GetItem(Ore, 10, "");
