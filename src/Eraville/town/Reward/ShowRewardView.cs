@@ -111,11 +111,9 @@ public sealed class ShowRewardView : BaseView
         giveReward();
         CancelAutoConfirm();
         // Opened again while it pops out after OK: the pop-out is dropped, or it would hide the new list unseen.
-        if (isPlayingWindowAni && Node.ActiveSelf)
+        if (IsPoppingOut && Node.ActiveSelf)
         {
-            sequence?.Kill();
-            sequence = null;
-            isPlayingWindowAni = false;
+            sequence?.Kill(); // a killed pop counts as over, so the pop-in can start
             PlayBaseOpenAni();
         }
         _openSerial++;
