@@ -144,8 +144,8 @@ public sealed partial class ManufactureProductItem : BoundComponent
             ScienecNode?.SetActive(true);
             if (CfgManager.GetCfg<TechTreeCfg>(pCfg.techId, false) is { } tech)
             {
-                ScienecIcon?.SetItemImage(tech.techIcon, false);
-                LeftScienecIcon?.SetItemImage(tech.techIcon, false);
+                ScienecIcon.ShowItemIcon(tech.techIcon);
+                LeftScienecIcon.ShowItemIcon(tech.techIcon);
                 lockObj?.SetActive(UnlockNode?.ActiveSelf ?? false);
             }
         }

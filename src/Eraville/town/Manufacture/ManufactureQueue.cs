@@ -43,6 +43,7 @@ public sealed class ManufactureQueue : BoundComponent
         var node = Engine.Prefabs.Prefab.Instantiate(PrefabPath, null, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
         var queue = node?.GetComponent<ManufactureQueue>();
         if (node is null || queue is null) return null;
+        node.Name = "ManufactureQueue";
         queue.IsOpenAni = isOpenAni;
         queue.IsGuideTarget = isGuideTarget;
         node.Transform.AnchorMin = System.Numerics.Vector2.Zero;

@@ -244,7 +244,7 @@ public sealed partial class ManufactureView : BaseView
         if (bCfg is null) return;
         if (CfgManager.GetCfgByUniqueKey<AttCfg>(bCfg.attId, building.Lv, false) is not { } att) return;
         var icon = BuildingProxy.GetIconResName(building.Id, out _, false);
-        if (icon.Length > 0) BuildingIcon?.SetItemImage("ic_" + icon, false);
+        BuildingIcon.ShowItemIcon(icon.Length > 0 ? "ic_" + icon : "");
         var efficiency = (att.attNumber2.Length > 0 ? att.attNumber2[0] : 0) + SecretaryProxy.GetSecreataryIncentive();
         if (BuildingMsgText is not null)
             BuildingMsgText.Content = "Lv." + building.Lv + "  " + SafeFormat(CfgManager.GetLanguage(10323001), efficiency);

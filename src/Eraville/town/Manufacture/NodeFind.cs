@@ -1,4 +1,5 @@
 using Eraville.Engine.Scene;
+using Eraville.Framework.UI;
 
 namespace Eraville.Town.Manufacture;
 
@@ -7,6 +8,16 @@ public static class NodeFind
 {
     /// <summary>The component of type <typeparamref name="T"/> on the node at <paramref name="path"/>, or null.</summary>
     public static T? Part<T>(this Node node, string path) where T : class => node.FindPath(path)?.GetComponent<T>();
+
+    /// <summary>Shows an item icon, or hides the image when the game has no picture of that name (an empty image would
+    /// draw a white box).</summary>
+    public static void ShowItemIcon(this Engine.UI.Image? image, string icon)
+    {
+        if (image is null) return;
+        var sprite = icon.Length == 0 ? null : Engine.Resources.Resources.Load<Engine.Rendering.Sprite>(UIHelper.Path_Icon_Item + icon);
+        image.Node.SetActive(sprite is not null);
+        if (sprite is not null) image.Sprite = sprite;
+    }
 
     /// <summary>Closes a window that has nothing left to show: with the pop-out, or at once while it is still popping
     /// in (the window base ignores a close during its animation, which would leave it open and stale).</summary>
