@@ -51,6 +51,45 @@ public sealed class ManufactureViewTests : IDisposable
     }
 
     [Fact]
+    public void A_product_unlocked_in_the_shown_type_rebuilds_the_list_and_another_types_does_not()
+    {
+        var v = Open();
+        Assert.Equal(2, v.actItemCount);
+        ProductProxy.AddNewMsg(new ProductMsg(1, 20102));
+        var typeMsg = ProductProxy.GetTypeMsg(1)!;
+        typeMsg.NextUnLockPId = 20103;
+        Framework.Events.ListenerManager.Trigger(Framework.Events.GEventType.ProductNewUnlock, new Framework.Events.GEventData(2));
+        Assert.Equal(2, v.actItemCount);
+        Framework.Events.ListenerManager.Trigger(Framework.Events.GEventType.ProductNewUnlock, new Framework.Events.GEventData(1));
+        Assert.Equal(3, v.actItemCount);
+        Assert.Equal([20103, 20102, Hoe], v.productItemList.Where(r => r.Node.ActiveSelf).Select(r => r.ItemId));
+    }
+
+    [Fact]
+    public void A_locked_tab_does_nothing_when_tapped()
+    {
+        var v = Open();
+        _f.Click("ManufactureView/Content/TypeList/Viewport/TypeListNodoe/Type5");
+        Assert.Equal(1, v.curProductType);
+        Assert.Equal([1, 2, 3, 4, 5], v.typeItemList.Take(5).Select(t => (int)t.Type)); // unlocked first, then by type
+    }
+
+    [Fact]
+    public void The_go_make_prompt_leads_to_manufacture_on_the_products_type_and_row()
+    {
+        var pages = new List<(ViewType, int, int)>();
+        Framework.Events.ListenerManager.Add(Framework.Events.GEventType.JumpToView, e =>
+        {
+            var d = (Framework.Events.JumpToViewEventData)e!;
+            pages.Add((d.Type, d.Value, d.Value2));
+        });
+        _f.Open<ManufactureJumpView>(ViewType.ManufactureJumpView, new ViewOpenData(Hoe));
+        _f.Host.Advance(0.5f);
+        _f.Click("ManufactureJumpView/Panel/GoBtn");
+        Assert.Equal((ViewType.ManufactureView, 1, Hoe), pages[^1]);
+    }
+
+    [Fact]
     public void A_make_takes_the_materials_and_the_strip_counts_down_then_a_tap_collects_and_shifts_left()
     {
         WarehouseProxy.GetItem(Ore, 4, "");

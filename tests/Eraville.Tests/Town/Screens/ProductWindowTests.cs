@@ -154,6 +154,20 @@ public sealed class ProductWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_free_speed_up_finishes_the_job_shown_and_spends_one()
+    {
+        PlayerPrefsManager.userData.FreeRapidManufactureTimes = 2;
+        ManufactureProxy.AddNewWork(Hoe, 30);
+        ManufactureProxy.AddNewWork(Hoe, 50);
+        var v = _f.Open<ImmediatelyEndView>(ViewType.ImmediatelyEndView, new ViewOpenData(1));
+        Assert.Equal("免费加速次数:2/20", v.FreeText!.Content);
+        _f.Host.Advance(0.5f);
+        _f.Click("ImmediatelyEndView/Panel/Buttons/FreeBtn");
+        Assert.Equal([false, true], ManufactureProxy._workList.Select(j => j.LeftTime == 0));
+        Assert.Equal(1, PlayerPrefsManager.userData.FreeRapidManufactureTimes);
+    }
+
+    [Fact]
     public void The_speed_up_video_finishes_every_running_job()
     {
         PlayerPrefsManager.userData.FreeRapidManufactureTimes = 2;
