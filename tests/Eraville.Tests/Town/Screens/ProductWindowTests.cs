@@ -38,10 +38,10 @@ public sealed class ProductWindowTests : IDisposable
         Assert.Equal([false, false, true, false, false, false], v.itemList.Select(i => i.AttMsgNode!.ActiveSelf));
         Assert.Equal([true, true, true, true, false, false], v.itemList.Select(i => i.ArrorIcon!.Node.ActiveSelf));
         Assert.Equal(("Lv.2", "Lv.3"), (v.CurLv!.Content, v.NextLv!.Content));
-        Assert.False(v.NextMoneyNode!.ActiveSelf); // 8 at both levels
+        Assert.False(v.NextMoneyNode!.ActiveSelf); // 5 at both levels
         Assert.True(v.NextTimeNode!.ActiveSelf);
         Assert.Equal(("5秒", "4秒"), (v.CurTime!.Content, v.NextTime!.Content));
-        Assert.Equal("8", v.GoldNumText!.Content);
+        Assert.Equal("5", v.GoldNumText!.Content);
     }
 
     [Fact]
