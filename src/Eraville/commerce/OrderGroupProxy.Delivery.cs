@@ -2,6 +2,7 @@ using Eraville.Engine;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 
@@ -80,7 +81,7 @@ public static partial class OrderGroupProxy
         }
         var merged = Merge(list);
 
-        if (rec.totalGold > 0) CommerceRewardWindow.Open(CollectTitle, merged, (int)kind + 5);
+        if (rec.totalGold > 0) RewardWindow.Open(CollectTitle, merged, (int)kind + 5);
         TrainTradeProxy.InitTradeMsg(kind);
         PlayerPrefsManager.Save();
     }

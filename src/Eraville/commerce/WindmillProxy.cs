@@ -6,6 +6,7 @@ using Eraville.Framework.Schedule;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 
@@ -261,7 +262,7 @@ public static class WindmillProxy
         _data.ListWindmillProduct.Clear();
         ListenerManager.Trigger(GEventType.UpdateBuildingTips);
         PlayerPrefsManager.Save();
-        CommerceRewardWindow.Open(CollectTitle, list, 1);
+        RewardWindow.Open(CollectTitle, list, 1);
     }
 
     /// <summary>Tutorial: a full 8 hours of gold and products at once.</summary>

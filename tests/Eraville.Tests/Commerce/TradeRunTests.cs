@@ -3,6 +3,7 @@ using Eraville.Engine;
 using Eraville.Framework.Events;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
+using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 
@@ -20,7 +21,7 @@ public sealed class TradeRunTests : IDisposable
         _s.Start();
         _s.Unlock(Hoe, Sickle, Plough);
         foreach (var id in new[] { Hoe, Sickle, Plough }) _s.Stock(id, 50);
-        CommerceRewardWindow.Opener = (title, list, type) => _windows.Add((title, list, type));
+        RewardWindow.Opener = d => _windows.Add((d.TitleStr, d.List, d.AdType));
         foreach (var type in new[] { GEventType.FinishTradeCountAdd, GEventType.FinishTradeOrder, GEventType.OrderGroupRefresh })
             ListenerManager.Add(type, _ => _events.Add(type));
     }

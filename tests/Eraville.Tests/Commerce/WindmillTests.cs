@@ -3,6 +3,7 @@ using Eraville.Framework.Events;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
+using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 
@@ -22,7 +23,7 @@ public sealed class WindmillTests : IDisposable
     {
         _s = session;
         _s.Start();
-        CommerceRewardWindow.Opener = (title, list, type) => _windows.Add((title, list, type));
+        RewardWindow.Opener = d => _windows.Add((d.TitleStr, d.List, d.AdType));
     }
 
     public void Dispose() => _s.Dispose();
