@@ -74,7 +74,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(start + 360, g.createTime);
         Assert.Equal(3, g.orderInfos.Count(o => !o.isCompleted));
         Assert.Equal(3, g.orderInfos.Select(o => o.itemId).Distinct().Count()); // regenerated runs ask for distinct products
-        Assert.Equal(gold, Rec(TradeType.CarTrade).totalGold); // a waiting reward keeps its record
+        Assert.Equal((0d, gold), (Rec(TradeType.CarTrade).totalGold, Rec(TradeType.CarTrade).waitingGold)); // set apart
 
         OrderGroupProxy.OpenRewardView(TradeType.CarTrade);
         Deliver(TradeType.CarTrade, 1);
@@ -118,7 +118,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(1, g.FinishCount);
         Assert.Equal(1, _s.Save.FinishTradeCount);
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade));
-        Assert.Equal(gold, TrainTradeProxy.GetTotalGold(TradeType.CarTrade));
+        Assert.Equal(gold, Rec(TradeType.CarTrade).waitingGold);
         // The new run's ids came from the counter above the saved ones.
         Assert.All(g.orderInfos, o => Assert.True(o.orderId > ids.Max()));
         Assert.True(OrderProxy.GetOrderId() > g.orderInfos.Max(o => o.orderId));
@@ -289,7 +289,7 @@ public sealed class TradeRunTests : IDisposable
 
         OrderGroupProxy.DailyReset();
         Assert.NotSame(oldCar, Group(TradeType.CarTrade));
-        Assert.False(TrainTradeProxy.GetCanGet(TradeType.CarTrade)); // the uncollected car reward is dropped
+        Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade)); // the uncollected car reward still waits
         Assert.Same(ship, Group(TradeType.ShipTrade));
         Assert.Equal(0, ship.FinishCount);
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.ShipTrade));
