@@ -71,6 +71,8 @@ public sealed class RoleView : BaseView
         if (CfgManager.GetCfg<ItemCfg>(rank + 90200, false) is not { } title) return;
         var modern = PlayerPrefsManager.userData.EraID != 1 ? "_new" : "";
         ShowSprite(TitleImg, UIHelper.Path_Font_Chs + title.itemIcon + modern);
+        // The banner carries no lettering of its own: the rank's name is written over it.
+        if (TitleImg?.Node.FindPath("RankName")?.GetComponent<Text>() is { } rankName) rankName.Content = CfgManager.GetLanguage(rank + 10110000);
         if (DesText is not null) DesText.Content = CfgManager.GetLanguage(rank + 10120100);
         if (IDText is not null)
             IDText.Content = CfgManager.GetLanguage(19140002).Replace("{0}", ShownPlayerId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
