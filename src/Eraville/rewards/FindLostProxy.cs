@@ -34,7 +34,7 @@ public static class FindLostProxy
         findLostMsg.lastTime = Framework.Schedule.TimeHelper.GetNowSecond();
         PlayerPrefsManager.Save();
         var drop = Cfg() is { } cfg ? Town.CommonProxy.GetDropCfgByDropId(cfg.reward, 0) : null;
-        if (drop is not null) Town.Reward.RewardWindow.Opener(new Town.Reward.ShowRewardVIewOpenData("失物招领", drop, 10));
+        if (drop is not null) Town.Reward.RewardWindow.Show(new Town.Reward.ShowRewardVIewOpenData("失物招领", drop, 10));
     }
 
     private static LostPropertyCfg? Cfg() =>

@@ -27,6 +27,7 @@ public static class GameStartup
         Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
