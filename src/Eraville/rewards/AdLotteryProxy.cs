@@ -20,6 +20,6 @@ public static class AdLotteryProxy
     /// <summary>Seconds left of the offer that is up.</summary>
     public static double remainTime;
 
-    /// <summary>True once the offers ever made reached the lifetime limit (the first value of constant 25).</summary>
-    public static bool IsShownTimesLimit() => lotteryInfo.showNum >= DisorderlyValues.Get((int)DisorderlyType.AdvertisingLottery, 0, 0);
+    /// <summary>True once the offers ever made reached the lifetime limit (constant 25, value 1).</summary>
+    public static bool IsShownTimesLimit() => lotteryInfo.showNum >= DisorderlyValues.Get((int)DisorderlyType.AdvertisingLottery, 1, 0);
 }
