@@ -12,7 +12,7 @@ namespace Eraville.Town.Hud;
 /// <summary>The trade buttons of the town screen's HUD: one per trade kind (car, ship, rocket) inside the
 /// collapsible panel, shown while the kind has a run today, with the cool-down timer and bar or a red tip.</summary>
 /// <remarks>Reads the trade-run model once a second (<see cref="Refresh"/>) and on a new run
-/// (<see cref="onNewOrderRefresh"/>); it changes nothing in the model. The town screen sets
+/// (<see cref="onNewOrderRefresh"/>), both called by the town screen; it changes nothing in the model. The town screen sets
 /// <see cref="LookAtBuilding"/> (centre a building, with its finger mark). Other red points that fold into the
 /// panel's own (the ad milestones', the online reward's) are found by <see cref="ExtraRedPoints"/>.</remarks>
 public sealed class TownTradeHudCtl : Component
@@ -41,16 +41,6 @@ public sealed class TownTradeHudCtl : Component
         Framework.Utils.ButtonExtensions.BindClick(Node, "Panel/Content/CarTradeBtn", OnCarBtnClick);
         Framework.Utils.ButtonExtensions.BindClick(Node, "Panel/Content/VoyageTradeBtn", OnShipBtnClick);
     }
-
-    protected override void OnEnable()
-    {
-        ListenerManager.Add(GEventType.OrderGroupRefresh, onNewOrderRefresh, this);
-        SetTradeBtnActive();
-    }
-
-    protected override void OnDisable() => ListenerManager.Remove(GEventType.OrderGroupRefresh, this);
-
-    protected override void OnDestroy() => ListenerManager.RemoveAll(this);
 
     /// <summary>The trade part of the town screen's 1 s refresh, in its order.</summary>
     public void Refresh()
