@@ -17,6 +17,7 @@ internal sealed class TownWindowFixture : IDisposable
 
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
+        Eraville.Town.Map.TownScreenComponentTypes.RegisterAll(_view.Registry);
         Eraville.Town.Reward.RewardComponentTypes.RegisterAll(_view.Registry);
         TownWindowComponentTypes.RegisterAll(_view.Registry);
         Framework.DebugTools.DebugComponentTypes.RegisterAll(_view.Registry);
