@@ -165,7 +165,7 @@ public sealed class BuildingUpgrade : BaseView
         NextArror?.SetActive(changes);
         if (changes)
         {
-            BuildingIcon.Show(NextIcon, next);
+            BuildingIcon.Show(NextIcon, next, true);
             if (UpgradeTipsText is not null) UpgradeTipsText.Content = CfgManager.GetLanguage(tipsId);
         }
 

@@ -84,7 +84,7 @@ public sealed class RoleView : BaseView
     private static void ShowSprite(Image? image, string path)
     {
         if (image is null) return;
-        UIHelper.SetImage(image, path);
+        UIHelper.SetImage(image, path, false);
         image.Node.SetActive(image.Sprite is not null);
     }
 
