@@ -22,6 +22,10 @@ public static class CommerceComponentTypes
         View(r, "RocketUpgradeView", () => new RocketUpgradeView());
         View(r, "WindmillView", () => new WindmillView());
         Row(r, "WindmillUiItem", () => new WindmillUiItem());
+        View(r, "MarketView", () => new MarketView());
+        View(r, "GoodsDetailsView", () => new GoodsDetailsView());
+        Row(r, "MarketHListComp", () => new MarketHListComp());
+        Row(r, "GoodItem", () => new GoodItem());
         Row(r, "EntryItem", () => new EntryItem());
         Row(r, "TradeItem", () => new TradeItem());
         Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
