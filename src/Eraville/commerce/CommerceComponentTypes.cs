@@ -26,6 +26,9 @@ public static class CommerceComponentTypes
         View(r, "GoodsDetailsView", () => new GoodsDetailsView());
         Row(r, "MarketHListComp", () => new MarketHListComp());
         Row(r, "GoodItem", () => new GoodItem());
+        View(r, "UrgencyOrderView", () => new UrgencyOrderView());
+        View(r, "OrderRandomRewardView", () => new OrderRandomRewardView());
+        Row(r, "OrderRandomRewardComp", () => new OrderRandomRewardComp());
         Row(r, "EntryItem", () => new EntryItem());
         Row(r, "TradeItem", () => new TradeItem());
         Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
