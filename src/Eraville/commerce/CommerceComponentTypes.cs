@@ -53,6 +53,9 @@ public static class CommerceComponentTypes
                 e.NodeRef("surprise", n => c.surpriseTemplate = n);
             });
         }
+        Row(r, "PressScale", () => new Framework.Widgets.PressScale());
+        Row(r, "OrderTestQuene", () => new OrderTestQuene());
+        Row(r, "OrderUIItem", () => new OrderUIItem());
         Row(r, "EntryItem", () => new EntryItem());
         Row(r, "TradeItem", () => new TradeItem());
         Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());

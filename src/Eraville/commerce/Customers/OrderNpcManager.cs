@@ -47,13 +47,24 @@ public sealed partial class OrderNpcManager : Component
         foreach (var path in Node.GetComponentsInChildren<NpcPath>(true)) RegisterPath(path);
     }
 
+    public const string DebugListPath = "Views/Common/Customer/OrderTestQuene";
+
     /// <inheritdoc />
-    protected override void Start() => ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
+    protected override void Start()
+    {
+        ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
+        // The debug order list comes with the debug tools only.
+        if (Framework.GameConfig.instance.Debug && Framework.Views.ViewManager.instance?.tipsLayer is { } tips)
+            _debugList = Engine.Prefabs.Prefab.Instantiate(DebugListPath, tips, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);
+    }
+
+    private Node? _debugList;
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
         ListenerManager.RemoveAll(this);
+        if (_debugList is { IsDestroyed: false } list) list.Destroy();
         if (instance == this) instance = null;
         OrderProxy.PlaceRandomReward = null;
     }
