@@ -10,6 +10,7 @@ using Eraville.Framework.Animation;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;
 using Eraville.Town;
+using Eraville.Town.Map;
 
 namespace Eraville.Commerce.Customers;
 
@@ -18,8 +19,24 @@ namespace Eraville.Commerce.Customers;
 /// way it came when its order closes; an order closed while it walks in turns it back where it stands.</summary>
 /// <remarks>States: None (pooled) → MoveToOrderArea or WaitProcessOrder → MoveToLeavePoint → None at the birth
 /// point; an era clear takes any state straight to None.</remarks>
-public sealed partial class Npc : CommerceRow
+public sealed partial class Npc : MapActorBase
 {
+    private Node? _boundTo;
+
+    private void Resolve()
+    {
+        if (_boundTo == Node) return;
+        _boundTo = Node;
+        Bind();
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => Resolve();
+
+    private Node? N(string path) => ViewParts.Find(Node, path);
+
+    private T? C<T>(string path) where T : class => ViewParts.Find<T>(Node, path);
+
     public const string BubbleActive = "Views/Common/Customer/bubble_on";
     public const string BubbleShort = "Views/Common/Customer/bubble_off";
 
@@ -50,7 +67,7 @@ public sealed partial class Npc : CommerceRow
     public int curSplineIndex;
     public int pathIndex;
 
-    protected override void Bind()
+    private void Bind()
     {
         skeletonGraphic = C<RigGraphic>("Skeleton");
         npcSkeletonHelper = C<SkeletonHelper>("Skeleton");
@@ -66,7 +83,7 @@ public sealed partial class Npc : CommerceRow
         if (skeletonGraphic is not null) skeletonScale = skeletonGraphic.Transform.LocalScale;
         splineController ??= Node.GetComponent<ISplineFollower>();
         if (splineController is not null) splineController.EndReached += OnSplineEnd;
-        OnClick("Bubble", OnBubbleClick);
+        ViewParts.OnClick(Node, "Bubble", OnBubbleClick);
         npcSkeletonHelper?.BindCallBack(NpcSkeletonHelperCallBack);
     }
 
@@ -76,6 +93,7 @@ public sealed partial class Npc : CommerceRow
     public void Init(int pathIndex, List<NpcPath> route, OrderInfo order, NpcState newState)
     {
         Resolve();
+        Node.Name = "Npc_" + order.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         this.pathIndex = pathIndex;
         npcPaths = route;
         orderInfo = order;

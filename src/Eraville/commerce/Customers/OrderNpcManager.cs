@@ -86,7 +86,11 @@ public sealed partial class OrderNpcManager : Component
     private void SpawnSaved()
     {
         if (IsDestroyed) return;
-        foreach (var order in OrderProxy.userData.orderInfos.ToList()) CreateNewNpc(order, NpcState.WaitProcessOrder, null);
+        foreach (var order in OrderProxy.userData.orderInfos.ToList())
+        {
+            // An order opened in the frame before (an era's new orders) already has its customer.
+            if (!npcs.Exists(n => n.orderInfo == order)) CreateNewNpc(order, NpcState.WaitProcessOrder, null);
+        }
         foreach (var info in PlayerPrefsManager.userData.orderRandomRewardInfos.ToList()) CreateOrderRandomReward(info);
     }
 
@@ -162,15 +166,17 @@ public sealed partial class OrderNpcManager : Component
     /// <summary>The first customer not leaving whose order is urgent.</summary>
     public Npc? GetUrgenceyNpc() => npcs.Find(n => !n.isLeaving && n.isUrgency);
 
-    /// <summary>Adds a customer or letter to the town map's draw-order sort; the town screen installs its own.</summary>
-    public static Action<Component>? MapActorAdded { get; set; }
+    public const string PrefabPath = "Views/Common/Customer/Customers";
 
-    /// <summary>Takes a customer or letter out of the town map's draw-order sort.</summary>
-    public static Action<Component>? MapActorRemoved { get; set; }
+    /// <summary>Joins the town map's draw-order sort.</summary>
+    public static void JoinMap(Town.Map.MapActorBase actor) => Town.Map.MainView.instance?.AddToMapActorList(actor);
 
-    public static void JoinMap(Component actor) => MapActorAdded?.Invoke(actor);
+    /// <summary>Leaves the town map's draw-order sort.</summary>
+    public static void LeaveMap(Town.Map.MapActorBase actor) => Town.Map.MainView.instance?.DelFromMapActorList(actor);
 
-    public static void LeaveMap(Component actor) => MapActorRemoved?.Invoke(actor);
+    /// <summary>Puts the customers, their paths and the letter template on the town map's actor node.</summary>
+    public static Node? PlaceOn(Node mapActorNode) =>
+        Engine.Prefabs.Prefab.Instantiate(PrefabPath, mapActorNode, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);
 
     /// <summary>A customer left the map (back at the birth point or cleared): it goes back to the pool.</summary>
     public void Recycle(Npc npc)

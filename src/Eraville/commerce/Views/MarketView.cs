@@ -117,6 +117,7 @@ public sealed class MarketView : CommerceView
             {
                 if (rowTemplate is null || GoodsListContent is null) return;
                 row = rowTemplate.Clone(GoodsListContent);
+                row.Name = "Row" + (k + 1);
                 marketHListArray.Add(row);
             }
             row.SetActive(true);
