@@ -17,14 +17,22 @@ internal sealed class CustomerScene : IDisposable
     {
         Session = new CommerceViewSession();
         _lookup = DisorderlyValues.Lookup;
-        DisorderlyValues.Lookup = id => id is OrderNpcManager.Era1Route ? [1, 2] : _lookup(id);
+        DisorderlyValues.Lookup = id => id switch
+        {
+            OrderNpcManager.Era1Route => [1, 2],
+            OrderProxy.OrderSurprise => [99, 20], // every leaving customer may drop a letter
+            _ => _lookup(id),
+        };
         Map = new Node("MapActorNode");
         Session.Host.Scene.AddRoot(Map);
         var template = new Node("Npc", Map);
         template.SetActive(false);
         template.AddComponent<FakeFollower>();
         template.AddComponent<Npc>();
-        Manager = new OrderNpcManager { npcTemplate = template, mapActorNode = Map };
+        var letter = new Node("Letter", Map);
+        letter.SetActive(false);
+        letter.AddComponent<Eraville.Commerce.Views.OrderRandomRewardComp>();
+        Manager = new OrderNpcManager { npcTemplate = template, surpriseTemplate = letter, mapActorNode = Map };
         new Node("Customers", Map).AddComponent(Manager);
     }
 

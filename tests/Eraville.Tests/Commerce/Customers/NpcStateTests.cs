@@ -112,4 +112,26 @@ public sealed class NpcStateTests : IDisposable
         var npc = Assert.Single(manager.npcs, n => n.orderInfo == saved);
         Assert.Equal(NpcState.WaitProcessOrder, npc.state);
     }
+
+    [Fact]
+    public void A_customer_walking_out_past_its_entrance_may_leave_one_letter_where_it_stands()
+    {
+        Eraville.Progression.ScienceProxy.UnlockTechItem(100, "");
+        var (npc, follower, order) = WalkingIn();
+        follower.Reach();
+        follower.Reach();
+        npc.Node.Transform.LocalPosition = new System.Numerics.Vector2(40, 70);
+        OrderProxy.DeleteOrder(order.orderId, false);
+        follower.Reach(); // back at the entrance
+        var info = Assert.Single(_c.Session.Save.orderRandomRewardInfos);
+        Assert.Equal((40f, 70f), (info.PosX, info.PosY));
+        var letter = _c.Map.GetComponentsInChildren<Eraville.Commerce.Views.OrderRandomRewardComp>().Single(l => l.orderRandomRewardInfo == info);
+        Assert.Equal(new System.Numerics.Vector2(40, 70), letter.Node.Transform.LocalPosition);
+
+        var (_, second, secondOrder) = WalkingIn();
+        second.Reach();
+        OrderProxy.DeleteOrder(secondOrder.orderId, false);
+        second.Reach();
+        Assert.Single(_c.Session.Save.orderRandomRewardInfos); // one letter waits at a time
+    }
 }
