@@ -74,10 +74,10 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Every static of the game back to a fresh process's.</summary>
+    /// <summary>Every static of the game back to a fresh process's, once a write still running on the store's writer
+    /// thread has landed (it must not land in a folder the test is deleting).</summary>
     public void Dispose()
     {
-        // A write still running on the store's writer thread must not land in a folder the test is deleting.
         PlayerPrefsManager.Store.WaitForWrites();
         GameStatics.ResetAll();
     }

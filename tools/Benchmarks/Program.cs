@@ -13,12 +13,12 @@ public static class Program
         ["scene"] = SceneBenchmark.Run,
         // The 50-row scroll list while dragged, through the engine vs. the same rows straight to the sprite batch.
         ["scroll"] = ScrollBenchmark.Run,
+        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        ["pacing"] = Pacing.PacingBenchmark.Run,
         // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.
         ["scene-scale"] = SceneScaleBenchmark.Run,
         // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
-        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
-        ["pacing"] = Pacing.PacingBenchmark.Run,
     };
 
     public static int Main(string[] args)

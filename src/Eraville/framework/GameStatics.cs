@@ -39,6 +39,9 @@ public static class GameStatics
         ViewManager.Reset();
         Town.Reward.RewardWindow.Reset();
         GuideHooks.Reset();
+        Town.Map.BuildingCtl.Reset();
+        Town.Era.EraChangeView.Reset();
+        Town.MainScreen.CivilizationCtl.Reset();
 
         // Seams: hooks tests and hosts plug in.
         ReportEvent.Sink = null;
@@ -70,5 +73,9 @@ public static class GameStatics
         Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;
         Town.Era.EraChangeView.ReturnToTown = () =>
             ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+        Town.Hud.TownHudCtl.UrgentCustomer = () => null;
+        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => Engine.Diagnostics.Log.Info("引导步骤待显示: " + step);
+        Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
+            Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }
 }

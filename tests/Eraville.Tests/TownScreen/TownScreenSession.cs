@@ -1,12 +1,12 @@
+using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Assets;
 using Eraville.Framework.Views;
 using Eraville.Services.Save;
 using Eraville.Tests.Startup;
 using Eraville.Tests.Views;
-using Eraville.Town.Map;
 using Eraville.Town.MainScreen;
+using Eraville.Town.Map;
 
 namespace Eraville.Tests.TownScreen;
 

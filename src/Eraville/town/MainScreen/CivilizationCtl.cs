@@ -28,6 +28,9 @@ public sealed class CivilizationCtl : Component
     /// <summary>Whether a culture level can be unlocked (the culture feature sets it); false until then.</summary>
     public static Func<bool> CultureCanUnlock { get; set; } = () => false;
 
+    /// <summary>The seam back to its default (tests, a new session).</summary>
+    public static void Reset() => CultureCanUnlock = () => false;
+
     /// <inheritdoc />
     protected override void Awake()
     {

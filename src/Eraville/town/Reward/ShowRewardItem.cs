@@ -36,7 +36,7 @@ public sealed class ShowRewardItem : Component
         VideoIconObj?.SetActive(isVideoGet);
         var cfg = CfgManager.GetCfg<ItemCfg>(id);
         if (cfg is null) return;
-        Icon?.SetItemImage(cfg.itemIcon, false);
+        Manufacture.NodeFind.ShowItemIcon(Icon, cfg.itemIcon);
         IconBg?.SetItemBgByRank(cfg.itemRank, false);
         FRankIcon?.SetFragmentIconByItemCfg(cfg, false);
     }

@@ -112,6 +112,12 @@ public sealed class ShowRewardView : BaseView
         // Opened again before it went away: the list it still shows is granted before the new one replaces it.
         giveReward();
         CancelAutoConfirm();
+        // Opened again while it pops out after OK: the pop-out is dropped, or it would hide the new list unseen.
+        if (IsPoppingOut && Node.ActiveSelf)
+        {
+            sequence?.Kill(); // a killed pop counts as over, so the pop-in can start
+            PlayBaseOpenAni();
+        }
         _openSerial++;
         _bonusGiven = false;
         _data = data as ShowRewardVIewOpenData;
