@@ -7,6 +7,7 @@ using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

@@ -6,6 +6,7 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

@@ -6,6 +6,8 @@ using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 
