@@ -171,12 +171,8 @@ public static class TaskProxy
         PlayerPrefsManager.Save();
     }
 
-    /// <summary>A new day: today's explorations start again and a new set of daily tasks is drawn.</summary>
-    public static void DailyReset()
-    {
-        userData.dailyExploreCount = 0;
-        RefreshDailyTasks();
-    }
+    /// <summary>A new day: a new set of daily tasks.</summary>
+    public static void DailyReset() => RefreshDailyTasks();
 
     /// <summary>Draws the day's tasks among the candidates of the current tech rank, without repeats.</summary>
     public static void RefreshDailyTasks()

@@ -188,7 +188,7 @@ public sealed class Main : Component
     public static void QuitWithoutSaving()
     {
         SaveOnExit = false;
-        PlayerPrefsManager.needSave = false;
+        PlayerPrefsManager.StopWriting();
         QuitApplication();
     }
 
