@@ -48,8 +48,6 @@ public static partial class ExploreProxy
         if (userData.exploreTeamInfos.Count == 0) userData.exploreTeamInfos.Add(new ExploreTeamInfo { id = 1, lv = 1 });
         foreach (var team in userData.exploreTeamInfos) exploreTeamDic[team.id] = team;
         PlayerPrefsManager.Save();
-        // By action, not by the remembered id: after a scheduler reset that id may name another model's timer.
-        ScheduleHelper.UnSchedule(ProcessAllLevelInfoSeondUpdate);
         ScheduleHelper.Schedule(ProcessAllLevelInfoSeondUpdate, 1, ScheduleHelper.Repeatforever, 0);
     }
 
@@ -104,8 +102,8 @@ public static partial class ExploreProxy
         var cfg = CfgManager.GetCfg<ExploreLevelCfg>(info.levelId);
         if (cfg == null) return;
         var now = TimeHelper.GetNowSecond();
-        if (info.lastGetItemTime > now) info.lastGetItemTime = now;
-        if (info.lastAddExploreTime > now) info.lastAddExploreTime = now;
+        ClockMark.Clamp(ref info.lastGetItemTime, now);
+        ClockMark.Clamp(ref info.lastAddExploreTime, now);
         var teams = CountTeamsAt(info.levelId);
         info.teamCount = teams;
         double cap = cfg.basetime - info.exploreTimer + 1;

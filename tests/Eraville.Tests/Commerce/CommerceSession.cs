@@ -4,6 +4,7 @@ using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Commerce;
 
@@ -87,7 +88,7 @@ public sealed class CommerceSession : IDisposable
     {
         OrderProxy.IsGuiding = () => false;
         OrderProxy.PlaceRandomReward = null;
-        CommerceRewardWindow.Opener = CommerceRewardWindow.GrantAtOnce;
+        RewardWindow.Reset();
         Game.Dispose();
         CfgManager.Use(CfgStore.Empty);
     }

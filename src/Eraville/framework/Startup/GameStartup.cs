@@ -25,6 +25,10 @@ public static class GameStartup
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
         Progression.ProgressionComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
+        DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
