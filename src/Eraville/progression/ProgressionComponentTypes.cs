@@ -2,6 +2,7 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression.Science;
+using Eraville.Progression.Tasks;
 
 namespace Eraville.Progression;
 
@@ -25,6 +26,19 @@ public static class ProgressionComponentTypes
         });
         Register(r, "ScienceNodeDetailsView", () => new ScienceNodeDetailsView());
         Register(r, "AgeUnlockView", () => new AgeUnlockView());
+        Register(r, "TaskView", () => new TaskView(), (v, e) =>
+        {
+            e.NodeRef("rowTemplate", n => v.uiDailyTaskItem = n);
+            e.NodeRef("content", n => v.content = n);
+            e.ComponentRef<UIDailyTaskItem>("mainRow", c => v.mainTaskItem = c);
+        });
+        if (!r.IsRegistered("UIDailyTaskItem"))
+            r.Register("UIDailyTaskItem", () => new UIDailyTaskItem(), (c, e) =>
+            {
+                c.isMainTask = e.Bool("isMainTask");
+                c.isMainView = e.Bool("isMainView");
+            });
+        if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
     }
 
     private static void Register<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
