@@ -1,6 +1,7 @@
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
+using Eraville.Progression.Popups;
 using Eraville.Progression.Science;
 using Eraville.Progression.Tasks;
 
@@ -38,6 +39,8 @@ public static class ProgressionComponentTypes
                 c.isMainTask = e.Bool("isMainTask");
                 c.isMainView = e.Bool("isMainView");
             });
+        Register(r, "UnlockJumpView", () => new UnlockJumpView());
+        Register(r, "ExplainView", () => new ExplainView());
         if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
     }
 
