@@ -1,3 +1,4 @@
+using Eraville.Commerce;
 using Eraville.Framework.Events;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
@@ -113,4 +114,20 @@ public static class CultureProxy
         }
         return false;
     }
+
+    /// <summary>Moves the town map to its next era: past the last era it goes back to the first for the debug panel
+    /// (<paramref name="isGM"/>) and stays on the last otherwise. Orders are drawn again for the new era, a save is
+    /// requested and <see cref="GEventType.ChangeEraScene"/> raised.</summary>
+    public static void NextEra(bool isGM)
+    {
+        var data = PlayerPrefsManager.userData;
+        data.EraID += 1;
+        if (data.EraID > MaxEraId) data.EraID = isGM ? 1 : MaxEraId;
+        OrderProxy.ReCreateOrderByEraChange();
+        PlayerPrefsManager.Save();
+        ListenerManager.Trigger(GEventType.ChangeEraScene);
+    }
+
+    /// <summary>The last map era.</summary>
+    public const int MaxEraId = 2;
 }
