@@ -60,6 +60,8 @@ public sealed class ScienceWindowTests : IDisposable
         Assert.Equal("解锁工坊时代", page.ageLockTips!.Find("Text")!.GetComponent<Text>()!.Content);
         Assert.False(page.scienecItemNodeDic[200].Node.ActiveInHierarchy);
 
+        _s.View.Host.Drag(360, 1000, 360, 400, 0.3f); // down to the lock tip
+        _s.View.Host.Advance(1f);
         _s.View.Host.Click("MainCanvas/Content/ScienceView/Scroll/Viewport/Content/AgeLockTips/Button");
         _s.View.Host.Step();
         Assert.Contains("还有科技没研究完", Toasts());

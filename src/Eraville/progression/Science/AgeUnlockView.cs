@@ -65,7 +65,11 @@ public sealed class AgeUnlockView : BaseView
         if (_root == null || _template == null) return;
         var row = _template.Clone(_root);
         row.SetActive(true);
-        if (row.FindPath("Icon")?.GetComponent<Image>() is { } icon) icon.SetImageByAttType((AttType)attType, false);
+        if (row.FindPath("Icon")?.GetComponent<Image>() is { } icon)
+        {
+            icon.SetImageByAttType((AttType)attType, false);
+            icon.Node.SetActive(icon.Sprite != null);
+        }
         if (row.FindPath("Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguageByAttType((AttType)attType);
         if (row.FindPath("Value")?.GetComponent<Text>() is { } value)
             value.Content = UIHelper.StringAddColor(cur.ToString(), cur < need ? new Color4(1, 0, 0, 1) : new Color4(0, 1, 0, 1)) + "/" + need;
