@@ -1,6 +1,7 @@
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
+using Eraville.Progression.Culture;
 using Eraville.Progression.Popups;
 using Eraville.Progression.Science;
 using Eraville.Progression.Tasks;
@@ -40,6 +41,7 @@ public static class ProgressionComponentTypes
                 c.isMainView = e.Bool("isMainView");
             });
         Register(r, "UnlockJumpView", () => new UnlockJumpView());
+        Register(r, "CultureDetailsView", () => new CultureDetailsView());
         Register(r, "ExplainView", () => new ExplainView());
         if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
     }
