@@ -26,6 +26,7 @@ public static class GameStartup
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
         Progression.ProgressionComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.Manufacture.ManufactureComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
