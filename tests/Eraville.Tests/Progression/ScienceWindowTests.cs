@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
@@ -7,6 +7,7 @@ using Eraville.Progression.Science;
 using Eraville.Tests.Views;
 using Eraville.Town;
 using static Eraville.Tests.Town.TownTables;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Tests.Progression;
 

@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
@@ -6,6 +6,7 @@ using Eraville.Progression.Tasks;
 using Eraville.Tests.Views;
 using static Eraville.Tests.Progression.ProgressionTables;
 using static Eraville.Tests.Town.TownTables;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Tests.Progression;
 

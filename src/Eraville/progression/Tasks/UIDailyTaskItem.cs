@@ -1,6 +1,7 @@
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
@@ -23,7 +24,7 @@ public sealed class UIDailyTaskItem : Component
     public static readonly Color4 FullBarColor = new(0.36f, 0.78f, 0.3f, 1f);
 
     /// <summary>Shows tutorial steps; the tutorial puts its overlay here.</summary>
-    public static Action<int> ShowGuide { get; set; } = step => Engine.Diagnostics.Log.Info("Guide show Step = " + step);
+    public static Action<int> ShowGuide { get; set; } = step => GuideHooks.Show(step);
 
     public bool isMainTask;
     public bool isMainView;
