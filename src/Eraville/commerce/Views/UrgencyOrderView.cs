@@ -17,7 +17,7 @@ public sealed class UrgencyOrderView : CommerceView
     public const string VideoReason = "接受加急订单";
 
     /// <summary>The tutorial shows one of its steps; the tutorial overlay installs its own.</summary>
-    public static Action<int> ShowGuideStep { get; set; } = step => Log.Info("引导步骤待显示: " + step);
+    public static Action<int> ShowGuideStep { get; set; } = step => Progression.GuideHooks.Show(step);
 
     public Image? itemIconImage;
     public Text? descText;
