@@ -14,8 +14,8 @@ namespace Eraville.Benchmarks.Pacing;
 /// order only when its product cannot be made. It measures when the content plan's milestones come.</summary>
 /// <remarks>
 /// Start the game first (a new save, the tables loaded, <see cref="TimeHelper.Clock"/> the given clock); the player
-/// then stands in for the tutorial (the ore field and the tool works built, the first three orders) and plays one
-/// scheduler tick per game second. Research goes the way the tech window's button would: a node whose condition holds
+/// then stands in for the tutorial (the ore field and the tool works built, the first three orders, customers from
+/// <see cref="TutorialSeconds"/> on) and plays one scheduler tick per game second. Research goes the way the tech window's button would: a node whose condition holds
 /// is paid in gold and unlocked, and a time node raises the tech rank.
 /// </remarks>
 public sealed class PacingPlayer(ManualClock clock)
@@ -27,6 +27,10 @@ public sealed class PacingPlayer(ManualClock clock)
     private const int ActEvery = 5;
     private const int TimeNodeType = 1;
     private const int FirstEraTwoRank = 5;
+
+    /// <summary>When the novice chain ends and customers start coming: about two minutes in, once its step on the
+    /// hoe's level-up is done (the content plan's first collect, first product and first upgrade are its steps).</summary>
+    public const int TutorialSeconds = 120;
 
     private readonly PacingResult _result = new();
     private readonly HashSet<int> _built = [];
@@ -50,6 +54,7 @@ public sealed class PacingPlayer(ManualClock clock)
             ScheduleHelper.Tick(1f);
             Watch(t);
             if (t % CollectEvery == 0) Collect(t);
+            if (t == TutorialSeconds) Data.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
             if (t % ActEvery == 0) Act(t);
             var idle = t - _lastAct;
             _result.LongestIdle = Math.Max(_result.LongestIdle, idle);
@@ -67,7 +72,6 @@ public sealed class PacingPlayer(ManualClock clock)
         BuildingProxy.Upgrade(1, true);
         BuildingProxy.Upgrade(201, true);
         foreach (var look in new[] { "ren1", "ren2", "ren3" }) OrderProxy.CreateFirstOrder(look);
-        Data.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
     }
 
     private void CountGold()
@@ -200,13 +204,14 @@ public sealed class PacingPlayer(ManualClock clock)
         return msg == null ? null : CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, msg.Lv, false);
     }
 
-    /// <summary>Buys what it can pay, in order of value: tech nodes, then plots and free builds, then the next slot,
+    /// <summary>Buys what it can pay, in order of value: plots and free builds, then tech nodes, then the next slot,
     /// then the cheapest building upgrade. While a node or plot is open to it but not yet affordable, it saves for that
-    /// instead of buying slots and upgrades.</summary>
+    /// instead of buying slots and upgrades; while the next node waits on a building's level, that upgrade comes first.</summary>
     private bool Buy(double t)
     {
         var any = false;
-        while (Research(t) || BuildPlot(t) || (!SavingForProgress() && (BuySlot(t) || Upgrade(t)))) any = true;
+        while (BuildPlot(t) || Research(t) || (!SavingForProgress() && ((!SavingForUpgrade() && BuySlot(t)) || Upgrade(t))))
+            any = true;
         return any;
     }
 
@@ -218,6 +223,8 @@ public sealed class PacingPlayer(ManualClock clock)
         }
         return Data.building.Exists(b => b.Lv == 0 && !b.IsOpenUp);
     }
+
+    private static bool SavingForUpgrade() => NeededBuilding() != 0;
 
     private bool Research(double t)
     {
@@ -271,16 +278,15 @@ public sealed class PacingPlayer(ManualClock clock)
         return true;
     }
 
+    /// <summary>Raises the building the next tech node waits on, or else the cheapest building.</summary>
     private bool Upgrade(double t)
     {
+        var needed = NeededBuilding();
         var best = (Id: 0, Price: int.MaxValue);
         foreach (var building in Data.building)
         {
-            var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
-            if (cfg == null || building.Lv <= 0 || building.Lv >= cfg.maxLv || cfg.lvConsume == 0) continue;
-            var items = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvitemConsume, building.Lv, false);
-            if (items != null && items.itemId.Length > 0) continue; // upgrades that take items wait for them
-            var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, building.Lv, false));
+            if (needed != 0 && building.Id != needed) continue;
+            var price = UpgradeGold(building);
             if (price > 0 && price < best.Price) best = (building.Id, price);
         }
         if (best.Id == 0 || best.Price > Data.gold) return false;
@@ -289,6 +295,37 @@ public sealed class PacingPlayer(ManualClock clock)
         _result.FirstBuildingUpgrade ??= t;
         _result.Log.Add((t, $"升级 {best.Id} → {BuildingProxy.GetMsg(best.Id)!.Lv} ({best.Price})"));
         return true;
+    }
+
+    /// <summary>The gold of a building's next level; 0 when it cannot be raised for gold alone now.</summary>
+    private static int UpgradeGold(BuildingMsg building)
+    {
+        var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
+        if (cfg == null || building.Lv <= 0 || building.Lv >= cfg.maxLv || cfg.lvConsume == 0) return 0;
+        var items = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvitemConsume, building.Lv, false);
+        if (items != null && items.itemId.Length > 0) return 0; // upgrades that take items wait for them
+        return GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, building.Lv, false));
+    }
+
+    /// <summary>A built building whose level a tech node waits on once its parent nodes are unlocked; 0 when none.</summary>
+    private static int NeededBuilding()
+    {
+        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
+        {
+            if (ScienceProxy.IsTechItemUnlock(node.Id)) continue;
+            var limit = CfgManager.GetCfg<LimitCfg>(node.openLimt, false);
+            if (limit == null) continue;
+            var entries = Enumerable.Range(0, Math.Min(limit.limitType.Length, Math.Min(limit.limitValue1.Length, limit.limitValue2.Length)));
+            if (entries.Any(i => limit.limitType[i] == (int)LimitType.ScienceLimit && !ScienceProxy.IsTechItemUnlock(limit.limitValue1[i])))
+                continue;
+            foreach (var i in entries)
+            {
+                if (limit.limitType[i] != (int)LimitType.ArchitectureLimit) continue;
+                var building = BuildingProxy.GetMsg(limit.limitValue1[i]);
+                if (building is { Lv: > 0 } && building.Lv < limit.limitValue2[i] && UpgradeGold(building) > 0) return building.Id;
+            }
+        }
+        return 0;
     }
 
     /// <summary>The gold entry of a price row (0 without one).</summary>
