@@ -15,28 +15,37 @@ namespace Eraville.Benchmarks.Pacing;
 /// <remarks>
 /// Start the game first (a new save, the tables loaded, <see cref="TimeHelper.Clock"/> the given clock); the player
 /// then stands in for the tutorial (the ore field and the tool works built, the first three orders, customers from
-/// <see cref="TutorialSeconds"/> on) and plays one scheduler tick per game second. Research goes the way the tech window's button would: a node whose condition holds
-/// is paid in gold and unlocked, and a time node raises the tech rank.
+/// <see cref="TutorialSeconds"/> on) and plays one scheduler tick per game second. What it buys is
+/// <see cref="PacingPurchases"/>.
 /// </remarks>
-public sealed class PacingPlayer(ManualClock clock)
+public sealed class PacingPlayer
 {
     /// <summary>A stretch with nothing to do longer than this is a dead end.</summary>
     public const int DeadEndSeconds = 600;
 
     private const int CollectEvery = 30;
     private const int ActEvery = 5;
-    private const int TimeNodeType = 1;
     private const int FirstEraTwoRank = 5;
 
     /// <summary>When the novice chain ends and customers start coming: about two minutes in, once its step on the
     /// hoe's level-up is done (the content plan's first collect, first product and first upgrade are its steps).</summary>
     public const int TutorialSeconds = 120;
 
-    private readonly PacingResult _result = new();
+    private readonly PacingResult _result;
+    private readonly PacingPurchases _purchases;
     private readonly HashSet<int> _built = [];
     private double _gold;
     private double _earned;
     private double _lastAct;
+
+    private readonly ManualClock _clock;
+
+    public PacingPlayer(ManualClock clock)
+    {
+        _clock = clock;
+        _result = new PacingResult();
+        _purchases = new PacingPurchases(_result);
+    }
 
     private static UserData Data => PlayerPrefsManager.userData;
 
@@ -50,7 +59,7 @@ public sealed class PacingPlayer(ManualClock clock)
 
         for (var t = 1; t <= seconds; t++)
         {
-            clock.Advance(1);
+            _clock.Advance(1);
             ScheduleHelper.Tick(1f);
             Watch(t);
             if (t % CollectEvery == 0) Collect(t);
@@ -111,7 +120,7 @@ public sealed class PacingPlayer(ManualClock clock)
 
     private void Act(double t)
     {
-        var acted = Deliver() | MakeForOrders() | Buy(t);
+        var acted = Deliver() | MakeForOrders() | _purchases.Buy(t);
         GiveUpImpossibleOrders();
         if (acted) _lastAct = t;
     }
@@ -204,138 +213,4 @@ public sealed class PacingPlayer(ManualClock clock)
         return msg == null ? null : CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, msg.Lv, false);
     }
 
-    /// <summary>Buys what it can pay, in order of value: plots and free builds, then tech nodes, then the next slot,
-    /// then the cheapest building upgrade. While a node or plot is open to it but not yet affordable, it saves for that
-    /// instead of buying slots and upgrades; while the next node waits on a building's level, that upgrade comes first.</summary>
-    private bool Buy(double t)
-    {
-        var any = false;
-        while (BuildPlot(t) || Research(t) || (!SavingForProgress() && ((!SavingForUpgrade() && BuySlot(t)) || Upgrade(t))))
-            any = true;
-        return any;
-    }
-
-    private static bool SavingForProgress()
-    {
-        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
-        {
-            if (!ScienceProxy.IsTechItemUnlock(node.Id) && CommonProxy.CheckLimit(node.openLimt)) return true;
-        }
-        return Data.building.Exists(b => b.Lv == 0 && !b.IsOpenUp);
-    }
-
-    private static bool SavingForUpgrade() => NeededBuilding() != 0;
-
-    private bool Research(double t)
-    {
-        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
-        {
-            if (ScienceProxy.IsTechItemUnlock(node.Id) || !CommonProxy.CheckLimit(node.openLimt)) continue;
-            var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(node.goldConsume, 1, false));
-            if (price > Data.gold) continue;
-            if (price > 0) PlayerPrefsManager.AddGold(-price, "科技解锁消耗", false);
-            Data.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node.Id, unlockTime = TimeHelper.GetNowSecond() });
-            if (node.techType == TimeNodeType && node.techRank > Data.scienceInfo.techRank)
-            {
-                Data.scienceInfo.techRank = node.techRank;
-                ListenerManager.Trigger(GEventType.UpgradeTechRank, new GEventData(node.techRank));
-            }
-            ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node.Id));
-            PlayerPrefsManager.Save();
-            _result.Log.Add((t, $"科技 {node.Id} ({price})"));
-            return true;
-        }
-        return false;
-    }
-
-    private bool BuildPlot(double t)
-    {
-        foreach (var building in Data.building)
-        {
-            if (building.Lv != 0) continue;
-            var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
-            if (cfg == null) continue;
-            if (!building.IsOpenUp)
-            {
-                var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.developmentConsume, 1, false));
-                if (price > Data.gold) continue;
-                if (price > 0) PlayerPrefsManager.AddGold(-price, "地块开发消耗", false);
-                building.IsOpenUp = true;
-                _result.Log.Add((t, $"地块 {building.Id} ({price})"));
-            }
-            BuildingProxy.Upgrade(building.Id, true);
-            return true;
-        }
-        return false;
-    }
-
-    private bool BuySlot(double t)
-    {
-        var row = ManufactureProxy.GetNextSeadPrice();
-        if (row == null || GoldOf(row) > Data.gold) return false;
-        if (ManufactureProxy.BuyNewSead(CoinType.GameCoins) != ManufacturePayResult.Done) return false;
-        _result.Log.Add((t, $"队列 {Data.manufactureQueueCount} ({GoldOf(row)})"));
-        return true;
-    }
-
-    /// <summary>Raises the building the next tech node waits on, or else the cheapest building.</summary>
-    private bool Upgrade(double t)
-    {
-        var needed = NeededBuilding();
-        var best = (Id: 0, Price: int.MaxValue);
-        foreach (var building in Data.building)
-        {
-            if (needed != 0 && building.Id != needed) continue;
-            var price = UpgradeGold(building);
-            if (price > 0 && price < best.Price) best = (building.Id, price);
-        }
-        if (best.Id == 0 || best.Price > Data.gold) return false;
-        PlayerPrefsManager.AddGold(-best.Price, ItemReason.BuildingUpgradeConsume, false);
-        BuildingProxy.Upgrade(best.Id, true);
-        _result.FirstBuildingUpgrade ??= t;
-        _result.Log.Add((t, $"升级 {best.Id} → {BuildingProxy.GetMsg(best.Id)!.Lv} ({best.Price})"));
-        return true;
-    }
-
-    /// <summary>The gold of a building's next level; 0 when it cannot be raised for gold alone now.</summary>
-    private static int UpgradeGold(BuildingMsg building)
-    {
-        var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
-        if (cfg == null || building.Lv <= 0 || building.Lv >= cfg.maxLv || cfg.lvConsume == 0) return 0;
-        var items = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvitemConsume, building.Lv, false);
-        if (items != null && items.itemId.Length > 0) return 0; // upgrades that take items wait for them
-        return GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, building.Lv, false));
-    }
-
-    /// <summary>A built building whose level a tech node waits on once its parent nodes are unlocked; 0 when none.</summary>
-    private static int NeededBuilding()
-    {
-        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
-        {
-            if (ScienceProxy.IsTechItemUnlock(node.Id)) continue;
-            var limit = CfgManager.GetCfg<LimitCfg>(node.openLimt, false);
-            if (limit == null) continue;
-            var entries = Enumerable.Range(0, Math.Min(limit.limitType.Length, Math.Min(limit.limitValue1.Length, limit.limitValue2.Length)));
-            if (entries.Any(i => limit.limitType[i] == (int)LimitType.ScienceLimit && !ScienceProxy.IsTechItemUnlock(limit.limitValue1[i])))
-                continue;
-            foreach (var i in entries)
-            {
-                if (limit.limitType[i] != (int)LimitType.ArchitectureLimit) continue;
-                var building = BuildingProxy.GetMsg(limit.limitValue1[i]);
-                if (building is { Lv: > 0 } && building.Lv < limit.limitValue2[i] && UpgradeGold(building) > 0) return building.Id;
-            }
-        }
-        return 0;
-    }
-
-    /// <summary>The gold entry of a price row (0 without one).</summary>
-    private static int GoldOf(ConsumeCfg? row)
-    {
-        if (row == null) return 0;
-        for (var i = 0; i < row.itemId.Length && i < row.consumeNumber.Length; i++)
-        {
-            if (row.itemId[i] == (int)CoinType.GameCoins) return row.consumeNumber[i];
-        }
-        return 0;
-    }
 }
