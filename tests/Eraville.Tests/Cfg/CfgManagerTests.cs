@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework;
 using Eraville.Services.Cfg;
 
@@ -63,6 +63,30 @@ public sealed class CfgManagerTests : IDisposable
         if (line > 0) Assert.Contains($"line {line} column {column}", e.Message);
         else Assert.Contains($"\"Cfg/Auto/{table}\" is missing", e.Message);
         Assert.Contains(e.Message, log.Lines);
+    }
+
+    /// <summary>Tables load on several threads at once; with more than one bad table, the one reported is the first
+    /// in table order, whichever thread failed first, and a reader that throws reaches the caller as a table error.</summary>
+    [Fact]
+    public void Several_bad_tables_loading_in_parallel_report_the_first_in_table_order()
+    {
+        var names = CfgConstants.allCfgName;
+        var first = names[3];
+        var reader = CfgFixture.Reader(GoodTables);
+        Func<string, string?> bad = name =>
+            name == first ? throw new IOException("disk gone")
+            : name == names[^1] || name == names[10] ? null
+            : reader(name);
+
+        for (var round = 0; round < 5; round++)
+        {
+            var e = Assert.Throws<CfgLoadException>(() => CfgStore.Load(bad));
+            Assert.Equal(first, e.Table);
+            Assert.Contains("disk gone", e.Message);
+        }
+        Assert.True(CfgStore.Load(reader).HasTable<ItemCfg>());
+        Assert.Equal(CfgStore.Load(reader, maxParallelism: 1).GetCfgList<LanguageCfg>().Count,
+            CfgStore.Load(reader).GetCfgList<LanguageCfg>().Count);
     }
 
     [Fact]
@@ -141,6 +165,36 @@ public sealed class CfgManagerTests : IDisposable
             Assert.Null(CfgManager.ResourceReader("Item"));
             var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
             Assert.Equal("ProductLv", e.Table);
+        }
+        finally
+        {
+            Resources.Store = before;
+            Directory.Delete(root, true);
+        }
+    }
+
+    /// <summary>The game cannot run on a table without rows: start-up's load refuses it by name and keeps the tables
+    /// in use (fixtures may still load empty tables through a reader of their own).</summary>
+    [Fact]
+    public void A_shipped_table_without_rows_is_refused_at_load()
+    {
+        var root = Directory.CreateTempSubdirectory("eraville-cfg-").FullName;
+        var auto = Path.Combine(root, "Cfg", "Auto");
+        Directory.CreateDirectory(auto);
+        foreach (var name in CfgConstants.allCfgName)
+            File.Copy(Path.Combine(CfgFileReader.DefaultFolder, name + ".txt"), Path.Combine(auto, name + ".txt"));
+        File.WriteAllText(Path.Combine(auto, "Shop.txt"), "\n\n");
+        var before = Resources.Store;
+        var store = CfgManager.Store;
+        try
+        {
+            Resources.Store = new ResourceStore(root);
+
+            var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
+
+            Assert.Equal("Shop", e.Table);
+            Assert.Contains("no row", e.Message);
+            Assert.Same(store, CfgManager.Store);
         }
         finally
         {

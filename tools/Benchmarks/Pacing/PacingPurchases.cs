@@ -1,5 +1,4 @@
-using Eraville.Framework.Events;
-using Eraville.Framework.Schedule;
+using System.Globalization;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
@@ -13,8 +12,6 @@ namespace Eraville.Benchmarks.Pacing;
 /// unlocked, and a time node raises the tech rank.</remarks>
 internal sealed class PacingPurchases(PacingResult result)
 {
-    private const int TimeNodeType = 1;
-
     private static UserData Data => PlayerPrefsManager.userData;
 
     /// <summary>Buys what it can pay, in order of value: plots and free builds, then tech nodes, then the next slot,
@@ -32,33 +29,32 @@ internal sealed class PacingPurchases(PacingResult result)
     {
         foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
         {
-            if (!ScienceProxy.IsTechItemUnlock(node.Id) && CommonProxy.CheckLimit(node.openLimt)) return true;
+            if (node.techType == (int)TechType.ScienceNode && !ScienceProxy.IsTechItemUnlock(node.Id) &&
+                CommonProxy.CheckLimit(node.openLimt)) return true;
         }
         return Data.building.Exists(b => b.Lv == 0 && !b.IsOpenUp);
     }
 
     private static bool SavingForUpgrade() => NeededBuilding() != 0;
 
+    /// <summary>Unlocks the first science node it can, paying its gold, as the node window's button does; with the
+    /// rank's nodes all unlocked and its gate met, advances the tech rank as the era window does.</summary>
     private bool Research(double t)
     {
         foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
         {
-            if (ScienceProxy.IsTechItemUnlock(node.Id) || !CommonProxy.CheckLimit(node.openLimt)) continue;
-            var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(node.goldConsume, 1, false));
-            if (price > Data.gold) continue;
+            if (node.techType != (int)TechType.ScienceNode || ScienceProxy.IsTechItemUnlock(node.Id)) continue;
+            if (!ScienceProxy.CanUnlockScienceNode(node.Id)) continue;
+            var price = ScienceProxy.GetGoldCost(node);
             if (price > 0) PlayerPrefsManager.AddGold(-price, "科技解锁消耗", false);
-            Data.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node.Id, unlockTime = TimeHelper.GetNowSecond() });
-            if (node.techType == TimeNodeType && node.techRank > Data.scienceInfo.techRank)
-            {
-                Data.scienceInfo.techRank = node.techRank;
-                ListenerManager.Trigger(GEventType.UpgradeTechRank, new GEventData(node.techRank));
-            }
-            ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node.Id));
-            PlayerPrefsManager.Save();
+            ScienceProxy.UnlockTechItem(node.Id, node.Id.ToString(CultureInfo.InvariantCulture));
             result.Log.Add((t, $"科技 {node.Id} ({price})"));
             return true;
         }
-        return false;
+        if (!ScienceProxy.CanAdvanceAge()) return false;
+        ScienceProxy.UpgradeTechRank();
+        result.Log.Add((t, "时代 " + Data.scienceInfo.techRank));
+        return true;
     }
 
     private bool BuildPlot(double t)

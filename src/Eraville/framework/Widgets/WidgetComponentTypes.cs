@@ -1,6 +1,7 @@
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Framework.Widgets;
 
@@ -21,6 +22,7 @@ public static class WidgetComponentTypes
         Add<ProgressBarHandle>(r, "ProgressBarHandle", () => new ProgressBarHandle(),
             (c, e) => e.ComponentRef<ProgressBar>("bar", b => c.progressBar = b));
         Add<UIPassEvent>(r, "UIPassEvent", () => new UIPassEvent());
+        Add<PressScale>(r, "PressScale", () => new PressScale(), (c, e) => c.Pressed = e.Float("scale", c.Pressed));
         Add<TropDown>(r, "TropDown", () => new TropDown(), (c, e) =>
         {
             e.NodeRef("panel", n => c.centent = n);

@@ -20,6 +20,9 @@ public class DataCheckerTests
     }
 
     [ShippedDataFact]
+    public void Shipped_tables_keep_the_rules_between_tables_that_start_up_checks() => CfgConsistency.Check(ShippedTables.Store);
+
+    [ShippedDataFact]
     public void Shipped_array_columns_read_side_by_side_have_equal_lengths()
     {
         AssertNoProblems(CfgDataChecker.CheckParallelArrays(ShippedTables.Store));
@@ -29,6 +32,20 @@ public class DataCheckerTests
     public void Shipped_tables_refer_only_to_records_that_exist()
     {
         AssertNoProblems(CfgDataChecker.CheckReferences(ShippedTables.Store));
+    }
+
+    [ShippedDataFact]
+    public void Shipped_lines_hold_no_more_fields_than_their_records_read()
+    {
+        AssertNoProblems(CfgDataChecker.CheckUnreadFields(ShippedTables.Store));
+    }
+
+    [Fact]
+    public void Checker_reports_a_line_with_a_field_its_record_does_not_read()
+    {
+        var store = CfgFixture.Store(("Drop", "1^31^1^1^1^500^100\n2^31^2^1^1^500^100^7"));
+
+        Assert.Equal(["Drop line 2: 8 fields, the record reads 7"], CfgDataChecker.CheckUnreadFields(store));
     }
 
     [ShippedDataFact]
