@@ -29,7 +29,7 @@ public sealed partial class ManufactureView
         }
         if (scrollRect is not null)
         {
-            ProductListNodoe?.GetComponent<Engine.UI.LayoutGroup>()?.Rebuild();
+            ProductListNodoe?.GetComponent<Engine.UI.Layout.LayoutGroup>()?.Rebuild();
             scrollRect.VerticalNormalizedPosition = 1f;
         }
 

@@ -14,7 +14,7 @@ public static class NodeFind
     public static void ShowItemIcon(this Engine.UI.Image? image, string icon)
     {
         if (image is null) return;
-        var sprite = icon.Length == 0 ? null : Engine.Resources.Resources.Load<Engine.Rendering.Sprite>(UIHelper.Path_Icon_Item + icon);
+        var sprite = icon.Length == 0 ? null : Engine.Assets.Resources.Load<Engine.Rendering.Sprite>(UIHelper.Path_Icon_Item + icon);
         image.Node.SetActive(sprite is not null);
         if (sprite is not null) image.Sprite = sprite;
     }

@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
 using Eraville.Framework.Views;
 using Eraville.Town.Manufacture;
 

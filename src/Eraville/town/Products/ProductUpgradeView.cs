@@ -1,5 +1,6 @@
 using Eraville.Commerce;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
