@@ -1,6 +1,5 @@
 using Eraville.Framework.Views;
 using Eraville.Progression;
-using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
 using Eraville.Town.Manufacture;
@@ -9,7 +8,7 @@ using Eraville.Town.Products;
 namespace Eraville.Tests.Town.Screens;
 
 /// <summary>The product windows, the slot purchase and the speed-up on their real prefabs and the shipped tables
-/// (the hoe has 6 levels; Disorderly 28 = [3, 4]).</summary>
+/// (the hoe: 6 levels, 2 ore; prices 6, 8, 8, 8, 10, 10; times 5, 5, 4, 4, 4, 3 s; Disorderly 28 = [3, 4]).</summary>
 [Collection(GameCollection.Name)]
 public sealed class ProductWindowTests : IDisposable
 {
@@ -35,16 +34,14 @@ public sealed class ProductWindowTests : IDisposable
     public void The_level_chain_colours_the_reached_levels_and_explains_only_the_next()
     {
         var v = Details(2);
-        var cur = CfgManager.GetCfgByUniqueKey<ProductLvCfg>(Hoe, 2)!;
-        var next = CfgManager.GetCfgByUniqueKey<ProductLvCfg>(Hoe, 3)!;
         Assert.Equal([true, true, false, false, false, false], v.itemList.Select(i => i.IsAct));
         Assert.Equal([false, false, true, false, false, false], v.itemList.Select(i => i.AttMsgNode!.ActiveSelf));
         Assert.Equal([true, true, true, true, false, false], v.itemList.Select(i => i.ArrorIcon!.Node.ActiveSelf));
         Assert.Equal(("Lv.2", "Lv.3"), (v.CurLv!.Content, v.NextLv!.Content));
-        Assert.Equal(next.price != cur.price, v.NextMoneyNode!.ActiveSelf); // the next price shows only when it differs
-        Assert.Equal(next.makeTime != cur.makeTime, v.NextTimeNode!.ActiveSelf);
-        Assert.Equal(cur.makeTime + "秒", v.CurTime!.Content);
-        Assert.Equal(cur.price.ToString(System.Globalization.CultureInfo.InvariantCulture), v.GoldNumText!.Content);
+        Assert.False(v.NextMoneyNode!.ActiveSelf); // 5 at both levels
+        Assert.True(v.NextTimeNode!.ActiveSelf);
+        Assert.Equal(("5秒", "4秒"), (v.CurTime!.Content, v.NextTime!.Content));
+        Assert.Equal("5", v.GoldNumText!.Content);
     }
 
     [Fact]
