@@ -13,6 +13,8 @@ public static class Program
         ["scene"] = SceneBenchmark.Run,
         // The 50-row scroll list while dragged, through the engine vs. the same rows straight to the sprite batch.
         ["scroll"] = ScrollBenchmark.Run,
+        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        ["pacing"] = Pacing.PacingBenchmark.Run,
     };
 
     public static int Main(string[] args)

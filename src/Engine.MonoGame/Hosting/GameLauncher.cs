@@ -96,6 +96,11 @@ public static class GameLauncher
             error.WriteLine(heldBy);
             return Usage;
         }
+        if (options.Fixture is { } fixture && CopyFixture(fixture, profile) is { } fixtureError)
+        {
+            error.WriteLine(fixtureError);
+            return Usage;
+        }
         Log.OpenFile(Path.Combine(profile, "eraville.log"));
         try
         {
@@ -130,6 +135,30 @@ public static class GameLauncher
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Copies the fixture folder's files into the profile; the error text, or null when done. A profile that
+    /// already holds a save is refused, so a fixture never overwrites a player's game.</summary>
+    public static string? CopyFixture(string fixture, string profile)
+    {
+        var source = Path.GetFullPath(fixture);
+        if (!Directory.Exists(source)) return $"--fixture: no folder {fixture}";
+        var save = Path.Combine(profile, Storage.PreferenceStore.FileName);
+        if (File.Exists(save) || File.Exists(save + ".bak") || File.Exists(save + ".tmp"))
+            return $"--fixture: the profile {profile} already holds a save; use a fresh profile";
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(source))
+            {
+                if (new FileInfo(file).LinkTarget is not null) continue; // copy plain files only
+                File.Copy(file, Path.Combine(profile, Path.GetFileName(file)));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--fixture: cannot copy {fixture}: {e.Message}";
+        }
+        return null;
     }
 
     private static int RunHeadless(Action<GameServices> startGame, GameFont font, string profile,

@@ -10,14 +10,17 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public string? Shots { get; init; }
     public string? CheckNotBlank { get; init; }
+    public string? Fixture { get; init; }
 
     /// <summary>The help text.</summary>
     public static string Usage(string program) => $"""
-        usage: {program} [--headless] [--profile DIR] [--script FILE] [--shots DIR]
+        usage: {program} [--headless] [--profile DIR] [--fixture DIR] [--script FILE] [--shots DIR]
                {program} --print-startup
                {program} --check-not-blank FILE.png
 
           --profile DIR      the profile folder for the save and the log (default: {ProfileFolder.Default()})
+          --fixture DIR      copy DIR's files (a prepared save) into the profile before start; refused (exit 2)
+                             when the profile already holds a save
           --script FILE      play a scenario script, then exit (without it the game runs until its window closes)
           --shots DIR        where the script's shot steps write NAME.png (default: ./shots)
           --headless         no window: fixed 1/60 s steps as fast as possible, the wall clock starting at the real
@@ -50,6 +53,7 @@ public sealed record LaunchOptions
                 "--profile" => o with { Profile = Value() },
                 "--script" => o with { Script = Value() },
                 "--shots" => o with { Shots = Value() },
+                "--fixture" => o with { Fixture = Value() },
                 "--check-not-blank" => o with { CheckNotBlank = Value() },
                 _ => throw new ArgumentException($"unknown argument \"{a}\""),
             };

@@ -102,8 +102,8 @@ public static partial class ExploreProxy
         var cfg = CfgManager.GetCfg<ExploreLevelCfg>(info.levelId);
         if (cfg == null) return;
         var now = TimeHelper.GetNowSecond();
-        if (info.lastGetItemTime > now) info.lastGetItemTime = now;
-        if (info.lastAddExploreTime > now) info.lastAddExploreTime = now;
+        ClockMark.Clamp(ref info.lastGetItemTime, now);
+        ClockMark.Clamp(ref info.lastAddExploreTime, now);
         var teams = CountTeamsAt(info.levelId);
         info.teamCount = teams;
         double cap = cfg.basetime - info.exploreTimer + 1;

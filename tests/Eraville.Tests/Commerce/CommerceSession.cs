@@ -76,7 +76,11 @@ public sealed class CommerceSession : IDisposable
     }
 
     /// <summary>Unlocks tech node 100, which the fixture's urgent and surprise conditions ask for.</summary>
-    public void UnlockTech100() => Save.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = 100 });
+    public void UnlockTech100()
+    {
+        Save.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = 100 });
+        ScienceProxy.ReloadUnlocked();
+    }
 
     public void Stock(int itemId, int count) => WarehouseProxy.GetItem(itemId, count, "");
 

@@ -1,6 +1,5 @@
 using Eraville.Services.Cfg;
 using Eraville.Tests.Cfg;
-using Eraville.Tests.Cfg.Checker;
 using Eraville.Tests.Town;
 
 namespace Eraville.Tests.Exploration;
@@ -35,9 +34,6 @@ public class ExploreTableCheckTests
         var tables = new Dictionary<string, string>(Valid) { [table] = text };
         return CfgFixture.Store([.. tables.Select(t => (t.Key, t.Value))]);
     }
-
-    [ShippedDataFact]
-    public void The_shipped_exploration_tables_keep_every_rule() => CfgConsistency.Check(ShippedTables.Store);
 
     [Fact]
     public void A_complete_fixture_keeps_every_rule() => CfgConsistency.Check(With("Monster", Valid["Monster"]));

@@ -69,12 +69,14 @@ public sealed class FirstRunTests : IDisposable
             Assert.True(Main.MainScreenShown);
             Assert.Equal([9001, 9002, 9003, 9004], GuideSteps(s));
             Assert.Equal(1, PlayerPrefsManager.userData.OpeningCGEnd);
-            Assert.Contains("start-up: window MainFuncView is not built yet, skipped", _log.Lines);
+            Assert.True(StartupSession.IsOpen(ViewType.MainFuncView));
+            Assert.NotNull(Eraville.Town.Map.MainView.instance);
         }
 
         using (var again = Launch())
         {
             Assert.True(Main.MainScreenShown);
+            Assert.True(StartupSession.IsOpen(ViewType.MainFuncView));
             Assert.False(again.Host.Find(LoadingScreen.RootName)!.ActiveSelf);
             Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.PrivacyView));
             Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.OpeningView));
@@ -170,6 +172,6 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal([9001, 9002, 9003, 9004], GuideSteps(s));
         s.Host.Advance(6f); // "2" ends meanwhile: the end step runs again
         Assert.True(Main.MainScreenShown);
-        Assert.Single(_log.Lines, l => l == "start-up: window TopMsgBar is not built yet, skipped");
+        Assert.Single(_log.Lines, l => l == "start-up: window GuideView is not built yet, skipped");
     }
 }

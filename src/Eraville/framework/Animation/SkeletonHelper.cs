@@ -57,8 +57,17 @@ public sealed class SkeletonHelper : Component
             _trackEntry = null;
             return;
         }
-        if (_completeCB is not null) state.Complete += _completeCB;
-        if (_eventCB is not null) state.Event += _eventCB;
+        // Subscribed once however often a clip is played, so each end reaches the callback once.
+        if (_completeCB is not null)
+        {
+            state.Complete -= _completeCB;
+            state.Complete += _completeCB;
+        }
+        if (_eventCB is not null)
+        {
+            state.Event -= _eventCB;
+            state.Event += _eventCB;
+        }
     }
 
     /// <summary>Eases the last played track back to the setup pose over its entry's mix time; nothing after a stop.</summary>

@@ -8,9 +8,8 @@ public static partial class CfgConsistency
     /// <summary>Values of a monster's attribute row: one against each of the player's six attributes.</summary>
     public const int MonsterAttValues = 6;
 
-    private static void CheckExploration(CfgStore store)
+    private static void CheckExploration(CfgStore store, HashSet<int> drops)
     {
-        var drops = DropIds(store);
         foreach (var level in store.GetCfgList<ExploreLevelCfg>()) CheckLevel(store, drops, level);
         foreach (var ev in store.GetCfgList<ExploreEventsCfg>()) CheckEvent(store, drops, ev);
         CheckTeams(store);

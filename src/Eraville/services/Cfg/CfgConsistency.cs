@@ -9,7 +9,9 @@ public static partial class CfgConsistency
     /// <summary>Throws on the first broken rule of <paramref name="store"/>.</summary>
     public static void Check(CfgStore store)
     {
-        CheckExploration(store);
+        var drops = DropIds(store);
+        CheckExploration(store, drops);
+        CheckCollection(store, drops);
     }
 
     /// <summary>Every drop id that has at least one row.</summary>

@@ -16,6 +16,9 @@ public static class RewardWindow
     public static void Open(string title, List<WarehouseItemInfo> list, int adRewardType) =>
         Opener(new ShowRewardVIewOpenData(title, list, adRewardType));
 
+    /// <summary>Shows and grants a prepared opening through <see cref="Opener"/>.</summary>
+    public static void Show(ShowRewardVIewOpenData data) => Opener(data);
+
     /// <summary>The window, or the grant at once when there is no window to show it.</summary>
     public static void OpenWindow(ShowRewardVIewOpenData data)
     {

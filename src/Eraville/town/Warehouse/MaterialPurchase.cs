@@ -105,6 +105,6 @@ public static class MaterialPurchase
         PlayerPrefsManager.Save();
         ListenerManager.Trigger(GEventType.BuyMaterialSuccess);
         bought?.Invoke();
-        RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], 0));
+        Reward.RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], 0));
     }
 }

@@ -20,6 +20,9 @@ public class DataCheckerTests
     }
 
     [ShippedDataFact]
+    public void Shipped_tables_keep_the_rules_between_tables_that_start_up_checks() => CfgConsistency.Check(ShippedTables.Store);
+
+    [ShippedDataFact]
     public void Shipped_array_columns_read_side_by_side_have_equal_lengths()
     {
         AssertNoProblems(CfgDataChecker.CheckParallelArrays(ShippedTables.Store));

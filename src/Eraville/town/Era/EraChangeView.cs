@@ -1,0 +1,100 @@
+using Eraville.Engine.Particles;
+using Eraville.Engine.Scene;
+using Eraville.Framework;
+using Eraville.Framework.Animation;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
+using Eraville.Services.Save;
+
+namespace Eraville.Town.Era;
+
+/// <summary>The full-screen show that turns the town into its next era: backdrop, "in", then "loading" while the
+/// era switches behind it, then "out" with sparkles.</summary>
+/// <remarks>Opened once at start and kept for the run. It starts on a new tech rank while the town is still in its
+/// first era and the era-change condition holds, and always on <see cref="GEventType.ShowChangeEraAni"/> (the debug
+/// panel). The era changes exactly when "in" ends.</remarks>
+public sealed class EraChangeView : BaseView
+{
+    public const float LoadingSeconds = 2f;
+
+    public Node? BgImgObj;
+    public SkeletonHelper? Skeleton;
+    public ParticleSystem? LastEffect;
+
+    /// <summary>Goes back to the town screen before the show (the go-to routing sets it; until then the bottom bar's
+    /// request is raised directly).</summary>
+    public static Action ReturnToTown { get; set; } = () =>
+        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+
+    /// <summary>True from the backdrop to the end of "out".</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        BgImgObj?.SetActive(false);
+        Skeleton?.SetActive(false);
+        LastEffect?.Node.SetActive(false);
+        Skeleton?.BindCallBack(skeletonEndCB);
+        ListenerManager.Add(GEventType.ShowChangeEraAni, showChangeEraAniCB);
+        ListenerManager.Add(GEventType.UpgradeTechRank, upgradeTechRankCB);
+    }
+
+    private void upgradeTechRankCB(GEventData? data)
+    {
+        if (PlayerPrefsManager.userData.EraID <= 1 && CommonProxy.CheckLimit(GameConfig.EraChangeLimitID))
+            showChangeEraAniCB(data);
+    }
+
+    private void showChangeEraAniCB(GEventData? data)
+    {
+        IsPlaying = true;
+        BgImgObj?.SetActive(true);
+        ViewManager.CloseAllWindows();
+        ReturnToTown();
+        ScheduleHelper.ScheduleOnce(playAni, 0.5f);
+    }
+
+    private void playAni()
+    {
+        if (IsDestroyed || Skeleton is null) return;
+        Skeleton.SetActive(true);
+        Skeleton.PlayAnim(0, "in", false);
+    }
+
+    private void skeletonEndCB(string clip)
+    {
+        if (Skeleton is null) return;
+        if (clip == "in")
+        {
+            Skeleton.PlayAnim(0, "loading", true);
+            Progression.CultureProxy.NextEra(true);
+            ScheduleHelper.ScheduleOnce(() =>
+            {
+                if (IsDestroyed) return;
+                Skeleton.PlayAnim(0, "out", true);
+                if (LastEffect is not null)
+                {
+                    LastEffect.Node.SetActive(true);
+                    LastEffect.Play();
+                }
+            }, LoadingSeconds);
+        }
+        else if (clip == "out")
+        {
+            BgImgObj?.SetActive(false);
+            Skeleton.SetActive(false);
+            LastEffect?.Node.SetActive(false);
+            IsPlaying = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ListenerManager.Remove(GEventType.ShowChangeEraAni, showChangeEraAniCB);
+        ListenerManager.Remove(GEventType.UpgradeTechRank, upgradeTechRankCB);
+    }
+}

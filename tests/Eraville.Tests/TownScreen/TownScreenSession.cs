@@ -1,0 +1,132 @@
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Prefabs;
+using Eraville.Engine.Resources;
+using Eraville.Framework.Views;
+using Eraville.Services.Save;
+using Eraville.Tests.Startup;
+using Eraville.Tests.Views;
+using Eraville.Town.Map;
+using Eraville.Town.MainScreen;
+
+namespace Eraville.Tests.TownScreen;
+
+/// <summary>The real game started from a save straight to the main screen on the headless host, with the game's own
+/// prefabs. The windows the town screen opens stand in as probe windows, so a test sees which window a tap opened and
+/// with what; the windows themselves have their own tests.</summary>
+internal sealed class TownScreenSession : IDisposable
+{
+    /// <summary>Windows the town screen opens, replaced by probes.</summary>
+    public static readonly ViewType[] ProbeTypes =
+    [
+        ViewType.BuildingUnlockView, ViewType.BuildingUpgrade, ViewType.WishView, ViewType.MarketView,
+        ViewType.WindmillView, ViewType.SignView, ViewType.BuyMaterialView, ViewType.BuildingUnlockTipsView,
+        ViewType.ManufactureView, ViewType.CultureDetailsView, ViewType.RoleView, ViewType.ProductUpgradeView,
+    ];
+
+    private static readonly Lazy<string> CompositeRoot = new(BuildRoot);
+    private readonly Cfg.LogCapture _log = new();
+
+    public TownScreenSession(UserData save) : this(UserDataJson.Serialize(save))
+    {
+    }
+
+    /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
+    public TownScreenSession(string saveJson)
+    {
+        var game = new GameSession();
+        game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
+        game.Store.Save();
+        ViewComponentTypes.RegisterView(ComponentRegistry.Default, "ProbeView", () => new ProbeView());
+        Startup = new StartupSession(game: game);
+        ViewManager.PrefabStore = new ResourceStore(CompositeRoot.Value);
+        Startup.Boot();
+        Host.RunFrames(3);
+    }
+
+    /// <summary>A returning player's save, past the opening.</summary>
+    public static UserData Returning() => new() { isAgreeUserAgreementUrl = true, OpeningCGEnd = 1 };
+
+    /// <summary>The save of a fixture profile under tools/scenarios.</summary>
+    public static string Fixture(string name)
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Eraville.slnx"))) dir = Path.GetDirectoryName(dir);
+        var file = Path.Combine(dir!, "tools", "scenarios", name + ".profile", "prefs.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        return doc.RootElement.GetProperty(PlayerPrefsManager.userDataKey).GetString()!;
+    }
+
+    public StartupSession Startup { get; }
+
+    public HeadlessHost Host => Startup.Host;
+
+    public GameSession Game => Startup.Game;
+
+    public IReadOnlyList<string> Log => _log.Lines;
+
+    /// <summary>The toasts on screen now, oldest first.</summary>
+    public List<string> Toasts
+    {
+        get
+        {
+            var list = Host.Find("MainCanvas/Tips/Toast/List");
+            var texts = new List<string>();
+            if (list is null) return texts;
+            foreach (var toast in list.Children)
+                if (!toast.IsDestroyPending && toast.GetComponentInChildren<Engine.UI.Text>() is { } t) texts.Add(t.Content);
+            return texts;
+        }
+    }
+
+    public MainView Town => MainView.instance!;
+
+    public BottomNavigationBar Bar => BottomNavigationBar.instance!;
+
+    public MainFuncView Pager => MainFuncView.Instance!;
+
+    public BuildingCtl Building(int id) => Town.buildingList[id];
+
+    /// <summary>The probe standing in for a window, when it is open.</summary>
+    public static ProbeView? Opened(ViewType type) =>
+        ViewManager.viewDictionary.TryGetValue(type, out var v) && v.Node.ActiveSelf ? v as ProbeView : null;
+
+    public static void CloseProbes()
+    {
+        foreach (var type in ProbeTypes) ViewManager.CloseView(type, true);
+    }
+
+    public void Dispose()
+    {
+        Startup.Dispose();
+        ViewManager.PrefabStore = null;
+        _log.Dispose();
+    }
+
+    // The game's resources with a probe window for each type above that the game does not have yet.
+    private static string BuildRoot()
+    {
+        var real = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var root = Directory.CreateTempSubdirectory("eraville-town-res-").FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(real))
+        {
+            var name = Path.GetFileName(entry);
+            if (name == "Views") continue;
+            Directory.CreateSymbolicLink(Path.Combine(root, name), entry);
+        }
+        var views = Directory.CreateDirectory(Path.Combine(root, "Views")).FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(real, "Views")))
+        {
+            if (Array.Exists(ProbeTypes, t => t.ToString() == Path.GetFileName(entry))) continue;
+            var target = Path.Combine(views, Path.GetFileName(entry));
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
+            else File.CreateSymbolicLink(target, entry);
+        }
+        foreach (var type in ProbeTypes)
+        {
+            var prefab = Directory.CreateDirectory(Path.Combine(views, type.ToString(), "Prefab")).FullName;
+            File.WriteAllText(Path.Combine(prefab, type + ".xml"),
+                $"<Node name=\"{type}\" anchorMin=\"0 0\" anchorMax=\"1 1\"><ProbeView layer=\"Window\" openAni=\"false\"/></Node>");
+        }
+        return root;
+    }
+}

@@ -1,0 +1,120 @@
+using Eraville.Engine.Storage;
+using Eraville.Engine.Time;
+using Eraville.Framework.Events;
+using Eraville.Progression;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using Eraville.Town;
+
+namespace Eraville.FixtureGen;
+
+/// <summary>Writes the prepared saves the town scenarios start from (tools/scenarios/NAME.profile/prefs.json), made
+/// with the game's own models so every record is one the game could have reached.</summary>
+/// <remarks>Usage, from the repository root: <c>dotnet run --project tools/FixtureGen -- town-novice|town-era2|
+/// town-rank4 OUT_DIR</c>. Run it again after a table change that moves what a fixture needs.</remarks>
+public static class Program
+{
+    private const string Tables = "src/Eraville/Resources/Cfg/Auto/";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4 OUT_DIR");
+            return 2;
+        }
+        var kind = args[0];
+        var dir = Path.GetFullPath(args[1]);
+        if (File.Exists(Path.Combine(dir, PreferenceStore.FileName)))
+        {
+            Console.Error.WriteLine($"{dir} already holds a save");
+            return 2;
+        }
+        Directory.CreateDirectory(dir);
+        CfgManager.Init(() => { }, name => File.Exists(Tables + name + ".txt") ? File.ReadAllText(Tables + name + ".txt") : null);
+        PlayerPrefsManager.Store = PreferenceStore.Open(dir, new SystemClock());
+        PlayerPrefsManager.ShippedSaveText = () => null;
+        PlayerPrefsManager.Init();
+        var user = PlayerPrefsManager.userData;
+        user.isAgreeUserAgreementUrl = true;
+        user.OpeningCGEnd = 1;
+        foreach (var step in Enum.GetValues<GuideStepEnum>())
+            if (!user.Guide.Contains(step)) user.Guide.Add(step);
+        switch (kind)
+        {
+            case "town-novice":
+                Novice();
+                break;
+            case "town-rank4":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                break;
+            case "town-era2":
+                Novice();
+                ReachRank(5);
+                user.EraID = 2;
+                BuildAll(3);
+                break;
+            default:
+                Console.Error.WriteLine("unknown fixture " + kind);
+                return 2;
+        }
+        PlayerPrefsManager.Save();
+        PlayerPrefsManager.WriteNow();
+        Console.WriteLine($"{kind}: written to {dir}");
+        return 0;
+    }
+
+    /// <summary>Past the first steps: ore field level 3 and farm-tool factory level 2 built, the first node studied
+    /// (the lumber camp's plot can be opened for 100 gold), some gold and ore waiting.</summary>
+    private static void Novice()
+    {
+        Build(1, 3);
+        Build(201, 2);
+        Unlock(100);
+        Unlock(101);
+        PlayerPrefsManager.userData.gold = 420;
+        PlayerPrefsManager.userData.diamond = 35;
+        if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = 64;
+    }
+
+    private static void ReachRank(int rank)
+    {
+        foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
+            if (row.techRank <= rank && row.techType != 1) Unlock(row.Id);
+        ScienceProxy.scienceInfo.techRank = rank;
+        ListenerManager.Trigger(GEventType.UpgradeTechRank);
+        PlayerPrefsManager.userData.gold += 250_000;
+        var attributes = PlayerPrefsManager.userData.role.Attribute;
+        foreach (var a in attributes) a.Value = Math.Max(a.Value, rank >= 5 ? 120 : 60);
+    }
+
+    /// <summary>Opens up and builds every unlocked building to at least <paramref name="level"/>.</summary>
+    private static void BuildAll(int level)
+    {
+        foreach (var msg in BuildingProxy._data.ToArray())
+        {
+            if (msg.Lv < 0) continue;
+            msg.IsOpenUp = true;
+            var cfg = CfgManager.GetCfg<ArchitectureCfg>(msg.Id);
+            Build(msg.Id, Math.Min(level, cfg?.maxLv ?? 1));
+        }
+    }
+
+    private static void Build(int id, int level)
+    {
+        var msg = BuildingProxy.GetMsg(id);
+        if (msg is null) return;
+        if (msg.Lv < 0) msg.Lv = 0;
+        msg.IsOpenUp = true;
+        while (msg.Lv < level) BuildingProxy.Upgrade(id, true);
+    }
+
+    private static void Unlock(int node)
+    {
+        if (ScienceProxy.IsTechItemUnlock(node)) return;
+        ScienceProxy.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node, unlockTime = 0 });
+        ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node));
+    }
+}
