@@ -227,14 +227,12 @@ public sealed class PacingPlayer(ManualClock clock)
             var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(node.goldConsume, 1, false));
             if (price > Data.gold) continue;
             if (price > 0) PlayerPrefsManager.AddGold(-price, "科技解锁消耗", false);
-            Data.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node.Id, unlockTime = TimeHelper.GetNowSecond() });
+            ScienceProxy.UnlockTechItem(node.Id, node.Id.ToString());
             if (node.techType == TimeNodeType && node.techRank > Data.scienceInfo.techRank)
             {
                 Data.scienceInfo.techRank = node.techRank;
                 ListenerManager.Trigger(GEventType.UpgradeTechRank, new GEventData(node.techRank));
             }
-            ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node.Id));
-            PlayerPrefsManager.Save();
             _result.Log.Add((t, $"科技 {node.Id} ({price})"));
             return true;
         }
