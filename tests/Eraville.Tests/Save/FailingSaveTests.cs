@@ -1,5 +1,5 @@
 using Eraville.Engine.Storage;
-using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Services.Save;
 using Eraville.Tests.Views;
 

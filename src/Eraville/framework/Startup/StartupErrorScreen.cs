@@ -4,6 +4,7 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Framework.Startup;
@@ -33,7 +34,7 @@ public static class StartupErrorScreen
         _ => e.Message,
     };
 
-    private static Sprite? Kit(string name) => Engine.Resources.Resources.Load<Sprite>("Views/Common/Texture/" + name);
+    private static Sprite? Kit(string name) => Engine.Assets.Resources.Load<Sprite>("Views/Common/Texture/" + name);
 
     // "7 diamondsPrice" → "第 7 列（diamondsPrice）".
     private static string ColumnText(string column)
