@@ -80,7 +80,7 @@ public sealed class DebugToolsTests : IDisposable
     public void The_overlay_reads_the_frame_rate_scaled_by_time_and_colours_it(float fps, float timeScale, string text, string colour)
     {
         var node = new Node("Fps");
-        var label = new Node("Label", node).AddComponent<Engine.UI.Text>();
+        var label = new Node("Label", node).AddComponent<Engine.UI.Texts.Text>();
         var overlay = node.AddComponent<FpsOverlay>();
         _f.Host.Scene.Time.TimeScale = timeScale;
         _f.Host.Scene.AddRoot(node);

@@ -1,5 +1,6 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;

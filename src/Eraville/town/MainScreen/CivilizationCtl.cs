@@ -1,6 +1,7 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
@@ -26,6 +27,9 @@ public sealed class CivilizationCtl : Component
 
     /// <summary>Whether a culture level can be unlocked (the culture feature sets it); false until then.</summary>
     public static Func<bool> CultureCanUnlock { get; set; } = () => false;
+
+    /// <summary>The seam back to its default (tests, a new session).</summary>
+    public static void Reset() => CultureCanUnlock = () => false;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -66,6 +66,7 @@ public sealed partial class MainView : BaseView
         DebugNode?.SetActive(false);
         InitEraScene();
         InitBuilding();
+        attachQueue();
         refreshFinObjState();
     }
 
@@ -258,6 +259,7 @@ public sealed partial class MainView : BaseView
     partial void showGuide(int step);
     partial void endGuide(int step);
     partial void closeQueue();
+    partial void attachQueue();
     partial void onOrderGroupRefresh(GEventData? data);
     partial void onBuildingUnlock(GEventData? data);
     partial void onCarTradeApearPlayAniEnd(GEventData? data);
