@@ -67,5 +67,6 @@ public static class GameStatics
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
         Town.Map.MainView.LookAtTargetProvider = null;
         Rewards.WishProxy.Guide2012_DropId = 888;
+        Town.Hud.TownHudCtl.UrgentCustomer = () => null;
     }
 }

@@ -21,7 +21,7 @@ public static class BuildingIcon
         if (image is null) return;
         image.Node.FindPath(LookNode)?.Destroy();
         image.Sprite = null;
-        if (name.Length > 0 && Engine.Resources.Resources.Load<Sprite>(UIHelper.Path_Icon_Building + name) is not null)
+        if (name.Length > 0 && Engine.Assets.Resources.Load<Sprite>(UIHelper.Path_Icon_Building + name) is not null)
             UIHelper.SetImage(image, UIHelper.Path_Icon_Building + name, false);
         image.Enabled = image.Sprite is not null;
         if (image.Enabled || name.Length == 0) return;
