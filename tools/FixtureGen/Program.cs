@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -60,6 +60,9 @@ public static class Program
                 user.EraID = 2;
                 BuildAll(3);
                 break;
+            case "commerce":
+                Commerce();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -94,6 +97,21 @@ public static class Program
         ProductProxy.CheckProductUnlock(null);
         WarehouseProxy.GetItem(10001, 4, "");
         WarehouseProxy.GetItem(10002, 8, "");
+    }
+
+    /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
+    /// few customers in the warehouse.</summary>
+    private static void Commerce()
+    {
+        Novice();
+        ReachRank(2);
+        Build(102, 1);
+        Build(104, 1);
+        Eraville.Commerce.OrderGroupProxy.CreateNewOrder(Eraville.Commerce.TradeType.CarTrade);
+        Eraville.Commerce.MarketProxy.RefreshGoodsIdList();
+        foreach (var order in Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade)?.orderInfos ?? [])
+            WarehouseProxy.GetItem(order.itemId, order.needCount, "");
+        WarehouseProxy.GetItem(20101, 12, "");
     }
 
     private static void ReachRank(int rank)

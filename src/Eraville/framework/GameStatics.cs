@@ -67,6 +67,10 @@ public static class GameStatics
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
         Town.Map.MainView.LookAtTargetProvider = null;
         Rewards.WishProxy.Guide2012_DropId = 888;
-        Town.Hud.TownHudCtl.UrgentCustomer = () => null;
+        Town.Hud.TownHudCtl.UrgentCustomer = Town.Hud.TownHudCtl.UrgentCustomerOnMap;
+        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => GuideHooks.Show(step);
+        Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
+        Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
+            Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }
 }

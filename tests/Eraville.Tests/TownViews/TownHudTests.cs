@@ -30,7 +30,7 @@ public sealed class TownHudTests : IDisposable
     {
         AdLotteryProxy.isUnlock = AdLotteryProxy.canShowNewLottery = false;
         SecretaryProxy.isUnlock = false;
-        TownHudCtl.UrgentCustomer = () => null;
+        TownHudCtl.UrgentCustomer = TownHudCtl.UrgentCustomerOnMap;
         GameSession.Disorderly.Remove(25);
         _f.Dispose();
     }

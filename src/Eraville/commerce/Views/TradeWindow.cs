@@ -100,6 +100,7 @@ public abstract class TradeWindow : CommerceView
                 if (itemTemplate is null || TradeItemScrollNode is null) return;
                 row = itemTemplate.Clone(TradeItemScrollNode).GetComponent<TradeItem>();
                 if (row is null) return;
+                row.Node.Name = "Order" + (i + 1);
                 pool.Add(row);
             }
             row.Node.SetActive(true);

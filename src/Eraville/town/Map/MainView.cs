@@ -77,6 +77,7 @@ public sealed partial class MainView : BaseView
         if (scene is null) return;
         eraSceneTF = scene;
         MapActorNode = scene.FindPath("MapActorNode");
+        if (MapActorNode is not null) Commerce.Customers.OrderNpcManager.PlaceOn(MapActorNode);
     }
 
     private Node? LoadEraScene(int eraId)
