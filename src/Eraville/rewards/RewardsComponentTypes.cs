@@ -13,6 +13,8 @@ public static class RewardsComponentTypes
     {
         View(r, "SignView", () => new SignView());
         Part(r, "SignItem", () => new SignItem());
+        View(r, "OnlineRewardView", () => new OnlineRewardView());
+        Part(r, "UIDailyOnlineItem", () => new UIDailyOnlineItem());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

@@ -36,6 +36,10 @@ internal sealed class RewardsViewSession : IDisposable
         ViewComponentTypes.RegisterAll(registry);
         CommerceComponentTypes.RegisterAll(registry);
         Eraville.Rewards.RewardsComponentTypes.RegisterAll(registry);
+        Eraville.Town.Reward.RewardComponentTypes.RegisterAll(registry);
+        Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(registry);
+        Eraville.Progression.ProgressionComponentTypes.RegisterAll(registry);
+        TownWindowComponentTypes.RegisterAll(registry);
         Eraville.Town.Reward.RewardWindow.Opener = Rewards.Add;
         var store = new ResourceStore(ViewFixture.GameResources);
         if (textures is not null) store.TextureLoader = textures;
@@ -55,6 +59,10 @@ internal sealed class RewardsViewSession : IDisposable
     public HeadlessHost Host { get; }
 
     public Node Canvas { get; }
+
+    /// <summary>The town HUD's real prefab under the canvas.</summary>
+    public Node Hud() => Prefab.Instantiate("Views/TownHud/Prefab/TownHud", Canvas, ViewManager.PrefabRegistry, ViewManager.PrefabStore)
+                         ?? throw new InvalidOperationException("the town HUD prefab is missing");
 
     public List<string> Toasts { get; } = [];
 
