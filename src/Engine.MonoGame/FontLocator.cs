@@ -1,99 +1,53 @@
-using Eraville.Engine.Diagnostics;
-
 namespace Eraville.Engine.MonoGame;
 
-/// <summary>Finds the game's Chinese font: the <c>ERAVILLE_FONT</c> setting first, then the usual system places.</summary>
-/// <remarks>Linux: Noto Sans CJK SC (face 2 of NotoSansCJK-Regular.ttc), then WenQuanYi Micro Hei; Windows: Microsoft
-/// YaHei; macOS: PingFang. For a collection named by the setting the face whose family name ends in "SC" is taken,
-/// else face 0.</remarks>
+/// <summary>Finds the game's Chinese font: the file named by the <c>ERAVILLE_FONT</c> setting, else the font shipped
+/// with the game.</summary>
+/// <remarks>The shipped font is a subset of Noto Sans CJK SC under the game's resources (cut by tools/Font), so no
+/// system font is needed or searched for. For a collection named by the setting the face whose family name ends in
+/// "SC" is taken, else face 0.</remarks>
 public static class FontLocator
 {
-    /// <summary>The environment setting that names a .ttf, .otf or .ttc file to use instead of the system font.</summary>
+    /// <summary>The environment setting that names a .ttf, .otf or .ttc file to use instead of the shipped font.</summary>
     public const string Setting = "ERAVILLE_FONT";
 
-    /// <summary>The Debian package that provides the default font.</summary>
-    public const string DebianPackage = "fonts-noto-cjk";
-
-    private static readonly string[] LinuxRoots = ["/usr/share/fonts", "/usr/local/share/fonts"];
-
-    // File name and face; searched for under the roots in this order.
-    private static readonly (string File, int Face)[] LinuxFiles =
-        [("NotoSansCJK-Regular.ttc", 2), ("NotoSansCJKsc-Regular.otf", 0), ("wqy-microhei.ttc", 0)];
+    /// <summary>The shipped font's path under the output folder.</summary>
+    public static string ShippedFont { get; } =
+        Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "NotoSansCJKsc-Eraville.otf");
 
     /// <summary>Finds the font, or throws <see cref="FontNotFoundException"/> with what to do about it.</summary>
-    public static FontSource Find() => Find(Environment.GetEnvironmentVariable(Setting), SystemCandidates());
+    public static FontSource Find() => Find(Environment.GetEnvironmentVariable(Setting), ShippedFont);
 
-    /// <summary>Finds the font from an explicit setting value and candidate list (tests).</summary>
-    public static FontSource Find(string? setting, IEnumerable<FontSource> systemCandidates)
+    /// <summary>Finds the font from an explicit setting value and shipped font path (tests).</summary>
+    public static FontSource Find(string? setting, string shipped)
     {
         if (!string.IsNullOrWhiteSpace(setting))
         {
             // A setting that points nowhere is a mistake to report, not a reason to quietly pick another font.
             if (!File.Exists(setting))
                 throw new FontNotFoundException($"{Setting} names \"{setting}\", which is not a file. " +
-                    $"Point {Setting} at a .ttf, .otf or .ttc font with Chinese glyphs, or unset it to use the system font.");
+                    $"Point {Setting} at a .ttf, .otf or .ttc font with Chinese glyphs, or unset it to use the game's own font.");
             return new FontSource(setting, ChooseFace(setting), Setting);
         }
-        foreach (var candidate in systemCandidates)
-            if (File.Exists(candidate.Path)) return candidate;
-        throw new FontNotFoundException("No Chinese font was found. Install one (on Debian or Ubuntu: apt-get install " +
-            $"{DebianPackage}) or set {Setting} to the path of a .ttf, .otf or .ttc font with Chinese glyphs.");
+        if (!File.Exists(shipped))
+            throw new FontNotFoundException($"The game's font {shipped} is missing: reinstall the game, or set {Setting} " +
+                "to the path of a .ttf, .otf or .ttc font with Chinese glyphs.");
+        return new FontSource(shipped, 0, "shipped");
     }
 
-    /// <summary>The system places for this operating system, in order of preference.</summary>
-    public static IEnumerable<FontSource> SystemCandidates()
+    private static int ChooseFace(string path)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            yield return new FontSource(Path.Combine(fonts, "msyh.ttc"), 0, "system");
-            yield return new FontSource(Path.Combine(fonts, "msyh.ttf"), 0, "system");
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            foreach (var path in new[] { "/System/Library/Fonts/PingFang.ttc", "/Library/Fonts/PingFang.ttc",
-                         "/System/Library/AssetsV2/com_apple_MobileAsset_Font7/PingFang.ttc" })
-                yield return new FontSource(path, FaceNamedSc(path), "system");
-        }
-        else
-        {
-            foreach (var (file, face) in LinuxFiles)
-                foreach (var root in LinuxRoots)
-                    foreach (var path in Search(root, file))
-                        yield return new FontSource(path, face, "system");
-        }
-    }
-
-    private static IEnumerable<string> Search(string root, string fileName)
-    {
-        if (!Directory.Exists(root)) return [];
+        if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return 0;
+        // The simplified-Chinese face of a collection: Noto Sans CJK SC, PingFang SC.
         try
         {
-            return Directory.EnumerateFiles(root, fileName, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true });
-        }
-        catch (IOException e)
-        {
-            Log.Info($"font search skipped {root}: {e.Message}");
-            return [];
-        }
-    }
-
-    private static int ChooseFace(string path) =>
-        path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? FaceNamedSc(path) : 0;
-
-    // The simplified-Chinese face of a collection: PingFang SC, Noto Sans CJK SC.
-    private static int FaceNamedSc(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return 0;
             var names = TtcFaceCutter.FamilyNames(path);
             for (var i = 0; i < names.Count; i++)
                 if (names[i]?.EndsWith(" SC", StringComparison.Ordinal) == true) return i;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Info($"could not read the faces of {path}: {e.Message}");
+            // Face 0 then; loading it reports what is wrong with the file.
+            Diagnostics.Log.Info($"could not read the faces of {path}: {e.Message}");
         }
         return 0;
     }

@@ -21,7 +21,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     {
         _data = sfnt;
         Source = source;
-        _info = StbTrueType.CreateFont(_data, 0) ?? throw new InvalidDataException($"{source.Path} is not a font the rasteriser can read");
+        _info = StbTrueType.CreateFont(_data, 0) ?? throw Refused(source, "is not a font the rasteriser can read");
         System = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
         System.AddFont(_data);
     }
@@ -32,27 +32,43 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>The glyph cache shared by every size.</summary>
     public FontSystem System { get; }
 
+    /// <summary>Characters every font the game uses must hold: a font without them would draw blanks.</summary>
+    public const string SampleText = "远川镇金币钻石科技仓库订单0123456789ABCWabc，。！？：…·%+-/";
+
     /// <summary>Loads the font found by <see cref="FontLocator.Find()"/>.</summary>
-    /// <exception cref="FontNotFoundException">No font was found.</exception>
+    /// <exception cref="FontNotFoundException">No usable font was found.</exception>
     public static GameFont LoadDefault() => Load(FontLocator.Find());
 
     /// <summary>Loads a font file, reading only the chosen face when it is a collection.</summary>
+    /// <exception cref="FontNotFoundException">The file cannot be read, is damaged or lacks the game's glyphs;
+    /// a damaged file is refused before the rasteriser reads it.</exception>
     public static GameFont Load(FontSource source)
     {
         byte[] face;
         try
         {
             face = TtcFaceCutter.ReadFace(source.Path, source.FaceIndex);
+            SfntCheck.Validate(face);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            throw new FontNotFoundException($"The font {source.Path} cannot be read ({e.Message}). " +
-                $"Set {FontLocator.Setting} to another font or install {FontLocator.DebianPackage}.");
+            throw Refused(source, $"cannot be used ({e.Message})");
         }
         var font = new GameFont(face, source);
+        var missing = SampleText.Where(c => !font.HasGlyph(c)).ToArray();
+        if (missing.Length > 0)
+        {
+            font.Dispose();
+            throw Refused(source, $"lacks glyphs the game shows (\"{new string(missing)}\")");
+        }
         Log.Info($"font: {source.Path} face {source.FaceIndex} ({source.Origin})");
         return font;
     }
+
+    private static FontNotFoundException Refused(FontSource source, string problem) =>
+        new($"The font {source.Path} {problem}. " + (source.Origin == FontLocator.Setting
+            ? $"Set {FontLocator.Setting} to a .ttf, .otf or .ttc font with Chinese glyphs, or unset it to use the game's own font."
+            : $"Reinstall the game, or set {FontLocator.Setting} to a .ttf, .otf or .ttc font with Chinese glyphs."));
 
     /// <summary>Held while the glyph cache is used (measuring, drawing).</summary>
     public object Sync { get; } = new();

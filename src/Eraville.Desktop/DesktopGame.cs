@@ -24,7 +24,15 @@ public static class DesktopGame
         var loop = host.Loop;
         MonoGameAudio.Install();
         TimeHelper.Clock = host.Clock;
-        PlayerPrefsManager.Store = PreferenceStore.Open(services.Profile, host.Clock);
+        Exception? storeError = null;
+        try
+        {
+            PlayerPrefsManager.Store = PreferenceStore.Open(services.Profile, host.Clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            storeError = e;
+        }
         var analytics = JsonLinesAnalyticsSink.InProfile(services.Profile);
         ReportEvent.Sink = new PlatformAnalyticsSink();
         Platform.BridgeFactories[RuntimePlatform.Desktop] = () => new DesktopSDK(loop.Scene, analytics);
@@ -34,7 +42,13 @@ public static class DesktopGame
             ? window.Exit
             : () => Log.Info("quit requested (headless: the scenario goes on)");
         loop.ClearColor = new Color4(0.16f, 0.2f, 0.25f);
-        GameStartup.Boot(loop);
+        Main.StartupFailed = services.FailStartup;
+        var main = GameStartup.Boot(loop);
+        if (storeError is not null)
+        {
+            Log.Exception(storeError);
+            main.FailStartup("存档无法读取或写入", $"{services.Profile}: {storeError.Message}");
+        }
         if (ready is not null) WhenWaitingForThePlayer(loop, ready);
     }
 

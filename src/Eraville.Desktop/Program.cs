@@ -11,6 +11,8 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
+        // And one for the reward window's kill test: it opens the window on the save in DIR and waits to be killed.
+        if (args is ["--reward-window-probe", var probeFolder]) return RewardWindowProbe.Run(probeFolder);
         GameOptions options;
         try
         {
@@ -55,6 +57,8 @@ public static class Program
         if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
         try
         {
+            // A reward window still open at quit grants what it shows now, in this last write.
+            if (Town.Reward.RewardWindowProxy.HasPending) Town.Reward.RewardWindowProxy.Grant();
             PlayerPrefsManager.WriteNow();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

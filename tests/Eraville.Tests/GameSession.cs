@@ -53,6 +53,8 @@ public sealed class GameSession : IDisposable
         PlayerPrefsManager.ShippedSaveCode = "";
         DisorderlyValues.Lookup = id => Disorderly.GetValueOrDefault(id);
         TaskProxy.DailyCandidates = _ => [];
+        Eraville.Town.Reward.RewardWindow.Reset();
+        GuideHooks.Reset();
         ReportEvent.Sink = new CapturingSink(Analytics);
     }
 
@@ -80,6 +82,8 @@ public sealed class GameSession : IDisposable
         PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(new SystemClock());
         DisorderlyValues.Lookup = DisorderlyValues.FromTables;
         TaskProxy.DailyCandidates = TaskProxy.CandidatesFromTables;
+        Eraville.Town.Reward.RewardWindow.Reset();
+        GuideHooks.Reset();
         TimeHelper.Clock = new SystemClock();
     }
 

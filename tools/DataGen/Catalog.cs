@@ -42,7 +42,7 @@ internal static class Catalog
     public static readonly Product[] Products =
     {
         new(20101, "锄头", "Hoe", 1, 5, new[] { M(Ore, 2) }),
-        new(20102, "镰刀", "Sickle", 1, 10, new[] { M(Ore, 3), M(Timber, 2) }),
+        new(20102, "镰刀", "Sickle", 1, 10, new[] { M(Ore, 5) }),
         new(20103, "木犁", "Plough", 1, 20, new[] { M(Timber, 4), M(20101, 1) }),
         new(20104, "面包", "Bread", 2, 8, new[] { M(Crops, 3) }),
         new(20105, "糕点", "Pastry", 2, 12, new[] { M(Crops, 4), M(Timber, 1) }),

@@ -7,7 +7,8 @@ namespace Eraville.Engine.MonoGame.Hosting;
 
 /// <summary>The desktop program's body: reads the command line and runs the game in a window, headless or as a check.</summary>
 /// <remarks>Exit codes: 0 done; 1 a failed <c>--check-not-blank</c> or a crash; 2 a bad command line, a bad script
-/// line, an unknown node path in a script, or no usable font.</remarks>
+/// line, an unknown node path in a script, no usable font, no display for a window, a profile already in use by
+/// another instance, or a start-up the game stopped on an error (shown in the window until it is closed).</remarks>
 public static class GameLauncher
 {
     public const int Ok = 0;
@@ -43,10 +44,26 @@ public static class GameLauncher
             return Usage;
         }
 
+        if (options.Profile is { } named && File.Exists(named))
+        {
+            error.WriteLine($"--profile names the file \"{named}\": it takes a folder (created when missing).");
+            return Usage;
+        }
+        if (!options.Headless && options.CheckNotBlank is null && NoDisplay() is { } why)
+        {
+            error.WriteLine(why);
+            return Usage;
+        }
+
         // The whole script is read before anything starts, so a bad line fails at once.
         IReadOnlyList<ScenarioStep>? script = null;
         if (options.Script is { } scriptPath)
         {
+            if (Directory.Exists(scriptPath))
+            {
+                error.WriteLine($"--script names the folder \"{scriptPath}\": it takes a script file.");
+                return Usage;
+            }
             try
             {
                 script = ScenarioScript.Parse(File.ReadAllText(scriptPath));
@@ -56,7 +73,7 @@ public static class GameLauncher
                 error.WriteLine($"{scriptPath}: {e.Message}");
                 return Usage;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 error.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
                 return Usage;
@@ -64,7 +81,21 @@ public static class GameLauncher
         }
 
         var profile = Path.GetFullPath(options.Profile ?? ProfileFolder.Default());
-        Directory.CreateDirectory(profile);
+        try
+        {
+            Directory.CreateDirectory(profile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"the profile folder {profile} cannot be created: {e.Message}");
+            return Usage;
+        }
+        using var profileLock = ProfileLock.TryTake(profile, out var heldBy);
+        if (heldBy is not null)
+        {
+            error.WriteLine(heldBy);
+            return Usage;
+        }
         if (options.Fixture is { } fixture && CopyFixture(fixture, profile) is { } fixtureError)
         {
             error.WriteLine(fixtureError);
@@ -88,6 +119,11 @@ public static class GameLauncher
         catch (ScenarioException e)
         {
             Report(error, $"{options.Script}: {e.Message}");
+            return Usage;
+        }
+        catch (StartupFailedException e)
+        {
+            Report(error, "start-up failed: " + e.Message);
             return Usage;
         }
         catch (Exception e)
@@ -132,10 +168,18 @@ public static class GameLauncher
         if (firstFrame is not null)
         {
             runner.RunAndDrawOneFrame();
+            if (runner.StartupError is { } stopped) throw new StartupFailedException(stopped);
             firstFrame();
             return Ok;
         }
         runner.Play(script, shots);
+        if (runner.StartupError is { } failed)
+        {
+            // What the player would have seen, for whoever looks into the failed run.
+            Directory.CreateDirectory(shots);
+            ((IScenarioTarget)runner).Screenshot(Path.Combine(shots, "startup-error.png"));
+            throw new StartupFailedException(failed);
+        }
         Log.Info($"headless run done after {runner.Host.Loop.Time.FrameCount} frames");
         return Ok;
     }
@@ -152,7 +196,19 @@ public static class GameLauncher
             };
         host.Run();
         if (host.ScenarioError is { } e) throw e;
+        if (host.StartupError is { } failed) throw new StartupFailedException(failed);
         return Ok;
+    }
+
+    // SDL quietly falls back to an off-screen driver without a display: the window would run where no one sees it.
+    private static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+        return "There is no display to open the game's window on (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
+               "Run it in a desktop session, under xvfb-run, or with --headless --script FILE.";
     }
 
     private static int CheckNotBlank(string path, TextWriter output, TextWriter error)

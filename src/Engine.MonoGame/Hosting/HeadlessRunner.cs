@@ -24,18 +24,21 @@ public sealed class HeadlessRunner : IScenarioTarget, IDisposable
         _host = new HeadlessHost(_clock) { ThrowOnCallbackError = false };
         _host.Scene.TextMeasurer = font;
         Resources.Resources.TextureLoader = _device.Textures;
-        startGame(new GameServices(_host, profile));
+        startGame(new GameServices(_host, profile) { FailStartup = message => StartupError ??= message });
     }
+
+    /// <summary>Why start-up stopped, once the game said so; the run then ends at once.</summary>
+    public string? StartupError { get; private set; }
 
     /// <summary>The host the game runs on.</summary>
     public HeadlessHost Host => _host;
 
-    /// <summary>Runs frames until the script ends.</summary>
+    /// <summary>Runs frames until the script ends or start-up fails (<see cref="StartupError"/>).</summary>
     /// <exception cref="ScenarioException">A step could not be played.</exception>
     public void Play(IReadOnlyList<ScenarioStep> script, string shots)
     {
         var player = new ScenarioPlayer(script, this, shots);
-        while (true)
+        while (StartupError is null)
         {
             player.Update(_host.FixedStep);
             if (player.Finished) return;

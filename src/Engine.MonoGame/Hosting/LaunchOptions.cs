@@ -31,8 +31,8 @@ public sealed record LaunchOptions
 
         a script has one step a line:
         {Scenario.ScenarioScript.Syntax}
-        the font comes from the ERAVILLE_FONT setting (a .ttf/.otf/.ttc path) or the system (Debian: fonts-noto-cjk).
-        exit codes: 0 done, 1 failed check or crash, 2 bad command line, bad script or no font.
+        the font comes from the ERAVILLE_FONT setting (a .ttf/.otf/.ttc path) or the font shipped with the game.
+        exit codes: 0 done, 1 failed check or crash, 2 bad command line, bad script, no usable font or a failed start-up.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>

@@ -40,6 +40,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     /// <summary>Called once, after the first frame was presented (start-up timing).</summary>
     public Action? FirstFramePresented { get; set; }
 
+    /// <summary>Why start-up stopped, once the game said so (the launcher exits 2 when the window closes).</summary>
+    public string? StartupError { get; private set; }
+
     /// <summary>A scenario error that ended the run (reported by the launcher with exit code 2).</summary>
     public ScenarioException? ScenarioError { get; private set; }
 
@@ -56,8 +59,15 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     {
         Loop.Scene.TextMeasurer = Font;
         Resources.Resources.TextureLoader = textures;
-        _startGame(new GameServices(this, _profile));
+        _startGame(new GameServices(this, _profile) { FailStartup = OnStartupFailed });
         if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
+    }
+
+    // The player reads the message in the window and closes it; a script has no one to read it.
+    private void OnStartupFailed(string message)
+    {
+        StartupError ??= message;
+        if (_script is not null) Exit();
     }
 
     /// <summary>One window update: scenario or mouse input, then the engine frame.</summary>

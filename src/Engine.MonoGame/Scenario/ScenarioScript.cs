@@ -74,10 +74,15 @@ public static class ScenarioScript
         if (w.Length - 1 != count) throw new ScenarioException(line, $"expected \"{usage}\", got \"{string.Join(' ', w)}\"");
     }
 
+    /// <summary>The longest wait, drag or clock jump a script may ask for: 100 years.</summary>
+    public const double MaxSeconds = 100 * 365.25 * 86400;
+
     private static double NonNegative(int line, string word)
     {
         if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0)
             throw new ScenarioException(line, $"\"{word}\" is not a number of seconds (0 or more)");
+        // Beyond this a wait would never end and a clock jump would leave the calendar's range.
+        if (v > MaxSeconds) throw new ScenarioException(line, $"\"{word}\" seconds is more than 100 years");
         return v;
     }
 

@@ -31,6 +31,7 @@ public static class MarketProxy
         marketInfo = PlayerPrefsManager.userData.markeInfo;
         _noShopLogged = false;
         var now = TimeHelper.GetNowSecond();
+        ClockMark.Clamp(ref marketInfo.LastRefreshTime, now);
         if (HasShop() && now - marketInfo.LastRefreshTime >= GetColdTime(marketInfo.marketId))
         {
             SetStartRefreshTime(now);
@@ -48,6 +49,8 @@ public static class MarketProxy
         if (HasShop())
         {
             var now = TimeHelper.GetNowSecond();
+            // A clock set back starts the wait for the next regeneration from now.
+            if (ClockMark.Clamp(ref marketInfo.LastRefreshTime, now)) PlayerPrefsManager.Save();
             var cold = GetColdTime(marketInfo.marketId);
             if (now - marketInfo.LastRefreshTime >= cold)
             {

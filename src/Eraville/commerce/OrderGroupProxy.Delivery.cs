@@ -2,6 +2,7 @@ using Eraville.Engine;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 
@@ -48,29 +49,27 @@ public static partial class OrderGroupProxy
         return group.orderInfos.Exists(o => !o.isCompleted && WarehouseProxy.GetItemCount(o.itemId) >= o.needCount);
     }
 
-    /// <summary>Collects a finished run: its gold times the multiplier (the car's is always 1), the rocket's chance
-    /// drops and one draw of every earned drop, merged by item, through the reward window; then resets the record.</summary>
+    /// <summary>Collects the kind's gift: its gold times the multiplier (the car's is always 1), the rocket's chance
+    /// drops and one draw of every earned drop, merged by item, through the reward window.</summary>
+    /// <remarks>The reward of runs set apart for a newer run is always paid. The current run's record is paid and
+    /// reset only when that run is over; a run still open keeps its progress. Without gold nothing is shown or
+    /// granted, and the records are reset all the same.</remarks>
     public static void OpenRewardView(TradeType kind)
     {
         var rec = TrainTradeProxy.GetMsgByTradeType(kind);
-        var drops = rec.rewrdIdList;
+        var waiting = TrainTradeProxy.HasWaitingReward(kind);
+        var includeCurrent = !waiting || GetOrderGroupInfo(kind) is not { active: true };
         if (kind == TradeType.CarTrade) rec.MultCount = 1;
 
-        var list = new List<WarehouseItemInfo> { new((int)CoinType.GameCoins, CollectGold(rec.totalGold, rec.MultCount)) };
-        if (kind == TradeType.RocketTrade)
+        var gold = (double)(int)Math.Min(rec.waitingGold, int.MaxValue);
+        var drops = new List<int>(rec.waitingRewardIds);
+        if (includeCurrent)
         {
-            var row = CfgManager.GetCfg<RocketLevelCfg>(TrainTradeProxy.RocketLevel);
-            if (row != null)
-            {
-                for (var k = 0; k < row.rocketBuff.Length; k++)
-                {
-                    if (row.rocketBuff[k] != 1) continue;
-                    var r = GameRandom.Range(0, 100);
-                    if (k < row.buffvalue1.Length && k < row.buffvalue2.Length && r <= row.buffvalue1[k])
-                        drops.Add(row.buffvalue2[k]);
-                }
-            }
+            gold += CollectGold(rec.totalGold, rec.MultCount);
+            drops.AddRange(rec.rewrdIdList);
+            if (kind == TradeType.RocketTrade) AddRocketChanceDrops(drops);
         }
+        var list = new List<WarehouseItemInfo> { new((int)CoinType.GameCoins, (int)Math.Min(gold, int.MaxValue)) };
         foreach (var dropId in drops)
         {
             var drop = CommonProxy.GetDropCfgByDropId(dropId, 0);
@@ -80,9 +79,34 @@ public static partial class OrderGroupProxy
         }
         var merged = Merge(list);
 
-        if (rec.totalGold > 0) CommerceRewardWindow.Open(CollectTitle, merged, (int)kind + 5);
-        TrainTradeProxy.InitTradeMsg(kind);
+        var paysGold = rec.waitingGold > 0 || (includeCurrent && rec.totalGold > 0);
+        if (includeCurrent)
+        {
+            TrainTradeProxy.InitTradeMsg(kind);
+        }
+        else
+        {
+            rec.waitingGold = 0;
+            rec.waitingRewardIds = [];
+            rec.CanGet = false;
+        }
         PlayerPrefsManager.Save();
+        if (paysGold) RewardWindow.Open(CollectTitle, merged, (int)kind + 5);
+    }
+
+    /// <summary>The rocket's chance drops of its current level: each buff entry of kind 1 whose draw from 0 to 99 is
+    /// at most its chance adds its drop id to <paramref name="drops"/>.</summary>
+    public static void AddRocketChanceDrops(List<int> drops)
+    {
+        var row = CfgManager.GetCfg<RocketLevelCfg>(TrainTradeProxy.RocketLevel);
+        if (row == null) return;
+        for (var k = 0; k < row.rocketBuff.Length; k++)
+        {
+            if (row.rocketBuff[k] != 1) continue;
+            var r = GameRandom.Range(0, 100);
+            if (k < row.buffvalue1.Length && k < row.buffvalue2.Length && r <= row.buffvalue1[k])
+                drops.Add(row.buffvalue2[k]);
+        }
     }
 
     /// <summary>Gold of a collection, rounded down.</summary>

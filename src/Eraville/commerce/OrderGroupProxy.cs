@@ -59,6 +59,9 @@ public static partial class OrderGroupProxy
         var cfg = CfgManager.GetCfg<TradeCfg>((int)g.tradeType);
         if (cfg == null) return;
         var now = TimeHelper.GetNowSecond();
+        // A clock set back restarts the run (or its cool-down) from now instead of keeping it open until the clock
+        // catches up.
+        if (ClockMark.Clamp(ref g.createTime, now)) PlayerPrefsManager.Save();
         if (UsedUp(g, cfg)) return;
 
         var elapsed = now - g.createTime;
@@ -90,7 +93,7 @@ public static partial class OrderGroupProxy
         }
         g.createTime = now;
         g.active = true;
-        if (!TrainTradeProxy.GetCanGet(g.tradeType)) TrainTradeProxy.InitTradeMsg(g.tradeType);
+        TrainTradeProxy.StartNewRun(g.tradeType);
         ListenerManager.Trigger(GEventType.OrderGroupRefresh, new GEventData((int)g.tradeType));
         if (UsedUp(g, cfg)) g.active = false;
         PlayerPrefsManager.Save();
@@ -114,7 +117,7 @@ public static partial class OrderGroupProxy
         orderGroupInfoDic[kind] = group;
         ListenerManager.Trigger(GEventType.OrderGroupRefresh, new GEventData((int)kind));
         RefreshOrderGroupInfo(group);
-        TrainTradeProxy.InitTradeMsg(kind);
+        TrainTradeProxy.StartNewRun(kind);
     }
 
     /// <summary>Ends a run; one that earned gold counts towards the day's limit and leaves a reward to collect.</summary>
@@ -148,8 +151,8 @@ public static partial class OrderGroupProxy
     /// <summary>The kind's group; null while the kind has none.</summary>
     public static OrderGroupInfo? GetOrderGroupInfo(TradeType type) => orderGroupInfoDic.GetValueOrDefault(type);
 
-    /// <summary>A new day: groups past their run and cool-down (or dated in the future) are re-created, the others
-    /// keep their run and only count today's runs from 0.</summary>
+    /// <summary>A new day: groups past their run and cool-down are re-created, the others keep their run and only
+    /// count today's runs from 0. A reward still waiting stays collectable either way.</summary>
     public static void DailyReset()
     {
         var now = TimeHelper.GetNowSecond();
@@ -158,8 +161,9 @@ public static partial class OrderGroupProxy
         foreach (var (kind, group) in orderGroupInfoDic)
         {
             var cfg = CfgManager.GetCfg<TradeCfg>((int)kind);
+            ClockMark.Clamp(ref group.createTime, now);
             var elapsed = now - group.createTime;
-            if (elapsed < 0 || (cfg != null && elapsed >= cfg.cd + cfg.duration))
+            if (cfg != null && elapsed >= cfg.cd + cfg.duration)
             {
                 marked.Add(kind);
             }

@@ -43,6 +43,7 @@ public static partial class OrderProxy
         if (userData.product.Count == 0) return false;
         if (!CommonProxy.CheckLimit(DisorderlyValues.Get(UrgentOrderValue, 0, 0))) return false;
         var now = TimeHelper.GetNowSecond();
+        ClockMark.Clamp(ref userData.lastShowUrgencyOrderTime, now);
         if (now - userData.lastShowUrgencyOrderTime < DisorderlyValues.Get(UrgentOrderValue, 3, 600)) return false;
         userData.lastShowUrgencyOrderTime = now;
         return true;

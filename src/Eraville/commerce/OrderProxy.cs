@@ -42,10 +42,11 @@ public static partial class OrderProxy
         curOrderId = 0;
 
         var now = TimeHelper.GetNowSecond();
+        userData.orderInfos.RemoveAll(o => o == null);
+        ClampMarks(now);
         var offer = userData.toBeAcceptedOrderInfo;
         if (offer is { isToAccept: true } && offer.orderStartTime - now + OfferSeconds < 0) offer.isToAccept = false;
 
-        userData.orderInfos.RemoveAll(o => o == null);
         userData.orderInfos.RemoveAll(o =>
         {
             if (!o.isUrgencey) return false;
@@ -78,7 +79,7 @@ public static partial class OrderProxy
         if (!GuideProxy.IsEnd(OrderTickStep)) return;
         var now = TimeHelper.GetNowSecond();
 
-        var changed = false;
+        var changed = ClampMarks(now);
         var offer = userData.toBeAcceptedOrderInfo;
         if (offer is { isToAccept: true })
         {
@@ -263,6 +264,19 @@ public static partial class OrderProxy
                 if (userData.orderInfos.Count < Config.maxOrderCount) CreateOrder(false);
             }, i * 0.5f);
         }
+    }
+
+    /// <summary>The clock rule for every mark of the orders: the two creation timers, the urgent gate and the start
+    /// of the offer and of each open order. A clock set back then opens orders again one interval later.</summary>
+    /// <returns>True when a mark moved.</returns>
+    private static bool ClampMarks(double now)
+    {
+        var moved = ClockMark.Clamp(ref userData.lastCreateOrderTime, now);
+        moved |= ClockMark.Clamp(ref userData.lastCreateSpecialOrderTime, now);
+        moved |= ClockMark.Clamp(ref userData.lastShowUrgencyOrderTime, now);
+        if (userData.toBeAcceptedOrderInfo is { } offer) moved |= ClockMark.Clamp(ref offer.orderStartTime, now);
+        foreach (var order in userData.orderInfos) moved |= ClockMark.Clamp(ref order.orderStartTime, now);
+        return moved;
     }
 
     private static void Open(OrderInfo order)

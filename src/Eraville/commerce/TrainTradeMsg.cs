@@ -12,4 +12,11 @@ public class TrainTradeMsg
     public int FinishCount;
     public float MultCount;
     public bool CanGet;
+
+    /// <summary>Gold of finished runs whose reward still waits after a newer run started, the multiplier of each
+    /// already applied; paid with the next collection.</summary>
+    public double waitingGold;
+
+    /// <summary>The drop ids those waiting runs earned, drawn at the next collection.</summary>
+    public List<int> waitingRewardIds = [];
 }

@@ -35,19 +35,58 @@ public static class TrainTradeProxy
         return msg;
     }
 
-    /// <summary>Resets the run record: no gold, no tiers, no multiplier, nothing to collect, not accepted.</summary>
+    /// <summary>Resets the run record: no gold, no tiers, no multiplier, nothing to collect (a waiting reward
+    /// included), not accepted.</summary>
     public static void InitTradeMsg(TradeType type)
     {
         var msg = GetMsgByTradeType(type);
+        ResetProgress(type, msg);
+        msg.CanGet = false;
+        msg.waitingGold = 0;
+        msg.waitingRewardIds = [];
+        PlayerPrefsManager.Save();
+    }
+
+    /// <summary>A new run of the kind starts (regenerated after its cool-down, or a group made anew): it gets its own
+    /// progress from zero. A reward that still waits is set apart first (<see cref="TrainTradeMsg.waitingGold"/>,
+    /// <see cref="TrainTradeMsg.waitingRewardIds"/>) and stays collectable.</summary>
+    /// <remarks>Were the waiting run's progress kept, a run that ended at its last tier would end the next run at its
+    /// first delivery, and a day reset would throw the gift away.</remarks>
+    public static void StartNewRun(TradeType type)
+    {
+        var msg = GetMsgByTradeType(type);
+        if (msg.CanGet)
+        {
+            var mult = type == TradeType.CarTrade ? 1f : msg.MultCount;
+            msg.waitingGold += OrderGroupProxy.CollectGold(msg.totalGold, mult);
+            msg.waitingRewardIds.AddRange(msg.rewrdIdList);
+            if (msg.totalGold > 0 && type == TradeType.RocketTrade) OrderGroupProxy.AddRocketChanceDrops(msg.waitingRewardIds);
+        }
+        else
+        {
+            msg.waitingGold = 0;
+            msg.waitingRewardIds = [];
+        }
+        ResetProgress(type, msg);
+        PlayerPrefsManager.Save();
+    }
+
+    /// <summary>True when a finished run's reward was set apart for a newer run and waits to be collected.</summary>
+    public static bool HasWaitingReward(TradeType type)
+    {
+        var msg = GetMsgByTradeType(type);
+        return msg.waitingGold > 0 || msg.waitingRewardIds.Count > 0;
+    }
+
+    private static void ResetProgress(TradeType type, TrainTradeMsg msg)
+    {
         msg.totalGold = 0;
         msg.ConditionId = 0;
         msg.FinishCount = 0;
         msg.MultCount = 0;
-        msg.CanGet = false;
         msg.ConditionList = [.. CfgManager.GetCfg<TradeCfg>((int)type)?.rewardCondition ?? []];
         msg.rewrdIdList = [];
         msg.isAccept = false;
-        PlayerPrefsManager.Save();
     }
 
     public static bool GetIsAccept(TradeType type) => GetMsgByTradeType(type).isAccept;

@@ -6,6 +6,7 @@ using Eraville.Framework.Schedule;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 
@@ -27,14 +28,14 @@ public static class WindmillProxy
     public static ArchitectureCfg? _cfg;
     public static BuildingMsg? _msg;
 
-    private static bool _speedLogged;
+    private static readonly HashSet<string> _skipLogged = [];
 
     /// <summary>Binds the record and the building, catches up the time offline when built, starts the ticks.</summary>
     public static void Init()
     {
         ListenerManager.Add(GEventType.BuildingUpgrade, upgradeCB);
         _data = PlayerPrefsManager.userData.WindmillMsg;
-        _speedLogged = false;
+        _skipLogged.Clear();
         _msg = null;
         _cfg = CfgManager.GetCfg<ArchitectureCfg>(BuildingId, false);
         if (_cfg == null)
@@ -76,12 +77,9 @@ public static class WindmillProxy
     {
         if (_data.OffLineTimeSecond == 0) return;
         var now = TimeHelper.GetNowSecond();
+        // The clock went back: the mark moves to now and the backward step pays nothing.
+        if (ClockMark.Clamp(ref _data.OffLineTimeSecond, now)) return;
         var t = Math.Min(now - _data.OffLineTimeSecond, MaxOfflineSeconds);
-        if (t < 0)
-        {
-            _data.OffLineTimeSecond = now;
-            return;
-        }
 
         if (t >= _data.GoldCountDown)
         {
@@ -149,7 +147,6 @@ public static class WindmillProxy
         }
         _data.addGold = row.attNumber2[0];
         _data.ProductTimePercent = row.attNumber2[1];
-        _speedLogged = false;
         ListenerManager.Trigger(GEventType.WindmillRefreshLevelCfg);
     }
 
@@ -167,6 +164,9 @@ public static class WindmillProxy
     }
 
     /// <summary>Picks the next product at random among the player's products and starts its countdown.</summary>
+    /// <remarks>On bad data (no product or product-level row, or a speed of 0 or below) the product is skipped with one
+    /// log line: nothing is being made and the countdown takes its floor (<see cref="GameConfig.minProductCountDown"/>)
+    /// before the next pick, so bad data gives neither a free unit nor a save every second.</remarks>
     public static void InitCurrProduct()
     {
         var products = PlayerPrefsManager.userData.product;
@@ -175,21 +175,19 @@ public static class WindmillProxy
         var cfg = CfgManager.GetCfgByUniqueKey<ProductCfg>(product.Type, product.Id, false);
         if (cfg == null)
         {
-            Log.Info("WindmillProxy.InitCurrProduct():没有找到产品配置信息！id：" + product.Id);
+            Skip("WindmillProxy.InitCurrProduct():没有找到产品配置信息！id：" + product.Id);
             return;
         }
         var lvCfg = CfgManager.GetCfgByUniqueKey<ProductLvCfg>(cfg.itemId, product.Lv, false);
         if (lvCfg == null)
         {
-            Log.Info("WindmillProxy.InitCurrProduct():没有找到产品等级配置信息！_itemId：" + cfg.itemId + ",lv:" + product.Lv);
+            Skip("WindmillProxy.InitCurrProduct():没有找到产品等级配置信息！_itemId：" + cfg.itemId + ",lv:" + product.Lv);
             return;
         }
         if (_data.ProductTimePercent <= 0)
         {
             // A speed of 0 would divide by zero; make nothing until a level with a usable speed is read.
-            if (!_speedLogged) Log.Info("WindmillProxy.InitCurrProduct():风车速度配置错误！ProductTimePercent:" + _data.ProductTimePercent);
-            _speedLogged = true;
-            _data.currProductId = 0;
+            Skip("WindmillProxy.InitCurrProduct():风车速度配置错误！ProductTimePercent:" + _data.ProductTimePercent);
             return;
         }
         var percent = _data.ProductTimePercent / 100f;
@@ -201,19 +199,31 @@ public static class WindmillProxy
         ListenerManager.Trigger(GEventType.WindmillRefreshCurrProductIcon);
     }
 
+    private static void Skip(string message)
+    {
+        if (_skipLogged.Add(message)) Log.Info(message);
+        _data.currProductId = 0;
+        _data.ProductCountDown = Math.Max(_data.ProductCountDown, GameConfig.minProductCountDown);
+    }
+
     /// <summary>One unit of the current product joins the first stack of it below 99 (or a new stack); then the next
-    /// product is chosen.</summary>
+    /// product is chosen. With no product being made nothing changes and nothing is saved.</summary>
     public static void addProductItem()
     {
         var pid = _data.currProductId;
         var list = _data.ListWindmillProduct;
+        if (pid == 0)
+        {
+            InitCurrProduct();
+            return;
+        }
         var index = list.FindIndex(s => s.ProductId == pid && s.Value < GameConfig.windmillMaxCount);
         if (index >= 0)
         {
             list[index].Value++;
             ListenerManager.Trigger(GEventType.WindmillRefreshProductDta, new GEventData(index));
         }
-        else if (pid != 0)
+        else
         {
             var stack = new WindmillItem { ProductId = pid, Value = 1 };
             list.Add(stack);
@@ -261,7 +271,7 @@ public static class WindmillProxy
         _data.ListWindmillProduct.Clear();
         ListenerManager.Trigger(GEventType.UpdateBuildingTips);
         PlayerPrefsManager.Save();
-        CommerceRewardWindow.Open(CollectTitle, list, 1);
+        RewardWindow.Open(CollectTitle, list, 1);
     }
 
     /// <summary>Tutorial: a full 8 hours of gold and products at once.</summary>

@@ -1,22 +1,118 @@
 using Eraville.Commerce;
 using Eraville.Framework.Events;
+using Eraville.Services.Cfg;
 using Eraville.Services.Save;
+using Eraville.Town;
 
 namespace Eraville.Progression;
 
-/// <summary>Culture levels and the map era.</summary>
+/// <summary>Culture levels: the civilization value unlocks permanent production buffs
+/// (<see cref="UserData.CultureLvUnlockId"/>); also the map era.</summary>
+/// <remarks>Levels may be unlocked in any order once their value is reached; the buffs go into the role record at
+/// unlock time, so nothing is recomputed at start but this model's own totals.</remarks>
 public static class CultureProxy
 {
     public static UserData userData = new();
 
-    /// <summary>The current culture level; 1 after start-up.</summary>
-    public static int cultureLv = 1;
+    private static int _lv = 1;
+    private static readonly List<int> _keyList = [];
+    private static readonly Dictionary<int, CultureLevelCfg> _cfgDic = [];
+    private static readonly Dictionary<int, int> _gainValDic = [];
 
-    /// <summary>Takes the save record; schedules nothing.</summary>
+    /// <summary>Takes the save record and the level table (ids ascending) and rebuilds the buff totals.</summary>
     public static void Init()
     {
         userData = PlayerPrefsManager.userData;
-        cultureLv = 1;
+        _cfgDic.Clear();
+        _keyList.Clear();
+        foreach (var row in CfgManager.GetCfgList<CultureLevelCfg>()) _cfgDic[row.Id] = row;
+        _keyList.AddRange(_cfgDic.Keys.Order());
+        _lv = 1;
+        InitGainValDic();
+    }
+
+    /// <summary>The civilization value: the sum of the role's attributes.</summary>
+    public static int Culture => RoleProxy.GetTotalValue();
+
+    public static int Level => _lv;
+
+    /// <summary>The level ids, ascending.</summary>
+    public static IReadOnlyList<int> GetKeyList() => _keyList;
+
+    public static CultureLevelCfg? GetCfg(int id) => _cfgDic.GetValueOrDefault(id);
+
+    public static bool IsUnLock(int id) => userData.CultureLvUnlockId.Contains(id);
+
+    /// <summary>The state of a level row: unlocked, reachable now, or locked.</summary>
+    public static CultureItemLockState GetState(int id)
+    {
+        if (IsUnLock(id)) return CultureItemLockState.Unlock;
+        return GetCfg(id) is { cultureAtt: > 0 } cfg && Culture >= cfg.cultureAtt
+            ? CultureItemLockState.CanUnLock : CultureItemLockState.Lock;
+    }
+
+    /// <summary>Unlocks a level whose value is reached: the buff goes to the role, the totals grow, the game saves
+    /// and <see cref="GEventType.CultureBuffUnlock"/> is raised. An unlocked, unknown or unreached level is ignored.</summary>
+    public static void Unlock(int id)
+    {
+        if (IsUnLock(id) || GetCfg(id) is not { } cfg || Culture < cfg.cultureAtt) return;
+        userData.CultureLvUnlockId.Add(id);
+        RoleProxy.AddGainVal(cfg.buffType, cfg.typeValue1);
+        AddGainValDic(cfg.buffType, cfg.typeValue1);
+        PlayerPrefsManager.Save();
+        ListenerManager.Trigger(GEventType.CultureBuffUnlock);
+    }
+
+    /// <summary>The level shown as current: the first locked id, else the last level.</summary>
+    public static int GetCurrCultureId()
+    {
+        foreach (var id in _keyList)
+        {
+            if (!IsUnLock(id)) return id;
+        }
+        return _keyList.Count;
+    }
+
+    /// <summary>True when the current level is the last one and it is unlocked.</summary>
+    public static bool IsAllUnlocked()
+    {
+        var id = GetCurrCultureId();
+        return _keyList.Count > 0 && id == _keyList.Count && IsUnLock(id);
+    }
+
+    /// <summary>The buff total of a buff type; 0 when it has none.</summary>
+    public static int GetGainValDic(int buffType) => _gainValDic.GetValueOrDefault(buffType);
+
+    public static void AddGainValDic(int buffType, int value) =>
+        _gainValDic[buffType] = _gainValDic.GetValueOrDefault(buffType) + value;
+
+    /// <summary>Rebuilds the buff totals from the saved unlocked levels (ids without a row are skipped).</summary>
+    public static void InitGainValDic()
+    {
+        _gainValDic.Clear();
+        foreach (var id in userData.CultureLvUnlockId)
+        {
+            if (GetCfg(id) is { } cfg) AddGainValDic(cfg.buffType, cfg.typeValue1);
+        }
+    }
+
+    /// <summary>Adds every unlocked level's buff to the role again (not part of loading: the role record keeps them).</summary>
+    public static void initGainVal()
+    {
+        foreach (var id in userData.CultureLvUnlockId)
+        {
+            if (GetCfg(id) is { } cfg) RoleProxy.AddGainVal(cfg.buffType, cfg.typeValue1);
+        }
+    }
+
+    /// <summary>The civilization panel's red dot: some locked level's value is reached.</summary>
+    public static bool HasCanUnlock()
+    {
+        foreach (var id in _keyList)
+        {
+            if (!IsUnLock(id) && _cfgDic[id].cultureAtt <= Culture) return true;
+        }
+        return false;
     }
 
     /// <summary>Moves the town map to its next era: past the last era it goes back to the first for the debug panel

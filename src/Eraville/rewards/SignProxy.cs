@@ -47,6 +47,16 @@ public static class SignProxy
         if (!GetHaveSign()) ScheduleHelper.Schedule(AutoOpenSignView, 1, 1, 0);
     }
 
+    /// <summary>Marks the video extra reward of the last signed day as taken (the bonus video of a sign-in's reward
+    /// window); requests no save of its own.</summary>
+    public static void OnGetSignExtraReward()
+    {
+        var day = signMsg.dayCount == 1 ? GameConfig.maxSignDay : signMsg.dayCount - 1;
+        if (day >= 1 && day <= signMsg.listExtra.Count) signMsg.listExtra[day - 1] = false;
+        ListenerManager.Trigger(GEventType.OnSignExtraReresh);
+        ListenerManager.Trigger(GEventType.UpdateBuildingTips);
+    }
+
     /// <summary>Runs one tick after an unsigned day was found; the sign-in window itself opens from the town.</summary>
     public static void AutoOpenSignView()
     {

@@ -35,6 +35,8 @@ public static class MaterialProxy
         foreach (var msg in _data)
         {
             if (msg.LastTime < 0 || msg.Natural >= msg.Capacity) continue;
+            // A clock set back restarts accrual from now instead of waiting for the clock to pass the old mark.
+            changed |= ClockMark.Clamp(ref msg.LastTime, now);
             var elapsed = now - msg.LastTime;
             if (elapsed < interval) continue;
             var minutes = Math.Floor(elapsed / interval);

@@ -45,13 +45,15 @@ public static class WarehouseProxy
     /// <summary>Units of the item held; 0 when none.</summary>
     public static int GetItemCount(int id) => itemDic.TryGetValue(id, out var item) ? item.count : 0;
 
-    /// <summary>Adds <paramref name="count"/> units of the item (nothing when it is 0 or less).</summary>
+    /// <summary>Adds <paramref name="count"/> units of the item (nothing when it is 0 or less); the count stops at
+    /// <see cref="int.MaxValue"/>.</summary>
     public static void GetItem(int id, int count, string reason)
     {
         if (count <= 0) return;
         if (itemDic.TryGetValue(id, out var item))
         {
-            item.count += count;
+            // Saturates at int.MaxValue: a huge grant must never wrap the stack to a negative count.
+            item.count = count > int.MaxValue - item.count ? int.MaxValue : item.count + count;
         }
         else
         {

@@ -5,12 +5,12 @@ namespace Eraville.Engine.Tests.Backend;
 public class FontLocatorTests
 {
     [Fact]
-    public void SettingWinsOverSystemFonts()
+    public void SettingWinsOverTheShippedFont()
     {
         var file = Path.GetTempFileName();
         try
         {
-            var found = FontLocator.Find(file, [new FontSource(FontFiles.NotoCjkCollection, 2, "system")]);
+            var found = FontLocator.Find(file, FontLocator.ShippedFont);
             Assert.Equal(file, found.Path);
             Assert.Equal(FontLocator.Setting, found.Origin);
         }
@@ -21,7 +21,7 @@ public class FontLocatorTests
     [Fact]
     public void CollectionFromSettingUsesItsScFace()
     {
-        var found = FontLocator.Find(FontFiles.NotoCjkCollection, []);
+        var found = FontLocator.Find(FontFiles.Collection, FontLocator.ShippedFont);
         Assert.Equal(2, found.FaceIndex);
     }
 
@@ -29,35 +29,31 @@ public class FontLocatorTests
     [Fact]
     public void SettingToAMissingFileNamesTheSetting()
     {
-        var e = Assert.Throws<FontNotFoundException>(() =>
-            FontLocator.Find("/nonexistent/font.ttf", [new FontSource(FontFiles.NotoCjkCollection, 2, "system")]));
+        var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find("/nonexistent/font.ttf", FontLocator.ShippedFont));
         Assert.Contains("ERAVILLE_FONT", e.Message);
         Assert.Contains("/nonexistent/font.ttf", e.Message);
     }
 
     [Fact]
-    public void NoFontAnywhereNamesTheSettingAndThePackage()
+    public void A_missing_shipped_font_is_named_with_the_setting_that_replaces_it()
     {
-        var e = Assert.Throws<FontNotFoundException>(() =>
-            FontLocator.Find(null, [new FontSource("/nonexistent/a.ttc", 2, "system")]));
+        var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find(null, "/nonexistent/game.otf"));
+        Assert.Contains("/nonexistent/game.otf", e.Message);
         Assert.Contains("ERAVILLE_FONT", e.Message);
-        Assert.Contains("fonts-noto-cjk", e.Message);
     }
 
+    /// <summary>A fresh machine has no Chinese system font: with the setting unset the game's own font is found and
+    /// loads, and nothing searches the system's font folders.</summary>
     [Fact]
-    public void FirstExistingSystemCandidateIsChosen()
+    public void Without_the_setting_the_shipped_font_loads()
     {
-        var found = FontLocator.Find("", [new FontSource("/nonexistent/a.ttc", 0, "system"), new FontSource(FontFiles.NotoCjkCollection, 2, "system")]);
-        Assert.Equal(FontFiles.NotoCjkCollection, found.Path);
-        Assert.Equal(2, found.FaceIndex);
-    }
-
-    [Fact]
-    public void OnLinuxTheNotoScFaceIsPreferred()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        var first = FontLocator.SystemCandidates().First(c => File.Exists(c.Path));
-        Assert.EndsWith("NotoSansCJK-Regular.ttc", first.Path);
-        Assert.Equal(2, first.FaceIndex);
+        Assert.Null(Environment.GetEnvironmentVariable(FontLocator.Setting));
+        var found = FontLocator.Find();
+        Assert.Equal(FontLocator.ShippedFont, found.Path);
+        Assert.Equal("shipped", found.Origin);
+        Assert.StartsWith(AppContext.BaseDirectory, found.Path);
+        using var font = GameFont.Load(found);
+        Assert.Equal(FontFiles.ScFamily, TtcFaceCutter.FamilyName(File.ReadAllBytes(found.Path), 0));
+        Assert.All(GameFont.SampleText, c => Assert.True(font.HasGlyph(c), $"lacks '{c}'"));
     }
 }

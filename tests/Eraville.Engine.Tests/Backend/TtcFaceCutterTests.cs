@@ -8,17 +8,17 @@ public class TtcFaceCutterTests
 {
     /// <summary>The cut face must be a file the rasteriser reads on its own, and the simplified-Chinese face.</summary>
     [Fact]
-    public void CutFaceTwoOfNotoCjkIsAStandaloneScFont()
+    public void CutFaceTwoOfTheCollectionIsAStandaloneScFont()
     {
-        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        var collection = File.ReadAllBytes(FontFiles.Collection);
         Assert.True(TtcFaceCutter.IsCollection(collection));
-        Assert.Equal("Noto Sans CJK SC", TtcFaceCutter.FamilyName(collection, 2));
+        Assert.Equal(FontFiles.ScFamily, TtcFaceCutter.FamilyName(collection, 2));
 
         var face = TtcFaceCutter.Cut(collection, 2);
 
         Assert.False(TtcFaceCutter.IsCollection(face));
         Assert.True(face.Length < collection.Length);
-        Assert.Equal("Noto Sans CJK SC", TtcFaceCutter.FamilyName(face, 0));
+        Assert.Equal(FontFiles.ScFamily, TtcFaceCutter.FamilyName(face, 0));
         var info = StbTrueType.CreateFont(face, 0);
         Assert.NotNull(info);
         Assert.NotEqual(0, StbTrueType.stbtt_FindGlyphIndex(info, '镇'));
@@ -29,7 +29,7 @@ public class TtcFaceCutterTests
     [Fact]
     public void CutFaceRendersGlyphs()
     {
-        var source = new FontSource(FontFiles.NotoCjkCollection, 2, "test");
+        var source = new FontSource(FontFiles.Collection, 2, "test");
         var image = DeviceThread.Run(device =>
         {
             using var font = GameFont.Load(source);
@@ -47,7 +47,7 @@ public class TtcFaceCutterTests
     [InlineData(10)]
     public void MissingFaceIsRefused(int face)
     {
-        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        var collection = File.ReadAllBytes(FontFiles.Collection);
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection, face));
     }
 
@@ -55,7 +55,7 @@ public class TtcFaceCutterTests
     [Fact]
     public void TruncatedCollectionIsRefused()
     {
-        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
+        var collection = File.ReadAllBytes(FontFiles.Collection);
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection[..4096], 2));
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(collection[..20], 2));
     }
@@ -63,7 +63,7 @@ public class TtcFaceCutterTests
     [Fact]
     public void SingleFaceFileComesBackUnchanged()
     {
-        var face = TtcFaceCutter.Cut(File.ReadAllBytes(FontFiles.NotoCjkCollection), 0);
+        var face = TtcFaceCutter.Cut(File.ReadAllBytes(FontFiles.Collection), 0);
         Assert.Same(face, TtcFaceCutter.Cut(face, 0));
         Assert.Throws<InvalidDataException>(() => TtcFaceCutter.Cut(face, 1));
     }
@@ -72,12 +72,12 @@ public class TtcFaceCutterTests
     [Fact]
     public void FaceAndNamesReadFromTheFileMatchTheWholeFile()
     {
-        var collection = File.ReadAllBytes(FontFiles.NotoCjkCollection);
-        Assert.Equal(TtcFaceCutter.Cut(collection, 2), TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 2));
-        var names = TtcFaceCutter.FamilyNames(FontFiles.NotoCjkCollection);
+        var collection = File.ReadAllBytes(FontFiles.Collection);
+        Assert.Equal(TtcFaceCutter.Cut(collection, 2), TtcFaceCutter.ReadFace(FontFiles.Collection, 2));
+        var names = TtcFaceCutter.FamilyNames(FontFiles.Collection);
         Assert.Equal(Enumerable.Range(0, TtcFaceCutter.FaceCount(collection)).Select(i => TtcFaceCutter.FamilyName(collection, i)), names);
-        Assert.Equal("Noto Sans CJK SC", names[2]);
-        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(FontFiles.NotoCjkCollection, 10));
+        Assert.Equal(FontFiles.ScFamily, names[2]);
+        Assert.Throws<InvalidDataException>(() => TtcFaceCutter.ReadFace(FontFiles.Collection, 10));
 
         var dir = Directory.CreateTempSubdirectory("eraville-font-").FullName;
         try

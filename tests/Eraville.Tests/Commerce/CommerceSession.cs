@@ -4,6 +4,7 @@ using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Commerce;
 
@@ -75,7 +76,11 @@ public sealed class CommerceSession : IDisposable
     }
 
     /// <summary>Unlocks tech node 100, which the fixture's urgent and surprise conditions ask for.</summary>
-    public void UnlockTech100() => Save.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = 100 });
+    public void UnlockTech100()
+    {
+        Save.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = 100 });
+        ScienceProxy.ReloadUnlocked();
+    }
 
     public void Stock(int itemId, int count) => WarehouseProxy.GetItem(itemId, count, "");
 
@@ -83,7 +88,7 @@ public sealed class CommerceSession : IDisposable
     {
         OrderProxy.IsGuiding = () => false;
         OrderProxy.PlaceRandomReward = null;
-        CommerceRewardWindow.Opener = CommerceRewardWindow.GrantAtOnce;
+        RewardWindow.Reset();
         Game.Dispose();
         CfgManager.Use(CfgStore.Empty);
     }

@@ -3,6 +3,7 @@ using Eraville.Engine;
 using Eraville.Framework.Events;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
+using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 
@@ -20,7 +21,7 @@ public sealed class TradeRunTests : IDisposable
         _s.Start();
         _s.Unlock(Hoe, Sickle, Plough);
         foreach (var id in new[] { Hoe, Sickle, Plough }) _s.Stock(id, 50);
-        CommerceRewardWindow.Opener = (title, list, type) => _windows.Add((title, list, type));
+        RewardWindow.Opener = d => _windows.Add((d.TitleStr, d.List, d.AdType));
         foreach (var type in new[] { GEventType.FinishTradeCountAdd, GEventType.FinishTradeOrder, GEventType.OrderGroupRefresh })
             ListenerManager.Add(type, _ => _events.Add(type));
     }
@@ -73,7 +74,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(start + 360, g.createTime);
         Assert.Equal(3, g.orderInfos.Count(o => !o.isCompleted));
         Assert.Equal(3, g.orderInfos.Select(o => o.itemId).Distinct().Count()); // regenerated runs ask for distinct products
-        Assert.Equal(gold, Rec(TradeType.CarTrade).totalGold); // a waiting reward keeps its record
+        Assert.Equal((0d, gold), (Rec(TradeType.CarTrade).totalGold, Rec(TradeType.CarTrade).waitingGold)); // set apart
 
         OrderGroupProxy.OpenRewardView(TradeType.CarTrade);
         Deliver(TradeType.CarTrade, 1);
@@ -117,7 +118,7 @@ public sealed class TradeRunTests : IDisposable
         Assert.Equal(1, g.FinishCount);
         Assert.Equal(1, _s.Save.FinishTradeCount);
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade));
-        Assert.Equal(gold, TrainTradeProxy.GetTotalGold(TradeType.CarTrade));
+        Assert.Equal(gold, Rec(TradeType.CarTrade).waitingGold);
         // The new run's ids came from the counter above the saved ones.
         Assert.All(g.orderInfos, o => Assert.True(o.orderId > ids.Max()));
         Assert.True(OrderProxy.GetOrderId() > g.orderInfos.Max(o => o.orderId));
@@ -288,7 +289,7 @@ public sealed class TradeRunTests : IDisposable
 
         OrderGroupProxy.DailyReset();
         Assert.NotSame(oldCar, Group(TradeType.CarTrade));
-        Assert.False(TrainTradeProxy.GetCanGet(TradeType.CarTrade)); // the uncollected car reward is dropped
+        Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade)); // the uncollected car reward still waits
         Assert.Same(ship, Group(TradeType.ShipTrade));
         Assert.Equal(0, ship.FinishCount);
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.ShipTrade));

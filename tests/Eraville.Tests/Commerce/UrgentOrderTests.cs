@@ -1,6 +1,7 @@
 using Eraville.Commerce;
 using Eraville.Engine;
 using Eraville.Framework.Events;
+using Eraville.Progression;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg;
 using static Eraville.Tests.Town.TownTables;
@@ -50,6 +51,7 @@ public sealed class UrgentOrderTests : IDisposable
         Assert.False(OrderProxy.IsReadayCreateUrgencyOrder());
         _s.Save.urgencyOrderRemainCount = 1;
         _s.Save.scienceInfo.scienceItemInfos.Clear(); // the unlock condition fails
+        ScienceProxy.ReloadUnlocked();
         Assert.False(OrderProxy.IsReadayCreateUrgencyOrder());
         _s.UnlockTech100();
         Assert.True(OrderProxy.IsReadayCreateUrgencyOrder());
@@ -206,6 +208,7 @@ public sealed class SurpriseRewardTests
 
             s.Save.orderRandomRemainCount = 1;
             s.Save.scienceInfo.scienceItemInfos.Clear();
+            ScienceProxy.ReloadUnlocked();
             OrderProxy.ProcessRandomReward(Served, 0, 0);
             Assert.Empty(s.Save.orderRandomRewardInfos);
 

@@ -1,8 +1,10 @@
 using Eraville.Commerce;
+using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
+using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 
@@ -22,7 +24,7 @@ public sealed class WindmillTests : IDisposable
     {
         _s = session;
         _s.Start();
-        CommerceRewardWindow.Opener = (title, list, type) => _windows.Add((title, list, type));
+        RewardWindow.Opener = d => _windows.Add((d.TitleStr, d.List, d.AdType));
     }
 
     public void Dispose() => _s.Dispose();
@@ -187,19 +189,35 @@ public sealed class WindmillTests : IDisposable
         Assert.Equal(3600, Mill.GoldCountDown);
     }
 
-    [Fact]
-    public void A_level_with_speed_0_is_logged_once_and_makes_nothing()
+    /// <summary>Bad data must neither hand out a unit nor request a save every second.</summary>
+    [Theory]
+    [InlineData("speed 0", "风车速度配置错误")]
+    [InlineData("no product-level row", "没有找到产品等级配置信息")]
+    public void Bad_data_makes_no_unit_and_no_save_each_second_and_is_logged_once(string fault, string logged)
     {
-        using var s = new CommerceSession(("Att", Att(20, 10105, 1, "4|5", "0|0", "500|0")));
+        using var s = fault == "speed 0"
+            ? new CommerceSession(("Att", Att(20, 10105, 1, "4|5", "0|0", "500|0")))
+            : new CommerceSession();
         s.Start();
         s.Unlock(Hoe);
+        if (fault == "no product-level row") ProductProxy.GetMsg(Hoe)!.Lv = 3;
         using var log = new LogCapture();
         BuildingProxy.GetMsg(Windmill)!.Lv = 0;
         BuildingProxy.Upgrade(Windmill, true);
-        s.Game.Step(1f, 30);
+        Assert.Equal(GameConfig.minProductCountDown, s.Save.WindmillMsg.ProductCountDown);
+
+        var saves = 0;
+        for (var second = 0; second < 60; second++)
+        {
+            PlayerPrefsManager.needSave = false;
+            s.Game.Clock.Advance(1);
+            WindmillProxy.refreshCountdown();
+            if (PlayerPrefsManager.needSave) saves++;
+        }
         Assert.Empty(s.Save.WindmillMsg.ListWindmillProduct);
         Assert.Equal(0, s.Save.WindmillMsg.currProductId);
-        Assert.Single(log.Lines, l => l.Contains("风车速度配置错误"));
+        Assert.Equal(0, saves);
+        Assert.Single(log.Lines, l => l.Contains(logged));
     }
 
     [Fact]

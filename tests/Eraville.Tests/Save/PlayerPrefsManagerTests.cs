@@ -49,7 +49,15 @@ public sealed class PlayerPrefsManagerTests : IDisposable
     [Fact]
     public void StartPreparesANewGameAndReportsProgress()
     {
-        _session.Start();
+        Services.Cfg.CfgManager.Use(Cfg.Checker.ShippedTables.Store);
+        try
+        {
+            _session.Start();
+        }
+        finally
+        {
+            Services.Cfg.CfgManager.Use(Services.Cfg.CfgStore.Empty);
+        }
         Assert.True(ExploreProxy.IsLevelUnlock(1));
         var team = Assert.Single(PlayerPrefsManager.userData.exploreTeamInfos);
         Assert.Equal((1, 1, -1), (team.id, team.lv, team.levelId));
@@ -68,7 +76,9 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         _session.Start();
         var data = PlayerPrefsManager.userData;
         Assert.Equal((0, 0, 0, 0), (data.materialTodayBuyCount, data.DayFinishTradeCount, data.dailyExploreGamePlayCoumt, data.WindmillMsg.receiveTodayCount));
-        Assert.Equal(11, data.dailyExploreCount); // never reset by the rollover
+        // Today's settlements start again each day (the daily explore task reads them); the old rule kept the
+        // count from the start of the save, so the daily task stayed done for ever.
+        Assert.Equal(0, data.dailyExploreCount);
         Assert.Equal((0, 0, 0), (data.product[0].DayMakeNum, data.productTypeInfo[0].DayMakeNum, data.material[0].getDayTimes));
         Assert.Equal((0, 0, 0), (data.collection.ProfitDayGetTimes, data.boxInfo.TodayUnlockBoxCount, data.todayCompletedCount));
         Assert.Equal((20, 10), (data.orderRandomRemainCount, data.urgencyOrderRemainCount));

@@ -40,7 +40,7 @@ public sealed class UserDataJsonTests : IDisposable
         // Keys are the fields, letter for letter, in declaration order.
         var fields = typeof(UserData).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToArray();
         Assert.Equal(fields, Keys(text));
-        Assert.Equal(71, fields.Length);
+        Assert.Equal(72, fields.Length);
         Assert.StartsWith("{\"isAgreeUserAgreementUrl\":true,\"gameCostTime\":98765,\"markDay\":17,\"gold\":123456789.125,", text);
 
         // The fixture really is away from the defaults in every field, so nothing passes by matching defaults.

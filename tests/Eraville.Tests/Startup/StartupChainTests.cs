@@ -105,7 +105,8 @@ public sealed class StartupChainTests : IDisposable
         }
         Assert.True(Main.MainScreenShown);
         Assert.Equal(GameConfig.IsDebugBuild || debug, GameConfig.instance.Debug);
-        Assert.Equal(GameConfig.instance.Debug, _log.Lines.Contains("start-up: window GMView is not built yet, skipped"));
+        Assert.Equal(GameConfig.instance.Debug, ViewManager.IsViewOpened(ViewType.GMView));
+        Assert.Equal(GameConfig.instance.Debug, s.Host.Scene.Find("MainCanvas/Alert/GMView/Fps") is not null);
         Assert.Equal(era <= 2, ViewManager.viewDictionary.ContainsKey(ViewType.EraChangeView));
         Assert.Null(OpeningView.Instance);
         Assert.Empty(ViewManager.GetViewListByViewLayer(ViewLayer.Window, false));

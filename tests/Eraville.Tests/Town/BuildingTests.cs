@@ -111,7 +111,7 @@ public sealed class BuildingTests : IDisposable
                 new BuildingMsg(2, 201, 2),
             ],
         };
-        saved.scienceInfo.scienceItemInfos.Add(new Progression.ScienceItemInfo { id = 104 });
+        saved.scienceInfo.scienceItemInfos.Add(new Eraville.Progression.ScienceItemInfo { id = 104 });
 
         _town.StartWith(saved);
 

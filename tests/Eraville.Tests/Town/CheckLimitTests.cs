@@ -47,6 +47,7 @@ public sealed class CheckLimitTests
         town.Start();
         ScienceProxy.scienceInfo.techRank = state.TechRank;
         foreach (var node in state.Nodes ?? []) ScienceProxy.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node });
+        ScienceProxy.ReloadUnlocked();
         RoleProxy.AddAttributeVal(11, state.Att11);
         if (state.HoeLv > 0) ProductProxy.AddNewMsg(new ProductMsg(1, TownTables.Hoe) { Lv = state.HoeLv });
         BuildingProxy.GetMsg(201)!.Lv = state.Lv201;

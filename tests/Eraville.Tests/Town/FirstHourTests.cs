@@ -23,6 +23,7 @@ public sealed class FirstHourTests : IDisposable
     private static void Research(int node)
     {
         ScienceProxy.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node });
+        ScienceProxy.ReloadUnlocked();
         ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node));
     }
 

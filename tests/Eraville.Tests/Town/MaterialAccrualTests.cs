@@ -61,18 +61,6 @@ public sealed class MaterialAccrualTests : IDisposable
         Assert.Equal(24f, ore.Natural); // level 2 yields 1440 an hour
     }
 
-    [Fact]
-    public void A_clock_set_back_adds_nothing_until_it_passes_the_last_time_by_a_minute()
-    {
-        var ore = StartWithOre(120, 1000, -120);
-
-        _town.Game.Step(1f, 179);
-        Assert.Equal(0f, ore.Natural);
-
-        _town.Game.Step(1f);
-        Assert.Equal(2f, ore.Natural);
-    }
-
     [Theory]
     [InlineData(1_000_000, 864_000f, false)]
     [InlineData(9_598, 9_598f, true)]

@@ -32,7 +32,7 @@ public sealed class WarehouseListTests : IDisposable
         ListenerManager.Add(GEventType.WarehouseGetEquipmentDebris, d => fragments.Add(d!.intParameter));
         foreach (var id in new[] { TownTables.Ore, TownTables.Hoe, TownTables.Fragment, TownTables.Bread, OtherFragment, 99999 })
             WarehouseProxy.GetItem(id, 3, ItemReason.None);
-        CollectionProxy._baseList.Add(new CollectionBaseMsg(1021));
+        CollectionProxy.Unlock(1021);
 
         Assert.Equal([TownTables.Hoe, TownTables.Bread], WarehouseProxy.GetItemByType((int)ItemType.Product).Select(i => i.id));
         Assert.Equal([TownTables.Bread], WarehouseProxy.GetItemByProductType(2).Select(i => i.id));

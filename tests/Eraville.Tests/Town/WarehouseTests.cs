@@ -43,6 +43,17 @@ public sealed class WarehouseTests : IDisposable
         Assert.Contains("\"item_change_after\":10", report);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10)]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(1, int.MaxValue)]
+    public void A_count_past_int_max_saturates_instead_of_wrapping_negative(int held, int added)
+    {
+        _town.StartWith(new UserData { warehouseItems = [new WarehouseItemInfo(TownTables.Ore, held)] });
+        WarehouseProxy.GetItem(TownTables.Ore, added, ItemReason.None);
+        Assert.Equal(int.MaxValue, WarehouseProxy.GetItemCount(TownTables.Ore));
+    }
+
     [Fact]
     public void Consuming_more_than_held_empties_the_stack_and_removes_it()
     {

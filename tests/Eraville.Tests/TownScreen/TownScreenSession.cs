@@ -11,11 +11,11 @@ using Eraville.Town.MainScreen;
 namespace Eraville.Tests.TownScreen;
 
 /// <summary>The real game started from a save straight to the main screen on the headless host, with the game's own
-/// prefabs. Windows that other features build and that are not in the game yet stand in as probe windows, so a test
-/// sees which window a tap opened and with what.</summary>
+/// prefabs, except that the windows the town screen opens for other features stand in as probe windows: the tests
+/// check which window a tap opens and with what, not what that window then does.</summary>
 internal sealed class TownScreenSession : IDisposable
 {
-    /// <summary>Windows the town screen opens that may not exist yet.</summary>
+    /// <summary>Windows of other features that the town screen opens.</summary>
     public static readonly ViewType[] ProbeTypes =
     [
         ViewType.BuildingUnlockView, ViewType.BuildingUpgrade, ViewType.WishView, ViewType.MarketView,
@@ -116,13 +116,13 @@ internal sealed class TownScreenSession : IDisposable
         var views = Directory.CreateDirectory(Path.Combine(root, "Views")).FullName;
         foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(real, "Views")))
         {
+            if (Enum.TryParse<ViewType>(Path.GetFileName(entry), out var t) && ProbeTypes.Contains(t)) continue;
             var target = Path.Combine(views, Path.GetFileName(entry));
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
             else File.CreateSymbolicLink(target, entry);
         }
         foreach (var type in ProbeTypes)
         {
-            if (Directory.Exists(Path.Combine(views, type.ToString()))) continue;
             var prefab = Directory.CreateDirectory(Path.Combine(views, type.ToString(), "Prefab")).FullName;
             File.WriteAllText(Path.Combine(prefab, type + ".xml"),
                 $"<Node name=\"{type}\" anchorMin=\"0 0\" anchorMax=\"1 1\"><ProbeView layer=\"Window\" openAni=\"false\"/></Node>");

@@ -24,6 +24,10 @@ public static class GameStartup
         if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
+        DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 

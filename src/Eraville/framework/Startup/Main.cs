@@ -41,6 +41,13 @@ public sealed class Main : Component
     /// <summary>Quits the application; the host sets it.</summary>
     public static Action QuitApplication { get; set; } = () => Log.Info("quit requested");
 
+    /// <summary>Told once when start-up stops on an error, with the text shown to the player; the host sets it (the
+    /// desktop exits 2 once the window closes).</summary>
+    public static Action<string> StartupFailed { get; set; } = _ => { };
+
+    /// <summary>Why start-up stopped, or null while it has not.</summary>
+    public static string? StartupError { get; private set; }
+
     /// <summary>False once the player declined the consent: the host must not write the save on the way out.</summary>
     public static bool SaveOnExit { get; private set; } = true;
 
@@ -60,23 +67,47 @@ public sealed class Main : Component
         IsInit = true;
         if (Node.Parent is null) Node.Scene!.DontDestroyOnLoad(Node);
         PlayerPrefsManager.Version = version;
-        Platform.Init(InitPlatformCb);
+        Step(() => Platform.Init(() => Step(InitPlatformCb)));
     }
 
-    private void InitPlatformCb() => CfgManager.Init(InitCfgCallBack);
+    /// <summary>Stops start-up with the message on the loading screen; later steps then do nothing.</summary>
+    public void FailStartup(string headline, string detail)
+    {
+        if (StartupError is not null) return;
+        StartupError = headline + "\n" + detail;
+        SaveOnExit = false; // a record loaded half-way must not be written over the player's save
+        Log.Info("启动失败: " + headline + ": " + detail);
+        StartupErrorScreen.Show(Node.Scene!, loadingCanvas, headline, detail);
+        StartupFailed(StartupError);
+    }
+
+    // One step of the chain: an exception stops start-up visibly instead of leaving the loading bar at 99 %.
+    private void Step(Action step)
+    {
+        if (StartupError is not null) return;
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            FailStartup(StartupErrorScreen.Headline(e), StartupErrorScreen.Detail(e));
+        }
+    }
+
+    private void InitPlatformCb() => CfgManager.Init(() => Step(InitCfgCallBack));
 
     private void InitCfgCallBack()
     {
         var scene = Node.Scene!;
-        if (Prefab.Instantiate(MainCanvasPath) is { } canvas)
+        if (Prefab.Instantiate(MainCanvasPath) is not { } canvas)
         {
-            scene.AddRoot(canvas);
-            scene.DontDestroyOnLoad(canvas);
+            FailStartup("界面文件读取失败", $"prefab \"{MainCanvasPath}\" is missing");
+            return;
         }
-        else
-        {
-            Log.Info("界面预设不存在: " + MainCanvasPath);
-        }
+        scene.AddRoot(canvas);
+        scene.DontDestroyOnLoad(canvas);
         LoadCanvasCb();
     }
 
@@ -96,7 +127,7 @@ public sealed class Main : Component
         PendingSwitchRequest = HttpManager.DoPost(uri.AbsoluteUri, body, reply =>
         {
             PendingSwitchRequest = null;
-            OnRealNameSwitchReply(reply);
+            Step(() => OnRealNameSwitchReply(reply));
         });
     }
 
@@ -137,7 +168,9 @@ public sealed class Main : Component
     }
 
     /// <summary>Loads the save and starts the models (once per launch), then the consent window on a first run.</summary>
-    public void DOLoadingCanvas()
+    public void DOLoadingCanvas() => Step(LoadSaveAndModels);
+
+    private void LoadSaveAndModels()
     {
         if (_loadingCanvasRan) return;
         _loadingCanvasRan = true;
@@ -151,7 +184,9 @@ public sealed class Main : Component
     }
 
     /// <summary>The cut-scene on a first run, else the main screen; the loading screen goes away either way.</summary>
-    public void DoAfterLoadingCanvas()
+    public void DoAfterLoadingCanvas() => Step(AfterLoadingCanvas);
+
+    private void AfterLoadingCanvas()
     {
         if (PlayerPrefsManager.userData.OpeningCGEnd != 0)
         {
@@ -172,7 +207,9 @@ public sealed class Main : Component
     }
 
     /// <summary>Opens the main screen's windows and runs the sign-in's daily check.</summary>
-    public void ShowGame()
+    public void ShowGame() => Step(OpenMainScreen);
+
+    private void OpenMainScreen()
     {
         Open(ViewType.TopMsgBar, null);
         Open(ViewType.BottomNavigationBar, null);
@@ -188,7 +225,7 @@ public sealed class Main : Component
     public static void QuitWithoutSaving()
     {
         SaveOnExit = false;
-        PlayerPrefsManager.needSave = false;
+        PlayerPrefsManager.StopWriting();
         QuitApplication();
     }
 
@@ -216,6 +253,8 @@ public sealed class Main : Component
         MainScreenShown = false;
         _loadingCanvasRan = false;
         SaveOnExit = true;
+        StartupError = null;
+        StartupFailed = _ => { };
         QuitApplication = () => Log.Info("quit requested");
     }
 }

@@ -36,6 +36,7 @@ public static class CfgManager
         try
         {
             loaded = CfgStore.Load(reader);
+            CfgConsistency.Check(loaded);
         }
         catch (CfgLoadException e)
         {

@@ -22,6 +22,9 @@ public sealed record PlatformSettings
     /// <summary>ERAVILLE_PRIVACY_AGREEMENT_URL: the privacy agreement shown from the privacy window (https only).</summary>
     public string PrivacyAgreementUrl { get; init; } = "";
 
+    /// <summary>ERAVILLE_ROLE_URL: the page behind the role window's link (https only).</summary>
+    public string RoleUrl { get; init; } = "";
+
     /// <summary>ERAVILLE_IOS_AD_APP_ID: the advertising SDK's application id on iOS.</summary>
     public string IosAdAppId { get; init; } = "";
 
@@ -41,6 +44,7 @@ public sealed record PlatformSettings
         AppId = Env("ERAVILLE_APP_ID"),
         UserAgreementUrl = Env("ERAVILLE_USER_AGREEMENT_URL"),
         PrivacyAgreementUrl = Env("ERAVILLE_PRIVACY_AGREEMENT_URL"),
+        RoleUrl = Env("ERAVILLE_ROLE_URL"),
         IosAdAppId = Env("ERAVILLE_IOS_AD_APP_ID"),
         IosAdAppKey = Env("ERAVILLE_IOS_AD_APP_KEY"),
         IosRewardAdId = Env("ERAVILLE_IOS_REWARD_AD_ID"),

@@ -44,6 +44,7 @@ public static class PlayerPrefsManager
 
     private static bool _initDone;
     private static bool _writeFailing;
+    private static bool _writesStopped;
 
     /// <summary>The preference store of the profile; the host opens the real one before <see cref="Init"/>.</summary>
     public static PreferenceStore Store { get; set; } = PreferenceStore.CreateInMemory(new SystemClock());
@@ -118,6 +119,7 @@ public static class PlayerPrefsManager
         AdLotteryProxy.Init();
         AdRewardProxy.Init();
         SecretaryProxy.Init();
+        Town.Reward.RewardWindowProxy.Init();
 
         secondUpdate();
         ScheduleHelper.Schedule(secondUpdate, 1, ScheduleHelper.Repeatforever, 0);
@@ -174,7 +176,7 @@ public static class PlayerPrefsManager
     /// <summary>The writer: stores the record when a save was requested.</summary>
     public static void DoSave()
     {
-        if (!needSave) return;
+        if (!needSave || _writesStopped) return;
         needSave = false;
         SaveBuffer.ResetWrittenCount();
         UserDataJson.SerializeUtf8(userData, SaveBuffer);
@@ -228,6 +230,7 @@ public static class PlayerPrefsManager
         userData.materialTodayBuyCount = 0;
         userData.DayFinishTradeCount = 0;
         userData.dailyExploreGamePlayCoumt = 0;
+        ExploreProxy.DayReset();
         userData.WindmillMsg.receiveTodayCount = 0;
 
         ProductProxy.DayReset();
@@ -292,6 +295,15 @@ public static class PlayerPrefsManager
         isGetIOSSaveData = false;
         _initDone = false;
         _writeFailing = false;
+        _writesStopped = false;
+    }
+
+    /// <summary>Drops a pending save and writes nothing more this run (the player declined the consent and the game
+    /// is quitting; models still ticking until the window goes must not write a save).</summary>
+    public static void StopWriting()
+    {
+        needSave = false;
+        _writesStopped = true;
     }
 
     private static int DateKey(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;

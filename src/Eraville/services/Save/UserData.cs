@@ -87,4 +87,7 @@ public class UserData
     /// <summary>Local date (yyyymmdd) of the last day rollover; 0 in saves made before it was kept, in which case the
     /// rollover falls back to comparing <see cref="markDay"/> once and then keeps the full date.</summary>
     public int markDate;
+    /// <summary>The reward window's list while it is open, granted at the next start if the game went away first;
+    /// absent (null) in older saves and whenever no list waits.</summary>
+    public Town.Reward.PendingRewardMsg? pendingReward;
 }

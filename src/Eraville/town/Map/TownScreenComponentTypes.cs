@@ -61,7 +61,6 @@ public static class TownScreenComponentTypes
             }
         });
         Add<CameraManager>(r, "CameraManager", () => new CameraManager());
-        Add<ButtonPressScale>(r, "PressScale", () => new ButtonPressScale(), (c, e) => c.PressedScale = e.Float("scale", c.PressedScale));
         Add<MapActorBase>(r, "MapActor", () => new MapActorBase(), (c, e) => c.NeedSort = e.Bool("needSort", true));
         Add<BuildingCtl>(r, "BuildingCtl", () => new BuildingCtl(), ReadBuilding);
         Add<BuildingMaterialCtl>(r, "BuildingMaterialCtl", () => new BuildingMaterialCtl(), (c, e) =>

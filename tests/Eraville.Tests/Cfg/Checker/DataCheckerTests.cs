@@ -1,6 +1,8 @@
 using System.Globalization;
 using Eraville.Engine.MonoGame;
 using Eraville.Services.Cfg;
+using Eraville.Tests.Town;
+using Eraville.Town;
 
 namespace Eraville.Tests.Cfg.Checker;
 
@@ -16,6 +18,9 @@ public class DataCheckerTests
             Path.Combine(CfgFileReader.DefaultFolder, name + ".txt"))));
         Assert.NotEmpty(store.GetCfgList<LanguageCfg>());
     }
+
+    [ShippedDataFact]
+    public void Shipped_tables_keep_the_rules_between_tables_that_start_up_checks() => CfgConsistency.Check(ShippedTables.Store);
 
     [ShippedDataFact]
     public void Shipped_array_columns_read_side_by_side_have_equal_lengths()
@@ -41,26 +46,43 @@ public class DataCheckerTests
         AssertNoProblems(CfgDataChecker.CheckCounts(ShippedTables.Store));
     }
 
-    /// <summary>A font without a glyph draws nothing for it, silently: every Chinese text must be fully covered.</summary>
+    /// <summary>A font without a glyph draws nothing for it, silently: every text of the tables, the prefabs and the
+    /// code must be covered by the font shipped with the game.</summary>
     [ShippedDataFact]
-    public void Every_chinese_text_is_covered_by_the_chosen_font()
+    public void Every_chinese_text_is_covered_by_the_shipped_font()
     {
-        using var font = GameFont.LoadDefault();
-        var missing = new SortedDictionary<int, int>();
-        foreach (var text in ShippedTables.Store.GetCfgList<LanguageCfg>())
+        using var font = GameFont.Load(new FontSource(FontLocator.ShippedFont, 0, "shipped"));
+        var missing = new SortedDictionary<int, string>();
+        void Check(string text, string where)
         {
-            var e = StringInfo.GetTextElementEnumerator(text.chs);
+            var e = StringInfo.GetTextElementEnumerator(text);
             while (e.MoveNext())
             {
                 var element = (string)e.Current;
-                if (char.IsControl(element[0])) continue;
+                if (char.IsControl(element[0]) || element[0] == '\uFEFF') continue;
                 var codePoint = char.ConvertToUtf32(element, 0);
-                if (!font.HasGlyph(codePoint)) missing.TryAdd(codePoint, text.Id);
+                if (!font.HasGlyph(codePoint)) missing.TryAdd(codePoint, where);
             }
         }
+        foreach (var text in ShippedTables.Store.GetCfgList<LanguageCfg>()) Check(text.chs, $"text {text.Id}");
+        var resources = Path.GetDirectoryName(CfgFileReader.DefaultFolder)!;
+        foreach (var prefab in Directory.EnumerateFiles(Path.Combine(resources, "..", "Views"), "*.xml", SearchOption.AllDirectories))
+            Check(File.ReadAllText(prefab), Path.GetFileName(prefab));
+        // Texts written in the code (loading screen, toasts): read from the sources when the tests run in the tree.
+        if (SourceTree() is { } src)
+            foreach (var code in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+                if (!code.Contains("/obj/", StringComparison.Ordinal)) Check(File.ReadAllText(code), Path.GetFileName(code));
 
         Assert.True(missing.Count == 0, $"{font.Source.Path} lacks " +
-            string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' (text {m.Value})")));
+            string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' ({m.Value})")) +
+            "; re-cut the font with /usr/bin/python3 tools/Font/cut-font.py");
+    }
+
+    private static string? SourceTree()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) return Path.Combine(dir.FullName, "src");
+        return null;
     }
 
     /// <summary>Shows the checker catches a broken link and a missing fixed id on a small table set.</summary>
@@ -144,6 +166,35 @@ public class DataCheckerTests
             "Disorderly 18: 1 drop ids for 2 tech ranks",
             "AttCfg 10105-2: the windmill's level 2 needs [gold, speed > 0] in attNumber2",
         ], CfgDataChecker.CheckCounts(store));
+    }
+
+    [ShippedDataFact]
+    public void Shipped_products_need_only_materials_that_can_be_made_by_their_unlock()
+    {
+        AssertNoProblems(CfgUnlockOrder.Check(ShippedTables.Store));
+    }
+
+    /// <summary>The sickle opens with node 100 but needs timber, whose lumber camp waits on node 101: a new player's
+    /// orders would ask for what cannot be made.</summary>
+    [Fact]
+    public void Checker_refuses_a_product_whose_material_needs_a_later_building()
+    {
+        var store = CfgFixture.Store(
+            ("TechTree", "100^0^0^2^1^0^3^101^4300100^i^f^b^0^0^0\n101^0^0^2^1^0^3^0^4300101^i^f^b^0^0^0"),
+            ("Limit", "4300100^3^201^1^0^0\n4300101^1^100^1^0^0\n4100002^1^101^1^0^0\n4200102^2|1^20101|100^2|0^0|0^x|x"),
+            ("Architecture", TownTables.Lines(
+                TownTables.Building(1, ArchitectureType.ProduceBuilding, 10001, 20, 10001, 0),
+                TownTables.Building(2, ArchitectureType.ProduceBuilding, 10002, 20, 10002, 4100002),
+                TownTables.Building(201, ArchitectureType.ProductionBuilding, 1, 15, 10201, 0))),
+            ("Product", "20101^1^20101^0^2^0^10001^0\n20102^1^20102^4200102^2^100^10001|10002^0"),
+            ("ProductLv", "1^20101^1^5^10001^2^6^5^g^0^0^0^0\n2^20102^1^5^10001|10002^3|2^13^10^g^0^0^0^0"),
+            ("Order", "13^1^3^2^1|2^30^ren1^10"));
+
+        Assert.Equal(
+        [
+            "ProductCfg 20102: material 10002 needs node 101 that the product does not",
+            "OrderCfg 13 (rank 1) can ask for 20102, which cannot be made yet",
+        ], CfgUnlockOrder.Check(store));
     }
 
     private static void AssertNoProblems(List<string> problems) =>

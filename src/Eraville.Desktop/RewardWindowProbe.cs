@@ -1,0 +1,39 @@
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Prefabs;
+using Eraville.Engine.Storage;
+using Eraville.Engine.Time;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using Eraville.Town;
+using Eraville.Town.Reward;
+
+namespace Eraville.Desktop;
+
+/// <summary>The reward-window kill test's child: <c>--reward-window-probe DIR</c> loads the save in DIR with the
+/// game's tables, opens the reward window on a trade run's list (which offers a video, so it never confirms by
+/// itself), says "open" once the save holds it, and runs until killed.</summary>
+public static class RewardWindowProbe
+{
+    public static int Run(string folder)
+    {
+        var clock = new SystemClock();
+        TimeHelper.Clock = clock;
+        var host = new HeadlessHost(clock);
+        ScheduleHelper.Install(host.Loop);
+        PlayerPrefsManager.Store = PreferenceStore.Open(folder, clock);
+        CfgManager.Init(() => { });
+        ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        var canvas = Prefab.Instantiate("Views/MainCanvas") ?? throw new InvalidOperationException("no main canvas");
+        host.Scene.AddRoot(canvas);
+        PlayerPrefsManager.Init();
+        host.Step();
+        Console.WriteLine($"start {PlayerPrefsManager.userData.gold}");
+        RewardWindow.Open("贸易完成", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(10001, 3)], 6);
+        host.Advance(0.5f);
+        Console.WriteLine(ViewManager.IsViewOpened(ViewType.ShowRewardView) && !PlayerPrefsManager.needSave ? "open" : "not open");
+        while (true) host.Step();
+    }
+}

@@ -1,0 +1,34 @@
+using Eraville.Engine.UI;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>One perk of the rocket's levels; its highlighted copy shows once the rocket has reached that level.</summary>
+public sealed class EntryItem : CommerceRow
+{
+    public Text? DescText;
+    public Text? ChildText;
+    public Text? LevelText;
+    public RocketLevelCfg? _cfg;
+
+    protected override void Bind()
+    {
+        DescText = C<Text>("Desc");
+        ChildText = C<Text>("Active/Text");
+        LevelText = C<Text>("Level");
+    }
+
+    public void SetData(RocketLevelCfg cfg)
+    {
+        Resolve();
+        _cfg = cfg;
+        var perk = CfgManager.GetLanguage(cfg.propertyDisplay);
+        DescText.SetText(perk);
+        ChildText.SetText(perk);
+        LevelText.SetText("Lv." + cfg.Id);
+    }
+
+    public int GetLv() => _cfg?.Id ?? 0;
+
+    public void RefreshState(int level) => ChildText?.Node.Parent?.SetActive(level >= GetLv());
+}

@@ -1,0 +1,23 @@
+using Eraville.Framework.Schedule;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>Asks before the ship sets off now: its run ends with the next trade tick, with what it has earned.</summary>
+public sealed class TadeGoTipView : CommerceView
+{
+    protected override void Bind()
+    {
+        OnClick("Panel/GoBtn", OnGoBtnClick);
+        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+    }
+
+    public void OnGoBtnClick()
+    {
+        if (CfgManager.GetCfg<TradeCfg>((int)TradeType.ShipTrade) is { } cfg)
+            OrderGroupProxy.SpeedUpOrderTime(TradeType.ShipTrade, TimeHelper.GetNowSecond() - cfg.duration);
+        Close(false);
+    }
+
+    public void OnCloseBtnClick() => Close(false);
+}

@@ -1,0 +1,25 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.UI;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>One entry of a reward tier in the ship and rocket windows: the item's icon and "X" + count.</summary>
+public sealed class VoyageTradeRewardItem : CommerceRow
+{
+    public Image? Icon;
+    public Text? CountText;
+
+    protected override void Bind()
+    {
+        Icon = C<Image>("Icon");
+        CountText = C<Text>("Count");
+    }
+
+    public void SetData(int itemId, int count)
+    {
+        Resolve();
+        if (CfgManager.GetCfg<ItemCfg>(itemId) is { } cfg) Icon?.SetItemImage(cfg.itemIcon, false);
+        CountText.SetText("X" + count);
+    }
+}

@@ -1,0 +1,39 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>The ship trade window: the run's orders, its gold times the drawn multiplier, the runs left today, the
+/// three reward tiers, and the go button that sends the ship off early.</summary>
+public sealed class VoyageTradeView : TradeWindow
+{
+    public Text? TradeCountText;
+    public Text? TradeLimitCountText;
+
+    public override TradeType Kind => TradeType.ShipTrade;
+
+    protected override void Bind()
+    {
+        base.Bind();
+        MultCountText = C<Text>("Panel/Gold/Mult");
+        TradeCountText = C<Text>("Panel/Runs/Count");
+        TradeLimitCountText = C<Text>("Panel/Runs/Limit");
+        rewardTemplate = N("Panel/Tiers/RewardItem");
+        TradeRewardScrollNodes = [N("Panel/Tiers/Tier1/List"), N("Panel/Tiers/Tier2/List"), N("Panel/Tiers/Tier3/List")];
+        OnClick("Panel/GoBtn", OnGoBtnClick);
+    }
+
+    protected override void BeforeRows()
+    {
+        TradeLimitCountText.SetText("/" + _tradeCfg!.limitTimes);
+        TradeCountText.SetText((_tradeCfg.limitTimes - _orderGroupInfo!.FinishCount).ToString());
+    }
+
+    protected override void AfterRows()
+    {
+        CheckThreeTiers();
+        initReward(_tradeCfg!.rewardId);
+    }
+
+    public void OnGoBtnClick() => ViewManager.OpenView(ViewType.TadeGoTipView);
+}

@@ -1,0 +1,63 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.UI;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>One row of the windmill window: a product stack, the stored gold, or the product in the making with its
+/// countdown.</summary>
+public sealed class WindmillUiItem : CommerceRow
+{
+    public Node? TimeNode;
+    public Text? TimeText;
+    public Text? CountText;
+    public Image? Icon;
+    public Image? Bg;
+
+    protected override void Bind()
+    {
+        TimeNode = N("Time");
+        TimeText = C<Text>("Time/Text");
+        CountText = C<Text>("Count");
+        Icon = C<Image>("Icon");
+        Bg = C<Image>("Bg");
+    }
+
+    public void SetData(WindmillItem stack)
+    {
+        Resolve();
+        TimeNode.SetShown(false);
+        SetItem(stack.ProductId);
+        refreshCount(stack.Value);
+    }
+
+    /// <summary>"x" + count; the row shows only while it holds something.</summary>
+    public void refreshCount(double count)
+    {
+        Resolve();
+        TimeNode.SetShown(false);
+        CountText.SetText("x" + UIHelper.CurrencyNumFormat(Math.Floor(count)));
+        Node.SetActive(count > 0);
+    }
+
+    public void refreshTimeText(int seconds)
+    {
+        Resolve();
+        TimeNode.SetShown(true);
+        TimeText.SetText(TimeHelper.GetFormatTime(Math.Max(0, seconds)));
+    }
+
+    public void SetGoldIcon() => SetItem((int)CoinType.GameCoins);
+
+    public void SetCurrProductIcon() => SetItem(WindmillProxy.GetCurrProductId());
+
+    private void SetItem(int itemId)
+    {
+        Resolve();
+        if (CfgManager.GetCfg<ItemCfg>(itemId, false) is not { } cfg) return;
+        Icon?.SetItemImage(cfg.itemIcon, false);
+        Bg?.SetItemBgByRank(cfg.itemRank, false);
+    }
+}

@@ -1,0 +1,45 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+
+namespace Eraville.Town.Building;
+
+/// <summary>One line of the building windows: a value now and the value after the upgrade, with an arrow between.</summary>
+/// <remarks>Its parts are the children "CurText" (optional), "NextText" and "UpIcon" (optional), found on first use.</remarks>
+public sealed class BuildingUpGradeMsgCtl : Component
+{
+    public Text? CurText;
+    public Text? NextText;
+    public Node? UpIcon;
+    private bool _bound;
+
+    public void SetData(string cur, string next, bool showNext)
+    {
+        Bind();
+        if (CurText is not null) CurText.Content = cur;
+        if (NextText is not null)
+        {
+            NextText.Content = next;
+            NextText.Enabled = showNext;
+        }
+        UpIcon?.SetActive(showNext);
+    }
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        CurText ??= Node.FindPath("CurText")?.GetComponent<Text>();
+        NextText ??= Node.FindPath("NextText")?.GetComponent<Text>();
+        UpIcon ??= Node.FindPath("UpIcon");
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        var o = (BuildingUpGradeMsgCtl)original;
+        CurText = map.MapOrNull(o.CurText);
+        NextText = map.MapOrNull(o.NextText);
+        UpIcon = map.MapOrNull(o.UpIcon);
+        _bound = false;
+    }
+}

@@ -1,0 +1,44 @@
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using Eraville.Tests.Town;
+using Eraville.Tests.Views;
+using Eraville.Town.Reward;
+
+namespace Eraville.Tests.Progression;
+
+/// <summary>The progression tables in the headless host with the test prefabs, so a model's reward window can be seen.</summary>
+internal sealed class ProgressionViewSession : IDisposable
+{
+    public ProgressionViewSession(params (string Table, string Text)[] overrides)
+    {
+        View = new ViewFixture();
+        CfgManager.Use(TownTables.Store([.. ProgressionTables.Science, .. overrides]));
+    }
+
+    public ViewFixture View { get; }
+
+    public GameSession Game => View.Session;
+
+    public UserData Save => PlayerPrefsManager.userData;
+
+    public ProgressionViewSession Start()
+    {
+        Game.Start();
+        return this;
+    }
+
+    /// <summary>What the reward window was last opened with; null when it never opened.</summary>
+    public ShowRewardVIewOpenData? Reward =>
+        ViewManager.viewDictionary.GetValueOrDefault(ViewType.ShowRewardView) is ProbeView probe
+            ? probe.LastData as ShowRewardVIewOpenData : null;
+
+    public int RewardOpenings =>
+        ViewManager.viewDictionary.GetValueOrDefault(ViewType.ShowRewardView) is ProbeView probe ? probe.Count("OnOpen") : 0;
+
+    public void Dispose()
+    {
+        View.Dispose();
+        CfgManager.Use(CfgStore.Empty);
+    }
+}
