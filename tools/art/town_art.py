@@ -230,7 +230,7 @@ def main():
     <RigGraphic rig="Rigs/Building/look" skin="{name}" raycast="false"/>
   </Node>
   <Node name="ClickArea" y="{height/2 - 10:.0f}" w="220" h="{height:.0f}"/>
-  <Node name="SJ" x="86" y="{height + 4:.0f}" w="56" h="56" active="false">
+  <Node name="SJ" x="96" y="{storeys * 58 + 70}" w="56" h="56" active="false">
     <Image sprite="Views/MainView/Textures/Map/sj" raycast="false"/>
   </Node>
 </Node>
