@@ -53,6 +53,14 @@ def scene(era):
     for (x, y) in pos:
         out.append(f'    <Node x="{x}" y="{y + 20}" w="300" h="130"><Image sprite="{M}/pad_e{era}" raycast="false"/></Node>')
     out.append('  </Node>')
+    # The trade buildings' depots: scenery behind the vehicle that comes and goes with the trade runs.
+    out.append('  <Node name="Depots" w="0" h="0">')
+    for (bid, p1, p2, _), (x, y) in zip(rows, pos):
+        if bid in (102, 103, 107):
+            dx = -80 if bid != 103 else -150
+            out.append(f'    <Node name="Depot_{bid}" x="{x + dx}" y="{y + 130}" w="220" h="220">'
+                       f'<Image sprite="{M}/depot_{bid}_e{era}" raycast="false"/></Node>')
+    out.append('  </Node>')
     props = []
     kinds = (["tree_a", "tree_b", "tree_a", "rock", "flowers"] if era == 1 else ["tree_round", "tree_round", "lamp", "flowers"])
     tries = 0
