@@ -11,6 +11,7 @@ public static class Program
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
         if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
+        if (args is ["--storage-stress", var inFolder, "background"]) return StorageStress.Run(inFolder, background: true);
         // And one for the reward window's kill test: it opens the window on the save in DIR and waits to be killed.
         if (args is ["--reward-window-probe", var probeFolder]) return RewardWindowProbe.Run(probeFolder);
         GameOptions options;
@@ -54,16 +55,17 @@ public static class Program
         });
         // The last changes since the writer's latest run; not after a crash (the record may be half changed) and not
         // after the player declined the consent.
-        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit) return code;
-        try
+        if (!started || code != GameLauncher.Ok || !Framework.Startup.Main.SaveOnExit)
         {
-            // A reward window still open at quit grants what it shows now, in this last write.
-            if (Town.Reward.RewardWindowProxy.HasPending) Town.Reward.RewardWindowProxy.Grant();
-            PlayerPrefsManager.WriteNow();
+            // A write already handed to the writer thread still finishes, rather than dying with the process.
+            if (started) PlayerPrefsManager.Store.WaitForWrites();
+            return code;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A reward window still open at quit grants what it shows now, in this last write.
+        if (Town.Reward.RewardWindowProxy.HasPending) Town.Reward.RewardWindowProxy.Grant();
+        if (PlayerPrefsManager.WriteNow() is { } error)
         {
-            Console.Error.WriteLine("the last changes could not be saved: " + e.Message);
+            Console.Error.WriteLine("the last changes could not be saved: " + error.Message);
             return GameLauncher.Failed;
         }
         return code;

@@ -33,6 +33,8 @@ public static class RewardWindowProbe
         Console.WriteLine($"start {PlayerPrefsManager.userData.gold}");
         RewardWindow.Open("贸易完成", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(10001, 3)], 6);
         host.Advance(0.5f);
+        // The save is on the disk once the store's writer thread has written what the writer handed it.
+        PlayerPrefsManager.Store.WaitForWrites();
         Console.WriteLine(ViewManager.IsViewOpened(ViewType.ShowRewardView) && !PlayerPrefsManager.needSave ? "open" : "not open");
         while (true) host.Step();
     }

@@ -74,6 +74,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A write still running on the store's writer thread must not land in a folder the test is deleting.
+        PlayerPrefsManager.Store.WaitForWrites();
         ListenerManager.Reset();
         ScheduleHelper.Reset();
         ReportEvent.Reset();

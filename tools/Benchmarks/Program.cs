@@ -15,6 +15,8 @@ public static class Program
         ["scroll"] = ScrollBenchmark.Run,
         // The era-1 town with every building, collector and ten walkers, dragged, vs. its own draw list issued bare.
         ["town"] = TownBenchmark.Run,
+        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        ["pacing"] = Pacing.PacingBenchmark.Run,
     };
 
     public static int Main(string[] args)

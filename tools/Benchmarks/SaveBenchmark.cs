@@ -12,7 +12,8 @@ using Eraville.Town;
 namespace Eraville.Benchmarks;
 
 /// <summary>One save of a late-game record: turning it into text, the store's durable write (temporary file, flush,
-/// rename, folder flush) and, for comparison, a plain unflushed write of the same bytes.</summary>
+/// rename, folder flush), for comparison a plain unflushed write of the same bytes, and what a save costs the main
+/// thread now that the writer thread does the durable write.</summary>
 public static class SaveBenchmark
 {
     private const int Rounds = 31;
@@ -49,9 +50,20 @@ public static class SaveBenchmark
             var rawPath = Path.Combine(folder.FullName, "raw.json");
             var raw = Median(() => DurableFile.WriteRaw(rawPath, bytes.Span));
 
+            // The game's route: the record's UTF-8 text handed to the writer thread. Only the main thread's part is
+            // timed; the write itself finishes outside the timing, as it does behind the game's frames.
+            var mainThread = Median(() =>
+            {
+                data.gameCostTime++;
+                buffer.ResetWrittenCount();
+                UserDataJson.SerializeUtf8(data, buffer);
+                store.SetUtf8(PlayerPrefsManager.userDataKey, buffer.WrittenSpan.ToArray());
+                store.SaveInBackground();
+            }, between: () => store.WaitForWrites());
+
             Console.WriteLine($"record text {text.Length} chars, median of {Rounds} rounds, folder {folder.FullName}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"save: bytes {bytes.Length}, serialise {serialise:F3} ms, durable write {durable:F3} ms, raw write {raw:F3} ms"));
+                $"save: bytes {bytes.Length}, serialise {serialise:F3} ms, durable write {durable:F3} ms, raw write {raw:F3} ms, main-thread ms per save {mainThread:F3}"));
             return 0;
         }
         finally
@@ -88,16 +100,21 @@ public static class SaveBenchmark
     // Untimed rounds first, long enough for the tiered JIT to replace the first quick code with the optimised one and
     // to warm the file cache. It optimises in stages, in the background, after a pause in new compiling: half a second
     // was still too short for the serialiser (three times the steady time), two seconds is ample.
-    private static double Median(Action action)
+    private static double Median(Action action, Action? between = null)
     {
         var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 2000) action();
+        while (warm.ElapsedMilliseconds < 2000)
+        {
+            action();
+            between?.Invoke();
+        }
         var times = new double[Rounds];
         for (var i = 0; i < Rounds; i++)
         {
             var watch = Stopwatch.StartNew();
             action();
             times[i] = watch.Elapsed.TotalMilliseconds;
+            between?.Invoke();
         }
         Array.Sort(times);
         return times[Rounds / 2];

@@ -10,7 +10,8 @@ internal static class Catalog
     public const int Ticket = 10701;
 
     /// <summary>Gold paid per factory-second by tech rank (index rank − 1).</summary>
-    public static readonly double[] Wage = { 0.6, 1.2, 2.5, 5, 10, 20, 40, 80 };
+    /// <remarks>Rank 1 pays 0.2, not the plan's 0.6, so the first hour earns its 40-60 gold a minute.</remarks>
+    public static readonly double[] Wage = { 0.2, 1.2, 2.5, 5, 10, 20, 40, 80 };
 
     /// <summary>Fixed-gold reward scale by tech rank.</summary>
     public static readonly int[] Scale = { 1, 6, 30, 150, 600, 3000, 12000, 50000 };

@@ -68,10 +68,9 @@ internal static class MiscTables
         // Raw-material purchase: half a store of the building's level (sub id = level).
         for (int b = 1; b <= 3; b++)
         {
-            int y1 = b == 1 ? 1200 : 900;
             for (int lv = 1; lv <= 20; lv++)
             {
-                int y = TownTables.R(y1 * Math.Pow(1.2, lv - 1));
+                int y = TownTables.ResourceYield(b, lv);
                 int c = TownTables.R(y * (0.2 + 0.15 * (lv - 1)));
                 db.Drop(40810100 + b, lv, 100, Reward.I(10000 + b, c / 2));
             }

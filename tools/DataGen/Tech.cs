@@ -14,9 +14,11 @@ internal static class Tech
 
     private static readonly int[] None = Array.Empty<int>();
 
+    // Node 100 costs 300 rather than the plan's 40, so the first new building (the post station) comes at minute
+    // 4-9 and not in the first minute.
     public static readonly Node[] Nodes =
     {
-        N(100, "农具", "Farm Tools", 3, new[] { 101, 102 }, new[] { 106 }, new[] { 20102 }, 40, (201, 1), "磨快锄头，学会做镰刀。", "Sharpen the hoe and learn sickles."),
+        N(100, "农具", "Farm Tools", 3, new[] { 101, 102 }, new[] { 106 }, new[] { 20102 }, 300, (201, 1), "磨快锄头，学会做镰刀。", "Sharpen the hoe and learn sickles."),
         N(101, "伐木", "Logging", 2, new[] { 103 }, new[] { 2 }, new[] { 20103 }, 60, null, "砍下第一棵树，伐木场开张，木犁也能做了。", "Fell the first tree, open the lumber camp and make ploughs."),
         N(102, "耕作", "Farming", 4, new[] { 103 }, new[] { 3 }, None, 80, null, "开垦荒地，种下第一季作物。", "Break the soil and sow the first crops."),
         N(103, "集市", "Market Day", 3, new[] { 104 }, new[] { 104 }, None, 120, null, "摆摊吆喝，集市热闹起来。", "Set up stalls and let the market bustle."),

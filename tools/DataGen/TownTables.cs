@@ -71,11 +71,10 @@ internal static class TownTables
             int paid = Math.Min(lv, b.MaxLv - 1);
             if (b.Kind == Buildings.Produce)
             {
-                int y1 = b.Id == 1 ? 1200 : 900;
-                int y = R(y1 * Math.Pow(1.2, lv - 1));
+                int y = ResourceYield(b.Id, lv);
                 int c = R(y * (0.2 + 0.15 * (lv - 1)));
                 db.Att(10000 + b.Id, lv, new[] { 2, 3 }, new[] { 10000 + b.Id, 10000 + b.Id }, new[] { c, y });
-                db.Consume(1000 + b.Id, lv, Reward.G(R(60 * Math.Pow(1.7, paid - 1))), Reward.D(5 * paid));
+                db.Consume(1000 + b.Id, lv, Reward.G(R(ResourceUpgradeGold(paid))), Reward.D(5 * paid));
                 if (lv >= 6 && lv < b.MaxLv) db.Consume(2000 + b.Id, lv, Reward.I(Catalog.Nail, 3 * (lv - 5)));
             }
             else if (b.Kind == Buildings.Factory)
@@ -94,6 +93,28 @@ internal static class TownTables
                 if (lv >= 4 && lv < b.MaxLv) db.Consume(2000 + b.Id, lv, Reward.I(Catalog.Beam, 2 * (lv - 3)));
             }
         }
+    }
+
+    // The first levels of the resource buildings are retuned for the pacing targets: the plan's yields (1200 ore,
+    // 900 timber and crops an hour at level 1) and upgrade prices (60 gold at level 1) ran the first hour at several
+    // times its 40-60 gold a minute, since every level also grants half a store at once. From level 10 on the plan's
+    // curves hold; in between the values grow evenly from the retuned start to the plan's level 10.
+    private const int JoinLevel = 10;
+
+    /// <summary>Units per hour of a resource building at a level: 600 ore or 300 timber or crops at level 1.</summary>
+    public static int ResourceYield(int building, int lv)
+    {
+        double Plan(int level) => (building == 1 ? 1200 : 900) * Math.Pow(1.2, level - 1);
+        double first = building == 1 ? 600 : 300;
+        return R(lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1)));
+    }
+
+    /// <summary>Gold of a resource building's upgrade from <paramref name="lv"/>: 180 at level 1.</summary>
+    public static double ResourceUpgradeGold(int lv)
+    {
+        double Plan(int level) => 60 * Math.Pow(1.7, level - 1);
+        const double first = 180;
+        return lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1));
     }
 
     public static int R(double v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);

@@ -12,24 +12,42 @@ public static class Log
     public static bool ToConsole { get; set; } = true;
 
     /// <summary>Starts appending every line to <paramref name="path"/> as well.</summary>
+    /// <remarks>A log that cannot be opened or written (a read-only or full profile folder) says so once on the error
+    /// stream and is then dropped: the game goes on, and only the save reports a failing disk to the player.</remarks>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            DropFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"the log file {path} cannot be written ({e.Message}); logging to the console only");
+            }
         }
+    }
+
+    private static void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered rest of a failing file is lost either way.
+        }
+        _file = null;
     }
 
     /// <summary>Stops writing to the log file.</summary>
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (Gate) DropFile();
     }
 
     /// <summary>Adds a listener that receives every line (used by tests to assert log texts).</summary>
@@ -51,7 +69,15 @@ public static class Log
         lock (Gate)
         {
             if (ToConsole) Console.WriteLine(message);
-            _file?.WriteLine(message);
+            try
+            {
+                _file?.WriteLine(message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DropFile();
+                Console.Error.WriteLine($"the log file cannot be written any more ({e.Message}); logging to the console only");
+            }
             sinks = [.. Sinks];
         }
         foreach (var sink in sinks) sink(message);

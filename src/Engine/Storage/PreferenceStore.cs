@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Eraville.Engine.Diagnostics;
@@ -10,7 +11,9 @@ namespace Eraville.Engine.Storage;
 /// <summary>The key-value preference store: text and integer values by key, kept in one JSON file in the profile
 /// folder.</summary>
 /// <remarks>
-/// Values live in memory; <see cref="Save"/> writes them when something changed. A write never touches the live file:
+/// Values live in memory; <see cref="Save"/> writes them when something changed, <see cref="SaveInBackground"/> hands a
+/// snapshot of them to the store's writer thread, which builds the file text and writes it while the caller goes on
+/// (a newer snapshot replaces one still waiting). A write never touches the live file:
 /// it goes to a temporary file in the same folder, is flushed to the disk, the live file becomes the backup
 /// ("prefs.json.bak") and the temporary file is renamed into place, then the folder is flushed. Killed at any moment,
 /// the folder holds the new file, or the previous one as live file or backup.
@@ -24,12 +27,14 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly IClock _clock;
+    private readonly BackgroundWriter<Dictionary<string, object>> _writer;
     private bool _dirty;
 
     private PreferenceStore(string? folder, IClock clock)
     {
         Folder = folder;
         _clock = clock;
+        _writer = new BackgroundWriter<Dictionary<string, object>>(WriteFile, "preference writer");
     }
 
     /// <summary>The profile folder, or null for a store that lives only in memory.</summary>
@@ -64,9 +69,30 @@ public sealed class PreferenceStore
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        TryGetString(key, out var text) ? text : defaultValue;
+
+    /// <summary>True with the text when <paramref name="key"/> holds text (not a number).</summary>
+    public bool TryGetString(string key, out string text)
+    {
+        switch (_values.GetValueOrDefault(key))
+        {
+            case string value:
+                text = value;
+                return true;
+            case Utf8Text utf8:
+                text = Encoding.UTF8.GetString(utf8.Bytes);
+                return true;
+            default:
+                text = "";
+                return false;
+        }
+    }
 
     public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>Sets text given as UTF-8 bytes, which the store keeps and writes as they are (the caller hands them
+    /// over and must not change them).</summary>
+    public void SetUtf8(string key, byte[] utf8) => Set(key, new Utf8Text(utf8));
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -79,26 +105,82 @@ public sealed class PreferenceStore
         if (_values.Remove(key)) _dirty = true;
     }
 
-    /// <summary>Writes the values to the disk when they changed since the last write.</summary>
+    /// <summary>Writes the values to the disk when they changed since the last write, after any background write.</summary>
     /// <exception cref="IOException">The folder cannot be written; the values stay pending for the next call.</exception>
     public void Save()
     {
         if (!_dirty) return;
-        if (Folder != null)
-        {
-            var bytes = Serialize();
-            Directory.CreateDirectory(Folder);
-            DurableFile.WriteFlushed(TempPath!, bytes.WrittenSpan);
-            if (File.Exists(FilePath)) File.Move(FilePath!, BackupPath!, overwrite: true);
-            File.Move(TempPath!, FilePath!);
-            DurableFile.FlushFolder(Folder);
-        }
+        _writer.WaitUntilIdle();
+        if (Folder != null) WriteFile(_values);
         _dirty = false;
         WriteCount++;
     }
 
+    /// <summary>Hands the values to the writer thread when they changed since the last save, or when the last
+    /// background write failed (so a failing disk is retried with every call); returns at once.</summary>
+    /// <remarks>An in-memory store just counts the save.</remarks>
+    public void SaveInBackground()
+    {
+        if (!_dirty && !WriteFailing) return;
+        _dirty = false;
+        WriteCount++;
+        if (Folder != null) _writer.Submit(new Dictionary<string, object>(_values, StringComparer.Ordinal));
+    }
+
+    /// <summary>True while the latest background write failed.</summary>
+    public bool WriteFailing => _writer.LastError is not null;
+
+    /// <summary>The error of the latest background write, null when it succeeded or there was none.</summary>
+    public Exception? LastWriteError => _writer.LastError;
+
+    /// <summary>Blocks until the writer thread has written everything handed to it; the error of its last write,
+    /// null when that succeeded.</summary>
+    public Exception? WaitForWrites() => _writer.WaitUntilIdle();
+
+    /// <summary>Snapshots handed to the writer that a newer one replaced before they were written.</summary>
+    public int DroppedSnapshots => _writer.Dropped;
+
     /// <summary>The bytes <see cref="Save"/> would write (for measuring).</summary>
-    public ReadOnlyMemory<byte> ToBytes() => Serialize().WrittenMemory;
+    public ReadOnlyMemory<byte> ToBytes() => Serialize(_values).WrittenMemory;
+
+    /// <summary>Runs before each file write, on the thread that writes (tests stand in a slow or failing disk).</summary>
+    public Action? BeforeWrite { get; set; }
+
+    /// <summary>Reads the text under <paramref name="key"/> in the backup file, as the store would load it.</summary>
+    public bool TryReadBackup(string key, out string text)
+    {
+        text = "";
+        if (BackupPath is null || !TryRead(BackupPath, out var values, out _)) return false;
+        if (values.GetValueOrDefault(key) is not string value) return false;
+        text = value;
+        return true;
+    }
+
+    /// <summary>Renames the live file to "prefs.json.broken-&lt;time&gt;" (its values stay in memory), so the next
+    /// write does not rotate it over the backup. For a live file whose contents the caller found damaged.</summary>
+    public void KeepLiveFileAside()
+    {
+        if (FilePath is not null && File.Exists(FilePath)) KeepAside(FilePath);
+    }
+
+    /// <summary>Renames the backup to "prefs.json.bak.broken-&lt;time&gt;", for a backup the caller found damaged.</summary>
+    public void KeepBackupAside()
+    {
+        if (BackupPath is not null && File.Exists(BackupPath)) KeepAside(BackupPath);
+    }
+
+    // The durable write: temporary file, flushed; the live file becomes the backup; the temporary file is renamed
+    // into place; the folder is flushed. Runs on the caller's thread or the writer thread, never on both at once.
+    private void WriteFile(Dictionary<string, object> values)
+    {
+        BeforeWrite?.Invoke();
+        var bytes = Serialize(values);
+        Directory.CreateDirectory(Folder!);
+        DurableFile.WriteFlushed(TempPath!, bytes.WrittenSpan);
+        if (File.Exists(FilePath)) File.Move(FilePath!, BackupPath!, overwrite: true);
+        File.Move(TempPath!, FilePath!);
+        DurableFile.FlushFolder(Folder!);
+    }
 
     private void Set(string key, object value)
     {
@@ -107,16 +189,26 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    private ArrayBufferWriter<byte> Serialize()
+    private static ArrayBufferWriter<byte> Serialize(Dictionary<string, object> values)
     {
         var buffer = new ArrayBufferWriter<byte>(4096);
         // Only this game reads the file: keep its text unescaped, readable and small.
         using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         writer.WriteStartObject();
-        foreach (var (key, value) in _values)
+        foreach (var (key, value) in values)
         {
-            if (value is int number) writer.WriteNumber(key, number);
-            else writer.WriteString(key, (string)value);
+            switch (value)
+            {
+                case int number:
+                    writer.WriteNumber(key, number);
+                    break;
+                case Utf8Text utf8:
+                    writer.WriteString(key, utf8.Bytes);
+                    break;
+                default:
+                    writer.WriteString(key, (string)value);
+                    break;
+            }
         }
         writer.WriteEndObject();
         writer.Flush();
@@ -177,7 +269,7 @@ public sealed class PreferenceStore
             File.Move(path, target);
             Log.Info($"Preferences: kept the unreadable file as {target}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"Preferences: could not keep {path} aside: {e.Message}");
         }
@@ -233,5 +325,13 @@ public sealed class PreferenceStore
             problem = $"not readable ({e.Message})";
             return false;
         }
+    }
+
+    // Text handed over as UTF-8; compared by identity, as each save hands over new bytes.
+    private sealed record Utf8Text(byte[] Bytes)
+    {
+        public bool Equals(Utf8Text? other) => ReferenceEquals(this, other);
+
+        public override int GetHashCode() => Bytes.GetHashCode();
     }
 }

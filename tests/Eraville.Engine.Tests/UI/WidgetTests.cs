@@ -20,6 +20,36 @@ public class WidgetTests
 
     private Node Build(string xml) => Prefab.Instantiate(Prefab.Parse(xml, "Widget"), _canvas);
 
+    /// <summary>A held button looks pressed (darker, a little smaller) and the release puts its look back, whether it
+    /// clicked or the pointer slid off; a colour set by the game meanwhile (greying out) is not undone.</summary>
+    [Fact]
+    public void A_held_button_looks_pressed_until_it_is_released()
+    {
+        var root = Build("""<Node name="B" w="200" h="80"><Image color="#C8C8C8"/><Button/></Node>""");
+        var image = root.GetComponent<Image>()!;
+        var clicks = 0;
+        root.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        var rest = image.Color;
+        _host.Step();
+
+        _host.PushPointer(Engine.Input.PointerPhase.Down, new Vector2(360, 640));
+        _host.Step();
+        Assert.Equal(rest.R * 0.8f, image.Color.R, 3);
+        Assert.Equal(rest.A, image.Color.A);
+        Assert.Equal(new Vector2(0.95f), root.Transform.LocalScale);
+        _host.PushPointer(Engine.Input.PointerPhase.Up, new Vector2(360, 640));
+        _host.Step();
+        Assert.Equal((rest, Vector2.One, 1), (image.Color, root.Transform.LocalScale, clicks));
+
+        _host.PushPointer(Engine.Input.PointerPhase.Down, new Vector2(360, 640));
+        _host.Step();
+        var grey = new Color4(0.5f, 0.5f, 0.5f);
+        image.Color = grey;
+        _host.PushPointer(Engine.Input.PointerPhase.Up, new Vector2(10, 10)); // slid off: no click
+        _host.Step();
+        Assert.Equal((grey, Vector2.One, 1), (image.Color, root.Transform.LocalScale, clicks));
+    }
+
     [Fact]
     public void Slider_follows_the_pointer_snaps_and_moves_fill_and_handle()
     {

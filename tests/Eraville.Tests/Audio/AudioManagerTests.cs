@@ -47,6 +47,22 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    /// <summary>A one-shot stopped before its end has ended too: its completion runs once, at the stop (it used to
+    /// be dropped, leaving a caller that waits on it waiting for ever).</summary>
+    [Fact]
+    public void Stopping_a_one_shot_runs_its_completion_once()
+    {
+        var calls = 0;
+        _f.Manager.PlaySound("Sound202", () => calls++);
+        _f.Host.Advance(0.1f);
+
+        _f.Manager.StopSound("Sound202");
+
+        Assert.Equal(1, calls);
+        _f.Host.Advance(1f);
+        Assert.Equal(1, calls);
+    }
+
     /// <summary>Requests inside 0.9 s of the last manufacture-finished sound are dropped, not queued.</summary>
     [Fact]
     public void ManufactureFinishedSoundIsThrottled()

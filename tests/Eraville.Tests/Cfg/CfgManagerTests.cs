@@ -148,4 +148,34 @@ public sealed class CfgManagerTests : IDisposable
             Directory.Delete(root, true);
         }
     }
+
+    /// <summary>The game cannot run on a table without rows: start-up's load refuses it by name and keeps the tables
+    /// in use (fixtures may still load empty tables through a reader of their own).</summary>
+    [Fact]
+    public void A_shipped_table_without_rows_is_refused_at_load()
+    {
+        var root = Directory.CreateTempSubdirectory("eraville-cfg-").FullName;
+        var auto = Path.Combine(root, "Cfg", "Auto");
+        Directory.CreateDirectory(auto);
+        foreach (var name in CfgConstants.allCfgName)
+            File.Copy(Path.Combine(CfgFileReader.DefaultFolder, name + ".txt"), Path.Combine(auto, name + ".txt"));
+        File.WriteAllText(Path.Combine(auto, "Shop.txt"), "\n\n");
+        var before = Resources.Store;
+        var store = CfgManager.Store;
+        try
+        {
+            Resources.Store = new ResourceStore(root);
+
+            var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
+
+            Assert.Equal("Shop", e.Table);
+            Assert.Contains("no row", e.Message);
+            Assert.Same(store, CfgManager.Store);
+        }
+        finally
+        {
+            Resources.Store = before;
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -19,6 +19,8 @@ public sealed class ClockBackTests : IDisposable
     private int _opened;
     private int _specials;
     private int _runs;
+    private int _expired;
+    private double _urgentId;
     private GoodsInfo? _goods;
     private int _regenerations = -1;
 
@@ -34,6 +36,10 @@ public sealed class ClockBackTests : IDisposable
             else _opened++;
         });
         ListenerManager.Add(GEventType.OrderGroupRefresh, _ => _runs++);
+        ListenerManager.Add(GEventType.OrderDelete, d =>
+        {
+            if (d is { boolParameter: false } && d.doubleParameter == _urgentId) _expired++;
+        });
     }
 
     public void Dispose() => _s.Dispose();
@@ -41,7 +47,7 @@ public sealed class ClockBackTests : IDisposable
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
-        foreach (var model in new[] { "orders", "special order", "urgent gate", "raw materials", "trade run", "windmill", "market" })
+        foreach (var model in new[] { "orders", "special order", "urgent gate", "urgent order", "raw materials", "trade run", "windmill", "market" })
         foreach (var step in new[] { "back 1 hour", "back 1 day", "forward 30 days then back" })
             data.Add(model, step);
         return data;
@@ -68,6 +74,7 @@ public sealed class ClockBackTests : IDisposable
                 if (model == "raw materials") Collect();
                 if (model == "orders" || model == "special order") ClearOrders();
                 if (model == "urgent gate") Assert.True(OrderProxy.IsReadayCreateUrgencyOrder());
+                if (model == "urgent order") AcceptUrgentOrder();
                 before = Output(model);
                 _s.Game.Clock.Advance(-30 * Day - 10);
                 break;
@@ -75,7 +82,7 @@ public sealed class ClockBackTests : IDisposable
         if (model == "windmill") _s.Restart(0); // its mark is read by the catch-up at start
         Assert.Equal(before, Output(model)); // nothing credited for the step itself
 
-        _s.Game.Step(1f, interval + 2);
+        _s.Game.Step(1f, interval + 3); // the first tick after the step moves the marks
 
         Assert.True(Output(model) > before, $"{model} produced nothing within {interval} s after the clock went {step}");
         Assert.All(_s.Save.material, m => Assert.True(m.Natural >= 0));
@@ -97,6 +104,10 @@ public sealed class ClockBackTests : IDisposable
                 _s.Game.Step(1f, 6); // past the first seconds of the run
                 Assert.True(OrderProxy.IsReadayCreateUrgencyOrder()); // sets the gap's mark at now
                 return 600;
+            case "urgent order":
+                _s.Game.Step(1f, 5); // the order tick running
+                AcceptUrgentOrder();
+                return 300; // an accepted urgent order expires after its time
             case "raw materials":
                 BuildingProxy.Upgrade(1, true);
                 Collect();
@@ -122,6 +133,7 @@ public sealed class ClockBackTests : IDisposable
         "orders" => _opened,
         "special order" => _specials,
         "urgent gate" => OrderProxy.IsReadayCreateUrgencyOrder() ? 1 : 0,
+        "urgent order" => _expired,
         "raw materials" => MaterialProxy.GetTotalNum(MaterialProxy.GetMsg(Ore)),
         "trade run" => _runs,
         "windmill" => _s.Save.WindmillMsg.ListWindmillProduct.Sum(st => st.Value) + _s.Save.WindmillMsg.totalGold,
@@ -136,6 +148,12 @@ public sealed class ClockBackTests : IDisposable
         if (!ReferenceEquals(first, _goods)) _regenerations++;
         _goods = first;
         return _regenerations;
+    }
+
+    private void AcceptUrgentOrder()
+    {
+        _urgentId = OrderProxy.GetOrCreateUrgencyOffer()!.orderId;
+        Assert.True(OrderProxy.AcceptUrgencyOffer());
     }
 
     private void Collect()

@@ -99,6 +99,33 @@ public sealed class RewardVideoTests : IDisposable
         Assert.Equal(1, _s.AdsWatched);
     }
 
+    /// <summary>A superseded caller that asks again on its false is answered in its turn: its retry supersedes the
+    /// request that superseded it (which hears false), and the retry's own video answers it. The old order answered
+    /// first and set the new request up after, overwriting the retry, which then never heard back.</summary>
+    [Fact]
+    public void A_superseded_caller_that_retries_on_false_is_answered()
+    {
+        var desktop = Desktop();
+        desktop.VideoSeconds = 1;
+        var first = new List<bool>();
+        var retried = false;
+        P.CreateRewardVideo(earned =>
+        {
+            first.Add(earned);
+            if (earned || retried) return;
+            retried = true;
+            P.CreateRewardVideo(first.Add, "广告抽奖", "");
+        }, "广告抽奖", "");
+
+        Ask("秘书激励");
+
+        Assert.Equal([false], first);
+        Assert.Equal([false], _answers); // the second request was superseded by the retry
+        _s.Host.Advance(2);
+        Assert.Equal([false, true], first);
+        Assert.Equal([false], _answers);
+    }
+
     /// <summary>Analytics go through the bridge; a missing name or body is dropped with the log line.</summary>
     [Fact]
     public void ReportMontitorDropsMissingParts()

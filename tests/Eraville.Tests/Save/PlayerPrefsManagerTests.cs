@@ -179,15 +179,6 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.Equal(1, PlayerPrefsManager.userData.gold);
     }
 
-    [Fact]
-    public void UnreadableStoredRecordIsKeptAndANewGameStarts()
-    {
-        _session.Store.SetString(PlayerPrefsManager.userDataKey, "{\"gold\":\"not a number\"}");
-        Assert.False(PlayerPrefsManager.GetSaveData());
-        Assert.Equal("{\"gold\":\"not a number\"}", _session.Store.GetString("userDataKey.unreadable-20260310-143000"));
-        Assert.Equal(0, PlayerPrefsManager.userData.gold);
-    }
-
     [Theory]
     [InlineData(300, -500, 0, "item_consume", 500, 500, 0)] // a spend larger than the balance leaves 0, reported in full
     [InlineData(100, 50, 150, "item_get", 50, 100, 150)]

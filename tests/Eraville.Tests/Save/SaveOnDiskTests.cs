@@ -31,12 +31,13 @@ public sealed class SaveOnDiskTests : IDisposable
         for (var i = 0; i < 3; i++) loop.RunFrame(1 / 60f);
 
         PlayerPrefsManager.AddGold(250, "test", false);
-        for (var i = 0; i < 7; i++) loop.RunFrame(1 / 60f); // 0.117 s
+        for (var i = 0; i < 7; i++) loop.RunFrame(1 / 60f); // 0.117 s: handed to the writer thread
+        Assert.Null(PlayerPrefsManager.Store.WaitForWrites());
         Assert.Equal(250, ReadBack(_profile.FullName).gold);
 
         // Changes after the writer's last run are written when the window closes.
         PlayerPrefsManager.AddGold(1, "test", false);
-        PlayerPrefsManager.WriteNow();
+        Assert.Null(PlayerPrefsManager.WriteNow());
         Assert.Equal(251, ReadBack(_profile.FullName).gold);
 
         // The next launch.

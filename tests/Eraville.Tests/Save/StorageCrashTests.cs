@@ -42,9 +42,12 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A process saving in a tight loop is killed (SIGKILL) at 100 random moments; every time, the store then
-    /// loads the last finished write or the one in flight, never an empty or unreadable store.</summary>
-    [Fact]
-    public void KilledWhileSavingTheStoreLoadsTheLastOrPreviousRecord()
+    /// loads the last finished write or the one in flight, never an empty or unreadable store. The game's saves go
+    /// through the store's writer thread ("background"), so a kill also lands in the middle of a write-behind.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("background")]
+    public void KilledWhileSavingTheStoreLoadsTheLastOrPreviousRecord(string mode)
     {
         var seed = PreferenceStore.Open(_folder.FullName, new SystemClock());
         seed.SetString(PlayerPrefsManager.userDataKey, UserDataJson.Serialize(new UserData()));
@@ -58,7 +61,7 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
         for (var round = 0; round < 100; round++)
         {
             var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var arg in new[] { child, "--storage-stress", _folder.FullName }) info.ArgumentList.Add(arg);
+            foreach (var arg in new[] { child, "--storage-stress", _folder.FullName, mode }.Where(a => a.Length > 0)) info.ArgumentList.Add(arg);
             using var process = Process.Start(info)!;
             var start = NextReport(process.StandardOutput);
             Assert.Equal($"start {expected}", start);

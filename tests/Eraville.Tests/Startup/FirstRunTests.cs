@@ -115,6 +115,29 @@ public sealed class FirstRunTests : IDisposable
         }
     }
 
+    /// <summary>Two taps on agree in one frame, and one more while the window closes, continue start-up once (each
+    /// used to run the callback, which could open the main screen twice).</summary>
+    [Fact]
+    public void A_double_tap_on_agree_continues_start_up_once()
+    {
+        using var s = Launch();
+        s.Host.Advance(0.5f);
+        var view = (PrivacyView)ViewManager.viewDictionary[ViewType.PrivacyView];
+        var calls = 0;
+        view.callBack = () => calls++;
+        var centre = s.Host.Scene.WorldToCanvas(s.Host.Find(Privacy + "ConfirmBtn")!.Transform.WorldCenter);
+
+        for (var i = 0; i < 2; i++)
+        {
+            s.Host.PushPointer(Engine.Input.PointerPhase.Down, centre);
+            s.Host.PushPointer(Engine.Input.PointerPhase.Up, centre);
+        }
+        s.Host.Step();
+        s.Host.Tap(centre.X, centre.Y);
+
+        Assert.Equal(1, calls);
+    }
+
     /// <summary>Declining quits and writes nothing more: the next launch asks again.</summary>
     [Fact]
     public void DecliningQuitsWithoutSaving()

@@ -69,6 +69,7 @@ internal sealed class StartupSession : IDisposable
 
     public void Dispose()
     {
+        PlayerPrefsManager.Store.WaitForWrites();
         ResetStatics();
         PlatformSettings.Current = new PlatformSettings();
         PlayerPrefsManager.Reset();

@@ -11,11 +11,11 @@ using Eraville.Town.MainScreen;
 namespace Eraville.Tests.TownScreen;
 
 /// <summary>The real game started from a save straight to the main screen on the headless host, with the game's own
-/// prefabs, except that the windows the town screen opens for other features stand in as probe windows: the tests
-/// check which window a tap opens and with what, not what that window then does.</summary>
+/// prefabs. The windows the town screen opens stand in as probe windows, so a test sees which window a tap opened and
+/// with what; the windows themselves have their own tests.</summary>
 internal sealed class TownScreenSession : IDisposable
 {
-    /// <summary>Windows of other features that the town screen opens.</summary>
+    /// <summary>Windows the town screen opens, replaced by probes.</summary>
     public static readonly ViewType[] ProbeTypes =
     [
         ViewType.BuildingUnlockView, ViewType.BuildingUpgrade, ViewType.WishView, ViewType.MarketView,
@@ -116,7 +116,7 @@ internal sealed class TownScreenSession : IDisposable
         var views = Directory.CreateDirectory(Path.Combine(root, "Views")).FullName;
         foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(real, "Views")))
         {
-            if (Enum.TryParse<ViewType>(Path.GetFileName(entry), out var t) && ProbeTypes.Contains(t)) continue;
+            if (Array.Exists(ProbeTypes, t => t.ToString() == Path.GetFileName(entry))) continue;
             var target = Path.Combine(views, Path.GetFileName(entry));
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
             else File.CreateSymbolicLink(target, entry);

@@ -67,18 +67,22 @@ public sealed class ViewManagerTests : IDisposable
         Assert.False(_f.Mask.ActiveSelf);
     }
 
-    /// <summary>The pop-in scales 0 → 1.2 → 1 over 0.4 s; a close asked for meanwhile is ignored, one after it pops out.</summary>
+    /// <summary>The pop-in scales the panel 0 → 1.2 → 1 over 0.4 s while the full-screen view around it stays put (a
+    /// scaled view used to shrink its backdrop with it); a close asked for meanwhile is ignored, one after it pops out.</summary>
     [Fact]
     public void CloseDuringThePopInIsIgnored()
     {
         var a = _f.Open(ViewType.ExplainView);
+        var panel = a.PopTarget.Transform;
+        Assert.Equal("Panel", a.PopTarget.Name);
         Assert.True(a.isPlayingWindowAni);
         _f.Host.Advance(0.3f - _f.Host.FixedStep);
-        Assert.Equal(1.2f, a.Transform.LocalScale.X, 2);
+        Assert.Equal(1.2f, panel.LocalScale.X, 2);
+        Assert.Equal(Vector2.One, a.Transform.LocalScale);
 
         a.Close(false);
         _f.Host.Advance(0.1f);
-        Assert.Equal(Vector2.One, a.Transform.LocalScale);
+        Assert.Equal(Vector2.One, panel.LocalScale);
         Assert.False(a.isPlayingWindowAni);
         Assert.Equal(1, a.Count("OpenAniEnd"));
         _f.Host.Advance(1f);
@@ -92,7 +96,26 @@ public sealed class ViewManagerTests : IDisposable
         _f.Host.Advance(0.35f);
         Assert.False(ViewManager.IsViewOpened(ViewType.ExplainView));
         Assert.Equal(1, a.Count("CloseAniEnd"));
-        Assert.Equal(Vector2.Zero, a.Transform.LocalScale);
+        Assert.Equal(Vector2.Zero, panel.LocalScale);
+        Assert.Equal(Vector2.One, a.Transform.LocalScale);
+    }
+
+    /// <summary>A window popping out as a page opens is gone at once, instead of floating over the new page (the
+    /// consent's pop-out used to drift over the opening cut-scene after agree).</summary>
+    [Fact]
+    public void A_window_popping_out_as_a_page_opens_is_gone_at_once()
+    {
+        var a = _f.Open(ViewType.ExplainView);
+        _f.Host.Advance(0.5f);
+        a.Close(false);
+        _f.Host.Step();
+        Assert.True(a.IsPoppingOut);
+
+        ViewManager.OpenView(ViewType.MainView);
+
+        Assert.False(a.IsPoppingOut);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExplainView));
+        Assert.Equal(1, a.Count("CloseAniEnd"));
     }
 
     /// <summary>A pop-in replaced by another scale tween on the window must not leave it unable to close.</summary>
@@ -100,7 +123,7 @@ public sealed class ViewManagerTests : IDisposable
     public void AReplacedPopInStillLetsTheWindowClose()
     {
         var a = _f.Open(ViewType.ExplainView);
-        Eraville.Engine.Tween.TweenExtensions.ScaleTo(a.Node, 1f, 0.05f);
+        Eraville.Engine.Tween.TweenExtensions.ScaleTo(a.PopTarget, 1f, 0.05f);
         _f.Host.Advance(0.2f);
         Assert.True(a.isPlayingWindowAni); // the flag of the killed pop-in is still up
         a.Close(false);

@@ -77,16 +77,21 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>Stops the loop registered under <paramref name="name"/>, else the first busy source playing a clip
-    /// of that name; nothing when neither exists.</summary>
+    /// of that name, running a one-shot's completion action; nothing when neither exists.</summary>
     public void StopSound(string name)
     {
         if (!LoopSound.TryGetValue(name, out var source))
             source = usedSoundAudioSourceList.Find(s => s.Clip?.Name == name);
         if (source is null) return;
         source.Stop();
+        // A stopped one-shot has ended too: its completion runs, as it would have when the sound played out.
+        Action? completed = null;
+        var wait = _waits.FindIndex(w => w.Source == source);
+        if (wait >= 0) completed = _waits[wait].Func;
         _waits.RemoveAll(w => w.Source == source);
         UsedToUnused(source);
         LoopSound.Remove(name);
+        completed?.Invoke();
     }
 
     /// <summary>The manufacture-finished sound, at most once per 0.9 s; requests in between are dropped.</summary>

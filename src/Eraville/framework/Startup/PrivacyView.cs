@@ -26,7 +26,13 @@ public sealed class PrivacyView : BaseView
         Bind("Panel/CancelBtn", OnCancelBtnClick);
     }
 
-    public override void OnOpen(ViewOpenData? data) => callBack = data?.callback;
+    private bool _answered;
+
+    public override void OnOpen(ViewOpenData? data)
+    {
+        callBack = data?.callback;
+        _answered = false;
+    }
 
     public void OnUserAgreementUrlClick() => LinkOpener.OpenHttps(userAgreementUrl);
 
@@ -34,6 +40,9 @@ public sealed class PrivacyView : BaseView
 
     public void OnConfrimBtnClick()
     {
+        // A double tap, or a tap while the window closes, would continue start-up twice (two main screens).
+        if (_answered) return;
+        _answered = true;
         Close(false);
         callBack?.Invoke();
         PlayerPrefsManager.userData.isAgreeUserAgreementUrl = true;

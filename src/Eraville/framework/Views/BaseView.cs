@@ -78,13 +78,29 @@ public class BaseView : Component
     /// <summary>The dim mask was tapped while this window was on top.</summary>
     public virtual void OnBlcakMaskTouchClose(bool bClean) => Close(bClean);
 
+    /// <summary>What the pop animations scale: the window's "Panel" child when it has one, so a full-screen backdrop
+    /// or dim behind the panel stays put; else the whole view.</summary>
+    public Node PopTarget => Node.Find("Panel") ?? Node;
+
+    /// <summary>True while the pop-out runs.</summary>
+    public bool IsPoppingOut { get; private set; }
+
+    /// <summary>Jumps a running pop-out to its end, so the window is gone now (a page opening under it).</summary>
+    public void FinishPopOut()
+    {
+        if (IsPoppingOut && sequence is { IsKilled: false } running) running.Complete();
+    }
+
     /// <summary>Scale 0 at once, to 1.2 in 0.3 s, to 1 in 0.1 s; nothing while an animation runs.</summary>
     public void PlayBaseOpenAni()
     {
         if (AnimationRunning()) return;
         isPlayingWindowAni = true;
-        Transform.LocalScale = System.Numerics.Vector2.Zero;
-        sequence = Node.ScaleTo(1.2f, 0.3f).Append(Node.ScaleTo(1f, 0.1f)).OnComplete(() =>
+        var target = PopTarget;
+        // A view that hid itself at scale 0 until its pop-in shows at full size now: only its panel grows.
+        if (target != Node) Transform.LocalScale = System.Numerics.Vector2.One;
+        target.Transform.LocalScale = System.Numerics.Vector2.Zero;
+        sequence = target.ScaleTo(1.2f, 0.3f).Append(target.ScaleTo(1f, 0.1f)).OnComplete(() =>
         {
             sequence = null;
             isPlayingWindowAni = false;
@@ -98,9 +114,12 @@ public class BaseView : Component
     {
         if (AnimationRunning()) return;
         isPlayingWindowAni = true;
-        sequence = Node.ScaleTo(1.2f, 0.1f).Append(Node.ScaleTo(0f, 0.3f)).OnComplete(() =>
+        IsPoppingOut = true;
+        var target = PopTarget;
+        sequence = target.ScaleTo(1.2f, 0.1f).Append(target.ScaleTo(0f, 0.3f)).OnComplete(() =>
         {
             isPlayingWindowAni = false;
+            IsPoppingOut = false;
             sequence = null;
             if (callBack is not null) callBack();
             else ViewManager.CloseView(viewType, bClean, true);
@@ -118,6 +137,7 @@ public class BaseView : Component
         if (!isPlayingWindowAni) return false;
         if (sequence is { IsKilled: false }) return true;
         isPlayingWindowAni = false;
+        IsPoppingOut = false;
         sequence = null;
         return false;
     }

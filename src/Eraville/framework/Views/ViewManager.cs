@@ -86,6 +86,9 @@ public sealed class ViewManager : Component
         var skipOpen = false;
         if (view.viewLayer == ViewLayer.Content)
         {
+            // A window popping out as a page opens would float over the new page: it goes at once.
+            foreach (var closing in viewDictionary.Values.Where(v => v.viewLayer == ViewLayer.Window && v.IsPoppingOut).ToList())
+                closing.FinishPopOut();
             if (curCententView is { IsDestroyed: false } current && current.viewType != viewType)
             {
                 preCententViewType = current.viewType;

@@ -13,6 +13,13 @@ public sealed class PressScale : Component, IPointerDownHandler, IPointerUpHandl
     private Vector2? _rest;
 
     /// <inheritdoc />
+    protected override void Awake()
+    {
+        // This one's shrink replaces the button's own, rather than adding to it.
+        if (Node.GetComponent<Engine.UI.Button>() is { } button) button.PressedScale = 1f;
+    }
+
+    /// <inheritdoc />
     public void OnPointerDown(PointerEventData eventData)
     {
         _rest ??= Transform.LocalScale;

@@ -21,6 +21,7 @@ public static class WidgetComponentTypes
         Add<ProgressBarHandle>(r, "ProgressBarHandle", () => new ProgressBarHandle(),
             (c, e) => e.ComponentRef<ProgressBar>("bar", b => c.progressBar = b));
         Add<UIPassEvent>(r, "UIPassEvent", () => new UIPassEvent());
+        Add<PressScale>(r, "PressScale", () => new PressScale(), (c, e) => c.Pressed = e.Float("scale", c.Pressed));
         Add<TropDown>(r, "TropDown", () => new TropDown(), (c, e) =>
         {
             e.NodeRef("panel", n => c.centent = n);

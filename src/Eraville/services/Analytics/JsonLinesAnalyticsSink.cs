@@ -5,6 +5,8 @@ using System.Text.Json;
 namespace Eraville.Services.Analytics;
 
 /// <summary>The desktop's analytics: one JSON line per event, {"event": name, "body": {...}}, appended to a file.</summary>
+/// <remarks>A file that cannot be opened or written says so once on the error stream and is then left alone: analytics
+/// never take the game down.</remarks>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     /// <summary>The file name in the profile folder.</summary>
@@ -13,13 +15,39 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private static readonly JsonWriterOptions WriterOptions =
         new() { Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All) };
 
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private StreamWriter? _writer;
 
     public JsonLinesAnalyticsSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite),
-            new UTF8Encoding(false)) { AutoFlush = true };
+        _path = path;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite),
+                new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
+    }
+
+    /// <summary>False once the file could not be opened or written.</summary>
+    public bool Writing => _writer is not null;
+
+    private void GiveUp(Exception e)
+    {
+        Console.Error.WriteLine($"analytics: {_path} cannot be written ({e.Message}); events are dropped from now on");
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing more to keep.
+        }
+        _writer = null;
     }
 
     /// <summary>A sink writing <see cref="FileName"/> in <paramref name="profileFolder"/>.</summary>
@@ -27,6 +55,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public void Send(string eventName, string body)
     {
+        if (_writer is null) return;
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
@@ -36,8 +65,25 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             writer.WriteRawValue(body);
             writer.WriteEndObject();
         }
-        _writer.WriteLine(Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length));
+        try
+        {
+            _writer.WriteLine(Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // A full disk at the end: the events were already dropped.
+        }
+    }
 }

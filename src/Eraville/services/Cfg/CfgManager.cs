@@ -21,7 +21,9 @@ public static class CfgManager
     public static CfgStore Store { get; private set; } = CfgStore.Empty;
 
     /// <summary>Loads every table from the resources "Cfg/Auto/" + name, then calls <paramref name="callback"/>.</summary>
-    public static void Init(Action callback) => LoadCfg(callback, ResourceReader);
+    /// <exception cref="CfgLoadException">A table is missing, does not parse, or holds no row (the game cannot run
+    /// on an empty table; only test fixtures load those).</exception>
+    public static void Init(Action callback) => LoadCfg(callback, ResourceReader, requireRows: true);
 
     /// <summary>Loads every table through <paramref name="reader"/> (table name to text, null when missing), then calls back.</summary>
     public static void Init(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader);
@@ -30,12 +32,16 @@ public static class CfgManager
     /// Parses all tables synchronously. On a data error the message is logged and the
     /// <see cref="CfgLoadException"/> propagates: the callback is not called and the previous store stays in use.
     /// </summary>
-    public static void LoadCfg(Action callback, Func<string, string?> reader)
+    public static void LoadCfg(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader, false);
+
+    private static void LoadCfg(Action callback, Func<string, string?> reader, bool requireRows)
     {
         CfgStore loaded;
         try
         {
             loaded = CfgStore.Load(reader);
+            if (requireRows && loaded.FirstTableWithoutRows() is { } empty)
+                throw new CfgLoadException(empty, 0, "", "the table holds no row");
             CfgConsistency.Check(loaded);
         }
         catch (CfgLoadException e)

@@ -53,6 +53,12 @@ public sealed class CfgRow
         _next = 0;
     }
 
+    /// <summary>Fields the record has taken so far.</summary>
+    internal int FieldsRead => _next;
+
+    /// <summary>True while the line holds fields the record has not taken.</summary>
+    internal bool HasUnreadFields => _position <= _end;
+
     /// <summary>Number of fields on the line (an empty line has one).</summary>
     public int FieldCount => Line.Count('^') + 1;
 

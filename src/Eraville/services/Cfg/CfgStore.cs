@@ -45,6 +45,17 @@ public sealed class CfgStore
         return new CfgStore(tables);
     }
 
+    /// <summary>The first table of <see cref="CfgConstants.allCfgName"/> that holds no row, or null.</summary>
+    public string? FirstTableWithoutRows() =>
+        CfgConstants.allCfgName.FirstOrDefault(name => !_tables.TryGetValue(name + "Cfg", out var t) || t.Rows.Count == 0);
+
+    /// <summary>Every line with more fields than its record reads, as "Table line N: F fields, the record reads R".</summary>
+    internal IEnumerable<string> LinesWithUnreadFields() =>
+        from name in CfgConstants.allCfgName
+        where _tables.ContainsKey(name + "Cfg")
+        from l in _tables[name + "Cfg"].LinesWithUnreadFields
+        select $"{name} line {l.Line}: {l.Fields} fields, the record reads {l.Read}";
+
     /// <summary>A copy of this store with one table parsed from <paramref name="text"/> filed in place of the old one.</summary>
     public CfgStore WithTable(string tableName, string text)
     {

@@ -16,6 +16,10 @@ internal sealed class CfgTable
 
     public List<BaseCfg> Rows { get; }
 
+    /// <summary>Lines with more fields than their record reads, as (line, fields, read): a column added to the
+    /// data but not to the code. The data checker reports them.</summary>
+    public List<(int Line, int Fields, int Read)> LinesWithUnreadFields { get; } = [];
+
     /// <summary>Parses a whole table text; throws <see cref="CfgLoadException"/> at the first bad line.</summary>
     public static CfgTable Parse(string tableName, string text)
     {
@@ -37,6 +41,7 @@ internal sealed class CfgTable
             if (length == 0) continue;
             row.MoveTo(lineNumber, skip + offset, length);
             var record = create(row);
+            if (row.HasUnreadFields) table.LinesWithUnreadFields.Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
             table.ByKey[record.GetUniqueKey()] = record;

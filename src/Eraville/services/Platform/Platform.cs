@@ -55,15 +55,17 @@ public static class Platform
             ShowToast(NoAdToast);
             return;
         }
-        if (rewardVideoCallBack is { } open)
+        // The new request is set up before the open one hears its false: a caller that retries on false then
+        // supersedes this request in turn, instead of being overwritten by it and never answered.
+        var open = rewardVideoCallBack;
+        rewardVideoCallBack = callBack;
+        commonSDK.CreateRewardVideo(rewardVideoCB, strParam1 ?? "", strParam2 ?? "");
+        if (open is not null)
         {
             // The open request can no longer be answered (its answer would reach the new caller): it was not earned.
             Log.Info("激励视频：上一个请求未回复，按未获得处理");
-            rewardVideoCallBack = null;
             open(false);
         }
-        rewardVideoCallBack = callBack;
-        commonSDK.CreateRewardVideo(rewardVideoCB, strParam1 ?? "", strParam2 ?? "");
     }
 
     /// <summary>The bridge's answer: reaches the pending caller once, then forgets it.</summary>

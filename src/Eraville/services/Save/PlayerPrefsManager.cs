@@ -20,8 +20,8 @@ namespace Eraville.Services.Save;
 /// 1 s game clock with the day rollover, and changes gold and diamonds.</summary>
 /// <remarks>
 /// <see cref="Save"/> only marks the record dirty; the writer (every 0.1 s) stores it when marked, so a burst of
-/// changes costs one write. The store writes durably, and the window host calls <see cref="WriteNow"/> on close so the
-/// last changes are not lost.
+/// changes costs one write. The record's text is built on the main thread and written durably by the store's writer
+/// thread; the window host calls <see cref="WriteNow"/> on close, which waits for it, so the last changes are not lost.
 /// </remarks>
 public static class PlayerPrefsManager
 {
@@ -42,8 +42,12 @@ public static class PlayerPrefsManager
     // The writer builds the record's text here every time, instead of in a fresh buffer grown to its size.
     private static readonly ArrayBufferWriter<byte> SaveBuffer = new(64 * 1024);
 
+    /// <summary>The toast shown when saving starts failing.</summary>
+    public const string SaveFailedToast = "存档失败，游戏会继续尝试保存";
+
     private static bool _initDone;
     private static bool _writeFailing;
+    private static Exception? _serializeError;
     private static bool _writesStopped;
 
     /// <summary>The preference store of the profile; the host opens the real one before <see cref="Init"/>.</summary>
@@ -127,25 +131,33 @@ public static class PlayerPrefsManager
     }
 
     /// <summary>Reads the stored record; false (keeping the current record) when there is none.</summary>
-    /// <remarks>A stored text that cannot be read as a record is kept under its own key, so nothing is lost, and the
-    /// game starts from the defaults.</remarks>
+    /// <remarks>A live file whose record is missing, not text, or not a readable record falls back to the backup's
+    /// record. The damaged file is kept as "prefs.json.broken-&lt;time&gt;" either way, so neither it nor a good
+    /// backup is ever written over; a new game starts only when neither file holds a readable record.</remarks>
     public static bool GetSaveData()
     {
-        var text = Store.GetString(userDataKey);
-        if (string.IsNullOrEmpty(text)) return false;
-        try
+        var problem = SavedRecord.TryRead(Store.HasKey(userDataKey), Store.TryGetString(userDataKey, out var text) ? text : null, out var record);
+        if (problem is null)
         {
-            userData = UserDataJson.Deserialize(text);
+            userData = record!;
             return true;
         }
-        catch (JsonException e)
+        // A first launch: nothing was ever stored.
+        if (Store.LoadedFrom == PreferenceSource.None && !Store.HasKey(userDataKey)) return false;
+
+        Log.Info($"The saved record is {problem}; trying the backup's");
+        var fromBackup = Store.TryReadBackup(userDataKey, out var backupText);
+        var backupProblem = fromBackup ? SavedRecord.TryRead(true, backupText, out record) : "missing";
+        Store.KeepLiveFileAside();
+        if (backupProblem is null)
         {
-            var keptKey = userDataKey + ".unreadable-" +
-                          TimeHelper.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            Store.SetString(keptKey, text);
-            Log.Info($"The saved record cannot be read ({e.Message}); kept it as \"{keptKey}\" and started a new game");
-            return false;
+            Log.Info("Loaded the record of the backup");
+            userData = record!;
+            return true;
         }
+        Store.KeepBackupAside();
+        Log.Info($"The backup's record is {backupProblem} too; started a new game");
+        return false;
     }
 
     /// <summary>Replaces the record with the save shipped with the game; false when the build ships none that can be
@@ -173,40 +185,73 @@ public static class PlayerPrefsManager
     /// <summary>Asks for the record to be written at the writer's next run.</summary>
     public static void Save() => needSave = true;
 
-    /// <summary>The writer: stores the record when a save was requested.</summary>
+    /// <summary>The writer: when a save was requested, turns the record into its UTF-8 text and hands it to the
+    /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
     public static void DoSave()
     {
-        if (!needSave || _writesStopped) return;
-        needSave = false;
-        SaveBuffer.ResetWrittenCount();
-        UserDataJson.SerializeUtf8(userData, SaveBuffer);
-        Store.SetString(userDataKey, Encoding.UTF8.GetString(SaveBuffer.WrittenSpan));
-        try
+        if (_writesStopped) return;
+        ReportWriteState();
+        if (!needSave && !Store.WriteFailing) return;
+        if (needSave)
         {
-            Store.Save();
-            _writeFailing = false;
+            needSave = false;
+            try
+            {
+                SaveBuffer.ResetWrittenCount();
+                UserDataJson.SerializeUtf8(userData, SaveBuffer);
+                Store.SetUtf8(userDataKey, SaveBuffer.WrittenSpan.ToArray());
+                _serializeError = null;
+            }
+            catch (Exception e)
+            {
+                // Keep the request so the next run tries again.
+                needSave = true;
+                _serializeError = e;
+                ReportWriteState();
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep the request so the next run tries again; say so once per failing stretch.
-            needSave = true;
-            if (!_writeFailing) Log.Info($"Saving failed, retrying: {e.Message}");
-            _writeFailing = true;
-        }
+        Store.SaveInBackground();
     }
 
-    /// <summary>Writes a pending save and the store at once (the window closing, or a change that must not be lost).</summary>
-    public static void WriteNow()
+    /// <summary>Hands over a pending save and waits until the store has written it (the window closing); the error
+    /// when the last changes could not be written (one retry is made), null when they were.</summary>
+    public static Exception? WriteNow()
     {
         DoSave();
-        if (!_writeFailing) Store.Save();
+        var error = Store.WaitForWrites();
+        if (error is not null)
+        {
+            Store.SaveInBackground();
+            error = Store.WaitForWrites();
+        }
+        ReportWriteState();
+        return _serializeError ?? error;
+    }
+
+    // Says once per failing stretch that saving fails, in the log and to the player, and when it works again.
+    private static void ReportWriteState()
+    {
+        var error = _serializeError ?? Store.LastWriteError;
+        if (error is not null && !_writeFailing)
+        {
+            _writeFailing = true;
+            Log.Info($"Saving failed, retrying: {error.Message}");
+            Framework.Views.ToastManager.ShowToast(SaveFailedToast);
+        }
+        else if (error is null && _writeFailing)
+        {
+            _writeFailing = false;
+            Log.Info("Saving works again");
+        }
     }
 
     /// <summary>The game clock, once per second.</summary>
     public static void secondUpdate()
     {
-        userData.gameCostTime += 1;
-        gameStartTimer += 1;
+        // Saturating: a counter that wrapped would read as a negative play time.
+        if (userData.gameCostTime < int.MaxValue) userData.gameCostTime += 1;
+        if (gameStartTimer < int.MaxValue) gameStartTimer += 1;
         if (userData.onlineInfo.DailyStartTimer < 6000) userData.onlineInfo.DailyStartTimer += 1;
         if (IsNewDay()) dayReset();
     }
@@ -295,6 +340,7 @@ public static class PlayerPrefsManager
         isGetIOSSaveData = false;
         _initDone = false;
         _writeFailing = false;
+        _serializeError = null;
         _writesStopped = false;
     }
 

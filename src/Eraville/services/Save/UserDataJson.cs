@@ -74,7 +74,8 @@ public static class UserDataJson
 
     /// <summary>The save's null rules, added to every contract.</summary>
     /// <remarks>A null text or sub-record is written as "" or its default; an explicit null read from a hand-edited
-    /// file becomes the same default, since the models expect every sub-record to exist.</remarks>
+    /// file becomes the same default, since the models expect every sub-record to exist. Null list elements are
+    /// dropped on reading.</remarks>
     internal static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
@@ -89,13 +90,33 @@ public static class UserDataJson
                 property.Get = owner => get(owner) ?? "";
                 if (set != null) property.Set = (owner, value) => set(owner, value ?? "");
             }
-            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null &&
-                     (typeof(IList).IsAssignableFrom(type) || !typeof(IEnumerable).IsAssignableFrom(type)))
+            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null && typeof(IList).IsAssignableFrom(type))
+            {
+                var name = property.Name;
+                property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
+                if (set != null) property.Set = (owner, value) => set(owner, WithoutNulls((IList?)value ?? (IList)Activator.CreateInstance(type)!, name));
+            }
+            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null && !typeof(IEnumerable).IsAssignableFrom(type))
             {
                 property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
                 if (set != null) property.Set = (owner, value) => set(owner, value ?? Activator.CreateInstance(type));
             }
         }
+    }
+
+    // A null element of a saved list (a hand-edited or damaged file) would reach the models as a record that is not
+    // there: it is dropped, as a null sub-record becomes its default.
+    private static IList WithoutNulls(IList list, string name)
+    {
+        var dropped = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not null) continue;
+            list.RemoveAt(i);
+            dropped++;
+        }
+        if (dropped > 0) Engine.Diagnostics.Log.Info($"The saved list \"{name}\" held {dropped} empty entries; dropped them");
+        return list;
     }
 
     private sealed class EmptyObjectDateTimeConverter : JsonConverter<DateTime>

@@ -12,6 +12,5 @@ public static class RewardComponentTypes
         if (!r.IsRegistered("ShowRewardView")) ViewComponentTypes.RegisterView(r, "ShowRewardView", () => new ShowRewardView());
         if (!r.IsRegistered("ShowRewardItem")) r.Register("ShowRewardItem", () => new ShowRewardItem());
         if (!r.IsRegistered("RewardItem")) r.Register("RewardItem", () => new RewardItem());
-        if (!r.IsRegistered("PressScale")) r.Register("PressScale", () => new Framework.Widgets.PressScale());
     }
 }

@@ -23,6 +23,9 @@ internal static class CfgDataChecker
         return problems;
     }
 
+    /// <summary>Lines with more fields than their record reads: a column the data has and the code ignores.</summary>
+    public static List<string> CheckUnreadFields(CfgStore store) => [.. store.LinesWithUnreadFields()];
+
     public static List<string> CheckFixedIds(CfgStore store)
     {
         var problems = new List<string>();

@@ -35,6 +35,20 @@ public class DataCheckerTests
     }
 
     [ShippedDataFact]
+    public void Shipped_lines_hold_no_more_fields_than_their_records_read()
+    {
+        AssertNoProblems(CfgDataChecker.CheckUnreadFields(ShippedTables.Store));
+    }
+
+    [Fact]
+    public void Checker_reports_a_line_with_a_field_its_record_does_not_read()
+    {
+        var store = CfgFixture.Store(("Drop", "1^31^1^1^1^500^100\n2^31^2^1^1^500^100^7"));
+
+        Assert.Equal(["Drop line 2: 8 fields, the record reads 7"], CfgDataChecker.CheckUnreadFields(store));
+    }
+
+    [ShippedDataFact]
     public void Shipped_tables_hold_every_id_the_game_names()
     {
         AssertNoProblems(CfgDataChecker.CheckFixedIds(ShippedTables.Store));
