@@ -24,9 +24,6 @@ public sealed class CivilizationCtl : Component
     public Button? CultureBtn;
     public Button? RoleBtn;
 
-    /// <summary>Whether a culture level can be unlocked (the culture feature sets it); false until then.</summary>
-    public static Func<bool> CultureCanUnlock { get; set; } = () => false;
-
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -76,7 +73,7 @@ public sealed class CivilizationCtl : Component
         checkRedPoint();
     }
 
-    public void checkRedPoint() => RedPoint?.SetActive(CultureCanUnlock());
+    public void checkRedPoint() => RedPoint?.SetActive(Progression.CultureProxy.HasCanUnlock());
 
     public void OnCultureClick() => ViewManager.OpenView(ViewType.CultureDetailsView);
 

@@ -17,9 +17,6 @@ public sealed partial class BuildingCtl
     public static Action<BuildingCtl, int> GuideMark { get; set; } =
         (ctl, step) => Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
 
-    /// <summary>The wish-and-chest bubble of building 101 (the antique house's features set it); false until then.</summary>
-    public static Func<bool> AntiqueHouseHasWork { get; set; } = () => false;
-
     /// <summary>Whether the sign-in has an extra left today (the sign-in feature sets it); false until then.</summary>
     public static Func<bool> SignHasExtra { get; set; } = () => false;
 
@@ -184,7 +181,8 @@ public sealed partial class BuildingCtl
     public void checkTipsBtn()
     {
         if (BuildingId != (int)ArchitectureId.CoinHouse || BtnTips is null) return;
-        BtnTips.SetActive(AntiqueHouseHasWork());
+        BtnTips.SetActive(Rewards.WishProxy.IsCanWish(7001, 1, false) || Rewards.WishProxy.IsCanWish(7002, 1, false)
+            || Rewards.BoxProxy.CheckRedPoint());
     }
 
     private void readUpgradeCost()
