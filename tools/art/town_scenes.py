@@ -49,6 +49,15 @@ def scene(era):
     boat = "boat" if era == 1 else "ship_e2"
     out.append(f'  <Node name="Boat" x="1180" y="-980" w="120" h="60"><Image sprite="{M}/{boat}" nativeSize="true" raycast="false"/></Node>')
     out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
+    if era == 1:
+        out.append(f'  <Node name="Well" x="-120" y="140" pivot="0.5 0.1" w="160" h="170"><Image sprite="{M}/well" raycast="false"/></Node>')
+    else:
+        # the fountain's pool shows while its jet idles
+        out.append('  <Node name="Fountain" x="-120" y="120" w="0" h="0">')
+        out.append('    <ModernArchitectureCtl skeleton="Jet" pool="Pool"/>')
+        out.append(f'    <Node name="Pool" y="60" w="190" h="40"><Image sprite="{M}/fountain_pool" raycast="false"/></Node>')
+        out.append('    <Node name="Jet" w="0" h="0"><RigGraphic rig="Rigs/Town/fountain" clip="wait" loop="true" raycast="false"/><SkeletonHelper/></Node>')
+        out.append('  </Node>')
     out.append('  <Node name="Pads" w="0" h="0">')
     for (x, y) in pos:
         out.append(f'    <Node x="{x}" y="{y + 20}" w="300" h="130"><Image sprite="{M}/pad_e{era}" raycast="false"/></Node>')
