@@ -6,7 +6,7 @@ namespace Eraville.Engine.MonoGame;
 
 /// <summary>A graphics device with no visible window, for headless screenshots and GPU tests.</summary>
 /// <remarks>Works with no display at all (SDL's off-screen driver with Mesa EGL). The device belongs to the thread
-/// that created it: every call must come from that thread (tests go through <see cref="DeviceThread"/>). Only one
+/// that created it: every call must come from that thread (the tests keep one thread for it). Only one
 /// device, windowed or not, can exist in a process.</remarks>
 public sealed class OffscreenDevice : IDisposable
 {

@@ -41,7 +41,7 @@ public static class Program
             if (options.WindowDemo)
             {
                 Engine.MonoGame.Audio.MonoGameAudio.Install();
-                Framework.PlaceholderScene.Build(services.Host.Loop);
+                Demo.PlaceholderScene.Build(services.Host.Loop);
                 return;
             }
             Action? ready = null;

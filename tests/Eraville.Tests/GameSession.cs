@@ -2,6 +2,7 @@ using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Progression;
@@ -40,6 +41,7 @@ public sealed class GameSession : IDisposable
     public GameSession(DateTime? start = null, int seed = 12345)
     {
         Log.ToConsole = false;
+        // Only the session's own state: a test may have set other seams (links, settings, views) for this session.
         ListenerManager.Reset();
         ScheduleHelper.Reset();
         ReportEvent.Reset();
@@ -72,21 +74,12 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Every static of the game back to a fresh process's, once a write still running on the store's writer
+    /// thread has landed (it must not land in a folder the test is deleting).</summary>
     public void Dispose()
     {
-        // A write still running on the store's writer thread must not land in a folder the test is deleting.
         PlayerPrefsManager.Store.WaitForWrites();
-        ListenerManager.Reset();
-        ScheduleHelper.Reset();
-        ReportEvent.Reset();
-        ReportEvent.Sink = null;
-        PlayerPrefsManager.Reset();
-        PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(new SystemClock());
-        DisorderlyValues.Lookup = DisorderlyValues.FromTables;
-        TaskProxy.DailyCandidates = TaskProxy.CandidatesFromTables;
-        Eraville.Town.Reward.RewardWindow.Reset();
-        GuideHooks.Reset();
-        TimeHelper.Clock = new SystemClock();
+        GameStatics.ResetAll();
     }
 
     private sealed class CapturingSink(List<(string, string)> events) : IAnalyticsSink

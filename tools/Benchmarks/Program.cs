@@ -17,10 +17,16 @@ public static class Program
         ["town"] = TownBenchmark.Run,
         // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
         ["pacing"] = Pacing.PacingBenchmark.Run,
+        // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.
+        ["scene-scale"] = SceneScaleBenchmark.Run,
+        // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
+        ["idle"] = IdleBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        // The idle benchmark's bare window, in a process of its own.
+        if (args is ["idle-bare"]) return IdleBareWindow.RunUntilKilled();
         if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
         Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Order(StringComparer.Ordinal)));
         return args.Length == 0 ? 0 : 2;

@@ -4,6 +4,7 @@ using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -28,8 +29,8 @@ public static class SceneBenchmark
     {
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Resources.Resources.TextureLoader = device.Textures;
-        var sprite = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/house")
+        Engine.Assets.Resources.TextureLoader = device.Textures;
+        var sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/house")
             ?? throw new InvalidOperationException("the benchmark's sprite is missing");
 
         var host = new HeadlessHost(renderer: null);
@@ -60,13 +61,23 @@ public static class SceneBenchmark
             batch.End();
             device.Device.SetRenderTarget(null);
         };
-        var (engine, bare) = GpuFrameTiming.BestOfAlternating(device, drawEngine, drawBare, Rounds, Warmup, Frames);
+        var timing = GpuFrameTiming.BestOfAlternating(device, drawEngine, drawBare, Rounds, Warmup, Frames);
+        var (engine, bare) = (timing.Engine, timing.Bare);
+        // One full frame: the loop's update phases and the draw, GPU included.
+        Action fullFrame = () =>
+        {
+            host.Step();
+            host.Loop.Draw(device.Renderer);
+        };
+        var full = GpuFrameTiming.BestOfAlternating(device, fullFrame, drawBare, 1, Warmup, Frames);
         batch.Dispose();
 
         Console.WriteLine($"{Sprites} sprites + {Labels} labels, {Rounds} rounds of {Frames} frames after {Warmup} warm-up frames, off-screen on {device.Device.Adapter.Description}");
         Console.WriteLine($"engine tree: {engine:F3} ms a frame ({device.Renderer.Flushes} batch flushes)");
         Console.WriteLine($"bare batch:  {bare:F3} ms a frame");
-        Console.WriteLine($"scene: engine {engine:F2} ms, bare {bare:F2} ms, ratio {engine / bare:F2}");
+        Console.WriteLine($"full frame (update + draw): {full.Engine:F3} ms, of which cpu {full.EngineCpu:F3} ms");
+        Console.WriteLine($"cpu before the batch ends: engine {timing.EngineCpu:F3} ms, bare {timing.BareCpu:F3} ms, cpu ratio {timing.CpuRatio:F2}");
+        Console.WriteLine($"scene: engine {engine:F2} ms, bare {bare:F2} ms, ratio {engine / bare:F2}, cpu ratio {timing.CpuRatio:F2}");
         return 0;
     }
 

@@ -7,6 +7,8 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -56,9 +58,9 @@ public static class ScrollBenchmark
     {
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Resources.Resources.TextureLoader = device.Textures;
-        var panel = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/panel")!;
-        var house = Engine.Resources.Resources.Load<Sprite>("Views/Common/Placeholder/house")!;
+        Engine.Assets.Resources.TextureLoader = device.Textures;
+        var panel = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/panel")!;
+        var house = Engine.Assets.Resources.Load<Sprite>("Views/Common/Placeholder/house")!;
 
         var host = new HeadlessHost(renderer: null);
         host.Scene.TextMeasurer = font;
@@ -130,7 +132,8 @@ public static class ScrollBenchmark
             device.Device.SetRenderTarget(null);
         }
 
-        var (engine, bare) = GpuFrameTiming.BestOfAlternating(device, EngineFrame, BareFrame, Rounds, Warmup, Frames);
+        var timing = GpuFrameTiming.BestOfAlternating(device, EngineFrame, BareFrame, Rounds, Warmup, Frames);
+        var (engine, bare) = (timing.Engine, timing.Bare);
         batch.Dispose();
 
         // The engine's own CPU share: the same frames drawn into a renderer that only records the calls.
@@ -150,7 +153,8 @@ public static class ScrollBenchmark
         Console.WriteLine($"engine (loop + tree draw): {engine:F3} ms a frame ({device.Renderer.Flushes} batch flushes in all)");
         Console.WriteLine($"bare batch:                {bare:F3} ms a frame");
         Console.WriteLine($"engine loop and tree walk alone, into a recording renderer: {cpuOnly:F3} ms a frame ({recorder.Calls.Count} draw calls)");
-        Console.WriteLine($"scroll: engine {engine:F2} ms, bare {bare:F2} ms, ratio {engine / bare:F2}");
+        Console.WriteLine($"cpu before the batch ends: engine {timing.EngineCpu:F3} ms, bare {timing.BareCpu:F3} ms, cpu ratio {timing.CpuRatio:F2}");
+        Console.WriteLine($"scroll: engine {engine:F2} ms, bare {bare:F2} ms, ratio {engine / bare:F2}, cpu ratio {timing.CpuRatio:F2}");
         return 0;
     }
 

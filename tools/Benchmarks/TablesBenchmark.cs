@@ -4,10 +4,12 @@ using Eraville.Services.Cfg;
 
 namespace Eraville.Benchmarks;
 
-/// <summary>Loading all 36 shipped tables against only reading the same files' bytes.</summary>
+/// <summary>Loading all 36 shipped tables (in parallel, as the game does) against only reading the same files'
+/// bytes; also the load one table at a time, with the processor time of both loads.</summary>
 /// <remarks>
-/// Both sides run until the JIT has settled on its optimised code, then alternate round by round, so a busy
-/// machine slows both alike. Each side's figure is its median round.
+/// Every side runs until the JIT has settled on its optimised code, then they alternate round by round, so a busy
+/// machine slows all alike. Each figure is its median round. The parallel load gains wall time only: its processor
+/// time stays about that of the one-at-a-time load.
 /// </remarks>
 public static class TablesBenchmark
 {
@@ -33,19 +35,25 @@ public static class TablesBenchmark
         var store = CfgStore.Empty;
         void Read() => bytes = files.Sum(file => (long)File.ReadAllBytes(file).Length);
         void Load() => store = CfgStore.Load(reader);
+        void LoadSerial() => store = CfgStore.Load(reader, maxParallelism: 1);
 
         var warmUp = Stopwatch.StartNew();
         while (warmUp.Elapsed < WarmUp)
         {
             Read();
             Load();
+            LoadSerial();
         }
         var read = new double[Rounds];
         var load = new double[Rounds];
+        var serial = new double[Rounds];
+        var loadCpu = new double[Rounds];
+        var serialCpu = new double[Rounds];
         for (var i = 0; i < Rounds; i++)
         {
-            read[i] = Time(Read);
-            load[i] = Time(Load);
+            read[i] = Time(Read).Wall;
+            (load[i], loadCpu[i]) = Time(Load);
+            (serial[i], serialCpu[i]) = Time(LoadSerial);
         }
         var readMs = Median(read);
         var loadMs = Median(load);
@@ -53,15 +61,24 @@ public static class TablesBenchmark
         var texts = store.GetCfgList<LanguageCfg>().Count;
         Console.WriteLine($"{files.Length} tables, {bytes} bytes, {texts} texts, median of {Rounds} rounds");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"one table at a time: {Median(serial):F2} ms wall, {Median(serialCpu):F2} ms cpu; in parallel: {loadMs:F2} ms wall ({Median(serial) / loadMs:F1}x faster), {Median(loadCpu):F2} ms cpu"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cpu time {(Median(loadCpu) <= Median(serialCpu) * 1.25 ? "about unchanged" : "higher")} in parallel: {Median(loadCpu) / Median(serialCpu):F2}x the one-at-a-time load's"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tables: load {loadMs:F2} ms, read {readMs:F2} ms, ratio {loadMs / readMs:F1}"));
         return 0;
     }
 
-    private static double Time(Action action)
+    // Wall and processor milliseconds (the whole process's, so the workers count).
+    private static (double Wall, double Cpu) Time(Action action)
     {
+        using var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         action();
-        return watch.Elapsed.TotalMilliseconds;
+        var wall = watch.Elapsed.TotalMilliseconds;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - cpu).TotalMilliseconds);
     }
 
     private static double Median(double[] times)

@@ -34,7 +34,7 @@ public static class TownBenchmark
     {
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Resources.Resources.TextureLoader = device.Textures;
+        Engine.Assets.Resources.TextureLoader = device.Textures;
         var clock = new ManualClock(new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local));
         Framework.Schedule.TimeHelper.Clock = clock;
         PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(clock);
@@ -88,14 +88,7 @@ public static class TownBenchmark
             device.Device.SetRenderTarget(null);
         }
 
-        var (engineGpu, bareGpu) = GpuFrameTiming.BestOfAlternating(device, EngineFrame, BareFrame, Rounds, Warmup, Frames);
-        // CPU per frame: the time to produce and hand over a frame, without waiting for it to be drawn.
-        double engine = double.MaxValue, bare = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            engine = Math.Min(engine, CpuFrame(device, EngineFrame));
-            bare = Math.Min(bare, CpuFrame(device, BareFrame));
-        }
+        var r = GpuFrameTiming.BestOfAlternating(device, EngineFrame, BareFrame, Rounds, Warmup, Frames);
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++)
         {
@@ -110,28 +103,11 @@ public static class TownBenchmark
         white.Dispose();
 
         Console.WriteLine($"the era-1 town, 24 buildings with collectors and {Walkers} walkers, dragged for {Frames} frames after {Warmup} warm-up frames, {Rounds} rounds, off-screen on {device.Device.Adapter.Description}");
-        Console.WriteLine($"with the GPU wait: engine (game loop + tree draw) {engineGpu:F3} ms, bare batch {bareGpu:F3} ms a frame ({lists[^1].Length} draw calls a frame)");
-        Console.WriteLine($"CPU per frame: engine {engine:F3} ms, bare batch of the same calls {bare:F3} ms");
+        Console.WriteLine($"with the GPU wait: engine (game loop + tree draw) {r.Engine:F3} ms, bare batch {r.Bare:F3} ms a frame ({lists[^1].Length} draw calls a frame)");
+        Console.WriteLine($"CPU per frame: engine {r.EngineCpu:F3} ms, bare batch of the same calls {r.BareCpu:F3} ms");
         Console.WriteLine($"game loop and tree walk alone, into a recording renderer: {cpuOnly:F3} ms a frame");
-        Console.WriteLine($"town: engine {engine:F2} ms, bare {bare:F2} ms, ratio {engine / bare:F2}");
+        Console.WriteLine($"town: engine {r.EngineCpu:F2} ms, bare {r.BareCpu:F2} ms, ratio {r.CpuRatio:F2}");
         return 0;
-    }
-
-    // Milliseconds of CPU a frame: each frame is timed on its own, and the GPU catches up (one-pixel read-back)
-    // outside the timed part, so neither side pays for the other's drawing.
-    private static double CpuFrame(OffscreenDevice device, Action frame)
-    {
-        var pixel = new XnaColor[1];
-        var total = 0.0;
-        for (var i = 0; i < Warmup + Frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            var spent = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            device.Renderer.Canvas.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1);
-            if (i >= Warmup) total += spent;
-        }
-        return total / Frames;
     }
 
     /// <summary>A returning player's save with every building of the table built in its level bands.</summary>
@@ -152,7 +128,7 @@ public static class TownBenchmark
     // Ten walkers' worth of sprites: map actors with a body and a head each, spread over the town.
     private static void AddWalkers(MainView town)
     {
-        var body = Engine.Resources.Resources.Load<Sprite>("Views/MainView/Textures/Map/seller");
+        var body = Engine.Assets.Resources.Load<Sprite>("Views/MainView/Textures/Map/seller");
         for (var i = 0; i < Walkers; i++)
         {
             var node = new Engine.Scene.Node("Walker" + i, town.MapActorNode!);
@@ -164,7 +140,7 @@ public static class TownBenchmark
             var bubble = new Engine.Scene.Node("Bubble", node);
             bubble.Transform.SizeDelta = new Vector2(60, 40);
             bubble.Transform.AnchoredPosition = new Vector2(0, 110);
-            bubble.AddComponent<Image>().Sprite = Engine.Resources.Resources.Load<Sprite>("Views/Common/Icon/Item/item_10001");
+            bubble.AddComponent<Image>().Sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Icon/Item/item_10001");
         }
     }
 

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4 OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -45,6 +45,10 @@ public static class Program
             case "town-novice":
                 Novice();
                 break;
+            case "manufacture":
+                Novice();
+                Manufacture();
+                break;
             case "town-rank4":
                 Novice();
                 ReachRank(4);
@@ -55,6 +59,9 @@ public static class Program
                 ReachRank(5);
                 user.EraID = 2;
                 BuildAll(3);
+                break;
+            case "commerce":
+                Commerce();
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -77,6 +84,34 @@ public static class Program
         PlayerPrefsManager.userData.gold = 420;
         PlayerPrefsManager.userData.diamond = 35;
         if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = 64;
+    }
+
+    /// <summary>The farm tools up to the plough: sickle at level 3 and node 101 studied unlock it; timber and ore in
+    /// the warehouse for two ploughs and a hoe, and no hoe in stock (the plough's second make lacks one).</summary>
+    private static void Manufacture()
+    {
+        ProductProxy.GetMsg(20101)!.Lv = 3;
+        if (ProductProxy.GetMsg(20102) is null) ProductProxy.AddNewMsg(new ProductMsg(1, 20102));
+        ProductProxy.GetMsg(20102)!.Lv = 3;
+        ScienceProxy.ReloadUnlocked(); // the nodes studied above, as a start would index them
+        ProductProxy.CheckProductUnlock(null);
+        WarehouseProxy.GetItem(10001, 4, "");
+        WarehouseProxy.GetItem(10002, 8, "");
+    }
+
+    /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
+    /// few customers in the warehouse.</summary>
+    private static void Commerce()
+    {
+        Novice();
+        ReachRank(2);
+        Build(102, 1);
+        Build(104, 1);
+        Eraville.Commerce.OrderGroupProxy.CreateNewOrder(Eraville.Commerce.TradeType.CarTrade);
+        Eraville.Commerce.MarketProxy.RefreshGoodsIdList();
+        foreach (var order in Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade)?.orderInfos ?? [])
+            WarehouseProxy.GetItem(order.itemId, order.needCount, "");
+        WarehouseProxy.GetItem(20101, 12, "");
     }
 
     private static void ReachRank(int rank)

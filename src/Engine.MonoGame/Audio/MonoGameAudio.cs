@@ -1,5 +1,5 @@
 using Eraville.Engine.Audio;
-using ResourceLoader = Eraville.Engine.Resources.Resources;
+using ResourceLoader = Eraville.Engine.Assets.Resources;
 
 namespace Eraville.Engine.MonoGame.Audio;
 

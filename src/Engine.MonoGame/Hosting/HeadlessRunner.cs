@@ -23,7 +23,7 @@ public sealed class HeadlessRunner : IScenarioTarget, IDisposable
         _clock = new ManualClock(realClock.LocalNow);
         _host = new HeadlessHost(_clock) { ThrowOnCallbackError = false };
         _host.Scene.TextMeasurer = font;
-        Resources.Resources.TextureLoader = _device.Textures;
+        Assets.Resources.TextureLoader = _device.Textures;
         startGame(new GameServices(_host, profile) { FailStartup = message => StartupError ??= message });
     }
 

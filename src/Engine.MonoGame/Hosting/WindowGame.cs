@@ -22,6 +22,12 @@ internal sealed class WindowGame : Game
     private bool _pressOnCanvas;
     private Vector2 _lastMouse;
     private Vector2? _lastWheel;
+    private bool _mustPresent = true;
+    private bool _sceneChanged = true;
+    private double _sincePresent;
+
+    // A still screen is shown again this often anyway, so a window uncovered or moved by the desktop repaints.
+    private const double KeepAliveSeconds = 1.0;
 
     public WindowGame(WindowHost host)
     {
@@ -40,6 +46,8 @@ internal sealed class WindowGame : Game
         Window.AllowUserResizing = true;
         Window.Title = WindowHost.Title;
         Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += (_, _) => _mustPresent = true;
+        Activated += (_, _) => _mustPresent = true;
     }
 
     // Typed characters go to the focused input field; SDL reports editing keys as control characters.
@@ -79,12 +87,21 @@ internal sealed class WindowGame : Game
         var seconds = (float)_frameWatch.Elapsed.TotalSeconds;
         _frameWatch.Restart();
         _host.Update(seconds, PollMouse);
+        _sincePresent += seconds;
+
+        // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
+        // fixed-step loop sleep until the next frame is due.
+        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text);
+        if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer is null || _blit is null) return;
-        _host.DrawFrame(_renderer);
+        // The canvas target keeps its contents, so an unchanged scene is only shown again, not drawn again.
+        if (_sceneChanged || _mustPresent) _host.DrawFrame(_renderer);
+        _mustPresent = false;
+        _sincePresent = 0;
         GraphicsDevice.Clear(XnaColor.Black);
         var pp = GraphicsDevice.PresentationParameters;
         var box = DesignCanvas.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);

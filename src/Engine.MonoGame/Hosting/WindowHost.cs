@@ -58,7 +58,7 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     internal void Started(TextureLoader textures)
     {
         Loop.Scene.TextMeasurer = Font;
-        Resources.Resources.TextureLoader = textures;
+        Assets.Resources.TextureLoader = textures;
         _startGame(new GameServices(this, _profile) { FailStartup = OnStartupFailed });
         if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
@@ -10,24 +9,19 @@ namespace Eraville.Engine.Animation;
 /// <remarks>Components join in OnEnable and leave in OnDisable; changes made during a pass apply from the next one.</remarks>
 public sealed class AnimationTicker
 {
-    private static readonly ConditionalWeakTable<EngineLoop, AnimationTicker> ByLoop = new();
     private readonly EngineLoop _loop;
     private readonly List<IAnimated> _items = [];
     private readonly HashSet<IAnimated> _members = [];
     private IAnimated[]? _snapshot;
 
-    private AnimationTicker(EngineLoop loop)
+    internal AnimationTicker(EngineLoop loop)
     {
         _loop = loop;
         loop.AddTickHook(TickOrder.Animations, Tick);
     }
 
-    /// <summary>The ticker of <paramref name="loop"/>, made on first use.</summary>
-    public static AnimationTicker Of(EngineLoop loop) => ByLoop.GetValue(loop, l =>
-    {
-        LoopLookup.Note(l);
-        return new AnimationTicker(l);
-    });
+    /// <summary>The ticker of <paramref name="loop"/> (<see cref="EngineLoop.Animations"/>).</summary>
+    public static AnimationTicker Of(EngineLoop loop) => loop.Animations;
 
     /// <summary>The ticker of the loop running <paramref name="node"/>'s scene.</summary>
     public static AnimationTicker Of(Node node) => Of(LoopLookup.Of(node));

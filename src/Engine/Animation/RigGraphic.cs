@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 
@@ -62,7 +62,7 @@ public sealed class RigGraphic : Graphic, IAnimated
     /// <summary>Loads the rig at a resource path and uses it (the data swap); false with a log line when it cannot.</summary>
     public bool SetData(string path, ResourceStore? store = null)
     {
-        store ??= Resources.Resources.Store;
+        store ??= Assets.Resources.Store;
         if (!store.CanLoad<RigData>()) store.Register(new RigLoader());
         var data = store.Load<RigData>(path);
         if (data is null)

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 
 namespace Eraville.Engine.Animation;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Eraville.Engine.Animation;
 using Eraville.Engine.Input;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
+using Eraville.Engine.UI;
 
 namespace Eraville.Engine.Hosting;
 
@@ -11,7 +14,8 @@ namespace Eraville.Engine.Hosting;
 /// <list type="number">
 /// <item>time: <see cref="Time"/> moves by the frame's seconds;</item>
 /// <item>input: pointer notices pushed since the last frame are dispatched (<see cref="EventSystem.Process"/>);</item>
-/// <item>updates: Start for newly enabled components, then every component's Update, in tree order;</item>
+/// <item>updates: Start for newly enabled components, then every component's Update, in the order they were
+/// enabled (parents before children for a tree that appears at once);</item>
 /// <item>tick hooks by ascending order: the scheduler (<see cref="TickOrder.Scheduler"/>), then tweens and
 /// animations (<see cref="TickOrder.Tweens"/>, <see cref="TickOrder.Animations"/>), each given the scaled delta;</item>
 /// <item>LateUpdate of every component;</item>
@@ -29,13 +33,25 @@ public sealed class EngineLoop
     private readonly HookList<Action<float>> _tickHooks = new();
     private readonly HookList<Action> _endOfFrameHooks = new();
     private bool _inFrame;
+    private TweenManager? _tweens;
+    private AnimationTicker? _animations;
+    private TextInput? _textInput;
 
     /// <summary>Creates a loop with an empty scene.</summary>
     public EngineLoop()
     {
         Time = new FrameTime();
-        Scene = new SceneRoot(Time);
+        Scene = new SceneRoot(Time) { Loop = this };
     }
+
+    /// <summary>The tweens of this loop, hooked into its tween slot on first use.</summary>
+    public TweenManager Tweens => _tweens ??= new TweenManager(this);
+
+    /// <summary>The rigs and particle systems of this loop, hooked into its animation slot on first use.</summary>
+    public AnimationTicker Animations => _animations ??= new AnimationTicker(this);
+
+    /// <summary>The keyboard seam of this loop: hosts push typed text here for the focused input field.</summary>
+    public TextInput TextInput => _textInput ??= new TextInput();
 
     /// <summary>The loop the host of this thread made current, for game code that cannot reach a node; null before.</summary>
     public static EngineLoop? Current => _current;
@@ -82,7 +98,7 @@ public sealed class EngineLoop
             Scene.RunUpdates();
             var dt = Time.DeltaTime;
             foreach (var hook in _tickHooks.Snapshot())
-                if (!hook.Removed) Guard(() => hook.Callback(dt));
+                if (!hook.Removed) Tick(hook.Callback, dt);
             Scene.RunLateUpdates();
             foreach (var hook in _endOfFrameHooks.Snapshot())
                 if (!hook.Removed) Guard(hook.Callback);
@@ -99,8 +115,20 @@ public sealed class EngineLoop
     {
         Scene.TextMeasurer ??= renderer.Text;
         renderer.BeginFrame(ClearColor);
-        SceneDrawer.Draw(Scene, renderer);
+        Scene.Drawer.Draw(renderer);
         renderer.EndFrame();
+    }
+
+    private void Tick(Action<float> tick, float dt)
+    {
+        try
+        {
+            tick(dt);
+        }
+        catch (Exception e)
+        {
+            Scene.ReportError(e);
+        }
     }
 
     private void Guard(Action action)

@@ -5,12 +5,17 @@ using Eraville.Engine.Time;
 
 namespace Eraville.Engine.Hosting;
 
-/// <summary>Base of a host with a real window: feeds real frame time to the loop and draws every frame.</summary>
-/// <remarks>A backend derives from it, calls <see cref="Tick"/> once per window update with the measured seconds and
-/// <see cref="DrawFrame"/> once per window draw, and pushes the mouse through <see cref="PushPointer"/> after mapping
-/// window pixels to canvas units (the letterbox is the backend's business).</remarks>
+/// <summary>Base of a host with a real window: feeds real frame time to the loop and draws the frames that changed.</summary>
+/// <remarks>A backend derives from it, calls <see cref="Tick"/> once per window update with the measured seconds,
+/// then asks <see cref="FrameChanged"/> and calls <see cref="DrawFrame"/> only when it says so (a still screen
+/// costs an update and a fingerprint walk, no drawing), and pushes the mouse through <see cref="PushPointer"/> after
+/// mapping window pixels to canvas units (the letterbox is the backend's business).</remarks>
 public abstract class WindowHostBase : IHost
 {
+    private FingerprintRenderer? _fingerprint;
+    private ulong _drawnFingerprint;
+    private bool _drawnOnce;
+
     /// <summary>Creates the loop and makes it current.</summary>
     protected WindowHostBase(IClock clock)
     {
@@ -34,6 +39,22 @@ public abstract class WindowHostBase : IHost
 
     /// <summary>Runs one frame of the real elapsed seconds (capped at <see cref="MaxDeltaTime"/>).</summary>
     public void Tick(float realSeconds) => Loop.RunFrame(Math.Clamp(realSeconds, 0f, MaxDeltaTime));
+
+    /// <summary>True when the scene now would draw something other than the frame drawn last (or none was drawn);
+    /// the answer counts that frame as drawn, so call it once per window update.</summary>
+    /// <remarks>The scene is walked into a <see cref="FingerprintRenderer"/>: whatever moved, faded, changed its
+    /// text or sprite, appeared or went away changes the fingerprint, whatever made it change (input, a tween, an
+    /// animation, a timer).</remarks>
+    public bool FrameChanged(ITextMeasurer text)
+    {
+        var fingerprint = _fingerprint ??= new FingerprintRenderer(text);
+        fingerprint.Text = text;
+        Loop.Draw(fingerprint);
+        var changed = !_drawnOnce || fingerprint.Fingerprint != _drawnFingerprint;
+        _drawnFingerprint = fingerprint.Fingerprint;
+        _drawnOnce = true;
+        return changed;
+    }
 
     /// <summary>Draws the scene into the window's renderer.</summary>
     public void DrawFrame(IRenderer renderer) => Loop.Draw(renderer);

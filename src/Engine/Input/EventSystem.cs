@@ -78,7 +78,7 @@ public sealed class EventSystem
     {
         results.Clear();
         var depth = 0;
-        foreach (var root in _scene.Roots) Collect(root, Matrix3x2.Identity, worldPoint, results, ref depth);
+        foreach (var root in _scene.Roots) Collect(root, worldPoint, results, ref depth);
         results.Reverse();
     }
 
@@ -224,15 +224,15 @@ public sealed class EventSystem
         return _hits.Count > 0 ? _hits[0] : default;
     }
 
-    private static void Collect(Node node, Matrix3x2 parentWorld, Vector2 point, List<RaycastResult> hits, ref int depth)
+    private static void Collect(Node node, Vector2 point, List<RaycastResult> hits, ref int depth)
     {
         if (node.IsDestroyed || !node.ActiveSelf) return;
-        var world = node.Transform.LocalMatrix * parentWorld;
-        if (IsTarget(node) && Matrix3x2.Invert(world, out var inverse)
-            && node.Transform.Rect.Contains(Vector2.Transform(point, inverse)) && PassesFilters(node, point))
+        var t = node.Transform;
+        if (IsTarget(node) && t.TryWorldToLocal(point, out var local) && t.Rect.Contains(local) && PassesFilters(node, point))
             hits.Add(new RaycastResult(node, depth));
         depth++;
-        foreach (var child in node.Children) Collect(child, world, point, hits, ref depth);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], point, hits, ref depth);
     }
 
     private static bool IsTarget(Node node)

@@ -1,6 +1,8 @@
 using Eraville.Engine.Animation;
 using Eraville.Engine.Particles;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Prefabs;
 

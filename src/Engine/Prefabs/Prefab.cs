@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 
 namespace Eraville.Engine.Prefabs;
@@ -25,7 +25,7 @@ public static class Prefab
     /// <exception cref="PrefabException">The file exists but cannot be read or built (logged too).</exception>
     public static Node? Instantiate(string path, Node? parent = null, ComponentRegistry? registry = null, ResourceStore? store = null)
     {
-        store ??= Resources.Resources.Store;
+        store ??= Assets.Resources.Store;
         if (!store.CanLoad<PrefabAsset>()) store.Register(new PrefabLoader());
         var asset = store.Load<PrefabAsset>(path);
         if (asset is null)
@@ -44,7 +44,7 @@ public static class Prefab
         Node root;
         try
         {
-            root = new PrefabBuilder(asset, registry ?? ComponentRegistry.Default, store ?? Resources.Resources.Store).Build();
+            root = new PrefabBuilder(asset, registry ?? ComponentRegistry.Default, store ?? Assets.Resources.Store).Build();
         }
         catch (PrefabException e)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Xml.Linq;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 
 namespace Eraville.Engine.Prefabs;

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
 using Eraville.Engine.Rendering;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 
 namespace Eraville.Engine.Prefabs;

@@ -1,7 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Eraville.Engine.Diagnostics;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 
 namespace Eraville.Engine.Prefabs;
 

@@ -32,6 +32,10 @@ public abstract class Component
     internal bool DestroyQueued;
     internal bool DestroyedFlag;
     internal bool Dying;
+    internal int StartSlot = -1;
+    internal int TickSlot = -1;
+    internal int TreeOrder;
+    private FrameRegistry? _registry;
 
     /// <summary>The node this component is on.</summary>
     public Node Node
@@ -137,8 +141,27 @@ public abstract class Component
     internal bool EnabledFlag => _enabled;
 
     internal void CallAwake() { Awoken = true; Awake(); }
-    internal void CallOnEnable() { InEnabledState = true; OnEnable(); }
-    internal void CallOnDisable() { InEnabledState = false; OnDisable(); }
+    internal void CallOnEnable()
+    {
+        InEnabledState = true;
+        _registry = _node?.Scene?.Frames;
+        _registry?.Enabled(this);
+        OnEnable();
+    }
+
+    internal void CallOnDisable()
+    {
+        InEnabledState = false;
+        Unregister();
+        OnDisable();
+    }
+
+    private void Unregister()
+    {
+        _registry?.Disabled(this);
+        _registry = null;
+    }
+
     internal void CallStart() { StartedFlag = true; Start(); }
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
@@ -150,6 +173,8 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy._node = node;
         copy.Awoken = copy.StartedFlag = copy.InEnabledState = copy.DestroyQueued = copy.DestroyedFlag = copy.Dying = false;
+        copy.StartSlot = copy.TickSlot = -1;
+        copy._registry = null;
         return copy;
     }
 
@@ -157,6 +182,7 @@ public abstract class Component
     {
         DestroyedFlag = true;
         InEnabledState = false;
+        Unregister();
     }
 
     private void DestroyDetached()

@@ -12,10 +12,52 @@ namespace Eraville.Engine.Scene;
 /// </remarks>
 public sealed class DrawContext
 {
+    private readonly List<Rect> _clips = [];
+
     internal DrawContext(IRenderer renderer) => Renderer = renderer;
 
     /// <summary>The backend receiving the calls.</summary>
-    public IRenderer Renderer { get; }
+    public IRenderer Renderer { get; private set; }
+
+    /// <summary>The clip in canvas units drawing is held to at this point of the walk, or null for the whole canvas.</summary>
+    public Rect? Clip => _clips.Count > 0 ? _clips[^1] : null;
+
+    /// <summary>Set by a component's draw hook to leave the node's children undrawn this frame (a mask whose clip
+    /// is empty); cleared for every node.</summary>
+    public bool SkipChildren { get; set; }
+
+    /// <summary>Restricts later draws to <paramref name="canvasRect"/> within the current clip, for the renderer
+    /// and for culling; pair it with <see cref="PopClip"/>.</summary>
+    public void PushClip(Rect canvasRect)
+    {
+        _clips.Add(Clip is { } current ? current.Intersect(canvasRect) : canvasRect);
+        Renderer.PushClip(canvasRect);
+    }
+
+    /// <summary>Restores the clip before the matching <see cref="PushClip"/>.</summary>
+    public void PopClip()
+    {
+        if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
+        Renderer.PopClip();
+    }
+
+    /// <summary>True when a rectangle of the node being drawn (local y-down units) lies wholly outside the current
+    /// clip, so drawing it would show nothing.</summary>
+    public bool IsOutsideClip(Rect localYDown)
+    {
+        if (_clips.Count == 0) return false;
+        var clip = _clips[^1];
+        var b = CanvasBounds(localYDown);
+        return !(b.X < clip.XMax && b.XMax > clip.X && b.Y < clip.YMax && b.YMax > clip.Y);
+    }
+
+    internal void Begin(IRenderer renderer)
+    {
+        Renderer = renderer;
+        _clips.Clear();
+        Alpha = 1f;
+        SkipChildren = false;
+    }
 
     /// <summary>Local (y-down) to canvas matrix of the node being drawn.</summary>
     public Matrix3x2 World { get; internal set; }

@@ -5,7 +5,8 @@ public sealed partial class Node
     /// <summary>The first direct child with this name (active or not), or null.</summary>
     public Node? Find(string name)
     {
-        foreach (var c in Children)
+        ThrowIfDestroyed();
+        foreach (var c in _children)
             if (c._name == name) return c;
         return null;
     }
@@ -37,7 +38,8 @@ public sealed partial class Node
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in Components)
+        ThrowIfDestroyed();
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -52,7 +54,8 @@ public sealed partial class Node
     /// <summary>Appends every component of type <typeparamref name="T"/> on this node to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in Components)
+        ThrowIfDestroyed();
+        foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 

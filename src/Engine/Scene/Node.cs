@@ -123,6 +123,7 @@ public sealed partial class Node
             if (list is null) return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Scene?.Frames.TreeChanged();
         }
     }
 
@@ -163,6 +164,8 @@ public sealed partial class Node
         if (parent is not null) parent._children.Add(this);
         else Scene?.RootList.Add(this);
 
+        _transform.Invalidate();
+        Scene?.Frames.TreeChanged();
         if (Scene is null && target is not null) target.AttachTree(this);
         else Scene?.Refresh(this);
     }
@@ -216,6 +219,8 @@ public sealed partial class Node
     }
 
     internal List<Node> ChildList => _children;
+
+    internal Transform TransformRaw => _transform;
 
     internal List<Component> ComponentList => _components;
 

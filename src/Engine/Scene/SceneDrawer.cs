@@ -4,25 +4,38 @@ using Eraville.Engine.Rendering;
 namespace Eraville.Engine.Scene;
 
 /// <summary>Walks the scene in draw order and calls the draw hooks of enabled components.</summary>
-internal static class SceneDrawer
+/// <remarks>World matrices come from each transform's cache; the walk itself allocates nothing (one context and
+/// one root list are kept per scene).</remarks>
+internal sealed class SceneDrawer
 {
     // Node space is y-up; the renderer wants y-down local units. Flipping the local axis first and the world at the
     // canvas last keeps text and sprites upright.
     private static readonly Matrix3x2 FlipLocal = Matrix3x2.CreateScale(1, -1);
 
-    public static void Draw(SceneRoot scene, IRenderer renderer)
+    private readonly SceneRoot _scene;
+    private readonly List<Node> _roots = [];
+    private DrawContext? _context;
+
+    public SceneDrawer(SceneRoot scene) => _scene = scene;
+
+    public void Draw(IRenderer renderer)
     {
-        var context = new DrawContext(renderer);
-        var toCanvas = scene.WorldToCanvasMatrix;
-        foreach (var root in scene.Roots.ToArray()) DrawNode(scene, root, Matrix3x2.Identity, toCanvas, context);
+        var context = _context ??= new DrawContext(renderer);
+        context.Begin(renderer);
+        var toCanvas = _scene.WorldToCanvasMatrix;
+        // Roots over a copy: a draw hook that adds a root must not break the walk.
+        _roots.Clear();
+        _roots.AddRange(_scene.RootList);
+        for (var i = 0; i < _roots.Count; i++) DrawNode(_roots[i], toCanvas, context);
+        _roots.Clear();
     }
 
-    private static void DrawNode(SceneRoot scene, Node node, Matrix3x2 parentWorld, Matrix3x2 toCanvas, DrawContext context)
+    private void DrawNode(Node node, in Matrix3x2 toCanvas, DrawContext context)
     {
         if (node.IsDestroyed || !node.ActiveSelfRaw) return;
-        var world = node.Transform.LocalMatrix * parentWorld;
-        var rendererWorld = FlipLocal * world * toCanvas;
+        var rendererWorld = FlipLocal * node.TransformRaw.LocalToWorld * toCanvas;
         var components = node.ComponentList;
+        context.SkipChildren = false;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -35,10 +48,15 @@ internal static class SceneDrawer
             }
             catch (Exception e)
             {
-                scene.ReportError(e);
+                _scene.ReportError(e);
             }
         }
-        foreach (var child in node.ChildList) DrawNode(scene, child, world, toCanvas, context);
+        if (!context.SkipChildren)
+        {
+            var children = node.ChildList;
+            for (var i = 0; i < children.Count; i++) DrawNode(children[i], toCanvas, context);
+        }
+        context.SkipChildren = false;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             var c = components[i];
@@ -51,7 +69,7 @@ internal static class SceneDrawer
             }
             catch (Exception e)
             {
-                scene.ReportError(e);
+                _scene.ReportError(e);
             }
         }
     }

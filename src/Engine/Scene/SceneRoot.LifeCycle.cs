@@ -130,36 +130,17 @@ public sealed partial class SceneRoot
         }
     }
 
-    /// <summary>Start for components enabled since the last frame, then Update, over a snapshot in tree order.</summary>
-    internal void RunUpdates()
-    {
-        var live = CollectLive();
-        foreach (var c in live)
-            if (c.IsActiveAndEnabled && !c.StartedFlag) Invoke(c, StartHook);
-        foreach (var c in live)
-            if (c.IsActiveAndEnabled && c.StartedFlag) Invoke(c, UpdateHook);
-    }
+    /// <summary>Start for components enabled since the last frame, then Update, over the entries present when the
+    /// phase began, in the order the components were enabled.</summary>
+    internal void RunUpdates() => Frames.RunUpdates(this);
 
-    internal void RunLateUpdates()
-    {
-        foreach (var c in CollectLive())
-            if (c.IsActiveAndEnabled && c.StartedFlag) Invoke(c, LateUpdateHook);
-    }
+    internal void RunLateUpdates() => Frames.RunLateUpdates(this);
 
-    private List<Component> CollectLive()
-    {
-        var list = new List<Component>();
-        foreach (var root in _roots) CollectLive(root, list);
-        return list;
-    }
+    internal void CallStart(Component c) => Invoke(c, StartHook);
 
-    private static void CollectLive(Node node, List<Component> list)
-    {
-        if (!node.ActiveSelfRaw || node.DestroyedFlag) return;
-        foreach (var c in node.ComponentList)
-            if (c.InEnabledState) list.Add(c);
-        foreach (var child in node.ChildList) CollectLive(child, list);
-    }
+    internal void CallUpdate(Component c) => Invoke(c, UpdateHook);
+
+    internal void CallLateUpdate(Component c) => Invoke(c, LateUpdateHook);
 
     private static void SetSceneOfTree(Node node, SceneRoot? scene)
     {

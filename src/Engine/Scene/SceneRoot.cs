@@ -16,6 +16,7 @@ public sealed partial class SceneRoot
 {
     private readonly List<Node> _roots = [];
     private readonly List<object> _destroyQueue = [];
+    private SceneDrawer? _drawer;
 
     /// <summary>Creates an empty scene reading the given frame time.</summary>
     public SceneRoot(FrameTime time)
@@ -43,6 +44,13 @@ public sealed partial class SceneRoot
     public event Action<Exception>? CallbackFailed;
 
     internal List<Node> RootList => _roots;
+
+    internal FrameRegistry Frames { get; } = new();
+
+    /// <summary>The loop running this scene (null for a scene made on its own).</summary>
+    public EngineLoop? Loop { get; internal set; }
+
+    internal SceneDrawer Drawer => _drawer ??= new SceneDrawer(this);
 
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);
 

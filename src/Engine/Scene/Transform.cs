@@ -31,6 +31,17 @@ public sealed class Transform
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
 
+    // Cached placement, valid while _dirty is false. A dirty transform has only dirty descendants (a clean one
+    // cleaned its parent first), so invalidation stops at the first transform already dirty.
+    private bool _dirty = true;
+    private bool _inverseValid;
+    private Vector2 _size;
+    private Vector2 _localPosition;
+    private Matrix3x2 _localMatrix;
+    private Matrix3x2 _localToWorld;
+    private Matrix3x2 _worldToLocal;
+    private bool _invertible;
+
     internal Transform(Node node) => Node = node;
 
     /// <summary>The node this transform places.</summary>
@@ -40,49 +51,49 @@ public sealed class Transform
     public Vector2 AnchorMin
     {
         get { Check(); return _anchorMin; }
-        set { Check(); _anchorMin = value; }
+        set { Check(); if (_anchorMin == value) return; _anchorMin = value; Invalidate(); }
     }
 
     /// <summary>Upper-right anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get { Check(); return _anchorMax; }
-        set { Check(); _anchorMax = value; }
+        set { Check(); if (_anchorMax == value) return; _anchorMax = value; Invalidate(); }
     }
 
     /// <summary>The point of the own rectangle that sits at the local position, as a fraction of the size.</summary>
     public Vector2 Pivot
     {
         get { Check(); return _pivot; }
-        set { Check(); _pivot = value; }
+        set { Check(); if (_pivot == value) return; _pivot = value; Invalidate(); }
     }
 
     /// <summary>Offset of the pivot from the anchor reference point.</summary>
     public Vector2 AnchoredPosition
     {
         get { Check(); return _anchoredPosition; }
-        set { Check(); _anchoredPosition = value; }
+        set { Check(); if (_anchoredPosition == value) return; _anchoredPosition = value; Invalidate(); }
     }
 
     /// <summary>Size added to the anchored box (the size itself when the anchors coincide).</summary>
     public Vector2 SizeDelta
     {
         get { Check(); return _sizeDelta; }
-        set { Check(); _sizeDelta = value; }
+        set { Check(); if (_sizeDelta == value) return; _sizeDelta = value; Invalidate(); }
     }
 
     /// <summary>Rotation in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get { Check(); return _localRotation; }
-        set { Check(); _localRotation = value; }
+        set { Check(); if (_localRotation == value) return; _localRotation = value; Invalidate(); }
     }
 
     /// <summary>Scale along the local axes.</summary>
     public Vector2 LocalScale
     {
         get { Check(); return _localScale; }
-        set { Check(); _localScale = value; }
+        set { Check(); if (_localScale == value) return; _localScale = value; Invalidate(); }
     }
 
     private Transform? ParentTransform => Node.ParentOrNull?.Transform;
@@ -92,7 +103,7 @@ public sealed class Transform
     /// <summary>The rectangle's size; setting it adjusts <see cref="SizeDelta"/> for the current anchors.</summary>
     public Vector2 Size
     {
-        get => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        get { Clean(); return _size; }
         set => SizeDelta = value - ParentSize * (AnchorMax - AnchorMin);
     }
 
@@ -125,24 +136,20 @@ public sealed class Transform
     /// <summary>The pivot's position in the parent's local space.</summary>
     public Vector2 LocalPosition
     {
-        get => AnchorReference() + AnchoredPosition;
+        get { Clean(); return _localPosition; }
         set => AnchoredPosition = value - AnchorReference();
     }
 
     /// <summary>Local to parent-local matrix (scale, then rotation, then translation).</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get { Clean(); return _localMatrix; }
+    }
 
     /// <summary>Local to world matrix.</summary>
     public Matrix3x2 LocalToWorld
     {
-        get
-        {
-            var m = LocalMatrix;
-            for (var p = ParentTransform; p is not null; p = p.ParentTransform) m *= p.LocalMatrix;
-            return m;
-        }
+        get { Clean(); return _localToWorld; }
     }
 
     /// <summary>The pivot's position in world space (y up, canvas units).</summary>
@@ -163,13 +170,14 @@ public sealed class Transform
     /// <summary>Converts a world point to local y-up units; false when the node is squashed to nothing.</summary>
     public bool TryWorldToLocal(Vector2 world, out Vector2 local)
     {
-        if (Matrix3x2.Invert(LocalToWorld, out var inverse))
+        Clean();
+        if (!_inverseValid)
         {
-            local = Vector2.Transform(world, inverse);
-            return true;
+            _invertible = Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseValid = true;
         }
-        local = default;
-        return false;
+        local = _invertible ? Vector2.Transform(world, _worldToLocal) : default;
+        return _invertible;
     }
 
     /// <summary>True when the world point lies on the own rectangle.</summary>
@@ -187,6 +195,31 @@ public sealed class Transform
 
     private void Check() => Node.ThrowIfDestroyed();
 
+    /// <summary>Marks this placement and every descendant's as stale (a change here or a new parent).</summary>
+    internal void Invalidate()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        _inverseValid = false;
+        var children = Node.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].TransformRaw.Invalidate();
+    }
+
+    private void Clean()
+    {
+        Check();
+        if (!_dirty) return;
+        var parent = ParentTransform;
+        var parentSize = parent?.Size ?? Vector2.Zero;
+        _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        _localPosition = AnchorReference() + _anchoredPosition;
+        _localMatrix = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
+                       Matrix3x2.CreateTranslation(_localPosition);
+        _localToWorld = parent is null ? _localMatrix : _localMatrix * parent.LocalToWorld;
+        _inverseValid = false;
+        _dirty = false;
+    }
+
     internal void CopyFrom(Transform other)
     {
         AnchorMin = other.AnchorMin;
@@ -203,7 +236,7 @@ public sealed class Transform
         var parent = ParentTransform;
         if (parent is null) return Vector2.Zero;
         var parentRect = parent.Rect;
-        var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+        var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return parentRect.Min + anchor * parentRect.Size;
     }
 }

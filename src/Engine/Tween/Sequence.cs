@@ -167,6 +167,19 @@ public sealed class Sequence
         }
     }
 
+    /// <summary>True when a tween of this sequence or one nested in it drives a destroyed node (no iterator: runs
+    /// every tick).</summary>
+    internal bool DrivesDestroyedTarget()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween is { Target.IsDestroyed: true }) return true;
+            if (e.Child is { } c && c.DrivesDestroyedTarget()) return true;
+        }
+        return false;
+    }
+
     internal bool Drives(Node node)
     {
         if (Owner == node) return true;

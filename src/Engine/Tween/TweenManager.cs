@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Scene;
 
@@ -13,27 +12,22 @@ namespace Eraville.Engine.Tween;
 /// </remarks>
 public sealed class TweenManager
 {
-    private static readonly ConditionalWeakTable<EngineLoop, TweenManager> ByLoop = new();
-
     private readonly EngineLoop _loop;
     private readonly List<Sequence> _pending = [];
     private readonly List<Sequence> _running = [];
+    private readonly List<Sequence> _ticking = [];
 
-    private TweenManager(EngineLoop loop)
+    internal TweenManager(EngineLoop loop)
     {
         _loop = loop;
         loop.AddTickHook(TickOrder.Tweens, Tick);
     }
 
-    /// <summary>The manager of <paramref name="loop"/>, made (and hooked into the loop) on first use.</summary>
+    /// <summary>The manager of <paramref name="loop"/> (<see cref="EngineLoop.Tweens"/>).</summary>
     public static TweenManager Of(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return ByLoop.GetValue(loop, l =>
-        {
-            LoopLookup.Note(l);
-            return new TweenManager(l);
-        });
+        return loop.Tweens;
     }
 
     /// <summary>The manager of the loop running <paramref name="node"/>'s scene (the current loop for a detached node).</summary>
@@ -88,7 +82,10 @@ public sealed class TweenManager
         }
         if (_running.Count == 0) return;
         var unscaled = _loop.Time.UnscaledDeltaTime;
-        foreach (var s in _running.ToArray())
+        // Over a copy kept from tick to tick: callbacks may start or kill sequences.
+        _ticking.Clear();
+        _ticking.AddRange(_running);
+        foreach (var s in _ticking)
         {
             if (!s.IsActive || s.IsPaused) continue;
             if (DrivesDestroyedNode(s))
@@ -106,6 +103,7 @@ public sealed class TweenManager
                 _loop.Scene.ReportError(e);
             }
         }
+        _ticking.Clear();
     }
 
     private void Start(Sequence s)
@@ -127,11 +125,5 @@ public sealed class TweenManager
         return set;
     }
 
-    private static bool DrivesDestroyedNode(Sequence s)
-    {
-        if (s.Owner is { IsDestroyed: true }) return true;
-        foreach (var t in s.AllTweeners())
-            if (t.Target.IsDestroyed) return true;
-        return false;
-    }
+    private static bool DrivesDestroyedNode(Sequence s) => s.Owner is { IsDestroyed: true } || s.DrivesDestroyedTarget();
 }

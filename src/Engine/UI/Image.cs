@@ -47,6 +47,7 @@ public class Image : Graphic
         var color = DrawColor(context);
         if (color.A <= 0) return;
         var rect = context.Node.Transform.RendererRect;
+        if (context.IsOutsideClip(rect)) return;
         var grey = context.Renderer as IGreyscaleRenderer;
         if (Grey && grey is null) color = new Color4(color.R * GreyTint.R, color.G * GreyTint.G, color.B * GreyTint.B, color.A);
         var useGrey = Grey && grey is not null;

@@ -1,6 +1,7 @@
 using System.Text;
 using Eraville.Engine.Input;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.UI;
 

@@ -16,7 +16,14 @@ public sealed class RectMask : Component, IRaycastFilter
     /// <inheritdoc />
     protected internal override void Draw(DrawContext context)
     {
-        context.Renderer.PushClip(context.CanvasBounds(context.Node.Transform.RendererRect));
+        var rect = context.Node.Transform.RendererRect;
+        if (context.IsOutsideClip(rect))
+        {
+            // Nothing below can show: skip the walk of the children.
+            context.SkipChildren = true;
+            return;
+        }
+        context.PushClip(context.CanvasBounds(rect));
         _pushed = true;
     }
 
@@ -25,6 +32,6 @@ public sealed class RectMask : Component, IRaycastFilter
     {
         if (!_pushed) return;
         _pushed = false;
-        context.Renderer.PopClip();
+        context.PopClip();
     }
 }

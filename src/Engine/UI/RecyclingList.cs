@@ -16,6 +16,8 @@ public sealed class RecyclingList : Component
 {
     private List<Node> _rows = [];
     private Dictionary<Node, int> _shown = [];
+    private Queue<Node> _free = new();
+    private HashSet<int> _taken = [];
     private int _rowCount;
     private bool _dirty = true;
 
@@ -75,6 +77,8 @@ public sealed class RecyclingList : Component
         RowTemplate = map.MapOrNull(RowTemplate);
         _rows = _rows.Select(map.Map).ToList();
         _shown = [];
+        _free = new Queue<Node>();
+        _taken = [];
         _dirty = true;
         OnUpdateRow = null;
     }
@@ -108,8 +112,11 @@ public sealed class RecyclingList : Component
             _rows.Add(row);
         }
         if (template.ActiveSelf) template.SetActive(false);
-        var free = new Queue<Node>();
-        var taken = new HashSet<int>();
+        // Kept from frame to frame: the list lays out in every LateUpdate.
+        var free = _free;
+        var taken = _taken;
+        free.Clear();
+        taken.Clear();
         foreach (var row in _rows)
         {
             if (_shown.TryGetValue(row, out var i) && i >= first && i <= last && !_dirty) taken.Add(i);
@@ -126,6 +133,7 @@ public sealed class RecyclingList : Component
             OnUpdateRow?.Invoke(i, row);
         }
         while (free.Count > 0) free.Dequeue().SetActive(false);
+        taken.Clear();
         _dirty = false;
     }
 

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.UI;
 
@@ -8,14 +8,19 @@ namespace Eraville.Engine.UI;
 /// <see cref="InputField"/> takes them in its next Update. With no field focused, pushes are dropped.</summary>
 public sealed class TextInput
 {
-    private static readonly ConditionalWeakTable<SceneRoot, TextInput> ByScene = new();
     private readonly Queue<(string? Text, EditKey Key)> _queue = new();
 
-    /// <summary>The keyboard of a loop's scene.</summary>
-    public static TextInput Of(EngineLoop loop) => Of(loop.Scene);
+    internal TextInput()
+    {
+    }
 
-    /// <summary>The keyboard of a scene.</summary>
-    public static TextInput Of(SceneRoot scene) => ByScene.GetValue(scene, _ => new TextInput());
+    /// <summary>The keyboard of a loop (<see cref="EngineLoop.TextInput"/>).</summary>
+    public static TextInput Of(EngineLoop loop) => loop.TextInput;
+
+    /// <summary>The keyboard of the loop running a scene.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs the scene.</exception>
+    public static TextInput Of(SceneRoot scene) =>
+        scene.Loop?.TextInput ?? throw new InvalidOperationException("the scene is not run by an engine loop");
 
     /// <summary>The field that takes the keyboard, or null.</summary>
     public InputField? Focused { get; private set; }

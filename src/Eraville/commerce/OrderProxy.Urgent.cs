@@ -13,9 +13,9 @@ namespace Eraville.Commerce;
 /// [3] least gap between offers, [4] reward percentage, [5] accepted seconds.</remarks>
 public static partial class OrderProxy
 {
-    public const int UrgentOrderValue = 19;
-    public const int OrderSurprise = 17;
-    public const int SurpriseDrop = 18;
+    public const int UrgentOrderValue = (int)Services.Cfg.DisorderlyType.UrgentOrderValue;
+    public const int OrderSurprise = (int)Services.Cfg.DisorderlyType.OrderSurprise;
+    public const int SurpriseDrop = (int)Services.Cfg.DisorderlyType.SurpriseDrop;
     public const int SurpriseLimitId = 4000007;
     public const int FreeUrgentGuideStep = 20401;
 

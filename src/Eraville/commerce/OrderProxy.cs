@@ -242,8 +242,8 @@ public static partial class OrderProxy
     /// <summary>The day's allowances return and the day's counters start again.</summary>
     public static void DailyReset()
     {
-        userData.orderRandomRemainCount = DisorderlyValues.Get(17, 1, userData.orderRandomRemainCount);
-        userData.urgencyOrderRemainCount = DisorderlyValues.Get(19, 1, userData.urgencyOrderRemainCount);
+        userData.orderRandomRemainCount = DisorderlyValues.Get(DisorderlyType.OrderSurprise, 1, userData.orderRandomRemainCount);
+        userData.urgencyOrderRemainCount = DisorderlyValues.Get(DisorderlyType.UrgentOrderValue, 1, userData.urgencyOrderRemainCount);
         userData.todayCompletedCount = 0;
         userData.dailyItemSellInfos.Clear();
         dailyItemSellInfoDic.Clear();

@@ -271,7 +271,7 @@ public static class WindmillProxy
         _data.ListWindmillProduct.Clear();
         ListenerManager.Trigger(GEventType.UpdateBuildingTips);
         PlayerPrefsManager.Save();
-        RewardWindow.Open(CollectTitle, list, 1);
+        RewardWindow.Open(CollectTitle, list, AdRewardType.Windmill);
     }
 
     /// <summary>Tutorial: a full 8 hours of gold and products at once.</summary>

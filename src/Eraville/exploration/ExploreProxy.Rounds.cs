@@ -17,7 +17,7 @@ public static partial class ExploreProxy
     public const string FinishTitle = "探索结算";
 
     /// <summary>The reward type of a settlement (its video bonus row).</summary>
-    public const int FinishAdRewardType = 4;
+    public const int FinishAdRewardType = (int)AdRewardType.Explore;
 
     /// <summary>Sends a team to an unlocked level; the first team at a fresh level draws the round's events.</summary>
     /// <remarks>Until the player has settled any level, every dispatch completes its round at once with an hour of
@@ -123,7 +123,7 @@ public static partial class ExploreProxy
         var info = GetExploreLevelInfo(levelId);
         var cfg = CfgManager.GetCfg<ExploreLevelCfg>(levelId);
         if (info == null || cfg == null) return;
-        var seconds = DisorderlyValues.Get(30, 0, 0) * CountTeamsAt(levelId) * 60;
+        var seconds = DisorderlyValues.Get(DisorderlyType.ExploreAd, 0, 0) * CountTeamsAt(levelId) * 60;
         info.lastGetItemTime -= seconds;
         ProcessLevelInfoSeondUpdate(info);
         info.exploreTimer = Math.Min(info.exploreTimer + seconds, cfg.basetime);

@@ -16,11 +16,15 @@ public static class GuideHooks
     /// <summary>The step the tutorial is on, 0 when none.</summary>
     public static Func<int> CurStep { get; set; } = () => 0;
 
+    /// <summary>Registers a node as the target of the tutorial step that waits on it (a target mark's DoMark).</summary>
+    public static Action<Engine.Scene.Node> DoMark { get; set; } = _ => { };
+
     /// <summary>Back to the defaults (tests, a new session).</summary>
     public static void Reset()
     {
         Show = step => Log.Info("tutorial step " + step + " would show now");
         IsGuiding = () => false;
         CurStep = () => 0;
+        DoMark = _ => { };
     }
 }

@@ -136,7 +136,7 @@ public static class TaskProxy
         }
         var drop = GetRewardDrop(taskId);
         DrawnRewards.Remove(taskId);
-        if (drop != null) ViewManager.OpenView(ViewType.ShowRewardView, new ShowRewardVIewOpenData(RewardTitle, drop, 0));
+        if (drop != null) ViewManager.OpenView(ViewType.ShowRewardView, new ShowRewardVIewOpenData(RewardTitle, drop, AdRewardType.None));
         ListenerManager.Trigger(GEventType.TaskRecived, new GEventData(taskId));
         PlayerPrefsManager.Save();
     }

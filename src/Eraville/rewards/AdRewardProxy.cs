@@ -1,4 +1,5 @@
 using Eraville.Framework.Events;
+using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
 namespace Eraville.Rewards;
@@ -22,4 +23,13 @@ public static class AdRewardProxy
         for (var i = 0; i < adRewardInfo.rewardGetList.Count; i++) adRewardInfo.rewardGetList[i] = false;
         ListenerManager.Trigger(GEventType.RefreshAdView);
     }
+
+    /// <summary>The milestones' unlock condition has held; the feature's own check sets it (false until then).</summary>
+    public static bool isUnlock;
+
+    /// <summary>The videos watched today reached the next unclaimed milestone.</summary>
+    public static bool isCanShowRed;
+
+    /// <summary>True while today's claimed milestones are fewer than the milestones (constant 20).</summary>
+    public static bool isShowNumClen() => adRewardInfo.showNum < DisorderlyValues.All((int)DisorderlyType.AdTimes).Length;
 }

@@ -5,7 +5,7 @@ namespace Eraville.Rewards;
 /// <summary>Online-time rewards: a ladder of rungs reached by seconds played today (<see cref="UserData.onlineInfo"/>).</summary>
 public static class OnlineProxy
 {
-    private const int OnlineTimeRow = 22;
+    private const Services.Cfg.DisorderlyType OnlineTimeRow = Services.Cfg.DisorderlyType.OnlineTime;
 
     public static OnlineInfo onlineInfo = new();
 

@@ -35,4 +35,17 @@ public static class SecretaryProxy
         secretaryInfo.rewardedList.Clear();
         ListenerManager.Trigger(GEventType.RefreshSecrectaryView);
     }
+
+    /// <summary>The secretary's unlock condition has held; the feature's own set-up sets it (false until then).</summary>
+    public static bool isUnlock;
+
+    /// <summary>True when some milestone reached today is not yet claimed.</summary>
+    public static bool IsRwardCanGot()
+    {
+        for (var i = 0; i < secretaryInfo.unlockRewardList.Count; i++)
+        {
+            if (secretaryInfo.unlockRewardList[i] && !secretaryInfo.rewardedList.Contains(i)) return true;
+        }
+        return false;
+    }
 }

@@ -7,7 +7,7 @@ using Eraville.Town.Warehouse;
 
 namespace Eraville.Town;
 
-/// <summary>The prefab elements of the building, warehouse and role windows. The windows find their parts by their
+/// <summary>The prefab elements of the building, warehouse and role windows and of the town screen's HUD buttons. The windows find their parts by their
 /// node names, so the elements take no attributes beyond the view switches.</summary>
 public static class TownWindowComponentTypes
 {
@@ -25,6 +25,14 @@ public static class TownWindowComponentTypes
         Part(r, "BuildingUpGradeMsgCtl", () => new BuildingUpGradeMsgCtl());
         Part(r, "WarehouseHList", () => new WarehouseHList());
         Part(r, "WarehouseViewItem", () => new WarehouseViewItem());
+        Part(r, "TownHudCtl", () => new Hud.TownHudCtl());
+        Part(r, "TownTradeHudCtl", () => new Hud.TownTradeHudCtl());
+        if (!r.IsRegistered("TradeSkeletonCtrl"))
+            r.Register("TradeSkeletonCtrl", () => new Commerce.TradeSkeletonCtrl(), (c, e) =>
+            {
+                e.ComponentRef<Framework.Animation.SkeletonHelper>("skeleton", s => c.TradeSkeleton = s);
+                c._hideTimes = e.Int("hideTimes", c._hideTimes);
+            });
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

@@ -3,7 +3,7 @@ using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tests.Prefabs;
 

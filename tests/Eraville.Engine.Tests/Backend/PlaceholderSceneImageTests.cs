@@ -1,10 +1,11 @@
 using System.Numerics;
+using Eraville.Demo;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
-using Eraville.Framework;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.Backend;
 
@@ -17,7 +18,7 @@ public class PlaceholderSceneImageTests
     public void LabelHasInkAndChangesWhenTheButtonIsClicked()
     {
         // The scene lives on the test's thread, as game tests have it; only drawing goes to the device thread.
-        Engine.Resources.Resources.TextureLoader = DeviceThread.Device.Textures;
+        Engine.Assets.Resources.TextureLoader = DeviceThread.Device.Textures;
         var host = new HeadlessHost();
         host.Scene.TextMeasurer = DeviceThread.Device.Font;
         PlaceholderScene.Build(host.Loop);

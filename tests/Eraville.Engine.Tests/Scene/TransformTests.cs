@@ -86,4 +86,41 @@ public class TransformTests
         Assert.Equal(NodeState.Destroyed, node.State);
         Assert.Throws<ObjectDisposedException>(() => t.AnchoredPosition = Vector2.One);
     }
+
+    [Fact]
+    public void A_moved_resized_or_reparented_ancestor_moves_its_descendants_cached_positions_and_hit_areas()
+    {
+        var panel = new Node("Panel", _canvas);
+        panel.Transform.Size = new(400, 400);
+        var row = new Node("Row", panel);
+        row.Transform.SetAnchors(new(0, 1), new(1, 1));
+        row.Transform.SizeDelta = new(0, 50);
+        var button = new Node("Button", row);
+        button.Transform.Size = new(40, 40);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        _host.Step();
+        // The row's centre sits on the panel's top edge.
+        Assert.Equal(new Vector2(360, 840), button.Transform.WorldPosition);
+        Assert.Equal(button, _host.Tap(360, 1280 - 840));
+
+        panel.Transform.AnchoredPosition = new(100, -200);
+        Assert.Equal(new Vector2(460, 640), button.Transform.WorldPosition);
+        Assert.Null(_host.Tap(360, 1280 - 840));
+        Assert.Equal(button, _host.Tap(460, 640));
+
+        panel.Transform.Size = new(400, 600);
+        Assert.Equal(400f, row.Transform.Width);
+        Assert.Equal(new Vector2(460, 740), button.Transform.WorldPosition);
+        Assert.Equal(button, _host.Tap(460, 1280 - 740));
+
+        // Under a node of no size scaled twice, the 40-unit button covers 80 units around the canvas centre.
+        var other = new Node("Other", _canvas);
+        other.Transform.LocalScale = new(2, 2);
+        row.SetParent(other);
+        Assert.Equal(0f, row.Transform.Width);
+        Assert.Equal(new Vector2(360, 640), button.Transform.WorldPosition);
+        Assert.Equal(button, _host.Tap(395, 640));
+        Assert.Null(_host.Tap(405, 640));
+    }
 }

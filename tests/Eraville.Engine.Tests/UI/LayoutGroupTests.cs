@@ -1,6 +1,8 @@
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.UI;
 

@@ -4,6 +4,7 @@ using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Lines;
 
 namespace Eraville.Engine.Tests.UI;
 

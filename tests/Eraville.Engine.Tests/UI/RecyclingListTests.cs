@@ -2,6 +2,7 @@ using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.UI;
 

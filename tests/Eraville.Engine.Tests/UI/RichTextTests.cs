@@ -1,6 +1,7 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.UI;
 

@@ -3,6 +3,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tests.Input;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.UI;
 

@@ -102,7 +102,7 @@ public class ScrollRectTests
         Assert.Equal(0f, f.ContentY);
     }
 
-    /// <summary>Rows outside the viewport are clipped for drawing and for the pointer.</summary>
+    /// <summary>Rows outside the viewport are clipped for the pointer and not drawn at all.</summary>
     [Fact]
     public void Viewport_clips_drawing_and_pointer()
     {
@@ -112,9 +112,9 @@ public class ScrollRectTests
         var viewport = new Rect(160, 490, 400, 300);
         var row0 = renderer.Calls.First(c => c.Kind == DrawCallKind.FillRect && c.CanvasBounds.Y == 495);
         Assert.Equal(viewport, row0.Clip);
-        var row9 = renderer.Calls.Single(c => c.Kind == DrawCallKind.FillRect && c.CanvasBounds.Y == 495 + 9 * 60);
-        Assert.Equal(viewport, row9.Clip);
-        Assert.Equal(0f, row9.Clip!.Value.Intersect(row9.CanvasBounds).Height);
+        var row4 = renderer.Calls.Single(c => c.Kind == DrawCallKind.FillRect && c.CanvasBounds.Y == 495 + 4 * 60);
+        Assert.Equal(viewport, row4.Clip);
+        Assert.DoesNotContain(renderer.Calls, c => c.Kind == DrawCallKind.FillRect && c.CanvasBounds.Y >= 495 + 5 * 60);
 
         // Row 6 lies at canvas y 855..905, below the viewport's bottom edge at 790: a tap there reaches nothing.
         Assert.Null(f.Host.Tap(360, 870));

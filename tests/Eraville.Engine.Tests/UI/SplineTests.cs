@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Lines;
 
 namespace Eraville.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Engine.Tests.UI;
 

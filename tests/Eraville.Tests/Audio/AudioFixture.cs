@@ -1,6 +1,6 @@
 using Eraville.Engine.Audio;
 using Eraville.Engine.Hosting;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
 

@@ -1,5 +1,5 @@
 using Eraville.Engine.Audio;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 
 namespace Eraville.Tests.Audio;
 

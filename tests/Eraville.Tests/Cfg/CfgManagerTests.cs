@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework;
 using Eraville.Services.Cfg;
 
@@ -63,6 +63,30 @@ public sealed class CfgManagerTests : IDisposable
         if (line > 0) Assert.Contains($"line {line} column {column}", e.Message);
         else Assert.Contains($"\"Cfg/Auto/{table}\" is missing", e.Message);
         Assert.Contains(e.Message, log.Lines);
+    }
+
+    /// <summary>Tables load on several threads at once; with more than one bad table, the one reported is the first
+    /// in table order, whichever thread failed first, and a reader that throws reaches the caller as a table error.</summary>
+    [Fact]
+    public void Several_bad_tables_loading_in_parallel_report_the_first_in_table_order()
+    {
+        var names = CfgConstants.allCfgName;
+        var first = names[3];
+        var reader = CfgFixture.Reader(GoodTables);
+        Func<string, string?> bad = name =>
+            name == first ? throw new IOException("disk gone")
+            : name == names[^1] || name == names[10] ? null
+            : reader(name);
+
+        for (var round = 0; round < 5; round++)
+        {
+            var e = Assert.Throws<CfgLoadException>(() => CfgStore.Load(bad));
+            Assert.Equal(first, e.Table);
+            Assert.Contains("disk gone", e.Message);
+        }
+        Assert.True(CfgStore.Load(reader).HasTable<ItemCfg>());
+        Assert.Equal(CfgStore.Load(reader, maxParallelism: 1).GetCfgList<LanguageCfg>().Count,
+            CfgStore.Load(reader).GetCfgList<LanguageCfg>().Count);
     }
 
     [Fact]

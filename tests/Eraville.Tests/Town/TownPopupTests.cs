@@ -1,5 +1,5 @@
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Tests.Views;

@@ -1,12 +1,12 @@
+using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
 using Eraville.Framework.Views;
 using Eraville.Services.Save;
 using Eraville.Tests.Startup;
 using Eraville.Tests.Views;
-using Eraville.Town.Map;
 using Eraville.Town.MainScreen;
+using Eraville.Town.Map;
 
 namespace Eraville.Tests.TownScreen;
 
@@ -73,7 +73,7 @@ internal sealed class TownScreenSession : IDisposable
             var texts = new List<string>();
             if (list is null) return texts;
             foreach (var toast in list.Children)
-                if (!toast.IsDestroyPending && toast.GetComponentInChildren<Engine.UI.Text>() is { } t) texts.Add(t.Content);
+                if (!toast.IsDestroyPending && toast.GetComponentInChildren<Engine.UI.Texts.Text>() is { } t) texts.Add(t.Content);
             return texts;
         }
     }

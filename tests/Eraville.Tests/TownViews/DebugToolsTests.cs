@@ -31,6 +31,17 @@ public sealed class DebugToolsTests : IDisposable
         Assert.Contains(_f.Session.Analytics, e => e.Body.Contains("GM增加金币", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Skipping_the_main_task_pays_it_whatever_its_progress_and_moves_on()
+    {
+        var paid = new List<int>();
+        Framework.Events.ListenerManager.Add(Framework.Events.GEventType.TaskRecived, d => paid.Add(d!.intParameter));
+        Open();
+        _f.Click("Alert/GMView/MainNode/Buttons/SkipMainTask");
+        Assert.Equal([100], paid);
+        Assert.Equal((101, false), (_f.Save.mainTaskInfo.id, _f.Save.mainTaskInfo.isCompleted));
+    }
+
     [Theory]
     [InlineData("10001", "100", 100)]
     [InlineData("10001", "0", 0)]
@@ -69,7 +80,7 @@ public sealed class DebugToolsTests : IDisposable
     public void The_overlay_reads_the_frame_rate_scaled_by_time_and_colours_it(float fps, float timeScale, string text, string colour)
     {
         var node = new Node("Fps");
-        var label = new Node("Label", node).AddComponent<Engine.UI.Text>();
+        var label = new Node("Label", node).AddComponent<Engine.UI.Texts.Text>();
         var overlay = node.AddComponent<FpsOverlay>();
         _f.Host.Scene.Time.TimeScale = timeScale;
         _f.Host.Scene.AddRoot(node);

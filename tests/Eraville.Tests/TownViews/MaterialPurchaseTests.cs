@@ -41,6 +41,9 @@ public sealed class MaterialPurchaseTests : IDisposable
         _f.Click(Window + "BuyBtn");
 
         Assert.Equal(95, _f.Save.diamond);
+        Assert.Equal(0, WarehouseProxy.GetItemCount(Ore)); // the reward window grants it
+        _f.Host.Advance(0.5f);
+        _f.Click("Window/ShowRewardView/Panel/Buttons/OkBtn");
         Assert.Equal(252, WarehouseProxy.GetItemCount(Ore));
         Assert.Equal((1, 1, 1), (_f.Save.materialBuyCount, _f.Save.materialTodayBuyCount, _successes));
         _f.Host.Advance(0.5f);
@@ -67,6 +70,8 @@ public sealed class MaterialPurchaseTests : IDisposable
         Open(1);
 
         _f.Click(Window + "VideoBtn");
+        _f.Host.Advance(0.5f);
+        _f.Click("Window/ShowRewardView/Panel/Buttons/OkBtn");
         Assert.Equal((0, 60, diamonds), (_f.Save.materialLeftTimes, WarehouseProxy.GetItemCount(Ore), _f.Save.diamond));
         _f.Host.Advance(0.5f);
 

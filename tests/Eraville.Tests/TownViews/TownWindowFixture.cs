@@ -1,5 +1,6 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
@@ -17,8 +18,11 @@ internal sealed class TownWindowFixture : IDisposable
 
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
+        Eraville.Town.Map.TownScreenComponentTypes.RegisterAll(_view.Registry);
+        Eraville.Town.Reward.RewardComponentTypes.RegisterAll(_view.Registry);
         TownWindowComponentTypes.RegisterAll(_view.Registry);
         Framework.DebugTools.DebugComponentTypes.RegisterAll(_view.Registry);
+        Eraville.Commerce.CommerceComponentTypes.RegisterAll(_view.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         var store = ShippedTables.Store;
         foreach (var (table, text) in overrides) store = store.WithTable(table, text);

@@ -1,5 +1,6 @@
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 
 namespace Eraville.Tests.UI;

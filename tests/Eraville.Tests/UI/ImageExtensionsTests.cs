@@ -51,7 +51,7 @@ public sealed class ImageExtensionsTests : IDisposable
     [Fact]
     public void IconsByTypeComeFromTheHelpersLists()
     {
-        var store = new Eraville.Engine.Resources.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")) { TextureLoader = new FakeTextures() };
+        var store = new Eraville.Engine.Assets.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")) { TextureLoader = new FakeTextures() };
         var registry = Eraville.Engine.Prefabs.ComponentRegistry.WithEngineComponents();
         Eraville.Framework.Views.ViewComponentTypes.RegisterAll(registry);
         var asset = Eraville.Engine.Prefabs.Prefab.Parse(

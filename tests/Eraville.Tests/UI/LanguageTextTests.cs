@@ -1,6 +1,7 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;

@@ -1,7 +1,7 @@
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Animation;
 

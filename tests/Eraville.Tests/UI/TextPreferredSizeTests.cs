@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
 

@@ -1,6 +1,6 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;

@@ -1,6 +1,8 @@
 using Eraville.Engine.Animation;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
+using Eraville.Demo;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
 
 namespace Eraville.Tests.Views;

@@ -1,4 +1,5 @@
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Commerce.Views;

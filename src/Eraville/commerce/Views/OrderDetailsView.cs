@@ -2,6 +2,7 @@ using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;

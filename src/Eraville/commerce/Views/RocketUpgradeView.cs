@@ -2,6 +2,8 @@ using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;

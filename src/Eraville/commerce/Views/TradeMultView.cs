@@ -2,6 +2,7 @@ using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
@@ -45,8 +46,8 @@ public sealed class TradeMultView : CommerceView
 
     public override void OnOpen(ViewOpenData? data)
     {
-        _mults = DisorderlyValues.All(5);
-        _multsWeight = DisorderlyValues.All(6);
+        _mults = DisorderlyValues.All(Services.Cfg.DisorderlyType.TradeMultiplier);
+        _multsWeight = DisorderlyValues.All(Services.Cfg.DisorderlyType.TradeMultiplierWeight);
         if (_mults.Length != _multsWeight.Length) Log.Info("贸易倍数界面：航海贸易倍率和权重长度不一样！");
         if (LotteryBtn is not null) LotteryBtn.Interactable = true;
         _count = 0;

@@ -1,4 +1,5 @@
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
@@ -44,7 +45,7 @@ public sealed class TradeSpeedUpView : CommerceView
     {
         _orderGroupInfo = OrderGroupProxy.GetOrderGroupInfo(TradeType.ShipTrade);
         _tradeCfg = CfgManager.GetCfg<TradeCfg>((int)TradeType.ShipTrade);
-        _ratio = DisorderlyValues.Get(7, 0, 120);
+        _ratio = DisorderlyValues.Get(DisorderlyType.TradeMultipDiamondRatio, 0, 120);
         ScheduleHelper.UnSchedule(schId);
         schId = ScheduleHelper.Schedule(refreshTimeText, 1, ScheduleHelper.Repeatforever, 0);
         if (_orderGroupInfo == null || _tradeCfg == null)

@@ -1,6 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
@@ -98,6 +100,7 @@ public abstract class TradeWindow : CommerceView
                 if (itemTemplate is null || TradeItemScrollNode is null) return;
                 row = itemTemplate.Clone(TradeItemScrollNode).GetComponent<TradeItem>();
                 if (row is null) return;
+                row.Node.Name = "Order" + (i + 1);
                 pool.Add(row);
             }
             row.Node.SetActive(true);

@@ -1,4 +1,5 @@
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;
 using Eraville.Town;

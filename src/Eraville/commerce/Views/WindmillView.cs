@@ -1,6 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;

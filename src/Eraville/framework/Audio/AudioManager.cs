@@ -1,10 +1,10 @@
 using System.Numerics;
 using Eraville.Engine.Audio;
 using Eraville.Engine.Diagnostics;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Schedule;
-using ResourceLoader = Eraville.Engine.Resources.Resources;
+using ResourceLoader = Eraville.Engine.Assets.Resources;
 
 namespace Eraville.Framework.Audio;
 

@@ -36,6 +36,7 @@ public sealed class GMView : BaseView
         Node.BindClick("MainNode/Buttons/UnlockBuilding", OnUnlockBuilding);
         Node.BindClick("MainNode/Buttons/AddRoleAtt", OnAddRoleAtt);
         Node.BindClick("MainNode/Buttons/AddMoney", OnAddMoney);
+        Node.BindClick("MainNode/Buttons/SkipMainTask", OnSkipMainTaskBtnClick);
         Node.BindClick("MainNode/Buttons/CompleteMainTask", OnCompleteMainTaskBtnClick);
         Node.BindClick("MainNode/Buttons/ChangeEra", OnChangeEraSceneBtnClick);
         Node.BindClick("MainNode/Item/GetItemBtn", OnGetItemBtnClick);
@@ -98,6 +99,14 @@ public sealed class GMView : BaseView
         var cfg = CfgManager.GetCfg<ItemCfg>(id);
         if (count <= 0 || cfg is null) return;
         CommonProxy.GetReward([new WarehouseItemInfo(id, count)], "", false);
+    }
+
+    /// <summary>Pays the current main task whatever its progress and moves on to the next one.</summary>
+    public void OnSkipMainTaskBtnClick()
+    {
+        var main = PlayerPrefsManager.userData.mainTaskInfo;
+        main.isCompleted = true;
+        Progression.TaskProxy.ReceiveTaskReward(main.id, "");
     }
 
     public void OnCompleteMainTaskBtnClick()

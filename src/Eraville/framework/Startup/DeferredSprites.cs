@@ -17,7 +17,7 @@ public sealed class DeferredSprites : Component
     {
         if (_pending.Count == 0) return;
         foreach (var (image, path) in _pending)
-            if (!image.IsDestroyed) image.Sprite = Engine.Resources.Resources.Load<Sprite>(path);
+            if (!image.IsDestroyed) image.Sprite = Engine.Assets.Resources.Load<Sprite>(path);
         _pending.Clear();
     }
 }

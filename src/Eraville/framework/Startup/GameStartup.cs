@@ -25,6 +25,7 @@ public static class GameStartup
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Town.Manufacture.ManufactureComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);

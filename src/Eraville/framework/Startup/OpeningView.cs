@@ -2,6 +2,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Events;

@@ -4,6 +4,7 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Framework.Startup;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Framework.UI;
 

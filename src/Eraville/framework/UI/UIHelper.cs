@@ -2,8 +2,9 @@ using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
-using ResourceLoader = Eraville.Engine.Resources.Resources;
+using ResourceLoader = Eraville.Engine.Assets.Resources;
 
 namespace Eraville.Framework.UI;
 

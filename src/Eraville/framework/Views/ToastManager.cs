@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 
 namespace Eraville.Framework.Views;

@@ -22,7 +22,7 @@ public static class ViewComponentTypes
     public static void RegisterAll(ComponentRegistry r)
     {
         RegisterView(r, "BaseView", () => new BaseView());
-        RegisterView(r, "WindowDemoView", () => new WindowDemoView(), (v, e) =>
+        RegisterView(r, "WindowDemoView", () => new Demo.WindowDemoView(), (v, e) =>
         {
             e.NodeRef("rowTemplate", n => v.rowTemplate = n);
             e.NodeRef("list", n => v.listContent = n);
@@ -107,7 +107,7 @@ public static class ViewComponentTypes
 
     private static Engine.Rendering.Sprite? LoadSprite(PrefabElement e, string attribute, string path)
     {
-        if (!Engine.Resources.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
+        if (!Engine.Assets.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
             throw e.Fail($"{attribute}: no image at \"{path}\"");
         return e.Store.Load<Engine.Rendering.Sprite>(path);
     }

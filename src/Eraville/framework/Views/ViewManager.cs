@@ -1,7 +1,7 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 
@@ -200,6 +200,12 @@ public sealed class ViewManager : Component
     }
 
     public static void ReturnPreContentView() => OpenView(preCententViewType, null);
+
+    /// <summary>Leads the player to a page or window (the "go" buttons); see <see cref="ViewJump"/>.</summary>
+    public static void JumpToView(ViewType viewType, int[]? valueArr) => ViewJump.JumpToView(viewType, valueArr);
+
+    /// <summary>Leads the player to the window a table link names; a name that is no window logs and toasts.</summary>
+    public static void JumpToView(string? strViewType, int value) => ViewJump.JumpToView(strViewType, value);
 
     /// <summary>Sorts the queued layers in queue order and clears the queue (the end-of-frame step).</summary>
     public static void RunSortTasks()

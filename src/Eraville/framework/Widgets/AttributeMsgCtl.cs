@@ -1,6 +1,7 @@
 using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;
 

@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Framework.Widgets;
 

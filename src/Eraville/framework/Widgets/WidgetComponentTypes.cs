@@ -1,6 +1,7 @@
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Framework.Widgets;
 

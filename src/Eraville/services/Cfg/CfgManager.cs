@@ -1,5 +1,5 @@
 using Eraville.Engine.Diagnostics;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework;
 
 namespace Eraville.Services.Cfg;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 
@@ -21,27 +22,43 @@ public sealed class CfgStore
     /// <summary>A store without tables: every lookup misses.</summary>
     public static CfgStore Empty { get; } = new(new Dictionary<string, CfgTable>(StringComparer.Ordinal));
 
-    /// <summary>Parses every table of <see cref="CfgConstants.allCfgName"/> in order, read through <paramref name="reader"/>.</summary>
-    /// <param name="reader">Table name to its text; null when the table does not exist.</param>
-    /// <exception cref="CfgLoadException">A table is missing or unreadable, or one of its lines does not parse.</exception>
-    public static CfgStore Load(Func<string, string?> reader)
+    /// <summary>Parses every table of <see cref="CfgConstants.allCfgName"/>, read through <paramref name="reader"/>,
+    /// each table on a worker of its own (reading and parsing), all done before this returns.</summary>
+    /// <param name="reader">Table name to its text; null when the table does not exist. Called from several threads
+    /// at once.</param>
+    /// <exception cref="CfgLoadException">A table is missing or unreadable, or one of its lines does not parse; with
+    /// several bad tables, the first in table order.</exception>
+    public static CfgStore Load(Func<string, string?> reader) => Load(reader, DefaultParallelism);
+
+    // A few workers take most of the gain: the biggest table alone is a fair share of the whole load.
+    private static int DefaultParallelism => Math.Min(Environment.ProcessorCount, 4);
+
+    /// <summary>As <see cref="Load(Func{string, string?})"/> with at most <paramref name="maxParallelism"/> tables at
+    /// a time (1: one after the other on this thread, as the benchmark compares).</summary>
+    public static CfgStore Load(Func<string, string?> reader, int maxParallelism)
     {
-        var tables = new Dictionary<string, CfgTable>(StringComparer.Ordinal);
-        foreach (var name in CfgConstants.allCfgName)
+        var names = CfgConstants.allCfgName;
+        var parsed = new CfgTable[names.Count];
+        var errors = new Exception?[names.Count];
+        void LoadOne(int i)
         {
-            string? text;
             try
             {
-                text = reader(name);
+                parsed[i] = LoadTable(names[i], reader);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                throw new CfgLoadException(name, 0, "", $"the table could not be read: {e.Message}", e);
+                errors[i] = e;
             }
-            if (text == null)
-                throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
-            tables[name + "Cfg"] = CfgTable.Parse(name, text);
         }
+        if (maxParallelism <= 1)
+            for (var i = 0; i < names.Count; i++) LoadOne(i);
+        else
+            Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, LoadOne);
+        foreach (var e in errors)
+            if (e is not null) ExceptionDispatchInfo.Capture(e).Throw();
+        var tables = new Dictionary<string, CfgTable>(StringComparer.Ordinal);
+        for (var i = 0; i < names.Count; i++) tables[names[i] + "Cfg"] = parsed[i];
         return new CfgStore(tables);
     }
 
@@ -221,4 +238,20 @@ public sealed class CfgStore
     private static string Key(int main, int sub) => Dec(main) + "-" + Dec(sub);
 
     private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static CfgTable LoadTable(string name, Func<string, string?> reader)
+    {
+        string? text;
+        try
+        {
+            text = reader(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CfgLoadException(name, 0, "", $"the table could not be read: {e.Message}", e);
+        }
+        if (text == null)
+            throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
+        return CfgTable.Parse(name, text);
+    }
 }

@@ -33,7 +33,7 @@ public static class LinkOpener
     private static string OpenerProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    private static bool DefaultStart(ProcessStartInfo info)
+    internal static bool DefaultStart(ProcessStartInfo info)
     {
         try
         {

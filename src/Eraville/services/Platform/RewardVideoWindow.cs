@@ -2,6 +2,7 @@ using System.Numerics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Services.Platform;
 
@@ -39,7 +40,7 @@ public sealed class RewardVideoWindow : Component
         window.ShowSeconds();
 
         var close = Box(new Node("CloseBtn", panel), new Vector2(260, 96), new Vector2(0, -170));
-        close.AddComponent<Image>().Sprite = Engine.Resources.Resources.Load<Sprite>("Views/Common/Texture/btn_grey");
+        close.AddComponent<Image>().Sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Texture/btn_grey");
         Label(close, "Label", "关闭", 40, Vector2.Zero, Color4.White);
         close.AddComponent<Button>().OnClick.AddListener(() => window.Finish(false));
         return window;

@@ -24,4 +24,10 @@ public static class DisorderlyValues
 
     /// <summary>All values of row <paramref name="id"/>; empty when it is missing.</summary>
     public static int[] All(int id) => Lookup(id) ?? [];
+
+    /// <summary>Value <paramref name="index"/> of the row, or <paramref name="fallback"/> (see <see cref="Get(int, int, int)"/>).</summary>
+    public static int Get(DisorderlyType row, int index, int fallback) => Get((int)row, index, fallback);
+
+    /// <summary>All values of the row; empty when it is missing.</summary>
+    public static int[] All(DisorderlyType row) => All((int)row);
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -36,7 +37,7 @@ public sealed class BuildingUnlockTipsView : BaseView
         cfg = CfgManager.GetCfg<ArchitectureCfg>(data?.intParameter ?? 0);
         if (cfg is null) return;
         var picture = PlayerPrefsManager.userData.EraID == 1 ? cfg.acImg : cfg.acModernImg;
-        if (Icon is not null) UIHelper.SetImage(Icon, UIHelper.Path_Icon_Building + picture);
+        BuildingIcon.Show(Icon, picture, true);
         if (NameText is not null) NameText.Content = CfgManager.GetLanguage(cfg.desc);
         limitTechId = FirstTechCondition(cfg.limitId);
         Node.FindPath("Panel/Tips")?.SetActive(limitTechId != 0);

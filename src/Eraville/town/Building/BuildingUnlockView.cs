@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
@@ -48,7 +49,7 @@ public sealed class BuildingUnlockView : BaseView
         msg = BuildingProxy.GetMsg(data?.intParameter ?? 0);
         if (msg is null) return;
         var icon = BuildingProxy.GetIconResName(msg.Id, out _, false);
-        if (IconImg is not null) UIHelper.SetImage(IconImg, UIHelper.Path_Icon_Building + icon);
+        BuildingIcon.Show(IconImg, icon);
         cfg = CfgManager.GetCfg<ArchitectureCfg>(msg.Id);
         if (cfg is null) return;
         if (DesText is not null) DesText.Content = CfgManager.GetLanguage(cfg.desc);
@@ -63,7 +64,7 @@ public sealed class BuildingUnlockView : BaseView
         {
             ItemNameText.Content = CfgManager.GetLanguage(item.name);
             ItemIcon?.Node.SetActive(true);
-            ItemIcon?.SetItemImage(item.itemIcon);
+            ItemIcon?.SetItemImage(item.itemIcon, false);
         }
         UIHelper.TextPreferredSize(ItemNameText);
     }

@@ -3,6 +3,7 @@ using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Events;
@@ -157,7 +158,7 @@ public sealed class BuildingUpgrade : BaseView
         if (msg is null || cfg is null) return "";
         var current = BuildingProxy.GetIconResName(msg.Id, out _, false);
         var next = BuildingProxy.GetIconResName(msg.Id, out var tipsId, true);
-        if (Icon is not null) UIHelper.SetImage(Icon, UIHelper.Path_Icon_Building + current);
+        BuildingIcon.Show(Icon, current);
         var changes = next != current;
         // Alone, the current look takes the middle of the picture strip.
         if (Icon is not null) Icon.Transform.AnchoredPosition = Icon.Transform.AnchoredPosition with { X = changes ? -150 : 0 };
@@ -165,7 +166,7 @@ public sealed class BuildingUpgrade : BaseView
         NextArror?.SetActive(changes);
         if (changes)
         {
-            if (NextIcon is not null) UIHelper.SetImage(NextIcon, UIHelper.Path_Icon_Building + next);
+            BuildingIcon.Show(NextIcon, next, true);
             if (UpgradeTipsText is not null) UpgradeTipsText.Content = CfgManager.GetLanguage(tipsId);
         }
 
@@ -200,7 +201,7 @@ public sealed class BuildingUpgrade : BaseView
         costNum = price.ItemCount;
         CostNode?.SetActive(costId > 0);
         if (costId <= 0) return;
-        if (CostIcon is not null && CfgManager.GetCfg<ItemCfg>(costId) is { } item) CostIcon.SetItemImage(item.itemIcon);
+        if (CostIcon is not null && CfgManager.GetCfg<ItemCfg>(costId) is { } item) CostIcon.SetItemImage(item.itemIcon, false);
         if (CostNum is not null) CostNum.Content = "/" + costNum.ToString(CultureInfo.InvariantCulture);
         refreshHasNum();
     }
@@ -231,7 +232,7 @@ public sealed class BuildingUpgrade : BaseView
         var item = CfgManager.GetCfg<ItemCfg>(cfg.typeValue);
         if (item is null) return;
         UpgradeGetNode?.SetActive(msg.Lv < cfg.maxLv);
-        UpgradeGetIcon?.SetItemImage(item.itemIcon);
+        UpgradeGetIcon?.SetItemImage(item.itemIcon, false);
         var att = CfgManager.GetCfgByUniqueKey<AttCfg>(cfg.attId, msg.Lv + 1, false);
         if (att is null || UpgradeGetNum is null) return;
         var capacity = 0;
@@ -249,7 +250,9 @@ public sealed class BuildingUpgrade : BaseView
     {
         var produce = cfg?.type == (int)ArchitectureType.ProduceBuilding;
         MaterialCtl?.SetActive(produce);
+        Node.FindPath("Panel/MaterialLabel")?.SetActive(produce);
         BuyBtn?.SetActive(produce);
+        if (produce) MaterialCtl?.GetComponent<Map.BuildingMaterialCtl>()?.SetData(cfg!.typeValue, cfg.Id);
     }
 
     public void OnCurrencyNumChange(GEventData? data) => RefrehBtnState();

@@ -24,7 +24,12 @@ public sealed class EraChangeView : BaseView
 
     /// <summary>Goes back to the town screen before the show (the go-to routing sets it; until then the bottom bar's
     /// request is raised directly).</summary>
-    public static Action ReturnToTown { get; set; } = () =>
+    public static Action ReturnToTown { get; set; } = RaiseReturnToTown;
+
+    /// <summary>The seam back to its default (tests, a new session).</summary>
+    public static void Reset() => ReturnToTown = RaiseReturnToTown;
+
+    private static void RaiseReturnToTown() =>
         ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
 
     /// <summary>True from the backdrop to the end of "out".</summary>

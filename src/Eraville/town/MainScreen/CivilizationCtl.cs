@@ -1,6 +1,7 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
@@ -23,6 +24,12 @@ public sealed class CivilizationCtl : Component
     public Sequence? sequence;
     public Button? CultureBtn;
     public Button? RoleBtn;
+
+    /// <summary>Whether a culture level can be unlocked; the culture model by default.</summary>
+    public static Func<bool> CultureCanUnlock { get; set; } = Progression.CultureProxy.HasCanUnlock;
+
+    /// <summary>The seam back to its default (tests, a new session).</summary>
+    public static void Reset() => CultureCanUnlock = Progression.CultureProxy.HasCanUnlock;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -73,7 +80,7 @@ public sealed class CivilizationCtl : Component
         checkRedPoint();
     }
 
-    public void checkRedPoint() => RedPoint?.SetActive(Progression.CultureProxy.HasCanUnlock());
+    public void checkRedPoint() => RedPoint?.SetActive(CultureCanUnlock());
 
     public void OnCultureClick() => ViewManager.OpenView(ViewType.CultureDetailsView);
 

@@ -2,6 +2,7 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
 
@@ -66,7 +67,7 @@ public sealed class MainFuncView : BaseView
     {
         var parent = MainTF ?? Node;
         var type = PageTypes[index];
-        var store = ViewManager.PrefabStore ?? Engine.Resources.Resources.Store;
+        var store = ViewManager.PrefabStore ?? Engine.Assets.Resources.Store;
         if (!store.CanLoad<PrefabAsset>()) store.Register(new PrefabLoader());
         var built = store.FindFile<PrefabAsset>(ViewManager.GetPrefabPathByGViewType(type)) is not null;
         var view = built ? ViewManager.GetView(type) : null;

@@ -14,11 +14,29 @@ public sealed partial class BuildingCtl
     public const float ConstructionSeconds = 2f;
 
     /// <summary>Marks a building as a tutorial target (the tutorial sets it); by default the mark is logged.</summary>
-    public static Action<BuildingCtl, int> GuideMark { get; set; } =
-        (ctl, step) => Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
+    public static Action<BuildingCtl, int> GuideMark { get; set; } = LogGuideMark;
+
+    /// <summary>The wish-and-chest bubble of building 101: a wish is affordable or a chest could go in or out.</summary>
+    public static Func<bool> AntiqueHouseHasWork { get; set; } = AntiqueHouseWork;
 
     /// <summary>Whether the sign-in has an extra left today (the sign-in feature sets it); false until then.</summary>
     public static Func<bool> SignHasExtra { get; set; } = () => false;
+
+    /// <summary>The seams back to their defaults (tests, a new session).</summary>
+    public static void Reset()
+    {
+        GuideMark = LogGuideMark;
+        AntiqueHouseHasWork = AntiqueHouseWork;
+        SignHasExtra = () => false;
+    }
+
+    private static void LogGuideMark(BuildingCtl ctl, int step) =>
+        Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
+
+    private static bool AntiqueHouseWork() =>
+        Rewards.WishProxy.IsCanWish(Rewards.WishProxy.LowConsumeId, 1, false)
+        || Rewards.WishProxy.IsCanWish(Rewards.WishProxy.HighConsumeId, 1, false)
+        || Rewards.BoxProxy.CheckRedPoint();
 
     private int _fingerScheduleId;
 
@@ -181,8 +199,7 @@ public sealed partial class BuildingCtl
     public void checkTipsBtn()
     {
         if (BuildingId != (int)ArchitectureId.CoinHouse || BtnTips is null) return;
-        BtnTips.SetActive(Rewards.WishProxy.IsCanWish(7001, 1, false) || Rewards.WishProxy.IsCanWish(7002, 1, false)
-            || Rewards.BoxProxy.CheckRedPoint());
+        BtnTips.SetActive(AntiqueHouseHasWork());
     }
 
     private void readUpgradeCost()

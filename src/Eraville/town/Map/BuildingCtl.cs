@@ -3,6 +3,7 @@ using Eraville.Commerce;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;

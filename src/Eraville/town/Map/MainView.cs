@@ -66,6 +66,7 @@ public sealed partial class MainView : BaseView
         DebugNode?.SetActive(false);
         InitEraScene();
         InitBuilding();
+        attachQueue();
         refreshFinObjState();
     }
 
@@ -76,6 +77,7 @@ public sealed partial class MainView : BaseView
         if (scene is null) return;
         eraSceneTF = scene;
         MapActorNode = scene.FindPath("MapActorNode");
+        if (MapActorNode is not null) Commerce.Customers.OrderNpcManager.PlaceOn(MapActorNode);
     }
 
     private Node? LoadEraScene(int eraId)
@@ -258,6 +260,7 @@ public sealed partial class MainView : BaseView
     partial void showGuide(int step);
     partial void endGuide(int step);
     partial void closeQueue();
+    partial void attachQueue();
     partial void onOrderGroupRefresh(GEventData? data);
     partial void onBuildingUnlock(GEventData? data);
     partial void onCarTradeApearPlayAniEnd(GEventData? data);

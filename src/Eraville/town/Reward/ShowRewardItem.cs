@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;
 
@@ -35,7 +36,7 @@ public sealed class ShowRewardItem : Component
         VideoIconObj?.SetActive(isVideoGet);
         var cfg = CfgManager.GetCfg<ItemCfg>(id);
         if (cfg is null) return;
-        Icon?.SetItemImage(cfg.itemIcon, false);
+        Manufacture.NodeFind.ShowItemIcon(Icon, cfg.itemIcon);
         IconBg?.SetItemBgByRank(cfg.itemRank, false);
         FRankIcon?.SetFragmentIconByItemCfg(cfg, false);
     }

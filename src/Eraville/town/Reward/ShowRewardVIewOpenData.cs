@@ -21,6 +21,17 @@ public sealed class ShowRewardVIewOpenData : ViewOpenData
             List.Add(new WarehouseItemInfo(drop.value1[i], drop.value2[i]));
     }
 
+    /// <summary>One entry per entry of <paramref name="drop"/>, in order, whatever its drop type.</summary>
+    public ShowRewardVIewOpenData(string title, DropCfg drop, AdRewardType adRewardType) : this(title, drop, (int)adRewardType)
+    {
+    }
+
+    /// <summary>Uses the caller's list object itself: the window reads it, it is not copied.</summary>
+    public ShowRewardVIewOpenData(string title, List<WarehouseItemInfo> list, AdRewardType adRewardType)
+        : this(title, list, (int)adRewardType)
+    {
+    }
+
     /// <summary>Uses the caller's list object itself: the window reads it, it is not copied.</summary>
     public ShowRewardVIewOpenData(string title, List<WarehouseItemInfo> list, int adRewardType)
     {

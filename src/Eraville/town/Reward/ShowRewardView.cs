@@ -1,6 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
@@ -110,6 +112,12 @@ public sealed class ShowRewardView : BaseView
         // Opened again before it went away: the list it still shows is granted before the new one replaces it.
         giveReward();
         CancelAutoConfirm();
+        // Opened again while it pops out after OK: the pop-out is dropped, or it would hide the new list unseen.
+        if (IsPoppingOut && Node.ActiveSelf)
+        {
+            sequence?.Kill(); // a killed pop counts as over, so the pop-in can start
+            PlayBaseOpenAni();
+        }
         _openSerial++;
         _bonusGiven = false;
         _data = data as ShowRewardVIewOpenData;
@@ -198,7 +206,7 @@ public sealed class ShowRewardView : BaseView
     {
         _adRewardList.Clear();
         var type = _data?.AdType ?? 0;
-        if (_data is null || type is 0 or 999) return;
+        if (_data is null || (AdRewardType)type is AdRewardType.None or AdRewardType.NoVideo) return;
         var cfg = CfgManager.GetCfg<AdRewardCfg>(type, false);
         if (cfg is null || cfg.addId.Length == 0 || cfg.increase.Length == 0) return;
         foreach (var entry in _data.List)

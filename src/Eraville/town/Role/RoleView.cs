@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -70,12 +71,22 @@ public sealed class RoleView : BaseView
         var rank = ScienceProxy.scienceInfo.techRank;
         if (CfgManager.GetCfg<ItemCfg>(rank + 90200, false) is not { } title) return;
         var modern = PlayerPrefsManager.userData.EraID != 1 ? "_new" : "";
-        if (TitleImg is not null) UIHelper.SetImage(TitleImg, UIHelper.Path_Font_Chs + title.itemIcon + modern);
+        ShowSprite(TitleImg, UIHelper.Path_Font_Chs + title.itemIcon + modern);
+        // The banner carries no lettering of its own: the rank's name is written over it.
+        if (TitleImg?.Node.FindPath("RankName")?.GetComponent<Text>() is { } rankName) rankName.Content = CfgManager.GetLanguage(rank + 10110000);
         if (DesText is not null) DesText.Content = CfgManager.GetLanguage(rank + 10120100);
         if (IDText is not null)
             IDText.Content = CfgManager.GetLanguage(19140002).Replace("{0}", ShownPlayerId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var icons = GameConfig.TechRankIconName;
-        if (Icon is not null && rank >= 1 && rank <= icons.Count) UIHelper.SetImage(Icon, UIHelper.Path_Icon_TechRank + icons[rank - 1]);
+        if (rank >= 1 && rank <= icons.Count) ShowSprite(Icon, UIHelper.Path_Icon_TechRank + icons[rank - 1]);
+    }
+
+    // A picture whose sprite is missing is hidden rather than drawn as a blank box (the log names the path).
+    private static void ShowSprite(Image? image, string path)
+    {
+        if (image is null) return;
+        UIHelper.SetImage(image, path, false);
+        image.Node.SetActive(image.Sprite is not null);
     }
 
     public void OnCloseBtnClick() => Close(false);

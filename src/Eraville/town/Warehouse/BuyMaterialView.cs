@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -51,7 +52,7 @@ public sealed class BuyMaterialView : BaseView
         _num = _offer.Units;
         _diamondCost = _offer.DiamondCost;
         if (CfgManager.GetCfg<ItemCfg>(_type, false) is not { } item) return;
-        Icon?.SetItemImage(item.itemIcon);
+        Icon?.SetItemImage(item.itemIcon, false);
         if (NameText is not null) NameText.Content = CfgManager.GetLanguage(item.name);
         if (DesText is not null) DesText.Content = CfgManager.GetLanguage(item.desc);
         if (NumText is not null) NumText.Content = "x" + _num.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;

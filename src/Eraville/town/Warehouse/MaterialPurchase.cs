@@ -52,7 +52,7 @@ public static class MaterialPurchase
     /// <summary>Today's video purchases left and the daily allowance.</summary>
     public static (int Left, int PerDay) VideoUses()
     {
-        var perDay = DisorderlyValues.Get((int)DisorderlyType.MaterialBuy, 0, 0);
+        var perDay = DisorderlyValues.Get(DisorderlyType.MaterialBuy, 0, 0);
         return (PlayerPrefsManager.userData.materialLeftTimes, perDay);
     }
 
@@ -105,6 +105,6 @@ public static class MaterialPurchase
         PlayerPrefsManager.Save();
         ListenerManager.Trigger(GEventType.BuyMaterialSuccess);
         bought?.Invoke();
-        Reward.RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], 0));
+        Reward.RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], Reward.AdRewardType.None));
     }
 }

@@ -1,7 +1,7 @@
 using Eraville.Commerce;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;
@@ -85,7 +85,7 @@ internal sealed class CommerceViewSession : IDisposable
         for (var i = 0; i < list.ChildCount; i++)
         {
             var toast = list.GetChild(i);
-            if (toast.ChildCount > 0 && toast.GetChild(0).GetComponent<Engine.UI.Text>() is { } label) texts.Add(label.Content);
+            if (toast.ChildCount > 0 && toast.GetChild(0).GetComponent<Engine.UI.Texts.Text>() is { } label) texts.Add(label.Content);
         }
         return texts;
     }

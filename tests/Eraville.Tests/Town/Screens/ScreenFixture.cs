@@ -1,6 +1,6 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;
@@ -29,6 +29,9 @@ internal sealed class ScreenFixture : IDisposable
         Registry = ComponentRegistry.WithEngineComponents();
         ViewComponentTypes.RegisterAll(Registry);
         RewardComponentTypes.RegisterAll(Registry);
+        Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(Registry);
+        Eraville.Town.TownWindowComponentTypes.RegisterAll(Registry);
+        Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);

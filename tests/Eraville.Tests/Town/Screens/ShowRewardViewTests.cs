@@ -165,6 +165,19 @@ public sealed class ShowRewardViewTests : IDisposable
     }
 
     [Fact]
+    public void A_list_opened_while_the_window_pops_out_after_OK_is_shown_not_hidden()
+    {
+        Open(6, (1, 100));
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        var v = Open(6, (2, 7));
+        Assert.True(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+        Assert.Equal((2, 7, false), Shown(v)[0]);
+        Assert.Equal(1, _f.Save.diamond); // not granted before the player confirms
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        Assert.Equal((100, 8), (Gold, _f.Save.diamond));
+    }
+
+    [Fact]
     public void The_list_is_in_the_save_while_open_and_leaves_it_in_the_granting_write()
     {
         Open(6, (1, 300));

@@ -1,0 +1,16 @@
+using Eraville.Engine.Scene;
+
+namespace Eraville.Engine.UI.Lines;
+
+/// <summary>Lists the connections of a UI node: the transforms that lead in and out. It has no behaviour.</summary>
+public sealed class UIConnectNode : Component
+{
+    public List<Transform> inNodes = [];
+    public List<Transform> outNodes = [];
+
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        inNodes = [.. inNodes];
+        outNodes = [.. outNodes];
+    }
+}

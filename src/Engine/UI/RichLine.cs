@@ -1,8 +1,0 @@
-namespace Eraville.Engine.UI;
-
-/// <summary>One laid-out line of rich text: its spans left to right and its width.</summary>
-public sealed record RichLine(IReadOnlyList<RichSpan> Spans, float Width)
-{
-    /// <summary>The line's plain text.</summary>
-    public string Plain => string.Concat(Spans.Select(s => s.Text));
-}

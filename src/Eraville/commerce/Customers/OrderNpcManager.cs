@@ -1,0 +1,187 @@
+using Eraville.Commerce.Views;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Scene;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Utils;
+using Eraville.Progression;
+using Eraville.Services.Save;
+
+namespace Eraville.Commerce.Customers;
+
+/// <summary>The town's customers: one per open order, pooled, each sent along a route of two paths (birth point to
+/// entrance, entrance to an order point) chosen to spread them over the entrances and points; the surprise letters
+/// they leave.</summary>
+/// <remarks>Saved orders get their customers standing at their points one frame after the manager starts. The
+/// route rules are in <see cref="GetMinPathIndex"/>, <see cref="GetMinEntrancePaht"/> and
+/// <see cref="GetMinOrderPoint"/>.</remarks>
+public sealed partial class OrderNpcManager : Component
+{
+    public const int FirstCustomersGuideStep = 1026;
+
+    public static OrderNpcManager? instance { get; private set; }
+
+    /// <summary>Puts the tutorial's target on a node for a step; the tutorial installs its own.</summary>
+    public static Action<Node, int> AddGuideTarget { get; set; } = (node, step) => Log.Info("引导目标待添加: " + step + " " + node.Name);
+
+    public Node? npcTemplate;
+    public Node? surpriseTemplate;
+    public Node? mapActorNode;
+    public ObjPool? npcObjPool;
+    public readonly Dictionary<int, List<NpcPath>> birthToOrderEntrancePathDic = [];
+    public readonly Dictionary<int, List<NpcPath>> entranceToOrderAreaPointPathDic = [];
+    public readonly Dictionary<string, NpcPath> name2NpcPathDic = [];
+    public readonly Dictionary<int, int> pathCountDic = [];
+    public readonly Dictionary<string, int> pathStateDic = [];
+    public readonly List<Npc> npcs = [];
+    public bool IsAddGuideBtn;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        instance = this;
+        mapActorNode ??= Node.Parent;
+        if (npcTemplate is not null) npcObjPool = new ObjPool(npcTemplate, isCopy: true, preloadAmount: 1);
+        ListenerManager.Add(GEventType.OrderCreate, OnOrderCreate, this);
+        OrderProxy.PlaceRandomReward = info => CreateOrderRandomReward(info);
+        foreach (var path in Node.GetComponentsInChildren<NpcPath>(true)) RegisterPath(path);
+    }
+
+    public const string DebugListPath = "Views/Common/Customer/OrderTestQuene";
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
+        // The debug order list comes with the debug tools only.
+        if (Framework.GameConfig.instance.Debug && Framework.Views.ViewManager.instance?.tipsLayer is { } tips)
+            _debugList = Engine.Prefabs.Prefab.Instantiate(DebugListPath, tips, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);
+    }
+
+    private Node? _debugList;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        ListenerManager.RemoveAll(this);
+        if (_debugList is { IsDestroyed: false } list) list.Destroy();
+        if (instance == this) instance = null;
+        OrderProxy.PlaceRandomReward = null;
+    }
+
+    private readonly HashSet<NpcPath> _registered = [];
+
+    /// <summary>A path joins the routes of its entrance; earlier paths of an entrance start with the lower counts.</summary>
+    public void RegisterPath(NpcPath path)
+    {
+        if (!_registered.Add(path)) return;
+        var dic = path.pathType == NpcPathType.BirthToOrderEntrance ? birthToOrderEntrancePathDic : entranceToOrderAreaPointPathDic;
+        if (path.pathType == NpcPathType.BirthToOrderEntrance) pathCountDic.TryAdd(path.entranceId, 0);
+        if (!dic.TryGetValue(path.entranceId, out var list)) dic[path.entranceId] = list = [];
+        path.selectedCount = list.Count;
+        list.Add(path);
+        name2NpcPathDic[path.Node.Name] = path;
+    }
+
+    private void SpawnSaved()
+    {
+        if (IsDestroyed) return;
+        foreach (var order in OrderProxy.userData.orderInfos.ToList())
+        {
+            // An order opened in the frame before (an era's new orders) already has its customer.
+            if (!npcs.Exists(n => n.orderInfo == order)) CreateNewNpc(order, NpcState.WaitProcessOrder, null);
+        }
+        foreach (var info in PlayerPrefsManager.userData.orderRandomRewardInfos.ToList()) CreateOrderRandomReward(info);
+    }
+
+    public void OnOrderCreate(GEventData? data)
+    {
+        var order = OrderProxy.GetOrderInfoById(data?.doubleParameter ?? 0);
+        if (order == null) return;
+        CreateNewNpc(order, order.isUrgencey ? NpcState.WaitProcessOrder : NpcState.MoveToOrderArea, null);
+    }
+
+    /// <summary>Spawns and starts one customer; a null order is logged and spawns nothing.</summary>
+    public Npc? CreateNewNpc(OrderInfo? order, NpcState state, IReadOnlyList<string>? names)
+    {
+        if (order == null)
+        {
+            Log.Info("npc生成错误:订单数据为null");
+            return null;
+        }
+        if (npcObjPool == null) return null;
+        var entrance = GetMinPathIndex();
+        var route = new List<NpcPath>();
+        if (names != null)
+        {
+            foreach (var name in names)
+            {
+                if (!name2NpcPathDic.TryGetValue(name, out var path)) continue;
+                path.selectedCount++;
+                pathStateDic[name] = 1;
+                route.Add(path);
+            }
+        }
+        else
+        {
+            if (GetMinEntrancePaht(birthToOrderEntrancePathDic.GetValueOrDefault(entrance) ?? []) is { } birth) route.Add(birth);
+            if (GetMinOrderPoint(entranceToOrderAreaPointPathDic.GetValueOrDefault(entrance) ?? []) is { } point) route.Add(point);
+        }
+        var npc = npcObjPool.Get(mapActorNode).GetComponent<Npc>();
+        if (npc == null) return null;
+        npc.Init(entrance, route, order, state);
+        if (!GuideProxy.IsEnd(OrderProxy.OrderTickStep) && !IsAddGuideBtn && npc.bubbleImage is { } bubble)
+        {
+            IsAddGuideBtn = true;
+            ScheduleHelper.ScheduleOnce(() => AddGuideTarget(bubble, FirstCustomersGuideStep), 0.5f);
+        }
+        return npc;
+    }
+
+    /// <summary>The tutorial's first three customers, standing at their points at once (nothing while an order is open).</summary>
+    public void CreatrFirshOrderNpc()
+    {
+        if (OrderProxy.userData.orderInfos.Count > 0) return;
+        (string Look, string[] Route)[] first =
+        [
+            ("ren1", ["paht_1", "p1 Spline1"]),
+            ("ren2", ["paht_1", "p1 Spline2"]),
+            ("ren3", ["paht_2", "p2 Spline1"]),
+        ];
+        foreach (var (look, route) in first) CreateNewNpc(OrderProxy.CreateFirstOrder(look), NpcState.WaitProcessOrder, route);
+    }
+
+    /// <summary>Places a surprise letter on the map where the customer stood.</summary>
+    public OrderRandomRewardComp? CreateOrderRandomReward(OrderRandomRewardInfo info)
+    {
+        if (surpriseTemplate is null || mapActorNode is null) return null;
+        var node = surpriseTemplate.Clone(mapActorNode);
+        node.SetActive(true);
+        node.Transform.LocalPosition = new System.Numerics.Vector2(info.PosX, info.PosY);
+        var comp = node.GetComponent<OrderRandomRewardComp>();
+        comp?.Init(info);
+        return comp;
+    }
+
+    /// <summary>The first customer not leaving whose order is urgent.</summary>
+    public Npc? GetUrgenceyNpc() => npcs.Find(n => !n.isLeaving && n.isUrgency);
+
+    public const string PrefabPath = "Views/Common/Customer/Customers";
+
+    /// <summary>Joins the town map's draw-order sort.</summary>
+    public static void JoinMap(Town.Map.MapActorBase actor) => Town.Map.MainView.instance?.AddToMapActorList(actor);
+
+    /// <summary>Leaves the town map's draw-order sort.</summary>
+    public static void LeaveMap(Town.Map.MapActorBase actor) => Town.Map.MainView.instance?.DelFromMapActorList(actor);
+
+    /// <summary>Puts the customers, their paths and the letter template on the town map's actor node.</summary>
+    public static Node? PlaceOn(Node mapActorNode) =>
+        Engine.Prefabs.Prefab.Instantiate(PrefabPath, mapActorNode, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);
+
+    /// <summary>A customer left the map (back at the birth point or cleared): it goes back to the pool.</summary>
+    public void Recycle(Npc npc)
+    {
+        npcs.Remove(npc);
+        npcObjPool?.Put(npc.Node);
+    }
+}

@@ -1,0 +1,151 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>One market entry: the item, its count, description and price; pay in its currency, or bargain it to half
+/// price with a video.</summary>
+/// <remarks>The window works on the entry record itself. When the goods regenerate while it is open it closes, and
+/// every payment first checks that the entry shown is still for sale, so nothing is paid for an entry that is gone.</remarks>
+public sealed class GoodsDetailsView : CommerceView
+{
+    public const string BargainReason = "集市-讲价";
+
+    public Image? Icon, IconBg;
+    public Text? NumText, DiscountText, NameText, DesText, GoldCostText, DiamondCostText;
+    public Node? DiscountObj, GoldBtnObj, DiamondBtnObj, VideoBtnObj;
+
+    public GoodsInfo? info;
+    public ItemCfg? cfg;
+    public int price;
+
+    protected override void Bind()
+    {
+        Icon = C<Image>("Panel/Item/Icon");
+        IconBg = C<Image>("Panel/Item/Bg");
+        NumText = C<Text>("Panel/Item/Num");
+        DiscountObj = N("Panel/Item/Discount");
+        DiscountText = C<Text>("Panel/Item/Discount/Text");
+        NameText = C<Text>("Panel/Name");
+        DesText = C<Text>("Panel/Desc");
+        GoldBtnObj = N("Panel/GoldBtn");
+        GoldCostText = C<Text>("Panel/GoldBtn/Cost");
+        DiamondBtnObj = N("Panel/DiamondBtn");
+        DiamondCostText = C<Text>("Panel/DiamondBtn/Cost");
+        VideoBtnObj = N("Panel/VideoBtn");
+        OnClick("Panel/GoldBtn", OnGoldBtnClick);
+        OnClick("Panel/DiamondBtn", OnDiamondBtnClick);
+        OnClick("Panel/VideoBtn", OnVideoBtnClick);
+        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+    }
+
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        ListenerManager.RemoveAll(this);
+        ListenerManager.Add(GEventType.AutoRefreshTime, _ => CloseWhenGone(), this);
+        ListenerManager.Add(GEventType.UpdateRefreshCount, _ => CloseWhenGone(), this);
+        ListenerManager.Add(GEventType.UpdateAdResetCount, _ => CloseWhenGone(), this);
+    }
+
+    protected override void OnDisable() => ListenerManager.RemoveAll(this);
+
+    public override void OnOpen(ViewOpenData? data)
+    {
+        info = data == null ? null : MarketProxy.GetGoodsInfoByCommId(data.intParameter);
+        cfg = info == null ? null : CfgManager.GetCfg<ItemCfg>(info.itemId);
+        if (info == null || cfg == null)
+        {
+            CloseAfterOpen();
+            return;
+        }
+        Icon?.SetItemImage(cfg.itemIcon, false);
+        IconBg?.SetItemBgByRank(cfg.itemRank, false);
+        NumText.SetText("x" + info.goodsCount);
+        NameText.SetText(CfgManager.GetLanguage(cfg.name));
+        DesText.SetText(CfgManager.GetLanguage(cfg.desc));
+        refreshDiscount();
+    }
+
+    public void refreshDiscount()
+    {
+        if (info == null) return;
+        DiscountObj.SetShown(info.isDiscount);
+        var tenths = info.isDiscount ? info.discountNum : 10;
+        DiscountText.SetText(tenths * 10 + "%");
+        VideoBtnObj.SetShown(!info.isDiscount);
+        var gold = info.type == RewardType.Gold;
+        GoldBtnObj.SetShown(gold);
+        DiamondBtnObj.SetShown(!gold);
+        price = MarketProxy.GetPayPrice(info);
+        var held = gold ? PlayerPrefsManager.userData.gold : PlayerPrefsManager.userData.diamond;
+        var costText = gold ? GoldCostText : DiamondCostText;
+        costText.SetText(UIHelper.CurrencyNumFormat(price));
+        if (costText is not null) costText.Color = held < price ? new Engine.Rendering.Color4(0.906f, 0.298f, 0.235f) : new Engine.Rendering.Color4(1, 1, 1);
+    }
+
+    public void OnGoldBtnClick()
+    {
+        if (info == null || !CheckStillForSale()) return;
+        if (PlayerPrefsManager.userData.gold < price)
+        {
+            ToastManager.ShowToast(CfgManager.GetLanguage(19190006));
+            return;
+        }
+        PlayerPrefsManager.AddGold(-price, "", true);
+        Buy();
+    }
+
+    public void OnDiamondBtnClick()
+    {
+        if (info == null || !CheckStillForSale()) return;
+        if (PlayerPrefsManager.userData.diamond < price)
+        {
+            ToastManager.ShowToast(CfgManager.GetLanguage(19190007));
+            return;
+        }
+        PlayerPrefsManager.AddDimaond(-price, "", true);
+        Buy();
+    }
+
+    public void OnVideoBtnClick()
+    {
+        if (info == null) return;
+        var goods = info;
+        P.CreateRewardVideo(watched =>
+        {
+            // The bargain is for the entry it was asked for, if that one is still for sale.
+            if (!watched || goods.isDiscount || !MarketPurchase.StillForSale(goods)) return;
+            MarketProxy.SetVideoDiscount(goods.commonId);
+            if (!IsDestroyed && info == goods) refreshDiscount();
+        }, BargainReason, "");
+    }
+
+    public void OnCloseBtnClick() => Close(false);
+
+    private void Buy()
+    {
+        var goods = info!;
+        Close(false);
+        MarketPurchase.Complete(goods);
+    }
+
+    private bool CheckStillForSale()
+    {
+        if (MarketPurchase.StillForSale(info!)) return true;
+        Close(false);
+        return false;
+    }
+
+    private void CloseWhenGone()
+    {
+        if (info != null && !MarketPurchase.StillForSale(info)) Close(false);
+    }
+}

@@ -1,0 +1,26 @@
+using Eraville.Engine.Scene;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>One row of the market grid: its four cells, filled from a group of goods or left blank.</summary>
+public sealed class MarketHListComp : CommerceRow
+{
+    public const int CellsPerRow = 4;
+
+    public Node? content;
+
+    protected override void Bind() => content = N("Content");
+
+    public void Init(List<GoodsInfo> group, int lineIndex)
+    {
+        Resolve();
+        if (content is null) return;
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var cell = content.GetChild(i).GetComponent<GoodItem>();
+            if (cell is null) continue;
+            if (i < group.Count) cell.SetDate(group[i], lineIndex * CellsPerRow + i);
+            else cell.SetDate(null, -1);
+        }
+    }
+}

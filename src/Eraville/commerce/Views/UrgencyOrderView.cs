@@ -1,0 +1,86 @@
+using Eraville.Engine.Animation;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.UI;
+using Eraville.Framework.UI;
+using Eraville.Framework.Views;
+using Eraville.Progression;
+using Eraville.Services.Cfg;
+using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
+
+namespace Eraville.Commerce.Views;
+
+/// <summary>The urgent offer: a customer with a well-paid, time-limited order, accepted for a video (the tutorial's
+/// first one for free). Closing leaves the offer pending until it lapses.</summary>
+public sealed class UrgencyOrderView : CommerceView
+{
+    public const string VideoReason = "接受加急订单";
+
+    /// <summary>The tutorial shows one of its steps; the tutorial overlay installs its own.</summary>
+    public static Action<int> ShowGuideStep { get; set; } = step => Progression.GuideHooks.Show(step);
+
+    public Image? itemIconImage;
+    public Text? descText;
+    public RigGraphic? skeletonGraphic;
+    public Text? itemNeedCountText;
+    public Text? rewardText;
+
+    public OrderInfo? orderInfo;
+
+    protected override void Bind()
+    {
+        itemIconImage = C<Image>("Panel/Order/Icon");
+        itemNeedCountText = C<Text>("Panel/Order/Count");
+        rewardText = C<Text>("Panel/Reward/Text");
+        descText = C<Text>("Panel/Desc");
+        skeletonGraphic = C<RigGraphic>("Panel/Npc");
+        OnClick("Panel/AcceptBtn", AcceptBtnClick);
+        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+    }
+
+    public override void OnOpen(ViewOpenData? data)
+    {
+        orderInfo = OrderProxy.GetOrCreateUrgencyOffer();
+        if (orderInfo == null)
+        {
+            CloseAfterOpen();
+            return;
+        }
+        if (!GuideProxy.IsEnd(OrderProxy.FreeUrgentGuideStep)) ShowGuideStep(OrderProxy.FreeUrgentGuideStep);
+        if (CfgManager.GetCfg<ItemCfg>(orderInfo.itemId) is { } item) itemIconImage?.SetItemImage(item.itemIcon, false);
+        itemNeedCountText.SetText(orderInfo.needCount.ToString());
+        rewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString());
+        SwitchSkeleton(orderInfo.skeletonName);
+    }
+
+    public void SwitchSkeleton(string look)
+    {
+        if (!NpcLook.Apply(skeletonGraphic, look)) return;
+        skeletonGraphic!.AnimationState?.SetAnimation(0, NpcAnimation.Idle, true);
+    }
+
+    public void AcceptBtnClick()
+    {
+        if (orderInfo == null) return;
+        var offer = orderInfo;
+        if (!GuideProxy.IsEnd(OrderProxy.FreeUrgentGuideStep))
+        {
+            Log.Info("首次免广告");
+            Accept(offer);
+            return;
+        }
+        P.CreateRewardVideo(watched =>
+        {
+            if (watched) Accept(offer);
+        }, VideoReason, "");
+    }
+
+    public void OnCloseBtnClick() => Close(false);
+
+    // Only the offer the video was asked for is accepted: one that lapsed or was replaced meanwhile is not.
+    private void Accept(OrderInfo offer)
+    {
+        if (OrderProxy.userData.toBeAcceptedOrderInfo != offer || !OrderProxy.AcceptUrgencyOffer()) return;
+        if (!IsDestroyed) Close(false);
+    }
+}

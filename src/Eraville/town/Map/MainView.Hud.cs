@@ -1,0 +1,120 @@
+using System.Numerics;
+using Eraville.Engine.Prefabs;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.UI;
+using Eraville.Framework.Views;
+using Eraville.Rewards;
+using Eraville.Town.Hud;
+
+namespace Eraville.Town.Map;
+
+/// <summary>The town screen's HUD buttons: the side-feature and trade buttons (their own prefab, placed in the
+/// "Hud" node when the screen is created) and the lost-and-found object on the map.</summary>
+public sealed partial class MainView
+{
+    public const string HudPrefab = "Views/TownHud/Prefab/TownHud";
+    public const string FindObjPrefab = "Views/TownHud/Prefab/FindObj";
+
+    public TownHudCtl? townHud;
+    public TownTradeHudCtl? tradeHud;
+    public Node? FindObj;
+
+    private void ensureHud()
+    {
+        if (townHud is not null || HudNode is null) return;
+        var node = Prefab.Instantiate(HudPrefab, HudNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
+        if (node is null)
+        {
+            Engine.Diagnostics.Log.Info("town HUD missing: " + HudPrefab);
+            return;
+        }
+        townHud = node.GetComponent<TownHudCtl>();
+        tradeHud = node.GetComponentInChildren<TownTradeHudCtl>(true);
+        if (townHud is not null)
+        {
+            townHud.Bind();
+            townHud.LookAtCustomer = LookAtTransform;
+        }
+        if (tradeHud is not null)
+        {
+            tradeHud.Bind();
+            tradeHud.LookAtBuilding = lookAtBuilding;
+            if (townHud?.adRedPoint is { } ad) tradeHud.ExtraRedPoints.Add(ad);
+        }
+    }
+
+    partial void refreshTimeText()
+    {
+        ensureHud();
+        tradeHud?.SetTradeBtnActive();
+        if (tradeHud is not null)
+        {
+            tradeHud.refreshTimeText(tradeHud.Rocket);
+            tradeHud.refreshTimeText(tradeHud.Car);
+            tradeHud.refreshTimeText(tradeHud.Voyage);
+        }
+        townHud?.RefreshSideButtons();
+        tradeHud?.RefreshTradeTropDownRedPoint();
+    }
+
+    partial void SetTradeBtnActive()
+    {
+        ensureHud();
+        tradeHud?.SetTradeBtnActive();
+    }
+
+    partial void onOrderGroupRefresh(GEventData? data) => tradeHud?.onNewOrderRefresh(data);
+
+    partial void judgeBtnMarketActive()
+    {
+        ensureHud();
+        townHud?.judgeBtnMarketActive();
+    }
+
+    partial void onBuildingUnlock(GEventData? data) => townHud?.judgeBtnMarketActive();
+
+    partial void CheckUrgencyOrder()
+    {
+        ensureHud();
+        if (townHud?.CheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+    }
+
+    partial void AutoCheckUrgencyOrder()
+    {
+        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+    }
+
+    /// <summary>The lost object lies on the map at its era's spot while one waits; its hint button goes with it.</summary>
+    partial void refreshFinObjState()
+    {
+        ensureHud();
+        var active = FindLostProxy.GetIsActive();
+        townHud?.RefreshFindBtn();
+        if (!active)
+        {
+            FindObj?.SetActive(false);
+            return;
+        }
+        if (FindObj is null or { IsDestroyed: true })
+        {
+            if (MapActorNode is null) return;
+            FindObj = Prefab.Instantiate(FindObjPrefab, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
+            if (FindObj is null) return;
+            FindObj.GetComponent<Button>()?.OnClick.AddListener(OnFindObjClick);
+        }
+        var (x, y) = FindLostProxy.GetFindObjPosition();
+        FindObj.Transform.AnchoredPosition = new Vector2(x, y);
+        if (FindObj.FindPath("Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
+        FindObj.SetActive(true);
+    }
+
+    public void OnFindObjClick()
+    {
+        FindObj?.SetActive(false);
+        townHud?.BtnFind?.SetActive(false);
+        FindLostProxy.FinishFindLost();
+    }
+}

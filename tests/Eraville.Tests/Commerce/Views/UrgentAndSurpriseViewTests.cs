@@ -1,0 +1,117 @@
+using Eraville.Commerce;
+using Eraville.Commerce.Views;
+using Eraville.Engine.Scene;
+using Eraville.Framework.Views;
+using Eraville.Progression;
+using Eraville.Tests.Cfg.Checker;
+using Eraville.Town;
+
+namespace Eraville.Tests.Commerce.Views;
+
+[Collection(GameCollection.Name)]
+public sealed class UrgentAndSurpriseViewTests : IDisposable
+{
+    private readonly CommerceViewSession _s = new();
+    private readonly Action<int> _showGuide = UrgencyOrderView.ShowGuideStep;
+
+    public void Dispose()
+    {
+        UrgencyOrderView.ShowGuideStep = _showGuide;
+        _s.Dispose();
+    }
+
+    private UrgencyOrderView OpenOffer()
+    {
+        ProductProxy.AddNewMsg(new ProductMsg(1, 20101));
+        return _s.Open<UrgencyOrderView>(ViewType.UrgencyOrderView);
+    }
+
+    [ShippedDataFact]
+    public void Before_the_tutorial_step_the_first_offer_is_accepted_without_a_video()
+    {
+        var shown = new List<int>();
+        UrgencyOrderView.ShowGuideStep = shown.Add;
+        var view = OpenOffer();
+        Assert.Equal([OrderProxy.FreeUrgentGuideStep], shown);
+        Assert.NotNull(view.skeletonGraphic!.Data); // the customer's rig
+        _s.Click("UrgencyOrderView/Panel/AcceptBtn");
+        Assert.False(_s.VideoPending);
+        var order = Assert.Single(_s.Save.orderInfos);
+        Assert.True(order.isUrgencey);
+        Assert.False(order.isToAccept);
+    }
+
+    /// <summary>A video answered after the offer lapsed accepts nothing.</summary>
+    [ShippedDataFact]
+    public void After_the_tutorial_step_the_video_accepts_only_the_offer_it_was_asked_for()
+    {
+        _s.Save.Guide.Add((GuideStepEnum)OrderProxy.FreeUrgentGuideStep);
+        var view = OpenOffer();
+        view.AcceptBtnClick();
+        Assert.True(_s.VideoPending);
+        _s.Save.toBeAcceptedOrderInfo!.isToAccept = false; // lapsed while the video played
+        _s.AnswerVideo(true);
+        Assert.Empty(_s.Save.orderInfos);
+
+        _s.Host.Advance(0.6f);
+        _s.Save.toBeAcceptedOrderInfo = null;
+        view = _s.Open<UrgencyOrderView>(ViewType.UrgencyOrderView);
+        view.AcceptBtnClick();
+        _s.AnswerVideo(true);
+        Assert.Single(_s.Save.orderInfos);
+    }
+
+    private OrderRandomRewardComp Pickup()
+    {
+        ProductProxy.AddNewMsg(new ProductMsg(1, 20101));
+        var info = new OrderRandomRewardInfo
+        {
+            dropId = Services.Save.DisorderlyValues.All(OrderProxy.SurpriseDrop)[0],
+            orderInfo = new OrderInfo { itemId = 20101, needCount = 1, skeletonName = "ren2" },
+        };
+        _s.Save.orderRandomRewardInfos.Add(info);
+        var node = new Node("Pickup");
+        _s.Host.Scene.AddRoot(node);
+        var comp = node.AddComponent<OrderRandomRewardComp>();
+        comp.Init(info);
+        return comp;
+    }
+
+    [ShippedDataFact]
+    public void Receiving_the_letter_grants_the_draw_shown_and_removes_the_letter()
+    {
+        var pickup = Pickup();
+        var left = _s.Save.orderRandomRemainCount;
+        var view = _s.Open<OrderRandomRewardView>(ViewType.OrderRandomRewardView, new ViewOpenData((object)pickup));
+        _s.Host.Advance(1f);
+        Assert.True(view.contentTrans!.ActiveSelf);
+        Assert.NotEmpty(view.npcNameText!.Content);
+        var drop = view.dropCfg!;
+        var before = drop.value1.Select(CountOf).ToList();
+
+        _s.Click("OrderRandomRewardView/Panel/Content/ReceiveBtn");
+        _s.Host.Step();
+        for (var i = 0; i < drop.value1.Length; i++) Assert.Equal(before[i] + drop.value2[i], CountOf(drop.value1[i]));
+        Assert.Empty(_s.Save.orderRandomRewardInfos);
+        Assert.Equal(left - 1, _s.Save.orderRandomRemainCount);
+        Assert.True(pickup.IsDestroyed);
+    }
+
+    [ShippedDataFact]
+    public void Closing_the_letter_keeps_it_on_the_map()
+    {
+        var pickup = Pickup();
+        _s.Open<OrderRandomRewardView>(ViewType.OrderRandomRewardView, new ViewOpenData((object)pickup));
+        _s.Click("OrderRandomRewardView/Panel/CloseBtn");
+        _s.Host.Step();
+        Assert.Single(_s.Save.orderRandomRewardInfos);
+        Assert.False(pickup.IsDestroyed);
+    }
+
+    private double CountOf(int id) => id switch
+    {
+        1 => _s.Save.gold,
+        2 => _s.Save.diamond,
+        _ => WarehouseProxy.GetItemCount(id),
+    };
+}
