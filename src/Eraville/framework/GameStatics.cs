@@ -69,6 +69,7 @@ public static class GameStatics
         Rewards.WishProxy.Guide2012_DropId = 888;
         Town.Hud.TownHudCtl.UrgentCustomer = () => null;
         Commerce.Views.UrgencyOrderView.ShowGuideStep = step => GuideHooks.Show(step);
+        Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
         Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
             Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }
