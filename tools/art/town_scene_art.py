@@ -49,6 +49,14 @@ put(f"{MAP}/lamp", svg(40, 140, f'''<ellipse cx="20" cy="134" rx="14" ry="4" fil
 put(f"{MAP}/grass_patch", svg(300, 140, '''<ellipse cx="150" cy="70" rx="146" ry="64" fill="#8FD37F" fill-opacity="0.7"/>'''))
 put(f"{MAP}/plaza_e1", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D9A066" stroke="#B5793F" stroke-width="6"/>
 <ellipse cx="240" cy="130" rx="180" ry="90" fill="#E6B47E" fill-opacity="0.6"/>'''))
+put(f"{MAP}/plaza_e1b", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D9A066" stroke="#B5793F" stroke-width="6"/>
+<ellipse cx="260" cy="150" rx="200" ry="110" fill="#E6B47E"/>''' + "".join(
+    f'<ellipse cx="{120 + (i % 6) * 56}" cy="{95 + (i // 6) * 45}" rx="20" ry="11" fill="#C9B08A" stroke="#B5793F" stroke-width="2"/>'
+    for i in range(18))))
+put(f"{MAP}/plaza_e1c", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#A7A9AC" stroke="#7D8A99" stroke-width="6"/>
+<ellipse cx="260" cy="150" rx="210" ry="116" fill="#C8CACC"/>''' + "".join(
+    f'<rect x="{96 + (i % 7) * 48}" y="{86 + (i // 7) * 42}" width="42" height="34" rx="6" fill="#B8BABD" stroke="#8E9093" stroke-width="2"/>'
+    for i in range(21))))
 put(f"{MAP}/plaza_e2", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D6DCE4" stroke="#7D8A99" stroke-width="6"/>
 <ellipse cx="260" cy="150" rx="200" ry="110" fill="none" stroke="#FFFFFF" stroke-width="4" stroke-dasharray="24 16"/>'''))
 put(f"{MAP}/pad_e1", svg(300, 130, '''<ellipse cx="150" cy="65" rx="146" ry="60" fill="#D9A066" stroke="#B5793F" stroke-width="5"/>'''))

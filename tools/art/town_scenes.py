@@ -48,7 +48,12 @@ def scene(era):
     out.append(f'  <Node name="River" x="1250" y="-820" w="700" h="1200"><Image sprite="{M}/river_e{era}" raycast="false"/></Node>')
     boat = "boat" if era == 1 else "ship_e2"
     out.append(f'  <Node name="Boat" x="1180" y="-980" w="120" h="60"><Image sprite="{M}/{boat}" nativeSize="true" raycast="false"/></Node>')
-    out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
+    if era == 1:
+        # the first era's square is paved as the tech rank grows: dirt, cobbles, then stone
+        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e1" raycast="false"/>'
+                   f'<BgImageCtl image="." rank0="{M}/plaza_e1" rank1="{M}/plaza_e1b" rank2="{M}/plaza_e1c"/></Node>')
+    else:
+        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
     if era == 1:
         out.append(f'  <Node name="Well" x="-120" y="140" pivot="0.5 0.1" w="160" h="170"><Image sprite="{M}/well" raycast="false"/></Node>')
     else:
