@@ -1,4 +1,4 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.Assets;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
 using Eraville.Progression;

@@ -1,4 +1,5 @@
-using Eraville.Engine.Resources;
+using Eraville.Engine.UI.Texts;
+using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;

@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using System.Numerics;
 using Eraville.Commerce.Views;
 using Eraville.Engine.Animation;

@@ -1,3 +1,5 @@
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;

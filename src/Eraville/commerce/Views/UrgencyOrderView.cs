@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.UI;

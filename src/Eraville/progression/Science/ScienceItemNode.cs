@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;

@@ -1,3 +1,5 @@
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;

@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -21,9 +22,6 @@ public sealed class UIDailyTaskItem : Component
     public const int Guide3010TaskId = 102, Guide4010TaskId = 110, Guide6010TaskId = 103;
 
     public static readonly Color4 FullBarColor = new(0.36f, 0.78f, 0.3f, 1f);
-
-    /// <summary>Shows tutorial steps; the tutorial puts its overlay here.</summary>
-    public static Action<int> ShowGuide { get; set; } = step => Engine.Diagnostics.Log.Info("Guide show Step = " + step);
 
     public bool isMainTask;
     public bool isMainView;
@@ -135,10 +133,10 @@ public sealed class UIDailyTaskItem : Component
         {
             case Guide3010TaskId or Guide4010TaskId when isMainTask:
                 ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
-                ShowGuide(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
+                GuideHooks.Show(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
                 return;
             case Guide6010TaskId when isMainTask:
-                ShowGuide(6010);
+                GuideHooks.Show(6010);
                 return;
         }
         if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
