@@ -68,7 +68,8 @@ public static class GameStatics
         Town.Map.MainView.LookAtTargetProvider = null;
         Rewards.WishProxy.Guide2012_DropId = 888;
         Town.Hud.TownHudCtl.UrgentCustomer = () => null;
-        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => Engine.Diagnostics.Log.Info("引导步骤待显示: " + step);
+        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => GuideHooks.Show(step);
+        Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
         Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
             Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }

@@ -1,4 +1,3 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Assets;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
@@ -7,6 +6,7 @@ using Eraville.Progression.Culture;
 using Eraville.Tests.Views;
 using Eraville.Town;
 using static Eraville.Tests.Town.TownTables;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Tests.Progression;
 

@@ -1,4 +1,3 @@
-using Eraville.Engine.UI.Texts;
 using System.Numerics;
 using Eraville.Commerce.Views;
 using Eraville.Engine.Animation;
@@ -7,6 +6,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Spline;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;

@@ -1,4 +1,3 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
@@ -8,6 +7,7 @@ using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

@@ -1,4 +1,3 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
@@ -7,6 +6,7 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

@@ -1,5 +1,3 @@
-using Eraville.Engine.UI.Layout;
-using Eraville.Engine.UI.Texts;
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
@@ -8,6 +6,8 @@ using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

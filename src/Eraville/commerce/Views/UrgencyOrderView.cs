@@ -1,4 +1,3 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.UI;
@@ -7,6 +6,7 @@ using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using P = Eraville.Services.Platform.Platform;
+using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 
@@ -17,7 +17,7 @@ public sealed class UrgencyOrderView : CommerceView
     public const string VideoReason = "接受加急订单";
 
     /// <summary>The tutorial shows one of its steps; the tutorial overlay installs its own.</summary>
-    public static Action<int> ShowGuideStep { get; set; } = step => Log.Info("引导步骤待显示: " + step);
+    public static Action<int> ShowGuideStep { get; set; } = step => Progression.GuideHooks.Show(step);
 
     public Image? itemIconImage;
     public Text? descText;

@@ -1,9 +1,9 @@
-using Eraville.Engine.UI.Layout;
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
 using Eraville.Services.Cfg;

@@ -1,8 +1,8 @@
-using Eraville.Engine.UI.Layout;
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Audio;
 using Eraville.Framework.UI;

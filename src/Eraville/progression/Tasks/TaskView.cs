@@ -1,7 +1,7 @@
-using Eraville.Engine.UI.Layout;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
 using Eraville.Framework.Events;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;

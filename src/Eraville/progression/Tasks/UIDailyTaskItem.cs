@@ -1,7 +1,7 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
@@ -22,6 +22,9 @@ public sealed class UIDailyTaskItem : Component
     public const int Guide3010TaskId = 102, Guide4010TaskId = 110, Guide6010TaskId = 103;
 
     public static readonly Color4 FullBarColor = new(0.36f, 0.78f, 0.3f, 1f);
+
+    /// <summary>Shows tutorial steps; the tutorial puts its overlay here.</summary>
+    public static Action<int> ShowGuide { get; set; } = step => GuideHooks.Show(step);
 
     public bool isMainTask;
     public bool isMainView;
@@ -133,10 +136,10 @@ public sealed class UIDailyTaskItem : Component
         {
             case Guide3010TaskId or Guide4010TaskId when isMainTask:
                 ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
-                GuideHooks.Show(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
+                ShowGuide(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
                 return;
             case Guide6010TaskId when isMainTask:
-                GuideHooks.Show(6010);
+                ShowGuide(6010);
                 return;
         }
         if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
