@@ -86,7 +86,7 @@ public sealed class JumpToViewTests : IDisposable
         ViewManager.JumpToView(ViewType.ManufactureView, [2, item]);
         Assert.Empty(_pages);
         if (toast is not null) Assert.Equal([toast], _f.Toasts);
-        else Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts); // the unlock-jump window belongs to the tutorial issue
+        else Assert.True(ViewManager.IsViewOpened(ViewType.UnlockJumpView)); // the unlock-jump popup explains it
     }
 
     [Theory]
