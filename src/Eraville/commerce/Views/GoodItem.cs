@@ -1,5 +1,6 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
@@ -7,7 +8,6 @@ using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
-using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

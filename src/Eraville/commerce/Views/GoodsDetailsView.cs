@@ -1,12 +1,12 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using P = Eraville.Services.Platform.Platform;
-using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 

@@ -1,12 +1,12 @@
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using P = Eraville.Services.Platform.Platform;
-using Eraville.Engine.UI.Texts;
 
 namespace Eraville.Commerce.Views;
 
