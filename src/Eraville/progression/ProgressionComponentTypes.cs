@@ -44,6 +44,7 @@ public static class ProgressionComponentTypes
         Register(r, "UnlockJumpView", () => new UnlockJumpView());
         Register(r, "CultureDetailsView", () => new CultureDetailsView());
         Register(r, "NewFunctionPreviewView", () => new NewFunctionPreviewView());
+        if (!r.IsRegistered("CultureUpgradeTips")) r.Register("CultureUpgradeTips", () => new CultureUpgradeTips());
         if (!r.IsRegistered("FunctionPreviewView")) r.Register("FunctionPreviewView", () => new FunctionPreviewView());
         Register(r, "ExplainView", () => new ExplainView());
         if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
