@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eraville.Engine.UI.Texts;
 using Eraville.Commerce.Views;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Particles;

@@ -16,7 +16,7 @@ public static class NpcLook
     {
         if (graphic is null) return false;
         var path = RigPath(look);
-        if (!Engine.Resources.ResourceStore.IsSafePath(path) || !graphic.SetData(path))
+        if (!Engine.Assets.ResourceStore.IsSafePath(path) || !graphic.SetData(path))
         {
             Log.Info("找不到 人物 bonerig " + path);
             return false;

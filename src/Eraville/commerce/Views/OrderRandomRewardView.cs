@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;

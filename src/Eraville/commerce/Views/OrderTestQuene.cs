@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Layout;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;

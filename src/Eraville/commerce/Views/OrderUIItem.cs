@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
