@@ -13,7 +13,7 @@ namespace Eraville.Demo;
 public static class WindowDemo
 {
     /// <summary>The view the demo opens.</summary>
-    public const ViewType DemoView = ViewType.ExplainView;
+    public const ViewType DemoView = ViewType.WindowDemoView;
 
     /// <summary>Builds the main canvas "Views/MainCanvas" as a root of the loop's scene; null (logged) when it is missing.</summary>
     public static Node? Install(EngineLoop loop)

@@ -68,5 +68,6 @@ public static class GameStatics
         Town.Map.MainView.LookAtTargetProvider = null;
         Rewards.WishProxy.Guide2012_DropId = 888;
         Town.Hud.TownHudCtl.UrgentCustomer = () => null;
+        Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
     }
 }

@@ -102,7 +102,7 @@ public static class FunctionPreviewProxy
     {
         var list = new List<WarehouseItemInfo>();
         for (var i = 0; i < drop.value1.Length && i < drop.value2.Length; i++) list.Add(new(drop.value1[i], drop.value2[i]));
-        ViewManager.OpenView(ViewType.ShowRewardView, new ShowRewardVIewOpenData(RewardTitle, list, AdRewardType.None));
+        RewardWindow.Open(RewardTitle, list, AdRewardType.None);
         PlayerPrefsManager.Save();
     }
 

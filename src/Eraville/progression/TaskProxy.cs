@@ -136,7 +136,7 @@ public static class TaskProxy
         }
         var drop = GetRewardDrop(taskId);
         DrawnRewards.Remove(taskId);
-        if (drop != null) ViewManager.OpenView(ViewType.ShowRewardView, new ShowRewardVIewOpenData(RewardTitle, drop, AdRewardType.None));
+        if (drop != null) RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, drop, AdRewardType.None));
         ListenerManager.Trigger(GEventType.TaskRecived, new GEventData(taskId));
         PlayerPrefsManager.Save();
     }
@@ -171,12 +171,8 @@ public static class TaskProxy
         PlayerPrefsManager.Save();
     }
 
-    /// <summary>A new day: today's explorations start again and a new set of daily tasks is drawn.</summary>
-    public static void DailyReset()
-    {
-        userData.dailyExploreCount = 0;
-        RefreshDailyTasks();
-    }
+    /// <summary>A new day: a new set of daily tasks.</summary>
+    public static void DailyReset() => RefreshDailyTasks();
 
     /// <summary>Draws the day's tasks among the candidates of the current tech rank, without repeats.</summary>
     public static void RefreshDailyTasks()

@@ -253,7 +253,7 @@ public sealed class ListenerManagerTests : IDisposable
         Assert.Equal(3005, (int)GEventType.WindmillRefreshProductDta);
         Assert.Equal(3012, (int)GEventType.completeTradeOrder);
         Assert.Equal(4012, (int)GEventType.RefreshOnline);
-        Assert.Equal(84, Enum.GetValues<ViewType>().Length);
+        Assert.Equal(84, Enum.GetValues<ViewType>().Count(v => v != ViewType.WindowDemoView)); // the game's views
         Assert.Equal(83, (int)ViewType.SecretaryView);
     }
 }

@@ -31,7 +31,7 @@ internal static class ProgressionTables
 
     /// <summary>A tech-tree row: id, type (1 time node, 2 node), rank, column, followers, limit and price ids.</summary>
     public static string Node(int id, int type, int rank, int x, string preId, int limit, int consume) =>
-        $"{id}^{id}^0^{type}^{rank}^{rank}^{x}^{preId}^{limit}^i^f^b^0^0^{consume}";
+        $"{id}^{id}^0^{type}^{rank}^{10110000 + rank}^{x}^{preId}^{limit}^i^f^b^0^0^{consume}";
 
     /// <summary>A task row: id, daily rank, type, two values and a drop.</summary>
     public static string Task(int id, int dayTask, int type, int value1, int value2, int drop = 0) =>

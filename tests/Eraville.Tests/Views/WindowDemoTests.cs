@@ -32,7 +32,7 @@ public sealed class WindowDemoTests : IDisposable
         _f.Host.Advance(0.5f);
         Assert.NotEqual(before, view.progressBar.progress);
 
-        Assert.NotNull(_f.Host.Click("MainCanvas/Window/ExplainView/Panel/CloseBtn"));
+        Assert.NotNull(_f.Host.Click("MainCanvas/Window/WindowDemoView/Panel/CloseBtn"));
         _f.Host.Advance(0.5f);
         Assert.False(ViewManager.IsViewOpened(WindowDemo.DemoView));
         Assert.False(_f.Mask.ActiveSelf);

@@ -24,6 +24,7 @@ public static class GameStartup
         if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Progression.ProgressionComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Manufacture.ManufactureComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);

@@ -87,4 +87,7 @@ public enum ViewType
     OnlineRewardView = 81,
     PrivacyView = 82,
     SecretaryView = 83,
+
+    /// <summary>The placeholder scene's demo window (not part of the game).</summary>
+    WindowDemoView = 84,
 }

@@ -1,0 +1,70 @@
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Progression.Popups;
+
+/// <summary>Says in one sentence why an item cannot be had yet and leads there: a tech node, a preceding product,
+/// a factory to build, a resource building, or the item's own place when nothing known blocks it.</summary>
+public sealed class UnlockJumpView : BaseView
+{
+    public ItemCfg? _itemCfg;
+    public UnlockJumpReason reason;
+
+    protected override void Awake()
+    {
+        if (Node.FindPath("Panel/GoBtn")?.GetComponent<Button>() is { } go) go.OnClick.AddListener(OnGoBtnClick);
+        if (Node.FindPath("Panel/CloseBtn")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(() => Close(false));
+    }
+
+    public override void OnOpen(ViewOpenData? data)
+    {
+        var itemId = data?.intParameter ?? 0;
+        _itemCfg = CfgManager.GetCfg<ItemCfg>(itemId);
+        reason = UnlockJumpReason.Decide(itemId, data?.objectReferenceParameter is true);
+        if (_itemCfg != null)
+        {
+            if (Node.FindPath("Panel/Item/Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(_itemCfg.itemIcon, false);
+            if (Node.FindPath("Panel/Item")?.GetComponent<Image>() is { } bg) bg.SetItemBgByRank(_itemCfg.itemRank, false);
+            if (Node.FindPath("Panel/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(_itemCfg.name, false);
+        }
+        if (Node.FindPath("Panel/Desc")?.GetComponent<Text>() is { } desc) desc.Content = reason.Sentence();
+        Log.Info("未解锁跳转界面：" + (int)reason.Type);
+    }
+
+    public void OnGoBtnClick()
+    {
+        switch (reason.Type)
+        {
+            case GoType.goTech:
+                Jump(ViewType.ScienceView, reason.TargetId, 0);
+                break;
+            case GoType.goPrePoduct:
+                var pre = CfgManager.GetCfg<ItemCfg>(reason.TargetId, false);
+                if (_itemCfg != null && pre != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var view))
+                    Jump(view, pre.linkValue.Length > 0 ? pre.linkValue[0] : 0, pre.Id);
+                break;
+            case GoType.goCreateBuilding:
+                Jump(ViewType.MainView, 0, 0);
+                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
+                break;
+            case GoType.goResourcesBuilding:
+                Jump(ViewType.MainView, 0, 0);
+                ListenerManager.Trigger(GEventType.ManufactureClose);
+                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
+                break;
+            case GoType.goItemLink:
+                if (_itemCfg != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var own))
+                    Jump(own, _itemCfg.linkValue.Length > 0 ? _itemCfg.linkValue[0] : 0, _itemCfg.linkValue.Length > 1 ? _itemCfg.linkValue[1] : 0);
+                break;
+        }
+        Close(false);
+    }
+
+    private static void Jump(ViewType type, int value, int value2) =>
+        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, value, value2));
+}

@@ -1,0 +1,124 @@
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Progression.Science;
+
+/// <summary>One node of the science tree: locked (a parent still locked), available (its red dot says whether it can
+/// be unlocked now) or unlocked; a tap opens its details, or shakes the lock while a parent is locked.</summary>
+public sealed class ScienceItemNode : Component
+{
+    public TechTreeCfg? techTreeCfg;
+    public IReadOnlyList<int> preconditionList = [];
+    public int cfgIndex;
+    public bool isNeedCheckRenPoint;
+
+    /// <summary>The part switched off while the node is scrolled out of view.</summary>
+    public Node? root;
+    public Node? lockContent;
+    public Node? unlockContent;
+    public Node? lockIcon;
+    public Node? glow;
+    public Node? redPoint;
+    public Node? linkInPoint;
+
+    private ScienceView? _page;
+    private int _tickId;
+
+    /// <summary>Sets the node up from its row and its parents (the nodes that lead to it).</summary>
+    public void Init(ScienceView page, TechTreeCfg cfg, IReadOnlyList<int> parents)
+    {
+        _page = page;
+        techTreeCfg = cfg;
+        preconditionList = parents;
+        cfgIndex = cfg.Id;
+        root = Node.Find("Root");
+        lockContent = root?.Find("LockContent");
+        unlockContent = root?.Find("UnlockContent");
+        lockIcon = root?.Find("Lock");
+        glow = root?.Find("Glow");
+        redPoint = root?.Find("RedPoint");
+        linkInPoint = root?.Find("LinkIn");
+        if (root?.Find("Button")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
+        var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
+        if (root?.FindPath("UnlockContent/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
+        if (root?.FindPath("UnlockContent/Icon")?.GetComponent<Image>() is { } icon)
+        {
+            UIHelper.SetImage(icon, "Views/Common/Icon/Item/" + cfg.techIcon, false);
+            icon.Node.SetActive(icon.Sprite != null); // a plain white square is worse than the empty frame
+        }
+        if (root?.Find("Frame")?.GetComponent<Image>() is { } frame) UIHelper.SetImage(frame, texture + cfg.techFrame, false);
+        if (root?.Find("Bg")?.GetComponent<Image>() is { } bg) UIHelper.SetImage(bg, texture + cfg.techBg, false);
+        ListenerManager.Add(GEventType.ScienceTechItemUnlock, OnTechUnlock, this);
+        _tickId = ScheduleHelper.Schedule(CheckRedPoint, 1, ScheduleHelper.Repeatforever, 0);
+        RefreshUI(0);
+    }
+
+    /// <summary>Whether the node's locked face (a parent still locked) is the one shown.</summary>
+    public bool IsLockFaceShown => lockContent is { ActiveSelf: true };
+
+    private void OnTechUnlock(GEventData? data) => RefreshUI(data?.intParameter ?? 0);
+
+    /// <summary>Redraws the node's state; <paramref name="unlockId"/> is the node just unlocked, if any.</summary>
+    public void RefreshUI(int unlockId)
+    {
+        if (techTreeCfg == null) return;
+        if (ScienceProxy.IsTechItemUnlock(cfgIndex))
+        {
+            glow?.SetActive(true);
+            isNeedCheckRenPoint = false;
+            redPoint?.SetActive(false);
+            _page?.NoteUnlocked(this);
+            lockContent?.SetActive(false);
+            unlockContent?.SetActive(true);
+            lockIcon?.SetActive(false);
+            if (unlockId == cfgIndex && unlockContent != null)
+            {
+                unlockContent.Transform.LocalScale = new(1.25f, 1.25f);
+                unlockContent.ScaleTo(1f, 0.3f, Ease.OutBack);
+            }
+            return;
+        }
+        glow?.SetActive(false);
+        lockIcon?.SetActive(true);
+        var open = preconditionList.All(ScienceProxy.IsTechItemUnlock);
+        isNeedCheckRenPoint = open;
+        lockContent?.SetActive(!open);
+        unlockContent?.SetActive(open);
+        if (open) CheckRedPoint();
+        else redPoint?.SetActive(false);
+    }
+
+    private void CheckRedPoint()
+    {
+        if (!isNeedCheckRenPoint || redPoint == null) return;
+        redPoint.SetActive(ScienceProxy.CanUnlockScienceNode(cfgIndex));
+    }
+
+    public void OnClick()
+    {
+        if (techTreeCfg == null) return;
+        if (IsLockFaceShown)
+        {
+            if (lockIcon == null) return;
+            lockIcon.Sequence().Append(lockIcon.RotateTo(12, 0.08f)).Append(lockIcon.RotateTo(-12, 0.12f))
+                .Append(lockIcon.RotateTo(0, 0.08f));
+            return;
+        }
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = cfgIndex });
+    }
+
+    protected override void OnDestroy()
+    {
+        ListenerManager.RemoveAll(this);
+        ScheduleHelper.UnSchedule(_tickId);
+    }
+}

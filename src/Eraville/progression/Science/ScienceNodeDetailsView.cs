@@ -1,0 +1,257 @@
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework;
+using Eraville.Framework.Audio;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using Eraville.Town;
+
+namespace Eraville.Progression.Science;
+
+/// <summary>One tech node: while locked its price, conditions and what it opens, with the unlock button once every
+/// condition is met; once unlocked its description, the product chain it starts and a link to a building it opens
+/// that is not built yet.</summary>
+public sealed class ScienceNodeDetailsView : BaseView
+{
+    public const int NotEnoughGoldTextId = 19190006;
+    public static readonly Color4 CostShortColor = new(1f, 0.25f, 0.25f, 1f);
+
+    public TechTreeCfg? techTreeCfg;
+    public ArchitectureCfg? openBuildingCfg;
+
+    private Node? _limitRoot, _limitTemplate, _openList, _openTemplate, _chain, _chainItem, _arrow, _buildLink;
+    private Node? _unlockBtn, _debugBtn, _desc, _costRoot;
+
+    protected override void Awake()
+    {
+        _limitRoot = Node.FindPath("Panel/Limits");
+        _limitTemplate = Node.FindPath("Templates/Limit");
+        _openList = Node.FindPath("Panel/OpenList");
+        _openTemplate = Node.FindPath("Templates/Open");
+        _chain = Node.FindPath("Panel/Chain");
+        _chainItem = Node.FindPath("Templates/ChainItem");
+        _arrow = Node.FindPath("Templates/Arrow");
+        _buildLink = Node.FindPath("Panel/BuildLink");
+        _unlockBtn = Node.FindPath("Panel/UnlockBtn");
+        _debugBtn = Node.FindPath("Panel/DebugUnlockBtn");
+        _desc = Node.FindPath("Panel/Desc");
+        _costRoot = Node.FindPath("Panel/Cost");
+        Bind("Panel/CloseBtn", () => Close(false));
+        Bind("Panel/UnlockBtn", OnUnlockBtnClick);
+        Bind("Panel/DebugUnlockBtn", OnDebugUnlockBtnClick);
+        Bind("Panel/BuildLink/GoBtn", OnJumpBtnClick);
+        _chain?.SetActive(false);
+        _buildLink?.SetActive(false);
+        _debugBtn?.SetActive(GameConfig.instance.Debug);
+    }
+
+    private void Bind(string path, Action action)
+    {
+        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+    }
+
+    public override void OnOpen(ViewOpenData? data) => RefreshUI(data?.intParameter ?? 0);
+
+    /// <summary>Whether the unlock button is offered (every condition met).</summary>
+    public bool IsUnlockOffered => _unlockBtn is { ActiveSelf: true };
+
+    public void RefreshUI(int id)
+    {
+        techTreeCfg = CfgManager.GetCfg<TechTreeCfg>(id);
+        if (techTreeCfg == null) return;
+        var cfg = techTreeCfg;
+        SetText("Panel/Name", CfgManager.GetLanguage(cfg.techName, false));
+        SetText("Panel/Desc", CfgManager.GetLanguage(cfg.techDesc, false));
+        var cost = ScienceProxy.GetGoldCost(cfg);
+        if (Node.FindPath("Panel/Cost/Text")?.GetComponent<Text>() is { } costText)
+        {
+            costText.Content = UIHelper.CurrencyNumFormat(cost);
+            costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
+        }
+        var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
+        SetImage("Panel/IconRoot/Icon", UIHelper.Path_Icon_Item + cfg.techIcon);
+        SetImage("Panel/IconRoot/Frame", texture + cfg.techFrame);
+        SetImage("Panel/IconRoot/Bg", texture + cfg.techBg);
+
+        _limitRoot?.DestroyAllChildren();
+        var allMet = true;
+        if (CfgManager.GetCfg<LimitCfg>(cfg.openLimt, false) is { } limit && _limitTemplate != null && _limitRoot != null)
+        {
+            for (var i = 0; i < limit.limitType.Length; i++)
+            {
+                var row = _limitTemplate.Clone(_limitRoot);
+                row.SetActive(true);
+                var item = row.AddComponent<TechItemUnlockLimitItem>();
+                var met = item.Init(limit.limitType[i], At(limit.limitValue1, i), At(limit.limitValue2, i));
+                allMet &= met;
+            }
+        }
+        _openList?.DestroyAllChildren();
+        ClearChain();
+        openBuildingCfg = null;
+        _buildLink?.SetActive(false);
+        if (ScienceProxy.IsTechItemUnlock(cfg.Id))
+        {
+            _unlockBtn?.SetActive(false);
+            _costRoot?.SetActive(false);
+            _openList?.SetActive(false);
+            _limitRoot?.SetActive(false);
+            _desc?.SetActive(true);
+            for (var i = 0; i < cfg.openType.Length; i++)
+            {
+                var value = At(cfg.openValue, i);
+                if (cfg.openType[i] == (int)TechOpenType.Product) ProcessUnlockProduct(value);
+                else if (cfg.openType[i] == (int)TechOpenType.Architecture && !BuildingProxy.IsBuilt(value)
+                         && CfgManager.GetCfg<ArchitectureCfg>(value, false) is { } building)
+                    ShowBuildLink(building);
+            }
+        }
+        else
+        {
+            _desc?.SetActive(false);
+            _costRoot?.SetActive(true);
+            _unlockBtn?.SetActive(allMet);
+            _limitRoot?.SetActive(true);
+            ProcessOpenList(cfg);
+        }
+    }
+
+    private void ProcessOpenList(TechTreeCfg cfg)
+    {
+        if (_openList == null || _openTemplate == null) return;
+        var any = cfg.openType.Length > 0 && cfg.openType[0] != 0;
+        _openList.SetActive(any);
+        if (!any) return;
+        for (var i = 0; i < cfg.openType.Length; i++)
+        {
+            var row = _openTemplate.Clone(_openList);
+            row.SetActive(true);
+            var value = At(cfg.openValue, i);
+            var (icon, name) = (TechOpenType)cfg.openType[i] switch
+            {
+                TechOpenType.Product when CfgManager.GetCfg<ItemCfg>(value, false) is { } item =>
+                    (UIHelper.Path_Icon_Item + item.itemIcon, CfgManager.GetLanguage(item.name, false)),
+                TechOpenType.Architecture when CfgManager.GetCfg<ArchitectureCfg>(value, false) is { } b =>
+                    ("Views/Common/Icon/Building/" + b.acImg, CfgManager.GetLanguage(b.desc, false)),
+                _ => ("", ""),
+            };
+            if (icon != "" && row.FindPath("Icon")?.GetComponent<Image>() is { } image) UIHelper.SetImage(image, icon, false);
+            if (row.FindPath("Name")?.GetComponent<Text>() is { } text) text.Content = name;
+        }
+    }
+
+    /// <summary>The chain of products that follow each other from <paramref name="productId"/>, with arrows between.</summary>
+    public void ProcessUnlockProduct(int productId)
+    {
+        if (_chain == null || _chainItem == null || _arrow == null) return;
+        if (CfgManager.GetCfg<ProductCfg>(productId, false) is not { } first) return;
+        _chain.SetActive(true);
+        var chain = new List<ProductCfg> { first };
+        foreach (var row in CfgManager.GetCfgList<ProductCfg>())
+        {
+            if (CfgManager.GetCfg<LimitCfg>(row.limitId, false) is not { } limit) continue;
+            for (var i = 0; i < limit.limitType.Length; i++)
+            {
+                if (limit.limitType[i] == (int)LimitType.ProductLimit && At(limit.limitValue1, i) == chain[^1].itemId
+                    && !chain.Contains(row))
+                {
+                    chain.Add(row);
+                    break;
+                }
+            }
+        }
+        for (var i = 0; i < chain.Count; i++)
+        {
+            if (i > 0) _arrow.Clone(_chain).SetActive(true);
+            var go = _chainItem.Clone(_chain);
+            go.SetActive(true);
+            go.AddComponent<TechUnlockItemComp>().Init(chain[i], this);
+        }
+        _chain.GetComponent<LayoutGroup>()?.Rebuild();
+    }
+
+    /// <summary>The number of product icons and arrows in the chain (for the window's checks).</summary>
+    public (int Products, int Arrows) ChainCounts => _chain == null ? (0, 0)
+        : (_chain.Children.Count(c => c.GetComponent<TechUnlockItemComp>() != null),
+           _chain.Children.Count(c => c.GetComponent<TechUnlockItemComp>() == null));
+
+    public bool IsBuildLinkShown => _buildLink is { ActiveSelf: true };
+
+    private void ShowBuildLink(ArchitectureCfg building)
+    {
+        openBuildingCfg = building;
+        _buildLink?.SetActive(true);
+        SetImage("Panel/BuildLink/Icon", "Views/Common/Icon/Building/" + building.acImg);
+        SetText("Panel/BuildLink/Name", CfgManager.GetLanguage(building.desc, false));
+    }
+
+    private void ClearChain()
+    {
+        _chain?.DestroyAllChildren();
+        _chain?.SetActive(false);
+    }
+
+    public void OnUnlockBtnClick()
+    {
+        if (techTreeCfg == null || ScienceProxy.IsTechItemUnlock(techTreeCfg.Id)) return;
+        var cost = ScienceProxy.GetGoldCost(techTreeCfg);
+        if (PlayerPrefsManager.userData.gold < cost)
+        {
+            ToastManager.ShowToast(CfgManager.GetLanguage(NotEnoughGoldTextId));
+            return;
+        }
+        PlayerPrefsManager.AddGold(-cost, "", true);
+        Unlock();
+    }
+
+    public void OnDebugUnlockBtnClick()
+    {
+        if (techTreeCfg == null || ScienceProxy.IsTechItemUnlock(techTreeCfg.Id)) return;
+        Unlock();
+    }
+
+    private void Unlock()
+    {
+        var cfg = techTreeCfg!;
+        ScienceProxy.UnlockTechItem(cfg.Id, CfgManager.GetLanguage(cfg.techName, false));
+        AudioManager.instance?.PlaySound("Sound211");
+        RefreshUI(cfg.Id);
+    }
+
+    public void OnJumpBtnClick()
+    {
+        Engine.Diagnostics.Log.Info("建筑跳转");
+        if (openBuildingCfg == null) return;
+        var id = openBuildingCfg.Id;
+        Close(false);
+        TechItemUnlockLimitItem.Jump(ViewType.MainView, id);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _limitRoot?.DestroyAllChildren();
+        _openList?.DestroyAllChildren();
+        _openList?.SetActive(false);
+        ClearChain();
+        _buildLink?.SetActive(false);
+    }
+
+    private void SetText(string path, string text)
+    {
+        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+    }
+
+    private void SetImage(string path, string sprite)
+    {
+        if (Node.FindPath(path)?.GetComponent<Image>() is { } i) UIHelper.SetImage(i, sprite, false);
+    }
+
+    private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;
+}

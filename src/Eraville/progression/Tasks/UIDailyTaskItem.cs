@@ -1,0 +1,174 @@
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Framework.Widgets;
+using Eraville.Services.Cfg;
+using Eraville.Town;
+
+namespace Eraville.Progression.Tasks;
+
+/// <summary>One task row (a daily task, or the main task in the task window and on the town's task button): its
+/// description, progress, reward, and a go or a receive button. It shows the model's own counter, so a full bar
+/// always means the model will pay.</summary>
+public sealed class UIDailyTaskItem : Component
+{
+    /// <summary>Tutorial steps started by the go buttons of three main tasks.</summary>
+    public const int Guide3010TaskId = 102, Guide4010TaskId = 110, Guide6010TaskId = 103;
+
+    public static readonly Color4 FullBarColor = new(0.36f, 0.78f, 0.3f, 1f);
+
+    /// <summary>Shows tutorial steps; the tutorial puts its overlay here.</summary>
+    public static Action<int> ShowGuide { get; set; } = step => GuideHooks.Show(step);
+
+    public bool isMainTask;
+    public bool isMainView;
+    public TaskInfo? dailyTaskInfo;
+    public TaskCfg? taskCfg;
+
+    private static readonly GEventType[] RefreshEvents =
+    [
+        GEventType.ProductMakeNumChanged, GEventType.CultureChange, GEventType.OrderDelete, GEventType.BuildingUpgrade,
+        GEventType.BuildingUnlock, GEventType.ScienceTechItemUnlock, GEventType.RoleAddAttributeChange, GEventType.ProductLvUp,
+        GEventType.ExploreCountChange, GEventType.ManufactureQueueUnlockSead, GEventType.ExploreGamePlayCountChange,
+        GEventType.CollectionProfitGetTimesChange, GEventType.FinishTradeCountAdd, GEventType.DayReset,
+        GEventType.RemoveUnlockBox, GEventType.BuyMaterialSuccess, GEventType.UpdateAdResetCount,
+        GEventType.BuyMarketItemSuccess, GEventType.WindmillReceiveSuccess, GEventType.CollectionUpgrade,
+        GEventType.UpdateRefreshCount, GEventType.MaterialChange,
+    ];
+
+    private bool _subscribedManufact;
+
+    /// <summary>The bar's fill as last drawn.</summary>
+    public float Progress { get; private set; }
+
+    protected override void Awake()
+    {
+        foreach (var type in RefreshEvents) ListenerManager.Add(type, _ => RefreshUI(), this);
+        ListenerManager.Add(GEventType.TaskRecived, OnTaskRecived, this);
+        Bind("JumpBtn", OnJumpToBtnClick);
+        Bind("ReceiveBtn", OnReceiveBtnClick);
+        Bind("DescArea", OnMainTaskDestContentOnClick);
+    }
+
+    protected override void OnEnable()
+    {
+        if (isMainTask && isMainView && !_subscribedManufact)
+        {
+            _subscribedManufact = true;
+            ListenerManager.Add(GEventType.OnTaskBtnClickByManufact, _ => OnTaskBtnClickByManufact(), this);
+        }
+        RefreshUI();
+    }
+
+    private void Bind(string path, Action action)
+    {
+        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+    }
+
+    public void Init(TaskInfo info)
+    {
+        dailyTaskInfo = info;
+        taskCfg = CfgManager.GetCfg<TaskCfg>(info.id, false);
+        RefreshUI();
+    }
+
+    public bool IsReceived => dailyTaskInfo is { isReceived: true };
+
+    public void RefreshUI()
+    {
+        if (dailyTaskInfo is not { } task || taskCfg is not { } cfg) return;
+        var type = (TaskType)cfg.taskType;
+        var asMain = type is TaskType.ProductIdMake or TaskType.ProductMake
+            ? task.id == TaskProxy.userData.mainTaskInfo.id : isMainTask;
+        var progress = TaskValues.Progress(cfg, task, asMain);
+        Progress = Math.Clamp(progress.Ratio, 0, 1);
+        SetText("Desc", TaskValues.Description(cfg));
+        SetText("ProgressText", progress.Shown + "/" + progress.Threshold);
+        if (task.isCompleted || GameConfig.instance.ForceCompleteAllTask) Progress = 1;
+        var full = Progress >= 1;
+        if (Node.FindPath("Progress")?.GetComponent<ProgressBar>() is { } bar)
+        {
+            bar.progress = Progress;
+            if (bar.barImage != null) bar.barImage.Color = full ? FullBarColor : Color4.White;
+        }
+        if (isMainTask)
+        {
+            Node.FindPath("CompleteFlag")?.SetActive(full);
+            SetText("MainDesc", CfgManager.GetLanguage(cfg.mainTaskDes, false));
+        }
+        else
+        {
+            Node.FindPath("CompleteFlag")?.SetActive(task.isReceived);
+        }
+        Node.FindPath("JumpBtn")?.SetActive(!task.isReceived && !full);
+        Node.FindPath("ReceiveBtn")?.SetActive(!task.isReceived && full);
+        Node.FindPath("RewardCount")?.SetActive(!task.isReceived);
+        Node.SetAllChildGray(task.isReceived);
+        if (TaskProxy.GetRewardDrop(task.id) is { } drop && drop.dropType.Length > 0 && drop.value1.Length > 0)
+        {
+            if (Node.FindPath("Coin")?.GetComponent<Image>() is { } coin)
+            {
+                if (drop.dropType[0] == (int)DropType.GameCoin) coin.SetImageByCoinType((CoinType)drop.value1[0], false);
+                else if (CfgManager.GetCfg<ItemCfg>(drop.value1[0], false) is { } item) coin.SetItemImage(item.itemIcon, false);
+            }
+            if (drop.value2.Length > 0) SetText("RewardCount", "x" + UIHelper.CurrencyNumFormat(drop.value2[0]));
+        }
+    }
+
+    public void OnReceiveBtnClick()
+    {
+        if (dailyTaskInfo == null || Progress < 1) return;
+        var desc = Node.FindPath("MainDesc")?.GetComponent<Text>()?.Content
+                   ?? Node.FindPath("Desc")?.GetComponent<Text>()?.Content ?? "";
+        TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, desc);
+    }
+
+    public void OnJumpToBtnClick()
+    {
+        if (dailyTaskInfo == null || taskCfg == null) return;
+        switch (dailyTaskInfo.id)
+        {
+            case Guide3010TaskId or Guide4010TaskId when isMainTask:
+                ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+                ShowGuide(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
+                return;
+            case Guide6010TaskId when isMainTask:
+                ShowGuide(6010);
+                return;
+        }
+        if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
+        {
+            Engine.Diagnostics.Log.Info("task link is not a view: " + taskCfg.linkType);
+            return;
+        }
+        var v = taskCfg.linkValue;
+        ListenerManager.Trigger(GEventType.JumpToView,
+            new JumpToViewEventData(target, v.Length > 0 ? v[0] : 0, v.Length > 1 ? v[1] : 0));
+    }
+
+    public void OnMainTaskDestContentOnClick()
+    {
+        if (Progress < 1) OnJumpToBtnClick();
+        else if (dailyTaskInfo != null) TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, "");
+    }
+
+    public void OnTaskBtnClickByManufact() => OnMainTaskDestContentOnClick();
+
+    private void OnTaskRecived(GEventData? data)
+    {
+        if (data?.intParameter == dailyTaskInfo?.id) RefreshUI();
+    }
+
+    private void SetText(string path, string text)
+    {
+        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+    }
+
+    protected override void OnDestroy() => ListenerManager.RemoveAll(this);
+}
