@@ -64,9 +64,15 @@ public static class GameStatics
         TimeHelper.Clock = new SystemClock();
         OrderProxy.IsGuiding = () => false;
         OrderProxy.PlaceRandomReward = null;
+        Rewards.WishProxy.Guide2012_DropId = 888;
+        Town.Map.BuildingCtl.GuideMark = (ctl, step) => Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
+        Town.Map.BuildingCtl.AntiqueHouseHasWork = () => false;
+        Town.Map.BuildingCtl.SignHasExtra = () => false;
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
         Town.Map.MainView.LookAtTargetProvider = null;
-        Rewards.WishProxy.Guide2012_DropId = 888;
+        Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;
+        Town.Era.EraChangeView.ReturnToTown = () =>
+            ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
         Town.Hud.TownHudCtl.UrgentCustomer = () => null;
         Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
     }

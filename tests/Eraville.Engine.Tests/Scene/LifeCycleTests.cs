@@ -166,6 +166,41 @@ public class LifeCycleTests
         Assert.NotNull(root.Find("Late"));
     }
 
+    /// <summary>Updates keep tree order whatever the order of enabling, and follow moves in the tree; a component
+    /// enabled by another's Update joins on the next frame.</summary>
+    [Fact]
+    public void Updates_run_in_tree_order_after_moves_and_late_joiners_wait_a_frame()
+    {
+        var a = Live("A");
+        var b = Live("B");
+        var child = new Node("Child", b);
+        child.AddComponent(new Probe(_log, "child"));
+        b.AddComponent(new Probe(_log, "b"));
+        a.AddComponent(new Probe(_log, "a"));
+        _host.Step();
+        Take();
+
+        b.SetAsFirstSibling();
+        child.SetParent(a);
+        var late = new Probe(_log, "late");
+        late.Enabled = false;
+        var added = false;
+        a.GetComponent<Probe>()!.OnUpdate = () =>
+        {
+            if (!added) b.AddComponent(late);
+            added = true;
+            late.Enabled = true;
+        };
+        _host.Step();
+        Assert.Equal(["b.Update", "a.Update", "child.Update", "b.LateUpdate", "a.LateUpdate", "child.LateUpdate"],
+            Take().Where(l => !l.StartsWith("late.", StringComparison.Ordinal)));
+
+        _host.Step();
+        Assert.Equal(["late.Start", "b.Update", "late.Update", "a.Update", "child.Update"],
+            Take().Where(l => l.EndsWith("Update", StringComparison.Ordinal) || l.EndsWith("Start", StringComparison.Ordinal))
+                .Where(l => !l.EndsWith("LateUpdate", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_failing_hook_is_reported_and_the_other_components_still_run()
     {

@@ -132,4 +132,23 @@ public sealed class UserDataJsonTests : IDisposable
     [InlineData("{\"gold\":\"lots\"}")]
     public void UnreadableTextIsAJsonError(string text) =>
         Assert.ThrowsAny<JsonException>(() => UserDataJson.Deserialize(text));
+
+    /// <summary>The save is written from the contracts generated at build time alone; other records (analytics
+    /// bodies, bridge messages) still come out in the same form, by reflection.</summary>
+    [Fact]
+    public void The_save_options_hold_no_reflection_and_other_records_keep_the_save_s_form()
+    {
+        Assert.True(UserDataJson.Options.TryGetTypeInfo(typeof(UserData), out _));
+        Assert.False(UserDataJson.Options.TryGetTypeInfo(typeof(Dictionary<string, object>), out _));
+
+        Assert.Equal("{\"text\":\"\",\"count\":3}", UserDataJson.Serialize(new OtherRecord { count = 3 }));
+        Assert.Equal("{\"k\":\"v\"}", UserDataJson.Serialize(new Dictionary<string, object> { ["k"] = "v" }));
+        Assert.Equal(3, UserDataJson.Deserialize<OtherRecord>("{\"count\":3}")!.count);
+    }
+
+    public sealed class OtherRecord
+    {
+        public string? text;
+        public int count;
+    }
 }

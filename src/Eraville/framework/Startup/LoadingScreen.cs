@@ -2,6 +2,7 @@ using System.Numerics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Framework.UI;
 
 namespace Eraville.Framework.Startup;
 

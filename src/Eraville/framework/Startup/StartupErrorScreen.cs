@@ -5,6 +5,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.UI;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Framework.Startup;

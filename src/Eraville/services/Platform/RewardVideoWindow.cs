@@ -3,6 +3,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.UI;
 
 namespace Eraville.Services.Platform;
 
@@ -13,6 +14,8 @@ public sealed class RewardVideoWindow : Component
 {
     /// <summary>Name of the window's root node.</summary>
     public const string RootName = "[RewardVideo]";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Path of the close button, for scenarios and tests.</summary>
     public const string CloseButtonPath = RootName + "/Panel/CloseBtn";
@@ -28,7 +31,7 @@ public sealed class RewardVideoWindow : Component
     {
         var root = scene.CreateRoot(RootName);
         root.AddComponent<Canvas>();
-        var dim = Stretch(new Node("Dim", root));
+        var dim = UiNodes.Stretch(new Node("Dim", root));
         dim.AddComponent<Image>().Color = new Color4(0, 0, 0, 0.78f);
 
         var panel = Box(new Node("Panel", root), new Vector2(600, 520), Vector2.Zero);
@@ -42,7 +45,7 @@ public sealed class RewardVideoWindow : Component
         var close = Box(new Node("CloseBtn", panel), new Vector2(260, 96), new Vector2(0, -170));
         close.AddComponent<Image>().Sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Texture/btn_grey");
         Label(close, "Label", "关闭", 40, Vector2.Zero, Color4.White);
-        close.AddComponent<Button>().OnClick.AddListener(() => window.Finish(false));
+        UiNodes.Button(close, () => window.Finish(false));
         return window;
     }
 
@@ -80,30 +83,9 @@ public sealed class RewardVideoWindow : Component
         if (_countdown is not null) _countdown.Content = $"{MathF.Ceiling(SecondsLeft):0} 秒后获得奖励";
     }
 
-    private static Node Stretch(Node node)
-    {
-        node.Transform.SetAnchors(Vector2.Zero, Vector2.One);
-        node.Transform.SizeDelta = Vector2.Zero;
-        return node;
-    }
+    // A centred label of the window's width.
+    private static Text Label(Node parent, string name, string content, float size, Vector2 position, Color4 color) =>
+        UiNodes.Label(Box(new Node(name, parent), new Vector2(560, size * 1.6f), position), content, size, color);
 
-    private static Node Box(Node node, Vector2 size, Vector2 position)
-    {
-        node.Transform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        node.Transform.SizeDelta = size;
-        node.Transform.AnchoredPosition = position;
-        return node;
-    }
-
-    private static Text Label(Node parent, string name, string content, float size, Vector2 position, Color4 color)
-    {
-        var node = Box(new Node(name, parent), new Vector2(560, size * 1.6f), position);
-        var text = node.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Node Box(Node node, Vector2 size, Vector2 position) => UiNodes.Box(node, Centre, size, position);
 }

@@ -15,8 +15,13 @@ namespace Eraville.Services.Save;
 /// </remarks>
 public static class UserDataJson
 {
-    /// <summary>The serializer options of the save text (also used for other records written the same way).</summary>
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    /// <summary>The serializer options of the save text: the contracts generated at build time, no reflection.</summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions(UserDataJsonContext.Default);
+
+    // Any other record (analytics bodies, bridge messages) in the same form, by reflection; built on first use, so the
+    // save never pays for it.
+    private static readonly Lazy<JsonSerializerOptions> RecordOptions =
+        new(() => CreateOptions(new DefaultJsonTypeInfoResolver()));
 
     // What the serializer itself writes with: the property names are escaped by the options, the texts by the writer.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -25,14 +30,14 @@ public static class UserDataJson
     };
 
     /// <summary>The JSON text of a record.</summary>
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, For(typeof(T)));
 
     /// <summary>Writes the UTF-8 text of a record into <paramref name="buffer"/>, after what it holds: the same bytes
     /// as <see cref="Serialize{T}"/>, for a caller that keeps one buffer for every save.</summary>
     public static void SerializeUtf8<T>(T value, IBufferWriter<byte> buffer)
     {
         using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        JsonSerializer.Serialize(writer, value, Options);
+        JsonSerializer.Serialize(writer, value, For(typeof(T)));
     }
 
     /// <summary>Builds the serializer contracts of the given record types ahead of their first use.</summary>
@@ -41,7 +46,7 @@ public static class UserDataJson
     /// main thread.</remarks>
     public static void Prepare(params Type[] types)
     {
-        foreach (var type in types) Options.GetTypeInfo(type);
+        foreach (var type in types) For(type).GetTypeInfo(type);
     }
 
     /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>
@@ -49,9 +54,12 @@ public static class UserDataJson
         JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("the save text is null");
 
     /// <summary>Reads a record of any type written by <see cref="Serialize{T}"/>.</summary>
-    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, For(typeof(T)));
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>The save's options for a type with generated contracts, the reflection ones for any other.</summary>
+    private static JsonSerializerOptions For(Type type) => Options.TryGetTypeInfo(type, out _) ? Options : RecordOptions.Value;
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
@@ -61,9 +69,7 @@ public static class UserDataJson
             Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
             // A NaN that slipped into a counter must not make every later save fail.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            // The save record from the generated contracts; any other record by reflection.
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(UserDataJsonContext.Default, new DefaultJsonTypeInfoResolver())
-                .WithAddedModifier(WriteNullsAsDefaults),
+            TypeInfoResolver = resolver.WithAddedModifier(WriteNullsAsDefaults),
         };
         options.Converters.Add(new EmptyObjectDateTimeConverter());
         // The same text as the built-in handling of doubles, whole numbers written faster.

@@ -4,9 +4,10 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 
-namespace Eraville.Framework.Startup;
+namespace Eraville.Framework.UI;
 
-/// <summary>Small builders for screens made in code: stretched and centred rectangles, labels, buttons.</summary>
+/// <summary>Small builders for screens made in code (the loading and error screens, the video window): stretched
+/// and centred rectangles, labels, buttons. Windows with art of their own are prefabs instead.</summary>
 internal static class UiNodes
 {
     public static Node Stretch(Node node)
