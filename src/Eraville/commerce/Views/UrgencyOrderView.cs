@@ -2,7 +2,6 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
