@@ -40,11 +40,11 @@ internal static class Buildings
             "镇上最勤快的地方，一锄下去全是矿石。", "The busiest spot in town: every swing turns up ore.",
             "矿石场会不停地产出矿石，满仓后就不再增加，记得常来收取。升级可提高产量和容量。",
             "The ore field keeps producing ore until its store is full, so collect often. Upgrades raise yield and capacity.");
-        yield return new(2, "伐木场", "Lumber Camp", Produce, 20, 101, 100, 620, 620,
+        yield return new(2, "伐木场", "Lumber Camp", Produce, 20, 101, 200, 620, 620,
             "锯子一响，木材满仓。", "When the saw sings, the shed fills with timber.",
             "伐木场会不停地产出木材，满仓后就不再增加。升级可提高产量和容量。",
             "The lumber camp keeps producing timber until full. Upgrades raise yield and capacity.");
-        yield return new(3, "农庄", "Farmstead", Produce, 20, 102, 150, -560, 700,
+        yield return new(3, "农庄", "Farmstead", Produce, 20, 102, 300, -560, 700,
             "稻浪翻滚，作物年年有余。", "Waving fields and a harvest to spare every year.",
             "农庄会不停地产出作物，满仓后就不再增加。升级可提高产量和容量。",
             "The farmstead keeps producing crops until full. Upgrades raise yield and capacity.");
@@ -77,7 +77,7 @@ internal static class Buildings
             new[] { -1100, -150 }, new[] { 1150, -200 }, new[] { -300, -1150 }, new[] { 820, -980 },
         };
         int[] nodes = { 0, 104, 105, 200, 204, 300, 301, 400, 401, 500, 501, 600, 700, 800 };
-        int[] plots = { 0, 200, 300, 1500, 3000, 10000, 20000, 60000, 100000, 0, 0, 0, 0, 0 };
+        int[] plots = { 0, 400, 600, 1500, 3000, 10000, 20000, 60000, 100000, 0, 0, 0, 0, 0 };
         foreach (var t in Catalog.Types)
         {
             int i = t.Type - 1;

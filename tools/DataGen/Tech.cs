@@ -14,16 +14,17 @@ internal static class Tech
 
     private static readonly int[] None = Array.Empty<int>();
 
-    // Node 100 costs 300 rather than the plan's 40, so the first new building (the post station) comes at minute
-    // 4-9 and not in the first minute.
+    // Rank 1 is priced for the pacing targets (rank 2 at minute 60-75 on 40-60 gold a minute): nodes 100-105 cost
+    // 150, 150, 200, 300, 500 and 800 rather than the plan's 40, 60, 80, 120, 160 and 220. Node 100 stays within
+    // what the first tasks pay, since the tutorial's task 103 asks for it.
     public static readonly Node[] Nodes =
     {
-        N(100, "农具", "Farm Tools", 3, new[] { 101, 102 }, new[] { 106 }, new[] { 20102 }, 300, (201, 1), "磨快锄头，学会做镰刀。", "Sharpen the hoe and learn sickles."),
-        N(101, "伐木", "Logging", 2, new[] { 103 }, new[] { 2 }, new[] { 20103 }, 60, null, "砍下第一棵树，伐木场开张，木犁也能做了。", "Fell the first tree, open the lumber camp and make ploughs."),
-        N(102, "耕作", "Farming", 4, new[] { 103 }, new[] { 3 }, None, 80, null, "开垦荒地，种下第一季作物。", "Break the soil and sow the first crops."),
-        N(103, "集市", "Market Day", 3, new[] { 104 }, new[] { 104 }, None, 120, null, "摆摊吆喝，集市热闹起来。", "Set up stalls and let the market bustle."),
-        N(104, "烘焙", "Baking", 3, new[] { 105 }, new[] { 202 }, new[] { 20105 }, 160, (201, 3), "炉子一开，满镇面包香。", "Light the oven and the town smells of bread."),
-        N(105, "冶铁", "Ironworking", 3, new[] { 200 }, new[] { 203 }, new[] { 20108 }, 220, (1, 3), "把矿石炼成铁，锅碗刀具都有了。", "Smelt ore into iron for pots and knives."),
+        N(100, "农具", "Farm Tools", 3, new[] { 101, 102 }, new[] { 106 }, new[] { 20102 }, 150, (201, 1), "磨快锄头，学会做镰刀。", "Sharpen the hoe and learn sickles."),
+        N(101, "伐木", "Logging", 2, new[] { 103 }, new[] { 2 }, new[] { 20103 }, 150, null, "砍下第一棵树，伐木场开张，木犁也能做了。", "Fell the first tree, open the lumber camp and make ploughs."),
+        N(102, "耕作", "Farming", 4, new[] { 103 }, new[] { 3 }, None, 200, null, "开垦荒地，种下第一季作物。", "Break the soil and sow the first crops."),
+        N(103, "集市", "Market Day", 3, new[] { 104 }, new[] { 104 }, None, 300, null, "摆摊吆喝，集市热闹起来。", "Set up stalls and let the market bustle."),
+        N(104, "烘焙", "Baking", 3, new[] { 105 }, new[] { 202 }, new[] { 20105 }, 500, (201, 3), "炉子一开，满镇面包香。", "Light the oven and the town smells of bread."),
+        N(105, "冶铁", "Ironworking", 3, new[] { 200 }, new[] { 203 }, new[] { 20108 }, 800, (1, 3), "把矿石炼成铁，锅碗刀具都有了。", "Smelt ore into iron for pots and knives."),
         N(200, "纺织", "Weaving", 3, new[] { 201, 202 }, new[] { 204 }, new[] { 20111 }, 500, null, "纺线织布，人人有新衣。", "Spin and weave: new clothes for everyone."),
         N(201, "时空屋", "Time House", 2, new[] { 203 }, new[] { 105 }, None, 700, null, "造一座会自己干活的怪屋子。", "Build an odd house that works by itself."),
         N(202, "古董鉴赏", "Antique Lore", 4, new[] { 203 }, None, None, 700, null, "学会辨认古物，开启探索和藏馆。", "Learn to tell old treasures apart; opens exploring and the hall."),

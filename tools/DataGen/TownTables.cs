@@ -101,19 +101,19 @@ internal static class TownTables
     // curves hold; in between the values grow evenly from the retuned start to the plan's level 10.
     private const int JoinLevel = 10;
 
-    /// <summary>Units per hour of a resource building at a level: 600 ore or 300 timber or crops at level 1.</summary>
+    /// <summary>Units per hour of a resource building at a level: 560 ore or 300 timber or crops at level 1.</summary>
     public static int ResourceYield(int building, int lv)
     {
         double Plan(int level) => (building == 1 ? 1200 : 900) * Math.Pow(1.2, level - 1);
-        double first = building == 1 ? 600 : 300;
+        double first = building == 1 ? 560 : 300;
         return R(lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1)));
     }
 
-    /// <summary>Gold of a resource building's upgrade from <paramref name="lv"/>: 180 at level 1.</summary>
+    /// <summary>Gold of a resource building's upgrade from <paramref name="lv"/>: 175 at level 1.</summary>
     public static double ResourceUpgradeGold(int lv)
     {
         double Plan(int level) => 60 * Math.Pow(1.7, level - 1);
-        const double first = 180;
+        const double first = 175;
         return lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1));
     }
 

@@ -32,7 +32,8 @@ public sealed record LaunchOptions
         a script has one step a line:
         {Scenario.ScenarioScript.Syntax}
         the font comes from the ERAVILLE_FONT setting (a .ttf/.otf/.ttc path) or the font shipped with the game.
-        exit codes: 0 done, 1 failed check or crash, 2 bad command line, bad script, no usable font or a failed start-up.
+        exit codes: 0 done; 1 failed check, crash, or the last changes not saved; 2 bad command line or script, no usable
+        font, no display, the profile in use by another copy, or a failed start-up.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>

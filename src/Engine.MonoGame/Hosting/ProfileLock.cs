@@ -20,18 +20,34 @@ public static class ProfileLock
         try
         {
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return stream;
-        }
-        catch (IOException e) when (File.Exists(path) && IsLocked(path))
-        {
-            heldBy = $"The profile {profile} is in use by another copy of the game ({e.Message.TrimEnd('.')}). " +
-                     "Close that one first, or choose another folder with --profile DIR.";
-            return null;
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (File.Exists(path))
+            {
+                // A read-only folder that already holds the lock file can still be locked through a read handle.
+                if (TryLockForReading(path) is { } reading) return reading;
+                if (IsLocked(path))
+                {
+                    heldBy = $"The profile {profile} is in use by another copy of the game ({e.Message.TrimEnd('.')}). " +
+                             "Close that one first, or choose another folder with --profile DIR.";
+                    return null;
+                }
+            }
             Log.Info($"the profile lock {path} cannot be taken ({e.Message}); running without it");
+            return null;
+        }
+    }
+
+    private static FileStream? TryLockForReading(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return null;
         }
     }

@@ -29,14 +29,17 @@ internal sealed class WindowGame : Game
     // A still screen is shown again this often anyway, so a window uncovered or moved by the desktop repaints.
     private const double KeepAliveSeconds = 1.0;
 
+    private readonly (int X, int Y, int Width, int Height) _firstPlace;
+
     public WindowGame(WindowHost host)
     {
         _host = host;
+        // SDL is up once the game exists: the display tells the first size; the player can resize.
+        _firstPlace = FirstWindowSize.Compute();
         _ = new GraphicsDeviceManager(this)
         {
-            // Half the design size: fits a laptop screen; the player can resize.
-            PreferredBackBufferWidth = 450,
-            PreferredBackBufferHeight = 800,
+            PreferredBackBufferWidth = _firstPlace.Width,
+            PreferredBackBufferHeight = _firstPlace.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -69,6 +72,13 @@ internal sealed class WindowGame : Game
                 if (!char.IsControl(e.Character)) keyboard.PushText(e.Character.ToString());
                 break;
         }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_firstPlace.X >= 0) Window.Position = new Point(_firstPlace.X, _firstPlace.Y);
+        Diagnostics.Log.Info($"window: {_firstPlace.Width}x{_firstPlace.Height} at {Window.Position.X},{Window.Position.Y}");
     }
 
     protected override void LoadContent()

@@ -150,7 +150,7 @@ public sealed class PreferenceStore
     public bool TryReadBackup(string key, out string text)
     {
         text = "";
-        if (BackupPath is null || !TryRead(BackupPath, out var values, out _)) return false;
+        if (BackupPath is null || !PreferenceFile.TryRead(BackupPath, out var values, out _)) return false;
         if (values.GetValueOrDefault(key) is not string value) return false;
         text = value;
         return true;
@@ -217,7 +217,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (TryRead(FilePath!, out var values, out var problem))
+        if (PreferenceFile.TryRead(FilePath!, out var values, out var problem))
         {
             Use(values, PreferenceSource.File);
             return;
@@ -225,7 +225,7 @@ public sealed class PreferenceStore
         var primaryExists = File.Exists(FilePath);
         // Killed between rotating the backup and renaming the new file: the temporary file is that new file, flushed
         // in full before the renames began (a torn one does not parse).
-        if (!primaryExists && TryRead(TempPath!, out values, out _))
+        if (!primaryExists && PreferenceFile.TryRead(TempPath!, out values, out _))
         {
             Log.Info($"Preferences: {FilePath} is missing; loading the last write from {TempPath}");
             Use(values, PreferenceSource.Temporary);
@@ -233,7 +233,7 @@ public sealed class PreferenceStore
         }
         if (primaryExists) Log.Info($"Preferences: {FilePath} is {problem}; loading the backup");
 
-        if (TryRead(BackupPath!, out values, out var backupProblem))
+        if (PreferenceFile.TryRead(BackupPath!, out values, out var backupProblem))
         {
             if (!primaryExists) Log.Info($"Preferences: {FilePath} is missing; loading the backup");
             // Move the unreadable file away, or the next save would rotate it over the good backup.
@@ -272,58 +272,6 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"Preferences: could not keep {path} aside: {e.Message}");
-        }
-    }
-
-    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem)
-    {
-        values = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            problem = "missing";
-            return false;
-        }
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0)
-            {
-                problem = "empty";
-                return false;
-            }
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a key-value object";
-                return false;
-            }
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[property.Name] = property.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                        values[property.Name] = number;
-                        break;
-                    default:
-                        problem = $"holding an unexpected value under \"{property.Name}\"";
-                        return false;
-                }
-            }
-            problem = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = $"not readable JSON ({e.Message})";
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"not readable ({e.Message})";
-            return false;
         }
     }
 

@@ -73,7 +73,7 @@ public static class GameStatics
         Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;
         Town.Era.EraChangeView.ReturnToTown = () =>
             ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
-        Town.Hud.TownHudCtl.UrgentCustomer = () => null;
+        Town.Hud.TownHudCtl.UrgentCustomer = Town.Hud.TownHudCtl.UrgentCustomerOnMap;
         Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
     }
 }

@@ -27,6 +27,7 @@ public static class TownWindowComponentTypes
         Part(r, "WarehouseViewItem", () => new WarehouseViewItem());
         Part(r, "TownHudCtl", () => new Hud.TownHudCtl());
         Part(r, "TownTradeHudCtl", () => new Hud.TownTradeHudCtl());
+        Part(r, "MainViewTaskBtn", () => new Hud.MainViewTaskBtn());
         if (!r.IsRegistered("TradeSkeletonCtrl"))
             r.Register("TradeSkeletonCtrl", () => new Commerce.TradeSkeletonCtrl(), (c, e) =>
             {

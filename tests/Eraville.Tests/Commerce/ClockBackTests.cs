@@ -9,7 +9,8 @@ namespace Eraville.Tests.Commerce;
 /// <summary>Every model with a stored wall-clock mark, with the player's clock set back: each must produce again
 /// within one of its intervals, credit nothing for the backward step, and let nothing go negative.</summary>
 /// <remarks>The raw-material case replaces the older rule that a clock set back adds nothing until it passes the
-/// stock's last time plus a minute: a collection made on a clock a month ahead stopped the stock for a month.</remarks>
+/// stock's last time plus a minute: a collection made on a clock a month ahead stopped the stock for a month. The
+/// trade-run case replaces the rule that a run dated in the future stays open until the clock passes its start.</remarks>
 [Collection(GameCollection.Name)]
 public sealed class ClockBackTests : IDisposable
 {

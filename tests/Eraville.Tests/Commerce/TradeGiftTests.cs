@@ -8,6 +8,9 @@ namespace Eraville.Tests.Commerce;
 
 /// <summary>A finished run's gift that is not collected before the next run starts: the new run keeps its own
 /// progress and the gift waits apart, through regenerations and the day reset, until it is collected.</summary>
+/// <remarks>These replace three older rules: a new run's deliveries added to the waiting run's total and tier (so a
+/// run that ended at its last tier ended the next one at its first delivery); collecting while a newer run was open
+/// paid both and reset that run's tiers; and a day reset that re-created the group dropped the uncollected reward.</remarks>
 [Collection(GameCollection.Name)]
 public sealed class TradeGiftTests : IDisposable
 {

@@ -17,7 +17,8 @@ public sealed class AndroidBridgeTests : IDisposable
 
     private void Answer(string word) => NativeCallBack.DeliverFromBridge(_bridge, NativeCallBack.OnCreateRewardVideoCbMessage, word);
 
-    /// <summary>The reason goes to the host alone; its answer, in any letter case, reaches the caller and counts a view.</summary>
+    /// <summary>The reason goes to the host alone; its answer, in any letter case, reaches the caller; only a video
+    /// watched to its end counts toward the milestones (every answer used to count, a refused one too).</summary>
     [Theory]
     [InlineData("false", false)]
     [InlineData("True", true)]
@@ -30,7 +31,7 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(["CreateRewardVideo(探索-加速)"], _host.Calls);
         Answer(word);
         Assert.Equal([expected], answers);
-        Assert.Equal(1, _s.AdsWatched);
+        Assert.Equal(expected ? 1 : 0, _s.AdsWatched);
     }
 
     /// <summary>Two requests before any answer: the first caller gets false at once, the first answer goes to the

@@ -179,6 +179,19 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.Equal(1, PlayerPrefsManager.userData.gold);
     }
 
+    /// <summary>Play time at its limit stays there instead of wrapping to a negative time played.</summary>
+    [Fact]
+    public void Play_time_saturates_at_its_limit()
+    {
+        _session.Start();
+        PlayerPrefsManager.userData.gameCostTime = int.MaxValue;
+        PlayerPrefsManager.gameStartTimer = int.MaxValue;
+
+        PlayerPrefsManager.secondUpdate();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (PlayerPrefsManager.userData.gameCostTime, PlayerPrefsManager.gameStartTimer));
+    }
+
     [Theory]
     [InlineData(300, -500, 0, "item_consume", 500, 500, 0)] // a spend larger than the balance leaves 0, reported in full
     [InlineData(100, 50, 150, "item_get", 50, 100, 150)]

@@ -47,6 +47,24 @@ internal static class DesktopProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Runs another program to its end (60 s at most) with the game's settings unset.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment.Remove("ERAVILLE_FONT");
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} did not exit within 60 s");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
     /// <summary>A copy of the game (its assemblies, native libraries and resources) in
     /// <paramref name="folder"/>, so a test can damage its resources; the path of its executable assembly.</summary>
     public static string CopyApp(string folder)

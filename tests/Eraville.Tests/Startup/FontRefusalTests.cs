@@ -54,6 +54,30 @@ public sealed class FontRefusalTests : IDisposable
         Assert.Contains("远", result.Err);
     }
 
+    /// <summary>A fresh machine has no Chinese font at all: the game starts on the one it ships. Shown by running it
+    /// with the system's font folders hidden behind an empty mount, where the machine allows a private mount.</summary>
+    [Fact]
+    public void The_game_starts_with_every_system_font_hidden()
+    {
+        var profile = _folder.CreateSubdirectory("profile").FullName;
+        var script = DesktopProcess.Script(_folder.FullName, "wait 0.5", "quit");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var hide = string.Join(" && ", new[] { "/usr/share/fonts", "/usr/local/share/fonts" }
+            .Where(Directory.Exists).Select(d => $"mount -t tmpfs tmpfs {d}"));
+        if (!OperatingSystem.IsLinux() || hide.Length == 0 || !File.Exists("/usr/bin/unshare")) return;
+        var game = typeof(Desktop.Program).Assembly.Location;
+        var probe = DesktopProcess.RunProgram("/usr/bin/unshare", ["-m", "sh", "-c", "mount -t tmpfs tmpfs /mnt"]);
+        if (probe.Code != 0) return; // no private mounts here
+
+        var result = DesktopProcess.RunProgram("/usr/bin/unshare", ["-m", "sh", "-c",
+            $"{hide} && ls -A /usr/share/fonts | wc -l && exec \"$0\" \"$@\"", host, game,
+            "--headless", "--profile", profile, "--script", script]);
+
+        Assert.True(result.Code == 0, result.All);
+        Assert.StartsWith("0", result.Out);
+        Assert.Contains("(shipped)", result.Out);
+    }
+
     private static byte[] WithTableRecord(byte[] sfnt, int index, uint offset, uint length)
     {
         var copy = (byte[])sfnt.Clone();

@@ -33,15 +33,18 @@ public sealed class StartupFailureTests : IDisposable
         Assert.False(File.Exists(Path.Combine(shots, "never.png")), "the run went on after start-up failed");
         var image = PngFile.Load(Path.Combine(shots, "startup-error.png"));
         Assert.NotNull(image);
-        // The message panel sits over the middle of the loading screen: light text on a dark panel.
-        var light = 0;
-        for (var y = 440; y < 900; y++)
+        // The message panel sits over the middle of the loading screen: dark text on the kit's cream panel.
+        int panel = 0, ink = 0;
+        for (var y = 520; y < 900; y++)
             for (var x = 60; x < 660; x++)
             {
                 var i = (y * image.Width + x) * 4;
-                if (image.Rgba[i] > 200 && image.Rgba[i + 1] > 160) light++;
+                var (r, g, b) = (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2]);
+                if (r > 240 && g > 230 && b > 200) panel++;
+                else if (r + g + b < 400) ink++;
             }
-        Assert.True(light > 2000, $"only {light} light pixels where the message should be");
+        Assert.True(panel > 100_000, $"only {panel} panel pixels where the message should be");
+        Assert.True(ink > 1500, $"only {ink} pixels of text on the message panel");
     }
 
     /// <summary>Two copies on one profile would write over each other's saves: the second is refused and the first's

@@ -22,12 +22,12 @@ public sealed class PlotTests
         using var s = new TownScreenSession(TownScreenSession.Fixture("town-novice"));
         var gold = PlayerPrefsManager.userData.gold;
         Assert.NotNull(s.Host.Click(Era1 + "Plot_2/PlotSite/OpenUpNode"));
-        Assert.Equal(gold - 100, PlayerPrefsManager.userData.gold);
+        Assert.Equal(gold - 200, PlayerPrefsManager.userData.gold);
         Assert.True(BuildingProxy.GetMsg(2)!.IsOpenUp);
         Assert.False(Plot(s, 2).Node.ActiveSelf);
 
         Plot(s, 2).OnOpenUpBtnClick(); // a second press (the button is gone; a stale binding may still fire)
-        Assert.Equal(gold - 100, PlayerPrefsManager.userData.gold);
+        Assert.Equal(gold - 200, PlayerPrefsManager.userData.gold);
 
         var lumber = s.Building(2);
         Assert.NotNull(lumber.openEffSkeleton);

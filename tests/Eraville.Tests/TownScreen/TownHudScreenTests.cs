@@ -58,4 +58,39 @@ public sealed class TownHudScreenTests : IDisposable
         harbour.OnClick();
         Assert.True(ViewManager.IsViewOpened(ViewType.TradeSpeedUpView));
     }
+
+    [Fact]
+    public void An_active_car_run_tells_the_pending_car_tutorial_after_four_seconds()
+    {
+        OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
+        _s.Host.Advance(2f);
+        var told = 0;
+        ListenerManager.Add(GEventType.OnCarTradeApearPlayAniEnd, _ => told++);
+        Services.Save.PlayerPrefsManager.userData.IsCarTradeGuide = true;
+        _s.Building(102).upgradeCB(new GEventData(102));
+        _s.Host.Advance(3.5f);
+        Assert.Equal(0, told);
+        _s.Host.Advance(1f);
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void A_trade_button_hides_at_once_until_two_clip_hides_were_allowed()
+    {
+        var b = _s.Town.tradeHud!.Car;
+        OrderGroupProxy.CreateNewOrder(TradeType.CarTrade);
+        _s.Host.Advance(1.2f);
+        Assert.True(b.Shown);
+        b.Hide(true);
+        Assert.False(b.Shown); // the starting count 0 hides at once
+        b.Show();
+        b.Skeleton!._hideTimes = 2;
+        b.Hide(true);
+        Assert.True(b.Shown); // the end clip plays first
+        // Today's runs used up: the button stays hidden through the next refreshes.
+        OrderGroupProxy.GetOrderGroupInfo(TradeType.CarTrade)!.FinishCount = 99;
+        _s.Host.Advance(2f);
+        Assert.False(b.Shown);
+        Assert.Equal(3, b.Skeleton._hideTimes);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class TownHudTests : IDisposable
     {
         AdLotteryProxy.isUnlock = AdLotteryProxy.canShowNewLottery = false;
         SecretaryProxy.isUnlock = false;
-        TownHudCtl.UrgentCustomer = () => null;
+        TownHudCtl.UrgentCustomer = TownHudCtl.UrgentCustomerOnMap;
         GameSession.Disorderly.Remove(25);
         _f.Dispose();
     }
@@ -119,5 +119,32 @@ public sealed class TownHudTests : IDisposable
         ship.FinishCount = 4;
         _trade.Refresh();
         Assert.False(_trade.Voyage.Shown);
+    }
+
+    [Fact]
+    public void The_task_finger_shows_after_five_idle_minutes_and_the_row_follows_the_paid_main_task()
+    {
+        var task = MainViewTaskBtn.instance!;
+        Assert.Equal(100, task.curMainTaskIndex);
+        _f.Session.Clock.Advance(TimeSpan.FromSeconds(300));
+        task.ProcessTipsObj();
+        Assert.False(task.TipsFingerObj!.ActiveSelf);
+        _f.Session.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        task.ProcessTipsObj();
+        Assert.True(task.TipsFingerObj.ActiveSelf);
+        task.mainTaskItem!.Node.FindPath("JumpBtn")!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.False(task.TipsFingerObj.ActiveSelf);
+
+        // Paying a daily task leaves the row alone; paying the shown main task moves it on.
+        Framework.Events.ListenerManager.Trigger(Framework.Events.GEventType.TaskRecived, new Framework.Events.GEventData(10));
+        Assert.Equal(100, task.curMainTaskIndex);
+        _f.Save.mainTaskInfo.isCompleted = true;
+        Eraville.Progression.TaskProxy.ReceiveTaskReward(100, "");
+        Assert.Equal((101, 101), (task.curMainTaskIndex, task.mainTaskItem.dailyTaskInfo!.id));
+
+        _f.Save.mainTaskInfo.id = 99999;
+        task.InitMainTask();
+        Assert.Contains(MainViewTaskBtn.NoMoreTasksToast, _f.Toasts());
+        Assert.False(task.mainTaskItem.Node.ActiveSelf);
     }
 }

@@ -18,6 +18,7 @@ internal sealed class TownWindowFixture : IDisposable
 
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
+        Eraville.Progression.ProgressionComponentTypes.RegisterAll(_view.Registry);
         Eraville.Town.Map.TownScreenComponentTypes.RegisterAll(_view.Registry);
         Eraville.Town.Reward.RewardComponentTypes.RegisterAll(_view.Registry);
         TownWindowComponentTypes.RegisterAll(_view.Registry);

@@ -14,25 +14,38 @@ namespace Eraville.Benchmarks.Pacing;
 /// order only when its product cannot be made. It measures when the content plan's milestones come.</summary>
 /// <remarks>
 /// Start the game first (a new save, the tables loaded, <see cref="TimeHelper.Clock"/> the given clock); the player
-/// then stands in for the tutorial (the ore field and the tool works built, the first three orders) and plays one
-/// scheduler tick per game second. Research goes the way the tech window's button would: a node whose condition holds
-/// is paid in gold and unlocked, and a time node raises the tech rank.
+/// then stands in for the tutorial (the ore field and the tool works built, the first three orders, customers from
+/// <see cref="TutorialSeconds"/> on) and plays one scheduler tick per game second. What it buys is
+/// <see cref="PacingPurchases"/>.
 /// </remarks>
-public sealed class PacingPlayer(ManualClock clock)
+public sealed class PacingPlayer
 {
     /// <summary>A stretch with nothing to do longer than this is a dead end.</summary>
     public const int DeadEndSeconds = 600;
 
     private const int CollectEvery = 30;
     private const int ActEvery = 5;
-    private const int TimeNodeType = 1;
     private const int FirstEraTwoRank = 5;
 
-    private readonly PacingResult _result = new();
+    /// <summary>When the novice chain ends and customers start coming: about two minutes in, once its step on the
+    /// hoe's level-up is done (the content plan's first collect, first product and first upgrade are its steps).</summary>
+    public const int TutorialSeconds = 120;
+
+    private readonly PacingResult _result;
+    private readonly PacingPurchases _purchases;
     private readonly HashSet<int> _built = [];
     private double _gold;
     private double _earned;
     private double _lastAct;
+
+    private readonly ManualClock _clock;
+
+    public PacingPlayer(ManualClock clock)
+    {
+        _clock = clock;
+        _result = new PacingResult();
+        _purchases = new PacingPurchases(_result);
+    }
 
     private static UserData Data => PlayerPrefsManager.userData;
 
@@ -46,10 +59,11 @@ public sealed class PacingPlayer(ManualClock clock)
 
         for (var t = 1; t <= seconds; t++)
         {
-            clock.Advance(1);
+            _clock.Advance(1);
             ScheduleHelper.Tick(1f);
             Watch(t);
             if (t % CollectEvery == 0) Collect(t);
+            if (t == TutorialSeconds) Data.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
             if (t % ActEvery == 0) Act(t);
             var idle = t - _lastAct;
             _result.LongestIdle = Math.Max(_result.LongestIdle, idle);
@@ -67,7 +81,6 @@ public sealed class PacingPlayer(ManualClock clock)
         BuildingProxy.Upgrade(1, true);
         BuildingProxy.Upgrade(201, true);
         foreach (var look in new[] { "ren1", "ren2", "ren3" }) OrderProxy.CreateFirstOrder(look);
-        Data.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
     }
 
     private void CountGold()
@@ -107,7 +120,7 @@ public sealed class PacingPlayer(ManualClock clock)
 
     private void Act(double t)
     {
-        var acted = Deliver() | MakeForOrders() | Buy(t);
+        var acted = Deliver() | MakeForOrders() | _purchases.Buy(t);
         GiveUpImpossibleOrders();
         if (acted) _lastAct = t;
     }
@@ -200,103 +213,4 @@ public sealed class PacingPlayer(ManualClock clock)
         return msg == null ? null : CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, msg.Lv, false);
     }
 
-    /// <summary>Buys what it can pay, in order of value: tech nodes, then plots and free builds, then the next slot,
-    /// then the cheapest building upgrade. While a node or plot is open to it but not yet affordable, it saves for that
-    /// instead of buying slots and upgrades.</summary>
-    private bool Buy(double t)
-    {
-        var any = false;
-        while (Research(t) || BuildPlot(t) || (!SavingForProgress() && (BuySlot(t) || Upgrade(t)))) any = true;
-        return any;
-    }
-
-    private static bool SavingForProgress()
-    {
-        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
-        {
-            if (!ScienceProxy.IsTechItemUnlock(node.Id) && CommonProxy.CheckLimit(node.openLimt)) return true;
-        }
-        return Data.building.Exists(b => b.Lv == 0 && !b.IsOpenUp);
-    }
-
-    private bool Research(double t)
-    {
-        foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
-        {
-            if (ScienceProxy.IsTechItemUnlock(node.Id) || !CommonProxy.CheckLimit(node.openLimt)) continue;
-            var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(node.goldConsume, 1, false));
-            if (price > Data.gold) continue;
-            if (price > 0) PlayerPrefsManager.AddGold(-price, "科技解锁消耗", false);
-            ScienceProxy.UnlockTechItem(node.Id, node.Id.ToString());
-            if (node.techType == TimeNodeType && node.techRank > Data.scienceInfo.techRank)
-            {
-                Data.scienceInfo.techRank = node.techRank;
-                ListenerManager.Trigger(GEventType.UpgradeTechRank, new GEventData(node.techRank));
-            }
-            _result.Log.Add((t, $"科技 {node.Id} ({price})"));
-            return true;
-        }
-        return false;
-    }
-
-    private bool BuildPlot(double t)
-    {
-        foreach (var building in Data.building)
-        {
-            if (building.Lv != 0) continue;
-            var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
-            if (cfg == null) continue;
-            if (!building.IsOpenUp)
-            {
-                var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.developmentConsume, 1, false));
-                if (price > Data.gold) continue;
-                if (price > 0) PlayerPrefsManager.AddGold(-price, "地块开发消耗", false);
-                building.IsOpenUp = true;
-                _result.Log.Add((t, $"地块 {building.Id} ({price})"));
-            }
-            BuildingProxy.Upgrade(building.Id, true);
-            return true;
-        }
-        return false;
-    }
-
-    private bool BuySlot(double t)
-    {
-        var row = ManufactureProxy.GetNextSeadPrice();
-        if (row == null || GoldOf(row) > Data.gold) return false;
-        if (ManufactureProxy.BuyNewSead(CoinType.GameCoins) != ManufacturePayResult.Done) return false;
-        _result.Log.Add((t, $"队列 {Data.manufactureQueueCount} ({GoldOf(row)})"));
-        return true;
-    }
-
-    private bool Upgrade(double t)
-    {
-        var best = (Id: 0, Price: int.MaxValue);
-        foreach (var building in Data.building)
-        {
-            var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
-            if (cfg == null || building.Lv <= 0 || building.Lv >= cfg.maxLv || cfg.lvConsume == 0) continue;
-            var items = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvitemConsume, building.Lv, false);
-            if (items != null && items.itemId.Length > 0) continue; // upgrades that take items wait for them
-            var price = GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, building.Lv, false));
-            if (price > 0 && price < best.Price) best = (building.Id, price);
-        }
-        if (best.Id == 0 || best.Price > Data.gold) return false;
-        PlayerPrefsManager.AddGold(-best.Price, ItemReason.BuildingUpgradeConsume, false);
-        BuildingProxy.Upgrade(best.Id, true);
-        _result.FirstBuildingUpgrade ??= t;
-        _result.Log.Add((t, $"升级 {best.Id} → {BuildingProxy.GetMsg(best.Id)!.Lv} ({best.Price})"));
-        return true;
-    }
-
-    /// <summary>The gold entry of a price row (0 without one).</summary>
-    private static int GoldOf(ConsumeCfg? row)
-    {
-        if (row == null) return 0;
-        for (var i = 0; i < row.itemId.Length && i < row.consumeNumber.Length; i++)
-        {
-            if (row.itemId[i] == (int)CoinType.GameCoins) return row.consumeNumber[i];
-        }
-        return 0;
-    }
 }

@@ -41,7 +41,6 @@ public sealed partial class OrderNpcManager : Component
         if (npcTemplate is not null) npcObjPool = new ObjPool(npcTemplate, isCopy: true, preloadAmount: 1);
         ListenerManager.Add(GEventType.OrderCreate, OnOrderCreate, this);
         OrderProxy.PlaceRandomReward = info => CreateOrderRandomReward(info);
-        Town.Hud.TownHudCtl.UrgentCustomer = () => instance?.GetUrgenceyNpc()?.Node;
         foreach (var path in Node.GetComponentsInChildren<NpcPath>(true)) RegisterPath(path);
     }
 
@@ -65,7 +64,6 @@ public sealed partial class OrderNpcManager : Component
         if (_debugList is { IsDestroyed: false } list) list.Destroy();
         if (instance == this) instance = null;
         OrderProxy.PlaceRandomReward = null;
-        Town.Hud.TownHudCtl.UrgentCustomer = () => null;
     }
 
     private readonly HashSet<NpcPath> _registered = [];

@@ -35,6 +35,8 @@ public static class StartupErrorScreen
         _ => e.Message,
     };
 
+    private static Sprite? Kit(string name) => Engine.Assets.Resources.Load<Sprite>("Views/Common/Texture/" + name);
+
     // "7 diamondsPrice" → "第 7 列（diamondsPrice）".
     private static string ColumnText(string column)
     {
@@ -56,15 +58,18 @@ public static class StartupErrorScreen
         var blocker = UiNodes.Stretch(new Node("Blocker", root)).AddComponent<Image>();
         blocker.Color = new Color4(0, 0, 0, 0.35f);
 
-        var panel = UiNodes.Box(new Node("Panel", root), new Vector2(0.5f, 0.5f), new Vector2(640, 560), new Vector2(0, -60));
-        panel.AddComponent<Image>().Color = new Color4(0.13f, 0.1f, 0.08f, 0.92f);
-        UiNodes.Label(UiNodes.Box(new Node("Headline", panel), new Vector2(0.5f, 1), new Vector2(580, 70), new Vector2(0, -60)),
-            headline, 40, new Color4(1f, 0.82f, 0.45f));
-        var body = UiNodes.Label(UiNodes.Box(new Node("Detail", panel), new Vector2(0.5f, 0.5f), new Vector2(580, 300), new Vector2(0, 0)),
-            detail, 22, Color4.White, TextAlignment.MiddleLeft);
+        var panel = UiNodes.Box(new Node("Panel", root), new Vector2(0.5f, 0.5f), new Vector2(640, 520), new Vector2(0, -60));
+        panel.AddComponent<Image>().Sprite = Kit("panel");
+        var ribbon = UiNodes.Box(new Node("TitleBar", panel), new Vector2(0.5f, 1), new Vector2(440, 84), new Vector2(0, -6));
+        ribbon.AddComponent<Image>().Sprite = Kit("panel_title");
+        UiNodes.Label(UiNodes.Box(new Node("Headline", ribbon), new Vector2(0.5f, 0.5f), new Vector2(420, 70), new Vector2(0, 4)),
+            headline, 36, Color4.White);
+        var ink = new Color4(0.35f, 0.24f, 0.16f);
+        var body = UiNodes.Label(UiNodes.Box(new Node("Detail", panel), new Vector2(0.5f, 0.5f), new Vector2(560, 260), new Vector2(0, 20)),
+            detail, 24, ink, TextAlignment.MiddleLeft);
         body.RichText = false;
-        UiNodes.Label(UiNodes.Box(new Node("Hint", panel), new Vector2(0.5f, 0), new Vector2(580, 90), new Vector2(0, 70)),
-            "游戏无法继续启动。详细信息已写入存档文件夹中的 eraville.log。\n关闭窗口即可退出。", 22, new Color4(0.85f, 0.85f, 0.85f));
+        UiNodes.Label(UiNodes.Box(new Node("Hint", panel), new Vector2(0.5f, 0), new Vector2(560, 90), new Vector2(0, 70)),
+            "游戏无法继续启动。详细信息已写入存档文件夹中的 eraville.log。\n关闭窗口即可退出。", 22, ink.WithAlpha(0.8f));
         return root;
     }
 }

@@ -27,14 +27,15 @@ public sealed class OrvelAndroidSDK(IAndroidPlayer player) : CommonSDK
         activity.Call("CreateRewardVideo", strParam1);
     }
 
-    /// <summary>The host's answer: "true" or "false" in any letter case; anything else counts as false. Every answer
-    /// counts one advertisement view, even one that no request waits for.</summary>
+    /// <summary>The host's answer: "true" or "false" in any letter case; anything else counts as false. Only a video
+    /// watched to its end counts toward the day's video milestones.</summary>
     public override void OnCreateRewardVideoCb(string bSuc)
     {
         var callBack = rewardVideoCallBack;
         rewardVideoCallBack = null;
-        callBack?.Invoke(bool.TryParse(bSuc?.Trim(), out var earned) && earned);
-        AdRewardProxy.AddRewardShowTime();
+        var earned = bool.TryParse(bSuc?.Trim(), out var parsed) && parsed;
+        callBack?.Invoke(earned);
+        if (earned) AdRewardProxy.AddRewardShowTime();
     }
 
     public override void ReportMontitor(string EventName, string paramJson) => Activity()?.Call("OnEvent", EventName, paramJson);

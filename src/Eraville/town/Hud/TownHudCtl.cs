@@ -16,12 +16,15 @@ namespace Eraville.Town.Hud;
 /// milestones, secretary and market, with their countdowns and red points.</summary>
 /// <remarks>The buttons keep no state: the town screen's 1 s refresh (<see cref="RefreshSideButtons"/>) reads the
 /// feature models again, and a locked feature simply hides its button. Its parts are named children of this node.
-/// The town screen sets <see cref="LookAtCustomer"/> (centre the camera on a map object); the customers feature sets
-/// <see cref="UrgentCustomer"/> (the customer carrying the urgent order, if one walks the map).</remarks>
+/// The town screen sets <see cref="LookAtCustomer"/> (centre the camera on a map object); <see cref="UrgentCustomer"/>
+/// finds the customer carrying the urgent order on the map (tests put their own).</remarks>
 public sealed class TownHudCtl : Component
 {
     /// <summary>The customer carrying an accepted urgent order, or null (no such customer on the map).</summary>
-    public static Func<Node?> UrgentCustomer { get; set; } = () => null;
+    public static Func<Node?> UrgentCustomer { get; set; } = UrgentCustomerOnMap;
+
+    /// <summary>The walking customer with an urgent order, from the town's customer manager.</summary>
+    public static Node? UrgentCustomerOnMap() => Commerce.Customers.OrderNpcManager.instance?.GetUrgenceyNpc()?.Node;
 
     public Action<Node>? LookAtCustomer;
     public Node? BtnFind;

@@ -146,6 +146,7 @@ public sealed class ShowRewardView : BaseView
             _itemList[row].Node.SetActive(true);
             _itemList[row].SetData(_adRewardList[i].id, _adRewardList[i].count, true);
         }
+        FitPanel(Math.Min(RowCount, list.Count + _adRewardList.Count), offer);
         ListNode?.GetComponent<LayoutGroup>()?.Rebuild();
 
         if (!offer && CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.RewardsTimedOff, false) is { mixedValue.Length: > 0 } row29)
@@ -250,6 +251,16 @@ public sealed class ShowRewardView : BaseView
         }
         // A video answered after the window moved on to another list leaves that opening alone.
         if (current && Node.ActiveSelf) Close(false);
+    }
+
+    // The panel grows with the rows in use (six to a row), so one reward does not sit in an empty sheet.
+    private void FitPanel(int cells, bool offer)
+    {
+        if (Node.FindPath("Panel") is not { } panel || ListNode is null) return;
+        var rows = Math.Max(1, (cells + 5) / 6);
+        var listHeight = rows * 124 + (rows - 1) * 8;
+        ListNode.Transform.SizeDelta = ListNode.Transform.SizeDelta with { Y = listHeight };
+        panel.Transform.SizeDelta = panel.Transform.SizeDelta with { Y = 110 + listHeight + (offer ? 100 : 50) + 136 };
     }
 
     private void CancelAutoConfirm()

@@ -83,11 +83,15 @@ public sealed class JumpToViewTests : IDisposable
     [InlineData(20104, null)]
     public void A_locked_type_toasts_or_explains_the_unlock_and_changes_no_page(int item, string? toast)
     {
+        WithoutOtherWindows();
         ViewManager.JumpToView(ViewType.ManufactureView, [2, item]);
         Assert.Empty(_pages);
-        if (toast is not null) Assert.Equal([toast], _f.Toasts);
-        else Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts); // the unlock-jump window belongs to the tutorial issue
+        Assert.Equal([toast ?? ViewJump.NotBuiltToast], _f.Toasts);
     }
+
+    // A prefab store without the window the jump opens: the window of another feature, not yet in the game.
+    private static void WithoutOtherWindows() =>
+        ViewManager.PrefabStore = new Engine.Assets.ResourceStore(Eraville.Tests.Views.ViewFixture.TestResources);
 
     [Theory]
     [InlineData("NoSuchView")]
@@ -111,6 +115,7 @@ public sealed class JumpToViewTests : IDisposable
     [Fact]
     public void A_routed_window_that_is_not_in_the_game_yet_toasts()
     {
+        WithoutOtherWindows();
         ViewManager.JumpToView(ViewType.WishView, [1]);
         Assert.Equal([ViewType.MainView], _pages.Select(p => p.Type));
         Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);

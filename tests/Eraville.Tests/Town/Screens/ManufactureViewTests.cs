@@ -65,6 +65,24 @@ public sealed class ManufactureViewTests : IDisposable
         Assert.Equal([20103, 20102, Hoe], v.productItemList.Where(r => r.Node.ActiveSelf).Select(r => r.ItemId));
     }
 
+    /// <summary>A customer at the order point wanting hoes puts a red point on the farm-tools tab and a demand line
+    /// on the hoe's row; a hoe made for it takes both away again.</summary>
+    [Fact]
+    public void An_order_waiting_for_a_product_marks_its_tab_and_its_row_until_a_unit_is_on_the_way()
+    {
+        _f.Save.orderInfos.Add(new Eraville.Commerce.OrderInfo { itemId = Hoe, needCount = 1, isInOrderArea = true });
+        WarehouseProxy.GetItem(Ore, 2, "");
+        var v = Open();
+        var tab = v.typeItemList.First(t => t.Type == Eraville.Services.Cfg.ProductType.FarmTools);
+        var hoe = v.productItemList.First(r => r.ItemId == Hoe);
+        Assert.True(tab.RedPoint!.ActiveSelf);
+        Assert.True(hoe.IsRedPoint);
+        Assert.Contains("订单需要", hoe.OrderText!.Content);
+        _f.Click(HoeMake);
+        Assert.False(tab.RedPoint.ActiveSelf);
+        Assert.False(hoe.IsRedPoint);
+    }
+
     [Fact]
     public void A_locked_tab_does_nothing_when_tapped()
     {
