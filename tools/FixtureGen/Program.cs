@@ -123,8 +123,8 @@ public static class Program
     {
         foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
             if (row.techRank <= rank && row.techType != 1) Unlock(row.Id);
-        ScienceProxy.scienceInfo.techRank = rank;
-        ListenerManager.Trigger(GEventType.UpgradeTechRank);
+        while (ScienceProxy.scienceInfo.techRank < rank) ScienceProxy.UpgradeTechRank();
+        PlayerPrefsManager.userData.isCameraChangeByUnlockAge = false;
         PlayerPrefsManager.userData.gold += 250_000;
         var attributes = PlayerPrefsManager.userData.role.Attribute;
         foreach (var a in attributes) a.Value = Math.Max(a.Value, rank >= 5 ? 120 : 60);
@@ -153,8 +153,6 @@ public static class Program
 
     private static void Unlock(int node)
     {
-        if (ScienceProxy.IsTechItemUnlock(node)) return;
-        ScienceProxy.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node, unlockTime = 0 });
-        ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node));
+        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString());
     }
 }
