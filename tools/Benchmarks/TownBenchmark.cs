@@ -17,7 +17,7 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Eraville.Benchmarks;
 
-/// <summary>The era-1 town with all 24 buildings built, their collectors and ten walkers' worth of sprites, dragged
+/// <summary>The era-1 town with all 24 buildings built, their collectors and ten customers with their bubbles, dragged
 /// across the map: each engine frame runs the game's loop (input, drag, scheduler, animations, sort) and draws the
 /// tree; the bare side issues the very draw list the engine produced for that frame straight to SpriteBatch and
 /// FontStashSharp, on the off-screen device.</summary>
@@ -125,22 +125,17 @@ public static class TownBenchmark
         return save;
     }
 
-    // Ten walkers' worth of sprites: map actors with a body and a head each, spread over the town.
+    // Ten of the town's own customers on their paths with their bubbles: five walk in (slowly, so they are still on
+    // their way through every timed round) and five stand at their order points with the bubble shown.
     private static void AddWalkers(MainView town)
     {
-        var body = Engine.Assets.Resources.Load<Sprite>("Views/MainView/Textures/Map/seller");
+        var manager = Commerce.Customers.OrderNpcManager.instance ?? throw new InvalidOperationException("the town has no customers");
+        Framework.GameConfig.instance.npcMoveSpeed = 12;
         for (var i = 0; i < Walkers; i++)
         {
-            var node = new Engine.Scene.Node("Walker" + i, town.MapActorNode!);
-            node.Transform.SizeDelta = new Vector2(90, 150);
-            node.Transform.AnchoredPosition = new Vector2(-900 + i * 190, -500 + i % 3 * 420);
-            node.AddComponent<Image>().Sprite = body;
-            var actor = node.AddComponent<MapActorBase>();
-            town.AddToMapActorList(actor);
-            var bubble = new Engine.Scene.Node("Bubble", node);
-            bubble.Transform.SizeDelta = new Vector2(60, 40);
-            bubble.Transform.AnchoredPosition = new Vector2(0, 110);
-            bubble.AddComponent<Image>().Sprite = Engine.Assets.Resources.Load<Sprite>("Views/Common/Icon/Item/item_10001");
+            var order = Commerce.OrderProxy.CreateFirstOrder("ren" + (i + 1));
+            var state = i % 2 == 0 ? Commerce.Customers.NpcState.MoveToOrderArea : Commerce.Customers.NpcState.WaitProcessOrder;
+            if (manager.CreateNewNpc(order, state, null) is null) throw new InvalidOperationException("a customer did not spawn");
         }
     }
 

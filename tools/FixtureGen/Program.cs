@@ -112,6 +112,11 @@ public static class Program
         foreach (var order in Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade)?.orderInfos ?? [])
             WarehouseProxy.GetItem(order.itemId, order.needCount, "");
         WarehouseProxy.GetItem(20101, 12, "");
+        // Both marks lie far ahead: the game takes a mark later than now as now, so the car run and the goods are
+        // fresh whenever the scenario plays.
+        const double Ahead = 4102444800; // 2100-01-01
+        if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade) is { } run) run.createTime = Ahead;
+        Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
     }
 
     private static void ReachRank(int rank)
