@@ -74,9 +74,6 @@ public static class GameStatics
         Town.Era.EraChangeView.ReturnToTown = () =>
             ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
         Town.Hud.TownHudCtl.UrgentCustomer = Town.Hud.TownHudCtl.UrgentCustomerOnMap;
-        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => GuideHooks.Show(step);
         Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
-        Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
-            Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }
 }

@@ -301,8 +301,16 @@ public sealed partial class BuildingCtl
         TradeGiftTips?.SetActive(TrainTradeProxy.GetCanGet(tradeType));
     }
 
+    /// <summary>A trade building's depot is scenery of the era scene; it stands once the building is unlocked.</summary>
+    public void refreshDepot()
+    {
+        if (msg is null || tradeType == 0) return;
+        MainView.instance?.eraSceneTF?.FindPath("Depots/Depot_" + msg.Id)?.SetActive(msg.Lv >= 0);
+    }
+
     private void refreshTradeLook()
     {
+        refreshDepot();
         var run = OrderGroupProxy.GetOrderGroupInfo(tradeType);
         var shown = run is { active: true };
         if (buildingSkeleton is null) return;
