@@ -118,7 +118,6 @@ MATERIALS = {
     "10204": f'<path d="M16 44 h96 v12 h-38 v16 h38 v12 h-96 v-12 h38 v-16 h-38 z" fill="#7E8A96" {S}/>',
     "10205": f'<rect x="22" y="26" width="84" height="76" rx="6" fill="#3E8E5A" {S}/><path d="M36 44 h24 v20 h30 M40 84 h20 v-12 h28" stroke="#F2C94C" stroke-width="4" fill="none"/><rect x="56" y="58" width="16" height="14" fill="#2A2A2A"/>',
     "10206": f'<path d="M24 84 L44 40 L104 40 L84 84 Z" fill="#B8C4D0" {S}/><path d="M44 40 L104 40 L84 84" fill="none" stroke="#FFFFFF" stroke-width="3" opacity="0.7"/>',
-    "10301": f'<path d="M34 96 L78 52" stroke="#8A5A3A" stroke-width="12" stroke-linecap="round"/><path d="M70 30 a22 22 0 1 0 28 28 l-12 -2 l-8 -8 z" fill="#A7A9AC" {S}/>',
 }
 for item, body in MATERIALS.items():
     write(ICON, "item_" + item, '<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">\n'
