@@ -68,10 +68,10 @@ def backdrop(era):
     top, bottom = ("#BFE3A6", "#8CC56B") if era == 1 else ("#BFD9EE", "#9DC39A")
     blobs = "".join(f'<ellipse cx="{x}" cy="{y}" rx="{r}" ry="{r * 0.6:.0f}" fill="#FFFFFF" opacity="0.18"/>'
                     for x, y, r in [(120, 300, 90), (560, 620, 110), (200, 1100, 80), (600, 1500, 100), (140, 1900, 90)])
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="720" height="2400" viewBox="0 0 720 2400">\n'
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="720" height="2480" viewBox="0 0 720 2480">\n'
             '  <defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
             f'<stop offset="0" stop-color="{top}"/><stop offset="1" stop-color="{bottom}"/></linearGradient></defs>\n'
-            f'  <rect width="720" height="2400" fill="url(#g)"/>\n  {blobs}\n</svg>\n')
+            f'  <rect width="720" height="2480" fill="url(#g)"/>\n  {blobs}\n</svg>\n')
 
 
 PATH_ON = ('<svg xmlns="http://www.w3.org/2000/svg" width="24" height="24" viewBox="0 0 24 24">\n'

@@ -6,8 +6,8 @@ import os
 
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "src", "Eraville", "Resources", "Views", "ExploreView", "Prefab",
                    "ExploreView.xml")
-HEIGHT = 2400
-POS = [(-150, 400), (150, 640), (-150, 880), (150, 1120), (-150, 1360), (150, 1600), (-150, 1840), (150, 2080)]
+HEIGHT = 2480
+POS = [(-150, 480), (150, 720), (-150, 960), (150, 1200), (-150, 1440), (150, 1680), (-150, 1920), (150, 2160)]
 
 
 def node(i, x, y):
@@ -44,6 +44,7 @@ def node(i, x, y):
             <Node name="Fill" anchorMin="0 0.5" anchorMax="0 0.5" pivot="0 0.5" w="70" h="8"><Image sprite="Views/Common/Texture/progress_fill" raycast="false"/></Node>
           </Node>
         </Node>
+        <Node name="Lock" y="40" w="56" h="64"><Image sprite="Views/Common/Texture/ic_lvsuo" raycast="false"/></Node>
         <Node name="RedPoint" x="90" y="120" w="28" h="28" active="false"><Image sprite="Views/Common/Texture/red_point" raycast="false"/></Node>
       </Node>
 '''

@@ -111,7 +111,9 @@ public sealed class ExploreLevelMapItem : Component
     private void RefreshUnlockContent()
     {
         if (exploreLevelCfg is not { } cfg) return;
-        if (buildingImage is not null) UIHelper.ImageSetGray(buildingImage, !ExploreProxy.IsLevelUnlock(levelId));
+        var locked = !ExploreProxy.IsLevelUnlock(levelId);
+        if (buildingImage is not null) UIHelper.ImageSetGray(buildingImage, locked);
+        Node.FindPath("Lock")?.SetActive(locked);
         exploreLevelInfo = ExploreProxy.GetExploreLevelInfo(levelId);
         attCfg = ExploreProxy.GetOutputAtt(cfg);
         if (attCfg is { attNumber1.Length: > 0 } && CfgManager.GetCfg<ItemCfg>(attCfg.attNumber1[0]) is { } item)

@@ -80,18 +80,30 @@ public sealed class ExploreWindowTests : IDisposable
     }
 
     [Fact]
-    public void An_open_event_makes_settling_ask_first_and_settles_nothing()
+    public void An_open_event_makes_settling_ask_first_and_only_settle_anyway_settles()
     {
         var v = Open(1);
         _f.Click(Rows + "Team1");
         var info = ExploreProxy.GetExploreLevelInfo(1)!;
         info.exploreTimer = 1800;
         Assert.NotEmpty(info.randomEventList);
+        v.OnSecondUpdate();
+        _f.Click("ExploreLevelView/Content/FinishBtn");
+        Assert.True(ViewManager.IsViewOpened(ViewType.ExploreFinishConfirmView));
+        Assert.Equal(1, _f.Save.exploreCount);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+        var preview = _f.Host.Find("MainCanvas/Window/ExploreFinishConfirmView/Panel/Preview")!;
+        Assert.Equal(2, preview.Children.Count(c => c.ActiveSelf));
+
+        _f.Click("ExploreFinishConfirmView/Panel/CloseBtn");
+        Assert.Equal(1800, info.exploreTimer);
         v.OnFinishBtnClick();
         _f.Host.Step();
-        Assert.Equal(1, _f.Save.exploreCount);
-        Assert.Equal(1800, info.exploreTimer);
-        Assert.False(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+        _f.Click("ExploreFinishConfirmView/Panel/FinishBtn");
+        Assert.Equal(2, _f.Save.exploreCount);
+        Assert.Equal(0, info.exploreTimer);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+        Assert.Equal("00:30:00", v.timeText!.Content);
     }
 
     [Fact]
