@@ -122,3 +122,23 @@ MATERIALS = {
 for item, body in MATERIALS.items():
     write(ICON, "item_" + item, '<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">\n'
           + body + "\n</svg>\n")
+
+# Team vehicles (team t, stage 1 a cart, stage 2 a truck) for the team rows and the purchase window.
+COLOURS = ["#E5533D", "#3E8EDE", "#49A85B", "#E8A93B", "#9B59B6"]
+
+
+def vehicle(colour, stage):
+    if stage == 1:
+        body = (f'<rect x="22" y="50" width="84" height="36" rx="8" fill="{colour}" {S}/>'
+                f'<path d="M30 50 Q64 18 98 50" fill="#F3DDB0" {S}/>')
+    else:
+        body = (f'<rect x="16" y="44" width="64" height="44" rx="6" fill="{colour}" {S}/>'
+                f'<path d="M80 56 h20 l12 14 v18 h-32 z" fill="{colour}" {S}/><rect x="86" y="60" width="14" height="10" fill="#DDEAF2"/>')
+    wheels = f'<circle cx="38" cy="92" r="12" fill="#5A3A22" {S}/><circle cx="94" cy="92" r="12" fill="#5A3A22" {S}/>'
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">\n'
+            '<ellipse cx="64" cy="108" rx="48" ry="7" fill="#00000022"/>' + body + wheels + "\n</svg>\n")
+
+
+for t, colour in enumerate(COLOURS, start=1):
+    for stage in (1, 2):
+        write(LEVEL, f"team{t}_{stage}", vehicle(colour, stage))

@@ -12,6 +12,7 @@ public static class ExplorationComponentTypes
         if (!r.IsRegistered("ExploreView")) ViewComponentTypes.RegisterView(r, "ExploreView", () => new ExploreView());
         if (!r.IsRegistered("ExploreLevelView")) ViewComponentTypes.RegisterView(r, "ExploreLevelView", () => new ExploreLevelView());
         if (!r.IsRegistered("ExploreFinishConfirmView")) ViewComponentTypes.RegisterView(r, "ExploreFinishConfirmView", () => new ExploreFinishConfirmView());
+        if (!r.IsRegistered("BugExploreTeamView")) ViewComponentTypes.RegisterView(r, "BugExploreTeamView", () => new BugExploreTeamView());
         if (!r.IsRegistered("ExploreLevelMapItem"))
             r.Register("ExploreLevelMapItem", () => new ExploreLevelMapItem(), (c, e) => c.levelId = e.Int("levelId"));
         if (!r.IsRegistered("ExploreLevelLineComp"))

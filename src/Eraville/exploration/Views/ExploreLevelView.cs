@@ -158,7 +158,19 @@ public sealed class ExploreLevelView : BaseView
         row.FindPath("State")?.SetActive(false);
         row.FindPath("Add")?.SetActive(true);
         row.GetComponent<Button>()?.OnClick.AddListener(() => ViewManager.OpenView(ViewType.BugExploreTeamView));
+        RefreshAddPrice(row);
         return row;
+    }
+
+    /// <summary>The add row names the next team's price, in gold or in diamonds.</summary>
+    private static void RefreshAddPrice(Node row)
+    {
+        if (row.FindComponent<Text>("Add/Label") is not { } label) return;
+        var cfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(PlayerPrefsManager.userData.exploreTeamInfos.Count + 1, 1, false);
+        label.Content = "购买队伍";
+        if (cfg is null || cfg.coinType.Length == 0 || cfg.coinNum.Length == 0) return;
+        var unit = cfg.coinType[0] == (int)CoinType.Diamonds ? "钻石" : "金币";
+        label.Content = UIHelper.CurrencyNumFormat(cfg.coinNum[0]) + unit;
     }
 
     /// <summary>Sends a team at home to this level, four at most.</summary>
@@ -187,7 +199,11 @@ public sealed class ExploreLevelView : BaseView
         if (ExploreProxy.GetExploreTeamInfo(data.intParameter) is { isExplpring: false } team
             && teamRows.All(r => r.Name != "Team" + team.id))
             CreateTeamRow(team);
-        addExploreTeamItem?.SetAsLastSibling();
+        if (addExploreTeamItem is not null)
+        {
+            addExploreTeamItem.SetAsLastSibling();
+            RefreshAddPrice(addExploreTeamItem);
+        }
         RefreshExploringTeams();
     }
 
