@@ -1,7 +1,6 @@
 #!/usr/bin/env python3
 """Writes the collection hall's art as SVG in the kit's style (3 px #4A3424 outlines, flat shading, soft shadow):
 the 24 piece icons (equip_<id>, under Views/Common/Icon/Item/, also used by their fragments with the kit's badge),
-the repair tool and the wish tokens (item_10301-10303),
 the rank frames xd_lv / xd_lan / xd_zi / xd_huang, the six type tabs etype_1..6, the five popularity emblems
 fame_1..5 and the attribute panel's toggle (liubianxkai / liubianxshou), under Views/CollectionHallView/Texture/.
 Run it from the repository root: python3 tools/art/collection_art.py"""
@@ -90,14 +89,6 @@ PIECES = {
 RANK_COLORS = [("xd_lv", "#EAF6E2", "#5CAE4C"), ("xd_lan", "#E4EEF9", "#3F7CC8"),
                ("xd_zi", "#F4EAF8", "#9B59B6"), ("xd_huang", "#FFF4D6", "#E09B1A")]
 
-# The repair tool and the two wish tokens.
-TOOLS = {
-    10301: r(56, 40, 10, 66, "#B5793F", 4) + p("M36 24 L86 24 L84 44 L38 44 Z", "#7D8A99") + r(40, 28, 18, 4, "#FFFFFF", 2, 0)
-           + p("M76 64 L98 96 Q100 104 92 104 L72 76 Z", "#E2574C") + r(66, 52, 16, 16, "#F3E6C4", 3),
-    10302: c(64, 64, 40, "#C9D3DD") + c(64, 64, 30, "#E4EAF0") + p("M64 44 L70 58 L85 59 L73 68 L77 83 L64 75 L51 83 L55 68 L43 59 L58 58 Z", "#7D8A99"),
-    10303: c(64, 64, 40, GOLD) + c(64, 64, 30, "#FFE08A") + p("M64 44 L70 58 L85 59 L73 68 L77 83 L64 75 L51 83 L55 68 L43 59 L58 58 Z", GOLD_D),
-}
-
 TYPE_COLORS = ["#E2574C", "#4A90D9", "#B5793F", "#E09B1A", "#E27FB0", "#5CAE4C"]
 TYPE_PIECE = [1021, 2011, 3021, 4031, 5021, 6021]
 
@@ -117,9 +108,6 @@ def main():
     for pid, body in PIECES.items():
         shadow = '<ellipse cx="64" cy="112" rx="40" ry="8" fill="#000000" fill-opacity="0.18"/>'
         write(ITEM, f"equip_{pid}", svg(128, 128, shadow + "\n  " + body))
-    for iid, body in TOOLS.items():
-        shadow = '<ellipse cx="64" cy="112" rx="36" ry="7" fill="#000000" fill-opacity="0.18"/>'
-        write(ITEM, f"item_{iid}", svg(128, 128, shadow + "\n  " + body))
     for name, fill, edge in RANK_COLORS:
         body = (f'<rect x="3" y="3" width="154" height="154" rx="18" fill="{fill}" stroke="{edge}" stroke-width="6"/>'
                 f'<rect x="10" y="10" width="140" height="140" rx="13" fill="none" stroke="{edge}" stroke-width="2" stroke-opacity="0.5"/>'

@@ -1,3 +1,4 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Commerce;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
