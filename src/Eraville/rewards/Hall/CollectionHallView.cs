@@ -115,9 +115,16 @@ public sealed class CollectionHallView : BaseView
 
     public void OnTypeBtnClick(int e) => SwitchType((EquipType)e, true);
 
-    public void OnBoothBtnClick() => ViewManager.OpenView(ViewType.CollectionBoothView);
+    public void OnBoothBtnClick() => OpenWindow(ViewType.CollectionBoothView);
 
-    public void OnCatalogueBtnClick() => ViewManager.OpenView(ViewType.CollectionCatalogueView);
+    public void OnCatalogueBtnClick() => OpenWindow(ViewType.CollectionCatalogueView);
+
+    /// <summary>Opens a window of the hall; one whose prefab is not in the game yet says so instead of doing nothing.</summary>
+    private static void OpenWindow(ViewType type)
+    {
+        ViewManager.OpenView(type);
+        if (!ViewManager.IsViewOpened(type)) Services.Platform.Platform.ShowToast(ViewJump.NotBuiltToast);
+    }
 
     public void OnAttBtnClick()
     {

@@ -101,4 +101,13 @@ public sealed class CollectionHallViewTests : IDisposable
         Assert.False(view._isOpen);
         Assert.Equal(CollectionHallView._hidePosX, view.AttNode!.Transform.AnchoredPosition.X, 1f);
     }
+
+    [Fact]
+    public void The_booth_button_says_so_while_its_window_is_not_in_the_game()
+    {
+        Hall().OnBoothBtnClick();
+        // the booth window has no prefab yet: the button answers with the not-built toast
+        Assert.False(ViewManager.IsViewOpened(ViewType.CollectionBoothView));
+        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
+    }
 }
