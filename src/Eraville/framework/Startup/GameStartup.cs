@@ -33,6 +33,7 @@ public static class GameStartup
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
