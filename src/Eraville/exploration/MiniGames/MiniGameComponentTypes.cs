@@ -11,5 +11,8 @@ public static class MiniGameComponentTypes
         if (!r.IsRegistered("ExploreEvenGameView"))
             ViewComponentTypes.RegisterView(r, "ExploreEvenGameView", () => new ExploreEvenGameView());
         if (!r.IsRegistered("ExploreEvenGameItem")) r.Register("ExploreEvenGameItem", () => new ExploreEvenGameItem());
+        if (!r.IsRegistered("StoneGameView")) ViewComponentTypes.RegisterView(r, "StoneGameView", () => new StoneGameView());
+        if (!r.IsRegistered("StoneGameControl")) r.Register("StoneGameControl", () => new StoneGameControl());
+        if (!r.IsRegistered("StoneItem")) r.Register("StoneItem", () => new StoneItem());
     }
 }
