@@ -211,7 +211,7 @@ public sealed class StoneGameControl : Component
     /// <summary>A tap on a card.</summary>
     public void DoCheckClick(StoneItem card)
     {
-        if (!IsGameBegin || !canClick || card.FaceUp || card == LastClickCard) return;
+        if (!IsGameBegin || !canClick || card.FaceUp || card.Turning || card == LastClickCard) return;
         canClick = false;
         if (LastClickCard is null)
         {

@@ -97,7 +97,8 @@ public sealed class StoneGameView : BaseView
         if (!_intro || TimeFilled is null || Control?.curLevelCfg is not { } cfg) return;
         var step = Node.Scene?.Time.DeltaTime ?? 0f;
         TimeFilled.FillAmount = Math.Min(1f, TimeFilled.FillAmount + step * StoneGameControl.LookTime);
-        _introValue = Math.Min(cfg.time, _introValue + StoneGameControl.LookTime * step * cfg.time);
+        // The count lands on the level time with the full bar, whatever the sum of the frames came to.
+        _introValue = TimeFilled.FillAmount >= 1f ? cfg.time : _introValue + StoneGameControl.LookTime * step * cfg.time;
         if (TimeNum is not null) TimeNum.Content = ((int)_introValue).ToString("d2", CultureInfo.InvariantCulture) + "S";
         if (TimeFilled.FillAmount >= 1f) _intro = false;
     }

@@ -17,6 +17,9 @@ public sealed class StoneItem : Component
     /// <summary>The icon name; the two cards of a pair carry equal names.</summary>
     public string IconName { get; private set; } = "";
 
+    /// <summary>True while the card turns (a tap then would cut its turn short, leaving it edge-on).</summary>
+    public bool Turning { get; private set; }
+
     /// <summary>Face up (frame shown): such a card cannot be tapped.</summary>
     public bool FaceUp => RectBg?.ActiveSelf ?? false;
 
@@ -40,19 +43,22 @@ public sealed class StoneItem : Component
     /// <summary>Turns face up (scale 1.2, x to 0, face shown, back to 1), then <paramref name="done"/>.</summary>
     public void TurnUp(Action? done = null)
     {
+        Turning = true;
         var s = Node.ScaleTo(1.2f, 0.1f)
             .Append(Node.ScaleTo(new Vector2(0, 1.2f), 0.1f))
             .AppendCallback(() => SetFace(true))
-            .Append(Node.ScaleTo(1f, 0.1f));
+            .Append(Node.ScaleTo(1f, 0.1f))
+            .AppendCallback(() => Turning = false);
         if (done is not null) s.AppendCallback(done);
     }
 
     /// <summary>Turns face down (x to 0 while the icon fades, face hidden, x back to 1), then <paramref name="done"/>.</summary>
     public void TurnDown(Action? done = null)
     {
+        Turning = true;
         var s = Node.ScaleTo(new Vector2(0, 1), 0.2f);
         if (Icon is not null) s.Join(Icon.Node.FadeTo(0f, 0.3f));
-        s.AppendCallback(() => SetFace(false)).Append(Node.ScaleTo(1f, 0.2f));
+        s.AppendCallback(() => SetFace(false)).Append(Node.ScaleTo(1f, 0.2f)).AppendCallback(() => Turning = false);
         if (done is not null) s.AppendCallback(done);
     }
 

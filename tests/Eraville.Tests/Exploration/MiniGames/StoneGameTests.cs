@@ -63,6 +63,22 @@ public sealed class StoneGameTests : IDisposable
     }
 
     [Fact]
+    public void A_missed_card_still_turning_back_ignores_a_tap_and_ends_face_down_at_full_size()
+    {
+        var c = Start();
+        var (a, b) = (PairOf(c, 0)[0], PairOf(c, 1)[0]);
+        Tap(a);
+        Tap(b);
+        _f.Host.Advance(0.7f); // turning back: the frame is already hidden
+        Assert.False(a.FaceUp);
+        Tap(a);
+        _f.Host.Advance(1f);
+        Assert.Null(c.LastClickCard);
+        Assert.False(a.FaceUp);
+        Assert.Equal(System.Numerics.Vector2.One, a.Node.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Three_pairs_in_a_row_score_ten_fifteen_fifteen_and_the_cleared_board_deals_the_next_level()
     {
         var c = Start();
