@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -66,6 +66,12 @@ public static class Program
             case "collection":
                 Collection();
                 break;
+            case "minigames":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -100,6 +106,16 @@ public static class Program
         ProductProxy.CheckProductUnlock(null);
         WarehouseProxy.GetItem(10001, 4, "");
         WarehouseProxy.GetItem(10002, 8, "");
+    }
+
+    /// <summary>Every mini-game unlocked, their first plays done, and tickets for a few plays.</summary>
+    private static void MiniGames()
+    {
+        PlayerPrefsManager.userData.ExploreGameId = [1, 2, 3];
+        PlayerPrefsManager.userData.IsPassFirstStone = true;
+        PlayerPrefsManager.userData.IsPassFirstCar = true;
+        PlayerPrefsManager.userData.IsPassFirstBounce = true;
+        WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
     }
 
     /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
