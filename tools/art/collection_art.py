@@ -2,12 +2,13 @@
 """Writes the collection hall's art as SVG in the kit's style (3 px #4A3424 outlines, flat shading, soft shadow):
 the 24 piece icons (equip_<id>, under Views/Common/Icon/Item/, also used by their fragments with the kit's badge),
 the rank frames xd_lv / xd_lan / xd_zi / xd_huang, the six type tabs etype_1..6, the five popularity emblems
-fame_1..5 and the attribute panel's toggle (liubianxkai / liubianxshou), under Views/CollectionHallView/Texture/.
+fame_1..5, the five booth decorations booth_deco1..5 (under Views/CollectionBoothView/Texture/) and the attribute panel's toggle (liubianxkai / liubianxshou), under Views/CollectionHallView/Texture/.
 Run it from the repository root: python3 tools/art/collection_art.py"""
 import os
 
 ITEM = "src/Eraville/Resources/Views/Common/Icon/Item"
 HALL = "src/Eraville/Resources/Views/CollectionHallView/Texture"
+BOOTH = "src/Eraville/Resources/Views/CollectionBoothView/Texture"
 OL = "#4A3424"
 GOLD, GOLD_D = "#FFC83D", "#E09B1A"
 
@@ -125,6 +126,15 @@ def main():
                 f'<circle cx="48" cy="50" r="36" fill="{GOLD}" stroke="{OL}" stroke-width="3"/>'
                 f'<circle cx="48" cy="50" r="27" fill="{color}" stroke="{GOLD_D}" stroke-width="3"/>' + stars)
         write(HALL, f"fame_{i + 1}", svg(96, 104, body))
+    decos = [
+        r(40, 60, 16, 40, "#B5793F") + c(48, 44, 22, "#7BC96F") + c(36, 52, 12, "#5CAE4C"),
+        line("M48 10 L48 22") + e(48, 50, 26, 28, "#E2574C") + r(36, 20, 24, 8, GOLD_D) + r(36, 76, 24, 8, GOLD_D) + line("M48 84 L48 96", GOLD_D),
+        p("M20 96 L30 40 L66 40 L76 96 Z", "#C9814F") + p("M14 40 L82 40 L74 28 L22 28 Z", "#E2574C"),
+        r(18, 30, 60, 60, "#F3E6C4", 4) + r(24, 36, 48, 48, "#4A90D9", 2) + p("M28 78 L44 56 L54 68 L62 58 L70 78 Z", "#7BC96F"),
+        p("M48 8 L58 36 L88 38 L64 56 L72 86 L48 68 L24 86 L32 56 L8 38 L38 36 Z", GOLD),
+    ]
+    for i, body in enumerate(decos):
+        write(BOOTH, f"booth_deco{i + 1}", svg(96, 104, body))
     hexagon = "M32 10 L51 21 L51 43 L32 54 L13 43 L13 21 Z"
     for name, arrow in (("liubianxkai", "M28 24 L38 32 L28 40"), ("liubianxshou", "M36 24 L26 32 L36 40")):
         body = (f'<rect x="2" y="2" width="60" height="60" rx="14" fill="#FFF6E0" stroke="{OL}" stroke-width="3"/>'

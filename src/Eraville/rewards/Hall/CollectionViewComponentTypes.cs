@@ -14,12 +14,15 @@ public static class CollectionViewComponentTypes
         View(r, "CollectionHallView", () => new CollectionHallView());
         View(r, "CollectionDetailsView", () => new CollectionDetailsView());
         View(r, "CollectionAddStarView", () => new CollectionAddStarView());
+        View(r, "CollectionBoothView", () => new CollectionBoothView());
         if (!r.IsRegistered("CollectionHallTypeItem"))
             r.Register("CollectionHallTypeItem", () => new CollectionHallTypeItem(),
                 (c, e) => c.Type = (EquipType)e.Int("type", (int)c.Type));
         Part(r, "CollectionHallLineItem", () => new CollectionHallLineItem());
         Part(r, "CollectionHallItem", () => new CollectionHallItem());
         Part(r, "CollectionBuffItem", () => new CollectionBuffItem());
+        Part(r, "CollectionBoothItem", () => new CollectionBoothItem());
+        Part(r, "CollectionBoothPropsItem", () => new CollectionBoothPropsItem());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
