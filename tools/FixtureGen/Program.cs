@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|science-start OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -63,6 +63,9 @@ public static class Program
             case "commerce":
                 Commerce();
                 break;
+            case "science-start":
+                ScienceStart();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -97,6 +100,17 @@ public static class Program
         ProductProxy.CheckProductUnlock(null);
         WarehouseProxy.GetItem(10001, 4, "");
         WarehouseProxy.GetItem(10002, 8, "");
+    }
+
+    /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
+    /// for it and the main task "study node 100" (103) under way.</summary>
+    private static void ScienceStart()
+    {
+        Build(1, 3);
+        Build(201, 2);
+        PlayerPrefsManager.userData.gold = 6000;
+        PlayerPrefsManager.userData.diamond = 35;
+        PlayerPrefsManager.userData.mainTaskInfo = new TaskInfo { id = 103, taskType = TaskType.TechIdOpen };
     }
 
     /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
