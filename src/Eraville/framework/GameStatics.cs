@@ -67,7 +67,7 @@ public static class GameStatics
         Rewards.WishProxy.Guide2012_DropId = 888;
         Town.Map.BuildingCtl.GuideMark = (ctl, step) => Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
         Town.Map.BuildingCtl.AntiqueHouseHasWork = () => false;
-        Town.Map.BuildingCtl.SignHasExtra = () => false;
+        Town.Map.BuildingCtl.SignHasExtra = Rewards.SignProxy.GetHaveAnyExtraState;
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
         Town.Map.MainView.LookAtTargetProvider = null;
         Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;

@@ -19,15 +19,15 @@ public sealed partial class BuildingCtl
     /// <summary>The wish-and-chest bubble of building 101: a wish is affordable or a chest could go in or out.</summary>
     public static Func<bool> AntiqueHouseHasWork { get; set; } = AntiqueHouseWork;
 
-    /// <summary>Whether the sign-in has an extra left today (the sign-in feature sets it); false until then.</summary>
-    public static Func<bool> SignHasExtra { get; set; } = () => false;
+    /// <summary>Whether a day signed in this cycle still has its extra reward (tests put their own).</summary>
+    public static Func<bool> SignHasExtra { get; set; } = Rewards.SignProxy.GetHaveAnyExtraState;
 
     /// <summary>The seams back to their defaults (tests, a new session).</summary>
     public static void Reset()
     {
         GuideMark = LogGuideMark;
         AntiqueHouseHasWork = AntiqueHouseWork;
-        SignHasExtra = () => false;
+        SignHasExtra = Rewards.SignProxy.GetHaveAnyExtraState;
     }
 
     private static void LogGuideMark(BuildingCtl ctl, int step) =>
