@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -72,6 +72,9 @@ public static class Program
                 BuildAll(2);
                 MiniGames();
                 break;
+            case "science-start":
+                ScienceStart();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -116,6 +119,17 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
+    /// for it and the main task "study node 100" (103) under way.</summary>
+    private static void ScienceStart()
+    {
+        Build(1, 3);
+        Build(201, 2);
+        PlayerPrefsManager.userData.gold = 6000;
+        PlayerPrefsManager.userData.diamond = 35;
+        PlayerPrefsManager.userData.mainTaskInfo = new TaskInfo { id = 103, taskType = TaskType.TechIdOpen };
     }
 
     /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
