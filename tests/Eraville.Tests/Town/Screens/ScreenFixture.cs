@@ -34,6 +34,7 @@ internal sealed class ScreenFixture : IDisposable
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.ExplorationComponentTypes.RegisterAll(Registry);
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);
