@@ -142,3 +142,13 @@ def vehicle(colour, stage):
 for t, colour in enumerate(COLOURS, start=1):
     for stage in (1, 2):
         write(LEVEL, f"team{t}_{stage}", vehicle(colour, stage))
+
+# Event markers on the level window's node: a fight, a box, a quiz and a call for help.
+MARKERS = {
+    "event_fight": f'<path d="M30 94 L86 30 L96 34 L92 44 L38 102 Z" fill="#C9CED4" {S}/><path d="M98 94 L42 30 L32 34 L36 44 L90 102 Z" fill="#A7A9AC" {S}/><circle cx="64" cy="64" r="8" fill="#E5533D" {S}/>',
+    "event_box": f'<path d="M24 60 Q24 30 64 30 Q104 30 104 60 Z" fill="#C9873E" {S}/><rect x="24" y="58" width="80" height="46" rx="6" fill="#B0702E" {S}/><rect x="56" y="58" width="16" height="22" rx="3" fill="#F2C94C" {S}/>',
+    "event_answer": f'<circle cx="64" cy="64" r="42" fill="#3E8EDE" {S}/><path d="M50 52 Q50 34 64 34 Q80 34 80 50 Q80 60 68 66 V76" fill="none" stroke="#FFFFFF" stroke-width="9" stroke-linecap="round"/><circle cx="68" cy="92" r="6" fill="#FFFFFF"/>',
+    "event_help": f'<circle cx="64" cy="64" r="42" fill="#49A85B" {S}/><rect x="58" y="30" width="12" height="44" rx="6" fill="#FFFFFF"/><circle cx="64" cy="90" r="7" fill="#FFFFFF"/>',
+}
+for name, body in MARKERS.items():
+    write(LEVEL, name, '<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">\n' + body + "\n</svg>\n")

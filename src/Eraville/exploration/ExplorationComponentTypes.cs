@@ -17,6 +17,7 @@ public static class ExplorationComponentTypes
             r.Register("ExploreLevelMapItem", () => new ExploreLevelMapItem(), (c, e) => c.levelId = e.Int("levelId"));
         if (!r.IsRegistered("ExploreLevelLineComp"))
             r.Register("ExploreLevelLineComp", () => new ExploreLevelLineComp(), (c, e) => c.levelId = e.Int("levelId"));
+        if (!r.IsRegistered("ExploreLevelRandomEventItem")) r.Register("ExploreLevelRandomEventItem", () => new ExploreLevelRandomEventItem());
         if (!r.IsRegistered("ExploringTeamItem")) r.Register("ExploringTeamItem", () => new ExploringTeamItem());
     }
 }

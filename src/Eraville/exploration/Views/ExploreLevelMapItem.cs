@@ -40,6 +40,11 @@ public sealed class ExploreLevelMapItem : Component
     public AttCfg? attCfg;
     public readonly List<Node> carIconList = [];
     public bool isShowSkeleton;
+    public Node? randomEventLayout;
+    public readonly List<Node> randomEventItemPos = [];
+    public Node? randomEventItemPrefab;
+    public readonly List<ExploreLevelRandomEventItem> randomEventList = [];
+    public int curActiveRandomEventCount = -1;
     public int scheduleIndex = -1;
     private bool _started;
 
@@ -56,6 +61,10 @@ public sealed class ExploreLevelMapItem : Component
         itemCountText = Node.FindComponent<Text>("Output/Count");
         challengeBossBtn = Node.FindPath("BossBtn")?.GetComponent<Button>();
         for (var i = 1; Node.FindPath("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
+        randomEventLayout = Node.FindPath("Events");
+        for (var i = 0; Node.FindPath("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
+        randomEventItemPrefab = Node.FindPath("Events/Marker");
+        randomEventItemPrefab?.SetActive(false);
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         Node.BindClick("Output", OnItemIocnClick);
         challengeBossBtn?.OnClick.AddListener(OnChallengeBossBtnClick);
@@ -66,7 +75,8 @@ public sealed class ExploreLevelMapItem : Component
         if (_started) return;
         _started = true;
         ListenerManager.Add(GEventType.ExploreSpeedUp, _ => OnSecondUpdate(), this);
-        ListenerManager.Add(GEventType.ExploreFinish, _ => OnSecondUpdate(), this);
+        ListenerManager.Add(GEventType.ExploreFinish, _ => { curActiveRandomEventCount = -1; OnSecondUpdate(); }, this);
+        ListenerManager.Add(GEventType.ExploreFinishRandomEvent, _ => RefreshRandomEventLayout(true), this);
         ListenerManager.Add(GEventType.ExploreUnlockLevel, OnExploreUnlockLevel, this);
         ListenerManager.Add(GEventType.ExploreDispatchTeam, _ => OnSecondUpdate(), this);
         ListenerManager.Add(GEventType.ExploreRepatriateTeam, _ => OnSecondUpdate(), this);
@@ -158,7 +168,38 @@ public sealed class ExploreLevelMapItem : Component
         for (var i = 0; i < carIconList.Count; i++) carIconList[i].SetActive(i < info.teamCount);
         if (countProgressBar is not null)
             countProgressBar.progress = info.itemMaxCount > 0 ? info.itemCount / info.itemMaxCount : 0;
+        RefreshRandomEventLayout(false);
         renPointImage?.Node.SetActive(IsRedPoint(cfg, info, progress));
+    }
+
+    /// <summary>Markers for the events reached and not yet done, each at its display slot (level window only).</summary>
+    public void RefreshRandomEventLayout(bool force)
+    {
+        if (randomEventLayout is null || randomEventItemPrefab is null || exploreLevelCfg is not { } cfg
+            || exploreLevelInfo is not { isFirstExplore: false } info || cfg.basetime <= 0) return;
+        var progress = Math.Min(1f, info.exploreTimer / (float)cfg.basetime);
+        var shown = new List<ExploreRandomEventInfo>();
+        for (var i = 0; i < cfg.randomTime.Length && i < info.randomEventList.Count; i++)
+            if (progress >= cfg.randomTime[i] / 100f && !info.randomEventList[i].isCompleted) shown.Add(info.randomEventList[i]);
+        if (!force && shown.Count == curActiveRandomEventCount) return;
+        curActiveRandomEventCount = shown.Count;
+        for (var j = 0; j < shown.Count; j++)
+        {
+            if (j >= randomEventList.Count)
+            {
+                var copy = randomEventItemPrefab.Clone(randomEventLayout);
+                copy.Name = "Event" + j;
+                if (copy.GetComponent<ExploreLevelRandomEventItem>() is not { } marker) return;
+                randomEventList.Add(marker);
+            }
+            var item = randomEventList[j];
+            var slot = shown[j].posIndex >= 0 && shown[j].posIndex < randomEventItemPos.Count ? shown[j].posIndex : 0;
+            item.Node.SetActive(true);
+            if (slot < randomEventItemPos.Count)
+                item.Node.Transform.AnchoredPosition = randomEventItemPos[slot].Transform.AnchoredPosition;
+            item.Init(info, shown[j]);
+        }
+        for (var j = shown.Count; j < randomEventList.Count; j++) randomEventList[j].Node.SetActive(false);
     }
 
     private bool IsRedPoint(ExploreLevelCfg cfg, ExploreLevelInfo info, float progress)

@@ -312,11 +312,13 @@ public sealed class ExploreLevelView : BaseView
     {
         if (slide is not null || content is null) return;
         isOpen = true;
+        exploreLevelMapItem?.randomEventLayout?.SetActive(false);
         content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { Y = HiddenY };
         slide = content.MoveYTo(20f, 0.3f).Append(content.MoveYTo(0f, 0.3f)).OnComplete(() =>
         {
             slide = null;
             isOpen = false;
+            exploreLevelMapItem?.randomEventLayout?.SetActive(true);
         });
     }
 

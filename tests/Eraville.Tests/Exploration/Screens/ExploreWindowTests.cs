@@ -107,6 +107,26 @@ public sealed class ExploreWindowTests : IDisposable
     }
 
     [Fact]
+    public void Reached_events_show_as_markers_after_the_slide_and_a_completed_one_goes_at_once()
+    {
+        var v = Open(1, slideDone: false);
+        _f.Click(Rows + "Team1");
+        var info = ExploreProxy.GetExploreLevelInfo(1)!;
+        info.exploreTimer = 1800;
+        var node = v.exploreLevelMapItem!;
+        node.OnSecondUpdate();
+        Assert.False(node.randomEventLayout!.ActiveSelf);
+        _f.Host.Advance(0.7f);
+        Assert.True(node.randomEventLayout.ActiveSelf);
+        var shown = node.randomEventList.Where(m => m.Node.ActiveSelf).ToList();
+        Assert.Equal(info.randomEventList.Count, shown.Count);
+        var first = info.randomEventList[0];
+        ExploreProxy.ExplpreFinishRandomEvent(1, first.eventId);
+        Assert.Equal(info.randomEventList.Count - 1, node.randomEventList.Count(m => m.Node.ActiveSelf));
+        Assert.DoesNotContain(node.randomEventList, m => m.Node.ActiveSelf && m.exploreRandomEventInfo == first);
+    }
+
+    [Fact]
     public void The_close_button_during_the_opening_slide_leaves_the_window_open()
     {
         var called = 0;
