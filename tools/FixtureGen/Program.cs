@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|minigames OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -62,6 +62,9 @@ public static class Program
                 break;
             case "commerce":
                 Commerce();
+                break;
+            case "collection":
+                Collection();
                 break;
             case "minigames":
                 Novice();
@@ -133,6 +136,21 @@ public static class Program
         const double Ahead = 4102444800; // 2100-01-01
         if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade) is { } run) run.createTime = Ahead;
         Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
+    }
+
+    /// <summary>Rank 4 with the antique appraisal node studied (the hall's tab is open): the fragments for the vase
+    /// 1021 (20 of 20), part of the clay jar's (7 of 10) and some of the rank-4 horse's, and repair tools for a few
+    /// levels.</summary>
+    private static void Collection()
+    {
+        Novice();
+        ReachRank(4);
+        BuildAll(2);
+        Unlock(202);
+        WarehouseProxy.GetItem(1051021, 20, "");
+        WarehouseProxy.GetItem(1051011, 7, "");
+        WarehouseProxy.GetItem(1051041, 12, "");
+        WarehouseProxy.GetItem(10301, 40, "");
     }
 
     private static void ReachRank(int rank)

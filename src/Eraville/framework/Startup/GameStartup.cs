@@ -31,8 +31,10 @@ public static class GameStartup
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

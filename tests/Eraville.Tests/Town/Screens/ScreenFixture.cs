@@ -32,6 +32,7 @@ internal sealed class ScreenFixture : IDisposable
         Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(Registry);
         Eraville.Town.TownWindowComponentTypes.RegisterAll(Registry);
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.ExplorationComponentTypes.RegisterAll(Registry);
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
