@@ -23,6 +23,7 @@ public sealed class StoneGameControl : Component
 {
     public const string CardPrefab = "Views/StoneGameView/Prefab/ItemRect";
     public const float LookTime = 2f;
+    private static readonly Vector2 MaxCard = new(140, 160);
 
     private static readonly Dictionary<int, (int Columns, float X, float Y)> Layouts = new()
     {
@@ -140,6 +141,9 @@ public sealed class StoneGameControl : Component
             GridGround.Constraint = GridConstraint.FixedColumnCount;
             GridGround.ConstraintCount = layout.Columns;
             GridGround.Spacing = new Vector2(layout.X, layout.Y);
+            // Cards shrink to keep every column on the board (the widest spacing leaves little room).
+            var width = Math.Min(MaxCard.X, (GridGround.Transform.Width - (layout.Columns - 1) * layout.X) / layout.Columns);
+            GridGround.CellSize = new Vector2(width, width * MaxCard.Y / MaxCard.X);
         }
         var deck = BuildDeck();
         if (deck is null)

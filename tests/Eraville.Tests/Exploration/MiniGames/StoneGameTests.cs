@@ -93,6 +93,8 @@ public sealed class StoneGameTests : IDisposable
         _f.Host.RunUntil(() => c.CurLevel == 2 && c.IsGameBegin, 600);
         Assert.Equal(8, c.ShowItemObject.Count);
         Assert.Equal(4, c.GridGround!.ConstraintCount);
+        var board = c.GridGround.Transform.Width;
+        Assert.All(c.ShowItemObject, card => Assert.InRange(card.Node.Transform.LocalPosition.X, -board / 2, board / 2));
     }
 
     /// <summary>Replaces the deal whose shuffle reseeded with whole seconds and never inserted at the end.</summary>
