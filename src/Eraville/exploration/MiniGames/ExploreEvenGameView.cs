@@ -1,15 +1,16 @@
 using System.Globalization;
+using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
-using Eraville.Town.Manufacture;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;
 
@@ -126,14 +127,22 @@ public sealed class ExploreEvenGameView : BaseView
     public void OnEnterGame()
     {
         if (!MiniGameRules.CanStart(CurSelectGame)) return;
-        var index = CurSelectGame;
-        WarehouseProxy.ReduceItemCount(ExploreProxy.TicketItemId, Price, "");
+        var window = MiniGameRules.GameWindows[CurSelectGame];
+        var price = Price;
+        // The game's window opens first: a game that is not in this build yet costs no ticket and counts no play.
+        ViewManager.OpenView(window);
+        if (!ViewManager.IsViewOpened(window))
+        {
+            Log.Info("mini-game window " + window + " is not built yet");
+            Services.Platform.Platform.ShowToast(ViewJump.NotBuiltToast);
+            return;
+        }
+        WarehouseProxy.ReduceItemCount(ExploreProxy.TicketItemId, price, "");
         // Gone at once, not after a pop-out (a tap during the pop-in would leave it open over the game).
         ViewManager.CloseView(ViewType.ExploreEvenGameView, true, true);
         PlayerPrefsManager.userData.exploreGamePlayCount += 1;
         PlayerPrefsManager.userData.dailyExploreGamePlayCoumt += 1;
         ListenerManager.Trigger(GEventType.ExploreGamePlayCountChange);
-        ViewManager.OpenView(MiniGameRules.GameWindows[index]);
     }
 
     /// <summary>Hides the hub, keeping it and its selection.</summary>

@@ -72,6 +72,19 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.ExploreEvenGameView));
     }
 
+    /// <summary>The bounce game has no window in this build: its start used to spend a ticket and count a play for a
+    /// game that never opened.</summary>
+    [Fact]
+    public void A_game_whose_window_is_not_built_takes_no_ticket_and_counts_no_play()
+    {
+        var v = Open(3);
+        v.OnChangeGameIndex(2);
+        v.OnEnterGame();
+        Assert.Equal(3, WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId));
+        Assert.Equal(0, _f.Save.exploreGamePlayCount);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ExploreEvenGameView));
+    }
+
     [Fact]
     public void The_preview_shows_at_most_five_entries_of_a_longer_row()
     {
