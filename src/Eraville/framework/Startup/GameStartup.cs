@@ -31,6 +31,7 @@ public static class GameStartup
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
