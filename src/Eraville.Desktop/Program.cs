@@ -14,6 +14,7 @@ public static class Program
         if (args is ["--storage-stress", var inFolder, "background"]) return StorageStress.Run(inFolder, background: true);
         // And one for the reward window's kill test: it opens the window on the save in DIR and waits to be killed.
         if (args is ["--reward-window-probe", var probeFolder]) return RewardWindowProbe.Run(probeFolder);
+        if (args is ["--reward-window-probe", var taskFolder, "task"]) return RewardWindowProbe.Run(taskFolder, task: true);
         GameOptions options;
         try
         {

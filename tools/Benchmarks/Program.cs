@@ -13,6 +13,8 @@ public static class Program
         ["scene"] = SceneBenchmark.Run,
         // The 50-row scroll list while dragged, through the engine vs. the same rows straight to the sprite batch.
         ["scroll"] = ScrollBenchmark.Run,
+        // The era-1 town with every building, collector and ten walkers, dragged, vs. its own draw list issued bare.
+        ["town"] = TownBenchmark.Run,
         // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
         ["pacing"] = Pacing.PacingBenchmark.Run,
         // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.

@@ -112,14 +112,19 @@ public static class Program
         foreach (var order in Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade)?.orderInfos ?? [])
             WarehouseProxy.GetItem(order.itemId, order.needCount, "");
         WarehouseProxy.GetItem(20101, 12, "");
+        // Both marks lie far ahead: the game takes a mark later than now as now, so the car run and the goods are
+        // fresh whenever the scenario plays.
+        const double Ahead = 4102444800; // 2100-01-01
+        if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade) is { } run) run.createTime = Ahead;
+        Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
     }
 
     private static void ReachRank(int rank)
     {
         foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
             if (row.techRank <= rank && row.techType != 1) Unlock(row.Id);
-        ScienceProxy.scienceInfo.techRank = rank;
-        ListenerManager.Trigger(GEventType.UpgradeTechRank);
+        while (ScienceProxy.scienceInfo.techRank < rank) ScienceProxy.UpgradeTechRank();
+        PlayerPrefsManager.userData.isCameraChangeByUnlockAge = false;
         PlayerPrefsManager.userData.gold += 250_000;
         var attributes = PlayerPrefsManager.userData.role.Attribute;
         foreach (var a in attributes) a.Value = Math.Max(a.Value, rank >= 5 ? 120 : 60);
@@ -148,8 +153,6 @@ public static class Program
 
     private static void Unlock(int node)
     {
-        if (ScienceProxy.IsTechItemUnlock(node)) return;
-        ScienceProxy.scienceInfo.scienceItemInfos.Add(new ScienceItemInfo { id = node, unlockTime = 0 });
-        ListenerManager.Trigger(GEventType.ScienceTechItemUnlock, new GEventData(node));
+        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString());
     }
 }

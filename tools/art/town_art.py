@@ -203,6 +203,48 @@ def building_svg(bid, band, era):
             storeys, base_y)
 
 
+def vehicle_svg(bid, era):
+    """The look of a trade building is its vehicle, parked beside the depot the era scene draws."""
+    o = f'stroke="{OUT}" stroke-width="4" stroke-linejoin="round"'
+    modern = era == 2
+    shadow = '<ellipse cx="128" cy="232" rx="100" ry="14" fill="#000" fill-opacity="0.18"/>'
+    if bid == 102:
+        body = CONCRETE if modern else "#B5793F"
+        cab = NEON if modern else "#E2574C"
+        glass = GLASS if modern else "#FFF6E0"
+        parts = [shadow,
+                 f'<rect x="40" y="120" width="120" height="90" rx="8" fill="{body}" {o}/>',
+                 f'<path d="M160 150 h40 l24 30 v30 h-64 z" fill="{cab}" {o}/>',
+                 f'<path d="M168 158 h28 l14 20 h-42 z" fill="{glass}" stroke="{OUT}" stroke-width="3"/>',
+                 f'<circle cx="78" cy="214" r="18" fill="#4A3424"/><circle cx="78" cy="214" r="7" fill="#A7A9AC"/>',
+                 f'<circle cx="190" cy="214" r="18" fill="#4A3424"/><circle cx="190" cy="214" r="7" fill="#A7A9AC"/>',
+                 f'<rect x="56" y="136" width="88" height="14" rx="7" fill="{shade(body, 0.15)}"/>']
+    elif bid == 103:
+        hull = CONCRETE if modern else "#B5793F"
+        parts = ['<ellipse cx="128" cy="222" rx="116" ry="16" fill="#4FC3F7" fill-opacity="0.6"/>',
+                 f'<path d="M20 170 H236 L206 222 H50 Z" fill="{hull}" {o}/>',
+                 f'<rect x="20" y="170" width="216" height="12" fill="{NEON if modern else "#E2574C"}"/>']
+        if modern:
+            parts += [f'<rect x="70" y="110" width="90" height="60" rx="6" fill="{CONCRETE}" {o}/>',
+                      f'<rect x="84" y="122" width="62" height="20" fill="{GLASS}" stroke="{OUT}" stroke-width="3"/>',
+                      f'<rect x="168" y="128" width="40" height="42" fill="#E09B1A" {o}/>']
+        else:
+            parts += [f'<rect x="122" y="40" width="10" height="130" fill="#7A4B25" {o}/>',
+                      f'<path d="M134 48 Q206 100 134 160 Z" fill="#FFF6E0" {o}/>',
+                      f'<path d="M120 60 Q70 110 120 158 Z" fill="#FFF6E0" {o}/>']
+    else:
+        parts = [shadow, f'<rect x="84" y="200" width="88" height="26" fill="#7D8A99" {o}/>',
+                 f'<path d="M128 24 Q160 70 156 180 H100 Q96 70 128 24 Z" fill="#FFF6E0" {o}/>',
+                 f'<circle cx="128" cy="100" r="14" fill="{GLASS}" stroke="{OUT}" stroke-width="3"/>',
+                 f'<path d="M100 150 L76 204 H100 Z M156 150 L180 204 H156 Z" fill="#E74C3C" {o}/>',
+                 f'<rect x="108" y="180" width="40" height="20" fill="{NEON if modern else "#E09B1A"}" {o}/>']
+    body = "\n  ".join(parts)
+    return f'<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256" viewBox="-4 -20 264 280">\n  {body}\n</svg>\n'
+
+
+TRADE = (102, 103, 107)
+
+
 def look_names():
     for bid in ERA1:
         for era in (1, 2):
@@ -218,6 +260,12 @@ def main():
     skins = {}
     for bid, era, band, name in look_names():
         svg, storeys, _ = building_svg(bid, band, era)
+        if bid in TRADE:
+            # the depot is scenery of the era scene; the look is the vehicle standing at it
+            with open(f"{RES}/Views/MainView/Textures/Map/depot_{bid}_e{era}.svg", "w") as f:
+                f.write(svg)
+            svg = vehicle_svg(bid, era)
+            storeys = 1
         with open(f"{tex}/{name}.svg", "w") as f:
             f.write(svg)
         skins[name] = {"body": f"Views/MainView/Textures/Building/{name}"}
@@ -230,7 +278,7 @@ def main():
     <RigGraphic rig="Rigs/Building/look" skin="{name}" raycast="false"/>
   </Node>
   <Node name="ClickArea" y="{height/2 - 10:.0f}" w="220" h="{height:.0f}"/>
-  <Node name="SJ" x="86" y="{height + 4:.0f}" w="56" h="56" active="false">
+  <Node name="SJ" x="96" y="{storeys * 58 + 70}" w="56" h="56" active="false">
     <Image sprite="Views/MainView/Textures/Map/sj" raycast="false"/>
   </Node>
 </Node>

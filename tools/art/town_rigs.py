@@ -51,6 +51,12 @@ RIGS = {
                 {"part": "body", "property": "y", "keys": key((0, 0), (0.2, 10), (0.4, 0), (0.6, 6), (0.8, 0))},
                 {"part": "horn", "property": "alpha", "keys": key((0, 1), (0.8, 1))},
                 {"part": "horn", "property": "rotation", "keys": key((0, 0), (0.4, 12), (0.8, 0))}]}}},
+    "fountain": {
+        "parts": [{"name": "base", "sprite": f"{M}/fountain_base", "pivot": [0.5, 0.1]},
+                  {"name": "jet", "parent": "base", "sprite": f"{M}/fountain_jet", "pivot": [0.5, 0], "y": 70}],
+        "clips": {"wait": {"duration": 1.2, "timelines": [
+            {"part": "jet", "property": "scaleY", "keys": key((0, 0.85), (0.6, 1.1), (1.2, 0.85))},
+            {"part": "jet", "property": "alpha", "keys": key((0, 0.8), (0.6, 1), (1.2, 0.8))}]}}},
     "erachange": {
         "parts": [{"name": "cloudL", "sprite": f"{E}/cloud", "x": -900, "y": 200},
                   {"name": "cloudR", "sprite": f"{E}/cloud", "x": 900, "y": -200, "scaleX": -1},

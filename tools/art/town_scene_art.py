@@ -49,6 +49,14 @@ put(f"{MAP}/lamp", svg(40, 140, f'''<ellipse cx="20" cy="134" rx="14" ry="4" fil
 put(f"{MAP}/grass_patch", svg(300, 140, '''<ellipse cx="150" cy="70" rx="146" ry="64" fill="#8FD37F" fill-opacity="0.7"/>'''))
 put(f"{MAP}/plaza_e1", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D9A066" stroke="#B5793F" stroke-width="6"/>
 <ellipse cx="240" cy="130" rx="180" ry="90" fill="#E6B47E" fill-opacity="0.6"/>'''))
+put(f"{MAP}/plaza_e1b", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D9A066" stroke="#B5793F" stroke-width="6"/>
+<ellipse cx="260" cy="150" rx="200" ry="110" fill="#E6B47E"/>''' + "".join(
+    f'<ellipse cx="{120 + (i % 6) * 56}" cy="{95 + (i // 6) * 45}" rx="20" ry="11" fill="#C9B08A" stroke="#B5793F" stroke-width="2"/>'
+    for i in range(18))))
+put(f"{MAP}/plaza_e1c", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#A7A9AC" stroke="#7D8A99" stroke-width="6"/>
+<ellipse cx="260" cy="150" rx="210" ry="116" fill="#C8CACC"/>''' + "".join(
+    f'<rect x="{96 + (i % 7) * 48}" y="{86 + (i // 7) * 42}" width="42" height="34" rx="6" fill="#B8BABD" stroke="#8E9093" stroke-width="2"/>'
+    for i in range(21))))
 put(f"{MAP}/plaza_e2", svg(520, 300, f'''<ellipse cx="260" cy="150" rx="254" ry="144" fill="#D6DCE4" stroke="#7D8A99" stroke-width="6"/>
 <ellipse cx="260" cy="150" rx="200" ry="110" fill="none" stroke="#FFFFFF" stroke-width="4" stroke-dasharray="24 16"/>'''))
 put(f"{MAP}/pad_e1", svg(300, 130, '''<ellipse cx="150" cy="65" rx="146" ry="60" fill="#D9A066" stroke="#B5793F" stroke-width="5"/>'''))
@@ -72,6 +80,19 @@ put(f"{MAP}/boat", svg(120, 60, f'''<path d="M6 26 H114 L96 54 H22 Z" fill="#B57
 <path d="M58 6 L86 22 H58 Z" fill="#FFF6E0" {s3}/>'''))
 put(f"{MAP}/ship_e2", svg(140, 70, f'''<path d="M6 30 H134 L114 64 H24 Z" fill="#D6DCE4" {s4}/><rect x="44" y="8" width="44" height="22" rx="4" fill="#9ED8F0" {s3}/>
 <rect x="30" y="40" width="90" height="6" fill="#7C5CFF"/>'''))
+
+put(f"{MAP}/well", svg(160, 170, f'''<ellipse cx="80" cy="156" rx="70" ry="12" fill="#000" fill-opacity="0.18"/>
+<rect x="24" y="40" width="10" height="80" fill="#7A4B25" {s3}/><rect x="126" y="40" width="10" height="80" fill="#7A4B25" {s3}/>
+<path d="M10 46 L80 8 L150 46 Z" fill="#E2574C" {s4}/>
+<path d="M20 110 H140 V150 Q80 166 20 150 Z" fill="#A7A9AC" {s4}/><ellipse cx="80" cy="112" rx="60" ry="12" fill="#4FC3F7" {s3}/>
+<rect x="74" y="40" width="12" height="54" fill="#B5793F" {s3}/>'''))
+put(f"{MAP}/fountain_base", svg(220, 120, f'''<ellipse cx="110" cy="104" rx="100" ry="14" fill="#000" fill-opacity="0.18"/>
+<path d="M10 60 H210 V96 Q110 118 10 96 Z" fill="#D6DCE4" {s4}/><rect x="100" y="20" width="20" height="44" fill="#7D8A99" {s3}/>
+<rect x="20" y="88" width="180" height="6" fill="#7C5CFF"/>'''))
+put(f"{MAP}/fountain_pool", svg(190, 40, '''<ellipse cx="95" cy="20" rx="92" ry="17" fill="#4FC3F7" stroke="#2BA5C4" stroke-width="3"/>
+<path d="M40 18 q20 -8 40 0 M110 22 q20 -8 40 0" stroke="#FFFFFF" stroke-opacity="0.7" stroke-width="4" fill="none"/>'''))
+put(f"{MAP}/fountain_jet", svg(60, 110, '''<path d="M30 110 Q22 50 30 4 Q38 50 30 110 Z" fill="#9ED8F0" stroke="#4FC3F7" stroke-width="3"/>
+<circle cx="30" cy="8" r="7" fill="#FFFFFF" fill-opacity="0.8"/>'''))
 
 # --- markers and bubbles ------------------------------------------------------------------------------------
 put(f"{MAP}/sj", svg(56, 56, f'''<circle cx="28" cy="28" r="25" fill="#5CC460" {s3}/>

@@ -48,10 +48,32 @@ def scene(era):
     out.append(f'  <Node name="River" x="1250" y="-820" w="700" h="1200"><Image sprite="{M}/river_e{era}" raycast="false"/></Node>')
     boat = "boat" if era == 1 else "ship_e2"
     out.append(f'  <Node name="Boat" x="1180" y="-980" w="120" h="60"><Image sprite="{M}/{boat}" nativeSize="true" raycast="false"/></Node>')
-    out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
+    if era == 1:
+        # the first era's square is paved as the tech rank grows: dirt, cobbles, then stone
+        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e1" raycast="false"/>'
+                   f'<BgImageCtl image="." rank0="{M}/plaza_e1" rank1="{M}/plaza_e1b" rank2="{M}/plaza_e1c"/></Node>')
+    else:
+        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
+    if era == 1:
+        out.append(f'  <Node name="Well" x="-120" y="140" pivot="0.5 0.1" w="160" h="170"><Image sprite="{M}/well" raycast="false"/></Node>')
+    else:
+        # the fountain's pool shows while its jet idles
+        out.append('  <Node name="Fountain" x="-120" y="120" w="0" h="0">')
+        out.append('    <ModernArchitectureCtl skeleton="Jet" pool="Pool"/>')
+        out.append(f'    <Node name="Pool" y="60" w="190" h="40"><Image sprite="{M}/fountain_pool" raycast="false"/></Node>')
+        out.append('    <Node name="Jet" w="0" h="0"><RigGraphic rig="Rigs/Town/fountain" clip="wait" loop="true" raycast="false"/><SkeletonHelper/></Node>')
+        out.append('  </Node>')
     out.append('  <Node name="Pads" w="0" h="0">')
     for (x, y) in pos:
         out.append(f'    <Node x="{x}" y="{y + 20}" w="300" h="130"><Image sprite="{M}/pad_e{era}" raycast="false"/></Node>')
+    out.append('  </Node>')
+    # The trade buildings' depots: scenery behind the vehicle that comes and goes with the trade runs.
+    out.append('  <Node name="Depots" w="0" h="0">')
+    for (bid, p1, p2, _), (x, y) in zip(rows, pos):
+        if bid in (102, 103, 107):
+            dx = -80 if bid != 103 else -150
+            out.append(f'    <Node name="Depot_{bid}" x="{x + dx}" y="{y + 130}" w="220" h="220">'
+                       f'<Image sprite="{M}/depot_{bid}_e{era}" raycast="false"/></Node>')
     out.append('  </Node>')
     props = []
     kinds = (["tree_a", "tree_b", "tree_a", "rock", "flowers"] if era == 1 else ["tree_round", "tree_round", "lamp", "flowers"])

@@ -41,6 +41,7 @@ public static class GameStatics
         GuideHooks.Reset();
         Progression.Guide.GuideView.Reset();
         Progression.Guide.GuideConfig.Reset();
+        Engine.Hosting.NamedNodes.Reset();
         Town.Map.BuildingCtl.Reset();
         Town.Era.EraChangeView.Reset();
         Town.MainScreen.CivilizationCtl.Reset();
@@ -69,16 +70,13 @@ public static class GameStatics
         Rewards.WishProxy.Guide2012_DropId = 888;
         Town.Map.BuildingCtl.GuideMark = (ctl, step) => Engine.Diagnostics.Log.Info("guide target " + step + " on building " + ctl.BuildingId);
         Town.Map.BuildingCtl.AntiqueHouseHasWork = () => false;
-        Town.Map.BuildingCtl.SignHasExtra = () => false;
+        Town.Map.BuildingCtl.SignHasExtra = Rewards.SignProxy.GetHaveAnyExtraState;
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
         Town.Map.MainView.LookAtTargetProvider = null;
         Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;
         Town.Era.EraChangeView.ReturnToTown = () =>
             ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
         Town.Hud.TownHudCtl.UrgentCustomer = Town.Hud.TownHudCtl.UrgentCustomerOnMap;
-        Commerce.Views.UrgencyOrderView.ShowGuideStep = step => GuideHooks.Show(step);
         Progression.Tasks.UIDailyTaskItem.ShowGuide = step => GuideHooks.Show(step);
-        Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
-            Engine.Diagnostics.Log.Info("引导目标待添加: " + step + " " + node.Name);
     }
 }

@@ -3,6 +3,7 @@ using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression.Culture;
 using Eraville.Progression.Popups;
+using Eraville.Progression.Preview;
 using Eraville.Progression.Science;
 using Eraville.Progression.Tasks;
 
@@ -42,6 +43,9 @@ public static class ProgressionComponentTypes
             });
         Register(r, "UnlockJumpView", () => new UnlockJumpView());
         Register(r, "CultureDetailsView", () => new CultureDetailsView());
+        Register(r, "NewFunctionPreviewView", () => new NewFunctionPreviewView());
+        if (!r.IsRegistered("CultureUpgradeTips")) r.Register("CultureUpgradeTips", () => new CultureUpgradeTips());
+        if (!r.IsRegistered("FunctionPreviewView")) r.Register("FunctionPreviewView", () => new FunctionPreviewView());
         Register(r, "ExplainView", () => new ExplainView());
         if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
     }

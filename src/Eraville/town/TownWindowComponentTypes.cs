@@ -28,6 +28,7 @@ public static class TownWindowComponentTypes
         Part(r, "TownHudCtl", () => new Hud.TownHudCtl());
         Part(r, "TownTradeHudCtl", () => new Hud.TownTradeHudCtl());
         Part(r, "MainViewTaskBtn", () => new Hud.MainViewTaskBtn());
+        Part(r, "OnlineRewardBtn", () => new Rewards.Views.OnlineRewardBtn());
         if (!r.IsRegistered("TradeSkeletonCtrl"))
             r.Register("TradeSkeletonCtrl", () => new Commerce.TradeSkeletonCtrl(), (c, e) =>
             {

@@ -69,6 +69,8 @@ public sealed class BottomBarTests : IDisposable
         _s.Host.Click(Bar + "Warehouse");
         _s.Host.Advance(0.5f);
         Assert.False(science.Node.ActiveSelf); // a hideable page goes once slid away
+        var townX = town.Node.Transform.WorldPosition.X; // and the town never shows under the page over its spot
+        Assert.True(Math.Abs(townX - Page(ViewType.WarehouseView).Node.Transform.WorldPosition.X) >= 720);
         var before = _backToTown;
         _s.Host.Click(Bar + "Home");
         _s.Host.Advance(0.5f);

@@ -75,6 +75,25 @@ public sealed class TownCameraTests : IDisposable
         Assert.True(a.Node.SiblingIndex > b.Node.SiblingIndex);
     }
 
+    [Fact]
+    public void The_age_unlock_show_zooms_in_shows_the_walkers_then_zooms_out_and_clears_its_flag()
+    {
+        var shown = new List<string>();
+        ListenerManager.Add(GEventType.ShowAgeUnlockMakeWalkAni, _ => shown.Add("show"));
+        ListenerManager.Add(GEventType.HideAgeUnlockMakeWalkAni, _ => shown.Add("hide"));
+        Eraville.Progression.ScienceProxy.SetIsCameraChangeByUnlockAge(true);
+        _s.Town.OnTop();
+        Assert.Equal(["show"], shown);
+        _s.Host.Advance(1.1f);
+        Assert.Equal(_s.Town.AgeUnlockCameraMult, _s.Town.MapNode!.Transform.LocalScale.X, 2);
+        _s.Host.Advance(2f);
+        Assert.Equal(["show", "hide"], shown);
+        Assert.True(Eraville.Progression.ScienceProxy.GetIsCameraChangeByUnlockAge());
+        _s.Host.Advance(2.2f);
+        Assert.Equal(1f, _s.Town.MapNode.Transform.LocalScale.X, 2);
+        Assert.False(Eraville.Progression.ScienceProxy.GetIsCameraChangeByUnlockAge());
+    }
+
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 0.5f;

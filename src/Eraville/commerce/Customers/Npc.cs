@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eraville.Engine.UI.Texts;
 using Eraville.Commerce.Views;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Particles;
@@ -6,7 +7,6 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Spline;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.UI;
 using Eraville.Services.Cfg;

@@ -21,9 +21,6 @@ public sealed partial class OrderNpcManager : Component
 
     public static OrderNpcManager? instance { get; private set; }
 
-    /// <summary>Puts the tutorial's target on a node for a step; the tutorial installs its own.</summary>
-    public static Action<Node, int> AddGuideTarget { get; set; } = (node, step) => Log.Info("引导目标待添加: " + step + " " + node.Name);
-
     public Node? npcTemplate;
     public Node? surpriseTemplate;
     public Node? mapActorNode;
@@ -133,7 +130,11 @@ public sealed partial class OrderNpcManager : Component
         if (!GuideProxy.IsEnd(OrderProxy.OrderTickStep) && !IsAddGuideBtn && npc.bubbleImage is { } bubble)
         {
             IsAddGuideBtn = true;
-            ScheduleHelper.ScheduleOnce(() => AddGuideTarget(bubble, FirstCustomersGuideStep), 0.5f);
+            // The first customer's bubble is the target of the step that waits on it (1026).
+            ScheduleHelper.ScheduleOnce(() =>
+            {
+                if (!bubble.IsDestroyed) GuideHooks.DoMark(bubble);
+            }, 0.5f);
         }
         return npc;
     }

@@ -1,6 +1,6 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Eraville.Engine.UI.Layout;
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Layout;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;

@@ -148,13 +148,12 @@ public sealed class OrderDetailsView : CommerceView
         Close(false);
         if (!order.isSpecial || ProductProxy.GetMsg(order.itemId) != null)
         {
-            if (!Enum.TryParse<ViewType>(cfg.linkType, out var type) || !Enum.IsDefined(type) || char.IsDigit(cfg.linkType[0]))
+            if (!ViewJump.TryParseViewType(cfg.linkType, out var type))
             {
                 Log.Info("道具跳转配置错误: " + cfg.Id + " " + cfg.linkType);
                 return;
             }
-            var value = cfg.linkValue.Length > 0 ? cfg.linkValue[0] : 0;
-            ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, value, order.itemId));
+            ViewManager.JumpToView(type, [cfg.linkValue.Length > 0 ? cfg.linkValue[0] : 0, order.itemId]);
             return;
         }
         Log.Info("道具ID " + order.itemId);

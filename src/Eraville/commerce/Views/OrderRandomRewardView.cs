@@ -1,7 +1,7 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;

@@ -1,6 +1,6 @@
+using Eraville.Engine.UI.Layout;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Layout;
 using Eraville.Framework.Events;
 
 namespace Eraville.Commerce.Views;

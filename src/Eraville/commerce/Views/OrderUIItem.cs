@@ -1,5 +1,5 @@
-using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Engine.UI;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;

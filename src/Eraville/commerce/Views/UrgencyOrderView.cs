@@ -1,7 +1,7 @@
+using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
@@ -15,9 +15,6 @@ namespace Eraville.Commerce.Views;
 public sealed class UrgencyOrderView : CommerceView
 {
     public const string VideoReason = "接受加急订单";
-
-    /// <summary>The tutorial shows one of its steps; the tutorial overlay installs its own.</summary>
-    public static Action<int> ShowGuideStep { get; set; } = step => Progression.GuideHooks.Show(step);
 
     public Image? itemIconImage;
     public Text? descText;
@@ -46,7 +43,7 @@ public sealed class UrgencyOrderView : CommerceView
             CloseAfterOpen();
             return;
         }
-        if (!GuideProxy.IsEnd(OrderProxy.FreeUrgentGuideStep)) ShowGuideStep(OrderProxy.FreeUrgentGuideStep);
+        if (!GuideProxy.IsEnd(OrderProxy.FreeUrgentGuideStep)) GuideHooks.Show(OrderProxy.FreeUrgentGuideStep);
         if (CfgManager.GetCfg<ItemCfg>(orderInfo.itemId) is { } item) itemIconImage?.SetItemImage(item.itemIcon, false);
         itemNeedCountText.SetText(orderInfo.needCount.ToString());
         rewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString());

@@ -32,6 +32,7 @@ public static class GameStartup
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
         Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

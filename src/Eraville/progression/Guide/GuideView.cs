@@ -154,16 +154,27 @@ public sealed partial class GuideView : BaseView
     public void MarkGuideBtn(int step, Node target)
     {
         _btnDic[(GuideStepEnum)step] = target;
-        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !GuideProxy.IsEnd(step)) MyFocusCtl?.SetTarget(target, true);
+        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !GuideProxy.IsEnd(step)) MyFocusCtl?.SetTarget(Clickable(target), true);
     }
 
     public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
+
+    /// <summary>What a tap on a registered target must reach: a building registers itself, and is tapped on its
+    /// staked plot until it is built and on its click area after.</summary>
+    public static Node Clickable(Node target)
+    {
+        if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return target;
+        if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
+        var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
+        return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
+    }
 
     /// <summary>Lifts the blocker and puts the spotlight on the step's target, or waits for the target to register.</summary>
     public void ShowFocus(int step)
     {
         TransparentBG?.SetActive(false);
-        if (GetBtnTF(step) is { IsDestroyed: false } target && target.ActiveInHierarchy) MyFocusCtl?.SetTarget(target, true);
+        if (GetBtnTF(step) is { IsDestroyed: false } mark && Clickable(mark) is { ActiveInHierarchy: true } target)
+            MyFocusCtl?.SetTarget(target, true);
     }
 
     public void playTipsNodeAni()
@@ -234,15 +245,20 @@ public sealed partial class GuideView : BaseView
         GuideHooks.Show = Show;
         GuideHooks.IsGuiding = () => Instance?.IsGuiding ?? false;
         GuideHooks.CurStep = () => (int)(Instance?.curStep ?? GuideStepEnum.None);
-        GuideHooks.DoMark = node => node.GetComponent<GuideBtn>()?.DoMark(0);
-        Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
-        Town.Map.BuildingCtl.GuideMark = (ctl, step) => Instance?.MarkGuideBtn(step, ctl.GuideBtnCtl ?? ctl.Node);
-        Commerce.Customers.OrderNpcManager.AddGuideTarget = (node, step) =>
+        GuideHooks.DoMark = node =>
         {
-            var btn = node.GetComponent<GuideBtn>() ?? node.AddComponent(new GuideBtn { IsAutoMark = false });
-            btn.GuideStep = (GuideStepEnum)step;
-            btn.DoMark(0);
+            var btns = new List<GuideBtn>();
+            node.GetComponents(btns);
+            foreach (var btn in btns) btn.DoMark(0);
         };
+        Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
+        Town.Map.BuildingCtl.GuideMark = (ctl, step) => Instance?.MarkGuideBtn(step, ctl.Node);
         ViewMaskTouch.ShowGuideStep = Show;
+        Engine.Hosting.NamedNodes.Resolve = name => name switch
+        {
+            "focus" => Instance?.MyFocusCtl is { } f && f.Node.ActiveInHierarchy ? f.TargetRTF : null,
+            "next" => Instance?.NextBtnObj is { ActiveInHierarchy: true } n ? n : Instance?.NpcNextBtnObj,
+            _ => null,
+        };
     }
 }

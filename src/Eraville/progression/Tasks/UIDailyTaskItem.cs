@@ -114,7 +114,8 @@ public sealed class UIDailyTaskItem : Component
         {
             if (Node.FindPath("Coin")?.GetComponent<Image>() is { } coin)
             {
-                if (drop.dropType[0] == (int)DropType.GameCoin) coin.SetImageByCoinType((CoinType)drop.value1[0], false);
+                // Gold and diamonds have item icons of their own ("coin", "diamond").
+                if (drop.dropType[0] == (int)DropType.GameCoin) coin.SetItemImage(drop.value1[0] == 2 ? "diamond" : "coin", false);
                 else if (CfgManager.GetCfg<ItemCfg>(drop.value1[0], false) is { } item) coin.SetItemImage(item.itemIcon, false);
             }
             if (drop.value2.Length > 0) SetText("RewardCount", "x" + UIHelper.CurrencyNumFormat(drop.value2[0]));

@@ -22,15 +22,14 @@ public sealed class EraChangeView : BaseView
     public SkeletonHelper? Skeleton;
     public ParticleSystem? LastEffect;
 
-    /// <summary>Goes back to the town screen before the show (the go-to routing sets it; until then the bottom bar's
-    /// request is raised directly).</summary>
+    /// <summary>Goes back to the town screen before the show.</summary>
     public static Action ReturnToTown { get; set; } = RaiseReturnToTown;
 
     /// <summary>The seam back to its default (tests, a new session).</summary>
     public static void Reset() => ReturnToTown = RaiseReturnToTown;
 
-    private static void RaiseReturnToTown() =>
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+    // The go-to routing: the windows close, the bottom bar comes home, and its look-at names building 0 (no move).
+    private static void RaiseReturnToTown() => ViewManager.JumpToView(ViewType.MainView, []);
 
     /// <summary>True from the backdrop to the end of "out".</summary>
     public bool IsPlaying { get; private set; }
@@ -56,7 +55,6 @@ public sealed class EraChangeView : BaseView
     {
         IsPlaying = true;
         BgImgObj?.SetActive(true);
-        ViewManager.CloseAllWindows();
         ReturnToTown();
         ScheduleHelper.ScheduleOnce(playAni, 0.5f);
     }

@@ -18,10 +18,6 @@ public sealed class BottomNavigationItem : Component
     public bool isUnlock;
     public string limitTips = "";
 
-    /// <summary>Whether a tab's feature has something to collect or unlock. The features behind the tabs (science,
-    /// exploration, collection) register theirs; a tab without one never shows its point.</summary>
-    public static readonly Dictionary<NavigationType, Func<bool>> RedPointSources = [];
-
     private static readonly GEventType[] UnlockEvents =
     [
         GEventType.UpgradeTechRank, GEventType.ScienceTechItemUnlock, GEventType.BuildingUpgrade,
@@ -72,11 +68,14 @@ public sealed class BottomNavigationItem : Component
     public void chcekRedPoint()
     {
         if (RedPointObj is null) return;
-        var source = RedPointSources.GetValueOrDefault(NType);
         var shown = NType switch
         {
-            NavigationType.Science or NavigationType.Explore => isUnlock && source?.Invoke() == true,
-            NavigationType.Equipment => source?.Invoke() == true, // shown even while the tab is locked
+            NavigationType.Science => isUnlock
+                && (Progression.ScienceProxy.HaveCanUnlockNewScienceNode() || Progression.ScienceProxy.CheckUnlockAgeRedPoint()),
+            NavigationType.Explore => isUnlock && Exploration.ExploreProxy.IsShowBottomBarRedPoint(),
+            // asked in this order, and shown even while the tab is locked
+            NavigationType.Equipment => Rewards.CollectionProxy.HasBoothReward() || Rewards.CollectionProxy.HasCatalogueReward()
+                || Rewards.CollectionProxy.HasCanRestore() || Rewards.CollectionProxy.HasCanUpgrade(),
             _ => false,
         };
         RedPointObj.SetActive(shown);

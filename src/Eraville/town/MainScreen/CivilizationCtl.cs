@@ -25,11 +25,11 @@ public sealed class CivilizationCtl : Component
     public Button? CultureBtn;
     public Button? RoleBtn;
 
-    /// <summary>Whether a culture level can be unlocked (the culture feature sets it); false until then.</summary>
-    public static Func<bool> CultureCanUnlock { get; set; } = () => false;
+    /// <summary>Whether a culture level can be unlocked; the culture model by default.</summary>
+    public static Func<bool> CultureCanUnlock { get; set; } = Progression.CultureProxy.HasCanUnlock;
 
     /// <summary>The seam back to its default (tests, a new session).</summary>
-    public static void Reset() => CultureCanUnlock = () => false;
+    public static void Reset() => CultureCanUnlock = Progression.CultureProxy.HasCanUnlock;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -152,7 +152,18 @@ public sealed class MainFuncView : BaseView
                 else current.OffTop();
             }
             curIndex = newIndex;
+            parkTown(next);
         });
+    }
+
+    // The town never hides, so a slide between two other pages could bring the next one onto the town's spot and
+    // draw it over the map (and let taps through to it): the town waits two page widths away, out of reach of the
+    // next slide, which places the page it brings in one width from the current one.
+    private void parkTown(BaseView current)
+    {
+        if (current == ViewList[TownIndex] || ViewList[TownIndex] is not { } town) return;
+        var x = current.Node.Transform.AnchoredPosition.X + 2 * PageWidth;
+        town.Node.Transform.AnchoredPosition = town.Node.Transform.AnchoredPosition with { X = x };
     }
 
     /// <inheritdoc />

@@ -19,15 +19,15 @@ public sealed partial class BuildingCtl
     /// <summary>The wish-and-chest bubble of building 101: a wish is affordable or a chest could go in or out.</summary>
     public static Func<bool> AntiqueHouseHasWork { get; set; } = AntiqueHouseWork;
 
-    /// <summary>Whether the sign-in has an extra left today (the sign-in feature sets it); false until then.</summary>
-    public static Func<bool> SignHasExtra { get; set; } = () => false;
+    /// <summary>Whether a day signed in this cycle still has its extra reward (tests put their own).</summary>
+    public static Func<bool> SignHasExtra { get; set; } = Rewards.SignProxy.GetHaveAnyExtraState;
 
     /// <summary>The seams back to their defaults (tests, a new session).</summary>
     public static void Reset()
     {
         GuideMark = LogGuideMark;
         AntiqueHouseHasWork = AntiqueHouseWork;
-        SignHasExtra = () => false;
+        SignHasExtra = Rewards.SignProxy.GetHaveAnyExtraState;
     }
 
     private static void LogGuideMark(BuildingCtl ctl, int step) =>
@@ -272,7 +272,7 @@ public sealed partial class BuildingCtl
     {
         int[] steps = (ArchitectureId)BuildingId switch
         {
-            ArchitectureId.MiningPlant => [1012, 4010],
+            ArchitectureId.MiningPlant => [1012, 1014, 4010],
             ArchitectureId.CoinHouse => [2010],
             ArchitectureId.Shop1 => [8010],
             ArchitectureId.AutomaticHouse => [7010],
@@ -301,8 +301,16 @@ public sealed partial class BuildingCtl
         TradeGiftTips?.SetActive(TrainTradeProxy.GetCanGet(tradeType));
     }
 
+    /// <summary>A trade building's depot is scenery of the era scene; it stands once the building is unlocked.</summary>
+    public void refreshDepot()
+    {
+        if (msg is null || tradeType == 0) return;
+        MainView.instance?.eraSceneTF?.FindPath("Depots/Depot_" + msg.Id)?.SetActive(msg.Lv >= 0);
+    }
+
     private void refreshTradeLook()
     {
+        refreshDepot();
         var run = OrderGroupProxy.GetOrderGroupInfo(tradeType);
         var shown = run is { active: true };
         if (buildingSkeleton is null) return;

@@ -20,6 +20,7 @@ public sealed partial class MainView
         MapActorNode = newActors;
         eraSceneTF?.Destroy();
         eraSceneTF = scene;
+        foreach (var building in buildingList.Values) building.refreshDepot();
         refreshFinObjState();
     }
 }

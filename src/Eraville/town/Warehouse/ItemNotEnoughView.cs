@@ -68,12 +68,12 @@ public sealed class ItemNotEnoughView : BaseView
 
     public void OnGoBtnClick_1()
     {
-        if (_cfg is not null) ItemLink.Go(_cfg.linkType, _cfg.linkValue);
+        if (_cfg is not null) ViewJump.JumpToLink(_cfg.linkType, _cfg.linkValue);
     }
 
     public void OnGoBtnClick_2()
     {
-        if (_cfg is not null) ItemLink.Go(_cfg.linkType2, _cfg.linkValue2);
+        if (_cfg is not null) ViewJump.JumpToLink(_cfg.linkType2, _cfg.linkValue2);
     }
 
     public void OnVideoBtnClick()

@@ -12,11 +12,9 @@ namespace Eraville.Tests.Commerce.Views;
 public sealed class UrgentAndSurpriseViewTests : IDisposable
 {
     private readonly CommerceViewSession _s = new();
-    private readonly Action<int> _showGuide = UrgencyOrderView.ShowGuideStep;
-
     public void Dispose()
     {
-        UrgencyOrderView.ShowGuideStep = _showGuide;
+        GuideHooks.Reset();
         _s.Dispose();
     }
 
@@ -30,7 +28,7 @@ public sealed class UrgentAndSurpriseViewTests : IDisposable
     public void Before_the_tutorial_step_the_first_offer_is_accepted_without_a_video()
     {
         var shown = new List<int>();
-        UrgencyOrderView.ShowGuideStep = shown.Add;
+        GuideHooks.Show = shown.Add;
         var view = OpenOffer();
         Assert.Equal([OrderProxy.FreeUrgentGuideStep], shown);
         Assert.NotNull(view.skeletonGraphic!.Data); // the customer's rig

@@ -30,8 +30,10 @@ internal sealed class ScreenFixture : IDisposable
         ViewComponentTypes.RegisterAll(Registry);
         RewardComponentTypes.RegisterAll(Registry);
         Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(Registry);
+        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(Registry);
         Eraville.Town.TownWindowComponentTypes.RegisterAll(Registry);
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
+        Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);

@@ -1,0 +1,69 @@
+using Eraville.Commerce.Views;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Services.Cfg;
+using Eraville.Town;
+
+namespace Eraville.Rewards.Views;
+
+/// <summary>One day card of the sign-in window: the day's reward, signed, today's and extra-reward marks.</summary>
+public sealed class SignItem : Component
+{
+    public Node? HaveSignMask, SelectMask, TomorrowMask, BtnExtra;
+    public Text? CountText, DayText;
+    public Image? Icon;
+    public SignCfg? _data;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    public void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        HaveSignMask = ViewParts.Find(Node, "HaveSignMask");
+        SelectMask = ViewParts.Find(Node, "SelectMask");
+        TomorrowMask = ViewParts.Find(Node, "TomorrowMask");
+        BtnExtra = ViewParts.Find(Node, "BtnExtra");
+        CountText = ViewParts.Find<Text>(Node, "CountText");
+        DayText = ViewParts.Find<Text>(Node, "DayText");
+        Icon = ViewParts.Find<Image>(Node, "Icon");
+    }
+
+    protected override void OnEnable() => ListenerManager.Add(GEventType.OnSignExtraReresh, onSignExtraReresh, this);
+
+    protected override void OnDisable() => ListenerManager.Remove(GEventType.OnSignExtraReresh, this);
+
+    /// <summary>Draws the card of <paramref name="signData"/>'s day against the window's day (days before it are
+    /// signed); today's card is marked while today is not signed, tomorrow's once it is.</summary>
+    public void SetData(SignCfg signData, int day, bool haveSign)
+    {
+        Bind();
+        _data = signData;
+        var extra = SignProxy.GetExtraStateByDay(signData.subId);
+        var signed = signData.subId < day;
+        HaveSignMask.SetShown(signed && !extra);
+        BtnExtra.SetShown(signed && extra);
+        SelectMask.SetShown(!haveSign && signData.subId == day);
+        TomorrowMask.SetShown(haveSign && signData.subId == day);
+        DayText.SetText($"第{signData.subId}天");
+        Icon?.SetItemImage(signData.signIcon, false);
+        var row = CommonProxy.GetDropCfgByDropId(signData.dropId, 0);
+        CountText.SetText(row is { value2.Length: > 0 } ? row.value2[0].ToString() : "");
+    }
+
+    public void onSignExtraReresh(GEventData? _)
+    {
+        if (_data is null) return;
+        var signedNow = HaveSignMask?.ActiveSelf == true || BtnExtra?.ActiveSelf == true;
+        var extra = SignProxy.GetExtraStateByDay(_data.subId);
+        BtnExtra.SetShown(signedNow && extra);
+        HaveSignMask.SetShown(signedNow && !extra);
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+}
