@@ -247,12 +247,16 @@ public sealed partial class GuideView : BaseView
         GuideHooks.CurStep = () => (int)(Instance?.curStep ?? GuideStepEnum.None);
         GuideHooks.DoMark = node =>
         {
+            // A hidden control cannot be tapped: it would only take the place of one that can.
+            if (!node.ActiveInHierarchy) return;
             var btns = new List<GuideBtn>();
             node.GetComponents(btns);
             foreach (var btn in btns) btn.DoMark(0);
         };
         Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
-        Town.Map.BuildingCtl.GuideMark = (ctl, step) => Instance?.MarkGuideBtn(step, ctl.Node);
+        // 1014 collects the first ore: its target is the building's collect bubble.
+        Town.Map.BuildingCtl.GuideMark = (ctl, step) =>
+            Instance?.MarkGuideBtn(step, step == 1014 && ctl.Node.FindPath("Material") is { } bubble ? bubble : ctl.Node);
         ViewMaskTouch.ShowGuideStep = Show;
         Engine.Hosting.NamedNodes.Resolve = name => name switch
         {
