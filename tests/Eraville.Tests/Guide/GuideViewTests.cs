@@ -68,4 +68,20 @@ public sealed class GuideViewTests
         Assert.Equal(map, s.Town.MapNode.Transform.AnchoredPosition);
         Assert.Equal(new System.Numerics.Vector2(353, 412), s.Town.guideNpcOffset);
     }
+
+    [Fact]
+    public void A_restart_during_1014_puts_the_character_at_the_path_end_facing_left_with_the_collect_tip()
+    {
+        using var s = Start(1013);
+        s.Host.Advance(1.5f);
+        var view = GuideView.Instance!;
+        Assert.Equal((GuideStepEnum)1014, view.CurStep);
+        var npc = Assert.IsType<GuideNpcCtl>(s.Town.guideNpcCtl);
+        Assert.True(npc.SplineCtl!.Position > 0.99f);
+        Assert.Equal(-1f, npc._skeletonScale.X);
+        Assert.Equal("idle", npc.Clip);
+        Assert.Equal(new System.Numerics.Vector2(353, 412), s.Town.guideNpcOffset);
+        Assert.True(view.TipsNode!.ActiveSelf);
+        Assert.Equal(GuideConfig.Instance!.Row("Guide1032").Text, view.TipsText!.Content);
+    }
 }
