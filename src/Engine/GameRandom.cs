@@ -11,6 +11,10 @@ public static class GameRandom
 
     /// <summary>Restarts from an unpredictable seed (a player's normal run).</summary>
     public static void Reseed() => _random = new Random();
+
+    /// <summary>A stream of its own, seeded by one draw from this source: a play keeps its draws apart from the
+    /// rest of the game, and a seeded run replays it.</summary>
+    public static Random Fork() => new(_random.Next());
 #pragma warning restore RS0030
 
     /// <summary>An int in [min, max) — the phone engine's integer range rule.</summary>

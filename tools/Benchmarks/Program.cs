@@ -15,6 +15,8 @@ public static class Program
         ["scroll"] = ScrollBenchmark.Run,
         // The era-1 town with every building, collector and ten walkers, dragged, vs. its own draw list issued bare.
         ["town"] = TownBenchmark.Run,
+        // The rank-8 science tree scrolled down and up, vs. its own draw list issued bare; the first pass's slowest frame.
+        ["science-tree"] = ScienceTreeBenchmark.Run,
         // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
         ["pacing"] = Pacing.PacingBenchmark.Run,
         // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.

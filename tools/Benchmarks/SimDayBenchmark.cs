@@ -4,6 +4,7 @@ using Eraville.Commerce;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Exploration;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Progression;
@@ -14,8 +15,9 @@ using Eraville.Town;
 namespace Eraville.Benchmarks;
 
 /// <summary>24 hours of play on the shipped tables without a window: every building built, every product unlocked,
-/// five slots kept full, customer orders served as they open and the three trade runs delivered and collected, one
-/// scheduler tick per game second (with the save writer), then a start after 30 days away.</summary>
+/// five slots kept full, customer orders served as they open and the three trade runs delivered and collected, five
+/// teams exploring the first five of the eight open levels, one scheduler tick per game second (with the save
+/// writer), then a start after 30 days away and the exploration tick that catches those 30 days up.</summary>
 /// <remarks>The preference store lives in memory here, so a save costs turning the record into text and storing it,
 /// not the durable file write the game adds (the save benchmark times that).</remarks>
 public static class SimDayBenchmark
@@ -43,6 +45,7 @@ public static class SimDayBenchmark
 
         var products = ProductProxy.GetUnlockList().Select(p => p.Id).ToArray();
         StartCommerce(products);
+        StartExploring();
         var next = 0;
         var started = 0;
         var served = 0;
@@ -75,6 +78,9 @@ public static class SimDayBenchmark
         watch.Restart();
         StartGame(clock, saved);
         var offlineMs = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        ExploreProxy.ProcessAllLevelInfoSeondUpdate();
+        var exploreMs = watch.Elapsed.TotalMilliseconds;
 
         Console.WriteLine($"{served} customer and trade orders delivered, {collected} trade runs collected, " +
                           $"gold {PlayerPrefsManager.userData.gold:F0}");
@@ -82,7 +88,8 @@ public static class SimDayBenchmark
                           $"stocks {string.Join(", ", MaterialProxy.GetUnlockList().Select(m => $"{m.Type}: {MaterialProxy.GetTotalNum(m)}"))}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"sim-day: {(Day - WarmUp) / (dayMs / 1000):F0} game-seconds per wall-second " +
-            $"(first {WarmUp} s apart: {warmUpMs:F0} ms), offline 30 days {offlineMs:F2} ms"));
+            $"(first {WarmUp} s apart: {warmUpMs:F0} ms), offline 30 days {offlineMs:F2} ms, " +
+            $"exploration catch-up of {ExploreProxy.userData.exploreLevelInfos.Count} levels {exploreMs:F3} ms"));
         return 0;
     }
 
@@ -103,6 +110,15 @@ public static class SimDayBenchmark
         PlayerPrefsManager.userData.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
         foreach (var id in products) WarehouseProxy.GetItem(id, Stock, ItemReason.None);
         foreach (var kind in Enum.GetValues<TradeType>()) OrderGroupProxy.CreateNewOrder(kind);
+    }
+
+    // Every level open and five teams out, one on each of the first five levels.
+    private static void StartExploring()
+    {
+        PlayerPrefsManager.userData.exploreCount = 1;
+        foreach (var level in CfgManager.GetCfgList<ExploreLevelCfg>()) ExploreProxy.UnlockLevel(level.Id);
+        while (ExploreProxy.CanCreateNewTeam()) ExploreProxy.CreateNewExploreTeam();
+        foreach (var team in PlayerPrefsManager.userData.exploreTeamInfos) ExploreProxy.DispatchTeam(team.id, team.id);
     }
 
     // What a player would do each second: deliver every open order, collect every finished trade run.

@@ -139,7 +139,7 @@ public static class TownBenchmark
         }
     }
 
-    private static void Replay(SpriteBatch batch, Texture2D white, GameFont font, DrawCall c)
+    internal static void Replay(SpriteBatch batch, Texture2D white, GameFont font, DrawCall c)
     {
         switch (c.Kind)
         {

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -63,6 +63,18 @@ public static class Program
             case "commerce":
                 Commerce();
                 break;
+            case "collection":
+                Collection();
+                break;
+            case "minigames":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                break;
+            case "science-start":
+                ScienceStart();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -99,6 +111,27 @@ public static class Program
         WarehouseProxy.GetItem(10002, 8, "");
     }
 
+    /// <summary>Every mini-game unlocked, their first plays done, and tickets for a few plays.</summary>
+    private static void MiniGames()
+    {
+        PlayerPrefsManager.userData.ExploreGameId = [1, 2, 3];
+        PlayerPrefsManager.userData.IsPassFirstStone = true;
+        PlayerPrefsManager.userData.IsPassFirstCar = true;
+        PlayerPrefsManager.userData.IsPassFirstBounce = true;
+        WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
+    /// for it and the main task "study node 100" (103) under way.</summary>
+    private static void ScienceStart()
+    {
+        Build(1, 3);
+        Build(201, 2);
+        PlayerPrefsManager.userData.gold = 6000;
+        PlayerPrefsManager.userData.diamond = 35;
+        PlayerPrefsManager.userData.mainTaskInfo = new TaskInfo { id = 103, taskType = TaskType.TechIdOpen };
+    }
+
     /// <summary>Rank 2 with the freight depot and the market built, a car run open and the goods for its orders and a
     /// few customers in the warehouse.</summary>
     private static void Commerce()
@@ -117,6 +150,21 @@ public static class Program
         const double Ahead = 4102444800; // 2100-01-01
         if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(Eraville.Commerce.TradeType.CarTrade) is { } run) run.createTime = Ahead;
         Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
+    }
+
+    /// <summary>Rank 4 with the antique appraisal node studied (the hall's tab is open): the fragments for the vase
+    /// 1021 (20 of 20), part of the clay jar's (7 of 10) and some of the rank-4 horse's, and repair tools for a few
+    /// levels.</summary>
+    private static void Collection()
+    {
+        Novice();
+        ReachRank(4);
+        BuildAll(2);
+        Unlock(202);
+        WarehouseProxy.GetItem(1051021, 20, "");
+        WarehouseProxy.GetItem(1051011, 7, "");
+        WarehouseProxy.GetItem(1051041, 12, "");
+        WarehouseProxy.GetItem(10301, 40, "");
     }
 
     private static void ReachRank(int rank)

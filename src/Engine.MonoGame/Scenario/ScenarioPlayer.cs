@@ -77,6 +77,9 @@ public sealed class ScenarioPlayer(IReadOnlyList<ScenarioStep> steps, IScenarioT
                 target.Screenshot(path);
                 Log.Info($"scenario: shot {path}");
                 return true;
+            case ScenarioStepKind.Seed:
+                GameRandom.Seed((int)step.Seconds);
+                return true;
             case ScenarioStepKind.Quit:
                 Finished = true;
                 return false;

@@ -17,6 +17,7 @@ public static class ScenarioScript
           drag X1 Y1 X2 Y2 SECONDS   press at X1 Y1, move to X2 Y2 over SECONDS, release
           clock +SECONDS             move the wall clock forward
           shot NAME                  save the design canvas as NAME.png in the --shots folder
+          seed N                     restart the game's random source from the whole number N
           quit                       end the run
           # comment
         """;
@@ -69,11 +70,16 @@ public static class ScenarioScript
             case "shot":
                 Expect(line, w, 1, "shot NAME");
                 return new ScenarioStep(line, ScenarioStepKind.Shot, Text: ShotName(line, w[1]));
+            case "seed":
+                Expect(line, w, 1, "seed N");
+                if (!int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    throw new ScenarioException(line, $"\"{w[1]}\" is not a whole number for a seed");
+                return new ScenarioStep(line, ScenarioStepKind.Seed, Seconds: seed);
             case "quit":
                 Expect(line, w, 0, "quit");
                 return new ScenarioStep(line, ScenarioStepKind.Quit);
             default:
-                throw new ScenarioException(line, $"unknown step \"{w[0]}\" (steps: wait, click, tap, drag, clock, shot, quit)");
+                throw new ScenarioException(line, $"unknown step \"{w[0]}\" (steps: wait, click, tap, drag, clock, shot, seed, quit)");
         }
     }
 

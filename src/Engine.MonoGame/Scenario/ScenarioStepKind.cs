@@ -21,4 +21,7 @@ public enum ScenarioStepKind
     Shot,
     /// <summary><c>quit</c>: end the run.</summary>
     Quit,
+
+    /// <summary>Restarts the game's random source from a seed.</summary>
+    Seed,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Input;
+using Eraville.Engine.Physics2D;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
@@ -14,6 +15,7 @@ namespace Eraville.Engine.Hosting;
 /// <list type="number">
 /// <item>time: <see cref="Time"/> moves by the frame's seconds;</item>
 /// <item>input: pointer notices pushed since the last frame are dispatched (<see cref="EventSystem.Process"/>);</item>
+/// <item>physics: the fixed 50 Hz steps the frame's scaled seconds make, once anything uses <see cref="Physics"/>;</item>
 /// <item>updates: Start for newly enabled components, then every component's Update, in the order they were
 /// enabled (parents before children for a tree that appears at once);</item>
 /// <item>tick hooks by ascending order: the scheduler (<see cref="TickOrder.Scheduler"/>), then tweens and
@@ -36,6 +38,10 @@ public sealed class EngineLoop
     private TweenManager? _tweens;
     private AnimationTicker? _animations;
     private TextInput? _textInput;
+    private PhysicsWorld2D? _physics;
+
+    /// <summary>Longest frame the physics step and frame-time games see, in seconds; a longer hitch is cut to it.</summary>
+    public const float MaxPhysicsFrame = 0.1f;
 
     /// <summary>Creates a loop with an empty scene.</summary>
     public EngineLoop()
@@ -49,6 +55,9 @@ public sealed class EngineLoop
 
     /// <summary>The rigs and particle systems of this loop, hooked into its animation slot on first use.</summary>
     public AnimationTicker Animations => _animations ??= new AnimationTicker(this);
+
+    /// <summary>The fixed-step contact world of this loop, made on first use (colliders and bodies join it).</summary>
+    public PhysicsWorld2D Physics => _physics ??= new PhysicsWorld2D();
 
     /// <summary>The keyboard seam of this loop: hosts push typed text here for the focused input field.</summary>
     public TextInput TextInput => _textInput ??= new TextInput();
@@ -95,6 +104,7 @@ public sealed class EngineLoop
         {
             Time.BeginFrame(deltaSeconds);
             Events.Process();
+            if (_physics is not null) StepPhysics();
             Scene.RunUpdates();
             var dt = Time.DeltaTime;
             foreach (var hook in _tickHooks.Snapshot())
@@ -117,6 +127,18 @@ public sealed class EngineLoop
         renderer.BeginFrame(ClearColor);
         Scene.Drawer.Draw(renderer);
         renderer.EndFrame();
+    }
+
+    private void StepPhysics()
+    {
+        try
+        {
+            _physics!.Advance(MathF.Min(Time.DeltaTime, MaxPhysicsFrame));
+        }
+        catch (Exception e)
+        {
+            Scene.ReportError(e);
+        }
     }
 
     private void Tick(Action<float> tick, float dt)

@@ -32,7 +32,7 @@ public abstract class WindowHostBase : IHost
 
     /// <summary>Longest frame fed to the loop: after a stall (window dragged, machine asleep) the game steps at most
     /// this much, as the phone engine caps its frame time. Wall-clock features catch up through the clock instead.</summary>
-    public float MaxDeltaTime { get; set; } = 1f / 3f;
+    public float MaxDeltaTime { get; set; } = 0.1f;
 
     /// <inheritdoc />
     public void PushPointer(PointerPhase phase, Vector2 canvasPosition) => Loop.PushPointer(phase, canvasPosition);

@@ -30,6 +30,9 @@ public sealed class EventSystem
     /// <summary>The press in progress, or null while the pointer is up.</summary>
     public PointerEventData? CurrentPress => _press;
 
+    /// <summary>The pointer as polled state (down, held, up this frame), updated in <see cref="Process"/>.</summary>
+    public PointerPoll Poll { get; } = new();
+
     /// <summary>Last known pointer position in world units.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -52,8 +55,10 @@ public sealed class EventSystem
     /// <summary>Dispatches every queued notice in order.</summary>
     public void Process()
     {
+        Poll.BeginFrame();
         while (_queue.TryDequeue(out var n))
         {
+            Poll.Apply(n.Phase, n.Canvas);
             var world = _scene.CanvasToWorld(n.Canvas);
             switch (n.Phase)
             {

@@ -72,7 +72,7 @@ public static class GameStatics
         Town.Map.BuildingCtl.AntiqueHouseHasWork = () => false;
         Town.Map.BuildingCtl.SignHasExtra = Rewards.SignProxy.GetHaveAnyExtraState;
         Town.Map.FlyMaterialMgr.DefaultTarget = null;
-        Town.Map.MainView.LookAtTargetProvider = null;
+        Town.Map.MainView.LookAtTargetProvider = Town.Map.MainView.LostObjectLookAt;
         Town.MainScreen.CivilizationCtl.CultureCanUnlock = () => false;
         Town.Era.EraChangeView.ReturnToTown = () =>
             ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));

@@ -15,6 +15,7 @@ public static class RewardsComponentTypes
         Part(r, "SignItem", () => new SignItem());
         View(r, "OnlineRewardView", () => new OnlineRewardView());
         Part(r, "UIDailyOnlineItem", () => new UIDailyOnlineItem());
+        View(r, "FindLostView", () => new FindLostView());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

@@ -17,6 +17,7 @@ public class ScenarioScriptTests
             drag 100 200 300 400 0.5
             clock +3600
             shot start
+            seed 42
             quit
             """);
         Assert.Equal(
@@ -27,7 +28,8 @@ public class ScenarioScriptTests
                 new ScenarioStep(6, ScenarioStepKind.Drag, 0.5, new Vector2(100, 200), new Vector2(300, 400)),
                 new ScenarioStep(7, ScenarioStepKind.Clock, Seconds: 3600),
                 new ScenarioStep(8, ScenarioStepKind.Shot, Text: "start"),
-                new ScenarioStep(9, ScenarioStepKind.Quit),
+                new ScenarioStep(9, ScenarioStepKind.Seed, Seconds: 42),
+                new ScenarioStep(10, ScenarioStepKind.Quit),
             ], steps);
     }
 
@@ -51,6 +53,7 @@ public class ScenarioScriptTests
     [InlineData("shot ../outside", "plain file name")]
     [InlineData("shot a/b", "plain file name")]
     [InlineData("quit now", "quit")]
+    [InlineData("seed 1.5", "whole number")]
     public void BadLineNamesItsLineNumber(string bad, string expected)
     {
         var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));

@@ -1,4 +1,6 @@
 using Eraville.Engine.Assets;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
@@ -113,6 +115,28 @@ public sealed class ScienceWindowTests : IDisposable
         _s.View.Host.Click("MainCanvas/Window/ScienceNodeDetailsView/Panel/UnlockBtn");
         _s.View.Host.Step();
         Assert.Equal((0d, true, false), (_s.Save.gold, ScienceProxy.IsTechItemUnlock(101), details.IsUnlockOffered));
+    }
+
+    /// <summary>The window is kept between openings: a node whose picture is missing must not keep the one before.</summary>
+    [Fact]
+    public void Details_of_a_node_without_a_picture_do_not_show_the_picture_of_the_node_opened_before()
+    {
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 100 });
+        _s.View.Host.Step();
+        var details = Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView);
+        var icon = details.Node.FindPath("Panel/IconRoot/Icon")!.GetComponent<Image>()!;
+        icon.Sprite = new Sprite("i100", new SizeOnlyTexture(8, 8), new Rect(0, 0, 8, 8), default); // as if 100 had one
+        icon.Enabled = true;
+        Assert.NotNull(icon.Sprite);
+        details.Close(false);
+        _s.View.Host.Step();
+
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 101 });
+        _s.View.Host.Step();
+
+        Assert.Same(details, Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView));
+        Assert.Null(icon.Sprite);
+        Assert.False(icon.Enabled);
     }
 
     [Fact]

@@ -32,7 +32,10 @@ public static class GameStartup
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
         Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

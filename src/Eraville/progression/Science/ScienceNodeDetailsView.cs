@@ -12,6 +12,8 @@ using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
 
+using Eraville.Town.Building;
+
 namespace Eraville.Progression.Science;
 
 /// <summary>One tech node: while locked its price, conditions and what it opens, with the unlock button once every
@@ -133,15 +135,20 @@ public sealed class ScienceNodeDetailsView : BaseView
             var row = _openTemplate.Clone(_openList);
             row.SetActive(true);
             var value = At(cfg.openValue, i);
-            var (icon, name) = (TechOpenType)cfg.openType[i] switch
+            var image = row.FindPath("Icon")?.GetComponent<Image>();
+            var name = "";
+            switch ((TechOpenType)cfg.openType[i])
             {
-                TechOpenType.Product when CfgManager.GetCfg<ItemCfg>(value, false) is { } item =>
-                    (UIHelper.Path_Icon_Item + item.itemIcon, CfgManager.GetLanguage(item.name, false)),
-                TechOpenType.Architecture when CfgManager.GetCfg<ArchitectureCfg>(value, false) is { } b =>
-                    ("Views/Common/Icon/Building/" + b.acImg, CfgManager.GetLanguage(b.desc, false)),
-                _ => ("", ""),
-            };
-            if (icon != "" && row.FindPath("Icon")?.GetComponent<Image>() is { } image) UIHelper.SetImage(image, icon, false);
+                case TechOpenType.Product when CfgManager.GetCfg<ItemCfg>(value, false) is { } item:
+                    if (image != null) UIHelper.SetImage(image, UIHelper.Path_Icon_Item + item.itemIcon, false);
+                    name = CfgManager.GetLanguage(item.name, false);
+                    break;
+                case TechOpenType.Architecture when CfgManager.GetCfg<ArchitectureCfg>(value, false) is { } b:
+                    // Buildings without an icon of their own show their look from the map.
+                    BuildingIcon.Show(image, b.acImg);
+                    name = CfgManager.GetLanguage(b.desc, false);
+                    break;
+            }
             if (row.FindPath("Name")?.GetComponent<Text>() is { } text) text.Content = name;
         }
     }
@@ -187,7 +194,7 @@ public sealed class ScienceNodeDetailsView : BaseView
     {
         openBuildingCfg = building;
         _buildLink?.SetActive(true);
-        SetImage("Panel/BuildLink/Icon", "Views/Common/Icon/Building/" + building.acImg);
+        BuildingIcon.Show(Node.FindPath("Panel/BuildLink/Icon")?.GetComponent<Image>(), building.acImg);
         SetText("Panel/BuildLink/Name", CfgManager.GetLanguage(building.desc, false));
     }
 
@@ -250,7 +257,11 @@ public sealed class ScienceNodeDetailsView : BaseView
 
     private void SetImage(string path, string sprite)
     {
-        if (Node.FindPath(path)?.GetComponent<Image>() is { } i) UIHelper.SetImage(i, sprite, false);
+        if (Node.FindPath(path)?.GetComponent<Image>() is not { } i) return;
+        // A node without a picture of its own shows the empty frame, never the picture of the node shown before.
+        i.Sprite = null;
+        UIHelper.SetImage(i, sprite, false);
+        i.Enabled = i.Sprite != null;
     }
 
     private static int At(int[] values, int i) => i < values.Length ? values[i] : 0;

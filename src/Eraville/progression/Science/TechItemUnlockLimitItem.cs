@@ -7,6 +7,8 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
+using Eraville.Town.Building;
+
 namespace Eraville.Progression.Science;
 
 /// <summary>One unlock condition of a tech node in its details: a building level, a product (or its level) or another
@@ -34,7 +36,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
             case LimitType.ArchitectureLimit:
                 var building = CfgManager.GetCfg<ArchitectureCfg>(value1, false);
                 SetText(Format(19010008, building == null ? "" : Lang(building.desc), value2));
-                if (building != null && Icon is { } bi) UIHelper.SetImage(bi, "Views/Common/Icon/Building/" + building.acImg, false);
+                if (building != null) BuildingIcon.Show(Icon, building.acImg);
                 var level = BuildingProxy.IsBuilt(value1) ? BuildingProxy.GetMsg(value1)!.Lv : 0;
                 SetValue(level, value2);
                 return level >= value2 && level > 0;

@@ -12,6 +12,7 @@ public static partial class CfgConsistency
         var drops = DropIds(store);
         CheckExploration(store, drops);
         CheckCollection(store, drops);
+        CheckRewards(store, drops);
     }
 
     /// <summary>Every drop id that has at least one row.</summary>

@@ -75,8 +75,16 @@ public sealed partial class MainView
         LookAtPos(-p.X, -p.Y, null);
     }
 
-    /// <summary>Where the lost-and-found pickup lies (set by that feature); null: nothing to look at.</summary>
-    public static Func<Vector2?>? LookAtTargetProvider { get; set; }
+    /// <summary>Where the lost-and-found hint points (tests put their own); null: nothing to look at.</summary>
+    public static Func<Vector2?>? LookAtTargetProvider { get; set; } = LostObjectLookAt;
+
+    /// <summary>The waiting lost object's look-at point, or null without one.</summary>
+    public static Vector2? LostObjectLookAt()
+    {
+        if (!Rewards.FindLostProxy.GetIsActive()) return null;
+        var (x, y) = Rewards.FindLostProxy.GetLookAtPosition();
+        return new Vector2(x, y);
+    }
 
     /// <summary>Moves the map to (x, y), clamped, in 1 s; does not stop a look-at-building move.</summary>
     public void LookAtPos(float x, float y, Action? cb)

@@ -59,7 +59,7 @@ public sealed class ProductUpgradeView : BaseView
                 if (b.Id == 102) TrainTradeProxy.SetIsCarTradeGuide(true);
                 Set(LvText, CfgManager.GetLanguage(arch.desc) + "解锁");
                 Set(DesText, CfgManager.GetLanguage(arch.acDesc));
-                Icon?.SetImage(UIHelper.Path_Icon_Building + arch.acImg, false);
+                Building.BuildingIcon.Show(Icon, arch.acImg); // a look from the map where there is no icon
                 if (timing is { Length: > 1 }) DelayClose(false, timing[1]);
                 break;
         }

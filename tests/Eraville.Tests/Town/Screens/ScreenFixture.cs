@@ -33,7 +33,9 @@ internal sealed class ScreenFixture : IDisposable
         Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(Registry);
         Eraville.Town.TownWindowComponentTypes.RegisterAll(Registry);
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.ExplorationComponentTypes.RegisterAll(Registry);
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);

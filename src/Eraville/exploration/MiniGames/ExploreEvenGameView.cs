@@ -1,0 +1,149 @@
+using System.Globalization;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Audio;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Town.Manufacture;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+using Eraville.Town;
+
+namespace Eraville.Exploration.MiniGames;
+
+/// <summary>The adventure hub: the three games with their locks, the ticket price and holding, the cap and a reward
+/// preview; the start button spends the price and opens the selected game.</summary>
+/// <remarks>Only an unlocked game can start; a new hub preselects the first unlocked game.</remarks>
+public sealed class ExploreEvenGameView : BaseView
+{
+    private const string Short = "#ff0000";
+    private const string Enough = "#ffff81";
+
+    public Node? Parent;
+    public Node? itemTF;
+    public Node? AniTf;
+    public Text? textTimeLeft;
+    public Button? BeginGameBT;
+    public Node[] GameSelectIcon = [];
+    public Text?[] unlockTexts = [];
+    public Node?[] unlockMask = [];
+    public Text? consumeText;
+    public int[] consumeCounts = [];
+    public Text? limitTipsText;
+    public int CurSelectGame;
+    public int time;
+    private bool _activatedOnce;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        AniTf = Node.FindPath("Panel");
+        Parent = Node.FindPath("Panel/Preview/List");
+        itemTF = Node.FindPath("Panel/Preview/List/Item");
+        textTimeLeft = Node.Part<Text>("Panel/TicketText");
+        consumeText = Node.Part<Text>("Panel/StartBtn/Price");
+        limitTipsText = Node.Part<Text>("Panel/LimitText");
+        BeginGameBT = Node.Part<Button>("Panel/StartBtn");
+        BeginGameBT?.OnClick.AddListener(OnEnterGame);
+        Node.Part<Button>("Panel/CloseBtn")?.OnClick.AddListener(OnClose);
+        var count = MiniGameRules.ResultRows.Length;
+        GameSelectIcon = new Node[count];
+        unlockTexts = new Text?[count];
+        unlockMask = new Node?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var game = Node.FindPath("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
+            GameSelectIcon[i] = game;
+            unlockMask[i] = game.FindPath("Lock");
+            unlockTexts[i] = game.Part<Text>("Lock/Text");
+            var index = i;
+            game.GetComponent<Button>()?.OnClick.AddListener(() => OnChangeGameIndex(index));
+        }
+        CurSelectGame = MiniGameRules.FirstUnlocked();
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(ViewOpenData? data)
+    {
+        consumeCounts = CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.GameConsume)?.mixedValue ?? [];
+        var levels = ExploreProxy.GetAllExploreGameCfg();
+        for (var i = 0; i < GameSelectIcon.Length; i++)
+        {
+            var type = MiniGameRules.GameTypeOf(i);
+            if (levels.TryGetValue(type, out var row) && unlockTexts[i] is { } text)
+                text.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170010), CfgManager.GetLanguage(row.name));
+            unlockMask[i]?.SetActive(!ExploreProxy.GetIsUnlockById(type));
+        }
+        ShowSelection();
+        InitViewInfo();
+        if (_activatedOnce) return;
+        _activatedOnce = true;
+        CheckItemCfg();
+        if (limitTipsText is not null)
+            limitTipsText.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170009), MiniGameRules.TicketCap);
+    }
+
+    /// <summary>Refreshes the ticket texts, their colour and the start button.</summary>
+    public void InitViewInfo()
+    {
+        time = WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId);
+        var cost = Price;
+        var colour = time < cost ? Short : Enough;
+        if (BeginGameBT is not null)
+            BeginGameBT.Interactable = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
+        if (textTimeLeft is not null)
+            textTimeLeft.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19160006), time, colour);
+        if (consumeText is not null)
+            consumeText.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170012), cost, colour);
+    }
+
+    /// <summary>Builds the reward preview (at most five entries) from one row of the preview drop.</summary>
+    public void CheckItemCfg()
+    {
+        if (itemTF is null || Parent is null) return;
+        if (CommonProxy.GetDropCfgByDropId(MiniGameRules.PreviewDropId, 0) is not { } row) return;
+        var n = Math.Min(Math.Min(row.value1.Length, row.value2.Length), MiniGameRules.MaxPreview);
+        itemTF.SetActive(n > 0);
+        for (var k = 0; k < n; k++)
+        {
+            var widget = k == 0 ? itemTF : itemTF.Clone(Parent);
+            widget.GetComponent<ExploreEvenGameItem>()?.SetData(row.value1[k], row.value2[k]);
+        }
+    }
+
+    /// <summary>Selects the game at <paramref name="index"/>.</summary>
+    public void OnChangeGameIndex(int index)
+    {
+        CurSelectGame = index;
+        ShowSelection();
+        InitViewInfo();
+        AudioManager.instance?.PlaySound("Sound204");
+    }
+
+    /// <summary>Starts the selected game: spends its price, counts the play and opens its window.</summary>
+    public void OnEnterGame()
+    {
+        if (!MiniGameRules.CanStart(CurSelectGame)) return;
+        var index = CurSelectGame;
+        WarehouseProxy.ReduceItemCount(ExploreProxy.TicketItemId, Price, "");
+        // Gone at once, not after a pop-out (a tap during the pop-in would leave it open over the game).
+        ViewManager.CloseView(ViewType.ExploreEvenGameView, true, true);
+        PlayerPrefsManager.userData.exploreGamePlayCount += 1;
+        PlayerPrefsManager.userData.dailyExploreGamePlayCoumt += 1;
+        ListenerManager.Trigger(GEventType.ExploreGamePlayCountChange);
+        ViewManager.OpenView(MiniGameRules.GameWindows[index]);
+    }
+
+    /// <summary>Hides the hub, keeping it and its selection.</summary>
+    public void OnClose() => Close(false);
+
+    private int Price => CurSelectGame >= 0 && CurSelectGame < consumeCounts.Length ? consumeCounts[CurSelectGame] : 0;
+
+    private void ShowSelection()
+    {
+        for (var i = 0; i < GameSelectIcon.Length; i++)
+            GameSelectIcon[i].FindPath("selectRect")?.SetActive(i == CurSelectGame);
+    }
+}

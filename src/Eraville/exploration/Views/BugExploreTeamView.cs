@@ -1,0 +1,110 @@
+using Eraville.Engine.Rendering;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Platform;
+using Eraville.Services.Save;
+
+namespace Eraville.Exploration.Views;
+
+/// <summary>Sells the next team (39) for gold or diamonds, whichever its purchase row lists.</summary>
+/// <remarks>The team cap is checked before any money is taken, so a purchase that cannot add a team costs nothing.</remarks>
+public sealed class BugExploreTeamView : BaseView
+{
+    public static readonly Color4 Affordable = new(1f, 1f, 1f, 1f);
+    public static readonly Color4 Short = new(1f, 0.18f, 0.24f, 1f);
+
+    public Button? goldBtn;
+    public Button? diamondBtn;
+    public Text? goldText;
+    public Text? diamondText;
+    public Text? nowNumText;
+    public Text? nextNumText;
+    public Image? iconIamge;
+    public ExploreTeamCfg? exploreTeamCfg;
+    public int needGoldCount;
+    public int needDiamondCount;
+
+    protected override void Awake()
+    {
+        goldBtn = Node.BindClick("Panel/GoldBtn", OnGoldBtnClick);
+        diamondBtn = Node.BindClick("Panel/DiamondBtn", OnDiamondBtnClick);
+        goldText = Node.FindComponent<Text>("Panel/GoldBtn/Price");
+        diamondText = Node.FindComponent<Text>("Panel/DiamondBtn/Price");
+        nowNumText = Node.FindComponent<Text>("Panel/Count/Now");
+        nextNumText = Node.FindComponent<Text>("Panel/Count/Next");
+        iconIamge = Node.FindComponent<Image>("Panel/Icon");
+        Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
+    }
+
+    public override void OnOpen(ViewOpenData? data)
+    {
+        var n = PlayerPrefsManager.userData.exploreTeamInfos.Count;
+        if (nowNumText is not null) nowNumText.Content = n.ToString();
+        if (nextNumText is not null) nextNumText.Content = (n + 1).ToString();
+        exploreTeamCfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(n + 1, 1, false);
+        goldBtn?.Node.SetActive(false);
+        diamondBtn?.Node.SetActive(false);
+        needGoldCount = needDiamondCount = 0;
+        if (exploreTeamCfg is not { } cfg) return;
+        iconIamge?.SetImage(ViewManager.GetViewTexturesPath(ViewType.ExploreLevelView) + cfg.icon, false);
+        var user = PlayerPrefsManager.userData;
+        for (var k = 0; k < cfg.coinType.Length && k < cfg.coinNum.Length; k++)
+        {
+            var price = cfg.coinNum[k];
+            if (cfg.coinType[k] == (int)CoinType.Diamonds)
+            {
+                diamondBtn?.Node.SetActive(true);
+                needDiamondCount = price;
+                if (diamondText is not null)
+                    diamondText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.diamond >= price ? Affordable : Short);
+            }
+            else if (cfg.coinType[k] == (int)CoinType.GameCoins)
+            {
+                goldBtn?.Node.SetActive(true);
+                needGoldCount = price;
+                if (goldText is not null)
+                    goldText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.gold >= price ? Affordable : Short);
+            }
+        }
+    }
+
+    public void OnGoldBtnClick()
+    {
+        if (!CanBuy()) return;
+        if (PlayerPrefsManager.userData.gold < needGoldCount)
+        {
+            Platform.ShowToast(CfgManager.GetLanguage(19190006));
+            return;
+        }
+        PlayerPrefsManager.AddGold(-needGoldCount, "", true);
+        ExploreProxy.CreateNewExploreTeam();
+        Close(false);
+    }
+
+    public void OnDiamondBtnClick()
+    {
+        if (!CanBuy()) return;
+        if (PlayerPrefsManager.userData.diamond < needDiamondCount)
+        {
+            Platform.ShowToast(CfgManager.GetLanguage(19190007));
+            return;
+        }
+        PlayerPrefsManager.AddDimaond(-needDiamondCount, "", true);
+        ExploreProxy.CreateNewExploreTeam();
+        Close(false);
+    }
+
+    /// <summary>No money changes hands at the team cap or without a purchase row.</summary>
+    private bool CanBuy()
+    {
+        if (exploreTeamCfg is not null && ExploreProxy.CanCreateNewTeam()) return true;
+        Close(false);
+        return false;
+    }
+
+    public void OnCloseBtnClick() => Close(false);
+}

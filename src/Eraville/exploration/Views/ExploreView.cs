@@ -1,0 +1,101 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Services.Save;
+using Eraville.Town;
+
+namespace Eraville.Exploration.Views;
+
+/// <summary>The exploration page of the main pager (35): a vertically scrolling map of the level nodes and path
+/// pieces, the team button (marked while a team can be upgraded) and the adventure button (marked while mini-game
+/// tickets are held).</summary>
+/// <remarks>The map starts scrolled to its bottom, where level 1 lies; each era has its own backdrop.</remarks>
+public sealed class ExploreView : BaseView
+{
+    public static ExploreView? instance;
+
+    public ScrollRect? mapScrollRect;
+    public Node? mapBg1;
+    public Node? mapBg2;
+    public Node? upgradeFlagImage;
+    public Node? exporeTip;
+    public readonly List<ExploreLevelMapItem> levelItems = [];
+    private int _scheduleId = -1;
+
+    protected override void Awake()
+    {
+        mapScrollRect = Node.FindComponent<ScrollRect>("Map");
+        mapBg1 = Node.FindPath("Map/Viewport/Content/MapBg1");
+        mapBg2 = Node.FindPath("Map/Viewport/Content/MapBg2");
+        upgradeFlagImage = Node.FindPath("TeamBtn/UpgradeFlag");
+        exporeTip = Node.FindPath("AdventureBtn/Tip");
+        Node.BindClick("TeamBtn", OnTeamBtnClick);
+        Node.BindClick("AdventureBtn", OnAdventureBtnClick);
+        if (Node.FindPath("Map/Viewport/Content") is { } content)
+            foreach (var child in content.Children)
+                if (child.GetComponent<ExploreLevelMapItem>() is { } item) levelItems.Add(item);
+        if (mapScrollRect is not null) mapScrollRect.VerticalNormalizedPosition = 0;
+        ListenerManager.Add(GEventType.ChangeEraScene, RefreshBG, this);
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        _scheduleId = ScheduleHelper.Schedule(OnSecondUpdate, 1, ScheduleHelper.Repeatforever, 0);
+    }
+
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        ListenerManager.Add(GEventType.WarehouseItemCountChanged, OnJudgeTip, this);
+        JudgeTipActive();
+        ProcessUpgradeFlag();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ListenerManager.Remove(GEventType.WarehouseItemCountChanged, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_scheduleId >= 0) ScheduleHelper.UnSchedule(_scheduleId);
+        if (instance == this) instance = null;
+    }
+
+    public override void OnOpen(ViewOpenData? data) => RefreshBG(null);
+
+    public void OnTeamBtnClick() => ViewManager.OpenView(ViewType.ExploreTeamView);
+
+    public void OnAdventureBtnClick() => ViewManager.OpenView(ViewType.ExploreEvenGameView);
+
+    public void RefreshBG(GEventData? _)
+    {
+        var era = PlayerPrefsManager.userData.EraID;
+        mapBg1?.SetActive(era <= 1);
+        mapBg2?.SetActive(era > 1);
+    }
+
+    private void OnJudgeTip(GEventData? _) => JudgeTipActive();
+
+    public void JudgeTipActive() => exporeTip?.SetActive(WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId) > 0);
+
+    public void ProcessUpgradeFlag()
+    {
+        var any = false;
+        foreach (var team in ExploreProxy.exploreTeamDic.Values)
+            if (ExploreProxy.CanUpgrade(team)) any = true;
+        upgradeFlagImage?.SetActive(any);
+    }
+
+    public void OnSecondUpdate()
+    {
+        ProcessUpgradeFlag();
+        JudgeTipActive();
+    }
+}

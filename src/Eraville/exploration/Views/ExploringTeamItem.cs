@@ -1,0 +1,34 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Utils;
+
+namespace Eraville.Exploration.Views;
+
+/// <summary>One of the level window's four slots for the teams exploring there; empty slots show a dashed place.</summary>
+public sealed class ExploringTeamItem : Component
+{
+    public Node? content;
+    public Node? noneTeamContent;
+    public Text? lvText;
+    public Text? nameText;
+    public ExploreTeamInfo? exploreTeamInfo;
+
+    protected override void Awake()
+    {
+        content = Node.FindPath("Team");
+        noneTeamContent = Node.FindPath("None");
+        lvText = Node.FindComponent<Text>("Team/Lv");
+        nameText = Node.FindComponent<Text>("Team/Name");
+    }
+
+    public void Init(ExploreTeamInfo? team)
+    {
+        if (content is null) Awake();
+        exploreTeamInfo = team;
+        content?.SetActive(team != null);
+        noneTeamContent?.SetActive(team == null);
+        if (team == null) return;
+        if (lvText is not null) lvText.Content = "等级" + team.lv;
+        if (nameText is not null) nameText.Content = "探索队" + team.id;
+    }
+}

@@ -1,0 +1,61 @@
+using Eraville.Framework.Views;
+using Eraville.Rewards;
+using Eraville.Rewards.Hall;
+using Eraville.Tests.Town.Screens;
+using Eraville.Town;
+
+namespace Eraville.Tests.Collection.Windows;
+
+/// <summary>The booth window on its real prefab and the shipped tables, on the session's stepped wall clock.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CollectionBoothViewTests : IDisposable
+{
+    private readonly ScreenFixture _f = new();
+
+    public CollectionBoothViewTests() => CollectionViewComponentTypes.RegisterAll(_f.Registry);
+
+    public void Dispose() => _f.Dispose();
+
+    private CollectionBoothView Booth() => _f.Open<CollectionBoothView>(ViewType.CollectionBoothView);
+
+    [Fact]
+    public void Item_income_of_two_booths_sums_by_item_in_first_seen_order()
+    {
+        var sums = new Eraville.Rewards.CollectionProfitMsg();
+        CollectionBoothView.addItem(sums.InfoList, 7, 2);
+        CollectionBoothView.addItem(sums.InfoList, 7, 1);
+        CollectionBoothView.addItem(sums.InfoList, 9, 3);
+        Assert.Equal([(7, 3), (9, 3)], sums.InfoList.Select(i => (i.id, i.count)));
+    }
+
+    [Theory]
+    [InlineData(2 * 3600 + 3599, 2, 3599)]
+    [InlineData(12 * 3600, 8, 0)]
+    public void A_collect_pays_whole_hours_and_keeps_the_rest_accruing(int seconds, int hours, int kept)
+    {
+        CollectionProxy.Unlock(1021);
+        _f.Game.Clock.Advance(seconds);
+        var view = Booth();
+        var gold = view._profitMsg.Gold;
+        Assert.True(view.GetNode!.ActiveSelf);
+        view.OnGetBtnClick();
+        _f.Host.Step();
+        Assert.Equal(kept, CollectionProxy.GetProfitAccumulateTime());
+        var reward = ViewManager.viewDictionary[ViewType.ShowRewardView];
+        Assert.True(reward.Node.ActiveSelf);
+        Assert.Equal(1, CollectionProxy.collection.ProfitDayGetTimes);
+        Assert.Equal(gold * hours, _f.Save.pendingReward?.list.Find(i => i.id == 1)?.count ?? -1);
+    }
+
+    [Fact]
+    public void Under_an_hour_the_collect_only_toasts()
+    {
+        CollectionProxy.Unlock(1021);
+        _f.Game.Clock.Advance(59 * 60);
+        var view = Booth();
+        view.OnGetBtnClick();
+        Assert.Single(_f.Toasts);
+        Assert.Equal(0, CollectionProxy.collection.ProfitDayGetTimes);
+        Assert.Equal(59 * 60, CollectionProxy.GetProfitAccumulateTime());
+    }
+}
