@@ -18,4 +18,14 @@ public static class NodeClick
         host.PushPointer(PointerPhase.Up, centre);
         return true;
     }
+
+    /// <summary>Queues a tap at the centre of the node the game names <paramref name="name"/>; false when none.</summary>
+    public static bool QueueNamed(IHost host, string name)
+    {
+        if (NamedNodes.Find(name) is not { } node) return false;
+        var centre = host.Loop.Scene.WorldToCanvas(node.Transform.WorldCenter);
+        host.PushPointer(PointerPhase.Down, centre);
+        host.PushPointer(PointerPhase.Up, centre);
+        return true;
+    }
 }

@@ -8,6 +8,10 @@ public interface IScenarioTarget
     /// <summary>Delivers a click to the node at <paramref name="path"/> from the canvas root; false when there is none.</summary>
     bool Click(string path);
 
+    /// <summary>Taps the centre of the node the game names <paramref name="name"/> (<c>tapfocus</c>, <c>next</c>); false
+    /// when there is none now.</summary>
+    bool TapNamed(string name);
+
     /// <summary>Pointer input in design-canvas coordinates (single touch).</summary>
     void PointerDown(Vector2 canvasPoint);
 

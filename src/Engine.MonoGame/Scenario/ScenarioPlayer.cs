@@ -53,6 +53,10 @@ public sealed class ScenarioPlayer(IReadOnlyList<ScenarioStep> steps, IScenarioT
             case ScenarioStepKind.Click:
                 if (!target.Click(step.Text)) throw new ScenarioException(step.Line, $"no node at path \"{step.Text}\"");
                 return true;
+            case ScenarioStepKind.TapNamed:
+                if (!target.TapNamed(step.Text))
+                    throw new ScenarioException(step.Line, step.Text == "focus" ? "no spotlight target to tap" : "no Next button to tap");
+                return true;
             case ScenarioStepKind.Tap:
                 if (!_pressed)
                 {

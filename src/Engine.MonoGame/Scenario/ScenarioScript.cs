@@ -12,6 +12,8 @@ public static class ScenarioScript
           wait SECONDS               let the game run
           click NODE/PATH            click the node at that path from the canvas root (e.g. Canvas/Placeholder/Button)
           tap X Y                    press and release at a point of the 720x1280 design canvas
+          tapfocus                   tap the centre of the tutorial spotlight's target
+          next                       tap the tutorial's Next button (the tips or the guide character's bubble)
           drag X1 Y1 X2 Y2 SECONDS   press at X1 Y1, move to X2 Y2 over SECONDS, release
           clock +SECONDS             move the wall clock forward
           shot NAME                  save the design canvas as NAME.png in the --shots folder
@@ -52,6 +54,12 @@ public static class ScenarioScript
             case "tap":
                 Expect(line, w, 2, "tap X Y");
                 return new ScenarioStep(line, ScenarioStepKind.Tap, From: Point(line, w[1], w[2]));
+            case "tapfocus":
+                Expect(line, w, 0, "tapfocus");
+                return new ScenarioStep(line, ScenarioStepKind.TapNamed, Text: "focus");
+            case "next":
+                Expect(line, w, 0, "next");
+                return new ScenarioStep(line, ScenarioStepKind.TapNamed, Text: "next");
             case "drag":
                 Expect(line, w, 5, "drag X1 Y1 X2 Y2 SECONDS");
                 return new ScenarioStep(line, ScenarioStepKind.Drag, NonNegative(line, w[5]), Point(line, w[1], w[2]), Point(line, w[3], w[4]));

@@ -9,6 +9,10 @@ public enum ScenarioStepKind
     Click,
     /// <summary><c>tap X Y</c>: press and release the pointer at a design-canvas point.</summary>
     Tap,
+    /// <summary><c>tapfocus</c> / <c>next</c>: tap the node the game names "focus" (the tutorial's spotlight target)
+    /// or "next" (the tutorial's Next button).</summary>
+    TapNamed,
+
     /// <summary><c>drag X1 Y1 X2 Y2 SECONDS</c>: press, move in a straight line over the time, release.</summary>
     Drag,
     /// <summary><c>clock +SECONDS</c>: move the wall clock forward.</summary>

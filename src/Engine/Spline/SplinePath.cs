@@ -35,6 +35,14 @@ public sealed class SplinePath
     /// <summary>The points the path runs through, in order.</summary>
     public IReadOnlyList<Vector2> Points { get; }
 
+    /// <summary>The position (0 to 1) at which the path passes through point <paramref name="index"/> (clamped).</summary>
+    public float PositionOfPoint(int index)
+    {
+        if (Length <= 0f) return 0f;
+        var i = Math.Clamp(index, 0, Points.Count - 1) * SamplesPerSegment;
+        return _distance[i] / Length;
+    }
+
     /// <summary>Length of the path along its curve.</summary>
     public float Length => _distance[^1];
 

@@ -39,6 +39,9 @@ public static class GameStatics
         ViewManager.Reset();
         Town.Reward.RewardWindow.Reset();
         GuideHooks.Reset();
+        Progression.Guide.GuideView.Reset();
+        Progression.Guide.GuideConfig.Reset();
+        Engine.Hosting.NamedNodes.Reset();
         Town.Map.BuildingCtl.Reset();
         Town.Era.EraChangeView.Reset();
         Town.MainScreen.CivilizationCtl.Reset();

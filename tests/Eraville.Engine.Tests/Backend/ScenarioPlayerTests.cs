@@ -10,6 +10,7 @@ public class ScenarioPlayerTests
         public readonly List<string> Events = [];
         public HashSet<string> Nodes { get; } = ["Canvas/Placeholder/Button"];
         public bool Click(string path) { Events.Add($"click {path}"); return Nodes.Contains(path); }
+        public bool TapNamed(string name) { Events.Add($"tapnamed {name}"); return name == "focus"; }
         public void PointerDown(Vector2 p) => Events.Add($"down {p.X} {p.Y}");
         public void PointerMove(Vector2 p) => Events.Add($"move {p.X} {p.Y}");
         public void PointerUp(Vector2 p) => Events.Add($"up {p.X} {p.Y}");

@@ -172,6 +172,6 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal([9001, 9002, 9003, 9004], GuideSteps(s));
         s.Host.Advance(6f); // "2" ends meanwhile: the end step runs again
         Assert.True(Main.MainScreenShown);
-        Assert.Single(_log.Lines, l => l == "start-up: window GuideView is not built yet, skipped");
+        Assert.NotNull(Eraville.Progression.Guide.GuideView.Instance);
     }
 }

@@ -28,6 +28,8 @@ public sealed class BuildingClickTests
     public void A_tap_opens_the_window_of_the_buildings_kind_and_state(int id, int lv, bool openUp, ViewType? window, int data)
     {
         var save = TownScreenSession.Returning();
+        // Past the novice chain: its overlay would take the taps that are not on its target.
+        for (var step = 1010; step <= 1029; step++) save.Guide.Add((Eraville.Progression.GuideStepEnum)step);
         save.building.Add(new BuildingMsg(CfgType(id), id, lv) { IsOpenUp = openUp });
         using var s = new TownScreenSession(save);
         s.Host.Advance(2.5f); // past the construction and appear clips

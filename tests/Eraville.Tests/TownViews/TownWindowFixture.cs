@@ -24,6 +24,7 @@ internal sealed class TownWindowFixture : IDisposable
         TownWindowComponentTypes.RegisterAll(_view.Registry);
         Framework.DebugTools.DebugComponentTypes.RegisterAll(_view.Registry);
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(_view.Registry);
+        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(_view.Registry);
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(_view.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         var store = ShippedTables.Store;

@@ -31,6 +31,7 @@ public static class GameStartup
         DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
         Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);

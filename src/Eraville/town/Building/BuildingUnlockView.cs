@@ -71,7 +71,9 @@ public sealed class BuildingUnlockView : BaseView
 
     public override void OnWindowOpenAniEnd()
     {
-        if (msg is not null) GuideMarkStep = msg.Id == (int)ArchitectureId.MiningPlant ? OreFieldGuideStep : OtherGuideStep;
+        if (msg is null) return;
+        GuideMarkStep = msg.Id == (int)ArchitectureId.MiningPlant ? OreFieldGuideStep : OtherGuideStep;
+        if (Node.FindPath("Panel/BuildBtn") is { } build) Progression.Guide.GuideView.Instance?.MarkGuideBtn(GuideMarkStep, build);
     }
 
     public void OnTipsBtnClick()

@@ -272,7 +272,7 @@ public sealed partial class BuildingCtl
     {
         int[] steps = (ArchitectureId)BuildingId switch
         {
-            ArchitectureId.MiningPlant => [1012, 4010],
+            ArchitectureId.MiningPlant => [1012, 1014, 4010],
             ArchitectureId.CoinHouse => [2010],
             ArchitectureId.Shop1 => [8010],
             ArchitectureId.AutomaticHouse => [7010],

@@ -36,6 +36,7 @@ internal sealed class CommerceViewSession : IDisposable
         var registry = ComponentRegistry.WithEngineComponents();
         ViewComponentTypes.RegisterAll(registry);
         CommerceComponentTypes.RegisterAll(registry);
+        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(registry);
         var store = new ResourceStore(ViewFixture.GameResources);
         if (textures is not null) store.TextureLoader = textures;
         ViewManager.PrefabStore = store;

@@ -35,6 +35,7 @@ internal sealed class RewardsViewSession : IDisposable
         var registry = ComponentRegistry.WithEngineComponents();
         ViewComponentTypes.RegisterAll(registry);
         CommerceComponentTypes.RegisterAll(registry);
+        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(registry);
         Eraville.Rewards.RewardsComponentTypes.RegisterAll(registry);
         Eraville.Town.Reward.RewardComponentTypes.RegisterAll(registry);
         Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(registry);

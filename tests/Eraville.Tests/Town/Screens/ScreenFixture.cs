@@ -30,6 +30,7 @@ internal sealed class ScreenFixture : IDisposable
         ViewComponentTypes.RegisterAll(Registry);
         RewardComponentTypes.RegisterAll(Registry);
         Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(Registry);
+        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(Registry);
         Eraville.Town.TownWindowComponentTypes.RegisterAll(Registry);
         Eraville.Commerce.CommerceComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.ExplorationComponentTypes.RegisterAll(Registry);

@@ -1,0 +1,93 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
+using Eraville.Framework.Events;
+using Eraville.Framework.Widgets;
+
+namespace Eraville.Progression.Guide;
+
+/// <summary>The tutorial's spotlight: a ring and a tapping finger on the current target, over a full-screen
+/// pass-through that hands a tap inside the target to the target alone and flashes the mask on any other tap.</summary>
+public sealed class FocusCtl : Component
+{
+    public UIPassEvent? PassEventCtl;
+    /// <summary>The finger ("danshouzhi"): bobs over the target while the spotlight is shown.</summary>
+    public Node? Skeleton;
+    /// <summary>The mask flash ("zhezhao"), played once on a tap outside the target.</summary>
+    public Node? ZheZhaoSkeleton;
+    private Node? _targetRTF;
+    private bool _created;
+
+    public Node? TargetRTF => _targetRTF;
+
+    /// <summary>Which clip the finger and the flash play now, for the windows' tests ("" when none).</summary>
+    public string FingerClip { get; private set; } = "";
+
+    public string FlashClip { get; private set; } = "";
+
+    protected override void Awake() => Create();
+
+    private void Create()
+    {
+        if (_created) return;
+        _created = true;
+        ZheZhaoSkeleton?.SetActive(false);
+        ListenerManager.Add(GEventType.GuideErrorClick, onGuideErrorClick);
+    }
+
+    /// <summary>Puts the spotlight on <paramref name="target"/>'s centre and hands its rectangle to the pass-through.</summary>
+    public void SetTarget(Node? target, bool isPlayAni)
+    {
+        if (target is null || target.IsDestroyed) return;
+        _targetRTF = target;
+        Node.Transform.WorldPosition = target.Transform.WorldCenter;
+        PassEventCtl?.SetTarget(target);
+        if (isPlayAni) PlayAni();
+    }
+
+    public void PlayAni()
+    {
+        if (_targetRTF is null) return;
+        ZheZhaoSkeleton?.SetActive(false);
+        FlashClip = "";
+        Node.SetActive(true);
+        PassEventCtl?.Node.SetActive(true);
+        PassEventCtl?.SetTarget(_targetRTF);
+        FingerClip = "danshouzhi";
+        if (Skeleton is { } finger)
+        {
+            finger.Transform.AnchoredPosition = new System.Numerics.Vector2(40, -40);
+            finger.Sequence().Append(finger.MoveTo(new System.Numerics.Vector2(30, -30), 0.4f))
+                .Append(finger.MoveTo(new System.Numerics.Vector2(40, -40), 0.4f)).SetLoops(-1);
+        }
+    }
+
+    public void Hide()
+    {
+        Node.SetActive(false);
+        PassEventCtl?.Node.SetActive(false);
+    }
+
+    public void BindTargetClickCB(Action? cb) => PassEventCtl?.BindTargetClickCB(cb);
+
+    protected override void OnDisable()
+    {
+        if (Skeleton is { } finger) TweenManager.Of(finger).Kill(finger);
+        FingerClip = "";
+        _targetRTF = null;
+    }
+
+    protected override void OnDestroy() => ListenerManager.Remove(GEventType.GuideErrorClick, onGuideErrorClick);
+
+    private void onGuideErrorClick(GEventData? data)
+    {
+        if (ZheZhaoSkeleton is not { } flash) return;
+        flash.SetActive(true);
+        FlashClip = "zhezhao";
+        flash.Transform.LocalScale = new System.Numerics.Vector2(1.6f, 1.6f);
+        flash.Sequence().Append(flash.ScaleTo(1f, 0.3f)).AppendCallback(() =>
+        {
+            flash.SetActive(false);
+            FlashClip = "";
+        });
+    }
+}

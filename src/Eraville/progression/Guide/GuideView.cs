@@ -1,0 +1,268 @@
+using Eraville.Engine.Audio;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework;
+using Eraville.Framework.Audio;
+using Eraville.Framework.Events;
+using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
+
+namespace Eraville.Progression.Guide;
+
+/// <summary>The tutorial overlay on the Guide layer: an input blocker, a dimming background, the tips bubble, the
+/// guide character's bubble and the spotlight over the step's registered target.</summary>
+/// <remarks>One instance, opened once by start-up and never replaced. <see cref="Show"/> and <see cref="End"/> run
+/// synchronously; delayed next steps come from the scheduler. A step whose target window or map object is not in the
+/// game is skipped (logged, overlay closed, not recorded) rather than left waiting behind a blocker.</remarks>
+public sealed partial class GuideView : BaseView
+{
+    public static GuideView? Instance { get; private set; }
+
+    public GuideConfig? GConfig;
+    public FocusCtl? MyFocusCtl;
+    public Node? BlackBg;
+    public Node? TipsNode;
+    public Text? TipsText;
+    public Node? NextBtnObj;
+    public Node? MsgNode;
+    public Node? ArrorTF;
+    public Node? NodeImgae;
+    public Node? TransparentBG;
+    public Node? FirstBlackMask;
+    public Node? NpcTipsNode;
+    public Text? NpcTipsText;
+    public Node? NpcNextBtnObj;
+
+    public GuideStepEnum curStep;
+    private readonly Dictionary<GuideStepEnum, Node> _btnDic = [];
+    private AudioSource? _audioSource;
+    private int _soundScheduleId;
+    private const float _nextBtnWait = 0f;
+    private bool _created;
+
+    public GuideStepEnum CurStep => curStep;
+
+    /// <summary>The sound name most recently asked for (empty when none), for tests and the log.</summary>
+    public string LastSound { get; private set; } = "";
+
+    /// <summary>True while the overlay stands between the player and the game.</summary>
+    public bool IsGuiding => Node.ActiveSelf && ((BlackBg?.ActiveSelf ?? false) || (TransparentBG?.ActiveSelf ?? false)
+                                                 || (MyFocusCtl?.Node.ActiveSelf ?? false));
+
+    protected override void Awake()
+    {
+        Instance = this;
+        InstallHooks();
+    }
+
+    private void Create()
+    {
+        if (_created) return;
+        _created = true;
+        Instance = this;
+        IsWindowOpenAni = false;
+        GConfig ??= GetComponent<GuideConfig>();
+        TransparentBG?.SetActive(false);
+        BlackBg?.SetActive(false);
+        NextBtnObj?.SetActive(false);
+        NpcTipsNode?.SetActive(false);
+        FirstBlackMask?.SetActive(false);
+        TipsNode?.SetActive(false);
+        if (NodeImgae?.GetComponent<Engine.UI.Image>() is { } image) image.Enabled = false;
+        MyFocusCtl?.Hide();
+        MyFocusCtl?.BindTargetClickCB(targetRectClickCB);
+        NextBtnObj?.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(OnNextBtnClick);
+        NpcNextBtnObj?.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(OnNextBtnClick);
+        InstallHooks();
+        if (ArrorTF is { } arrow)
+            arrow.Sequence().Append(arrow.MoveYTo(25, 0.5f)).Append(arrow.MoveYTo(15, 0.3f)).SetLoops(-1);
+    }
+
+    /// <summary>How long the first frame waits for the town screen before the novice chain starts without it.</summary>
+    public const float TownWaitSeconds = 5f;
+
+    private int _startScheduleId;
+
+    /// <summary>The first frame: the novice chain resumes once the town screen stands (its map carries the character).</summary>
+    protected override void Start()
+    {
+        Create();
+        var waited = 0f;
+        _startScheduleId = ScheduleHelper.Schedule(() =>
+        {
+            waited += 0.1f;
+            if (Town.Map.MainView.instance is null && waited < TownWaitSeconds) return;
+            ScheduleHelper.UnSchedule(_startScheduleId);
+            StartNovice();
+        }, 0.1f, ScheduleHelper.Repeatforever, 0f);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ListenerManager.Add(GEventType.GuideNpcStepEnd, guideNpcEndCB, this);
+    }
+
+    protected override void OnDisable() => ListenerManager.Remove(GEventType.GuideNpcStepEnd, guideNpcEndCB);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this)
+        {
+            Instance = null;
+            GuideHooks.Reset();
+        }
+    }
+
+    /// <summary>Forgets the overlay and the seams it installed (tests, a new session).</summary>
+    public static void Reset()
+    {
+        Instance = null;
+        PrefabExists = DefaultPrefabExists;
+    }
+
+    /// <summary>Starts a step; callers test <see cref="GuideProxy.IsEnd"/> first.</summary>
+    public void Show(int step)
+    {
+        var value = (GuideStepEnum)step;
+        Log.Info("Guide show Step = " + value);
+        if (MissingTarget(step) is { } missing)
+        {
+            Log.Info("Guide skip Step = " + value + ": no " + missing);
+            CloseOverlay();
+            return;
+        }
+        TransparentBG?.SetActive(true);
+        Node.SetActive(true);
+        showStep(step);
+        curStep = value;
+    }
+
+    /// <summary>Finishes a step, current or not: recorded, reported, its sound stopped, then its own end effects.</summary>
+    public void End(int step)
+    {
+        GuideProxy.StepEnd(step);
+        GuideProxy.ReportStep(step);
+        stopSound();
+        endStep(step);
+    }
+
+    /// <summary>Stores <paramref name="target"/> for <paramref name="step"/>; the current step's spotlight moves to it.</summary>
+    public void MarkGuideBtn(int step, Node target)
+    {
+        _btnDic[(GuideStepEnum)step] = target;
+        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !GuideProxy.IsEnd(step)) MyFocusCtl?.SetTarget(Clickable(target), true);
+    }
+
+    public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
+
+    /// <summary>What a tap on a registered target must reach: a building registers itself, and is tapped on its
+    /// staked plot until it is built and on its click area after.</summary>
+    public static Node Clickable(Node target)
+    {
+        if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return target;
+        if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
+        var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
+        return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
+    }
+
+    /// <summary>Lifts the blocker and puts the spotlight on the step's target, or waits for the target to register.</summary>
+    public void ShowFocus(int step)
+    {
+        TransparentBG?.SetActive(false);
+        if (GetBtnTF(step) is { IsDestroyed: false } mark && Clickable(mark) is { ActiveInHierarchy: true } target)
+            MyFocusCtl?.SetTarget(target, true);
+    }
+
+    public void playTipsNodeAni()
+    {
+        if (MsgNode is not { } msg) return;
+        msg.Transform.LocalScale = new System.Numerics.Vector2(0f, 1f);
+        popX(msg);
+    }
+
+    private static void popX(Node node) =>
+        node.Sequence().Append(node.ScaleTo(new System.Numerics.Vector2(1.1f, 1f), 0.2f))
+            .Append(node.ScaleTo(new System.Numerics.Vector2(0.9f, 1f), 0.1f))
+            .Append(node.ScaleTo(new System.Numerics.Vector2(1f, 1f), 0.1f));
+
+    public void playSound(string name)
+    {
+        if (!GameConfig.instance.IsPlayGuideSound) return;
+        Log.Info("Guide playSound " + name);
+        stopSound();
+        LastSound = name;
+        ScheduleHelper.UnSchedule(_soundScheduleId);
+        _soundScheduleId = ScheduleHelper.ScheduleOnce(() => _audioSource = AudioManager.instance?.PlaySound(name, null, false), 0f);
+    }
+
+    public void stopSound()
+    {
+        ScheduleHelper.UnSchedule(_soundScheduleId);
+        _audioSource?.Stop();
+        _audioSource = null;
+        LastSound = "";
+    }
+
+    public void OnNextBtnClick() => End((int)curStep);
+
+    public void targetRectClickCB()
+    {
+        TransparentBG?.SetActive(true);
+        End((int)curStep);
+    }
+
+    /// <summary>Blocker, background, bubbles and spotlight away, overlay inactive.</summary>
+    public void CloseOverlay()
+    {
+        TransparentBG?.SetActive(false);
+        BlackBg?.SetActive(false);
+        TipsNode?.SetActive(false);
+        NextBtnObj?.SetActive(false);
+        NpcTipsNode?.SetActive(false);
+        MyFocusCtl?.Hide();
+        Node.SetActive(false);
+    }
+
+    /// <summary>The tips bubble with row <paramref name="row"/>'s text at its y.</summary>
+    private void showTips(string row, bool withNext, bool blackBg)
+    {
+        BlackBg?.SetActive(blackBg);
+        TipsNode?.SetActive(true);
+        playTipsNodeAni();
+        NextBtnObj?.SetActive(false);
+        var (text, y) = GConfig?.Row(row) ?? ("", 0);
+        if (TipsText is not null) TipsText.Content = text;
+        if (TipsNode is not null) TipsNode.Transform.AnchoredPosition = TipsNode.Transform.AnchoredPosition with { Y = y };
+        if (withNext) ScheduleHelper.ScheduleOnce(() => NextBtnObj?.SetActive(true), _nextBtnWait);
+    }
+
+    private void InstallHooks()
+    {
+        GuideHooks.Show = Show;
+        GuideHooks.IsGuiding = () => Instance?.IsGuiding ?? false;
+        GuideHooks.CurStep = () => (int)(Instance?.curStep ?? GuideStepEnum.None);
+        GuideHooks.DoMark = node =>
+        {
+            // A hidden control cannot be tapped: it would only take the place of one that can.
+            if (!node.ActiveInHierarchy) return;
+            var btns = new List<GuideBtn>();
+            node.GetComponents(btns);
+            foreach (var btn in btns) btn.DoMark(0);
+        };
+        Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
+        // 1014 collects the first ore: its target is the building's collect bubble.
+        Town.Map.BuildingCtl.GuideMark = (ctl, step) =>
+            Instance?.MarkGuideBtn(step, step == 1014 && ctl.Node.FindPath("Material") is { } bubble ? bubble : ctl.Node);
+        ViewMaskTouch.ShowGuideStep = Show;
+        Engine.Hosting.NamedNodes.Resolve = name => name switch
+        {
+            "focus" => Instance?.MyFocusCtl is { } f && f.Node.ActiveInHierarchy ? f.TargetRTF : null,
+            "next" => Instance?.NextBtnObj is { ActiveInHierarchy: true } n ? n : Instance?.NpcNextBtnObj,
+            _ => null,
+        };
+    }
+}
