@@ -96,7 +96,7 @@ internal static class CommerceTables
             int chance = lv >= 9 ? 30 : lv >= 6 ? 20 : lv >= 3 ? 10 : 0;
             int perk = chance == 0 ? 0 : db.Text(47410000 + lv, $"火箭贸易有{chance}%概率额外获得30钻石", $"Rocket trades have a {chance}% chance of 30 bonus diamonds");
             db["RocketLevel"].Add(lv, efficiency[lv - 1], new[] { 1, 2 }, new[] { gold, diamonds },
-                new[] { lv == 1 ? 0 : Catalog.Alloy }, new[] { 5 * (lv - 1) }, $"rocket{rocket + 1}_part{part + 1}", partName,
+                new[] { lv == 1 ? 0 : Catalog.Alloy }, new[] { 5 * (lv - 1) }, $"rocket{rocket + 1}_stage{part + 1}", partName,
                 $"rocket{rocket + 1}", rocketName, new[] { chance == 0 ? 0 : 1 }, new[] { chance }, new[] { chance == 0 ? 0 : 40200311 }, perk);
         }
     }
