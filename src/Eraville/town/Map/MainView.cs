@@ -157,6 +157,21 @@ public sealed partial class MainView : BaseView
         openMaterialId = data.objectReferenceParameter is int id ? id : 0;
     }
 
+    private (GEventType Type, Action<GEventData?> Handler)[]? _subscriptions;
+
+    /// <summary>The town's bus handlers while it is enabled, added and removed as one list.</summary>
+    private (GEventType Type, Action<GEventData?> Handler)[] Subscriptions => _subscriptions ??=
+    [
+        (GEventType.LookAtBuilding, lookAtBuildingEventCB),
+        (GEventType.LookAtTargetPos, lookAtTargetPosEventCB),
+        (GEventType.OrderGroupRefresh, orderGroupRefreshCB),
+        (GEventType.ChangeEraScene, changeEraSceneCB),
+        (GEventType.BuildingUnlock, buildingUnlockCB),
+        (GEventType.RefreshFindLost, refreshFindLostCB),
+        (GEventType.OnCarTradeApearPlayAniEnd, carTradeApearEndCB),
+        (GEventType.OnShipTradeApearPlayAniEnd, shipTradeApearEndCB),
+    ];
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -167,14 +182,7 @@ public sealed partial class MainView : BaseView
         else lookAtBuilding(openBuildingId, true);
         AudioManager.instance?.PlayBgm(MusicName, true);
         SetTradeBtnActive();
-        ListenerManager.Add(GEventType.LookAtBuilding, lookAtBuildingEventCB);
-        ListenerManager.Add(GEventType.LookAtTargetPos, lookAtTargetPosEventCB);
-        ListenerManager.Add(GEventType.OrderGroupRefresh, orderGroupRefreshCB);
-        ListenerManager.Add(GEventType.ChangeEraScene, changeEraSceneCB);
-        ListenerManager.Add(GEventType.BuildingUnlock, buildingUnlockCB);
-        ListenerManager.Add(GEventType.RefreshFindLost, refreshFindLostCB);
-        ListenerManager.Add(GEventType.OnCarTradeApearPlayAniEnd, carTradeApearEndCB);
-        ListenerManager.Add(GEventType.OnShipTradeApearPlayAniEnd, shipTradeApearEndCB);
+        foreach (var (type, handler) in Subscriptions) ListenerManager.Add(type, handler);
         checkGuide();
     }
 
@@ -184,14 +192,7 @@ public sealed partial class MainView : BaseView
         ScheduleHelper.UnSchedule(sortScheduleIndex);
         ScheduleHelper.UnSchedule(refreshTimeScheduleIndex);
         closeQueue();
-        ListenerManager.Remove(GEventType.LookAtBuilding, lookAtBuildingEventCB);
-        ListenerManager.Remove(GEventType.LookAtTargetPos, lookAtTargetPosEventCB);
-        ListenerManager.Remove(GEventType.OrderGroupRefresh, orderGroupRefreshCB);
-        ListenerManager.Remove(GEventType.ChangeEraScene, changeEraSceneCB);
-        ListenerManager.Remove(GEventType.BuildingUnlock, buildingUnlockCB);
-        ListenerManager.Remove(GEventType.RefreshFindLost, refreshFindLostCB);
-        ListenerManager.Remove(GEventType.OnCarTradeApearPlayAniEnd, carTradeApearEndCB);
-        ListenerManager.Remove(GEventType.OnShipTradeApearPlayAniEnd, shipTradeApearEndCB);
+        foreach (var (type, handler) in Subscriptions) ListenerManager.Remove(type, handler);
     }
 
     /// <inheritdoc />
