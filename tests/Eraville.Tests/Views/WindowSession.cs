@@ -1,9 +1,9 @@
-using Eraville.Engine.UI.Texts;
 using Eraville.Commerce;
+using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
@@ -12,17 +12,18 @@ using Eraville.Services.Platform;
 using P = Eraville.Services.Platform.Platform;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
-using Eraville.Tests.Views;
 using Eraville.Town;
 
-namespace Eraville.Tests.Commerce.Views;
+namespace Eraville.Tests.Views;
 
-/// <summary>The commerce windows on the game's real main canvas and prefabs, over the shipped tables, in a headless
+/// <summary>The game's windows on the game's real main canvas and prefabs, over the shipped tables, in a headless
 /// host whose frames drive the scheduler. Rewarded videos wait for the test's answer (<see cref="AnswerVideo"/>).</summary>
-internal sealed class CommerceViewSession : IDisposable
+internal sealed class WindowSession : IDisposable
 {
     /// <param name="textures">Loads the prefabs' pictures for real (for shots); null loads sizes only.</param>
-    public CommerceViewSession(Engine.Rendering.ITextureLoader? textures = null)
+    /// <param name="rewardWindows">Also registers the reward, manufacture, progression and town-window elements the
+    /// daily-reward windows use, and records each reward window asked for in <see cref="Rewards"/> instead of showing it.</param>
+    public WindowSession(Engine.Rendering.ITextureLoader? textures = null, bool rewardWindows = false)
     {
         Game = new GameSession();
         ViewManager.Reset();
@@ -37,6 +38,15 @@ internal sealed class CommerceViewSession : IDisposable
         ViewComponentTypes.RegisterAll(registry);
         CommerceComponentTypes.RegisterAll(registry);
         Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(registry);
+        if (rewardWindows)
+        {
+            Eraville.Rewards.RewardsComponentTypes.RegisterAll(registry);
+            Eraville.Town.Reward.RewardComponentTypes.RegisterAll(registry);
+            Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(registry);
+            Eraville.Progression.ProgressionComponentTypes.RegisterAll(registry);
+            TownWindowComponentTypes.RegisterAll(registry);
+            Eraville.Town.Reward.RewardWindow.Opener = Rewards.Add;
+        }
         var store = new ResourceStore(ViewFixture.GameResources);
         if (textures is not null) store.TextureLoader = textures;
         ViewManager.PrefabStore = store;
@@ -57,6 +67,13 @@ internal sealed class CommerceViewSession : IDisposable
     public Node Canvas { get; }
 
     public List<string> Toasts { get; } = [];
+
+    /// <summary>The reward windows asked for, in order (with <c>rewardWindows</c>).</summary>
+    public List<Eraville.Town.Reward.ShowRewardVIewOpenData> Rewards { get; } = [];
+
+    /// <summary>The town HUD's real prefab under the canvas.</summary>
+    public Node Hud() => Prefab.Instantiate("Views/TownHud/Prefab/TownHud", Canvas, ViewManager.PrefabRegistry, ViewManager.PrefabStore)
+                         ?? throw new InvalidOperationException("the town HUD prefab is missing");
 
     public UserData Save => PlayerPrefsManager.userData;
 

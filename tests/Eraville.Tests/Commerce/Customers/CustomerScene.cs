@@ -4,6 +4,7 @@ using Eraville.Commerce.Customers;
 using Eraville.Engine.Scene;
 using Eraville.Services.Save;
 using Eraville.Tests.Commerce.Views;
+using Eraville.Tests.Views;
 
 namespace Eraville.Tests.Commerce.Customers;
 
@@ -15,7 +16,7 @@ internal sealed class CustomerScene : IDisposable
 
     public CustomerScene()
     {
-        Session = new CommerceViewSession();
+        Session = new WindowSession();
         _lookup = DisorderlyValues.Lookup;
         DisorderlyValues.Lookup = id => id switch
         {
@@ -36,7 +37,7 @@ internal sealed class CustomerScene : IDisposable
         new Node("Customers", Map).AddComponent(Manager);
     }
 
-    public CommerceViewSession Session { get; }
+    public WindowSession Session { get; }
 
     public Node Map { get; }
 

@@ -3,6 +3,7 @@ using Eraville.Commerce.Views;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -11,7 +12,7 @@ namespace Eraville.Tests.Commerce.Views;
 public sealed class MarketViewTests : IDisposable
 {
     private const int Planks = 10201; // 20 gold or 0.5 diamonds each
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
 
     public void Dispose() => _s.Dispose();
 
@@ -100,7 +101,7 @@ public sealed class MarketViewTests : IDisposable
         detail = _s.Open<GoodsDetailsView>(ViewType.GoodsDetailsView, new ViewOpenData(1));
         MarketProxy.ReduceFreeRefreshCount();
         _s.Host.Advance(0.6f);
-        Assert.False(CommerceViewSession.IsOpen(ViewType.GoodsDetailsView));
+        Assert.False(WindowSession.IsOpen(ViewType.GoodsDetailsView));
     }
 
     [ShippedDataFact]

@@ -3,6 +3,7 @@ using Eraville.Commerce.Views;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -11,7 +12,7 @@ namespace Eraville.Tests.Commerce.Views;
 public sealed class OrderDetailsViewTests : IDisposable
 {
     private const string Panel = "OrderDetailsView/Panel/";
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
 
     public void Dispose() => _s.Dispose();
 
@@ -50,7 +51,7 @@ public sealed class OrderDetailsViewTests : IDisposable
         _s.Click(Panel + "DeliveryBtn");
         _s.Host.Advance(1f);
 
-        Assert.False(CommerceViewSession.IsOpen(ViewType.OrderDetailsView));
+        Assert.False(WindowSession.IsOpen(ViewType.OrderDetailsView));
         Assert.Equal(0, WarehouseProxy.GetItemCount(20101));
         Assert.Equal(3, _s.Save.todayCompletedCount);
         Assert.True(_s.Save.gold > gold);
@@ -96,6 +97,6 @@ public sealed class OrderDetailsViewTests : IDisposable
     public void An_order_that_is_no_longer_open_closes_the_window()
     {
         Open(new OrderInfo { orderId = 999 });
-        Assert.False(CommerceViewSession.IsOpen(ViewType.OrderDetailsView));
+        Assert.False(WindowSession.IsOpen(ViewType.OrderDetailsView));
     }
 }

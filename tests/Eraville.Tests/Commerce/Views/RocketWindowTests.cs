@@ -3,6 +3,7 @@ using Eraville.Commerce.Views;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -10,7 +11,7 @@ namespace Eraville.Tests.Commerce.Views;
 [Collection(GameCollection.Name)]
 public sealed class RocketWindowTests : IDisposable
 {
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
 
     public void Dispose() => _s.Dispose();
 

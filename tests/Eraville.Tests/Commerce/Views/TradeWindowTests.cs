@@ -4,6 +4,7 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -11,7 +12,7 @@ namespace Eraville.Tests.Commerce.Views;
 [Collection(GameCollection.Name)]
 public sealed class TradeWindowTests : IDisposable
 {
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
 
     public void Dispose() => _s.Dispose();
 
@@ -50,9 +51,9 @@ public sealed class TradeWindowTests : IDisposable
         Assert.Equal(((long)TrainTradeProxy.GetTotalGold(TradeType.CarTrade)).ToString(), view.TotalGoldText!.Content);
 
         foreach (var row in view.listItemCtl.Skip(1).ToList()) row.OnBtnClick();
-        Assert.True(CommerceViewSession.IsOpen(ViewType.TrainTradeView));
+        Assert.True(WindowSession.IsOpen(ViewType.TrainTradeView));
         _s.Host.Advance(3f);
-        Assert.False(CommerceViewSession.IsOpen(ViewType.TrainTradeView));
+        Assert.False(WindowSession.IsOpen(ViewType.TrainTradeView));
         Assert.True(TrainTradeProxy.GetCanGet(TradeType.CarTrade));
     }
 
@@ -67,7 +68,7 @@ public sealed class TradeWindowTests : IDisposable
         _s.Open<TrainTradeChatView>(ViewType.TrainTradeChatView);
         _s.Click("TrainTradeChatView/Panel/SubmitBtn");
         Assert.True(TrainTradeProxy.GetIsAccept(TradeType.CarTrade));
-        Assert.True(CommerceViewSession.IsOpen(ViewType.TrainTradeView));
+        Assert.True(WindowSession.IsOpen(ViewType.TrainTradeView));
     }
 
     [Theory]
@@ -163,8 +164,8 @@ public sealed class TradeWindowTests : IDisposable
         _s.AnswerVideo(true);
         _s.Host.Advance(0.5f);
         Assert.Equal(3f, TrainTradeProxy.GetMultCount(TradeType.ShipTrade));
-        Assert.False(CommerceViewSession.IsOpen(ViewType.TradeMultView));
-        Assert.False(CommerceViewSession.IsOpen(ViewType.VoyageTradeView));
+        Assert.False(WindowSession.IsOpen(ViewType.TradeMultView));
+        Assert.False(WindowSession.IsOpen(ViewType.VoyageTradeView));
         DisorderlyValues.Lookup = lookup;
     }
 
@@ -190,6 +191,6 @@ public sealed class TradeWindowTests : IDisposable
         _s.Click("TadeGoTipView/Panel/GoBtn");
         _s.Host.Advance(3f);
         Assert.False(group.active);
-        Assert.False(CommerceViewSession.IsOpen(ViewType.VoyageTradeView));
+        Assert.False(WindowSession.IsOpen(ViewType.VoyageTradeView));
     }
 }

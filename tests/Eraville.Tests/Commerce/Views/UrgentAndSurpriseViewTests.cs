@@ -4,6 +4,7 @@ using Eraville.Engine.Scene;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -11,7 +12,7 @@ namespace Eraville.Tests.Commerce.Views;
 [Collection(GameCollection.Name)]
 public sealed class UrgentAndSurpriseViewTests : IDisposable
 {
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
     public void Dispose()
     {
         GuideHooks.Reset();

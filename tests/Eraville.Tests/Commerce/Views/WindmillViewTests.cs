@@ -2,6 +2,7 @@ using Eraville.Commerce;
 using Eraville.Commerce.Views;
 using Eraville.Framework.Views;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 using Eraville.Town;
 
 namespace Eraville.Tests.Commerce.Views;
@@ -9,7 +10,7 @@ namespace Eraville.Tests.Commerce.Views;
 [Collection(GameCollection.Name)]
 public sealed class WindmillViewTests : IDisposable
 {
-    private readonly CommerceViewSession _s = new();
+    private readonly WindowSession _s = new();
 
     public void Dispose() => _s.Dispose();
 

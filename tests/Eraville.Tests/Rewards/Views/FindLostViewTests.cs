@@ -3,6 +3,7 @@ using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 
 namespace Eraville.Tests.Rewards.Views;
 
@@ -10,7 +11,7 @@ namespace Eraville.Tests.Rewards.Views;
 [Collection(GameCollection.Name)]
 public sealed class FindLostViewTests : IDisposable
 {
-    private readonly RewardsViewSession _s = new();
+    private readonly WindowSession _s = new(rewardWindows: true);
 
     public void Dispose() => _s.Dispose();
 
@@ -29,6 +30,6 @@ public sealed class FindLostViewTests : IDisposable
         _s.Click("FindLostView/Panel/GoBtn");
         Assert.Equal(1, looks);
         _s.Host.Advance(0.6f);
-        Assert.False(RewardsViewSession.IsOpen(ViewType.FindLostView));
+        Assert.False(WindowSession.IsOpen(ViewType.FindLostView));
     }
 }

@@ -2,6 +2,7 @@ using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 
 namespace Eraville.Tests.Rewards.Views;
 
@@ -9,7 +10,7 @@ namespace Eraville.Tests.Rewards.Views;
 [Collection(GameCollection.Name)]
 public sealed class OnlineViewTests : IDisposable
 {
-    private readonly RewardsViewSession _s = new();
+    private readonly WindowSession _s = new(rewardWindows: true);
 
     public void Dispose() => _s.Dispose();
 
@@ -39,7 +40,7 @@ public sealed class OnlineViewTests : IDisposable
 
         Assert.NotNull(_s.Host.Click("MainCanvas/TownHud/Right/Column/OnlineRewardBtn"));
         _s.Host.Advance(0.5f);
-        Assert.True(RewardsViewSession.IsOpen(ViewType.OnlineRewardView));
+        Assert.True(WindowSession.IsOpen(ViewType.OnlineRewardView));
         Assert.Empty(_s.Rewards);
     }
 
@@ -54,7 +55,7 @@ public sealed class OnlineViewTests : IDisposable
         Assert.Single(_s.Rewards);
         Assert.Equal(Eraville.Rewards.OnlineRewardState.HashReceive, OnlineProxy.onlineInfo.RewardList[0].RewardState);
         Assert.Equal(Eraville.Rewards.OnlineRewardState.CanReceive, OnlineProxy.onlineInfo.RewardList[1].RewardState);
-        Assert.False(RewardsViewSession.IsOpen(ViewType.OnlineRewardView));
+        Assert.False(WindowSession.IsOpen(ViewType.OnlineRewardView));
 
         PlayedToday(3600);
         btn.Refresh();
@@ -79,12 +80,12 @@ public sealed class OnlineViewTests : IDisposable
 
         _s.Click("OnlineRewardView/Panel/Rows/Item0/ReceiveBtn");
         Assert.Single(_s.Rewards);
-        Assert.True(RewardsViewSession.IsOpen(ViewType.OnlineRewardView));
+        Assert.True(WindowSession.IsOpen(ViewType.OnlineRewardView));
         _s.Host.Advance(0.1f);
         Assert.True(view.itemList[0].hashRecive!.ActiveSelf);
         _s.Click("OnlineRewardView/Panel/Rows/Item1/ReceiveBtn");
         Assert.Equal(2, _s.Rewards.Count);
         _s.Host.Advance(0.6f);
-        Assert.False(RewardsViewSession.IsOpen(ViewType.OnlineRewardView));
+        Assert.False(WindowSession.IsOpen(ViewType.OnlineRewardView));
     }
 }

@@ -2,6 +2,7 @@ using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
+using Eraville.Tests.Views;
 
 namespace Eraville.Tests.Rewards.Views;
 
@@ -9,7 +10,7 @@ namespace Eraville.Tests.Rewards.Views;
 [Collection(GameCollection.Name)]
 public sealed class SignViewTests : IDisposable
 {
-    private readonly RewardsViewSession _s = new();
+    private readonly WindowSession _s = new(rewardWindows: true);
 
     public void Dispose() => _s.Dispose();
 
@@ -30,7 +31,7 @@ public sealed class SignViewTests : IDisposable
         Assert.Equal(SignProxy.SignTitle, reward.TitleStr);
         Assert.Equal(2, SignProxy.signMsg.dayCount);
         _s.Host.Advance(0.6f);
-        Assert.False(RewardsViewSession.IsOpen(ViewType.SignView));
+        Assert.False(WindowSession.IsOpen(ViewType.SignView));
 
         view = Open();
         Assert.True(view.btnHui!.ActiveSelf);
