@@ -86,6 +86,44 @@ LOTTERY_RIG = {
     },
 }
 
+# The secretary: chibi, 2.5 heads tall, dot eyes, glasses, a bun, a blue suit and a clipboard.
+SECRETARY = svg(220, 300, f"""  <ellipse cx="110" cy="288" rx="70" ry="10" fill="#000000" fill-opacity="0.18"/>
+  <rect x="78" y="238" width="24" height="46" rx="8" fill="#3A4A66" stroke="{OL}" stroke-width="4"/>
+  <rect x="118" y="238" width="24" height="46" rx="8" fill="#3A4A66" stroke="{OL}" stroke-width="4"/>
+  <path d="M70 276 L104 276 L104 290 L66 290 Z M116 276 L150 276 L154 290 L116 290 Z" fill="{OL}"/>
+  <path d="M58 250 Q56 166 110 160 Q164 166 162 250 Z" fill="#4A90D9" stroke="{OL}" stroke-width="4" stroke-linejoin="round"/>
+  <path d="M142 176 Q160 186 162 250 L146 250 Z" fill="#3B73AE"/>
+  <path d="M92 162 L110 196 L128 162 Z" fill="#FFFFFF" stroke="{OL}" stroke-width="3" stroke-linejoin="round"/>
+  <path d="M104 176 L110 200 L116 176 Z" fill="#E2574C"/>
+  <rect x="30" y="176" width="56" height="72" rx="6" fill="#B5793F" stroke="{OL}" stroke-width="4" transform="rotate(-10 58 212)"/>
+  <rect x="38" y="186" width="40" height="54" rx="3" fill="#FFFFFF" transform="rotate(-10 58 212)"/>
+  <path d="M44 200 L72 195 M45 210 L73 205 M46 220 L66 216" stroke="#A7A9AC" stroke-width="3" stroke-linecap="round"/>
+  <rect x="50" y="178" width="18" height="8" rx="3" fill="#A7A9AC" stroke="{OL}" stroke-width="2" transform="rotate(-10 58 182)"/>
+  <ellipse cx="72" cy="222" rx="13" ry="12" fill="#FFD9B8" stroke="{OL}" stroke-width="3"/>
+  <path d="M160 190 Q184 206 172 226" fill="none" stroke="#4A90D9" stroke-width="18" stroke-linecap="round"/>
+  <path d="M160 190 Q184 206 172 226" fill="none" stroke="{OL}" stroke-width="3" stroke-linecap="round" stroke-dasharray="0"/>
+  <ellipse cx="170" cy="230" rx="12" ry="11" fill="#FFD9B8" stroke="{OL}" stroke-width="3"/>
+  <circle cx="110" cy="44" r="24" fill="#5A3A22" stroke="{OL}" stroke-width="4"/>
+  <ellipse cx="110" cy="104" rx="62" ry="58" fill="#FFD9B8" stroke="{OL}" stroke-width="4"/>
+  <path d="M48 104 Q44 48 110 46 Q176 48 172 104 Q160 72 122 70 Q96 84 56 92 Z" fill="#6B4426" stroke="{OL}" stroke-width="4" stroke-linejoin="round"/>
+  <circle cx="88" cy="112" r="15" fill="#FFFFFF" fill-opacity="0.5" stroke="{OL}" stroke-width="3"/>
+  <circle cx="132" cy="112" r="15" fill="#FFFFFF" fill-opacity="0.5" stroke="{OL}" stroke-width="3"/>
+  <path d="M103 112 L117 112" stroke="{OL}" stroke-width="3"/>
+  <circle cx="88" cy="113" r="5" fill="{OL}"/><circle cx="132" cy="113" r="5" fill="{OL}"/>
+  <ellipse cx="70" cy="134" rx="9" ry="5" fill="#F4A6A0" fill-opacity="0.8"/><ellipse cx="150" cy="134" rx="9" ry="5" fill="#F4A6A0" fill-opacity="0.8"/>
+  <path d="M100 138 Q110 146 120 138" fill="none" stroke="{OL}" stroke-width="3" stroke-linecap="round"/>
+""")
+POINTER = svg(40, 44, f"""  <path d="M4 6 Q4 2 8 2 L32 2 Q36 2 36 6 L36 24 Q36 28 32 28 L26 28 L20 40 L14 28 L8 28 Q4 28 4 24 Z" fill="#FFC83D" stroke="{OL}" stroke-width="3" stroke-linejoin="round"/>
+  <circle cx="20" cy="15" r="5" fill="#FFFFFF"/>
+""")
+BUBBLE = svg(120, 80, """  <rect x="14" y="2" width="104" height="76" rx="18" fill="#FFFFFF" stroke="#C98B4F" stroke-width="3"/>
+  <path d="M16 30 L2 40 L16 48 Z" fill="#FFFFFF" stroke="#C98B4F" stroke-width="3" stroke-linejoin="round"/>
+  <path d="M18 31 L18 47" stroke="#FFFFFF" stroke-width="4"/>
+""")
+MILESTONE = svg(90, 100, """  <rect x="2" y="6" width="86" height="92" rx="14" fill="#D9B98A"/>
+  <rect x="2" y="2" width="86" height="92" rx="14" fill="#FFFDF5" stroke="#E3C79C" stroke-width="3"/>
+""")
+
 
 def main():
     write(f"{LOT}/chest_base.svg", CHEST_BASE)
@@ -93,6 +131,10 @@ def main():
     write(f"{LOT}/rays.svg", RAYS)
     write(f"{LOT}/sparkle.svg", SPARKLE)
     write(f"{LOT}/slot.svg", SLOT)
+    write(f"{SEC}/secretary.svg", SECRETARY)
+    write(f"{SEC}/pointer.svg", POINTER)
+    write(f"{SEC}/bubble.svg", BUBBLE.replace('<svg ', '<svg data-slice="24 24 24 24" ', 1))
+    write(f"{SEC}/milestone.svg", MILESTONE)
     write("Rigs/Rewards/lottery_chest.rig.json", json.dumps(LOTTERY_RIG, indent=1) + "\n")
     print("reward art written")
 
