@@ -139,6 +139,29 @@ public sealed class ScienceWindowTests : IDisposable
         Assert.False(icon.Enabled);
     }
 
+    /// <summary>A node that opens a building names the building's look ("ic_b101_e1_1"); there is no item icon of
+    /// that name, so the node and its details draw the look itself instead of an empty frame.</summary>
+    [Fact]
+    public void A_node_that_opens_a_building_shows_the_buildings_look_in_the_tree_and_in_its_details()
+    {
+        var page = OpenTree();
+        var nodeIcon = page.scienecItemNodeDic[102].Node.FindPath("Root/UnlockContent/Icon")!;
+        Assert.True(nodeIcon.ActiveSelf);
+        Assert.NotNull(nodeIcon.Find("Look"));
+
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 102 });
+        _s.View.Host.Step();
+        var icon = Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView).Node.FindPath("Panel/IconRoot/Icon")!;
+        Assert.NotNull(icon.Find("Look"));
+        Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView).Close(false);
+        _s.View.Host.Step();
+
+        // The window is kept: the next node with an item icon must not keep the look under its picture.
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 101 });
+        _s.View.Host.Step();
+        Assert.Null(icon.Find("Look"));
+    }
+
     [Fact]
     public void Details_of_a_node_with_an_attribute_condition_never_offer_the_button()
     {

@@ -52,8 +52,7 @@ public sealed class ScienceItemNode : Component
         if (root?.FindPath("UnlockContent/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
         if (root?.FindPath("UnlockContent/Icon")?.GetComponent<Image>() is { } icon)
         {
-            UIHelper.SetImage(icon, "Views/Common/Icon/Item/" + cfg.techIcon, false);
-            icon.Node.SetActive(icon.Sprite != null); // a plain white square is worse than the empty frame
+            icon.Node.SetActive(TechIcon.Show(icon, cfg.techIcon)); // a plain white square is worse than the empty frame
         }
         if (root?.Find("Frame")?.GetComponent<Image>() is { } frame) UIHelper.SetImage(frame, texture + cfg.techFrame, false);
         if (root?.Find("Bg")?.GetComponent<Image>() is { } bg) UIHelper.SetImage(bg, texture + cfg.techBg, false);
