@@ -4,8 +4,8 @@ using Eraville.Town.Building;
 
 namespace Eraville.Progression.Science;
 
-/// <summary>The picture of a science node: an item icon ("item_20102"), or, for a node that opens a building
-/// ("ic_b2_e1_1"), that building's look drawn small.</summary>
+/// <summary>The picture of a science node or a previewed feature: an item icon ("item_20102"), or, for one that
+/// opens a building ("ic_b2_e1_1"), that building's look drawn small.</summary>
 public static class TechIcon
 {
     private const string BuildingPrefix = "ic_b";
