@@ -36,6 +36,9 @@ public sealed partial class GuideView : BaseView
     public Node? NpcNextBtnObj;
 
     public GuideStepEnum curStep;
+    // The current step has ended (its next step may still be on a delay): its target re-registering must not bring
+    // the spotlight back. A step shown again although finished (1025 on a resume) is live until it ends again.
+    private bool _curStepEnded;
     private readonly Dictionary<GuideStepEnum, Node> _btnDic = [];
     private AudioSource? _audioSource;
     private int _soundScheduleId;
@@ -139,11 +142,13 @@ public sealed partial class GuideView : BaseView
         Node.SetActive(true);
         showStep(step);
         curStep = value;
+        _curStepEnded = false;
     }
 
     /// <summary>Finishes a step, current or not: recorded, reported, its sound stopped, then its own end effects.</summary>
     public void End(int step)
     {
+        if ((GuideStepEnum)step == curStep) _curStepEnded = true;
         GuideProxy.StepEnd(step);
         GuideProxy.ReportStep(step);
         stopSound();
@@ -154,7 +159,7 @@ public sealed partial class GuideView : BaseView
     public void MarkGuideBtn(int step, Node target)
     {
         _btnDic[(GuideStepEnum)step] = target;
-        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !GuideProxy.IsEnd(step)) MyFocusCtl?.SetTarget(Clickable(target), true);
+        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !_curStepEnded) MyFocusCtl?.SetTarget(Clickable(target), true);
     }
 
     public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
