@@ -60,6 +60,34 @@ TOUCH = """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBo
 """
 
 
+# The pictures of steps 11010 (car trade), 12010 (ship trade) and 13010 (a new era): a cream card with its scene.
+CARD = ('<rect x="6" y="6" width="408" height="288" rx="24" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>'
+        '<rect x="22" y="22" width="376" height="200" rx="14" fill="#8FD3F4"/>')
+COINS = ''.join(f'<circle cx="{x}" cy="{y}" r="18" fill="#FFC83D" stroke="#E09B1A" stroke-width="3"/>'
+                f'<circle cx="{x}" cy="{y}" r="9" fill="none" stroke="#E09B1A" stroke-width="2"/>'
+                for x, y in ((300, 62), (338, 92), (268, 100)))
+PICTURES = {
+    "guide_trade_car": CARD + '<rect x="22" y="170" width="376" height="52" fill="#7BC96F"/>'
+        '<rect x="22" y="196" width="376" height="20" fill="#A7A9AC"/>'
+        '<rect x="70" y="112" width="150" height="80" rx="10" fill="#E2574C" stroke="#4A3424" stroke-width="4"/>'
+        '<path d="M220 132 H262 L292 162 V192 H220 Z" fill="#4A90D9" stroke="#4A3424" stroke-width="4" stroke-linejoin="round"/>'
+        '<rect x="234" y="140" width="26" height="20" rx="4" fill="#9ED8F0"/>'
+        '<circle cx="110" cy="198" r="18" fill="#4A3424"/><circle cx="250" cy="198" r="18" fill="#4A3424"/>'
+        '<circle cx="110" cy="198" r="7" fill="#A7A9AC"/><circle cx="250" cy="198" r="7" fill="#A7A9AC"/>' + COINS,
+    "guide_trade_ship": CARD + '<path d="M22 170 Q60 158 98 170 T174 170 T250 170 T326 170 T398 170 V222 H22 Z" fill="#4FC3F7"/>'
+        '<path d="M80 150 H300 L270 196 H110 Z" fill="#B5793F" stroke="#4A3424" stroke-width="4" stroke-linejoin="round"/>'
+        '<rect x="184" y="58" width="8" height="94" fill="#7A4B25"/>'
+        '<path d="M192 62 L262 132 H192 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
+        '<path d="M184 72 L130 132 H184 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>' + COINS,
+    "guide_age_unlock": CARD + '<rect x="22" y="150" width="376" height="72" fill="#7BC96F"/>'
+        '<rect x="90" y="96" width="70" height="90" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="172" y="66" width="80" height="120" fill="#9ED8F0" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="264" y="110" width="64" height="76" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="182" y="80" width="60" height="6" fill="#7C5CFF"/>'
+        '<path d="M210 24 L220 46 L244 48 L226 62 L232 86 L210 74 L188 86 L194 62 L176 48 L200 46 Z" fill="#FFC83D" stroke="#E09B1A" stroke-width="3" stroke-linejoin="round"/>',
+}
+
+
 def main():
     os.makedirs(RES, exist_ok=True)
     for name, rig in RIGS.items():
@@ -68,6 +96,10 @@ def main():
             f.write("\n")
     with open(os.path.join("src/Eraville/Resources", T, "guide_touch.svg"), "w", encoding="utf-8") as f:
         f.write(TOUCH)
+    for name, body in PICTURES.items():
+        with open(os.path.join("src/Eraville/Resources", T, name + ".svg"), "w", encoding="utf-8") as f:
+            f.write('<svg xmlns="http://www.w3.org/2000/svg" width="420" height="300" viewBox="0 0 420 300">\n')
+            f.write(body.replace("><", ">\n<") + "\n</svg>\n")
 
 
 if __name__ == "__main__":
