@@ -103,11 +103,10 @@ public sealed class CollectionHallViewTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_button_says_so_while_its_window_is_not_in_the_game()
+    public void The_catalogue_button_opens_the_catalogue_window()
     {
         Hall().OnCatalogueBtnClick();
-        // the catalogue window has no prefab yet: the button answers with the not-built toast
-        Assert.False(ViewManager.IsViewOpened(ViewType.CollectionCatalogueView));
-        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
+        Assert.True(ViewManager.IsViewOpened(ViewType.CollectionCatalogueView));
+        Assert.Empty(_f.Toasts);
     }
 }
