@@ -11,7 +11,7 @@ namespace Eraville.Rewards.Hall;
 /// <remarks>The rows are built once per window; each refreshes its stars and step whenever it is shown.</remarks>
 public sealed class CollectionCatalogueView : BaseView
 {
-    public const float RowHeight = 236f;
+    public const float RowHeight = 204f;
 
     public Node? TeamItemListNode;
     public Node? TeamItemNode;

@@ -36,6 +36,8 @@ public sealed class CollectionCatalogueViewTests : IDisposable
         Assert.Equal(6, vase._itemList.Count);
         Assert.Equal(1021, vase._itemList[0]._msg!.Id);
         Assert.True(vase._itemList[0].Icon!.Grey);
+        Assert.All(view._rows[0]._itemList, i => Assert.True(i.Icon!.Grey));
+        Assert.Equal(24, view._rows.SelectMany(r => r._itemList).Select(i => i.Icon).Distinct().Count());
         // each row keeps its own cells, not the template's list
         Assert.NotSame(view._rows[0]._itemList, vase._itemList);
     }

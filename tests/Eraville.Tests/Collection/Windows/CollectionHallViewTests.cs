@@ -109,4 +109,27 @@ public sealed class CollectionHallViewTests : IDisposable
         Assert.True(ViewManager.IsViewOpened(ViewType.CollectionCatalogueView));
         Assert.Empty(_f.Toasts);
     }
+
+    [Fact]
+    public void The_vase_slot_is_marked_as_the_target_of_the_hall_tutorial_steps()
+    {
+        var marks = new List<int>();
+        Eraville.Progression.GuideHooks.DoMark = n =>
+        {
+            var btns = new List<Eraville.Progression.Guide.GuideBtn>();
+            n.GetComponents(btns);
+            marks.AddRange(btns.Select(b => (int)b.GuideStep));
+        };
+        try
+        {
+            WarehouseProxy.GetItem(1051021, 20, "");
+            Hall();
+            _f.Host.Advance(1f);
+            Assert.Equal([2015, 2016], marks.Distinct());
+        }
+        finally
+        {
+            Eraville.Progression.GuideHooks.Reset();
+        }
+    }
 }
