@@ -44,6 +44,7 @@ public static class DesktopGame
         loop.ClearColor = new Color4(0.16f, 0.2f, 0.25f);
         Main.StartupFailed = services.FailStartup;
         var main = GameStartup.Boot(loop);
+        if (Framework.Audio.AudioManager.instance is { } audio) audio.LoadMusicInBackground = true;
         if (storeError is not null)
         {
             Log.Exception(storeError);

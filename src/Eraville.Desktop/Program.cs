@@ -47,7 +47,8 @@ public static class Program
             }
             Action? ready = null;
             if (options.PrintStartup && services.Host is WindowHost window)
-                ready = () =>
+                // Timed when the frame that shows the started screen is on the window, not when it is built.
+                ready = () => window.NextFramePresented = () =>
                 {
                     Console.WriteLine($"startup: {BaselineWindow.SinceProcessStart()} ms");
                     window.Exit();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Eraville.Engine.Input;
+using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -25,6 +26,7 @@ internal sealed class WindowGame : Game
     private bool _mustPresent = true;
     private bool _sceneChanged = true;
     private double _sincePresent;
+    private readonly HashSet<ITexture> _seenTextures = new(ReferenceEqualityComparer.Instance);
 
     // A still screen is shown again this often anyway, so a window uncovered or moved by the desktop repaints.
     private const double KeepAliveSeconds = 1.0;
@@ -84,7 +86,7 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
-        _textures = new TextureLoader(GraphicsDevice);
+        _textures = new TextureLoader(GraphicsDevice) { Cache = new RasterCache(Path.Combine(_host.Profile, "cache", "pictures")) };
         _blit = new SpriteBatch(GraphicsDevice);
         SdlMouseButtons.TryInstall();
         _host.Started(_textures);
@@ -101,7 +103,13 @@ internal sealed class WindowGame : Game
 
         // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
         // fixed-step loop sleep until the next frame is due.
-        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text);
+        var seen = _textures is { HasNewLateTextures: true } ? _seenTextures : null;
+        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text, seen);
+        if (seen is not null)
+        {
+            _textures!.MakeNow(seen);
+            seen.Clear();
+        }
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
     }
 

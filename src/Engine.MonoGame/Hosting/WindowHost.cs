@@ -37,8 +37,8 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         _game = new WindowGame(this);
     }
 
-    /// <summary>Called once, after the first frame was presented (start-up timing).</summary>
-    public Action? FirstFramePresented { get; set; }
+    /// <summary>Called once, after the next frame was presented, then cleared (start-up timing).</summary>
+    public Action? NextFramePresented { get; set; }
 
     /// <summary>Why start-up stopped, once the game said so (the launcher exits 2 when the window closes).</summary>
     public string? StartupError { get; private set; }
@@ -51,6 +51,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
 
     /// <summary>Closes the window at the end of this tick.</summary>
     public void Exit() => _game.Exit();
+
+    /// <summary>The profile folder (the picture cache is kept under it).</summary>
+    internal string Profile => _profile;
 
     /// <summary>The game font; waits for its load to finish.</summary>
     internal GameFont Font => _font.Font;
@@ -97,9 +100,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
 
     internal void Presented()
     {
-        var first = FirstFramePresented;
-        FirstFramePresented = null;
-        first?.Invoke();
+        var next = NextFramePresented;
+        NextFramePresented = null;
+        next?.Invoke();
     }
 
     bool IScenarioTarget.Click(string path) => NodeClick.Queue(this, path);
