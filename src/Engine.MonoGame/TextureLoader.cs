@@ -12,9 +12,38 @@ namespace Eraville.Engine.MonoGame;
 /// only takes calls from its own thread. When game code runs on other threads (tests on a test runner's pool),
 /// <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG rasterising stay on the
 /// thread that loads or first draws the texture.</remarks>
-public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null) : ITextureLoader, IDisposable
+public sealed class TextureLoader : ITextureLoader, IDisposable
 {
     private readonly Dictionary<(string Path, float Scale), MonoGameTexture?> _cache = [];
+    private readonly Func<Func<Texture2D>, Texture2D>? _onDeviceThread;
+    private GraphicsDevice? _device;
+    private int _deviceThread;
+
+    public TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null)
+    {
+        _device = device;
+        _deviceThread = Environment.CurrentManagedThreadId;
+        _onDeviceThread = onDeviceThread;
+    }
+
+    /// <summary>A loader whose device comes later (<see cref="AttachDevice"/>): a window whose game starts while the
+    /// window opens. Until then, and on any thread but the device's, every picture waits for its first draw.</summary>
+    public TextureLoader()
+    {
+    }
+
+    /// <summary>Gives the loader its device; call on the device's own thread, before anything is drawn.</summary>
+    public void AttachDevice(GraphicsDevice device)
+    {
+        _deviceThread = Environment.CurrentManagedThreadId;
+        Volatile.Write(ref _device, device);
+    }
+
+    private GraphicsDevice Device => Volatile.Read(ref _device) ?? throw new InvalidOperationException("the texture loader has no device yet");
+
+    // Only the device's thread may upload (or a loader told how to carry uploads over).
+    private bool CanUploadNow =>
+        _onDeviceThread is not null || (Volatile.Read(ref _device) is not null && Environment.CurrentManagedThreadId == _deviceThread);
 
     // Late textures whose pixels are not made yet, with what makes them.
     private readonly Dictionary<MonoGameTexture, LateSvg> _late = [];
@@ -67,7 +96,7 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
         }
     }
 
-    private Texture2D Upload(Func<Texture2D> create) => onDeviceThread is null ? create() : onDeviceThread(create);
+    private Texture2D Upload(Func<Texture2D> create) => _onDeviceThread is null ? create() : _onDeviceThread(create);
 
     private MonoGameTexture? LoadUncached(string filePath, string ext, float scale)
     {
@@ -79,7 +108,12 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
         try
         {
             if (ext == ".png")
-                return new MonoGameTexture(Upload(() => Texture2D.FromFile(device, filePath, DefaultColorProcessors.PremultiplyAlpha)));
+            {
+                Texture2D FromFile() => Texture2D.FromFile(Device, filePath, DefaultColorProcessors.PremultiplyAlpha);
+                if (CanUploadNow) return new MonoGameTexture(Upload(FromFile));
+                var (width, height) = PngSize(filePath);
+                return new MonoGameTexture(width, height, () => Upload(FromFile));
+            }
             if (ext == ".svg")
             {
                 // Layout needs only the size; the pixels wait for the first draw.
@@ -98,7 +132,7 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
                     Log.Info($"texture has no picture: {filePath}");
                     return null;
                 }
-                return new MonoGameTexture(Upload(image));
+                return CanUploadNow ? new MonoGameTexture(Upload(image)) : new MonoGameTexture(image.Width, image.Height, () => Upload(image));
             }
             Log.Info($"texture format not supported: {filePath}");
             return null;
@@ -112,7 +146,7 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
 
     private Texture2D Upload(PixelImage image) => Upload(() =>
     {
-        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        var texture = new Texture2D(Device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
         return texture;
     });
@@ -147,6 +181,19 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
             Log.Info($"texture cannot be read: {filePath}: {e.Message}");
         }
         return image ?? new PixelImage(size.Width, size.Height, new byte[size.Width * size.Height * 4]);
+    }
+
+    // A PNG's size from its header, for a picture that waits for the device.
+    private static (int Width, int Height) PngSize(string filePath)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var file = File.OpenRead(filePath)) file.ReadExactly(header);
+        if (!header[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]) || !header[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException("not a PNG file");
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        if (width <= 0 || height <= 0) throw new InvalidDataException("a PNG file without pixels");
+        return (width, height);
     }
 
     // An SVG whose pixels wait for its first draw; Prepared holds them once made ahead of it.

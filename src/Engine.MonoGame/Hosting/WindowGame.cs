@@ -86,11 +86,22 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
-        _textures = new TextureLoader(GraphicsDevice) { Cache = new RasterCache(Path.Combine(_host.Profile, "cache", "pictures")) };
+        _textures = _host.Textures;
         _blit = new SpriteBatch(GraphicsDevice);
         SdlMouseButtons.TryInstall();
-        _host.Started(_textures);
+        _host.Started(GraphicsDevice, WarmUpDrawing);
         _frameWatch.Start();
+    }
+
+    // The first frame's draw also compiles the sprite shaders and makes the glyph atlas, a good part of its time: done
+    // here, on a throwaway frame, while the game is still starting.
+    private void WarmUpDrawing()
+    {
+        var renderer = _renderer!;
+        renderer.BeginFrame(default);
+        renderer.FillRect(System.Numerics.Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
+        renderer.DrawText(WindowHost.Title, 24, System.Numerics.Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
+        renderer.EndFrame();
     }
 
     protected override void Update(GameTime gameTime)

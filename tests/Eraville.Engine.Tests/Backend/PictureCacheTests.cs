@@ -110,6 +110,30 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Null(cache.TryRead(text, 1f, (32, 32)));
     }
 
+    /// <summary>A game that starts while its window opens loads pictures before there is a device: nothing may
+    /// touch the device then, from that thread; the pictures are made on the device's thread at their first draw.</summary>
+    [Fact]
+    public void Pictures_loaded_before_the_device_exists_wait_for_their_first_draw_on_the_device_thread()
+    {
+        var loader = new TextureLoader();
+        var sized = (MonoGameTexture)loader.Load(Write("sized.svg", Disc))!;
+        var unsized = (MonoGameTexture)loader.Load(Write("unsized.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!;
+        Assert.False(sized.IsMade);
+        Assert.False(unsized.IsMade);
+        Assert.Equal((32, 32), (unsized.Width, unsized.Height));
+
+        DeviceThread.Run(() =>
+        {
+            loader.AttachDevice(DeviceThread.Device.Device);
+            return 0;
+        });
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(sized), 16, 16));
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(unsized), 16, 16));
+        // Loaded on another thread than the device's, a picture still waits instead of uploading there.
+        Assert.False(((MonoGameTexture)loader.Load(Write("later.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!).IsMade);
+        Free(loader);
+    }
+
     [Fact]
     public void A_cache_folder_that_cannot_be_written_logs_once_and_pictures_still_draw()
     {
