@@ -1,5 +1,4 @@
 using Eraville.Engine.MonoGame.Hosting;
-using Eraville.Services.Analytics;
 using Eraville.Services.Save;
 
 namespace Eraville.Desktop;
@@ -32,9 +31,6 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
-        // The save's serializer contracts take longer to build than the rest of the save load; build them while the
-        // window comes up. Nothing waits on this: the first load simply finds them ready, or builds them itself.
-        _ = Task.Run(() => UserDataJson.Prepare(typeof(UserData), typeof(GameProcessParam)));
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {
