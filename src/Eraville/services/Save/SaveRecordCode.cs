@@ -1530,6 +1530,8 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_AdLotteryInfo_offerStart = JsonEncodedText.Encode("offerStart", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_AdLotteryInfo_offerEnded = JsonEncodedText.Encode("offerEnded", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_AdLotteryInfo_freePick = JsonEncodedText.Encode("freePick", SaveText.Encoder);
+    private static readonly JsonEncodedText Rewards_AdLotteryInfo_videoDrawn = JsonEncodedText.Encode("videoDrawn", SaveText.Encoder);
+    private static readonly JsonEncodedText Rewards_AdLotteryInfo_drawn = JsonEncodedText.Encode("drawn", SaveText.Encoder);
 
     private static void WriteRewards_AdLotteryInfo(Utf8JsonWriter w, global::Eraville.Rewards.AdLotteryInfo v)
     {
@@ -1545,6 +1547,10 @@ internal static class SaveRecordCode
         SaveText.WriteDouble(w, v.offerEnded);
         w.WritePropertyName(Rewards_AdLotteryInfo_freePick);
         w.WriteNumberValue(v.freePick);
+        w.WritePropertyName(Rewards_AdLotteryInfo_videoDrawn);
+        w.WriteBooleanValue(v.videoDrawn);
+        w.WritePropertyName(Rewards_AdLotteryInfo_drawn);
+        SaveText.WriteList(w, v.drawn, static (w, e) => { if (e is null) w.WriteNullValue(); else WriteTown_WarehouseItemInfo(w, e); });
         w.WriteEndObject();
     }
 
@@ -1578,6 +1584,16 @@ internal static class SaveRecordCode
             {
                 r.Read();
                 v.freePick = SaveText.ReadInt32(ref r);
+            }
+            else if (r.ValueTextEquals(Rewards_AdLotteryInfo_videoDrawn.EncodedUtf8Bytes))
+            {
+                r.Read();
+                v.videoDrawn = SaveText.ReadBoolean(ref r);
+            }
+            else if (r.ValueTextEquals(Rewards_AdLotteryInfo_drawn.EncodedUtf8Bytes))
+            {
+                r.Read();
+                v.drawn = SaveText.ReadList<global::Eraville.Town.WarehouseItemInfo>(ref r, "drawn", static (ref Utf8JsonReader r) => r.TokenType == JsonTokenType.Null ? null : ReadTown_WarehouseItemInfo(ref r));
             }
             else SaveText.SkipValue(ref r);
         }
@@ -1633,6 +1649,7 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_SecretaryInfo_lastIncentiveTime = JsonEncodedText.Encode("lastIncentiveTime", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_SecretaryInfo_unlockRewardList = JsonEncodedText.Encode("unlockRewardList", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_SecretaryInfo_rewardedList = JsonEncodedText.Encode("rewardedList", SaveText.Encoder);
+    private static readonly JsonEncodedText Rewards_SecretaryInfo_countedAt = JsonEncodedText.Encode("countedAt", SaveText.Encoder);
 
     private static void WriteRewards_SecretaryInfo(Utf8JsonWriter w, global::Eraville.Rewards.SecretaryInfo v)
     {
@@ -1650,6 +1667,8 @@ internal static class SaveRecordCode
         SaveText.WriteList(w, v.unlockRewardList, static (w, e) => w.WriteBooleanValue(e));
         w.WritePropertyName(Rewards_SecretaryInfo_rewardedList);
         SaveText.WriteList(w, v.rewardedList, static (w, e) => w.WriteNumberValue(e));
+        w.WritePropertyName(Rewards_SecretaryInfo_countedAt);
+        SaveText.WriteDouble(w, v.countedAt);
         w.WriteEndObject();
     }
 
@@ -1688,6 +1707,11 @@ internal static class SaveRecordCode
             {
                 r.Read();
                 v.rewardedList = SaveText.ReadList<int>(ref r, "rewardedList", static (ref Utf8JsonReader r) => SaveText.ReadInt32(ref r));
+            }
+            else if (r.ValueTextEquals(Rewards_SecretaryInfo_countedAt.EncodedUtf8Bytes))
+            {
+                r.Read();
+                v.countedAt = SaveText.ReadDouble(ref r);
             }
             else SaveText.SkipValue(ref r);
         }
