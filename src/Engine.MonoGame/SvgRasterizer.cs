@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Eraville.Engine.Assets;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -59,9 +60,11 @@ public static class SvgRasterizer
         var isSvg = reader.LocalName == "svg";
         var w = Pixels(reader.GetAttribute("width"));
         var h = Pixels(reader.GetAttribute("height"));
+        var slice = reader.GetAttribute(SpriteLoader.SliceAttribute);
         while (reader.Read())
         {
         }
+        SvgRoot.Remember(filePath, slice);
         if (!isSvg || w is null || h is null) return null;
         var width = (int)MathF.Ceiling(w.Value * scale);
         var height = (int)MathF.Ceiling(h.Value * scale);
