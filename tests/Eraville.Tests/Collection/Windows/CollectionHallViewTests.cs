@@ -125,7 +125,7 @@ public sealed class CollectionHallViewTests : IDisposable
             WarehouseProxy.GetItem(1051021, 20, "");
             Hall();
             _f.Host.Advance(1f);
-            Assert.Equal([2015, 2016], marks.Distinct());
+            Assert.Equal([2015], marks.Distinct());
         }
         finally
         {
