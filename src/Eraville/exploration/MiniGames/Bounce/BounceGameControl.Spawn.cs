@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI.Texts;
@@ -132,6 +133,7 @@ public sealed partial class BounceGameControl
         BombSpawnX = Play.Range(0, 2) == 0 ? 0 : ScreenSize.X;
         BombSpawnY = RandomFloat(BorderB, BorderT);
         ShowBombWarning(BombSpawnX, BombSpawnY);
+        Log.Info($"bounce game: a bomb comes at ({BombSpawnX:0}, {BombSpawnY:0}) in 2 s; the cart is at {CartPosition}");
     }
 
     /// <summary>The warning bar at the bomb's edge (mirrored on the left), fading in, its icon pulsing to red.</summary>

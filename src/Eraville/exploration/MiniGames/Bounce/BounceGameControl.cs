@@ -246,6 +246,9 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
     {
         isPassGame = true;
         if (tramcar is not null) tramcar.IsMoveStop = true;
+        // No bomb follows a warning once the play is over.
+        WaringTime = 0;
+        Warningbar?.Node.SetActive(false);
     });
 
     /// <summary>A bomb hit at <paramref name="pos"/>: play stops at once, the explosion plays, the result follows
