@@ -77,7 +77,7 @@ public sealed class ScienceNodeDetailsView : BaseView
             costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
-        SetImage("Panel/IconRoot/Icon", UIHelper.Path_Icon_Item + cfg.techIcon);
+        TechIcon.Show(Node.FindPath("Panel/IconRoot/Icon")?.GetComponent<Image>(), cfg.techIcon);
         SetImage("Panel/IconRoot/Frame", texture + cfg.techFrame);
         SetImage("Panel/IconRoot/Bg", texture + cfg.techBg);
 
@@ -121,6 +121,9 @@ public sealed class ScienceNodeDetailsView : BaseView
             _unlockBtn?.SetActive(allMet);
             _limitRoot?.SetActive(true);
             ProcessOpenList(cfg);
+            // The tutorial's unlock step points at the button once the window has settled.
+            if (allMet && _unlockBtn is { } btn)
+                Framework.Schedule.ScheduleHelper.ScheduleOnce(() => { if (!btn.IsDestroyed) Progression.GuideHooks.DoMark(btn); }, 0.5f);
         }
     }
 
