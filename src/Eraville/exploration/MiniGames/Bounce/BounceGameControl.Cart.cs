@@ -40,7 +40,7 @@ public sealed partial class BounceGameControl
         if (Tutorial && GuideProxy.IsEnd(20302) && !GuideProxy.IsEnd(20303))
         {
             TeachingTarget = CartPosition;
-            GuideHooks.Show(20303);
+            GuideSteps.Show(20303, TeachingTarget);
             PauseGame = true;
             if (tramcar is not null) tramcar.IsMoveStop = true;
             lockDrag = false;

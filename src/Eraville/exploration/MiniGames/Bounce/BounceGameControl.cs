@@ -83,6 +83,7 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
     private bool _started;
     private bool _bombWarned;
     private MiniGamePlay? _play;
+    private Action? _resume;
 
     /// <summary>The pause panel is open: unlike a tutorial pause, it also stops the cart.</summary>
     public bool PanelPause;
@@ -139,6 +140,7 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        GuideSteps.SetResume(null, _resume);
         PlayerMovedPox.Clear();
         PlayerLastRot.Clear();
         GoldList.Clear();
@@ -195,9 +197,19 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
         GetBombTime();
         doLater = false;
         if (!Tutorial) return;
+        _resume ??= Resume;
+        GuideSteps.SetResume(_resume);
         ScheduleHelper.ScheduleOnce(ShowTeaching, 0.5f);
         PauseGame = true;
         lockDrag = true;
+    }
+
+    /// <summary>The tutorial's bomb step is over: play and the cart go on.</summary>
+    public void Resume()
+    {
+        if (IsDestroyed) return;
+        PauseGame = false;
+        if (tramcar is not null) tramcar.IsMoveStop = false;
     }
 
     private void ShowTeaching()
@@ -214,7 +226,7 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
         Teaching?.SetActive(false);
         GuideSteps.End(20301);
         TeachingTarget = CartPosition;
-        Progression.GuideHooks.Show(20302);
+        GuideSteps.Show(20302, TeachingTarget);
         PauseGame = true;
         lockDrag = false;
     }

@@ -98,7 +98,6 @@ public sealed partial class Tramcar : Component
             InitLineImageHeight = Math.Max(1, LineImage1.Transform.Size.Y);
             LineImage1.Transform.Pivot = new Vector2(0.5f, 0);
         }
-        LineImage2?.SetNativeSize();
         ShowLine(false);
     }
 
@@ -123,11 +122,14 @@ public sealed partial class Tramcar : Component
             DoReflect();
             UpdateSpeed(step);
         }
+        // The trail takes one point a frame, so the cart body keeps the same distance behind at any frame rate.
+        if (!IsMoveStop && PlayerRTF is not null && (dir.X != 0 || dir.Y != 0))
+            c.AddPoxAndRotStack(PlayerRTF.Transform.WorldPosition, PlayerRTF.Transform.LocalRotation);
         RefreshLine(dt);
         ChangeImageDir();
     }
 
-    /// <summary>Moves along <see cref="dir"/> at <see cref="Speed"/>, recording the trail.</summary>
+    /// <summary>Moves along <see cref="dir"/> at <see cref="Speed"/> (the frame records the trail once).</summary>
     public void Domove(float dt)
     {
         if (IsMoveStop || PlayerRTF is null) return;
@@ -135,7 +137,6 @@ public sealed partial class Tramcar : Component
         if (flat == Vector2.Zero) return;
         var pos = PlayerRTF.Transform.WorldPosition + Vector2.Normalize(flat) * Speed * dt;
         PlayerRTF.Transform.WorldPosition = pos;
-        Control?.AddPoxAndRotStack(pos, PlayerRTF.Transform.LocalRotation);
     }
 
     /// <summary>At a wall: the bounce sound and effect, the direction mirrored, the cart put 5 units inside. One wall

@@ -84,7 +84,7 @@ public sealed class TramcarItem : Component
                 && (MoveDir > 0 ? pos.X > 150 : pos.X < size.X - 150))
             {
                 c.TeachingTarget = pos;
-                GuideHooks.Show(20304);
+                GuideSteps.Show(20304, pos);
                 c.PauseGame = true;
                 if (c.tramcar is not null) c.tramcar.IsMoveStop = true;
             }
