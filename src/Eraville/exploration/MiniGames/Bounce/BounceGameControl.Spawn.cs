@@ -45,13 +45,16 @@ public sealed partial class BounceGameControl
             }
     }
 
-    /// <summary>Lays out a level's pieces at random places, or a first play's eight pieces around the cart.</summary>
+    /// <summary>Lays out a level's pieces at random places; a first play's set-up lays eight around the cart.</summary>
+    /// <remarks>Only the set-up: a later level of a first play lays out its own pieces, since eight around a cart
+    /// that has run up to a wall would land outside the walls.</remarks>
     public void SpawnGold(ExploreGameMinerCfg cfg)
     {
         int Count(int[] a) => a.Length > 0 ? a[0] : 0;
         int Value(int[] a) => a.Length > 1 ? a[1] : 0;
-        if (Tutorial)
+        if (Tutorial && !_tutorialLaidOut)
         {
+            _tutorialLaidOut = true;
             var c = CartPosition;
             void Around(Gold.GoldType kind, int[] row, int side)
             {

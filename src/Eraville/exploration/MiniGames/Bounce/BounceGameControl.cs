@@ -84,6 +84,7 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
     private bool _bombWarned;
     private MiniGamePlay? _play;
     private Action? _resume;
+    private bool _tutorialLaidOut;
 
     /// <summary>The pause panel is open: unlike a tutorial pause, it also stops the cart.</summary>
     public bool PanelPause;

@@ -87,6 +87,30 @@ public sealed class BounceFirstPlayTests : IDisposable
         Assert.False(_p.Save.IsPassFirstBounce);
     }
 
+    /// <summary>Replaces the first play's later levels laying eight pieces around the cart, outside the walls when
+    /// it stood near one.</summary>
+    [Fact]
+    public void A_first_plays_next_level_lays_out_its_own_pieces_inside_the_walls()
+    {
+        using var p = new BouncePlay(tutorialDone: false,
+            levels: "1^0|5^2|50^6|20^10|5^0^300^0^80^10^0.8^15\n2^5|60^3|50^8|20^10|5^0^300^0^80^10^0.8^15");
+        GuideHooks.Show = _ => { };
+        var c = p.Start();
+        p.F.Host.Advance(1f);
+        p.F.Click("BounceGameView/Teaching/Panel/CloseBtn");
+        p.Fling(new Vector2(100, 0));
+        p.F.Host.RunUntil(() => c.GameScore > 0, 120);
+        p.Fling(new Vector2(-60, -60));
+        p.Cart.PlayerRTF!.Transform.WorldPosition = new Vector2(c.BorderR - 10, c.BorderT - 10);
+        var before = c.GoldList.Count(g => g.Node.ActiveSelf && !g.Taken);
+        p.Cart.PlayerRTF.GetComponent<Eraville.Engine.Physics2D.Collider2D>()!.Enabled = false;
+        p.F.Host.Advance(5.5f);
+        Assert.Equal(2, c.CurLeve);
+        var shown = c.GoldList.Where(g => g.Node.ActiveSelf && !g.Taken).ToList();
+        Assert.Equal(before + 21, shown.Count);
+        Assert.All(shown, g => Assert.InRange(g.Node.Transform.WorldPosition.Y, c.BorderB, c.BorderT));
+    }
+
     [Fact]
     public void The_first_bomb_150_into_the_screen_stops_play_for_step_20304()
     {

@@ -129,6 +129,23 @@ public sealed class BounceGameTests
         Assert.False(c.GoldList[c.CurSpawnGold == 0 ? 49 : c.CurSpawnGold - 1].Node.ActiveSelf);
     }
 
+    /// <summary>Replaces the draws reseeded from the game time every frame: plays at the same moment drew alike.</summary>
+    [Fact]
+    public void Each_play_lays_out_from_its_own_seeded_stream()
+    {
+        Vector2[] Board(int seed)
+        {
+            using var p = new BouncePlay();
+            Eraville.Engine.GameRandom.Seed(seed);
+            var c = p.Start();
+            return [.. c.GoldList.Where(g => g.Node.ActiveSelf).Select(g => g.Node.Transform.WorldPosition)];
+        }
+        var first = Board(1);
+        Assert.Equal(18, first.Length);
+        Assert.Equal(first, Board(1));
+        Assert.NotEqual(first, Board(2));
+    }
+
     [Fact]
     public void The_51st_piece_laid_out_takes_the_oldest_ones_place()
     {
