@@ -36,6 +36,7 @@ public sealed class BounceGameView : BaseView
     public int CurEatSilvePar;
     public int CurQuanPar;
     private bool _quitting;
+    private bool _pausedBefore;
 
     private static BounceGameControl? Control => BounceGameControl.Instance;
 
@@ -137,6 +138,7 @@ public sealed class BounceGameView : BaseView
         AudioManager.instance?.PlaySound("Sound201");
         PauseView?.SetActive(true);
         if (PauseSocreText is not null) PauseSocreText.Content = c.GameScore.ToString(CultureInfo.InvariantCulture);
+        _pausedBefore = c.PauseGame;
         c.PauseGame = true;
         c.PanelPause = true;
         if (PauseAniRoot is null) return;
@@ -144,12 +146,12 @@ public sealed class BounceGameView : BaseView
         PauseAniRoot.ScaleTo(1.1f, 0.2f).Append(PauseAniRoot.ScaleTo(1f, 0.2f));
     }
 
-    /// <summary>Resume: the panel closes and play goes on.</summary>
+    /// <summary>Resume: the panel closes and play goes on (a first play's step that held it keeps holding it).</summary>
     public void OnClose() => ClosePanel(() =>
     {
         PauseView?.SetActive(false);
         if (Control is not { } c) return;
-        c.PauseGame = false;
+        c.PauseGame = _pausedBefore;
         c.PanelPause = false;
     });
 

@@ -78,6 +78,11 @@ public sealed class BounceFirstPlayTests : IDisposable
         Assert.Equal([20302, 20303], _shown);
         Assert.True(_p.Cart.IsMoveStop);
         Assert.False(c.lockDrag);
+        _p.F.Click("BounceGameView/Top/PauseBtn");
+        _p.F.Host.Advance(0.5f);
+        _p.F.Click("BounceGameView/PauseView/Panel/ResumeBtn");
+        _p.F.Host.Advance(0.5f);
+        Assert.True(c.PauseGame); // the step still holds the game
         var time = c.CurTime;
         _p.Fling(new Vector2(-60, -60));
         Assert.True(GuideProxy.IsEnd(20303));
