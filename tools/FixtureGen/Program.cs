@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|science-start OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -75,6 +75,13 @@ public static class Program
                 BuildAll(2);
                 MiniGames();
                 break;
+            case "minigames-first":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                FirstPlays();
+                break;
             case "science-start":
                 ScienceStart();
                 break;
@@ -122,6 +129,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>
+    private static void FirstPlays()
+    {
+        var user = PlayerPrefsManager.userData;
+        user.IsPassFirstStone = user.IsPassFirstCar = user.IsPassFirstBounce = false;
+        user.Guide.RemoveAll(step => (int)step is >= 20100 and <= 20304);
     }
 
     /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
