@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the attribute battle's art: the arena backdrop, the fighters' frames and HP bars, the explorer's portrait,
+"""Writes the attribute battle's art (its sounds are Audio/battle_*.sfx, which the rigs' events play): the arena backdrop, the fighters' frames and HP bars, the explorer's portrait,
 the result panel's parts (ribbon, stars, broken sword), the effect sprites, and the three rigs (the start backdrop "duizhankaishib", the start
 emblem "duizhankaishia", the result "win" / "fail") in the kit's soft flat style."""
 import json
@@ -156,7 +156,8 @@ def rigs():
             tl("emblem", "alpha", [[0, 0], [0.2, 1], [1.1, 1], [1.4, 0]]),
             tl("flash", "alpha", [[0, 0], [0.25, 0.9], [0.8, 0.4], [1.4, 0]]),
             tl("flash", "rotation", [[0, 0], [1.4, 40]]),
-            tl("flash", "scale", [[0, 0.6], [0.3, 1.2], [1.4, 1.3]])]}})
+            tl("flash", "scale", [[0, 0.6], [0.3, 1.2], [1.4, 1.3]])],
+            "events": [{"t": 0, "name": "PlaySound", "text": "battle_start"}]}})
     result = rig([part("rays", "rays_gold", alpha=0), part("badge", "stars", y=100, alpha=0),
                   part("ribbon", "ribbon_gold", scale=0)], {
         "win": {"duration": 0.8, "timelines": [
@@ -166,6 +167,7 @@ def rigs():
             tl("badge", "alpha", [[0, 0], [0.3, 0], [0.5, 1], [0.8, 1]]),
             tl("badge", "scale", [[0, 0.3], [0.3, 0.3], [0.55, 1.15], [0.7, 1], [0.8, 1]]),
             tl("ribbon", "scale", [[0, 0], [0.3, 1.15], [0.45, 0.95], [0.6, 1], [0.8, 1]])],
+            "events": [{"t": 0, "name": "PlaySound", "text": "battle_win"}],
             "sprites": [{"part": "ribbon", "keys": [{"t": 0, "sprite": TEX_PATH + "ribbon_gold"}]},
                         {"part": "badge", "keys": [{"t": 0, "sprite": TEX_PATH + "stars"}]}]},
         "fail": {"duration": 0.8, "timelines": [
@@ -176,6 +178,7 @@ def rigs():
             tl("ribbon", "y", [[0, 80], [0.4, -6], [0.55, 4], [0.7, 0], [0.8, 0]]),
             tl("ribbon", "rotation", [[0, 0], [0.4, -4], [0.8, -3]]),
             tl("ribbon", "alpha", [[0, 0], [0.3, 1], [0.8, 1]])],
+            "events": [{"t": 0, "name": "PlaySound", "text": "battle_fail"}],
             "sprites": [{"part": "ribbon", "keys": [{"t": 0, "sprite": TEX_PATH + "ribbon_grey"}]},
                         {"part": "badge", "keys": [{"t": 0, "sprite": TEX_PATH + "sword_broken"}]}]}})
     os.makedirs(RIGS, exist_ok=True)

@@ -27,6 +27,7 @@ public sealed class ExploreBattleView : BaseView
     public const string BattleMusic = "Sound102";
     public const string TownMusic = "Sound101";
     public const string RewardTitle = "恭喜获得";
+    public const string HitSound = "battle_hit";
     public const float TickInterval = 1.5f;
     public const float TickDelay = 0.3f;
 
@@ -171,7 +172,9 @@ public sealed class ExploreBattleView : BaseView
         if (Battle is null || _isClickPass || _isEnd) return;
         _isClickPass = true;
         CancelTicks();
+        var hits = _hurtList.Count;
         Battle.Skip();
+        if (_hurtList.Count > hits) AudioManager.instance?.PlaySound(HitSound, null, false);
         _round = Battle.Round;
         playResult(Battle.Outcome == ExploreBattleOutcome.Won);
     }
@@ -261,6 +264,8 @@ public sealed class ExploreBattleView : BaseView
         SelfActor?.ReduceHp(msg.SelfHurt);
         EnemyActor?.ReduceHp(msg.EnemyHurt);
         PlayEffect(HitParticleSystem);
+        // A skip lands its rounds all at once and knocks once for all of them.
+        if (!_isClickPass) AudioManager.instance?.PlaySound(HitSound, null, false);
     }
 
     private void Report(ExploreEventCBState state)
