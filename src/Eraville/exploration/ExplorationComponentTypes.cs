@@ -1,4 +1,5 @@
 using Eraville.Engine.Prefabs;
+using Eraville.Exploration.Events;
 using Eraville.Exploration.Views;
 using Eraville.Framework.Views;
 
@@ -19,5 +20,6 @@ public static class ExplorationComponentTypes
             r.Register("ExploreLevelLineComp", () => new ExploreLevelLineComp(), (c, e) => c.levelId = e.Int("levelId"));
         if (!r.IsRegistered("ExploreLevelRandomEventItem")) r.Register("ExploreLevelRandomEventItem", () => new ExploreLevelRandomEventItem());
         if (!r.IsRegistered("ExploringTeamItem")) r.Register("ExploringTeamItem", () => new ExploringTeamItem());
+        ExploreEventComponentTypes.RegisterAll(r);
     }
 }
