@@ -144,7 +144,7 @@ def tl(name, prop, keys):
 
 
 def rigs():
-    start_bg = rig([part("left", "slab_blue", x=-900, alpha=0.92), part("right", "slab_red", x=900, alpha=0.92)], {
+    start_bg = rig([part("left", "slab_blue", x=-900, y=70, alpha=0.92), part("right", "slab_red", x=900, y=-70, alpha=0.92)], {
         "duizhankaishib": {"duration": 1.4, "timelines": [
             tl("left", "x", [[0, -900], [0.25, -60], [1.1, -40], [1.4, -60]]),
             tl("right", "x", [[0, 900], [0.25, 60], [1.1, 40], [1.4, 60]]),
