@@ -63,6 +63,12 @@ public sealed class ExploreBattleActor : Component
     protected override void OnDisable()
     {
         _hitCBFun = null;
+        Stop();
+    }
+
+    /// <summary>Stops any move and the floating number, back in place at full size.</summary>
+    public void Stop()
+    {
         _sequence?.Kill();
         _sequence = null;
         _jsSequence?.Kill();

@@ -111,6 +111,11 @@ public sealed class ExploreBattleView : BaseView
 
     public override void OnOpen(ViewOpenData? data)
     {
+        // Opened again while a battle runs: that one stops here, unreported.
+        CancelTicks();
+        if (Battle is not null) Battle.Hurt -= OnBattleHurt;
+        SelfActor?.Stop();
+        EnemyActor?.Stop();
         _openData = data as ExploreEventOpenData;
         _reported = false;
         _refused = false;

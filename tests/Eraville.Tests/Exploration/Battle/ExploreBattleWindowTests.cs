@@ -85,6 +85,22 @@ public sealed class ExploreBattleWindowTests : IDisposable
     }
 
     [Fact]
+    public void Opening_again_mid_fight_starts_a_fresh_battle_that_still_reaches_its_result()
+    {
+        Attributes(10);
+        Open(Wolf);
+        _f.Host.Advance(2.2f); // entry done, the first round under way
+        var v = Open(Wolf);
+        Assert.Empty(v._hurtList);
+        _f.Host.Advance(4f);
+        Assert.True(v._isWin);
+        Assert.Single(v._hurtList);
+        _f.Host.Advance(1f);
+        _f.Click(View + "ResultNode/ResultBg/ResultPassBtn");
+        Assert.Equal([ExploreEventCBState.Success], _reports);
+    }
+
+    [Fact]
     public void An_event_that_cannot_be_fought_is_not_fought_but_closed_reporting_close_once()
     {
         Attributes(10);
