@@ -12,8 +12,6 @@ using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
-using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Battle;
 
@@ -22,7 +20,7 @@ namespace Eraville.Exploration.Battle;
 /// the outcome reported once to the opener through the open data.</summary>
 /// <remarks>Plays an <see cref="ExploreBattle"/>. Made once and kept; each open starts a new battle, hiding cancels
 /// the ticks and forgets the open data. The battle music plays while the window is shown.</remarks>
-public sealed class ExploreBattleView : BaseView
+public sealed partial class ExploreBattleView : BaseView
 {
     public const string BattleMusic = "Sound102";
     public const string TownMusic = "Sound101";
@@ -184,22 +182,6 @@ public sealed class ExploreBattleView : BaseView
         playResult(Battle.Outcome == ExploreBattleOutcome.Won);
     }
 
-    /// <summary>Continue: a victory opens the reward window on its row first, then the outcome is reported, then the
-    /// window goes. A victory without its event record or reward row does nothing.</summary>
-    public void OnResultPassBtnClick()
-    {
-        if (!_isEnd || _reported) return;
-        if (_isWin)
-        {
-            if (EventCfg is null) return;
-            RewardRow ??= CommonProxy.GetDropCfgByDropId(EventCfg.eventReward, 0);
-            if (RewardRow is null) return;
-            RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, RewardRow, 0));
-        }
-        Report(_isWin ? ExploreEventCBState.Success : ExploreEventCBState.Fail);
-        Close(false);
-    }
-
     /// <summary>One tick of the rounds: the result, or the next round's attacks.</summary>
     public void OnTick()
     {
@@ -213,38 +195,6 @@ public sealed class ExploreBattleView : BaseView
         _attackRound = k;
         SelfActor?.SetRound(k, true);
         EnemyActor?.SetRound(k, true);
-    }
-
-    public void playResult(bool win)
-    {
-        ResultPassBtn?.SetActive(false);
-        ResultNode?.SetActive(true);
-        _isWin = win;
-        CancelTicks();
-        _isEnd = true;
-        if (ResultSkeleton is not null)
-        {
-            ResultSkeleton.SetActive(true);
-            ResultSkeleton.PlayAnim(0, win ? "win" : "fail", false);
-            if (ResultSkeleton.Node.FindComponent<Text>("Label") is { } label) label.Content = win ? "胜利" : "失败";
-            // Without a clip to wait for, the way on is shown at once.
-            if (ResultSkeleton._trackEntry is null) ResultPassBtn?.SetActive(true);
-        }
-        else ResultPassBtn?.SetActive(true);
-        if (win) PlayEffect(WinParticleSystem);
-        if (ResultSelfText is not null) ResultSelfText.Content = "文明:" + (SelfActor?.MaxHp ?? 0);
-        if (ResultEnemyText is not null) ResultEnemyText.Content = "文明:" + (EnemyActor?.MaxHp ?? 0);
-        for (var i = 0; i < _hurtItemList.Count; i++)
-        {
-            var shown = i < _hurtList.Count;
-            _hurtItemList[i].Node.SetActive(shown);
-            if (shown) _hurtItemList[i].SetData(_hurtList[i], i);
-        }
-        if (ResultBg is { } bg)
-        {
-            bg.Transform.LocalScale = new Vector2(1, 0);
-            bg.ScaleTo(new Vector2(1, 1.1f), 0.4f).Append(bg.ScaleTo(new Vector2(1, 0.9f), 0.1f)).Append(bg.ScaleTo(Vector2.One, 0.1f));
-        }
     }
 
     private void StartRounds()
@@ -271,13 +221,6 @@ public sealed class ExploreBattleView : BaseView
         PlayEffect(HitParticleSystem);
         // A skip lands its rounds all at once and knocks once for all of them.
         if (!_isClickPass) AudioManager.instance?.PlaySound(HitSound, null, false);
-    }
-
-    private void Report(ExploreEventCBState state)
-    {
-        if (_reported) return;
-        _reported = true;
-        _openData?.closeCallback?.Invoke(state);
     }
 
     // Shown for a frame at most: the fight is not offered, the opener hears Close and the event stays.
