@@ -101,6 +101,32 @@ public sealed class ExploreBattleWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_music_plays_while_the_window_is_shown_and_the_town_music_comes_back_after()
+    {
+        var device = new Eraville.Tests.Audio.RecordingAudioDevice();
+        Eraville.Engine.Audio.AudioDevice.Current = device;
+        var audio = Eraville.Framework.Audio.AudioManager.Create(_f.Host.Scene,
+            new Eraville.Engine.Assets.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        try
+        {
+            Attributes(1);
+            Open(Wolf);
+            Assert.Equal("Sound102", audio.musicAudioSource!.Clip!.Name);
+            _f.Click(View + "PassBtn");
+            _f.Host.Advance(1f);
+            _f.Click(View + "ResultNode/ResultBg/ResultPassBtn");
+            Assert.Equal("Sound101", audio.musicAudioSource.Clip!.Name);
+            Assert.True(audio.musicAudioSource.Loop);
+        }
+        finally
+        {
+            audio.Node.Destroy();
+            _f.Host.Step(); // gone at the frame's end, and with it the manager's instance
+            Eraville.Engine.Audio.AudioDevice.Current = Eraville.Engine.Audio.NullAudioDevice.Instance;
+        }
+    }
+
+    [Fact]
     public void An_event_that_cannot_be_fought_is_not_fought_but_closed_reporting_close_once()
     {
         Attributes(10);
