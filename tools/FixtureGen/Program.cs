@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -84,6 +84,9 @@ public static class Program
                 break;
             case "science-start":
                 ScienceStart();
+                break;
+            case "explore-battle":
+                ExploreBattle();
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -210,6 +213,30 @@ public static class Program
         WarehouseProxy.GetItem(10402, 1, "");
         WarehouseProxy.GetItem(10403, 1, "");
         PlayerPrefsManager.userData.diamond = 300;
+    }
+
+    /// <summary>Rank 2 with the exploration tab open, the first exploration behind, team 1 halfway through level 1
+    /// with the forest wolf (event 31) waiting at the first mark, and early-collection attributes (4, 2, 2, 2, 2, 2)
+    /// that beat the wolf only in the sixth round.</summary>
+    private static void ExploreBattle()
+    {
+        Novice();
+        ReachRank(2);
+        BuildAll(2);
+        var user = PlayerPrefsManager.userData;
+        int[] attributes = [4, 2, 2, 2, 2, 2];
+        for (var i = 0; i < attributes.Length; i++) user.role.Attribute.First(a => a.Type == 11 + i).Value = attributes[i];
+        user.exploreCount = 1;
+        Eraville.Exploration.ExploreProxy.DispatchTeam(1, 1);
+        var level = Eraville.Exploration.ExploreProxy.GetExploreLevelInfo(1)!;
+        level.randomEventList[0].eventId = 31;
+        level.randomEventList[0].productType = 0;
+        if (level.randomEventList.Count > 1 && level.randomEventList[1].eventId == 31) level.randomEventList[1].eventId = 1;
+        level.exploreTimer = 900;
+        // Marks far ahead count as now whenever the scenario plays, so the round stays halfway.
+        const double Ahead = 4102444800; // 2100-01-01
+        level.lastAddExploreTime = Ahead;
+        level.lastGetItemTime = Ahead;
     }
 
     private static void ReachRank(int rank)
