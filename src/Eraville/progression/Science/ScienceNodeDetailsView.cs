@@ -77,7 +77,7 @@ public sealed class ScienceNodeDetailsView : BaseView
             costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
-        SetImage("Panel/IconRoot/Icon", UIHelper.Path_Icon_Item + cfg.techIcon);
+        TechIcon.Show(Node.FindPath("Panel/IconRoot/Icon")?.GetComponent<Image>(), cfg.techIcon);
         SetImage("Panel/IconRoot/Frame", texture + cfg.techFrame);
         SetImage("Panel/IconRoot/Bg", texture + cfg.techBg);
 
