@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start|tutorial-market|tutorial-science|tutorial-cards|tutorial-trade OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -91,6 +91,12 @@ public static class Program
                 MiniGames();
                 PlayerPrefsManager.userData.IsPassFirstStone = false;
                 Unfinish(20201, 20204);
+                break;
+            case "tutorial-house":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                Unfinish(7010, 7015);
                 break;
             case "tutorial-trade":
                 Commerce();

@@ -67,4 +67,56 @@ public sealed class ChainPlayTests
         Assert.False(GuideView.Instance.Node.ActiveSelf);
         Assert.Equal([6010, 6011, 6012, 6013, 6015, 6016], p.Shown.Select(x => x.Step));
     }
+
+    [Fact]
+    public void The_time_space_house_chain_walks_from_the_house_through_its_burst_to_the_reward_and_its_last_tip()
+    {
+        using var s = From("town-rank4", 7010, 7015);
+        var p = new GuidePlayer(s);
+        p.Play(7010, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.WindmillView));
+        p.Play(7011, "next");
+        p.Play(7012, "next");
+        p.Play(7014, "focus");
+        s.Host.RunUntil(() => Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView), 120);
+        s.Host.Advance(0.5f);
+        s.Host.Click("MainCanvas/Window/ShowRewardView/Panel/Buttons/OkBtn");
+        p.Play(7015, "next");
+        Assert.True(GuideProxy.IsEnd(7015));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Equal([7010, 7011, 7012, 7013, 7014, 7015], p.Shown.Select(x => x.Step));
+    }
+
+    [Fact]
+    public void The_queue_chain_walks_from_its_tip_to_a_second_queue_bought()
+    {
+        using var s = From("town-rank4", 3010, 3013, save => save.gold = 1000000);
+        var p = new GuidePlayer(s);
+        var queues = Services.Save.PlayerPrefsManager.userData.manufactureQueueCount;
+        GuideView.Instance!.Show(3010); // the main task's go-to button
+        p.Play(3010, "next");
+        p.Play(3011, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.AddManufactureCountVIew));
+        p.Play(3012, "focus");
+        Assert.Equal(queues + 1, Services.Save.PlayerPrefsManager.userData.manufactureQueueCount);
+        s.Host.Advance(1f);
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.AddManufactureCountVIew));
+        p.Play(3013, "next");
+        Assert.False(GuideView.Instance.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_upgrade_chain_walks_from_the_ore_field_to_its_upgrade()
+    {
+        using var s = From("town-rank4", 4010, 4012, save => save.gold = 1000000);
+        var p = new GuidePlayer(s);
+        var level = Eraville.Town.BuildingProxy.GetMsg(1)!.Lv;
+        GuideView.Instance!.Show(4010); // the main task's go-to button
+        p.Play(4010, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.BuildingUpgrade));
+        p.Play(4011, "focus");
+        Assert.Equal(level + 1, Eraville.Town.BuildingProxy.GetMsg(1)!.Lv);
+        p.Play(4012, "next");
+        Assert.False(GuideView.Instance.Node.ActiveSelf);
+    }
 }
