@@ -85,10 +85,9 @@ public static class Program
             case "science-start":
                 ScienceStart();
                 break;
-<<<<<<< HEAD
             case "explore-battle":
                 ExploreBattle();
-=======
+                break;
             case "tutorial-market":
                 Commerce();
                 PlayerPrefsManager.userData.gold = 5000;
@@ -116,7 +115,6 @@ public static class Program
                 Commerce();
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
->>>>>>> issue-18
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
