@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start|exploration OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -75,6 +75,12 @@ public static class Program
             case "science-start":
                 ScienceStart();
                 break;
+            case "exploration":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                ProductsOfEachType();
+                break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
                 return 2;
@@ -119,6 +125,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>
+    private static void ProductsOfEachType()
+    {
+        foreach (var type in ProductProxy.GetUnlockTypeList())
+            if (CfgManager.GetCfgList<ProductCfg>().FirstOrDefault(p => p.productType == type) is { } product)
+                WarehouseProxy.GetItem(product.itemId, 2, "");
     }
 
     /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
