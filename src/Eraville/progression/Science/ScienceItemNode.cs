@@ -45,6 +45,9 @@ public sealed class ScienceItemNode : Component
         techTreeCfg = cfg;
         preconditionList = parents;
         cfgIndex = cfg.Id;
+        // The tree's first node is the tutorial's first tech step; the mark registers itself once the node starts.
+        if (cfg.Id == ScienceView.GuideNodeId && Node.GetComponent<Guide.GuideBtn>() is null)
+            Node.AddComponent(new Guide.GuideBtn { GuideStep = (GuideStepEnum)6011 });
         root = Node.Find("Root");
         lockContent = root?.Find("LockContent");
         unlockContent = root?.Find("UnlockContent");

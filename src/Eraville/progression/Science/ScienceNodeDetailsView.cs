@@ -121,6 +121,9 @@ public sealed class ScienceNodeDetailsView : BaseView
             _unlockBtn?.SetActive(allMet);
             _limitRoot?.SetActive(true);
             ProcessOpenList(cfg);
+            // The tutorial's unlock step points at the button once the window has settled.
+            if (allMet && _unlockBtn is { } btn)
+                Framework.Schedule.ScheduleHelper.ScheduleOnce(() => { if (!btn.IsDestroyed) Progression.GuideHooks.DoMark(btn); }, 0.5f);
         }
     }
 

@@ -201,14 +201,14 @@ public sealed partial class MainView : BaseView
         checkGuide();
         CheckUrgencyOrder();
         ScheduleHelper.Schedule(autoCheckUrgencyOrderTick, 5f, ScheduleHelper.Repeatforever, 5f);
-        if (Commerce.TrainTradeProxy.GetIsCarTradeGuide())
+        if (Commerce.TrainTradeProxy.GetIsCarTradeGuide() && carTradeGuideStep != 2)
         {
             lookAtBuilding((int)ArchitectureId.Trade1, true);
             ListenerManager.Trigger(GEventType.ReplayAppearAni, new GEventData((int)ArchitectureId.Trade1));
             carTradeGuideStep = 1;
             showGuide(11010);
         }
-        if (Commerce.TrainTradeProxy.GetIsShipTradeGuide())
+        if (Commerce.TrainTradeProxy.GetIsShipTradeGuide() && shipTradeGuideStep != 2)
         {
             ListenerManager.Trigger(GEventType.ReplayAppearAni, new GEventData((int)ArchitectureId.Trade2));
             lookAtBuilding((int)ArchitectureId.Trade2, true);
