@@ -111,7 +111,7 @@ public sealed class CollectionHallViewTests : IDisposable
     }
 
     [Fact]
-    public void The_vase_slot_is_marked_as_the_target_of_the_hall_tutorial_steps()
+    public void The_vase_slot_is_marked_as_the_target_of_the_hall_tutorial_step()
     {
         var marks = new List<int>();
         Eraville.Progression.GuideHooks.DoMark = n =>
@@ -125,7 +125,7 @@ public sealed class CollectionHallViewTests : IDisposable
             WarehouseProxy.GetItem(1051021, 20, "");
             Hall();
             _f.Host.Advance(1f);
-            Assert.Equal([2015, 2016], marks.Distinct());
+            Assert.Equal([2015], marks.Distinct()); // 2016 is the restore button of the piece window the slot opens
         }
         finally
         {
