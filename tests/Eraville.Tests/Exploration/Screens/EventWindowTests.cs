@@ -176,6 +176,16 @@ public sealed class EventWindowTests : IDisposable
         _f.Click("ExploreEvenBoxView/Panel/GetBtn");
         Assert.Equal((true, false), (ev.isCompleted, other.isCompleted));
 
+        var help = new ExploreRandomEventInfo { eventId = 11, productType = (ProductType)7 };
+        level.randomEventList.Add(help);
+        ExploreEventWindows.Open(level, help);
+        _f.Host.Step();
+        var helpView = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
+        Assert.Equal((11, 7), (helpView._openData!.EventId, helpView._openData.Type));
+        helpView.OnCloseBtnClick();
+        _f.Host.Advance(0.6f);
+        Assert.False(help.isCompleted);
+
         ExploreEventWindows.OpenBoss(CfgManager.GetCfg<ExploreLevelCfg>(1)!);
         _f.Host.Step();
         var boss = (ExploreEventBattleView)ViewManager.viewDictionary[ViewType.ExploreEventBattleView];
