@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|science-start|exploration OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|exploration OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -74,6 +74,13 @@ public static class Program
                 ReachRank(4);
                 BuildAll(2);
                 MiniGames();
+                break;
+            case "minigames-first":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                FirstPlays();
                 break;
             case "science-start":
                 ScienceStart();
@@ -136,6 +143,14 @@ public static class Program
         foreach (var type in ProductProxy.GetUnlockTypeList())
             if (CfgManager.GetCfgList<ProductCfg>().FirstOrDefault(p => p.productType == type) is { } product)
                 WarehouseProxy.GetItem(product.itemId, 2, "");
+    }
+
+    /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>
+    private static void FirstPlays()
+    {
+        var user = PlayerPrefsManager.userData;
+        user.IsPassFirstStone = user.IsPassFirstCar = user.IsPassFirstBounce = false;
+        user.Guide.RemoveAll(step => (int)step is >= 20100 and <= 20304);
     }
 
     /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
