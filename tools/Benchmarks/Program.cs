@@ -23,6 +23,8 @@ public static class Program
         ["scene-scale"] = SceneScaleBenchmark.Run,
         // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
+        // A returning player's start-up to the first frame of the town against a bare window's, 7 runs each (xvfb-run).
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)
