@@ -70,7 +70,7 @@ public sealed class EventWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_pre_battle_preview_is_the_row_the_battle_will_grant_and_a_missing_battle_keeps_the_window()
+    public void The_pre_battle_preview_is_the_row_the_battle_will_grant_and_the_battle_takes_over_its_open_data()
     {
         var rows = new HashSet<int>();
         for (var seed = 0; seed < 8; seed++)
@@ -86,10 +86,16 @@ public sealed class EventWindowTests : IDisposable
         }
         Assert.True(rows.Count > 1, "the fight's drop has several rows; the preview must follow the draw");
 
-        var w = Open<ExploreEventBattleView>(ViewType.ExploreEventBattleView, 31);
+        var data2 = Data(31);
+        _f.Open<ExploreEventBattleView>(ViewType.ExploreEventBattleView, data2);
+        _f.Host.Advance(0.5f);
         _f.Click("ExploreEventBattleView/Panel/BattleBtn");
-        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
-        Assert.True(w.Node.ActiveSelf);
+        var battle = (Eraville.Exploration.Battle.ExploreBattleView)ViewManager.viewDictionary[ViewType.ExploreBattleView];
+        Assert.Same(data2, battle._openData);
+        Assert.Same(data2.PreviewDrop, battle.RewardRow);
+        _f.Host.Advance(0.6f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExploreEventBattleView));
+        Assert.Empty(_f.Toasts);
         Assert.Empty(_outcomes);
     }
 
