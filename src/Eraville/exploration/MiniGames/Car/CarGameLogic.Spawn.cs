@@ -27,6 +27,10 @@ public sealed partial class CarGameLogic
     // Road covered since the gap between placements ran out.
     private float _sinceGap;
 
+    // A trap and a coin due at the same distance are due in the same frame whatever the float sums came to, so the
+    // trap goes first at every frame rate.
+    private const float DueTolerance = 0.01f;
+
     /// <summary>The spacing of a level row: its span (range less 300) shared out by its trap and coin counts.</summary>
     public void InitNewSpawnPiex(ExploreGamepkCfg epkCfgIn)
     {
@@ -44,8 +48,8 @@ public sealed partial class CarGameLogic
     {
         CurPiex += d;
         CountGap(d);
-        if (MinxSpawnSpace > 0 || testCount >= SpawnBlockCount || CurPiex < SpawnPiex) return;
-        var late = MathF.Min(CurPiex - SpawnPiex, _sinceGap);
+        if (MinxSpawnSpace > 0 || testCount >= SpawnBlockCount || CurPiex < SpawnPiex - DueTolerance) return;
+        var late = Math.Clamp(CurPiex - SpawnPiex, 0, _sinceGap);
         testCount += 1;
         SpawnItemToRoad([RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE], -1, late);
         CurPiex = late;
@@ -56,8 +60,8 @@ public sealed partial class CarGameLogic
     public void SpawnCoinItem(float d)
     {
         CurCoinPiex += d;
-        if (MinxSpawnSpace > 0 || test1Count >= SpawnCoinCount || CurCoinPiex < SpawnCoinPiex) return;
-        var late = MathF.Min(CurCoinPiex - SpawnCoinPiex, _sinceGap);
+        if (MinxSpawnSpace > 0 || test1Count >= SpawnCoinCount || CurCoinPiex < SpawnCoinPiex - DueTolerance) return;
+        var late = Math.Clamp(CurCoinPiex - SpawnCoinPiex, 0, _sinceGap);
         test1Count += 1;
         SpawnItemToRoad([RoadBlockType.COIN], -1, late);
         CurCoinPiex = late;
