@@ -18,6 +18,10 @@ public sealed class Roadblock : Actor
 {
     public static readonly string[] BlockImageName = ["zhangai_lan", "zhangai_lun", "zhangai_tong", "tsyx_yxkz"];
 
+    /// <summary>Each kind's size: its picture's own. Set from here, so the contact outline never depends on whether
+    /// or how the picture loaded.</summary>
+    public static readonly Vector2[] BlockSizes = [new(128, 84), new(96, 96), new(84, 100), new(72, 72)];
+
     /// <summary>How far below the car's y a trap must be before it counts as passed.</summary>
     public const float PassLine = 40f;
 
@@ -77,8 +81,9 @@ public sealed class Roadblock : Actor
 
     public void InitImage(RoadBlockType type)
     {
+        Node.Transform.Size = BlockSizes[(int)type];
         if (BlockTexture is null) return;
-        BlockTexture.SetImage(ViewManager.GetViewTexturesPath(ViewType.CarGameView) + BlockImageName[(int)type]);
+        BlockTexture.SetImage(ViewManager.GetViewTexturesPath(ViewType.CarGameView) + BlockImageName[(int)type], setNativeSize: false);
         BlockTexture.Color = Color4.White;
     }
 
