@@ -271,7 +271,8 @@ public sealed class ExploreLevelView : BaseView
     {
         if (exploreLevelInfo is { } info) info.isShowFirstTips = true;
         OnSecondUpdate();
-        Progression.GuideHooks.Show(5010);
+        // The tip comes on every level's first exploration; the tutorial step behind it only once.
+        if (!Progression.GuideProxy.IsEnd(5010)) Progression.GuideHooks.Show(5010);
     }
 
     public void OnCloseBtnClick()
