@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|science-start|explore-battle OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -75,11 +75,46 @@ public static class Program
                 BuildAll(2);
                 MiniGames();
                 break;
+            case "minigames-first":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                FirstPlays();
+                break;
             case "science-start":
                 ScienceStart();
                 break;
             case "explore-battle":
                 ExploreBattle();
+                break;
+            case "tutorial-market":
+                Commerce();
+                PlayerPrefsManager.userData.gold = 5000;
+                Unfinish(8010, 8015);
+                break;
+            case "tutorial-science":
+                ScienceStart();
+                Unfinish(6010, 6016);
+                break;
+            case "tutorial-cards":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                PlayerPrefsManager.userData.IsPassFirstStone = false;
+                Unfinish(20201, 20204);
+                break;
+            case "tutorial-house":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                Unfinish(7010, 7015);
+                break;
+            case "tutorial-trade":
+                Commerce();
+                PlayerPrefsManager.userData.IsCarTradeGuide = true;
+                Unfinish(11010, 11011);
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -90,6 +125,10 @@ public static class Program
         Console.WriteLine($"{kind}: written to {dir}");
         return 0;
     }
+
+    /// <summary>A tutorial chain not yet played: its steps taken out of the finished list.</summary>
+    private static void Unfinish(int first, int last) =>
+        PlayerPrefsManager.userData.Guide.RemoveAll(step => (int)step >= first && (int)step <= last);
 
     /// <summary>Past the first steps: ore field level 3 and farm-tool factory level 2 built, the first node studied
     /// (the lumber camp's plot can be opened for 100 gold), some gold and ore waiting.</summary>
@@ -125,6 +164,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>
+    private static void FirstPlays()
+    {
+        var user = PlayerPrefsManager.userData;
+        user.IsPassFirstStone = user.IsPassFirstCar = user.IsPassFirstBounce = false;
+        user.Guide.RemoveAll(step => (int)step is >= 20100 and <= 20304);
     }
 
     /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
