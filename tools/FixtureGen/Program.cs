@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|minigames-first|science-start OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -65,6 +65,9 @@ public static class Program
                 break;
             case "collection":
                 Collection();
+                break;
+            case "chests-wish":
+                ChestsWish();
                 break;
             case "minigames":
                 Novice();
@@ -180,6 +183,33 @@ public static class Program
         WarehouseProxy.GetItem(1051011, 7, "");
         WarehouseProxy.GetItem(1051041, 12, "");
         WarehouseProxy.GetItem(10301, 40, "");
+        // Two pieces of the vase's set already on show, 5 stars of its first catalogue step's 6.
+        Raise(2021, 5);
+        Raise(3021, 3);
+        // The booth clock starts at the first restore: a mark ahead of now is taken as now when the scenario plays.
+        Eraville.Rewards.CollectionProxy.collection.LastGetProfitTime = 4102444800; // 2100-01-01
+    }
+
+    private static void Raise(int piece, int lv)
+    {
+        Eraville.Rewards.CollectionProxy.Unlock(piece);
+        while (Eraville.Rewards.CollectionProxy.GetMsg(piece)!.Lv < lv) Eraville.Rewards.CollectionProxy.Upgrade(piece);
+    }
+
+    /// <summary>Rank 4 with the antique house in use: wish tokens for a few low-tier wishes and too few gold tokens
+    /// for one, four chests of the three kinds in the warehouse, and diamonds for a slot and a quick opening.</summary>
+    private static void ChestsWish()
+    {
+        Novice();
+        ReachRank(4);
+        BuildAll(2);
+        Unlock(202);
+        WarehouseProxy.GetItem(10302, 150, "");
+        WarehouseProxy.GetItem(10303, 12, "");
+        WarehouseProxy.GetItem(10401, 2, "");
+        WarehouseProxy.GetItem(10402, 1, "");
+        WarehouseProxy.GetItem(10403, 1, "");
+        PlayerPrefsManager.userData.diamond = 300;
     }
 
     private static void ReachRank(int rank)

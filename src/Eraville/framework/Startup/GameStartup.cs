@@ -37,6 +37,7 @@ public static class GameStartup
         Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.Wish.WishViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

@@ -37,6 +37,7 @@ internal sealed class ScreenFixture : IDisposable
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(Registry);
+        Eraville.Rewards.Wish.WishViewComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);
