@@ -1,4 +1,3 @@
-using Eraville.Engine.Hosting;
 using Eraville.Progression;
 using Eraville.Progression.Guide;
 using Eraville.Tests.TownScreen;
@@ -12,52 +11,11 @@ public sealed class NoviceChainTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Drives the overlay: waits for a step to stand with its target or Next button up, then taps it.</summary>
-    private sealed class Player(TownScreenSession s)
-    {
-        public readonly List<(int Step, float At)> Shown = [];
-        public readonly Dictionary<int, float> Tapped = [];
-        private readonly DateTime _start = s.Game.Clock.LocalNow;
-        private int _last = -1;
-
-        private GuideView View => GuideView.Instance!;
-
-        private float Now => (float)(s.Game.Clock.LocalNow - _start).TotalSeconds;
-
-        private void Watch()
-        {
-            if (!View.Node.ActiveSelf || (int)View.CurStep == _last) return;
-            _last = (int)View.CurStep;
-            Shown.Add((_last, Now));
-        }
-
-        private void Until(Func<bool> ready, int maxFrames)
-        {
-            for (var i = 0; !ready(); i++)
-            {
-                if (i == maxFrames) throw new TimeoutException("the tutorial stalled at " + View.CurStep);
-                s.Host.Step();
-                Watch();
-            }
-        }
-
-        /// <summary>Waits for <paramref name="step"/> and taps what ends it ("focus" or "next").</summary>
-        public void Play(int step, string what, int maxFrames = 1800)
-        {
-            Until(() => (int)View.CurStep == step && !GuideProxy.IsEnd(step) && NamedNodes.Find(what) is not null, maxFrames);
-            var node = NamedNodes.Find(what)!;
-            var centre = s.Host.Scene.WorldToCanvas(node.Transform.WorldCenter);
-            Tapped[step] = Now;
-            s.Host.Tap(centre.X, centre.Y);
-            Watch();
-        }
-    }
-
     [Fact]
     public void A_new_game_runs_the_novice_chain_with_its_delays_and_never_shows_1024_1025_or_1027()
     {
         using var s = new TownScreenSession(TownScreenSession.Returning(), probes: false);
-        var p = new Player(s);
+        var p = new GuidePlayer(s);
         p.Play(1010, "next");
         p.Play(1011, "next");
         p.Play(1012, "focus");

@@ -35,6 +35,7 @@ public static class GameStartup
         Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.Battle.BattleComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.Wish.WishViewComponentTypes.RegisterAll(ComponentRegistry.Default);

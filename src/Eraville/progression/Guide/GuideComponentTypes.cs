@@ -40,7 +40,11 @@ public static class GuideComponentTypes
                 e.ComponentRef<Text>("minigameText", t => v.minigameText = t);
             });
         }
-        Add(r, "GuideConfig", () => new GuideConfig(), (c, e) => c.NpcMoveSpeed = e.Float("npcMoveSpeed", c.NpcMoveSpeed));
+        Add(r, "GuideConfig", () => new GuideConfig(), (c, e) =>
+        {
+            c.NpcMoveSpeed = e.Float("npcMoveSpeed", c.NpcMoveSpeed);
+            c.Guide20202_TipsPosY = e.Int("cardTipsY", c.Guide20202_TipsPosY);
+        });
         Add(r, "FocusCtl", () => new FocusCtl(), (c, e) =>
         {
             e.ComponentRef<UIPassEvent>("pass", p => c.PassEventCtl = p);

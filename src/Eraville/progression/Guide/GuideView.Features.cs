@@ -86,6 +86,8 @@ public sealed partial class GuideView
                 break;
             case 2015 or 3011 or 4010 or 6010 or 6015:
                 MyFocusCtl?.Hide();
+                // 6015 leads back to the town: the science page's windows (the node's details) stay behind.
+                if (step == 6015) Framework.Views.ViewManager.CloseAllWindows();
                 later(step + 1, 0.5f);
                 break;
             case 2016:

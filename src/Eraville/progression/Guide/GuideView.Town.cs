@@ -29,8 +29,9 @@ public sealed partial class GuideView
             case 7013:
                 if (ShiKongWuEff is { } eff)
                 {
-                    eff.SetActive(false);
                     eff.SetActive(true);
+                    eff.GetComponent<Engine.Particles.ParticleSystem>()?.Stop(clear: true);
+                    eff.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
                 }
                 ScheduleHelper.ScheduleOnce(WindmillProxy.MaxReward, 1f);
                 laterEnd(7013, 3f);

@@ -159,6 +159,7 @@ public sealed partial class GuideView : BaseView
     /// <summary>Starts a step; callers test <see cref="GuideProxy.IsEnd"/> first.</summary>
     public void Show(int step)
     {
+        Create(); // a step shown before the overlay's first frame (the town on top at start-up) must not be undone by it
         var value = (GuideStepEnum)step;
         Log.Info("Guide show Step = " + value);
         if (MissingTarget(step) is { } missing)

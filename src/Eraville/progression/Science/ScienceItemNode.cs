@@ -45,9 +45,6 @@ public sealed class ScienceItemNode : Component
         techTreeCfg = cfg;
         preconditionList = parents;
         cfgIndex = cfg.Id;
-        // The tree's first node is the tutorial's first tech step; the mark registers itself once the node starts.
-        if (cfg.Id == ScienceView.GuideNodeId && Node.GetComponent<Guide.GuideBtn>() is null)
-            Node.AddComponent(new Guide.GuideBtn { GuideStep = (GuideStepEnum)6011 });
         root = Node.Find("Root");
         lockContent = root?.Find("LockContent");
         unlockContent = root?.Find("UnlockContent");
@@ -57,7 +54,13 @@ public sealed class ScienceItemNode : Component
         glow = root?.Find("Glow");
         redPoint = root?.Find("RedPoint");
         linkInPoint = root?.Find("LinkIn");
-        if (root?.Find("Button")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
+        if (root?.Find("Button")?.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.AddListener(OnClick);
+            // The tree's first node is the tutorial's first tech step; the mark registers itself once the node starts.
+            if (cfg.Id == ScienceView.GuideNodeId && button.Node.GetComponent<Guide.GuideBtn>() is null)
+                button.Node.AddComponent(new Guide.GuideBtn { GuideStep = (GuideStepEnum)6011 });
+        }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
         if (root?.FindPath("UnlockContent/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
         if (root?.FindPath("UnlockContent/Icon")?.GetComponent<Image>() is { } icon)

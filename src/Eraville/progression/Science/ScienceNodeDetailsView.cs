@@ -234,6 +234,13 @@ public sealed class ScienceNodeDetailsView : BaseView
         RefreshUI(cfg.Id);
     }
 
+    /// <summary>Always closes without clean-up; closing after the tutorial's unlock tip leads on to its town step.</summary>
+    public override void Close(bool bClean)
+    {
+        base.Close(false);
+        if (GuideProxy.IsEnd(6013) && !GuideProxy.IsEnd(6015)) GuideHooks.Show(6015);
+    }
+
     public void OnJumpBtnClick()
     {
         Engine.Diagnostics.Log.Info("建筑跳转");

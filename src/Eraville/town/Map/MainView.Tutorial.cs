@@ -12,6 +12,8 @@ public sealed partial class MainView
 {
     partial void checkGuide()
     {
+        // The chains point at buildings: before the map has them (the first activation) they wait for its start.
+        if (!_created) return;
         if (checkMarketGuide()) return;
         if (checkCollectionGuide(null)) return;
         checkAutomaticHouseGuide();

@@ -68,6 +68,7 @@ public sealed partial class MainView : BaseView
         InitBuilding();
         attachQueue();
         refreshFinObjState();
+        checkGuide(); // the first activation came before the map had its buildings
     }
 
     /// <summary>Loads the era scene of <see cref="UserData.EraID"/> under the map as its first child.</summary>

@@ -70,7 +70,7 @@ public sealed class EventWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_pre_battle_preview_is_the_row_the_battle_will_grant_and_a_missing_battle_keeps_the_window()
+    public void The_pre_battle_preview_is_the_row_the_battle_will_grant_and_the_battle_takes_over_its_open_data()
     {
         var rows = new HashSet<int>();
         for (var seed = 0; seed < 8; seed++)
@@ -86,10 +86,16 @@ public sealed class EventWindowTests : IDisposable
         }
         Assert.True(rows.Count > 1, "the fight's drop has several rows; the preview must follow the draw");
 
-        var w = Open<ExploreEventBattleView>(ViewType.ExploreEventBattleView, 31);
+        var data2 = Data(31);
+        _f.Open<ExploreEventBattleView>(ViewType.ExploreEventBattleView, data2);
+        _f.Host.Advance(0.5f);
         _f.Click("ExploreEventBattleView/Panel/BattleBtn");
-        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
-        Assert.True(w.Node.ActiveSelf);
+        var battle = (Eraville.Exploration.Battle.ExploreBattleView)ViewManager.viewDictionary[ViewType.ExploreBattleView];
+        Assert.Same(data2, battle._openData);
+        Assert.Same(data2.PreviewDrop, battle.RewardRow);
+        _f.Host.Advance(0.6f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExploreEventBattleView));
+        Assert.Empty(_f.Toasts);
         Assert.Empty(_outcomes);
     }
 
@@ -176,6 +182,16 @@ public sealed class EventWindowTests : IDisposable
         _f.Click("ExploreEvenBoxView/Panel/GetBtn");
         Assert.Equal((true, false), (ev.isCompleted, other.isCompleted));
 
+        var help = new ExploreRandomEventInfo { eventId = 11, productType = (ProductType)7 };
+        level.randomEventList.Add(help);
+        ExploreEventWindows.Open(level, help);
+        _f.Host.Step();
+        var helpView = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
+        Assert.Equal((11, 7), (helpView._openData!.EventId, helpView._openData.Type));
+        helpView.OnCloseBtnClick();
+        _f.Host.Advance(0.6f);
+        Assert.False(help.isCompleted);
+
         ExploreEventWindows.OpenBoss(CfgManager.GetCfg<ExploreLevelCfg>(1)!);
         _f.Host.Step();
         var boss = (ExploreEventBattleView)ViewManager.viewDictionary[ViewType.ExploreEventBattleView];
@@ -185,5 +201,24 @@ public sealed class EventWindowTests : IDisposable
         boss._openData.closeCallback!(ExploreEventCBState.Success);
         Assert.Equal(1, level.killBossCount);
         Assert.True(ExploreProxy.IsLevelUnlock(2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_panels_event_buttons_show_only_with_the_debug_tools_and_open_a_help_event_for_type_12(bool debug)
+    {
+        Eraville.Framework.DebugTools.DebugComponentTypes.RegisterAll(_f.Registry);
+        Eraville.Framework.GameConfig.instance.Debug = debug;
+        ViewManager.OpenView(ViewType.GMView);
+        _f.Host.Step();
+        var row = _f.Host.Find("MainCanvas/Alert/GMView/MainNode/ExploreEvents")!;
+        Assert.Equal(debug, row.ActiveSelf);
+        if (!debug) return;
+        Assert.NotNull(_f.Host.Click("MainCanvas/Alert/GMView/MainNode/ExploreEvents/Help"));
+        _f.Host.Step();
+        var help = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
+        Assert.Equal((11, ExploreEventTestButtons.HelpTestProductType), (help._openData!.EventId, help._openData.Type));
+        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), help.HelpText!.Content);
     }
 }
