@@ -158,4 +158,20 @@ public sealed class AdLotteryTests : IDisposable
         AdLotteryProxy.DeliverDrawn();
         Assert.Equal(4, Assert.Single(_windows).List.Count);
     }
+
+    /// <summary>The offer's rows weigh 10 to 50 when dealt; the free pick among them is uniform all the same.</summary>
+    [Fact]
+    public void The_free_pick_is_uniform_over_the_four_shown_whatever_their_weights()
+    {
+        _s.Start();
+        _s.Game.Step(1, 2);
+        var counts = new int[AdLotteryProxy.OfferSize];
+        for (var i = 0; i < 800; i++)
+        {
+            AdLotteryProxy.lotteryInfo.freePick = -1; // as a fresh offer of the same rows
+            Assert.NotNull(AdLotteryProxy.TakeFreePick());
+            counts[AdLotteryProxy.lotteryInfo.freePick]++;
+        }
+        Assert.All(counts, c => Assert.InRange(c, 140, 260));
+    }
 }

@@ -13,6 +13,7 @@ public static partial class CfgConsistency
         CheckExploration(store, drops);
         CheckCollection(store, drops);
         CheckRewards(store, drops);
+        CheckBounce(store);
     }
 
     /// <summary>Every drop id that has at least one row.</summary>

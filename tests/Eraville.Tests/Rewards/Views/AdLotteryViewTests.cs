@@ -14,12 +14,17 @@ public sealed class AdLotteryViewTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
+    /// <summary>Unlocks the lottery and opens it from its town button.</summary>
     private AdLotteryView Open()
     {
         Eraville.Progression.ScienceProxy.UnlockTechItem(105, ""); // the lottery's unlock
+        var hud = _s.Hud().GetComponent<Eraville.Town.Hud.TownHudCtl>()!;
         _s.Host.Advance(1.1f);
-        Assert.True(AdLotteryProxy.canShowNewLottery);
-        return _s.Open<AdLotteryView>(ViewType.AdLotteryView);
+        hud.RefreshAdLotteryText();
+        Assert.NotNull(_s.Host.Click("MainCanvas/TownHud/Right/Column/AdLotteryObj"));
+        _s.Host.Advance(0.5f);
+        hud.Node.SetActive(false); // out of the way of the window's own taps
+        return _s.View<AdLotteryView>(ViewType.AdLotteryView);
     }
 
     private static int Paid(Eraville.Town.Reward.ShowRewardVIewOpenData data) => data.List.Count;
@@ -33,6 +38,7 @@ public sealed class AdLotteryViewTests : IDisposable
 
         _s.Click("AdLotteryView/Panel/Chest/ChestBtn");
         Assert.True(view.IsOpening);
+        Assert.Equal(AdLotteryView.OpenClip, view.skeletonGraphic!.CurStateName);
         Assert.All(view.listBoxObj, box => Assert.False(box.ActiveSelf));
         view.OnCloseBtnClick(); // ignored while the chest opens
         _s.Host.Advance(2f);
