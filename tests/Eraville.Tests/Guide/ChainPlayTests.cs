@@ -119,4 +119,27 @@ public sealed class ChainPlayTests
         p.Play(4012, "next");
         Assert.False(GuideView.Instance.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_collection_chain_walks_from_the_antique_house_through_the_wish_pool_to_a_piece_restored()
+    {
+        using var s = From("chests-wish", 2010, 2017);
+        var p = new GuidePlayer(s);
+        p.Play(2010, "focus");
+        s.Host.Advance(0.5f);
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.WishView));
+        p.Play(2011, "focus");
+        p.Play(2012, "focus");
+        s.Host.RunUntil(() => Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView), 300);
+        s.Host.Advance(0.5f);
+        s.Host.Click("MainCanvas/Window/ShowRewardView/Panel/Buttons/OkBtn");
+        p.Play(2013, "focus");
+        p.Play(2014, "focus");
+        p.Play(2015, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.CollectionDetailsView));
+        p.Play(2016, "focus");
+        p.Play(2017, "next");
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Equal([2010, 2011, 2012, 2013, 2014, 2015, 2016, 2017], p.Shown.Select(x => x.Step));
+    }
 }

@@ -202,10 +202,20 @@ public sealed partial class GuideView : BaseView
     /// staked plot until it is built and on its click area after.</summary>
     public static Node Clickable(Node target)
     {
-        if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return target;
+        if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return ClickableAncestor(target);
         if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
         var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
         return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
+    }
+
+    /// <summary>A mark laid over a control (a cover without a button of its own) is tapped through to the button of
+    /// the control it covers.</summary>
+    private static Node ClickableAncestor(Node target)
+    {
+        if (target.GetComponent<Engine.UI.Button>() is not null) return target;
+        for (var up = target.Parent; up is not null && up != target.Parent?.Parent?.Parent; up = up.Parent)
+            if (up.GetComponent<Engine.UI.Button>() is not null) return up;
+        return target;
     }
 
     /// <summary>Lifts the blocker and puts the spotlight on the step's target, or waits for the target to register.</summary>
