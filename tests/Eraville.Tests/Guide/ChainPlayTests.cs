@@ -142,4 +142,20 @@ public sealed class ChainPlayTests
         Assert.False(GuideView.Instance!.Node.ActiveSelf);
         Assert.Equal([2010, 2011, 2012, 2013, 2014, 2015, 2016, 2017], p.Shown.Select(x => x.Step));
     }
+
+    [Fact]
+    public void The_first_lost_and_found_reward_points_at_its_video_bonus_and_grants_it_without_a_video()
+    {
+        using var s = From("town-rank4", 10010, 10010);
+        var p = new GuidePlayer(s);
+        var before = Eraville.Town.WarehouseProxy.GetItemCount(10001);
+        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        p.Play(10010, "focus");
+        s.Host.Advance(1f);
+        Assert.True(GuideProxy.IsEnd(10010));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
+        Assert.True(Eraville.Town.WarehouseProxy.GetItemCount(10001) > before + 10); // the list and its bonus
+    }
 }
