@@ -158,4 +158,29 @@ public sealed class ChainPlayTests
         Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
         Assert.True(Eraville.Town.WarehouseProxy.GetItemCount(10001) > before + 10); // the list and its bonus
     }
+
+    [Fact]
+    public void The_first_exploration_points_at_its_chest_and_at_taking_its_reward()
+    {
+        using var s = From("town-rank4", 5010, 5011, save =>
+        {
+            save.exploreCount = 0;
+            foreach (var team in save.exploreTeamInfos) (team.levelId, team.isExplpring) = (-1, false);
+        });
+        Assert.True(Eraville.Exploration.ExploreProxy.IsLevelUnlock(1));
+        var p = new GuidePlayer(s);
+        Framework.Views.ViewManager.OpenView(Framework.Views.ViewType.ExploreLevelView, new Framework.Views.ViewOpenData(1));
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Window/ExploreLevelView/Content/HomeTeams/List/Team1");
+        s.Host.Advance(1.5f);
+        s.Host.Click("MainCanvas/Window/ExploreLevelView/Content/FirstTips/NextBtn");
+        p.Play(5010, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        p.Play(5011, "focus");
+        s.Host.Advance(0.5f);
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        Assert.True(GuideProxy.IsEnd(5011));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Equal(1, Services.Save.PlayerPrefsManager.userData.exploreCount);
+    }
 }

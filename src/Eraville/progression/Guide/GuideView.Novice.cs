@@ -18,7 +18,7 @@ public sealed partial class GuideView
         [2010] = "MainView", [2011] = "WishView", [2012] = "WishView", [2013] = "WishView",
         [2014] = "BottomNavigationBar", [2015] = "CollectionHallView", [2016] = "CollectionDetailsView",
         [3011] = "MainView", [3012] = "AddManufactureCountVIew", [4010] = "MainView", [4011] = "BuildingUpgrade",
-        [5010] = "ExploreLevelView", [5011] = "ExploreLevelView", [6010] = "BottomNavigationBar", [6011] = "ScienceView",
+        [5010] = "ExploreLevelView", [5011] = "ShowRewardView", [6010] = "BottomNavigationBar", [6011] = "ScienceView",
         [6012] = "ScienceNodeDetailsView", [6015] = "BottomNavigationBar", [6016] = "BottomNavigationBar",
         [7010] = "MainView", [7014] = "WindmillView", [8010] = "MainView", [8013] = "MarketView",
         [8014] = "GoodsDetailsView", [8015] = "MarketView", [10010] = "ShowRewardView", [20203] = "StoneGameView",
