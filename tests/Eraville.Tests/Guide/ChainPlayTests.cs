@@ -157,6 +157,13 @@ public sealed class ChainPlayTests
         Assert.False(GuideView.Instance!.Node.ActiveSelf);
         Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
         Assert.True(Eraville.Town.WarehouseProxy.GetItemCount(10001) > before + 10); // the list and its bonus
+
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        s.Host.Advance(1f);
+        Assert.Single(s.Log, l => l.Contains("Guide show Step = Guide10010", StringComparison.Ordinal));
+        Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -182,5 +189,19 @@ public sealed class ChainPlayTests
         Assert.True(GuideProxy.IsEnd(5011));
         Assert.False(GuideView.Instance!.Node.ActiveSelf);
         Assert.Equal(1, Services.Save.PlayerPrefsManager.userData.exploreCount);
+    }
+
+    [Fact]
+    public void The_first_urgent_order_points_at_its_accept_button_and_is_accepted_without_a_video()
+    {
+        using var s = From("commerce", 20401, 20401);
+        var p = new GuidePlayer(s);
+        Framework.Views.ViewManager.OpenView(Framework.Views.ViewType.UrgencyOrderView);
+        p.Play(20401, "focus");
+        s.Host.Advance(0.5f);
+        Assert.True(GuideProxy.IsEnd(20401));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Contains(s.Log, l => l.Contains("首次免广告", StringComparison.Ordinal));
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.UrgencyOrderView));
     }
 }
