@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Eraville.Engine.Assets;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -15,9 +16,14 @@ public static class SvgRasterizer
 
     /// <summary>Renders the SVG at <paramref name="scale"/> times its own size; null when it cannot be parsed or is empty.</summary>
     /// <param name="size">The pixel size to render into (the declared size read at load); by default the picture's own.</param>
-    public static PixelImage? Rasterize(string filePath, float scale = 1f, (int Width, int Height)? size = null)
+    public static PixelImage? Rasterize(string filePath, float scale = 1f, (int Width, int Height)? size = null) =>
+        Rasterize(File.ReadAllBytes(filePath), scale, size);
+
+    /// <summary>Renders SVG text held in memory, as <see cref="Rasterize(string, float, ValueTuple{int, int}?)"/> does a file.</summary>
+    public static PixelImage? Rasterize(byte[] svgText, float scale = 1f, (int Width, int Height)? size = null)
     {
-        using var svg = SKSvg.CreateFromFile(filePath);
+        using var stream = new MemoryStream(svgText, writable: false);
+        using var svg = SKSvg.CreateFromStream(stream);
         var picture = svg.Picture;
         if (picture is null) return null;
         var bounds = picture.CullRect;
@@ -36,7 +42,13 @@ public static class SvgRasterizer
         return new PixelImage(width, height, bitmap.Bytes);
     }
 
-    /// <summary>The pixel size <see cref="Rasterize"/> gives at <paramref name="scale"/>, read from the root's
+    /// <summary>Loads the SVG library and its native code by rendering a tiny picture, which takes a good tenth of a
+    /// second the first time: a host runs it on a worker while its window opens, so the first real picture does not
+    /// pay for it. Safe beside other rasterising.</summary>
+    public static void WarmUp() =>
+        Rasterize("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\"><rect width=\"2\" height=\"2\" fill=\"#fff\"/></svg>"u8.ToArray());
+
+    /// <summary>The pixel size <see cref="Rasterize(string, float, ValueTuple{int, int}?)"/> gives at <paramref name="scale"/>, read from the root's
     /// <c>width</c> and <c>height</c> without rasterising; null when they are missing or not plain whole numbers (or
     /// "px"), which leaves the size to the rasteriser.</summary>
     /// <remarks>The whole file is read, so a malformed one fails here, at load, as it did when it was rasterised then.</remarks>
@@ -48,9 +60,11 @@ public static class SvgRasterizer
         var isSvg = reader.LocalName == "svg";
         var w = Pixels(reader.GetAttribute("width"));
         var h = Pixels(reader.GetAttribute("height"));
+        var slice = reader.GetAttribute(SpriteLoader.SliceAttribute);
         while (reader.Read())
         {
         }
+        SvgRoot.Remember(filePath, slice);
         if (!isSvg || w is null || h is null) return null;
         var width = (int)MathF.Ceiling(w.Value * scale);
         var height = (int)MathF.Ceiling(h.Value * scale);

@@ -6,13 +6,73 @@ namespace Eraville.Engine.MonoGame;
 
 /// <summary>Loads PNG files and rasterised SVG files into premultiplied textures, each file once per scale.</summary>
 /// <remarks>An SVG that declares its size is rasterised at its first draw (see <see cref="MonoGameTexture"/>), so a
-/// sprite that is never drawn never pays for it; one without a declared size is rasterised at load. The GL device
+/// sprite that is never drawn never pays for it; one without a declared size is rasterised at load. A host that knows
+/// which textures a frame is about to draw makes them together first (<see cref="MakeNow"/>), and with a
+/// <see cref="Cache"/> a picture rendered in an earlier run is read back instead. The GL device
 /// only takes calls from its own thread. When game code runs on other threads (tests on a test runner's pool),
 /// <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG rasterising stay on the
 /// thread that loads or first draws the texture.</remarks>
-public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null) : ITextureLoader, IDisposable
+public sealed class TextureLoader : ITextureLoader, IDisposable
 {
     private readonly Dictionary<(string Path, float Scale), MonoGameTexture?> _cache = [];
+    private readonly Func<Func<Texture2D>, Texture2D>? _onDeviceThread;
+    private GraphicsDevice? _device;
+    private int _deviceThread;
+
+    public TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, Texture2D>? onDeviceThread = null)
+    {
+        _device = device;
+        _deviceThread = Environment.CurrentManagedThreadId;
+        _onDeviceThread = onDeviceThread;
+    }
+
+    /// <summary>A loader whose device comes later (<see cref="AttachDevice"/>): a window whose game starts while the
+    /// window opens. Until then, and on any thread but the device's, every picture waits for its first draw.</summary>
+    public TextureLoader()
+    {
+    }
+
+    /// <summary>Gives the loader its device; call on the device's own thread, before anything is drawn.</summary>
+    public void AttachDevice(GraphicsDevice device)
+    {
+        _deviceThread = Environment.CurrentManagedThreadId;
+        Volatile.Write(ref _device, device);
+    }
+
+    private GraphicsDevice Device => Volatile.Read(ref _device) ?? throw new InvalidOperationException("the texture loader has no device yet");
+
+    // Only the device's thread may upload (or a loader told how to carry uploads over).
+    private bool CanUploadNow =>
+        _onDeviceThread is not null || (Volatile.Read(ref _device) is not null && Environment.CurrentManagedThreadId == _deviceThread);
+
+    // Late textures whose pixels are not made yet, with what makes them.
+    private readonly Dictionary<MonoGameTexture, LateSvg> _late = [];
+    private readonly List<(MonoGameTexture Texture, LateSvg Svg)> _batch = [];
+
+    /// <summary>Where rasterised pictures are kept between runs; null renders every picture each run.</summary>
+    public RasterCache? Cache { get; set; }
+
+    /// <summary>True when late textures were loaded since <see cref="MakeNow"/> last ran: worth asking which of them
+    /// the next frame draws.</summary>
+    public bool HasNewLateTextures { get; private set; }
+
+    /// <summary>Makes the pixels of those of <paramref name="textures"/> that are late and not made yet: rasterised
+    /// (or read from the cache) side by side on the thread pool, then uploaded on this thread, the device's.</summary>
+    /// <remarks>A frame that shows a new screen draws tens of pictures never drawn before; made one by one at the
+    /// draw they would hold it up for their sum.</remarks>
+    public void MakeNow(IEnumerable<ITexture> textures)
+    {
+        HasNewLateTextures = false;
+        _batch.Clear();
+        lock (_cache)
+            foreach (var texture in textures)
+                if (texture is MonoGameTexture { IsMade: false } late && _late.TryGetValue(late, out var svg) && svg.Prepared is null)
+                    _batch.Add((late, svg));
+        if (_batch.Count == 0) return;
+        Parallel.ForEach(_batch, entry => entry.Svg.Prepared = Pixels(entry.Svg));
+        foreach (var (texture, _) in _batch) _ = texture.Native;
+        _batch.Clear();
+    }
 
     /// <inheritdoc />
     public ITexture? Load(string filePath, float scale = 1f)
@@ -36,7 +96,7 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
         }
     }
 
-    private Texture2D Upload(Func<Texture2D> create) => onDeviceThread is null ? create() : onDeviceThread(create);
+    private Texture2D Upload(Func<Texture2D> create) => _onDeviceThread is null ? create() : _onDeviceThread(create);
 
     private MonoGameTexture? LoadUncached(string filePath, string ext, float scale)
     {
@@ -48,19 +108,31 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
         try
         {
             if (ext == ".png")
-                return new MonoGameTexture(Upload(() => Texture2D.FromFile(device, filePath, DefaultColorProcessors.PremultiplyAlpha)));
+            {
+                Texture2D FromFile() => Texture2D.FromFile(Device, filePath, DefaultColorProcessors.PremultiplyAlpha);
+                if (CanUploadNow) return new MonoGameTexture(Upload(FromFile));
+                var (width, height) = PngSize(filePath);
+                return new MonoGameTexture(width, height, () => Upload(FromFile));
+            }
             if (ext == ".svg")
             {
                 // Layout needs only the size; the pixels wait for the first draw.
                 if (SvgRasterizer.DeclaredSize(filePath, scale) is { } size)
-                    return new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(filePath, scale, size));
+                {
+                    var svg = new LateSvg(filePath, scale, size);
+                    var late = new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(svg));
+                    svg.Texture = late;
+                    lock (_cache) _late[late] = svg;
+                    HasNewLateTextures = true;
+                    return late;
+                }
                 var image = SvgRasterizer.Rasterize(filePath, scale);
                 if (image is null)
                 {
                     Log.Info($"texture has no picture: {filePath}");
                     return null;
                 }
-                return new MonoGameTexture(Upload(image));
+                return CanUploadNow ? new MonoGameTexture(Upload(image)) : new MonoGameTexture(image.Width, image.Height, () => Upload(image));
             }
             Log.Info($"texture format not supported: {filePath}");
             return null;
@@ -74,25 +146,64 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
 
     private Texture2D Upload(PixelImage image) => Upload(() =>
     {
-        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        var texture = new Texture2D(Device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
         return texture;
     });
 
-    // A file that fails now (changed or broken since its size was read) draws as nothing of its size.
-    private Texture2D RasterizeLate(string filePath, float scale, (int Width, int Height) size)
+    private Texture2D RasterizeLate(LateSvg svg)
     {
+        var image = svg.Prepared ?? Pixels(svg);
+        svg.Prepared = null;
+        lock (_cache)
+            if (svg.Texture is { } made) _late.Remove(made);
+        return Upload(image);
+    }
+
+    // A file that fails now (changed or broken since its size was read) draws as nothing of its size. Safe on any thread.
+    private PixelImage Pixels(LateSvg svg)
+    {
+        var (filePath, scale, size) = (svg.Path, svg.Scale, svg.Size);
         PixelImage? image = null;
         try
         {
-            image = SvgRasterizer.Rasterize(filePath, scale, size);
-            if (image is null) Log.Info($"texture has no picture: {filePath}");
+            var text = File.ReadAllBytes(filePath);
+            image = Cache?.TryRead(text, scale, size);
+            if (image is null)
+            {
+                image = SvgRasterizer.Rasterize(text, scale, size);
+                if (image is null) Log.Info($"texture has no picture: {filePath}");
+                else Cache?.Write(text, scale, image);
+            }
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or ArgumentException or System.Xml.XmlException)
         {
             Log.Info($"texture cannot be read: {filePath}: {e.Message}");
         }
-        return Upload(image ?? new PixelImage(size.Width, size.Height, new byte[size.Width * size.Height * 4]));
+        return image ?? new PixelImage(size.Width, size.Height, new byte[size.Width * size.Height * 4]);
+    }
+
+    // A PNG's size from its header, for a picture that waits for the device.
+    private static (int Width, int Height) PngSize(string filePath)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var file = File.OpenRead(filePath)) file.ReadExactly(header);
+        if (!header[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]) || !header[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException("not a PNG file");
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        if (width <= 0 || height <= 0) throw new InvalidDataException("a PNG file without pixels");
+        return (width, height);
+    }
+
+    // An SVG whose pixels wait for its first draw; Prepared holds them once made ahead of it.
+    private sealed class LateSvg(string path, float scale, (int Width, int Height) size)
+    {
+        public string Path { get; } = path;
+        public float Scale { get; } = scale;
+        public (int Width, int Height) Size { get; } = size;
+        public PixelImage? Prepared { get; set; }
+        public MonoGameTexture? Texture { get; set; }
     }
 
     public void Dispose()
@@ -101,6 +212,7 @@ public sealed class TextureLoader(GraphicsDevice device, Func<Func<Texture2D>, T
         {
             foreach (var t in _cache.Values) t?.Release();
             _cache.Clear();
+            _late.Clear();
         }
     }
 }

@@ -16,8 +16,8 @@ namespace Eraville.Desktop;
 /// the settings, then the start-up chain.</summary>
 public static class DesktopGame
 {
-    /// <summary>Builds the game on <paramref name="services"/>; <paramref name="ready"/> runs once, at the first frame
-    /// after start-up is waiting for the player (the main screen, or a first-run window).</summary>
+    /// <summary>Builds the game on <paramref name="services"/>; <paramref name="ready"/> runs once, in the update of the
+    /// first frame after start-up is waiting for the player (the main screen, or a first-run window).</summary>
     public static void Start(GameServices services, GameOptions options, Action? ready = null)
     {
         var host = services.Host;
@@ -44,16 +44,25 @@ public static class DesktopGame
         loop.ClearColor = new Color4(0.16f, 0.2f, 0.25f);
         Main.StartupFailed = services.FailStartup;
         var main = GameStartup.Boot(loop);
+        if (Framework.Audio.AudioManager.instance is { } audio) audio.LoadMusicInBackground = true;
         if (storeError is not null)
         {
             Log.Exception(storeError);
             main.FailStartup("存档无法读取或写入", $"{services.Profile}: {storeError.Message}");
         }
-        if (ready is not null) WhenWaitingForThePlayer(loop, ready);
+        var waiting = false;
+        WhenWaitingForThePlayer(loop, () =>
+        {
+            waiting = true;
+            ready?.Invoke();
+        });
+        // The window shows the game once it waits for the player (or stopped on an error); until then its start-up
+        // frames run while the window opens.
+        if (host is WindowHost shown) shown.ReadyToShow = () => waiting || Main.StartupError is not null;
     }
 
-    // Start-up waits for the player once the main screen is up or a first-run window asks something; the frame after
-    // the one where that happened has been drawn and shown.
+    // Start-up waits for the player once the main screen is up or a first-run window asks something, and the frame
+    // after the one where that happened has started what it built.
     private static void WhenWaitingForThePlayer(Engine.Hosting.EngineLoop loop, Action ready)
     {
         var seenAt = -1;

@@ -1,5 +1,4 @@
 using Eraville.Engine.MonoGame.Hosting;
-using Eraville.Services.Analytics;
 using Eraville.Services.Save;
 
 namespace Eraville.Desktop;
@@ -32,9 +31,6 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
-        // The save's serializer contracts take longer to build than the rest of the save load; build them while the
-        // window comes up. Nothing waits on this: the first load simply finds them ready, or builds them itself.
-        _ = Task.Run(() => UserDataJson.Prepare(typeof(UserData), typeof(GameProcessParam)));
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {
@@ -47,7 +43,8 @@ public static class Program
             }
             Action? ready = null;
             if (options.PrintStartup && services.Host is WindowHost window)
-                ready = () =>
+                // Timed when the frame that shows the started screen is on the window, not when it is built.
+                ready = () => window.NextFramePresented = () =>
                 {
                     Console.WriteLine($"startup: {BaselineWindow.SinceProcessStart()} ms");
                     window.Exit();

@@ -29,6 +29,7 @@ public static class RewardWindowProbe
         CfgManager.Init(() => { });
         ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
         var canvas = Prefab.Instantiate("Views/MainCanvas") ?? throw new InvalidOperationException("no main canvas");
         host.Scene.AddRoot(canvas);
         PlayerPrefsManager.Init();

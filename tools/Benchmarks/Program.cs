@@ -23,7 +23,8 @@ public static class Program
         ["scene-scale"] = SceneScaleBenchmark.Run,
         // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
-        // Each mini-game's frame at its fullest (16 cards turning; 20 road objects and crash effects).
+        // Each mini-game's frame at its fullest (16 cards turning; 20 road objects and crash effects; 50 pieces, 20 flying
+        // items and the trail).
         ["minigames"] = MiniGamesBenchmark.Run,
     };
 

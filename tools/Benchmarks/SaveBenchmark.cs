@@ -21,6 +21,11 @@ public static class SaveBenchmark
     public static int Run()
     {
         var data = LateGame();
+        // Before anything else touches the save's serializer: its first write and read in the process, as a start-up
+        // pays them (the code is generated at build time, so nothing is built for it at run time).
+        var coldWatch = Stopwatch.StartNew();
+        _ = UserDataJson.Deserialize(UserDataJson.Serialize(data));
+        var cold = coldWatch.Elapsed.TotalMilliseconds;
         var folder = Directory.CreateTempSubdirectory("eraville-save-bench-");
         try
         {
@@ -63,7 +68,7 @@ public static class SaveBenchmark
 
             Console.WriteLine($"record text {text.Length} chars, median of {Rounds} rounds, folder {folder.FullName}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"save: bytes {bytes.Length}, serialise {serialise:F3} ms, durable write {durable:F3} ms, raw write {raw:F3} ms, main-thread ms per save {mainThread:F3}"));
+                $"save: bytes {bytes.Length}, first write and read (cold) {cold:F1} ms, serialise {serialise:F3} ms, durable write {durable:F3} ms, raw write {raw:F3} ms, main-thread ms per save {mainThread:F3}"));
             return 0;
         }
         finally

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|minigames|science-start OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -66,14 +66,55 @@ public static class Program
             case "collection":
                 Collection();
                 break;
+            case "chests-wish":
+                ChestsWish();
+                break;
             case "minigames":
                 Novice();
                 ReachRank(4);
                 BuildAll(2);
                 MiniGames();
                 break;
+            case "minigames-first":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                FirstPlays();
+                break;
             case "science-start":
                 ScienceStart();
+                break;
+            case "explore-battle":
+                ExploreBattle();
+                break;
+            case "tutorial-market":
+                Commerce();
+                PlayerPrefsManager.userData.gold = 5000;
+                Unfinish(8010, 8015);
+                break;
+            case "tutorial-science":
+                ScienceStart();
+                Unfinish(6010, 6016);
+                break;
+            case "tutorial-cards":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                MiniGames();
+                PlayerPrefsManager.userData.IsPassFirstStone = false;
+                Unfinish(20201, 20204);
+                break;
+            case "tutorial-house":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                Unfinish(7010, 7015);
+                break;
+            case "tutorial-trade":
+                Commerce();
+                PlayerPrefsManager.userData.IsCarTradeGuide = true;
+                Unfinish(11010, 11011);
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -84,6 +125,10 @@ public static class Program
         Console.WriteLine($"{kind}: written to {dir}");
         return 0;
     }
+
+    /// <summary>A tutorial chain not yet played: its steps taken out of the finished list.</summary>
+    private static void Unfinish(int first, int last) =>
+        PlayerPrefsManager.userData.Guide.RemoveAll(step => (int)step >= first && (int)step <= last);
 
     /// <summary>Past the first steps: ore field level 3 and farm-tool factory level 2 built, the first node studied
     /// (the lumber camp's plot can be opened for 100 gold), some gold and ore waiting.</summary>
@@ -119,6 +164,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>
+    private static void FirstPlays()
+    {
+        var user = PlayerPrefsManager.userData;
+        user.IsPassFirstStone = user.IsPassFirstCar = user.IsPassFirstBounce = false;
+        user.Guide.RemoveAll(step => (int)step is >= 20100 and <= 20304);
     }
 
     /// <summary>Before the first node: ore field and farm-tool factory built, node 100 not yet studied and the gold
@@ -165,6 +218,57 @@ public static class Program
         WarehouseProxy.GetItem(1051011, 7, "");
         WarehouseProxy.GetItem(1051041, 12, "");
         WarehouseProxy.GetItem(10301, 40, "");
+        // Two pieces of the vase's set already on show, 5 stars of its first catalogue step's 6.
+        Raise(2021, 5);
+        Raise(3021, 3);
+        // The booth clock starts at the first restore: a mark ahead of now is taken as now when the scenario plays.
+        Eraville.Rewards.CollectionProxy.collection.LastGetProfitTime = 4102444800; // 2100-01-01
+    }
+
+    private static void Raise(int piece, int lv)
+    {
+        Eraville.Rewards.CollectionProxy.Unlock(piece);
+        while (Eraville.Rewards.CollectionProxy.GetMsg(piece)!.Lv < lv) Eraville.Rewards.CollectionProxy.Upgrade(piece);
+    }
+
+    /// <summary>Rank 4 with the antique house in use: wish tokens for a few low-tier wishes and too few gold tokens
+    /// for one, four chests of the three kinds in the warehouse, and diamonds for a slot and a quick opening.</summary>
+    private static void ChestsWish()
+    {
+        Novice();
+        ReachRank(4);
+        BuildAll(2);
+        Unlock(202);
+        WarehouseProxy.GetItem(10302, 150, "");
+        WarehouseProxy.GetItem(10303, 12, "");
+        WarehouseProxy.GetItem(10401, 2, "");
+        WarehouseProxy.GetItem(10402, 1, "");
+        WarehouseProxy.GetItem(10403, 1, "");
+        PlayerPrefsManager.userData.diamond = 300;
+    }
+
+    /// <summary>Rank 2 with the exploration tab open, the first exploration behind, team 1 halfway through level 1
+    /// with the forest wolf (event 31) waiting at the first mark, and early-collection attributes (4, 2, 2, 2, 2, 2)
+    /// that beat the wolf only in the sixth round.</summary>
+    private static void ExploreBattle()
+    {
+        Novice();
+        ReachRank(2);
+        BuildAll(2);
+        var user = PlayerPrefsManager.userData;
+        int[] attributes = [4, 2, 2, 2, 2, 2];
+        for (var i = 0; i < attributes.Length; i++) user.role.Attribute.First(a => a.Type == 11 + i).Value = attributes[i];
+        user.exploreCount = 1;
+        Eraville.Exploration.ExploreProxy.DispatchTeam(1, 1);
+        var level = Eraville.Exploration.ExploreProxy.GetExploreLevelInfo(1)!;
+        level.randomEventList[0].eventId = 31;
+        level.randomEventList[0].productType = 0;
+        if (level.randomEventList.Count > 1 && level.randomEventList[1].eventId == 31) level.randomEventList[1].eventId = 1;
+        level.exploreTimer = 900;
+        // Marks far ahead count as now whenever the scenario plays, so the round stays halfway.
+        const double Ahead = 4102444800; // 2100-01-01
+        level.lastAddExploreTime = Ahead;
+        level.lastGetItemTime = Ahead;
     }
 
     private static void ReachRank(int rank)

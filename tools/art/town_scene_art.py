@@ -98,7 +98,7 @@ put(f"{MAP}/fountain_jet", svg(60, 110, '''<path d="M30 110 Q22 50 30 4 Q38 50 3
 put(f"{MAP}/sj", svg(56, 56, f'''<circle cx="28" cy="28" r="25" fill="#5CC460" {s3}/>
 <path d="M28 12 L42 28 H33 V42 H23 V28 H14 Z" fill="#FFFFFF" stroke="#3C8F40" stroke-width="2" stroke-linejoin="round"/>'''))
 put(f"{MAP}/tips_bubble", svg(84, 92, f'''<path d="M8 8 H76 V66 H52 L42 86 L32 66 H8 Z" fill="#FFF6E0" {s3} rx="12"/>
-<text x="42" y="54" font-family="sans-serif" font-weight="bold" font-size="44" text-anchor="middle" fill="#E74C3C">!</text>'''))
+<rect x="37" y="18" width="10" height="28" rx="5" fill="#E74C3C"/><circle cx="42" cy="55" r="5.5" fill="#E74C3C"/>'''))
 put(f"{MAP}/lv_tag", svg(84, 36, f'''<rect x="2" y="2" width="80" height="32" rx="14" fill="#4A3424" fill-opacity="0.75" stroke="#FFF6E0" stroke-width="2"/>''', ' data-slice="16 16 16 16"'))
 put(f"{MAP}/collect_bubble", svg(132, 76, f'''<rect x="3" y="3" width="126" height="58" rx="26" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>
 <path d="M58 60 L66 74 L74 60 Z" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4" stroke-linejoin="round"/>

@@ -187,9 +187,11 @@ public static class GameLauncher
     private static int RunWindow(Action<GameServices> startGame, PendingFont font, string profile,
         IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame)
     {
+        // The SVG library's first picture costs a good tenth of a second: paid on a worker while the window opens.
+        _ = Task.Run(SvgRasterizer.WarmUp);
         using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);
         if (firstFrame is not null)
-            host.FirstFramePresented = () =>
+            host.NextFramePresented = () =>
             {
                 firstFrame();
                 host.Exit();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Eraville.Engine.Input;
+using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -25,6 +26,7 @@ internal sealed class WindowGame : Game
     private bool _mustPresent = true;
     private bool _sceneChanged = true;
     private double _sincePresent;
+    private readonly HashSet<ITexture> _seenTextures = new(ReferenceEqualityComparer.Instance);
 
     // A still screen is shown again this often anyway, so a window uncovered or moved by the desktop repaints.
     private const double KeepAliveSeconds = 1.0;
@@ -84,11 +86,22 @@ internal sealed class WindowGame : Game
     protected override void LoadContent()
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
-        _textures = new TextureLoader(GraphicsDevice);
+        _textures = _host.Textures;
         _blit = new SpriteBatch(GraphicsDevice);
         SdlMouseButtons.TryInstall();
-        _host.Started(_textures);
+        _host.Started(GraphicsDevice, WarmUpDrawing);
         _frameWatch.Start();
+    }
+
+    // The first frame's draw also compiles the sprite shaders and makes the glyph atlas, a good part of its time: done
+    // here, on a throwaway frame, while the game is still starting.
+    private void WarmUpDrawing()
+    {
+        var renderer = _renderer!;
+        renderer.BeginFrame(default);
+        renderer.FillRect(System.Numerics.Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
+        renderer.DrawText(WindowHost.Title, 24, System.Numerics.Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
+        renderer.EndFrame();
     }
 
     protected override void Update(GameTime gameTime)
@@ -101,7 +114,13 @@ internal sealed class WindowGame : Game
 
         // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
         // fixed-step loop sleep until the next frame is due.
-        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text);
+        var seen = _textures is { HasNewLateTextures: true } ? _seenTextures : null;
+        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text, seen);
+        if (seen is not null)
+        {
+            _textures!.MakeNow(seen);
+            seen.Clear();
+        }
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
     }
 

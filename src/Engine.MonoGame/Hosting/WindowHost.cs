@@ -34,11 +34,18 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         _profile = profile;
         _script = script;
         _shots = shots;
+        _textures.Cache = new RasterCache(Path.Combine(profile, "cache", "pictures"));
+        // Started before the window's own set-up, which is a good part of the time the window takes.
+        if (script is null)
+        {
+            _ahead = new Thread(RunAhead) { IsBackground = true, Name = "game start" };
+            _ahead.Start();
+        }
         _game = new WindowGame(this);
     }
 
-    /// <summary>Called once, after the first frame was presented (start-up timing).</summary>
-    public Action? FirstFramePresented { get; set; }
+    /// <summary>Called once, after the next frame was presented, then cleared (start-up timing).</summary>
+    public Action? NextFramePresented { get; set; }
 
     /// <summary>Why start-up stopped, once the game said so (the launcher exits 2 when the window closes).</summary>
     public string? StartupError { get; private set; }
@@ -46,21 +53,75 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     /// <summary>A scenario error that ended the run (reported by the launcher with exit code 2).</summary>
     public ScenarioException? ScenarioError { get; private set; }
 
-    /// <inheritdoc />
+    /// <summary>Most frames the game runs ahead of the window (a cap for a game that never says it is ready).</summary>
+    public const int MaxFramesAhead = 60;
+
+    private readonly TextureLoader _textures = new();
+    private Thread? _ahead;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _aheadError;
+
+    /// <summary>Set by the game when it starts: true once its first screen is built and may be shown. While it is
+    /// false the game's frames run ahead of the window (see <see cref="Run"/>); unset, none do.</summary>
+    public Func<bool>? ReadyToShow { get; set; }
+
+    /// <summary>Opens the window and runs until it closes.</summary>
+    /// <remarks>Without a script the game starts (from the constructor on) on a thread of its own while the window and its device come up,
+    /// which takes about as long as the game's own start: it runs its start-up frames there until
+    /// <see cref="ReadyToShow"/>, drawing nothing, and the window's first update takes the loop over. Pictures met
+    /// meanwhile are uploaded at their first draw. A script starts the game with the window's first update, so its
+    /// steps meet the game from its first frame.</remarks>
     public override void Run() => _game.Run();
 
+    private void RunAhead()
+    {
+        try
+        {
+            Loop.MakeCurrent();
+            StartGame();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < MaxFramesAhead && StartupError is null && ReadyToShow?.Invoke() == false; i++)
+            {
+                var seconds = (float)watch.Elapsed.TotalSeconds;
+                watch.Restart();
+                Tick(seconds);
+            }
+        }
+        catch (Exception e)
+        {
+            _aheadError = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
     /// <summary>Closes the window at the end of this tick.</summary>
-    public void Exit() => _game.Exit();
+    public void Exit() => _game?.Exit(); // null only while the constructor runs, as the game starts ahead
 
     /// <summary>The game font; waits for its load to finish.</summary>
     internal GameFont Font => _font.Font;
 
-    internal void Started(TextureLoader textures)
+    /// <summary>The texture loader; its device comes with <see cref="Started"/>.</summary>
+    internal TextureLoader Textures => _textures;
+
+    /// <summary>The device is up: the game starts now, or its run ahead is waited for (what it threw is thrown here);
+    /// <paramref name="meanwhile"/> runs first either way, beside the game's start when it runs ahead.</summary>
+    internal void Started(Microsoft.Xna.Framework.Graphics.GraphicsDevice device, Action meanwhile)
+    {
+        _textures.AttachDevice(device);
+        meanwhile();
+        if (_ahead is null) StartGame();
+        else
+        {
+            _ahead.Join();
+            _ahead = null;
+            _aheadError?.Throw();
+        }
+        if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
+    }
+
+    private void StartGame()
     {
         Loop.Scene.TextMeasurer = Font;
-        Assets.Resources.TextureLoader = textures;
+        Assets.Resources.TextureLoader = _textures;
         _startGame(new GameServices(this, _profile) { FailStartup = OnStartupFailed });
-        if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
     }
 
     // The player reads the message in the window and closes it; a script has no one to read it.
@@ -97,9 +158,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
 
     internal void Presented()
     {
-        var first = FirstFramePresented;
-        FirstFramePresented = null;
-        first?.Invoke();
+        var next = NextFramePresented;
+        NextFramePresented = null;
+        next?.Invoke();
     }
 
     bool IScenarioTarget.Click(string path) => NodeClick.Queue(this, path);

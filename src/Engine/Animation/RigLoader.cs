@@ -23,14 +23,8 @@ namespace Eraville.Engine.Animation;
 /// (both) and alpha; key times ascend within 0..duration. Every sprite path must name an image under the root.
 /// A bad file is logged with its path and what is wrong, and loads as null.
 /// </remarks>
-public sealed class RigLoader : IAssetLoader<RigData>
+public sealed partial class RigLoader : IAssetLoader<RigData>
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <inheritdoc />
     public IReadOnlyList<string> Extensions { get; } = [".rig.json"];
@@ -40,7 +34,7 @@ public sealed class RigLoader : IAssetLoader<RigData>
     {
         try
         {
-            var file = JsonSerializer.Deserialize<FileDto>(File.ReadAllText(filePath), Options)
+            var file = JsonSerializer.Deserialize(File.ReadAllText(filePath), RigJson.Default.FileDto)
                 ?? throw new InvalidDataException("the file is empty");
             return Build(file, resourcePath, store);
         }
@@ -151,6 +145,12 @@ public sealed class RigLoader : IAssetLoader<RigData>
             if (i > 0 && times[i] < times[i - 1]) throw new InvalidDataException($"{where}: times must ascend");
         }
     }
+
+    // The file's contracts are generated at build time: no reflection builds them when the first rig loads at start-up.
+    [JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(FileDto))]
+    private sealed partial class RigJson : JsonSerializerContext;
 
 #pragma warning disable IDE1006 // member names follow the file format
     private sealed class FileDto

@@ -41,18 +41,21 @@ public sealed class SpriteLoader : IAssetLoader<Sprite>
     /// <summary>Reads <c>data-slice</c> from an SVG's root element; no borders when absent or malformed (logged).</summary>
     public static Borders ReadBorders(string svgPath, string resourcePath)
     {
-        string? value;
-        try
+        // Usually the texture loader has just read the file for its size and kept the attribute.
+        if (!SvgRoot.TryRecall(svgPath, out var value))
         {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
-            using var reader = XmlReader.Create(svgPath, settings);
-            reader.MoveToContent();
-            value = reader.GetAttribute(SliceAttribute);
-        }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Resources: cannot read the borders of \"{resourcePath}\": {e.Message}");
-            return default;
+            try
+            {
+                var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+                using var reader = XmlReader.Create(svgPath, settings);
+                reader.MoveToContent();
+                value = reader.GetAttribute(SliceAttribute);
+            }
+            catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"Resources: cannot read the borders of \"{resourcePath}\": {e.Message}");
+                return default;
+            }
         }
         if (value is null) return default;
         if (TryParseBorders(value, out var borders)) return borders;

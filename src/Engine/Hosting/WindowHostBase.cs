@@ -45,11 +45,14 @@ public abstract class WindowHostBase : IHost
     /// <remarks>The scene is walked into a <see cref="FingerprintRenderer"/>: whatever moved, faded, changed its
     /// text or sprite, appeared or went away changes the fingerprint, whatever made it change (input, a tween, an
     /// animation, a timer).</remarks>
-    public bool FrameChanged(ITextMeasurer text)
+    /// <param name="seenTextures">When given, filled with the texture of every sprite the frame draws.</param>
+    public bool FrameChanged(ITextMeasurer text, ISet<ITexture>? seenTextures = null)
     {
         var fingerprint = _fingerprint ??= new FingerprintRenderer(text);
         fingerprint.Text = text;
+        fingerprint.SeenTextures = seenTextures;
         Loop.Draw(fingerprint);
+        fingerprint.SeenTextures = null;
         var changed = !_drawnOnce || fingerprint.Fingerprint != _drawnFingerprint;
         _drawnFingerprint = fingerprint.Fingerprint;
         _drawnOnce = true;

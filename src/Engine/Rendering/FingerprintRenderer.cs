@@ -16,6 +16,10 @@ public sealed class FingerprintRenderer(ITextMeasurer text) : IRenderer, IGreysc
     /// <inheritdoc />
     public ITextMeasurer Text { get; set; } = text;
 
+    /// <summary>When set, the texture of every sprite drawn is added to it (a host making a frame's new pictures ahead
+    /// of drawing it); null, the default, collects nothing.</summary>
+    public ISet<ITexture>? SeenTextures { get; set; }
+
     /// <summary>The fingerprint of the frame drawn last (complete once <see cref="EndFrame"/> ran).</summary>
     public ulong Fingerprint => _hash;
 
@@ -116,6 +120,7 @@ public sealed class FingerprintRenderer(ITextMeasurer text) : IRenderer, IGreysc
 
     private void Add(Sprite sprite)
     {
+        SeenTextures?.Add(sprite.Texture);
         Add((ulong)RuntimeHelpers.GetHashCode(sprite));
         Add((ulong)RuntimeHelpers.GetHashCode(sprite.Texture));
         Add(sprite.Source);

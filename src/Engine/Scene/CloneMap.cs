@@ -12,6 +12,10 @@ public sealed class CloneMap
     public T Map<T>(T original) where T : class =>
         _map.TryGetValue(original, out var copy) ? (T)copy : original;
 
+    /// <summary><see cref="Map{T}"/> for an element of unknown type; null and values pass through.</summary>
+    internal object? MapObject(object? original) =>
+        original is not null && _map.TryGetValue(original, out var copy) ? copy : original;
+
     /// <summary>Same as <see cref="Map{T}"/> but passes null through.</summary>
     public T? MapOrNull<T>(T? original) where T : class => original is null ? null : Map(original);
 }

@@ -122,8 +122,9 @@ public abstract class Component
     protected virtual void OnDestroy() { }
 
     /// <summary>Called on a fresh copy made by <see cref="Node.Clone"/>, after the whole tree was copied.</summary>
-    /// <remarks>The copy starts as a field-by-field copy of the original. Override to give the copy its own lists
-    /// (they are shared otherwise) and to point references into the copied tree with <see cref="CloneMap.Map{T}"/>.</remarks>
+    /// <remarks>The copy starts as a field-by-field copy of the original whose lists and arrays are already its own
+    /// (their elements inside the copied tree point at the copies). Override to point single references into the
+    /// copied tree with <see cref="CloneMap.Map{T}"/>, or to reset state a copy must not keep.</remarks>
     protected virtual void OnCloned(Component original, CloneMap map) { }
 
     /// <summary>Draws this component's own picture; the renderer space and the matrix are in <paramref name="context"/>.</summary>

@@ -85,9 +85,10 @@ public sealed partial class Node
 
     /// <summary>Deep copy of this node, its children and components, named "&lt;name&gt;(Clone)".</summary>
     /// <remarks>
-    /// The copy is placed under <paramref name="parent"/> with the original's local placement and active flags. With
-    /// no parent, a live original's copy becomes a root of the same scene and a detached original's copy stays
-    /// detached. Hooks of the copy's components run when the copy is attached, as for any new tree.
+    /// Each component of the copy gets its own lists and arrays, whose elements inside the copied tree point at their
+    /// copies. The copy is placed under <paramref name="parent"/> with the original's local placement and active
+    /// flags. With no parent, a live original's copy becomes a root of the same scene and a detached original's copy
+    /// stays detached. Hooks of the copy's components run when the copy is attached, as for any new tree.
     /// </remarks>
     public Node Clone(Node? parent = null)
     {
@@ -96,7 +97,11 @@ public sealed partial class Node
         var pairs = new List<(Component Original, Component Copy)>();
         var copy = CopyTree(this, map, pairs);
         copy._name = _name + "(Clone)";
-        foreach (var (original, c) in pairs) c.CallOnCloned(original, map);
+        foreach (var (original, c) in pairs)
+        {
+            CloneCollections.Copy(c, map);
+            c.CallOnCloned(original, map);
+        }
         if (parent is not null) copy.SetParent(parent);
         else Scene?.AddRoot(copy);
         return copy;

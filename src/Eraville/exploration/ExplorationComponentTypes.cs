@@ -1,4 +1,6 @@
 using Eraville.Engine.Prefabs;
+using Eraville.Exploration.Events;
+using Eraville.Exploration.Teams;
 using Eraville.Exploration.Views;
 using Eraville.Framework.Views;
 
@@ -19,5 +21,10 @@ public static class ExplorationComponentTypes
             r.Register("ExploreLevelLineComp", () => new ExploreLevelLineComp(), (c, e) => c.levelId = e.Int("levelId"));
         if (!r.IsRegistered("ExploreLevelRandomEventItem")) r.Register("ExploreLevelRandomEventItem", () => new ExploreLevelRandomEventItem());
         if (!r.IsRegistered("ExploringTeamItem")) r.Register("ExploringTeamItem", () => new ExploringTeamItem());
+        if (!r.IsRegistered("ExploreTeamView")) ViewComponentTypes.RegisterView(r, "ExploreTeamView", () => new ExploreTeamView());
+        if (!r.IsRegistered("ExploreTeamItem")) r.Register("ExploreTeamItem", () => new ExploreTeamItem());
+        if (!r.IsRegistered("ExploreTeamUpgradeNeedItem")) r.Register("ExploreTeamUpgradeNeedItem", () => new ExploreTeamUpgradeNeedItem());
+        if (!r.IsRegistered("ExploreTeamPartItem")) r.Register("ExploreTeamPartItem", () => new ExploreTeamPartItem());
+        ExploreEventComponentTypes.RegisterAll(r);
     }
 }

@@ -19,6 +19,9 @@ public static class GuideHooks
     /// <summary>Registers a node as the target of the tutorial step that waits on it (a target mark's DoMark).</summary>
     public static Action<Engine.Scene.Node> DoMark { get; set; } = _ => { };
 
+    /// <summary>Registers a node made at run time (without a target mark of its own) as the target of a given step.</summary>
+    public static Action<Engine.Scene.Node, int> DoMarkStep { get; set; } = (node, _) => DoMark(node);
+
     /// <summary>Back to the defaults (tests, a new session).</summary>
     public static void Reset()
     {
@@ -26,5 +29,6 @@ public static class GuideHooks
         IsGuiding = () => false;
         CurStep = () => 0;
         DoMark = _ => { };
+        DoMarkStep = (node, _) => DoMark(node);
     }
 }

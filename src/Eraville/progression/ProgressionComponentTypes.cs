@@ -14,6 +14,8 @@ public static class ProgressionComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
+        // The windows carry the tutorial's target marks.
+        Guide.GuideComponentTypes.RegisterAll(r);
         Register(r, "ScienceView", () => new ScienceView(), (v, e) =>
         {
             e.ComponentRef<ScrollRect>("scroll", s => v.scrollRect = s);

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Eraville.Services.Cfg;
+using Eraville.Town;
 
 namespace Eraville.Rewards;
 
@@ -24,4 +25,11 @@ public class AdLotteryInfo
 
     /// <summary>The reward of the current offer taken by its free pick; −1 before it.</summary>
     public int freePick = -1;
+
+    /// <summary>The current offer was paid by a video (it pays once, also when the offer ran out while it played).</summary>
+    public bool videoDrawn;
+
+    /// <summary>A draw taken but not yet handed to the reward window (the chest was still opening); granted at the
+    /// next start when the game went away meanwhile.</summary>
+    public List<WarehouseItemInfo> drawn = [];
 }

@@ -6,6 +6,7 @@ using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 
@@ -18,6 +19,10 @@ namespace Eraville.Rewards;
 public static class AdLotteryProxy
 {
     public const int OfferSize = 4;
+
+    public const string LotteryTitle = "惊喜抽奖";
+
+    public const string VideoReason = "广告抽奖";
 
     public static AdLotteryInfo lotteryInfo = new();
 
@@ -50,6 +55,7 @@ public static class AdLotteryProxy
         lotteryInfo = PlayerPrefsManager.userData.lotteryInfo;
         isUnlock = canShowNewLottery = isTimeOver = false;
         remainTime = refreshRemainTime = 0;
+        GrantLeftDraw();
         InitLotteryData();
         ScheduleHelper.Schedule(RefreshTime, 1, ScheduleHelper.Repeatforever, 0);
     }
@@ -88,6 +94,7 @@ public static class AdLotteryProxy
         lotteryInfo.offerStart = now;
         lotteryInfo.offerEnded = 0;
         lotteryInfo.freePick = -1;
+        lotteryInfo.videoDrawn = false;
         canShowNewLottery = dropCfgs.Count > 0;
         isTimeOver = !canShowNewLottery;
         if (isTimeOver) lotteryInfo.offerEnded = now;
@@ -161,23 +168,55 @@ public static class AdLotteryProxy
     public static bool hasLottery => lotteryInfo.freePick >= 0;
 
     /// <summary>The free pick, uniform over the rewards shown: its row, or null when the offer is not up or was
-    /// picked already (also before a restart).</summary>
+    /// picked already (also before a restart). The reward waits in <see cref="AdLotteryInfo.drawn"/> for
+    /// <see cref="DeliverDrawn"/>.</summary>
     public static DropCfg? TakeFreePick()
     {
         if (!canShowNewLottery || hasLottery || dropCfgs.Count == 0) return null;
         lotteryInfo.freePick = GameRandom.Range(0, dropCfgs.Count);
+        var row = dropCfgs[lotteryInfo.freePick];
+        lotteryInfo.drawn = [Reward(row)];
         PlayerPrefsManager.Save();
-        return dropCfgs[lotteryInfo.freePick];
+        return row;
     }
 
-    /// <summary>What a finished video pays and ends the offer with: every reward, less the free pick's.</summary>
+    /// <summary>What a finished video pays and ends the offer with: every reward, less the free pick's. An offer
+    /// pays one video; one that ran out while the video played still pays it. Waits for <see cref="DeliverDrawn"/>.</summary>
     public static List<DropCfg> TakeVideoDraw()
     {
-        if (!canShowNewLottery) return [];
+        if (dropCfgs.Count == 0 || lotteryInfo.videoDrawn) return [];
         var list = dropCfgs.Where((_, i) => i != lotteryInfo.freePick).ToList();
+        lotteryInfo.videoDrawn = true;
+        lotteryInfo.drawn = list.ConvertAll(Reward);
         StartRefreshNew();
+        PlayerPrefsManager.Save();
         return list;
     }
+
+    /// <summary>Hands the draw taken to the reward window (which shows and grants it); nothing without one.</summary>
+    public static void DeliverDrawn()
+    {
+        if (lotteryInfo.drawn.Count == 0) return;
+        var list = lotteryInfo.drawn;
+        lotteryInfo.drawn = [];
+        PlayerPrefsManager.Save();
+        RewardWindow.Show(new ShowRewardVIewOpenData(LotteryTitle, list, 0));
+    }
+
+    /// <summary>A draw the game went away from before it was shown is granted at start.</summary>
+    private static void GrantLeftDraw()
+    {
+        if (lotteryInfo.drawn.Count == 0) return;
+        Log.Info("广告抽奖: 上次未发放的奖励已发放");
+        var list = lotteryInfo.drawn;
+        lotteryInfo.drawn = [];
+        PlayerPrefsManager.Save();
+        RewardWindow.GrantAtOnce(new ShowRewardVIewOpenData(LotteryTitle, list, 0));
+    }
+
+    /// <summary>The reward of a lottery row: its first entry.</summary>
+    public static WarehouseItemInfo Reward(DropCfg row) =>
+        new(row.value1.Length > 0 ? row.value1[0] : 0, row.value2.Length > 0 ? row.value2[0] : 0);
 
     public static bool IsTimeOver() => isTimeOver;
 

@@ -16,6 +16,11 @@ public static class RewardsComponentTypes
         View(r, "OnlineRewardView", () => new OnlineRewardView());
         Part(r, "UIDailyOnlineItem", () => new UIDailyOnlineItem());
         View(r, "FindLostView", () => new FindLostView());
+        View(r, "AdRewardView", () => new AdRewardView());
+        Part(r, "AdRewardTargetItem", () => new AdRewardTargetItem());
+        View(r, "AdLotteryView", () => new AdLotteryView());
+        View(r, "SecretaryView", () => new SecretaryView());
+        Part(r, "SecretReward", () => new SecretReward());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

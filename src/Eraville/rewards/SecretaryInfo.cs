@@ -9,4 +9,8 @@ public class SecretaryInfo
     public double lastIncentiveTime;
     public List<bool> unlockRewardList = [];
     public List<int> rewardedList = [];
+
+    /// <summary>Wall-clock second up to which <see cref="incentiveTotalTime"/> was counted down; a restart counts the
+    /// time since against the boost. 0 while no boost runs.</summary>
+    public double countedAt;
 }

@@ -100,6 +100,44 @@ public class NodeTreeTests
         Assert.Equal(1, clicks);
     }
 
+    private sealed class Cells : Component
+    {
+        public List<Node> Nodes = [];
+        public readonly List<int> Counts = [];
+        public Node?[] Slots = [];
+        public IReadOnlyList<string> Names { get; set; } = new List<string>();
+        public Node? Single;
+    }
+
+    [Fact]
+    public void Clone_gives_each_copy_its_own_lists_and_arrays_pointing_into_the_copy()
+    {
+        var outside = new Node("Elsewhere");
+        var template = BuildTree().Find("Window")!.GetChild(0);
+        var cells = template.AddComponent<Cells>();
+        var title = template.Find("Title")!;
+        cells.Nodes.AddRange([title, outside]);
+        cells.Counts.Add(1);
+        cells.Slots = [template.Find("Btn"), null];
+        cells.Names = new List<string> { "a" };
+        cells.Single = title;
+
+        var copy = template.Clone().GetComponent<Cells>()!;
+        Assert.NotSame(cells.Nodes, copy.Nodes);
+        Assert.NotSame(cells.Counts, copy.Counts);
+        Assert.NotSame(cells.Slots, copy.Slots);
+        Assert.NotSame(cells.Names, copy.Names);
+        Assert.Equal([copy.Node.Find("Title")!, outside], copy.Nodes);
+        Assert.Equal([copy.Node.Find("Btn"), null], copy.Slots);
+        copy.Counts.Add(2);
+        ((List<string>)copy.Names).Add("b");
+        Assert.Equal([1], cells.Counts);
+        Assert.Equal(["a"], cells.Names);
+        Assert.Equal([title, outside], cells.Nodes);
+        // single references are the component's own business (its clone hook), as before
+        Assert.Same(title, copy.Single);
+    }
+
     [Fact]
     public void Clone_of_a_live_node_goes_live_and_wakes_like_a_new_tree()
     {

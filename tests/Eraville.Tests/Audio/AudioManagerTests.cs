@@ -177,6 +177,33 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(_f.Manager.musicAudioSource!.IsPlaying);
     }
 
+    [Fact]
+    public async Task Music_loaded_in_the_background_starts_once_ready_and_the_newest_request_wins()
+    {
+        _f.Manager.LoadMusicInBackground = true;
+        _f.Manager.PlayBgm("Sound101", true);
+        Assert.NotNull(_f.Manager.PendingMusic);
+        _f.Manager.PlayBgm("Sound102", false);
+        await _f.Manager.PendingMusic!;
+        _f.Host.RunFrames(1);
+        Assert.Null(_f.Manager.PendingMusic);
+        Assert.Equal("Sound102", Assert.Single(_f.Device.Plays).Clip);
+        Assert.True(_f.Manager.musicAudioSource!.IsPlaying);
+        // Cached now: asked again, it plays at once.
+        _f.Manager.PlayBgm("Sound102", true);
+        Assert.Null(_f.Manager.PendingMusic);
+        Assert.Equal(2, _f.Device.Plays.Count(p => p.Clip == "Sound102"));
+    }
+
+    [Fact]
+    public void Music_missing_from_the_resources_loads_nothing_in_the_background()
+    {
+        _f.Manager.LoadMusicInBackground = true;
+        _f.Manager.PlayBgm("NoSuchMusic", true);
+        Assert.Null(_f.Manager.PendingMusic);
+        Assert.Empty(_f.Device.Plays);
+    }
+
     /// <summary>A missing clip is never cached: it logs on each request unless errors are off, and leaves no source busy.</summary>
     [Fact]
     public void MissingClipLogsPerRequestAndTakesNoSource()

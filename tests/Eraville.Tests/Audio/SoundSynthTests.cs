@@ -24,6 +24,10 @@ public class SoundSynthTests
     [InlineData("Sound8449", 1.99, 2.01)]
     [InlineData("Sound12439", 0.59, 0.61)]
     [InlineData("Sound14323", 0.14, 0.16)]
+    [InlineData("battle_start", 1.1, 1.2)]
+    [InlineData("battle_hit", 0.19, 0.21)]
+    [InlineData("battle_win", 0.9, 0.95)]
+    [InlineData("battle_fail", 1.05, 1.15)]
     [InlineData("guide1010", 0.5, 3.0)]
     [InlineData("guide10010", 0.5, 3.0)]
     public void NamedSoundsRender(string name, double minLength, double maxLength)

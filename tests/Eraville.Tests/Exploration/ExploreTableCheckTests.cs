@@ -47,6 +47,7 @@ public class ExploreTableCheckTests
     [InlineData("ExploreLevel", "1^30001^30^1|9^10|10^40301001^41^0^3600^10001^1^b^0^a|b^a|b^30^0", "randomEvent")]
     [InlineData("Monster", "31^m^0^0^40099", "attId")]
     [InlineData("Att", "1^30001^1^3^10001^2\n2^40031^1^11|12|13|14|15^2|1|1|1|1^0|0|0|0|0", "attId")]
+    [InlineData("Att", "1^30001^1^3^10001^2\n2^40031^1^11|12|13|14|15|16^2|1|1|1|1^0|0|0|0|0|0", "attId")]
     [InlineData("ExploreEvents", "1^e^0^2^0^40302001\n3^e^0^3^1^40302003\n41^e^0^1^77^40302041", "typeValue")]
     [InlineData("Answer", "1^0^1|2^0|4199999^40303011|40303011", "limit")]
     [InlineData("ExploreTeam", "101^1^1^100^1^0^0^0^p^0^t^0\n201^2^1^100^1^1^0^0^p^0^t^0", "level")]

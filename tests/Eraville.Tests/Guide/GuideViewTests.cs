@@ -1,3 +1,6 @@
+using Eraville.Framework;
+using Eraville.Framework.Events;
+using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Progression.Guide;
 using Eraville.Tests.TownScreen;
@@ -83,5 +86,132 @@ public sealed class GuideViewTests
         Assert.Equal(new System.Numerics.Vector2(353, 412), s.Town.guideNpcOffset);
         Assert.True(view.TipsNode!.ActiveSelf);
         Assert.Equal(GuideConfig.Instance!.Row("Guide1032").Text, view.TipsText!.Content);
+    }
+
+    private static void TapFocus(TownScreenSession s)
+    {
+        var target = GuideView.Instance!.MyFocusCtl!.TargetRTF!;
+        var centre = s.Host.Scene.WorldToCanvas(target.Transform.WorldCenter);
+        s.Host.Tap(centre.X, centre.Y);
+    }
+
+    [Fact]
+    public void A_tap_inside_the_spotlight_reaches_the_control_and_ends_the_step_and_one_outside_raises_109()
+    {
+        using var s = Start(1029);
+        s.Host.Advance(1f);
+        var view = GuideView.Instance!;
+        var errors = 0;
+        ListenerManager.Add(GEventType.GuideErrorClick, _ => errors++, this);
+        try
+        {
+            view.Show(1019);
+            view.MarkGuideBtn(1019, s.Host.Find("MainCanvas/NavigtionBar/BottomNavigationBar/Make")!);
+            s.Host.Tap(100, 300);
+            Assert.Equal(1, errors);
+            Assert.Null(TownScreenSession.Opened(ViewType.ManufactureView));
+            s.Host.Advance(0.5f);
+            Assert.False(view.MyFocusCtl!.ZheZhaoSkeleton!.ActiveSelf); // the flash clip ran once and hid itself
+            Assert.Equal("", view.MyFocusCtl.FlashClip);
+
+            TapFocus(s);
+            Assert.Equal(1, errors);
+            Assert.NotNull(TownScreenSession.Opened(ViewType.ManufactureView));
+            Assert.True(GuideProxy.IsEnd(1019));
+            Assert.Equal((GuideStepEnum)1020, view.CurStep);
+        }
+        finally
+        {
+            ListenerManager.RemoveAll(this);
+        }
+    }
+
+    [Fact]
+    public void Marking_the_current_step_moves_the_spotlight_and_marking_another_only_stores_it()
+    {
+        using var s = Start(1029);
+        s.Host.Advance(1f);
+        var view = GuideView.Instance!;
+        var make = s.Host.Find("MainCanvas/NavigtionBar/BottomNavigationBar/Make")!;
+        var hud = s.Host.Find("MainCanvas/Content/MainFuncView")!;
+        GuideProxy._data.Remove((GuideStepEnum)1022);
+        view.Show(1022); // waits on a manufacture control that is not there
+        Assert.False(view.MyFocusCtl!.Node.ActiveSelf);
+
+        view.MarkGuideBtn(1028, make);
+        Assert.Same(make, view.GetBtnTF(1028));
+        Assert.False(view.MyFocusCtl.Node.ActiveSelf);
+
+        view.MarkGuideBtn(1022, make);
+        Assert.True(view.MyFocusCtl.Node.ActiveSelf);
+        Assert.Same(make, view.MyFocusCtl.TargetRTF);
+        Assert.Equal(make.Transform.WorldCenter, view.MyFocusCtl.Node.Transform.WorldPosition);
+        Assert.Equal("danshouzhi", view.MyFocusCtl.FingerClip);
+
+        view.MarkGuideBtn(1022, hud);
+        Assert.Same(hud, view.MyFocusCtl.TargetRTF);
+        Assert.Equal(hud.Transform.WorldCenter, view.MyFocusCtl.Node.Transform.WorldPosition);
+    }
+
+    [Fact]
+    public void Ending_a_finished_step_again_still_reports_and_runs_its_effects()
+    {
+        using var s = Start(1029);
+        s.Host.Advance(1f);
+        var view = GuideView.Instance!;
+        s.Game.Analytics.Clear();
+        view.End(1012);
+        Assert.Single(s.Game.Analytics, e => e.Name == "guide_complete" && e.Body.Contains("\"guide_step\":1030", StringComparison.Ordinal));
+        s.Host.Advance(0.6f);
+        Assert.Equal((GuideStepEnum)1013, view.CurStep);
+        Assert.Single(GuideProxy._data, x => (int)x == 1012);
+    }
+
+    [Theory]
+    [InlineData(true, "guide1052")]
+    [InlineData(false, "")]
+    public void A_step_sound_plays_only_while_guide_sounds_are_on(bool on, string sound)
+    {
+        using var s = Start(1029);
+        s.Host.Advance(1f);
+        GameConfig.instance.IsPlayGuideSound = on;
+        GuideView.Instance!.Show(1018);
+        Assert.Equal(sound, GuideView.Instance.LastSound);
+        Assert.Equal(on, s.Log.Any(l => l.Contains("Guide playSound", StringComparison.Ordinal)));
+        GuideView.Instance.OnNextBtnClick();
+        Assert.Equal("", GuideView.Instance.LastSound);
+    }
+
+    [Fact]
+    public void A_restart_during_1016_turns_the_character_left_in_place_and_waits_for_building_201()
+    {
+        using var s = Start(1015);
+        var view = GuideView.Instance!;
+        s.Host.RunUntil(() => view.CurStep == (GuideStepEnum)1016);
+        var npc = Assert.IsType<GuideNpcCtl>(s.Town.guideNpcCtl);
+        Assert.Equal(-1f, npc._skeletonScale.X);
+        Assert.Equal(0f, npc.SplineCtl!.Speed);
+        Assert.Equal(new System.Numerics.Vector2(353, 811), s.Town.guideNpcOffset);
+        Assert.Equal(new System.Numerics.Vector2(33.2f, 55.6f), s.Town.MapNode!.Transform.AnchoredPosition);
+        Assert.False(view.MyFocusCtl!.Node.ActiveSelf);
+        s.Host.Advance(1.5f);
+        Assert.True(view.MyFocusCtl.Node.ActiveSelf);
+        Assert.Same(GuideView.Clickable(view.GetBtnTF(1016)!), view.MyFocusCtl.TargetRTF);
+    }
+
+    [Fact]
+    public void A_restart_with_1025_already_finished_still_shows_it_and_its_end_leads_to_1026()
+    {
+        var save = TownScreenSession.Returning();
+        foreach (var step in new[] { 1010, 1011, 1012, 1013, 1014, 1015, 1016, 1017, 1018, 1019, 1020, 1021, 1022, 1023, 1025 })
+            save.Guide.Add((GuideStepEnum)step);
+        using var s = new TownScreenSession(save);
+        var view = GuideView.Instance!;
+        s.Host.RunUntil(() => view.CurStep == (GuideStepEnum)1025 && view.MyFocusCtl!.Node.ActiveSelf, 120);
+        Assert.Same(s.Host.Find("MainCanvas/NavigtionBar/BottomNavigationBar/Make"), view.MyFocusCtl!.TargetRTF);
+        TapFocus(s);
+        Assert.Equal((GuideStepEnum)1026, view.CurStep);
+        s.Host.Advance(0.6f);
+        Assert.Equal(2, s.Log.Count(l => l.Contains("Guide show Step = Guide1071", StringComparison.Ordinal)));
     }
 }

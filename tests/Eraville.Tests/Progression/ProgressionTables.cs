@@ -15,7 +15,7 @@ internal static class ProgressionTables
         ("TechTree", Lines(
             Node(100, 2, 1, 3, "101|102", 4300100, 5100),
             Node(101, 2, 1, 2, "103", 4300101, 5101),
-            Node(102, 2, 1, 4, "103", 4300102, 5101),
+            Node(102, 2, 1, 4, "103", 4300102, 5101, "ic_b101_e1_1"),
             Node(103, 2, 1, 3, "200", 4300103, 5101),
             Node(200, 2, 2, 3, "0", 4300200, 5101),
             Node(9002, 1, 2, 3, "0", 4400002, 5000))),
@@ -30,8 +30,8 @@ internal static class ProgressionTables
     ];
 
     /// <summary>A tech-tree row: id, type (1 time node, 2 node), rank, column, followers, limit and price ids.</summary>
-    public static string Node(int id, int type, int rank, int x, string preId, int limit, int consume) =>
-        $"{id}^{id}^0^{type}^{rank}^{10110000 + rank}^{x}^{preId}^{limit}^i^f^b^0^0^{consume}";
+    public static string Node(int id, int type, int rank, int x, string preId, int limit, int consume, string icon = "i") =>
+        $"{id}^{id}^0^{type}^{rank}^{10110000 + rank}^{x}^{preId}^{limit}^{icon}^f^b^0^0^{consume}";
 
     /// <summary>A task row: id, daily rank, type, two values and a drop.</summary>
     public static string Task(int id, int dayTask, int type, int value1, int value2, int drop = 0) =>

@@ -92,6 +92,31 @@ public sealed class ScienceWindowTests : IDisposable
         Assert.Equal(("activate", "activate1"), (page.scienceLineComps[0].Clip, page.scienceLineComps[1].Clip));
     }
 
+    /// <summary>The lock's rig says what a tap can do: still behind a locked parent (a tap shakes it once), shaking
+    /// while the node can be studied; studying plays the burst once, which then hides with the lock.</summary>
+    [Fact]
+    public void Locks_shake_only_where_a_node_can_be_studied_and_studying_plays_the_burst_once()
+    {
+        var page = OpenTree();
+        var (root, behind) = (page.scienecItemNodeDic[100], page.scienecItemNodeDic[101]);
+        Assert.Equal(("animation", true), (root.lockAni!._trackEntry!.Name, root.lockAni._trackEntry.Loop));
+        Assert.Null(behind.lockAni!._trackEntry);
+
+        behind.OnClick();
+        Assert.Equal(("animation", false), (behind.lockAni._trackEntry!.Name, behind.lockAni._trackEntry.Loop));
+        Assert.False(ViewManager.IsViewOpened(ViewType.ScienceNodeDetailsView));
+
+        Unlock(100);
+        _s.View.Host.Step();
+        Assert.True(root.IsUnlockAniShown);
+        Assert.False(root.lockIcon!.ActiveSelf);
+        Assert.False(page.scienecItemNodeDic[102].IsUnlockAniShown); // only the node studied bursts
+        _s.View.Host.Advance(1f);
+        Assert.False(root.IsUnlockAniShown);
+        Assert.Equal("animation", behind.lockAni._trackEntry!.Name); // 101's parent is open now: it shakes
+        Assert.True(behind.lockAni._trackEntry.Loop);
+    }
+
     [Fact]
     public void Details_with_conditions_met_but_short_of_gold_show_the_button_and_the_red_cost_and_change_nothing()
     {
@@ -137,6 +162,29 @@ public sealed class ScienceWindowTests : IDisposable
         Assert.Same(details, Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView));
         Assert.Null(icon.Sprite);
         Assert.False(icon.Enabled);
+    }
+
+    /// <summary>A node that opens a building names the building's look ("ic_b101_e1_1"); there is no item icon of
+    /// that name, so the node and its details draw the look itself instead of an empty frame.</summary>
+    [Fact]
+    public void A_node_that_opens_a_building_shows_the_buildings_look_in_the_tree_and_in_its_details()
+    {
+        var page = OpenTree();
+        var nodeIcon = page.scienecItemNodeDic[102].Node.FindPath("Root/UnlockContent/Icon")!;
+        Assert.True(nodeIcon.ActiveSelf);
+        Assert.NotNull(nodeIcon.Find("Look"));
+
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 102 });
+        _s.View.Host.Step();
+        var icon = Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView).Node.FindPath("Panel/IconRoot/Icon")!;
+        Assert.NotNull(icon.Find("Look"));
+        Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView).Close(false);
+        _s.View.Host.Step();
+
+        // The window is kept: the next node with an item icon must not keep the look under its picture.
+        ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = 101 });
+        _s.View.Host.Step();
+        Assert.Null(icon.Find("Look"));
     }
 
     [Fact]

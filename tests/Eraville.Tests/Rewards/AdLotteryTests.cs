@@ -16,6 +16,7 @@ public sealed class AdLotteryTests : IDisposable
 {
     private const int Keep = 600, Interval = 1800, Drop = 47100000, Limit = 4000004;
     private readonly TownSession _s;
+    private readonly List<ShowRewardVIewOpenData> _windows = [];
 
     public AdLotteryTests() : this(6) { }
 
@@ -27,7 +28,7 @@ public sealed class AdLotteryTests : IDisposable
             .Select(i => TownTables.Drop(i, Drop, i, "1", "1", $"{i * 10}", i == 6 ? 0 : 10 * i)).ToArray();
         _s = new TownSession(("Drop", TownTables.Lines(drops)),
             ("Limit", TownTables.Lines(TownTables.Limit(Limit, (LimitType.ArchitectureLimit, 1, 0)))));
-        RewardWindow.Opener = _ => { };
+        RewardWindow.Opener = _windows.Add;
     }
 
     public void Dispose()
@@ -125,5 +126,52 @@ public sealed class AdLotteryTests : IDisposable
         t._s.Game.Step(1, 2);
         Assert.Equal([1, 2, 3], AdLotteryProxy.dropCfgs.Select(r => r.subId).Order());
         Assert.Equal(3, AdLotteryProxy.TakeVideoDraw().Count);
+    }
+
+    /// <summary>A draw is taken when the chest is tapped or the video answers and shown once the chest has opened; a
+    /// game that went away in between grants it at the next start instead of losing it.</summary>
+    [Fact]
+    public void A_draw_not_yet_shown_when_the_game_went_away_is_granted_at_the_next_start()
+    {
+        _s.Start();
+        _s.Game.Step(1, 2);
+        var picked = AdLotteryProxy.TakeFreePick()!;
+        var gold = _s.Save.gold; // every row of this drop pays gold
+        Restart(5);
+        Assert.Empty(AdLotteryProxy.lotteryInfo.drawn);
+        Assert.Equal(gold + picked.value2[0], _s.Save.gold);
+        AdLotteryProxy.DeliverDrawn();
+        Assert.Empty(_windows);
+    }
+
+    /// <summary>An offer pays one video: also when it ran out while the video played, and never twice.</summary>
+    [Fact]
+    public void A_video_answered_after_the_offer_ran_out_still_pays_it_once()
+    {
+        _s.Start();
+        _s.Game.Step(1, 2);
+        _s.Game.Step(1, Keep + 2);
+        Assert.False(ButtonShown);
+        Assert.Equal(4, AdLotteryProxy.TakeVideoDraw().Count);
+        Assert.Empty(AdLotteryProxy.TakeVideoDraw());
+        AdLotteryProxy.DeliverDrawn();
+        AdLotteryProxy.DeliverDrawn();
+        Assert.Equal(4, Assert.Single(_windows).List.Count);
+    }
+
+    /// <summary>The offer's rows weigh 10 to 50 when dealt; the free pick among them is uniform all the same.</summary>
+    [Fact]
+    public void The_free_pick_is_uniform_over_the_four_shown_whatever_their_weights()
+    {
+        _s.Start();
+        _s.Game.Step(1, 2);
+        var counts = new int[AdLotteryProxy.OfferSize];
+        for (var i = 0; i < 800; i++)
+        {
+            AdLotteryProxy.lotteryInfo.freePick = -1; // as a fresh offer of the same rows
+            Assert.NotNull(AdLotteryProxy.TakeFreePick());
+            counts[AdLotteryProxy.lotteryInfo.freePick]++;
+        }
+        Assert.All(counts, c => Assert.InRange(c, 140, 260));
     }
 }

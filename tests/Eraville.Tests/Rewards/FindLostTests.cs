@@ -130,4 +130,23 @@ public sealed class FindLostTests : IDisposable
         Assert.False(FindLostProxy.GetIsActive());
         Assert.Equal(0, FindLostProxy.GetRandomId());
     }
+
+    [Fact]
+    public void Nothing_is_placed_while_the_feature_is_locked_and_an_object_already_waiting_stays()
+    {
+        _s.Start();
+        var ore = Eraville.Town.BuildingProxy.GetMsg(1)!;
+        var built = ore.Lv;
+        ore.Lv = -1; // the unlock condition no longer holds
+        _s.Game.Step(1, 3);
+        Assert.False(Msg.isActive);
+        ore.Lv = built;
+        _s.Game.Step(1, 2);
+        Assert.True(Msg.isActive);
+        var id = Msg.FindId;
+        ore.Lv = -1;
+        _s.Game.Step(1, Interval + 5);
+        Assert.True(FindLostProxy.GetIsActive());
+        Assert.Equal(id, Msg.FindId);
+    }
 }

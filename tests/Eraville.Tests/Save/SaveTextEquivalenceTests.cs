@@ -1,13 +1,12 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Eraville.Services.Save;
 
 namespace Eraville.Tests.Save;
 
-/// <summary>The generated contracts and faster writing give the very text the reflection serializer gave, and read
-/// what it wrote the same way.</summary>
+/// <summary>The generated save code gives the very text the reflection serializer gave, and reads what it wrote the
+/// same way.</summary>
 [Collection(GameCollection.Name)]
 public sealed class SaveTextEquivalenceTests : IDisposable
 {
@@ -15,19 +14,8 @@ public sealed class SaveTextEquivalenceTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    /// <summary>The save options as they were: contracts by reflection, doubles by the built-in handling.</summary>
-    private static readonly JsonSerializerOptions Plain = PlainOptions();
-
-    private static JsonSerializerOptions PlainOptions()
-    {
-        var options = new JsonSerializerOptions(UserDataJson.Options)
-        {
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UserDataJson.WriteNullsAsDefaults } },
-        };
-        options.Converters.Remove(options.Converters.OfType<WholeNumberDoubleConverter>().Single());
-        options.MakeReadOnly();
-        return options;
-    }
+    /// <summary>The save's form as the built-in serializer gives it, by reflection.</summary>
+    private static readonly JsonSerializerOptions Plain = PlainSaveOptions.Create();
 
     private static string Utf8Text<T>(T value, ArrayBufferWriter<byte> buffer)
     {

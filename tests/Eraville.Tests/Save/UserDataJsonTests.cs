@@ -133,17 +133,16 @@ public sealed class UserDataJsonTests : IDisposable
     public void UnreadableTextIsAJsonError(string text) =>
         Assert.ThrowsAny<JsonException>(() => UserDataJson.Deserialize(text));
 
-    /// <summary>The save is written from the contracts generated at build time alone; other records (analytics
-    /// bodies, bridge messages) still come out in the same form, by reflection.</summary>
+    /// <summary>Only the records the save code was generated for are written or read: any other type fails loudly
+    /// instead of going by reflection; the bridge's bodies keep their text.</summary>
     [Fact]
-    public void The_save_options_hold_no_reflection_and_other_records_keep_the_save_s_form()
+    public void A_record_the_save_code_does_not_know_is_refused_instead_of_written_by_reflection()
     {
-        Assert.True(UserDataJson.Options.TryGetTypeInfo(typeof(UserData), out _));
-        Assert.False(UserDataJson.Options.TryGetTypeInfo(typeof(Dictionary<string, object>), out _));
-
-        Assert.Equal("{\"text\":\"\",\"count\":3}", UserDataJson.Serialize(new OtherRecord { count = 3 }));
-        Assert.Equal("{\"k\":\"v\"}", UserDataJson.Serialize(new Dictionary<string, object> { ["k"] = "v" }));
-        Assert.Equal(3, UserDataJson.Deserialize<OtherRecord>("{\"count\":3}")!.count);
+        Assert.Throws<NotSupportedException>(() => UserDataJson.Serialize(new OtherRecord { count = 3 }));
+        Assert.Throws<NotSupportedException>(() => UserDataJson.Deserialize<OtherRecord>("{\"count\":3}"));
+        Assert.Equal("{\"view_reason\":\"老李\",\"view_complete\":true}",
+            UserDataJson.Serialize(new Services.Analytics.AdEndParam { view_reason = "老李", view_complete = true }));
+        Assert.Equal("{\"process_id\":7}", UserDataJson.Serialize(new Services.Analytics.GameProcessParam { process_id = 7 }));
     }
 
     public sealed class OtherRecord

@@ -30,14 +30,22 @@ public sealed class MakeActionTests
     [InlineData(120, 6, 40)]
     public void Job_time_is_make_time_over_efficiency_plus_secretary_boost(int efficiency, int stacks, int seconds)
     {
-        using var town = StartTown(efficiency);
-        town.Save.secretaryInfo.secretaryIncentiveNum = stacks; // 5 points each (the second value of constant 31)
-        WarehouseProxy.GetItem(TownTables.Ore, 3, ItemReason.None);
-        WarehouseProxy.GetItem(TownTables.Timber, 10, ItemReason.None);
+        GameSession.Disorderly[31] = [5, 5, 40811001, 1800]; // 5 points a stack, read when the secretary starts
+        try
+        {
+            using var town = StartTown(efficiency);
+            town.Save.secretaryInfo.secretaryIncentiveNum = stacks;
+            WarehouseProxy.GetItem(TownTables.Ore, 3, ItemReason.None);
+            WarehouseProxy.GetItem(TownTables.Timber, 10, ItemReason.None);
 
-        Assert.Equal(MakeResult.Started, MakeAction.Make(TownTables.Hoe));
+            Assert.Equal(MakeResult.Started, MakeAction.Make(TownTables.Hoe));
 
-        Assert.Equal(seconds, town.Save.manufacture.Single().TotalTime);
+            Assert.Equal(seconds, town.Save.manufacture.Single().TotalTime);
+        }
+        finally
+        {
+            GameSession.Disorderly.Remove(31);
+        }
     }
 
     [Theory]

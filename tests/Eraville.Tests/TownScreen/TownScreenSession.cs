@@ -26,19 +26,21 @@ internal sealed class TownScreenSession : IDisposable
     private static readonly Lazy<string> CompositeRoot = new(BuildRoot);
     private readonly Cfg.LogCapture _log = new();
 
-    public TownScreenSession(UserData save) : this(UserDataJson.Serialize(save))
+    /// <param name="save">The save to start from.</param>
+    /// <param name="probes">False runs the game's real windows instead of probes (the tutorial's walks through them).</param>
+    public TownScreenSession(UserData save, bool probes = true) : this(UserDataJson.Serialize(save), probes)
     {
     }
 
     /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
-    public TownScreenSession(string saveJson)
+    public TownScreenSession(string saveJson, bool probes = true)
     {
         var game = new GameSession();
         game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
         game.Store.Save();
         ViewComponentTypes.RegisterView(ComponentRegistry.Default, "ProbeView", () => new ProbeView());
         Startup = new StartupSession(game: game);
-        ViewManager.PrefabStore = new ResourceStore(CompositeRoot.Value);
+        ViewManager.PrefabStore = probes ? new ResourceStore(CompositeRoot.Value) : null;
         Startup.Boot();
         Host.RunFrames(3);
     }

@@ -291,11 +291,11 @@ public sealed class ViewManagerTests : IDisposable
         Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.ExplainView));
         var b = _f.Open(ViewType.ExplainView);
         Assert.NotSame(a, b);
-        ViewManager.CloseView(ViewType.WishView, true, true); // never opened: nothing
+        ViewManager.CloseView(ViewType.CollectionProfitView, true, true); // never opened: nothing
     }
 
     [Theory]
-    [InlineData(ViewType.WishView, "界面预设不存在")]
+    [InlineData(ViewType.CollectionProfitView, "界面预设不存在")]
     [InlineData(ViewType.TopMsgBar, "界面未挂载BaseView脚本")]
     public void ABadViewResourceLogsAndOpensNothing(ViewType type, string line)
     {

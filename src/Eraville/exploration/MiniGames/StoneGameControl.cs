@@ -200,7 +200,7 @@ public sealed class StoneGameControl : Component
     {
         IsGameBegin = true;
         if (!Tutorial || ShowItemObject.Count == 0) return;
-        GuideHooks.DoMark(ShowItemObject[0].Node);
+        GuideHooks.DoMarkStep(ShowItemObject[0].Node, 20203);
         GuideHooks.Show(20203);
     }
 
@@ -208,7 +208,7 @@ public sealed class StoneGameControl : Component
     public void Guide202023Callback()
     {
         if (ShowItemObject.Count < 2) return;
-        GuideHooks.DoMark(ShowItemObject[1].Node);
+        GuideHooks.DoMarkStep(ShowItemObject[1].Node, 20204);
         GuideHooks.Show(20204);
     }
 

@@ -238,8 +238,6 @@ public sealed class ExploreLevelMapItem : Component
     /// <summary>The boss fight; its window reports back through the open data.</summary>
     public void OnChallengeBossBtnClick()
     {
-        if (exploreLevelCfg is not { } cfg) return;
-        Log.Info("挑战首领: " + cfg.bossId);
-        ViewManager.OpenView(ViewType.ExploreEventBattleView, new ViewOpenData { intParameter = cfg.bossId });
+        if (exploreLevelCfg is { } cfg) ExploreEventWindows.OpenBoss(cfg);
     }
 }

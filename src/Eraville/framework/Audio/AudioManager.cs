@@ -36,6 +36,15 @@ public sealed class AudioManager : Component
 
     private readonly List<(AudioSource Source, Action? Func, bool Temporary)> _waits = [];
 
+    /// <summary>True when music not yet loaded is loaded on a worker and starts once ready (the desktop game sets it);
+    /// false loads it at once, as tests want.</summary>
+    public bool LoadMusicInBackground { get; set; }
+
+    private (string Path, bool Loop, Task<AudioClip?> Clip)? _pendingMusic;
+
+    /// <summary>The music being loaded on a worker, else null (tests await it).</summary>
+    internal Task? PendingMusic => _pendingMusic?.Clip;
+
     /// <summary>Where clips are read from; null reads the game's resources.</summary>
     public ResourceStore? Store { get; set; }
 
@@ -59,7 +68,30 @@ public sealed class AudioManager : Component
 
     public void PlayBgm(string name, bool isLoop = true)
     {
-        var clip = GetAudioClip(_filesPath + name, true);
+        var path = _filesPath + name;
+        _pendingMusic = null;
+        if (LoadMusicInBackground && !audioClipDict.ContainsKey(path) && LoadInBackground(path) is { } pending)
+        {
+            _pendingMusic = (path, isLoop, pending);
+            return;
+        }
+        StartMusic(GetAudioClip(path, true), isLoop);
+    }
+
+    // A piece of music synthesised from its description takes a good part of a second to render: on a worker, so the
+    // screen that asked for it is not held up; it starts when ready, unless other music was asked for meanwhile.
+    private Task<AudioClip?>? LoadInBackground(string path)
+    {
+        var store = Store ?? ResourceLoader.Store;
+        if (!store.CanLoad<AudioClip>()) store.Register(new AudioClipLoader());
+        // The file is found here, on the main thread; the worker only reads and renders it.
+        if (store.FindFile<AudioClip>(path) is not { } file) return null;
+        var loader = new AudioClipLoader();
+        return Task.Run(() => loader.Load(file, path, store));
+    }
+
+    private void StartMusic(AudioClip? clip, bool isLoop)
+    {
         if (clip is null || musicAudioSource is null) return;
         musicAudioSource.Clip = clip;
         musicAudioSource.Loop = isLoop;
@@ -193,6 +225,17 @@ public sealed class AudioManager : Component
     /// <summary>The per-frame wait for the end of one-shot sounds.</summary>
     protected override void Update()
     {
+        if (_pendingMusic is { Clip.IsCompleted: true } music)
+        {
+            _pendingMusic = null;
+            if (music.Clip.IsCompletedSuccessfully && music.Clip.Result is { } clip)
+            {
+                audioClipDict[music.Path] = clip;
+                StartMusic(clip, music.Loop);
+            }
+            else if (music.Clip.Exception is { } e) Log.Exception(e.InnerException ?? e);
+            else Log.Info("音频在Resource中不存在,请检查音频资源--path---" + music.Path);
+        }
         for (var i = 0; i < _waits.Count; i++)
         {
             var (source, func, temporary) = _waits[i];

@@ -8,6 +8,7 @@ public static class DebugComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
+        if (!r.IsRegistered("ExploreEventTestButtons")) r.Register("ExploreEventTestButtons", () => new Exploration.Events.ExploreEventTestButtons());
         if (!r.IsRegistered("GMView")) ViewComponentTypes.RegisterView(r, "GMView", () => new GMView());
         if (!r.IsRegistered("FpsOverlay"))
             r.Register("FpsOverlay", () => new FpsOverlay(), (c, e) =>

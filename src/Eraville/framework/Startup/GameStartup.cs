@@ -34,8 +34,11 @@ public static class GameStartup
         Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
         Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Exploration.Battle.BattleComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
         Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        Rewards.Wish.WishViewComponentTypes.RegisterAll(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);

@@ -1,5 +1,5 @@
 using Eraville.Engine.Scene;
-using Eraville.Engine.Tween;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.Widgets;
 
@@ -10,9 +10,9 @@ namespace Eraville.Progression.Guide;
 public sealed class FocusCtl : Component
 {
     public UIPassEvent? PassEventCtl;
-    /// <summary>The finger ("danshouzhi"): bobs over the target while the spotlight is shown.</summary>
+    /// <summary>The finger rig: its clip "danshouzhi" taps the target, looping, while the spotlight is shown.</summary>
     public Node? Skeleton;
-    /// <summary>The mask flash ("zhezhao"), played once on a tap outside the target.</summary>
+    /// <summary>The mask-flash rig: its clip "zhezhao" plays once on a tap outside the target.</summary>
     public Node? ZheZhaoSkeleton;
     private Node? _targetRTF;
     private bool _created;
@@ -31,8 +31,11 @@ public sealed class FocusCtl : Component
         if (_created) return;
         _created = true;
         ZheZhaoSkeleton?.SetActive(false);
+        Rig(ZheZhaoSkeleton)?.BindCallBack(onFlashEnd);
         ListenerManager.Add(GEventType.GuideErrorClick, onGuideErrorClick);
     }
+
+    private static SkeletonHelper? Rig(Node? node) => node?.GetComponent<SkeletonHelper>();
 
     /// <summary>Puts the spotlight on <paramref name="target"/>'s centre and hands its rectangle to the pass-through.</summary>
     public void SetTarget(Node? target, bool isPlayAni)
@@ -53,12 +56,7 @@ public sealed class FocusCtl : Component
         PassEventCtl?.Node.SetActive(true);
         PassEventCtl?.SetTarget(_targetRTF);
         FingerClip = "danshouzhi";
-        if (Skeleton is { } finger)
-        {
-            finger.Transform.AnchoredPosition = new System.Numerics.Vector2(40, -40);
-            finger.Sequence().Append(finger.MoveTo(new System.Numerics.Vector2(30, -30), 0.4f))
-                .Append(finger.MoveTo(new System.Numerics.Vector2(40, -40), 0.4f)).SetLoops(-1);
-        }
+        Rig(Skeleton)?.PlayAnim(0, FingerClip, true);
     }
 
     public void Hide()
@@ -71,7 +69,7 @@ public sealed class FocusCtl : Component
 
     protected override void OnDisable()
     {
-        if (Skeleton is { } finger) TweenManager.Of(finger).Kill(finger);
+        Rig(Skeleton)?.StopAnim();
         FingerClip = "";
         _targetRTF = null;
     }
@@ -82,12 +80,16 @@ public sealed class FocusCtl : Component
     {
         if (ZheZhaoSkeleton is not { } flash) return;
         flash.SetActive(true);
+        var rig = Rig(flash);
+        rig?.StopAnim();
         FlashClip = "zhezhao";
-        flash.Transform.LocalScale = new System.Numerics.Vector2(1.6f, 1.6f);
-        flash.Sequence().Append(flash.ScaleTo(1f, 0.3f)).AppendCallback(() =>
-        {
-            flash.SetActive(false);
-            FlashClip = "";
-        });
+        rig?.PlayAnim(0, FlashClip, false);
+    }
+
+    private void onFlashEnd(string clip)
+    {
+        if (clip != "zhezhao") return;
+        ZheZhaoSkeleton?.SetActive(false);
+        FlashClip = "";
     }
 }

@@ -16,10 +16,11 @@ public sealed class GuideBtn : Component
     private int _markId;
 
     /// <summary>Registers this node as <paramref name="step"/>'s target (0: the own <see cref="GuideStep"/>); nothing
-    /// while no overlay exists.</summary>
+    /// while no overlay exists or while the node is hidden (a hidden control would only take the place of a shown one
+    /// of the same step).</summary>
     public void DoMark(int step)
     {
-        if (GuideView.Instance is not { IsDestroyed: false } view) return;
+        if (GuideView.Instance is not { IsDestroyed: false } view || !Node.ActiveInHierarchy) return;
         view.MarkGuideBtn(step == 0 ? (int)GuideStep : step, Node);
     }
 

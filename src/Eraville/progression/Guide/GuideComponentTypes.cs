@@ -31,9 +31,20 @@ public static class GuideComponentTypes
                 e.NodeRef("npcTips", n => v.NpcTipsNode = n);
                 e.ComponentRef<Text>("npcTipsText", t => v.NpcTipsText = t);
                 e.NodeRef("npcNext", n => v.NpcNextBtnObj = n);
+                e.NodeRef("shiKongWu", n => v.ShiKongWuEff = n);
+                e.NodeRef("cartTrade", n => v.CartTradeSkeletonObj = n);
+                e.NodeRef("shipTrade", n => v.ShipTradeSkeletonObj = n);
+                e.NodeRef("ageUnlock", n => v.AgeUnlockSkeletonObj = n);
+                e.NodeRef("circle", n => v.targetCircle = n);
+                e.NodeRef("drag", n => v.targetDrag = n);
+                e.ComponentRef<Text>("minigameText", t => v.minigameText = t);
             });
         }
-        Add(r, "GuideConfig", () => new GuideConfig(), (c, e) => c.NpcMoveSpeed = e.Float("npcMoveSpeed", c.NpcMoveSpeed));
+        Add(r, "GuideConfig", () => new GuideConfig(), (c, e) =>
+        {
+            c.NpcMoveSpeed = e.Float("npcMoveSpeed", c.NpcMoveSpeed);
+            c.Guide20202_TipsPosY = e.Int("cardTipsY", c.Guide20202_TipsPosY);
+        });
         Add(r, "FocusCtl", () => new FocusCtl(), (c, e) =>
         {
             e.ComponentRef<UIPassEvent>("pass", p => c.PassEventCtl = p);

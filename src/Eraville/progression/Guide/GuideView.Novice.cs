@@ -8,13 +8,21 @@ namespace Eraville.Progression.Guide;
 /// <summary>The novice chain, steps 1010-1029: what each step does when shown and when it ends.</summary>
 public sealed partial class GuideView
 {
-    /// <summary>Which window or map object each spotlight step of the novice chain waits on (docs/tutorial.md).</summary>
+    /// <summary>Which window or map object each spotlight step waits on (docs/tutorial.md).</summary>
     public static readonly IReadOnlyDictionary<int, string> Targets = new Dictionary<int, string>
     {
         [1012] = "MainView", [1013] = "BuildingUnlockView", [1014] = "MainView", [1016] = "MainView",
         [1017] = "BuildingUnlockView", [1019] = "ManufactureView", [1020] = "ManufactureView",
         [1022] = "ManufactureView", [1023] = "ManufactureView", [1024] = "ManufactureView", [1025] = "MainView",
         [1026] = "MainView", [1027] = "MainView", [1028] = "MainView",
+        [2010] = "MainView", [2011] = "WishView", [2012] = "WishView", [2013] = "WishView",
+        [2014] = "BottomNavigationBar", [2015] = "CollectionHallView", [2016] = "CollectionDetailsView",
+        [3011] = "MainView", [3012] = "AddManufactureCountVIew", [4010] = "MainView", [4011] = "BuildingUpgrade",
+        [5010] = "ExploreLevelView", [5011] = "ExploreLevelView", [6010] = "BottomNavigationBar", [6011] = "ScienceView",
+        [6012] = "ScienceNodeDetailsView", [6015] = "BottomNavigationBar", [6016] = "BottomNavigationBar",
+        [7010] = "MainView", [7014] = "WindmillView", [8010] = "MainView", [8013] = "MarketView",
+        [8014] = "GoodsDetailsView", [8015] = "MarketView", [10010] = "ShowRewardView", [20203] = "StoneGameView",
+        [20204] = "StoneGameView", [20401] = "UrgencyOrderView",
     };
 
     /// <summary>Whether a prefab exists, by its resource path; start-up points it at the game's store.</summary>
@@ -43,7 +51,7 @@ public sealed partial class GuideView
         if (step != GuideStepEnum.End) Show((int)step);
     }
 
-    private void showStep(int step)
+    private void showNovice(int step)
     {
         switch (step)
         {
@@ -98,7 +106,7 @@ public sealed partial class GuideView
         }
     }
 
-    private void endStep(int step)
+    private void endNovice(int step)
     {
         switch (step)
         {

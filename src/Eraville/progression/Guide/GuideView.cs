@@ -34,8 +34,29 @@ public sealed partial class GuideView : BaseView
     public Node? NpcTipsNode;
     public Text? NpcTipsText;
     public Node? NpcNextBtnObj;
+    /// <summary>The time-space house's burst (step 7013).</summary>
+    public Node? ShiKongWuEff;
+    /// <summary>The pictures of the car trade, the ship trade and a new era (steps 11010, 12010, 13010).</summary>
+    public Node? CartTradeSkeletonObj;
+    public Node? ShipTradeSkeletonObj;
+    public Node? AgeUnlockSkeletonObj;
+    /// <summary>The mini-games' hands: a tap circle and a drag hand, each a rig with its clips.</summary>
+    public Node? targetCircle;
+    public Node? targetDrag;
+    /// <summary>The mini-game hint's text; its parent is the hint panel.</summary>
+    public Text? minigameText;
+
+    /// <summary>Where a mini-game wants its hands (world positions), set by the game before it shows a step.</summary>
+    public System.Numerics.Vector2 TeachingTarget;
+    public System.Numerics.Vector2 TeachingTarget1;
+
+    /// <summary>The bounce game's resume (its pause and its cart's stop cleared), set by the game; 20304's end calls it.</summary>
+    public Action? BounceResume;
 
     public GuideStepEnum curStep;
+    // The current step has ended (its next step may still be on a delay): its target re-registering must not bring
+    // the spotlight back. A step shown again although finished (1025 on a resume) is live until it ends again.
+    private bool _curStepEnded;
     private readonly Dictionary<GuideStepEnum, Node> _btnDic = [];
     private AudioSource? _audioSource;
     private int _soundScheduleId;
@@ -70,6 +91,10 @@ public sealed partial class GuideView : BaseView
         NpcTipsNode?.SetActive(false);
         FirstBlackMask?.SetActive(false);
         TipsNode?.SetActive(false);
+        ShiKongWuEff?.SetActive(false);
+        targetCircle?.SetActive(false);
+        targetDrag?.SetActive(false);
+        minigameText?.Node.Parent?.SetActive(false);
         if (NodeImgae?.GetComponent<Engine.UI.Image>() is { } image) image.Enabled = false;
         MyFocusCtl?.Hide();
         MyFocusCtl?.BindTargetClickCB(targetRectClickCB);
@@ -103,9 +128,16 @@ public sealed partial class GuideView : BaseView
     {
         base.OnEnable();
         ListenerManager.Add(GEventType.GuideNpcStepEnd, guideNpcEndCB, this);
+        CartTradeSkeletonObj?.SetActive(false);
+        ShipTradeSkeletonObj?.SetActive(false);
+        AgeUnlockSkeletonObj?.SetActive(false);
     }
 
-    protected override void OnDisable() => ListenerManager.Remove(GEventType.GuideNpcStepEnd, guideNpcEndCB);
+    protected override void OnDisable()
+    {
+        ListenerManager.Remove(GEventType.GuideNpcStepEnd, (object)this);
+        ListenerManager.Remove(GEventType.LookAtBuildingFinish, (object)this);
+    }
 
     protected override void OnDestroy()
     {
@@ -127,6 +159,7 @@ public sealed partial class GuideView : BaseView
     /// <summary>Starts a step; callers test <see cref="GuideProxy.IsEnd"/> first.</summary>
     public void Show(int step)
     {
+        Create(); // a step shown before the overlay's first frame (the town on top at start-up) must not be undone by it
         var value = (GuideStepEnum)step;
         Log.Info("Guide show Step = " + value);
         if (MissingTarget(step) is { } missing)
@@ -137,24 +170,30 @@ public sealed partial class GuideView : BaseView
         }
         TransparentBG?.SetActive(true);
         Node.SetActive(true);
-        showStep(step);
+        if (step < 2000) showNovice(step);
+        else if (step < 20000) showFeature(step);
+        else showMiniGame(step);
         curStep = value;
+        _curStepEnded = false;
     }
 
     /// <summary>Finishes a step, current or not: recorded, reported, its sound stopped, then its own end effects.</summary>
     public void End(int step)
     {
+        if ((GuideStepEnum)step == curStep) _curStepEnded = true;
         GuideProxy.StepEnd(step);
         GuideProxy.ReportStep(step);
         stopSound();
-        endStep(step);
+        if (step < 2000) endNovice(step);
+        else if (step < 20000) endFeature(step);
+        else endMiniGame(step);
     }
 
     /// <summary>Stores <paramref name="target"/> for <paramref name="step"/>; the current step's spotlight moves to it.</summary>
     public void MarkGuideBtn(int step, Node target)
     {
         _btnDic[(GuideStepEnum)step] = target;
-        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !GuideProxy.IsEnd(step)) MyFocusCtl?.SetTarget(Clickable(target), true);
+        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !_curStepEnded) MyFocusCtl?.SetTarget(Clickable(target), true);
     }
 
     public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
@@ -252,6 +291,10 @@ public sealed partial class GuideView : BaseView
             var btns = new List<GuideBtn>();
             node.GetComponents(btns);
             foreach (var btn in btns) btn.DoMark(0);
+        };
+        GuideHooks.DoMarkStep = (node, step) =>
+        {
+            if (node.ActiveInHierarchy) Instance?.MarkGuideBtn(step, node);
         };
         Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
         // 1014 collects the first ore: its target is the building's collect bubble.

@@ -5,6 +5,7 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
+using Eraville.Progression.Science;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Progression.Preview;
@@ -44,8 +45,7 @@ public sealed class FunctionPreviewView : Component
             if (content.FindPath("Button/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
             if (content.FindPath("Button/Icon")?.GetComponent<Image>() is { } icon)
             {
-                UIHelper.SetImage(icon, UIHelper.Path_Icon_Item + entry.functionIcon, false);
-                icon.Node.SetActive(icon.Sprite != null);
+                icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
             }
         }
         content.FindPath("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());

@@ -7,6 +7,7 @@ using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
+using Eraville.Progression.Science;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Progression.Preview;
@@ -123,7 +124,7 @@ public sealed class NewFunctionPreviewView : BaseView
     {
         SetText(root + "/Name", CfgManager.GetLanguage(entry.name, false));
         SetText(root + "/Desc", CfgManager.GetLanguage(entry.desc, false));
-        SetImage(root + "/Icon", UIHelper.Path_Icon_Item + entry.functionIcon);
+        if (Node.FindPath(root + "/Icon")?.GetComponent<Image>() is { } icon) icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
         SetImage(root + "/Npc", "Views/Common/Icon/NpcHeadIcon/" + entry.npcIcon);
         ShowReward(root + "/Reward", entry);
     }

@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
@@ -26,6 +27,10 @@ public sealed class ScienceItemNode : Component
     public Node? lockContent;
     public Node? unlockContent;
     public Node? lockIcon;
+    /// <summary>The lock's rig: still while a parent is locked, shaking while the node can be studied.</summary>
+    public SkeletonHelper? lockAni;
+    /// <summary>The burst played once when this node is studied.</summary>
+    public SkeletonHelper? unlockAni;
     public Node? glow;
     public Node? redPoint;
     public Node? linkInPoint;
@@ -44,16 +49,23 @@ public sealed class ScienceItemNode : Component
         lockContent = root?.Find("LockContent");
         unlockContent = root?.Find("UnlockContent");
         lockIcon = root?.Find("Lock");
+        lockAni = lockIcon?.GetComponent<SkeletonHelper>();
+        unlockAni = root?.Find("UnlockAni")?.GetComponent<SkeletonHelper>();
         glow = root?.Find("Glow");
         redPoint = root?.Find("RedPoint");
         linkInPoint = root?.Find("LinkIn");
-        if (root?.Find("Button")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
+        if (root?.Find("Button")?.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.AddListener(OnClick);
+            // The tree's first node is the tutorial's first tech step; the mark registers itself once the node starts.
+            if (cfg.Id == ScienceView.GuideNodeId && button.Node.GetComponent<Guide.GuideBtn>() is null)
+                button.Node.AddComponent(new Guide.GuideBtn { GuideStep = (GuideStepEnum)6011 });
+        }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
         if (root?.FindPath("UnlockContent/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
         if (root?.FindPath("UnlockContent/Icon")?.GetComponent<Image>() is { } icon)
         {
-            UIHelper.SetImage(icon, "Views/Common/Icon/Item/" + cfg.techIcon, false);
-            icon.Node.SetActive(icon.Sprite != null); // a plain white square is worse than the empty frame
+            icon.Node.SetActive(TechIcon.Show(icon, cfg.techIcon)); // a plain white square is worse than the empty frame
         }
         if (root?.Find("Frame")?.GetComponent<Image>() is { } frame) UIHelper.SetImage(frame, texture + cfg.techFrame, false);
         if (root?.Find("Bg")?.GetComponent<Image>() is { } bg) UIHelper.SetImage(bg, texture + cfg.techBg, false);
@@ -80,16 +92,15 @@ public sealed class ScienceItemNode : Component
             lockContent?.SetActive(false);
             unlockContent?.SetActive(true);
             lockIcon?.SetActive(false);
-            if (unlockId == cfgIndex && unlockContent != null)
-            {
-                unlockContent.Transform.LocalScale = new(1.25f, 1.25f);
-                unlockContent.ScaleTo(1f, 0.3f, Ease.OutBack);
-            }
+            if (unlockId == cfgIndex) PlayUnlock();
             return;
         }
         glow?.SetActive(false);
         lockIcon?.SetActive(true);
         var open = preconditionList.All(ScienceProxy.IsTechItemUnlock);
+        // A node that can be studied shakes its lock; one behind a locked parent keeps it still.
+        if (open) lockAni?.PlayAnim(0, "animation", true);
+        else lockAni?._skeleton?.Rebuild();
         isNeedCheckRenPoint = open;
         lockContent?.SetActive(!open);
         unlockContent?.SetActive(open);
@@ -108,13 +119,35 @@ public sealed class ScienceItemNode : Component
         if (techTreeCfg == null) return;
         if (IsLockFaceShown)
         {
-            if (lockIcon == null) return;
-            lockIcon.Sequence().Append(lockIcon.RotateTo(12, 0.08f)).Append(lockIcon.RotateTo(-12, 0.12f))
-                .Append(lockIcon.RotateTo(0, 0.08f));
+            lockAni?.PlayAnim(0, "animation", false);
             return;
         }
         ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData { intParameter = cfgIndex });
     }
+
+    /// <summary>The burst over the lock; when it ends the burst hides and the lock, if still shown, fades out.</summary>
+    private void PlayUnlock()
+    {
+        if (unlockAni == null) return;
+        unlockAni.SetActive(true);
+        unlockAni.BindCallBack(_ => OnUnlockAniEnd());
+        unlockAni.PlayAnim(0, "animation", false);
+    }
+
+    private void OnUnlockAniEnd()
+    {
+        unlockAni?.UnbindCallBack();
+        unlockAni?.SetActive(false);
+        if (lockIcon is not { ActiveSelf: true } || lockAni?._skeleton is not { } rig) return;
+        rig.FadeTo(0f, 0.3f).OnComplete(() =>
+        {
+            lockIcon.SetActive(false);
+            rig.Color = Color4.White;
+        });
+    }
+
+    /// <summary>Whether the burst of a node just studied is showing.</summary>
+    public bool IsUnlockAniShown => unlockAni is { Node.ActiveSelf: true };
 
     protected override void OnDestroy()
     {

@@ -77,7 +77,7 @@ public sealed class ScienceNodeDetailsView : BaseView
             costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
-        SetImage("Panel/IconRoot/Icon", UIHelper.Path_Icon_Item + cfg.techIcon);
+        TechIcon.Show(Node.FindPath("Panel/IconRoot/Icon")?.GetComponent<Image>(), cfg.techIcon);
         SetImage("Panel/IconRoot/Frame", texture + cfg.techFrame);
         SetImage("Panel/IconRoot/Bg", texture + cfg.techBg);
 
@@ -121,6 +121,9 @@ public sealed class ScienceNodeDetailsView : BaseView
             _unlockBtn?.SetActive(allMet);
             _limitRoot?.SetActive(true);
             ProcessOpenList(cfg);
+            // The tutorial's unlock step points at the button once the window has settled.
+            if (allMet && _unlockBtn is { } btn)
+                Framework.Schedule.ScheduleHelper.ScheduleOnce(() => { if (!btn.IsDestroyed) Progression.GuideHooks.DoMark(btn); }, 0.5f);
         }
     }
 
@@ -229,6 +232,13 @@ public sealed class ScienceNodeDetailsView : BaseView
         ScienceProxy.UnlockTechItem(cfg.Id, CfgManager.GetLanguage(cfg.techName, false));
         AudioManager.instance?.PlaySound("Sound211");
         RefreshUI(cfg.Id);
+    }
+
+    /// <summary>Always closes without clean-up; closing after the tutorial's unlock tip leads on to its town step.</summary>
+    public override void Close(bool bClean)
+    {
+        base.Close(false);
+        if (GuideProxy.IsEnd(6013) && !GuideProxy.IsEnd(6015)) GuideHooks.Show(6015);
     }
 
     public void OnJumpBtnClick()

@@ -3,6 +3,7 @@ using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Layout;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
@@ -86,8 +87,13 @@ public sealed partial class ScienceView
         if (ageAni != null)
         {
             ageAni.SetActive(true);
-            ageAni.Transform.LocalScale = new(0.2f, 0.2f);
-            ageAni.ScaleTo(1f, 0.4f, Ease.OutBack);
+            ageAni.GetComponent<SkeletonHelper>()?.PlayAnim(0, "appear", false);
+            // The banner's words pop in with the banner.
+            if (ageAni.Find("Text") is { } words)
+            {
+                words.Transform.LocalScale = new(0.2f, 0.2f);
+                words.ScaleTo(1f, 0.4f, Ease.OutBack);
+            }
         }
         ScheduleHelper.ScheduleOnce(() =>
         {

@@ -57,7 +57,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
             case LimitType.ScienceLimit:
                 var node = CfgManager.GetCfg<TechTreeCfg>(value1, false);
                 SetText(node == null ? "" : Lang(node.techName));
-                if (node != null && Icon is { } ti) UIHelper.SetImage(ti, UIHelper.Path_Icon_Item + node.techIcon, false);
+                if (node != null) TechIcon.Show(Icon, node.techIcon);
                 var unlocked = ScienceProxy.IsTechItemUnlock(value1);
                 if (Value is { } tv) tv.Content = unlocked ? "1/1" : "0/1";
                 return unlocked;

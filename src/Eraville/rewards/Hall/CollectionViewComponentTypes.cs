@@ -15,6 +15,7 @@ public static class CollectionViewComponentTypes
         View(r, "CollectionDetailsView", () => new CollectionDetailsView());
         View(r, "CollectionAddStarView", () => new CollectionAddStarView());
         View(r, "CollectionBoothView", () => new CollectionBoothView());
+        View(r, "CollectionCatalogueView", () => new CollectionCatalogueView());
         if (!r.IsRegistered("CollectionHallTypeItem"))
             r.Register("CollectionHallTypeItem", () => new CollectionHallTypeItem(),
                 (c, e) => c.Type = (EquipType)e.Int("type", (int)c.Type));
@@ -23,6 +24,8 @@ public static class CollectionViewComponentTypes
         Part(r, "CollectionBuffItem", () => new CollectionBuffItem());
         Part(r, "CollectionBoothItem", () => new CollectionBoothItem());
         Part(r, "CollectionBoothPropsItem", () => new CollectionBoothPropsItem());
+        Part(r, "CollectionCatalogueTeamItem", () => new CollectionCatalogueTeamItem());
+        Part(r, "CollectionCatalogueItem", () => new CollectionCatalogueItem());
     }
 
     private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView

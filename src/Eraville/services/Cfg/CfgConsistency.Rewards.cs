@@ -19,7 +19,13 @@ public static partial class CfgConsistency
     {
         CheckSign(store, drops);
         var rungs = Ascending(store, 22, "online rungs");
-        Ascending(store, 20, "video milestones");
+        var milestones = Ascending(store, 20, "video milestones");
+        if (milestones is not null && Values(store, 21) is [var milestoneDrop, ..] && drops.Contains(milestoneDrop))
+        {
+            var rows = store.GetCfgList<DropCfg>().Count(r => r.dropId == milestoneDrop);
+            if (rows < milestones.Length)
+                throw Broken(Misc, 21, "mixedValue", $"milestone drop {milestoneDrop} has {rows} rows for {milestones.Length} targets");
+        }
         if (rungs is not null && Values(store, 23) is [var online, ..])
             for (var sub = 1; sub <= rungs.Length; sub++)
                 if (!HasRow(store, online, sub)) throw Broken(Misc, 23, "mixedValue", $"online drop {online} has no row {sub}");
@@ -33,11 +39,12 @@ public static partial class CfgConsistency
         if (Values(store, 31) is { Length: >= 3 } secretary)
         {
             if (secretary[0] != SecretaryStacks) throw Broken(Misc, 31, "mixedValue", $"{secretary[0]} stacks, {SecretaryStacks} expected");
+            var secretaryDrop = secretary[2] == 0 ? Rewards.SecretaryProxy.DefaultRewardId : secretary[2]; // 0 names the default
             // A store without the drop at all is left to the data checker's count rule (small test tables name the row only).
-            if (drops.Contains(secretary[2]))
+            if (drops.Contains(secretaryDrop))
                 for (var sub = 1; sub <= SecretaryStacks; sub++)
-                    if (!HasRow(store, secretary[2], sub))
-                        throw Broken(Misc, 31, "mixedValue", $"secretary drop {secretary[2]} has no milestone row {sub}");
+                    if (!HasRow(store, secretaryDrop, sub))
+                        throw Broken(Misc, 31, "mixedValue", $"secretary drop {secretaryDrop} has no milestone row {sub}");
         }
         foreach (var lost in store.GetCfgList<LostPropertyCfg>())
             if (!drops.Contains(lost.reward)) throw Broken("LostProperty", lost.Id, "reward", $"no drop {lost.reward}");

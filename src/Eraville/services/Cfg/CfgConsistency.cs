@@ -13,6 +13,7 @@ public static partial class CfgConsistency
         CheckExploration(store, drops);
         CheckCollection(store, drops);
         CheckRewards(store, drops);
+        CheckBounce(store);
         CheckCarGame(store);
     }
 

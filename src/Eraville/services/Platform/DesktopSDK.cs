@@ -19,12 +19,12 @@ public sealed class DesktopSDK(SceneRoot scene, IAnalyticsSink? analytics) : Com
     {
         // A new request has already answered the open one; its window must not go on to answer the new caller.
         _window?.Dismiss();
-        ReportMontitor("click_button", Json(new Dictionary<string, object> { ["view_reason"] = strParam1 }));
+        ReportMontitor(ClickButtonParam.EventName, Save.UserDataJson.Serialize(new ClickButtonParam { view_reason = strParam1 }));
         RewardVideoWindow? window = null;
         window = RewardVideoWindow.Open(scene, strParam1, VideoSeconds, earned =>
         {
             if (_window == window) _window = null;
-            ReportMontitor("ad_end", Json(new Dictionary<string, object> { ["view_reason"] = strParam1, ["view_complete"] = earned }));
+            ReportMontitor(AdEndParam.EventName, Save.UserDataJson.Serialize(new AdEndParam { view_reason = strParam1, view_complete = earned }));
             if (earned) AdRewardProxy.AddRewardShowTime();
             callBack(earned);
         });
@@ -32,6 +32,4 @@ public sealed class DesktopSDK(SceneRoot scene, IAnalyticsSink? analytics) : Com
     }
 
     public override void ReportMontitor(string EventName, string paramJson) => analytics?.Send(EventName, paramJson);
-
-    private static string Json(Dictionary<string, object> body) => Save.UserDataJson.Serialize(body);
 }

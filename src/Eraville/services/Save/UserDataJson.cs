@@ -1,9 +1,6 @@
 using System.Buffers;
-using System.Collections;
-using System.Text.Encodings.Web;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Eraville.Services.Save;
 
@@ -12,131 +9,55 @@ namespace Eraville.Services.Save;
 /// Enums are written as integers, a null text as "", and a null sub-record or list as its default (so it reads back
 /// as a record, not null). Date-times are written as an empty object and read back as the default date. Reading
 /// starts from the constructor defaults: missing keys keep them and unknown keys are ignored.
+/// The code that writes and reads each record type is generated (<see cref="SaveRecordCode"/>), so nothing is
+/// built by reflection at run time; the records are the save, the analytics bodies and the bridge's messages, and
+/// any other type is refused.
 /// </remarks>
 public static class UserDataJson
 {
-    /// <summary>The serializer options of the save text: the contracts generated at build time, no reflection.</summary>
-    public static readonly JsonSerializerOptions Options = CreateOptions(UserDataJsonContext.Default);
+    // What the serializer writes with: the property names are escaped already, the texts by the writer.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = SaveText.Encoder, SkipValidation = true };
 
-    // Any other record (analytics bodies, bridge messages) in the same form, by reflection; built on first use, so the
-    // save never pays for it.
-    private static readonly Lazy<JsonSerializerOptions> RecordOptions =
-        new(() => CreateOptions(new DefaultJsonTypeInfoResolver()));
-
-    // What the serializer itself writes with: the property names are escaped by the options, the texts by the writer.
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Encoder = Options.Encoder, Indented = Options.WriteIndented, SkipValidation = true,
-    };
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 };
 
     /// <summary>The JSON text of a record.</summary>
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, For(typeof(T)));
+    /// <exception cref="NotSupportedException">The type is none of the save's records.</exception>
+    public static string Serialize<T>(T value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        SerializeUtf8(value, buffer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>Writes the UTF-8 text of a record into <paramref name="buffer"/>, after what it holds: the same bytes
     /// as <see cref="Serialize{T}"/>, for a caller that keeps one buffer for every save.</summary>
+    /// <exception cref="NotSupportedException">The type is none of the save's records.</exception>
     public static void SerializeUtf8<T>(T value, IBufferWriter<byte> buffer)
     {
         using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        JsonSerializer.Serialize(writer, value, For(typeof(T)));
-    }
-
-    /// <summary>Builds the serializer contracts of the given record types ahead of their first use.</summary>
-    /// <remarks>About a hundred milliseconds of one-off work for the save record; the desktop runs it on a worker while
-    /// the window opens. Contracts are immutable once built and the options are read-only, so this is safe beside the
-    /// main thread.</remarks>
-    public static void Prepare(params Type[] types)
-    {
-        foreach (var type in types) For(type).GetTypeInfo(type);
+        if (value is null && !typeof(T).IsValueType) writer.WriteNullValue();
+        else if (value is double number) SaveText.WriteDouble(writer, number);
+        else if (!SaveRecordCode.TryWrite(writer, value)) throw Unknown(typeof(T));
     }
 
     /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>
     public static UserData Deserialize(string text) =>
-        JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("the save text is null");
+        Deserialize<UserData>(text) ?? throw new JsonException("the save text is null");
 
-    /// <summary>Reads a record of any type written by <see cref="Serialize{T}"/>.</summary>
-    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, For(typeof(T)));
-
-    /// <summary>The save's options for a type with generated contracts, the reflection ones for any other.</summary>
-    private static JsonSerializerOptions For(Type type) => Options.TryGetTypeInfo(type, out _) ? Options : RecordOptions.Value;
-
-    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
+    /// <summary>Reads a record written by <see cref="Serialize{T}"/>; throws <see cref="JsonException"/> when the
+    /// text is not one.</summary>
+    /// <exception cref="NotSupportedException">The type is none of the save's records.</exception>
+    public static T? Deserialize<T>(string text)
     {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = false,
-            // Keep the game's Chinese texts readable in the file; the escaping stays valid JSON either way.
-            Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
-            // A NaN that slipped into a counter must not make every later save fail.
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = resolver.WithAddedModifier(WriteNullsAsDefaults),
-        };
-        options.Converters.Add(new EmptyObjectDateTimeConverter());
-        // The same text as the built-in handling of doubles, whole numbers written faster.
-        options.Converters.Add(new WholeNumberDoubleConverter());
-        options.MakeReadOnly();
-        return options;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReaderOptions);
+        reader.Read();
+        T? value;
+        if (typeof(T) == typeof(double)) value = (T)(object)SaveText.ReadDouble(ref reader);
+        else if (!SaveRecordCode.TryRead(ref reader, out value)) throw Unknown(typeof(T));
+        if (reader.Read()) throw new JsonException($"more text after the record, at byte {reader.TokenStartIndex}");
+        return value;
     }
 
-    /// <summary>The save's null rules, added to every contract.</summary>
-    /// <remarks>A null text or sub-record is written as "" or its default; an explicit null read from a hand-edited
-    /// file becomes the same default, since the models expect every sub-record to exist. Null list elements are
-    /// dropped on reading.</remarks>
-    internal static void WriteNullsAsDefaults(JsonTypeInfo typeInfo)
-    {
-        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
-        foreach (var property in typeInfo.Properties)
-        {
-            var get = property.Get;
-            var set = property.Set;
-            if (get == null) continue;
-            var type = property.PropertyType;
-            if (type == typeof(string))
-            {
-                property.Get = owner => get(owner) ?? "";
-                if (set != null) property.Set = (owner, value) => set(owner, value ?? "");
-            }
-            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null && typeof(IList).IsAssignableFrom(type))
-            {
-                var name = property.Name;
-                property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
-                if (set != null) property.Set = (owner, value) => set(owner, WithoutNulls((IList?)value ?? (IList)Activator.CreateInstance(type)!, name));
-            }
-            else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null && !typeof(IEnumerable).IsAssignableFrom(type))
-            {
-                property.Get = owner => get(owner) ?? Activator.CreateInstance(type);
-                if (set != null) property.Set = (owner, value) => set(owner, value ?? Activator.CreateInstance(type));
-            }
-        }
-    }
-
-    // A null element of a saved list (a hand-edited or damaged file) would reach the models as a record that is not
-    // there: it is dropped, as a null sub-record becomes its default.
-    private static IList WithoutNulls(IList list, string name)
-    {
-        var dropped = 0;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i] is not null) continue;
-            list.RemoveAt(i);
-            dropped++;
-        }
-        if (dropped > 0) Engine.Diagnostics.Log.Info($"The saved list \"{name}\" held {dropped} empty entries; dropped them");
-        return list;
-    }
-
-    private sealed class EmptyObjectDateTimeConverter : JsonConverter<DateTime>
-    {
-        public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            reader.Skip();
-            return default;
-        }
-
-        public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
-        {
-            writer.WriteStartObject();
-            writer.WriteEndObject();
-        }
-    }
+    private static NotSupportedException Unknown(Type type) =>
+        new($"{type} is none of the save's records: add it to the generated save code (SaveCodeGenerator)");
 }

@@ -68,6 +68,7 @@ public sealed partial class MainView : BaseView
         InitBuilding();
         attachQueue();
         refreshFinObjState();
+        checkGuide(); // the first activation came before the map had its buildings
     }
 
     /// <summary>Loads the era scene of <see cref="UserData.EraID"/> under the map as its first child.</summary>
@@ -201,14 +202,14 @@ public sealed partial class MainView : BaseView
         checkGuide();
         CheckUrgencyOrder();
         ScheduleHelper.Schedule(autoCheckUrgencyOrderTick, 5f, ScheduleHelper.Repeatforever, 5f);
-        if (Commerce.TrainTradeProxy.GetIsCarTradeGuide())
+        if (Commerce.TrainTradeProxy.GetIsCarTradeGuide() && carTradeGuideStep != 2)
         {
             lookAtBuilding((int)ArchitectureId.Trade1, true);
             ListenerManager.Trigger(GEventType.ReplayAppearAni, new GEventData((int)ArchitectureId.Trade1));
             carTradeGuideStep = 1;
             showGuide(11010);
         }
-        if (Commerce.TrainTradeProxy.GetIsShipTradeGuide())
+        if (Commerce.TrainTradeProxy.GetIsShipTradeGuide() && shipTradeGuideStep != 2)
         {
             ListenerManager.Trigger(GEventType.ReplayAppearAni, new GEventData((int)ArchitectureId.Trade2));
             lookAtBuilding((int)ArchitectureId.Trade2, true);

@@ -28,6 +28,20 @@ public sealed class CollectionBoothViewTests : IDisposable
         Assert.Equal([(7, 3), (9, 3)], sums.InfoList.Select(i => (i.id, i.count)));
     }
 
+    [Fact]
+    public void Two_booths_sum_their_hourly_gold_and_show_the_eight_hour_item_yield()
+    {
+        // booth rows at level 1: clay jar 30 gold; vase 120 gold and one repair tool
+        CollectionProxy.Unlock(1011);
+        CollectionProxy.Unlock(1021);
+        var view = Booth();
+        Assert.Equal(150, view._profitMsg.Gold);
+        Assert.Equal([(10301, 1)], view._profitMsg.InfoList.Select(i => (i.id, i.count)));
+        Assert.Equal("x 8", view.PropList[0]!.NumText!.Content);
+        Assert.False(view.PropList[1]!.Node.ActiveSelf);
+        Assert.Contains("150", view.GoldText!.Content);
+    }
+
     [Theory]
     [InlineData(2 * 3600 + 3599, 2, 3599)]
     [InlineData(12 * 3600, 8, 0)]

@@ -103,11 +103,33 @@ public sealed class CollectionHallViewTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_button_says_so_while_its_window_is_not_in_the_game()
+    public void The_catalogue_button_opens_the_catalogue_window()
     {
         Hall().OnCatalogueBtnClick();
-        // the catalogue window has no prefab yet: the button answers with the not-built toast
-        Assert.False(ViewManager.IsViewOpened(ViewType.CollectionCatalogueView));
-        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
+        Assert.True(ViewManager.IsViewOpened(ViewType.CollectionCatalogueView));
+        Assert.Empty(_f.Toasts);
+    }
+
+    [Fact]
+    public void The_vase_slot_is_marked_as_the_target_of_the_hall_tutorial_step()
+    {
+        var marks = new List<int>();
+        Eraville.Progression.GuideHooks.DoMark = n =>
+        {
+            var btns = new List<Eraville.Progression.Guide.GuideBtn>();
+            n.GetComponents(btns);
+            marks.AddRange(btns.Select(b => (int)b.GuideStep));
+        };
+        try
+        {
+            WarehouseProxy.GetItem(1051021, 20, "");
+            Hall();
+            _f.Host.Advance(1f);
+            Assert.Equal([2015], marks.Distinct()); // 2016 is the restore button of the piece window the slot opens
+        }
+        finally
+        {
+            Eraville.Progression.GuideHooks.Reset();
+        }
     }
 }

@@ -72,17 +72,17 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.ExploreEvenGameView));
     }
 
-    /// <summary>The bounce game has no window in this build: its start used to spend a ticket and count a play for a
-    /// game that never opened.</summary>
     [Fact]
-    public void A_game_whose_window_is_not_built_takes_no_ticket_and_counts_no_play()
+    public void Starting_the_bounce_game_opens_its_window_and_spends_its_ticket()
     {
         var v = Open(3);
         v.OnChangeGameIndex(2);
         v.OnEnterGame();
-        Assert.Equal(3, WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId));
-        Assert.Equal(0, _f.Save.exploreGamePlayCount);
-        Assert.True(ViewManager.IsViewOpened(ViewType.ExploreEvenGameView));
+        _f.Host.Step();
+        Assert.True(ViewManager.IsViewOpened(ViewType.BounceGameView));
+        Assert.Equal(2, WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId));
+        Assert.Equal(1, _f.Save.exploreGamePlayCount);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExploreEvenGameView));
     }
 
     [Fact]

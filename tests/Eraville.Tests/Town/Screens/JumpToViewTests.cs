@@ -113,11 +113,12 @@ public sealed class JumpToViewTests : IDisposable
     }
 
     [Fact]
-    public void A_routed_window_that_is_not_in_the_game_yet_toasts()
+    public void A_jump_to_the_antique_house_opens_its_window_over_the_town()
     {
-        WithoutOtherWindows();
         ViewManager.JumpToView(ViewType.WishView, [1]);
+        _f.Host.Step();
         Assert.Equal([ViewType.MainView], _pages.Select(p => p.Type));
-        Assert.Equal([ViewJump.NotBuiltToast], _f.Toasts);
+        Assert.True(ViewManager.IsViewOpened(ViewType.WishView));
+        Assert.Empty(_f.Toasts);
     }
 }

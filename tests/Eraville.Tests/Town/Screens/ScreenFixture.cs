@@ -36,6 +36,9 @@ internal sealed class ScreenFixture : IDisposable
         Eraville.Exploration.ExplorationComponentTypes.RegisterAll(Registry);
         Eraville.Progression.ProgressionComponentTypes.RegisterAll(Registry);
         Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(Registry);
+        Eraville.Rewards.Wish.WishViewComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(Registry);
+        Eraville.Exploration.Battle.BattleComponentTypes.RegisterAll(Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Game.Clock);

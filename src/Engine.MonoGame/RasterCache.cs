@@ -1,0 +1,100 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using Eraville.Engine.Diagnostics;
+
+namespace Eraville.Engine.MonoGame;
+
+/// <summary>Rasterised SVG pictures kept in a folder, so a picture drawn in an earlier run is read back instead of
+/// rendered again.</summary>
+/// <remarks>An entry is named after a hash of the SVG text, the scale and the pixel size, so a changed file, scale or
+/// size simply finds no entry. An entry is the raw premultiplied pixels behind a small header; one that is short,
+/// damaged or of another size is ignored (and rendered again). Entries are written to a temporary file first and
+/// renamed, so a reader never sees half of one. A folder that cannot be written logs once and is then only read.
+/// Safe to use from several threads at once.</remarks>
+public sealed class RasterCache(string folder)
+{
+    // Raised when the entry layout or the rasteriser's output changes, so old entries are no longer found.
+    private const int Version = 1;
+    private const int HeaderSize = 16;
+    private static readonly byte[] Magic = "ERVRAS"u8.ToArray();
+
+    private int _writeFailed;
+
+    /// <summary>The folder the entries are in (created at the first write).</summary>
+    public string Folder { get; } = Path.GetFullPath(folder);
+
+    /// <summary>The pixels stored for this SVG text at this scale and size, or null.</summary>
+    public PixelImage? TryRead(byte[] svgText, float scale, (int Width, int Height) size)
+    {
+        var path = EntryPath(svgText, scale, size);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var length = (long)size.Width * size.Height * 4;
+            if (file.Length != HeaderSize + length) return null;
+            Span<byte> header = stackalloc byte[HeaderSize];
+            file.ReadExactly(header);
+            if (!header[..Magic.Length].SequenceEqual(Magic) || BinaryPrimitives.ReadUInt16LittleEndian(header[6..]) != Version
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != size.Width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != size.Height) return null;
+            var rgba = new byte[length];
+            file.ReadExactly(rgba);
+            return new PixelImage(size.Width, size.Height, rgba);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // missing or unreadable: rendered again
+        }
+    }
+
+    /// <summary>Stores the pixels of this SVG text at this scale; failures are logged once and otherwise ignored.</summary>
+    public void Write(byte[] svgText, float scale, PixelImage image)
+    {
+        if (Volatile.Read(ref _writeFailed) != 0) return;
+        var path = EntryPath(svgText, scale, (image.Width, image.Height));
+        var temporary = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteUInt16LittleEndian(header[6..], Version);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+                file.Write(header);
+                file.Write(image.Rgba);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Interlocked.Exchange(ref _writeFailed, 1) == 0)
+                Log.Info($"picture cache {Folder} cannot be written, pictures are rendered each run: {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // nothing more to do: the folder is not ours to write
+            }
+        }
+    }
+
+    private string EntryPath(byte[] svgText, float scale, (int Width, int Height) size)
+    {
+        Span<byte> key = stackalloc byte[16];
+        BinaryPrimitives.WriteInt32LittleEndian(key, Version);
+        BinaryPrimitives.WriteSingleLittleEndian(key[4..], scale);
+        BinaryPrimitives.WriteInt32LittleEndian(key[8..], size.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(key[12..], size.Height);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(key);
+        hash.AppendData(svgText);
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        return Path.Combine(Folder, Convert.ToHexStringLower(digest[..20]) + ".rgba");
+    }
+}

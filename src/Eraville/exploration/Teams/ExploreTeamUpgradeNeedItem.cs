@@ -1,0 +1,56 @@
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Services.Cfg;
+using Eraville.Town;
+
+namespace Eraville.Exploration.Teams;
+
+/// <summary>One material of a team upgrade: its icon and held/needed, green when enough is held, red when not.</summary>
+public sealed class ExploreTeamUpgradeNeedItem : Component
+{
+    /// <summary>Enough held: the palette's confirm green, dark enough to read on the cream panel.</summary>
+    public static readonly Color4 Enough = new(0.18f, 0.55f, 0.24f, 1f);
+
+    public Text? countText;
+    public Image? iconIamge;
+    public int needCount;
+    public ItemCfg? itemCfg;
+
+    protected override void Awake()
+    {
+        countText = Node.FindComponent<Text>("Count");
+        iconIamge = Node.FindComponent<Image>("Icon");
+        ListenerManager.Add(GEventType.WarehouseItemCountChanged, OnItemCountChanged, this);
+    }
+
+    protected override void OnDestroy() => ListenerManager.RemoveAll(this);
+
+    private void OnItemCountChanged(GEventData? data)
+    {
+        if (itemCfg is not null && data?.intParameter == itemCfg.Id) RefreshUI();
+    }
+
+    /// <summary>Shows the material; true when enough is held.</summary>
+    public bool Init(int itemId, int need)
+    {
+        itemCfg = CfgManager.GetCfg<ItemCfg>(itemId);
+        needCount = need;
+        return RefreshUI();
+    }
+
+    public bool RefreshUI()
+    {
+        if (itemCfg is not { } cfg) return false;
+        iconIamge?.SetItemImage(cfg.itemIcon, false);
+        var held = WarehouseProxy.GetItemCount(cfg.Id);
+        var enough = held >= needCount;
+        if (countText is not null)
+            countText.Content = UIHelper.StringAddColor(held.ToString(), enough ? Enough : Views.BugExploreTeamView.Short) + "/" + needCount;
+        return enough;
+    }
+}

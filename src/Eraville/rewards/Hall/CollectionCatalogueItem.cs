@@ -1,0 +1,66 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Widgets;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Rewards.Hall;
+
+/// <summary>One piece of a catalogue set: its icon (grey until restored), its rank frame and its stars.</summary>
+public sealed class CollectionCatalogueItem : Component
+{
+    public Image? Icon;
+    public StarsListCtl? StarsCtl;
+    public Image? RankBg;
+    public CollectionMsg? _msg;
+    public EquipCfg? _eCfg;
+    private bool _bound;
+
+    /// <summary>The piece's stars, 0 while it is not owned.</summary>
+    public int StarsNum => _msg is { IsOwned: true } m ? m.Star : 0;
+
+    protected override void Awake() => Bind();
+
+    protected override void OnEnable()
+    {
+        refreshStars();
+        checkActive();
+    }
+
+    // Rows fill their cells right after cloning them, which can come before the cells' own creation step.
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        Icon = Node.FindComponent<Image>("Icon");
+        StarsCtl = Node.FindComponent<StarsListCtl>("Stars");
+        RankBg = Node.GetComponent<Image>();
+    }
+
+    // A copy of a bound cell would otherwise keep pointing at the template's parts.
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+
+    public void SetData(int id)
+    {
+        Bind();
+        if (CollectionProxy.GetMsg(id) is not { } msg || CfgManager.GetCfg<EquipCfg>(id, false) is not { } cfg) return;
+        _msg = msg;
+        _eCfg = cfg;
+        if (Icon is not null) UIHelper.SetImage(Icon, UIHelper.Path_Icon_Item + cfg.icon, false);
+        if (RankBg is not null && cfg.equipRank >= 1 && cfg.equipRank <= UIHelper.RankBGRes.Length)
+            UIHelper.SetImage(RankBg, UIHelper.Path_Texture_Collection + UIHelper.RankBGRes[cfg.equipRank - 1], false);
+        checkActive();
+        refreshStars();
+    }
+
+    public void refreshStars()
+    {
+        if (_msg is not null && _eCfg is not null) StarsCtl?.SetData(_eCfg.maxStar, _msg.Star);
+    }
+
+    public void checkActive()
+    {
+        if (_msg is not null && Icon is not null) UIHelper.ImageSetGray(Icon, !_msg.IsOwned);
+    }
+}

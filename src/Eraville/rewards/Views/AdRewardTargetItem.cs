@@ -1,0 +1,78 @@
+using Eraville.Commerce.Views;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.UI;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Rewards.Views;
+
+/// <summary>One video milestone: its target, its reward and its state (not reached, claimable with a red point,
+/// claimed under a mask with a check).</summary>
+public sealed class AdRewardTargetItem : Component
+{
+    public Node? bgDark, bgLight, imageGot, mask, redPoint;
+    public Image? imageIcon;
+    public Text? title, rewardNum;
+    public DropCfg? dropData;
+    public bool canClick;
+    public int _index;
+    public int _targetNum;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    public void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        bgDark = ViewParts.Find(Node, "BgDark");
+        bgLight = ViewParts.Find(Node, "BgLight");
+        imageIcon = ViewParts.Find<Image>(Node, "Icon");
+        imageGot = ViewParts.Find(Node, "Got");
+        mask = ViewParts.Find(Node, "Mask");
+        redPoint = ViewParts.Find(Node, "RedPoint");
+        title = ViewParts.Find<Text>(Node, "Title");
+        rewardNum = ViewParts.Find<Text>(Node, "Num");
+        if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnBtnClick);
+    }
+
+    public void SetData(int targetNum, DropCfg data, int index)
+    {
+        Bind();
+        _targetNum = targetNum;
+        dropData = data;
+        _index = index;
+        title.SetText($"累计观看{targetNum}个");
+        if (data is { value1.Length: > 0, value2.Length: > 0 })
+        {
+            if (CfgManager.GetCfg<ItemCfg>(data.value1[0]) is { } item) imageIcon?.SetItemImage(item.itemIcon, false);
+            rewardNum.SetText("x" + data.value2[0]);
+        }
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        var claimed = AdRewardProxy.isThisRewardGot(_index);
+        var reached = !claimed && AdRewardProxy.GetNowAdNum() >= _targetNum;
+        imageGot.SetShown(claimed);
+        mask.SetShown(claimed);
+        redPoint.SetShown(reached);
+        bgLight.SetShown(reached);
+        bgDark.SetShown(!reached);
+        canClick = reached;
+    }
+
+    /// <summary>A reached card's reward through the reward window (no bonus video); an unreached or claimed card
+    /// does nothing.</summary>
+    public void OnBtnClick()
+    {
+        if (!canClick) return;
+        AdRewardProxy.ClaimMilestone(_index);
+        RefreshUI();
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+}

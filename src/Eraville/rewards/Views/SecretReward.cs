@@ -1,0 +1,51 @@
+using Eraville.Commerce.Views;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+
+namespace Eraville.Rewards.Views;
+
+/// <summary>One daily secretary milestone: its diamonds, a red point while it is reached and unclaimed, a check once
+/// claimed. A tap pays a claimable one at once.</summary>
+public sealed class SecretReward : Component
+{
+    public Text? textCount;
+    public Node? imageRed, imageGot;
+    public bool canRewardClick;
+    public int currentIndex;
+    public int rewardNum;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    public void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        textCount = ViewParts.Find<Text>(Node, "Count");
+        imageRed = ViewParts.Find(Node, "RedPoint");
+        imageGot = ViewParts.Find(Node, "Got");
+        if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(GetReward);
+    }
+
+    public void SetUI(int index)
+    {
+        Bind();
+        currentIndex = index;
+        canRewardClick = SecretaryProxy.CanClaim(index);
+        imageRed.SetShown(canRewardClick);
+        imageGot.SetShown(SecretaryProxy.GetRewardedList().Contains(index));
+        rewardNum = SecretaryProxy.RewardNum(index);
+        textCount.SetText("x" + rewardNum);
+    }
+
+    public void GetReward()
+    {
+        if (!canRewardClick) return;
+        SecretaryProxy.ClaimMilestone(currentIndex);
+        SetUI(currentIndex);
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+}

@@ -1,0 +1,48 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Rewards.Wish;
+
+/// <summary>One owned chest on the chest page; a tap opens the chest window in its put-in form.</summary>
+public sealed class BoxItem : Component
+{
+    public Text? BoxName;
+    public Image? ImageIcon;
+    public BoxMsg? boxInfo;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    // A copy of a bound cell would otherwise keep pointing at the template's parts.
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        BoxName = Node.FindComponent<Text>("BoxName");
+        ImageIcon = Node.FindComponent<Image>("ImageIcon");
+        Node.GetComponent<Button>()?.OnClick.AddListener(OnBoxClick);
+    }
+
+    public void SetData(BoxMsg msg)
+    {
+        Bind();
+        boxInfo = msg;
+        if (CfgManager.GetCfg<ItemCfg>(msg.boxId) is not { } cfg) return;
+        if (BoxName is not null) BoxName.Content = CfgManager.GetLanguage(cfg.name);
+        if (ImageIcon is not null) UIHelper.SetImage(ImageIcon, UIHelper.Path_Icon_Item + cfg.itemIcon, false);
+    }
+
+    public void OnBoxClick()
+    {
+        // The cell template shows no chest; its copies carry its click too.
+        if (boxInfo is null || !Node.ActiveInHierarchy) return;
+        ViewManager.OpenView(ViewType.BoxOpenView, new ViewOpenData((object)boxInfo));
+    }
+}

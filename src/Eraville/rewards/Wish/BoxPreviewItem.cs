@@ -1,0 +1,31 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Rewards.Wish;
+
+/// <summary>One possible reward of a chest, as an icon.</summary>
+public sealed class BoxPreviewItem : Component
+{
+    public Image? Icon;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        Icon = Node.FindComponent<Image>("Icon");
+    }
+
+    public void SetData(int id)
+    {
+        Bind();
+        if (Icon is not null && CfgManager.GetCfg<ItemCfg>(id) is { } cfg) UIHelper.SetImage(Icon, UIHelper.Path_Icon_Item + cfg.itemIcon, false);
+    }
+}

@@ -1,0 +1,55 @@
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Events;
+using Eraville.Framework.UI;
+using Eraville.Framework.Utils;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Rewards.Wish;
+
+/// <summary>One row of the pool list: the pool's pictures, name and description; a tap chooses it.</summary>
+public sealed class WishPoolItem : Component
+{
+    public Image? WishIcon;
+    public Image? FragIcon;
+    public Text? WishName;
+    public Text? WishDesc;
+    public int wishPoolId;
+    private bool _bound;
+
+    protected override void Awake() => Bind();
+
+    // A copy of a bound row would otherwise keep pointing at the template's parts.
+    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        WishIcon = Node.FindComponent<Image>("WishIcon");
+        FragIcon = Node.FindComponent<Image>("FragIcon");
+        WishName = Node.FindComponent<Text>("WishName");
+        WishDesc = Node.FindComponent<Text>("WishDesc");
+        Node.GetComponent<Button>()?.OnClick.AddListener(OnItemClick);
+    }
+
+    public void SetDate(WishMsg msg)
+    {
+        Bind();
+        wishPoolId = msg.wishPoolId;
+        if (WishIcon is not null) UIHelper.SetImage(WishIcon, UIHelper.Path_Texture_Wish + msg.wishPoolIcon, false);
+        if (FragIcon is not null) UIHelper.SetImage(FragIcon, UIHelper.Path_Texture_Wish + msg.fragmentsIcon, false);
+        if (WishName is not null) WishName.Content = CfgManager.GetLanguage(msg.poolNameId);
+        if (WishDesc is not null) WishDesc.Content = CfgManager.GetLanguage(msg.wishPoolDescId);
+    }
+
+    /// <summary>Chooses this pool (saved with the next save, and put back to the default when the window closes).</summary>
+    public void OnItemClick()
+    {
+        // The row template has no pool; the copies carry its click too.
+        if (wishPoolId == 0) return;
+        WishProxy.wishInfo.wishPoolId = wishPoolId;
+        ListenerManager.Trigger(GEventType.RefreshWishPool, new GEventData(wishPoolId));
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text;
+using Eraville.Engine.Diagnostics;
+using Eraville.Engine.MonoGame;
+using Eraville.Engine.Rendering;
+
+namespace Eraville.Engine.Tests.Backend;
+
+/// <summary>Pictures a frame is about to draw are made together, and pictures rendered in an earlier run are read
+/// back from the profile's cache instead of rendered again.</summary>
+public sealed class PictureCacheTests : IDisposable
+{
+    private const string Disc = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="32" height="32" viewBox="0 0 32 32">
+          <circle cx="16" cy="16" r="14" fill="#ffffff"/>
+        </svg>
+        """;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("eraville-pictures-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static TextureLoader Loader(RasterCache? cache) =>
+        DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { Cache = cache });
+
+    // Textures are freed on the device's own thread.
+    private static void Free(TextureLoader loader) => DeviceThread.Run(() =>
+    {
+        loader.Dispose();
+        return 0;
+    });
+
+    private static PixelImage DrawAt(MonoGameTexture texture) => DeviceThread.Run(d =>
+        d.Render(Color4.Black, r => r.DrawSprite(Sprite.Whole("t", texture), Matrix3x2.Identity, new Rect(0, 0, 32, 32), Color4.White)));
+
+    private static PixelImage Solid(int size, byte r, byte g, byte b)
+    {
+        var rgba = new byte[size * size * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+        return new PixelImage(size, size, rgba);
+    }
+
+    [Fact]
+    public void Pictures_made_ahead_of_a_frame_are_the_ones_asked_for_and_look_as_drawn_late()
+    {
+        var loader = Loader(null);
+        var early = (MonoGameTexture)loader.Load(Write("early.svg", Disc))!;
+        var late = (MonoGameTexture)loader.Load(Write("late.svg", Disc))!;
+        Assert.True(loader.HasNewLateTextures);
+
+        DeviceThread.Run(() =>
+        {
+            loader.MakeNow([early]);
+            return 0;
+        });
+
+        Assert.False(loader.HasNewLateTextures);
+        Assert.True(early.IsMade);
+        Assert.False(late.IsMade);
+        Assert.Equal(DrawAt(late).Rgba, DrawAt(early).Rgba);
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(early), 16, 16));
+        Free(loader);
+    }
+
+    [Fact]
+    public void A_picture_in_the_cache_is_read_back_and_not_rendered_again()
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        var path = Write("disc.svg", Disc);
+        var first = Loader(cache);
+        var texture = (MonoGameTexture)first.Load(path)!;
+        DeviceThread.Run(() =>
+        {
+            first.MakeNow([texture]);
+            return 0;
+        });
+        Free(first);
+        Assert.Single(Directory.GetFiles(cache.Folder));
+
+        // The entry stands for the file: a red one in its place is what the next run shows.
+        cache.Write(Encoding.UTF8.GetBytes(Disc), 1f, Solid(32, 255, 0, 0));
+        var second = Loader(cache);
+        var again = (MonoGameTexture)second.Load(path)!;
+        Assert.Equal((255, 0, 0, 255), Pixels.At(DrawAt(again), 2, 2));
+        Free(second);
+    }
+
+    [Fact]
+    public void A_changed_picture_or_a_damaged_entry_is_rendered_anew()
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        var text = Encoding.UTF8.GetBytes(Disc);
+        var red = Solid(32, 255, 0, 0);
+        cache.Write(text, 1f, red);
+        Assert.Equal(red.Rgba, cache.TryRead(text, 1f, (32, 32))!.Rgba);
+
+        Assert.Null(cache.TryRead(Encoding.UTF8.GetBytes(Disc.Replace("#ffffff", "#000000")), 1f, (32, 32)));
+        Assert.Null(cache.TryRead(text, 2f, (32, 32)));
+        Assert.Null(cache.TryRead(text, 1f, (32, 16)));
+
+        var entry = Assert.Single(Directory.GetFiles(cache.Folder));
+        File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..100]);
+        Assert.Null(cache.TryRead(text, 1f, (32, 32)));
+    }
+
+    /// <summary>A game that starts while its window opens loads pictures before there is a device: nothing may
+    /// touch the device then, from that thread; the pictures are made on the device's thread at their first draw.</summary>
+    [Fact]
+    public void Pictures_loaded_before_the_device_exists_wait_for_their_first_draw_on_the_device_thread()
+    {
+        var loader = new TextureLoader();
+        var sized = (MonoGameTexture)loader.Load(Write("sized.svg", Disc))!;
+        var unsized = (MonoGameTexture)loader.Load(Write("unsized.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!;
+        Assert.False(sized.IsMade);
+        Assert.False(unsized.IsMade);
+        Assert.Equal((32, 32), (unsized.Width, unsized.Height));
+
+        DeviceThread.Run(() =>
+        {
+            loader.AttachDevice(DeviceThread.Device.Device);
+            return 0;
+        });
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(sized), 16, 16));
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(unsized), 16, 16));
+        // Loaded on another thread than the device's, a picture still waits instead of uploading there.
+        Assert.False(((MonoGameTexture)loader.Load(Write("later.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!).IsMade);
+        Free(loader);
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_logs_once_and_pictures_still_draw()
+    {
+        var blocked = Write("not-a-folder", "");
+        var cache = new RasterCache(Path.Combine(blocked, "cache"));
+        var lines = new List<string>();
+        Log.AddSink(line => { lock (lines) lines.Add(line); });
+        var loader = Loader(cache);
+        var one = (MonoGameTexture)loader.Load(Write("one.svg", Disc))!;
+        var two = (MonoGameTexture)loader.Load(Write("two.svg", Disc.Replace("r=\"14\"", "r=\"12\"")))!;
+
+        DeviceThread.Run(() =>
+        {
+            loader.MakeNow([one, two]);
+            return 0;
+        });
+
+        Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(one), 16, 16));
+        lock (lines) Assert.Single(lines, l => l.StartsWith("picture cache", StringComparison.Ordinal));
+        Free(loader);
+    }
+}

@@ -1,0 +1,48 @@
+using Eraville.Engine.Hosting;
+using Eraville.Progression;
+using Eraville.Progression.Guide;
+using Eraville.Tests.TownScreen;
+
+namespace Eraville.Tests.Guide;
+
+/// <summary>Plays the tutorial as a player does: waits for a step to stand with its target or Next button up, then
+/// taps it, noting when each step was shown and tapped.</summary>
+internal sealed class GuidePlayer(TownScreenSession s)
+{
+    public readonly List<(int Step, float At)> Shown = [];
+    public readonly Dictionary<int, float> Tapped = [];
+    private readonly DateTime _start = s.Game.Clock.LocalNow;
+    private int _last = -1;
+
+    private GuideView View => GuideView.Instance!;
+
+    private float Now => (float)(s.Game.Clock.LocalNow - _start).TotalSeconds;
+
+    private void Watch()
+    {
+        if (!View.Node.ActiveSelf || (int)View.CurStep == _last) return;
+        _last = (int)View.CurStep;
+        Shown.Add((_last, Now));
+    }
+
+    private void Until(Func<bool> ready, int maxFrames)
+    {
+        for (var i = 0; !ready(); i++)
+        {
+            if (i == maxFrames) throw new TimeoutException("the tutorial stalled at " + View.CurStep);
+            s.Host.Step();
+            Watch();
+        }
+    }
+
+    /// <summary>Waits for <paramref name="step"/> and taps what ends it ("focus" or "next").</summary>
+    public void Play(int step, string what, int maxFrames = 1800)
+    {
+        Until(() => (int)View.CurStep == step && !GuideProxy.IsEnd(step) && NamedNodes.Find(what) is not null, maxFrames);
+        var node = NamedNodes.Find(what)!;
+        var centre = s.Host.Scene.WorldToCanvas(node.Transform.WorldCenter);
+        Tapped[step] = Now;
+        s.Host.Tap(centre.X, centre.Y);
+        Watch();
+    }
+}

@@ -1,0 +1,60 @@
+using Eraville.Progression;
+using Eraville.Progression.Guide;
+using Eraville.Tests.TownScreen;
+
+namespace Eraville.Tests.Guide;
+
+/// <summary>The novice chain walked through the real town and its real windows on a stepped clock, the way a player
+/// taps through it.</summary>
+[Collection(GameCollection.Name)]
+public sealed class NoviceChainTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void A_new_game_runs_the_novice_chain_with_its_delays_and_never_shows_1024_1025_or_1027()
+    {
+        using var s = new TownScreenSession(TownScreenSession.Returning(), probes: false);
+        var p = new GuidePlayer(s);
+        p.Play(1010, "next");
+        p.Play(1011, "next");
+        p.Play(1012, "focus");
+        p.Play(1013, "focus");
+        p.Play(1014, "focus");
+        p.Play(1015, "next");
+        p.Play(1016, "focus");
+        p.Play(1017, "focus");
+        p.Play(1018, "next");
+        p.Play(1019, "focus");
+        p.Play(1020, "focus");
+        p.Play(1021, "next");
+        p.Play(1022, "focus");
+        p.Play(1023, "focus");
+        p.Play(1026, "focus");
+        p.Play(1028, "focus");
+        p.Play(1029, "next");
+        s.Host.Advance(1f);
+
+        Assert.Equal([1010, 1011, 1012, 1013, 1014, 1015, 1016, 1017, 1018, 1019, 1020, 1021, 1022, 1023, 1026, 1028, 1029],
+            p.Shown.Select(x => x.Step));
+        // The delay from the tap that ended a step to the next step's showing.
+        foreach (var (from, to, delay) in new[]
+                 {
+                     (1010, 1011, 0f), (1012, 1013, 0.5f), (1013, 1014, 3f), (1014, 1015, 0.5f), (1015, 1016, 0f),
+                     (1016, 1017, 0.5f), (1017, 1018, 3f), (1018, 1019, 0f), (1019, 1020, 0f), (1020, 1021, 0f),
+                     (1021, 1022, 0.5f), (1022, 1023, 0.5f), (1023, 1026, 1.1f), (1026, 1028, 0.5f), (1028, 1029, 0f),
+                 })
+        {
+            var shownAt = p.Shown.First(x => x.Step == to).At;
+            Assert.InRange(shownAt - p.Tapped[from], delay - Frame / 2, delay + 3 * Frame);
+        }
+        Assert.True(GuideProxy.IsEnd(1025));
+        Assert.True(GuideProxy.IsEnd(1027));
+        Assert.DoesNotContain(s.Log, l => l.Contains("Guide show Step = Guide1065", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Log, l => l.Contains("Guide show Step = Guide1070", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Log, l => l.Contains("Guide show Step = Guide1072", StringComparison.Ordinal));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Null(s.Town.guideNpcCtl);
+        Assert.Equal(GuideStepEnum.End, GuideProxy.GetNoviciateCurStep());
+    }
+}

@@ -1,0 +1,106 @@
+#!/usr/bin/env python3
+"""Writes the tutorial overlay's rigs: the spotlight's tapping finger, the mask flash on a wrong tap, and the
+mini-games' drag hand and tap circle. Run from the repository root."""
+import json
+import os
+
+RES = "src/Eraville/Resources/Rigs/Guide"
+T = "Views/GuideView/Texture"
+
+
+def key(*pairs):
+    return [list(p) for p in pairs]
+
+
+def drag(dx, dy):
+    """A hand pressing at the hint position, sliding by (dx, dy) and lifting off, with a fading trail."""
+    return {"duration": 1.2, "timelines": [
+        {"part": "hand", "property": "x", "keys": key((0, 0), (0.25, 0), (0.85, dx), (1.2, dx))},
+        {"part": "hand", "property": "y", "keys": key((0, 0), (0.25, 0), (0.85, dy), (1.2, dy))},
+        {"part": "hand", "property": "scale", "keys": key((0, 1.1), (0.2, 0.95), (0.85, 0.95), (1.0, 1.1), (1.2, 1.1))},
+        {"part": "hand", "property": "alpha", "keys": key((0, 0), (0.15, 1), (0.95, 1), (1.2, 0))},
+        {"part": "dot", "property": "x", "keys": key((0, 0), (0.25, 0), (0.85, dx), (1.2, dx))},
+        {"part": "dot", "property": "y", "keys": key((0, 0), (0.25, 0), (0.85, dy), (1.2, dy))},
+        {"part": "dot", "property": "alpha", "keys": key((0, 0), (0.25, 0.8), (0.85, 0.8), (1.0, 0), (1.2, 0))}]}
+
+
+RIGS = {
+    # The spotlight's finger: taps down onto the target and back, over and over.
+    "finger": {
+        "parts": [{"name": "finger", "sprite": f"{T}/guide_finger", "pivot": [0.3, 0.9], "x": 40, "y": -40}],
+        "clips": {"danshouzhi": {"duration": 0.8, "timelines": [
+            {"part": "finger", "property": "x", "keys": key((0, 40), (0.4, 30), (0.8, 40))},
+            {"part": "finger", "property": "y", "keys": key((0, -40), (0.4, -30), (0.8, -40))},
+            {"part": "finger", "property": "scale", "keys": key((0, 1), (0.4, 0.92), (0.8, 1))}]}}},
+    # The wrong-tap flash: a red ring that closes in on the target and fades.
+    "flash": {
+        "parts": [{"name": "ring", "sprite": f"{T}/guide_flash"}],
+        "clips": {"zhezhao": {"duration": 0.4, "timelines": [
+            {"part": "ring", "property": "scale", "keys": key((0, 1.6), (0.3, 1), (0.4, 1))},
+            {"part": "ring", "property": "alpha", "keys": key((0, 0.4), (0.15, 1), (0.3, 1), (0.4, 0))}]}}},
+    # The mini-games' drag hand: a swipe left, right or down-left from the hint position.
+    "drag": {
+        "parts": [{"name": "dot", "sprite": f"{T}/guide_touch", "alpha": 0},
+                  {"name": "hand", "sprite": f"{T}/guide_finger", "pivot": [0.3, 0.9], "alpha": 0}],
+        "clips": {"left": drag(-180, 0), "right": drag(180, 0), "bottom_left": drag(-140, -140)}},
+    # The mini-games' tap circle: a ring that widens while the finger taps its centre.
+    "circle": {
+        "parts": [{"name": "ring", "sprite": f"{T}/guide_ring"},
+                  {"name": "finger", "sprite": f"{T}/guide_finger", "pivot": [0.3, 0.9], "x": 30, "y": -30}],
+        "clips": {"animation2": {"duration": 1.0, "timelines": [
+            {"part": "ring", "property": "scale", "keys": key((0, 0.6), (0.5, 1.05), (1.0, 0.6))},
+            {"part": "ring", "property": "alpha", "keys": key((0, 1), (0.5, 0.4), (1.0, 1))},
+            {"part": "finger", "property": "x", "keys": key((0, 30), (0.5, 18), (1.0, 30))},
+            {"part": "finger", "property": "y", "keys": key((0, -30), (0.5, -18), (1.0, -30))}]}}},
+}
+
+TOUCH = """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBox="0 0 64 64">
+  <circle cx="32" cy="32" r="26" fill="#FFF6E0" fill-opacity="0.55" stroke="#FFC83D" stroke-width="4"/>
+</svg>
+"""
+
+
+# The pictures of steps 11010 (car trade), 12010 (ship trade) and 13010 (a new era): a cream card with its scene.
+CARD = ('<rect x="6" y="6" width="408" height="288" rx="24" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>'
+        '<rect x="22" y="22" width="376" height="200" rx="14" fill="#8FD3F4"/>')
+COINS = ''.join(f'<circle cx="{x}" cy="{y}" r="18" fill="#FFC83D" stroke="#E09B1A" stroke-width="3"/>'
+                f'<circle cx="{x}" cy="{y}" r="9" fill="none" stroke="#E09B1A" stroke-width="2"/>'
+                for x, y in ((300, 62), (338, 92), (268, 100)))
+PICTURES = {
+    "guide_trade_car": CARD + '<rect x="22" y="170" width="376" height="52" fill="#7BC96F"/>'
+        '<rect x="22" y="196" width="376" height="20" fill="#A7A9AC"/>'
+        '<rect x="70" y="112" width="150" height="80" rx="10" fill="#E2574C" stroke="#4A3424" stroke-width="4"/>'
+        '<path d="M220 132 H262 L292 162 V192 H220 Z" fill="#4A90D9" stroke="#4A3424" stroke-width="4" stroke-linejoin="round"/>'
+        '<rect x="234" y="140" width="26" height="20" rx="4" fill="#9ED8F0"/>'
+        '<circle cx="110" cy="198" r="18" fill="#4A3424"/><circle cx="250" cy="198" r="18" fill="#4A3424"/>'
+        '<circle cx="110" cy="198" r="7" fill="#A7A9AC"/><circle cx="250" cy="198" r="7" fill="#A7A9AC"/>' + COINS,
+    "guide_trade_ship": CARD + '<path d="M22 170 Q60 158 98 170 T174 170 T250 170 T326 170 T398 170 V222 H22 Z" fill="#4FC3F7"/>'
+        '<path d="M80 150 H300 L270 196 H110 Z" fill="#B5793F" stroke="#4A3424" stroke-width="4" stroke-linejoin="round"/>'
+        '<rect x="184" y="58" width="8" height="94" fill="#7A4B25"/>'
+        '<path d="M192 62 L262 132 H192 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
+        '<path d="M184 72 L130 132 H184 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>' + COINS,
+    "guide_age_unlock": CARD + '<rect x="22" y="150" width="376" height="72" fill="#7BC96F"/>'
+        '<rect x="90" y="96" width="70" height="90" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="172" y="66" width="80" height="120" fill="#9ED8F0" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="264" y="110" width="64" height="76" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
+        '<rect x="182" y="80" width="60" height="6" fill="#7C5CFF"/>'
+        '<path d="M210 24 L220 46 L244 48 L226 62 L232 86 L210 74 L188 86 L194 62 L176 48 L200 46 Z" fill="#FFC83D" stroke="#E09B1A" stroke-width="3" stroke-linejoin="round"/>',
+}
+
+
+def main():
+    os.makedirs(RES, exist_ok=True)
+    for name, rig in RIGS.items():
+        with open(os.path.join(RES, name + ".rig.json"), "w", encoding="utf-8") as f:
+            json.dump(rig, f, indent=1)
+            f.write("\n")
+    with open(os.path.join("src/Eraville/Resources", T, "guide_touch.svg"), "w", encoding="utf-8") as f:
+        f.write(TOUCH)
+    for name, body in PICTURES.items():
+        with open(os.path.join("src/Eraville/Resources", T, name + ".svg"), "w", encoding="utf-8") as f:
+            f.write('<svg xmlns="http://www.w3.org/2000/svg" width="420" height="300" viewBox="0 0 420 300">\n')
+            f.write(body.replace("><", ">\n<") + "\n</svg>\n")
+
+
+if __name__ == "__main__":
+    main()
