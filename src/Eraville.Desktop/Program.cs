@@ -31,6 +31,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
+        // The tables do not wait for the window: read and checked on a worker from now on, taken when start-up asks.
+        if (!options.WindowDemo) Services.Cfg.CfgManager.LoadAhead();
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {

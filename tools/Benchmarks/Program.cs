@@ -23,7 +23,9 @@ public static class Program
         ["scene-scale"] = SceneScaleBenchmark.Run,
         // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
-        // Each mini-game's frame at its fullest (16 cards turning; 50 pieces, 20 flying items and the trail).
+        // A returning player's start-up to the first frame of the town against a bare window's, 7 runs each (xvfb-run).
+        ["startup"] = StartupBenchmark.Run,
+        // Each mini-game's frame at its fullest (16 cards turning; 20 road objects and crash effects; 50 pieces, 20 flying items and the trail).
         ["minigames"] = MiniGamesBenchmark.Run,
     };
 

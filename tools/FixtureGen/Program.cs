@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-collection|tutorial-house|tutorial-trade OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-collection|tutorial-house|tutorial-trade|exploration OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -85,6 +85,9 @@ public static class Program
             case "science-start":
                 ScienceStart();
                 break;
+            case "explore-battle":
+                ExploreBattle();
+                break;
             case "tutorial-market":
                 Commerce();
                 PlayerPrefsManager.userData.gold = 5000;
@@ -117,8 +120,11 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
-            case "explore-battle":
-                ExploreBattle();
+            case "exploration":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                ProductsOfEachType();
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -168,6 +174,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>
+    private static void ProductsOfEachType()
+    {
+        foreach (var type in ProductProxy.GetUnlockTypeList())
+            if (CfgManager.GetCfgList<ProductCfg>().FirstOrDefault(p => p.productType == type) is { } product)
+                WarehouseProxy.GetItem(product.itemId, 2, "");
     }
 
     /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>

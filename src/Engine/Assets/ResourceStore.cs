@@ -15,7 +15,8 @@ namespace Eraville.Engine.Assets;
 /// </remarks>
 public sealed class ResourceStore
 {
-    private readonly Dictionary<Type, object> _loaders = [];
+    // Loaders may be registered while another thread loads (a game starting beside its window).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _loaders = new();
     private readonly Dictionary<(Type, string), object> _cache = [];
     private string _root;
 

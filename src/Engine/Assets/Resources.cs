@@ -12,7 +12,8 @@ public static class Resources
     /// <summary>The store behind the static calls (created on first use).</summary>
     public static ResourceStore Store
     {
-        get => _store ??= new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        // Made once even when two threads ask first at the same time (a game starting beside its window).
+        get => Volatile.Read(ref _store) ?? LazyInitializer.EnsureInitialized(ref _store, () => new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -34,6 +34,23 @@ public sealed class CfgManagerTests : IDisposable
         Assert.Equal(500, CfgManager.GetCfgByUniqueKey<DropCfg>(31, 1)!.value2[0]);
     }
 
+    /// <summary>Tables read ahead on a worker are the ones start-up swaps in, and only once: a second start-up
+    /// reads them itself.</summary>
+    [Fact]
+    public void Tables_read_ahead_are_swapped_in_by_init_instead_of_being_read_again()
+    {
+        CfgManager.Use(CfgStore.Empty);
+        CfgManager.LoadAhead();
+        var called = false;
+        CfgManager.Init(() => called = true);
+
+        Assert.True(called);
+        var ahead = CfgManager.Store;
+        Assert.True(CfgManager.IsCfgExist<ItemCfg>(10001));
+        CfgManager.Init(() => { });
+        Assert.NotSame(ahead, CfgManager.Store);
+    }
+
     public static TheoryData<string, string?, int, string> BadTables => new()
     {
         { "Shop", "1^0^7200^0\n2^0^x1^0", 2, "2 resetTime" },

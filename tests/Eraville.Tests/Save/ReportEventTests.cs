@@ -10,6 +10,30 @@ public sealed class ReportEventTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
+    /// <summary>A body type the save code does not know is dropped with a log line instead of stopping the game.</summary>
+    [Fact]
+    public void An_event_body_of_an_unknown_type_is_dropped_instead_of_crashing_the_game()
+    {
+        var lines = new List<string>();
+        Engine.Diagnostics.Log.AddSink(lines.Add);
+        try
+        {
+            ReportEvent.Send("odd_event", new UnknownBody { value = 1 });
+            ReportEvent.Send(GameProcessParam.EventName, new GameProcessParam { process_id = 3 });
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveSink(lines.Add);
+        }
+        Assert.Contains(lines, l => l.StartsWith("analytics event \"odd_event\" dropped", StringComparison.Ordinal));
+        Assert.Equal(GameProcessParam.EventName, Assert.Single(_session.Analytics).Name);
+    }
+
+    private sealed class UnknownBody
+    {
+        public int value;
+    }
+
     /// <summary>Impressions are batched per second: one event per distinct reason, in the order first seen.</summary>
     [Fact]
     public void ImpressionsAreSentOncePerReasonPerSecond()

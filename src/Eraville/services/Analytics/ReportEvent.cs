@@ -17,7 +17,23 @@ public static class ReportEvent
     public static void Init() => ScheduleHelper.Schedule(DoReportAdShow, 1, ScheduleHelper.Repeatforever, 0);
 
     /// <summary>Sends one event whose body is <paramref name="body"/> written as JSON.</summary>
-    public static void Send<T>(string eventName, T body) => Sink?.Send(eventName, UserDataJson.Serialize(body));
+    /// <remarks>A body type the save code was not generated for is logged and dropped: analytics never take the game
+    /// down (the save code's test names a new body type in this folder until the code is regenerated).</remarks>
+    public static void Send<T>(string eventName, T body)
+    {
+        if (Sink is not { } sink) return;
+        string text;
+        try
+        {
+            text = UserDataJson.Serialize(body);
+        }
+        catch (NotSupportedException e)
+        {
+            Engine.Diagnostics.Log.Info($"analytics event \"{eventName}\" dropped: {e.Message}");
+            return;
+        }
+        sink.Send(eventName, text);
+    }
 
     /// <summary>A currency or item change: "item_get" for a gain, "item_consume" for a spend.</summary>
     /// <param name="mchange">The size of the change (not negative).</param>

@@ -8,7 +8,7 @@ namespace Eraville.Services.Cfg;
 /// <remarks>
 /// Lookups never throw: a missing table or record gives null, false, an empty container or the empty text,
 /// logged where the caller asks for it. Loading builds a whole new <see cref="CfgStore"/> and only then swaps it in.
-/// Main thread only.
+/// Main thread only, but for <see cref="LoadAhead"/>, whose work runs on a worker and is swapped in by the main thread.
 /// </remarks>
 public static class CfgManager
 {
@@ -23,7 +23,18 @@ public static class CfgManager
     /// <summary>Loads every table from the resources "Cfg/Auto/" + name, then calls <paramref name="callback"/>.</summary>
     /// <exception cref="CfgLoadException">A table is missing, does not parse, or holds no row (the game cannot run
     /// on an empty table; only test fixtures load those).</exception>
-    public static void Init(Action callback) => LoadCfg(callback, ResourceReader, requireRows: true);
+    public static void Init(Action callback)
+    {
+        if (Interlocked.Exchange(ref _ahead, null) is { } ahead) LoadCfg(callback, () => ahead.GetAwaiter().GetResult());
+        else LoadCfg(callback, () => Checked(CfgStore.Load(ResourceReader), requireRows: true));
+    }
+
+    private static Task<CfgStore>? _ahead;
+
+    /// <summary>Starts reading and checking the shipped tables on a worker, for a host that wants them ready by the
+    /// time start-up asks: <see cref="Init(Action)"/> then takes them, or throws what went wrong with them.</summary>
+    public static void LoadAhead() =>
+        Interlocked.CompareExchange(ref _ahead, Task.Run(() => Checked(CfgStore.Load(ResourceReader), requireRows: true)), null);
 
     /// <summary>Loads every table through <paramref name="reader"/> (table name to text, null when missing), then calls back.</summary>
     public static void Init(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader);
@@ -32,17 +43,23 @@ public static class CfgManager
     /// Parses all tables synchronously. On a data error the message is logged and the
     /// <see cref="CfgLoadException"/> propagates: the callback is not called and the previous store stays in use.
     /// </summary>
-    public static void LoadCfg(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader, false);
+    public static void LoadCfg(Action callback, Func<string, string?> reader) =>
+        LoadCfg(callback, () => Checked(CfgStore.Load(reader), requireRows: false));
 
-    private static void LoadCfg(Action callback, Func<string, string?> reader, bool requireRows)
+    private static CfgStore Checked(CfgStore loaded, bool requireRows)
+    {
+        if (requireRows && loaded.FirstTableWithoutRows() is { } empty)
+            throw new CfgLoadException(empty, 0, "", "the table holds no row");
+        CfgConsistency.Check(loaded);
+        return loaded;
+    }
+
+    private static void LoadCfg(Action callback, Func<CfgStore> load)
     {
         CfgStore loaded;
         try
         {
-            loaded = CfgStore.Load(reader);
-            if (requireRows && loaded.FirstTableWithoutRows() is { } empty)
-                throw new CfgLoadException(empty, 0, "", "the table holds no row");
-            CfgConsistency.Check(loaded);
+            loaded = load();
         }
         catch (CfgLoadException e)
         {
