@@ -70,6 +70,7 @@ public sealed partial class CarGameLogic
     /// <summary>Shows a step with the overlay's hands at this game's hint positions (world).</summary>
     private void ShowStep(int step)
     {
+        // The overlay's hands stand where the game points.
         if (GuideView.Instance is { IsDestroyed: false } view)
         {
             view.TeachingTarget = TeachingTarget;
