@@ -110,7 +110,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         if (_ahead is null) StartGame();
         else
         {
-            _ahead.Join();
+            // Meanwhile the pictures the game loads that earlier runs drew go up to the device.
+            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadCached();
+            _textures.UploadCached();
             _ahead = null;
             _aheadError?.Throw();
         }
