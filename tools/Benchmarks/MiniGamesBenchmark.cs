@@ -8,6 +8,7 @@ using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Exploration.MiniGames;
 using Eraville.Exploration.MiniGames.Bounce;
+using Eraville.Exploration.MiniGames.Car;
 using Eraville.Framework.Startup;
 using Eraville.Framework.Views;
 using Eraville.Progression;
@@ -17,7 +18,8 @@ using Eraville.Services.Save;
 namespace Eraville.Benchmarks;
 
 /// <summary>Each mini-game's frame at its fullest, through the game's loop and drawn on the off-screen device:
-/// the card game with 16 cards turning, the bounce game with 50 pieces, 20 flying items and the cart's trail.</summary>
+/// the card game with 16 cards turning, the car game with twenty road objects and a crash every third of a second,
+/// the bounce game with 50 pieces, 20 flying items and the cart's trail.</summary>
 /// <remarks>The CPU of a frame is the loop's step plus walking the scene for its draw list (recorded, so the software
 /// GL of a test machine does not count), averaged over 600 frames after 60 to warm up; the target is 4 ms each. The
 /// same frames issued to the off-screen device are printed beside it for reference.</remarks>
@@ -46,11 +48,13 @@ public static class MiniGamesBenchmark
         host.Advance(2f);
 
         var cards = Cards(host, device, font);
+        var car = Car(host, device, font);
         var bounce = Bounce(host, device, font);
         Console.WriteLine($"each game at its fullest, {Frames} frames after {Warmup}, off-screen on {device.Device.Adapter.Description}");
         Console.WriteLine($"cards: 16 cards turning, {cards.Cpu:F2} ms a frame ({cards.Device:F2} ms drawn on the device)");
+        Console.WriteLine($"car: 20 road objects and crash effects, {car.Cpu:F2} ms a frame ({car.Device:F2} ms drawn on the device)");
         Console.WriteLine($"bounce: 50 pieces, 20 flying items, the trail, {bounce.Cpu:F2} ms a frame ({bounce.Device:F2} ms drawn on the device)");
-        Console.WriteLine($"minigames: cards {cards.Cpu:F2} ms, car n/a, bounce {bounce.Cpu:F2} ms per frame, budget 16.7");
+        Console.WriteLine($"minigames: cards {cards.Cpu:F2} ms, car {car.Cpu:F2} ms, bounce {bounce.Cpu:F2} ms per frame, budget 16.7");
         return 0;
     }
 
@@ -74,6 +78,39 @@ public static class MiniGamesBenchmark
                 else card.TurnDown();
         });
         ViewManager.CloseView(ViewType.StoneGameView, true, true);
+        host.Advance(0.5f);
+        return ms;
+    }
+
+    /// <summary>The car game at its last level's speed: twenty objects on the road (the car drives through them), a
+    /// trap crashing every third of a second (tumble, flicker, crash effect, road shake) and the score labels rising.</summary>
+    private static (double Cpu, double Device) Car(HeadlessHost host, OffscreenDevice device, GameFont font)
+    {
+        ViewManager.OpenView(ViewType.CarGameView);
+        host.Advance(1.5f);
+        var logic = CarGameLogic.instance!;
+        logic.gRole!.GetComponent<Collider2D>()!.Enabled = false;
+        logic.gRoad!.MoveDistance = 9000;
+        host.Advance(2f);
+        var kinds = new[] { RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE, RoadBlockType.COIN };
+        var ms = Measure(host, device, font, f =>
+        {
+            // The shipped levels keep about a dozen objects on screen; more are placed to keep twenty there.
+            if (logic.BlockList.Count(b => b.Node.ActiveSelf) < 20) logic.SpawnItemToRoad(kinds, -1);
+            if (f % 20 != 0) return;
+            CarGameLogic.AddScore(1);
+            var carY = logic.gRole.Node.Transform.WorldPosition.Y;
+            var trap = logic.BlockList.FirstOrDefault(b => b.Node.ActiveSelf && b.BlockType != RoadBlockType.COIN
+                                                         && b.GetState() == ActorState.STATE_WAIT && b.Node.Transform.WorldPosition.Y < carY);
+            if (trap is null) return;
+            trap.SetState(ActorState.STATE_MPACT);
+            if (CarGameLogic.MpactPar is { } par)
+            {
+                par.Node.Transform.WorldPosition = trap.Node.Transform.WorldCenter;
+                par.Restart();
+            }
+        });
+        ViewManager.CloseView(ViewType.CarGameView, true, true);
         host.Advance(0.5f);
         return ms;
     }

@@ -25,7 +25,7 @@ public static class Program
         ["idle"] = IdleBenchmark.Run,
         // A returning player's start-up to the first frame of the town against a bare window's, 7 runs each (xvfb-run).
         ["startup"] = StartupBenchmark.Run,
-        // Each mini-game's frame at its fullest (16 cards turning; 50 pieces, 20 flying items and the trail).
+        // Each mini-game's frame at its fullest (16 cards turning; 20 road objects and crash effects; 50 pieces, 20 flying items and the trail).
         ["minigames"] = MiniGamesBenchmark.Run,
     };
 

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -105,6 +105,10 @@ public static class Program
                 PlayerPrefsManager.userData.IsPassFirstStone = false;
                 Unfinish(20201, 20204);
                 break;
+            case "tutorial-collection":
+                ChestsWish();
+                Unfinish(2010, 2017);
+                break;
             case "tutorial-house":
                 Novice();
                 ReachRank(4);
@@ -115,6 +119,12 @@ public static class Program
                 Commerce();
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
+                break;
+            case "exploration":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                ProductsOfEachType();
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -164,6 +174,14 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>
+    private static void ProductsOfEachType()
+    {
+        foreach (var type in ProductProxy.GetUnlockTypeList())
+            if (CfgManager.GetCfgList<ProductCfg>().FirstOrDefault(p => p.productType == type) is { } product)
+                WarehouseProxy.GetItem(product.itemId, 2, "");
     }
 
     /// <summary>As "minigames", but no game played yet: each game's first play and its tutorial steps are ahead.</summary>

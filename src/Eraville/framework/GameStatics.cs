@@ -45,6 +45,7 @@ public static class GameStatics
         Town.Map.BuildingCtl.Reset();
         Town.Era.EraChangeView.Reset();
         Town.MainScreen.CivilizationCtl.Reset();
+        Exploration.MiniGames.Car.CarGameLogic.Reset();
 
         // Seams: hooks tests and hosts plug in.
         ReportEvent.Sink = null;

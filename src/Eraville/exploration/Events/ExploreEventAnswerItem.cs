@@ -19,6 +19,7 @@ public sealed class ExploreEventAnswerItem : Component
     public Action<int>? _clickCB;
     public bool _canSel;
     public string _limitDes = "";
+    private const float AnswerRaisedY = 12f;
 
     /// <summary>Whether the answer may be chosen; asking about a locked one shows its condition.</summary>
     public bool CanSel
@@ -58,6 +59,9 @@ public sealed class ExploreEventAnswerItem : Component
             LimitText.Node.SetActive(!_canSel);
             LimitText.Content = _limitDes;
         }
+        // The answer sits in the middle of its row unless the condition line shares the row.
+        if (AnswerText is not null)
+            AnswerText.Node.Transform.AnchoredPosition = AnswerText.Node.Transform.AnchoredPosition with { Y = _canSel ? 0f : AnswerRaisedY };
         SetSel(false);
     }
 

@@ -14,5 +14,6 @@ public static class MiniGameComponentTypes
         if (!r.IsRegistered("StoneGameView")) ViewComponentTypes.RegisterView(r, "StoneGameView", () => new StoneGameView());
         if (!r.IsRegistered("StoneGameControl")) r.Register("StoneGameControl", () => new StoneGameControl());
         if (!r.IsRegistered("StoneItem")) r.Register("StoneItem", () => new StoneItem());
+        Car.CarGameComponentTypes.RegisterAll(r);
     }
 }

@@ -10,6 +10,7 @@ using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
+using Eraville.Exploration.Teams;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
@@ -140,37 +141,15 @@ public sealed class ExploreLevelView : BaseView
     {
         if (Copy() is not { } row) return;
         row.Name = "Team" + team.id;
-        row.FindPath("Add")?.SetActive(false);
-        if (row.FindComponent<Text>("Name") is { } name) name.Content = "探索队" + team.id;
-        if (row.FindComponent<Text>("Lv") is { } lv) lv.Content = "等级" + team.lv;
-        if (row.FindComponent<Text>("State") is { } state) state.Content = team.isExplpring ? "派遣中" : "可派遣";
-        var id = team.id;
-        row.GetComponent<Button>()?.OnClick.AddListener(() => OnExploreItemClick(id, row));
+        row.GetComponent<ExploreTeamItem>()?.Init(ExploreTeamItemState.LevelView, team, true, (id, _) => OnExploreItemClick(id, row));
     }
 
     private Node? CreateAddRow()
     {
         if (Copy() is not { } row) return null;
         row.Name = "AddTeam";
-        row.FindPath("Team")?.SetActive(false);
-        row.FindPath("Name")?.SetActive(false);
-        row.FindPath("Lv")?.SetActive(false);
-        row.FindPath("State")?.SetActive(false);
-        row.FindPath("Add")?.SetActive(true);
-        row.GetComponent<Button>()?.OnClick.AddListener(() => ViewManager.OpenView(ViewType.BugExploreTeamView));
-        RefreshAddPrice(row);
+        row.GetComponent<ExploreTeamItem>()?.Init(ExploreTeamItemState.Add, null, false, null);
         return row;
-    }
-
-    /// <summary>The add row names the next team's price, in gold or in diamonds.</summary>
-    private static void RefreshAddPrice(Node row)
-    {
-        if (row.FindComponent<Text>("Add/Label") is not { } label) return;
-        var cfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(PlayerPrefsManager.userData.exploreTeamInfos.Count + 1, 1, false);
-        label.Content = "购买队伍";
-        if (cfg is null || cfg.coinType.Length == 0 || cfg.coinNum.Length == 0) return;
-        var unit = cfg.coinType[0] == (int)CoinType.Diamonds ? "钻石" : "金币";
-        label.Content = UIHelper.CurrencyNumFormat(cfg.coinNum[0]) + unit;
     }
 
     /// <summary>Sends a team at home to this level, four at most.</summary>
@@ -199,11 +178,7 @@ public sealed class ExploreLevelView : BaseView
         if (ExploreProxy.GetExploreTeamInfo(data.intParameter) is { isExplpring: false } team
             && teamRows.All(r => r.Name != "Team" + team.id))
             CreateTeamRow(team);
-        if (addExploreTeamItem is not null)
-        {
-            addExploreTeamItem.SetAsLastSibling();
-            RefreshAddPrice(addExploreTeamItem);
-        }
+        addExploreTeamItem?.SetAsLastSibling();
         RefreshExploringTeams();
     }
 
@@ -296,7 +271,8 @@ public sealed class ExploreLevelView : BaseView
     {
         if (exploreLevelInfo is { } info) info.isShowFirstTips = true;
         OnSecondUpdate();
-        Progression.GuideHooks.Show(5010);
+        // The tip comes on every level's first exploration; the tutorial step behind it only once.
+        if (!Progression.GuideProxy.IsEnd(5010)) Progression.GuideHooks.Show(5010);
     }
 
     public void OnCloseBtnClick()

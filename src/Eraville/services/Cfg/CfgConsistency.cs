@@ -14,6 +14,7 @@ public static partial class CfgConsistency
         CheckCollection(store, drops);
         CheckRewards(store, drops);
         CheckBounce(store);
+        CheckCarGame(store);
     }
 
     /// <summary>Every drop id that has at least one row.</summary>

@@ -228,6 +228,14 @@ public sealed class ShowRewardView : BaseView
         if (GuideProxy.IsEnd(2012) && !GuideProxy.IsEnd(2013)) ShowGuideLater(2013);
         else if (GuideProxy.IsEnd(8014) && !GuideProxy.IsEnd(8015)) ShowGuideLater(8015);
         else if (GuideProxy.IsEnd(7014) && !GuideProxy.IsEnd(7015)) ShowGuideLater(7015);
+        // The base ignores a close during the pop-in; granted by now, the window has nothing left to wait for, so the
+        // pop-in gives way to the pop-out.
+        if (isPlayingWindowAni && !IsPoppingOut)
+        {
+            sequence?.Kill();
+            sequence = null;
+            isPlayingWindowAni = false;
+        }
         base.Close(bClean);
     }
 

@@ -182,6 +182,16 @@ public sealed class EventWindowTests : IDisposable
         _f.Click("ExploreEvenBoxView/Panel/GetBtn");
         Assert.Equal((true, false), (ev.isCompleted, other.isCompleted));
 
+        var help = new ExploreRandomEventInfo { eventId = 11, productType = (ProductType)7 };
+        level.randomEventList.Add(help);
+        ExploreEventWindows.Open(level, help);
+        _f.Host.Step();
+        var helpView = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
+        Assert.Equal((11, 7), (helpView._openData!.EventId, helpView._openData.Type));
+        helpView.OnCloseBtnClick();
+        _f.Host.Advance(0.6f);
+        Assert.False(help.isCompleted);
+
         ExploreEventWindows.OpenBoss(CfgManager.GetCfg<ExploreLevelCfg>(1)!);
         _f.Host.Step();
         var boss = (ExploreEventBattleView)ViewManager.viewDictionary[ViewType.ExploreEventBattleView];
@@ -191,5 +201,24 @@ public sealed class EventWindowTests : IDisposable
         boss._openData.closeCallback!(ExploreEventCBState.Success);
         Assert.Equal(1, level.killBossCount);
         Assert.True(ExploreProxy.IsLevelUnlock(2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_panels_event_buttons_show_only_with_the_debug_tools_and_open_a_help_event_for_type_12(bool debug)
+    {
+        Eraville.Framework.DebugTools.DebugComponentTypes.RegisterAll(_f.Registry);
+        Eraville.Framework.GameConfig.instance.Debug = debug;
+        ViewManager.OpenView(ViewType.GMView);
+        _f.Host.Step();
+        var row = _f.Host.Find("MainCanvas/Alert/GMView/MainNode/ExploreEvents")!;
+        Assert.Equal(debug, row.ActiveSelf);
+        if (!debug) return;
+        Assert.NotNull(_f.Host.Click("MainCanvas/Alert/GMView/MainNode/ExploreEvents/Help"));
+        _f.Host.Step();
+        var help = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
+        Assert.Equal((11, ExploreEventTestButtons.HelpTestProductType), (help._openData!.EventId, help._openData.Type));
+        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), help.HelpText!.Content);
     }
 }

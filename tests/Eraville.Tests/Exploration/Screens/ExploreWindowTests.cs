@@ -48,6 +48,26 @@ public sealed class ExploreWindowTests : IDisposable
         Assert.Equal([1, 2], v.exploringTeamItems.Where(s => s.exploreTeamInfo != null).Select(s => s.exploreTeamInfo!.id));
     }
 
+    /// <summary>Each level's first exploration shows the tip; the tutorial step behind its Next comes only while that
+    /// step is still to do (shown again, its overlay would wait for a target and hold every tap of the window).</summary>
+    [Theory]
+    [InlineData(false, new[] { 5010 })]
+    [InlineData(true, new int[0])]
+    public void The_first_exploration_tip_starts_the_exploration_step_only_while_it_is_unfinished(bool done, int[] shown)
+    {
+        var steps = new List<int>();
+        Eraville.Progression.GuideHooks.Show = steps.Add;
+        if (done) Eraville.Progression.GuideProxy.StepEnd(5010);
+        Teams(1);
+        var info = ExploreProxy.GetExploreLevelInfo(1)!;
+        (info.isFirstExplore, info.isShowFirstTips) = (true, false);
+        Open(1);
+        Assert.True(_f.Host.Find("MainCanvas/Window/ExploreLevelView/Content/FirstTips")!.ActiveSelf);
+        _f.Click("ExploreLevelView/Content/FirstTips/NextBtn");
+        Assert.Equal(shown, steps);
+        Assert.True(info.isShowFirstTips);
+    }
+
     [Fact]
     public void A_fifth_team_sent_to_one_level_is_refused_with_a_toast_and_stays_home()
     {

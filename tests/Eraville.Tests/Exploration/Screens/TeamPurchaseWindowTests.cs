@@ -60,12 +60,12 @@ public sealed class TeamPurchaseWindowTests : IDisposable
         _f.Open<ExploreLevelView>(ViewType.ExploreLevelView, new ViewOpenData { intParameter = 1, callback = () => { } });
         _f.Host.Advance(0.7f);
         const string rows = "ExploreLevelView/Content/HomeTeams/List/";
-        Assert.Equal("200钻石", _f.Host.Find("MainCanvas/Window/" + rows + "AddTeam/Add/Label")!.GetComponent<Eraville.Engine.UI.Texts.Text>()!.Content);
+        Assert.Equal("200钻石", _f.Host.Find("MainCanvas/Window/" + rows + "AddTeam/Add/Price")!.GetComponent<Eraville.Engine.UI.Texts.Text>()!.Content);
         _f.Click(rows + "AddTeam");
         _f.Host.Advance(0.5f);
         _f.Click("BugExploreTeamView/Panel/DiamondBtn");
         _f.Host.Advance(0.5f);
         Assert.NotNull(_f.Host.Find("MainCanvas/Window/" + rows + "Team4"));
-        Assert.Equal("500钻石", _f.Host.Find("MainCanvas/Window/" + rows + "AddTeam/Add/Label")!.GetComponent<Eraville.Engine.UI.Texts.Text>()!.Content);
+        Assert.Equal("500钻石", _f.Host.Find("MainCanvas/Window/" + rows + "AddTeam/Add/Price")!.GetComponent<Eraville.Engine.UI.Texts.Text>()!.Content);
     }
 }

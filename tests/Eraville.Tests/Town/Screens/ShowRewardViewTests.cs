@@ -48,6 +48,28 @@ public sealed class ShowRewardViewTests : IDisposable
         Assert.Null(_f.Save.pendingReward);
     }
 
+    /// <summary>Windows ignore a close while they pop in; this one has granted by then, so staying open would leave
+    /// a window (and its dim mask) that has nothing more to give in front of the player.</summary>
+    [Fact]
+    public void OK_tapped_during_the_pop_in_grants_and_the_window_still_goes_and_opens_again_normally()
+    {
+        var v = _f.Open<ShowRewardView>(ViewType.ShowRewardView,
+            new ShowRewardVIewOpenData("恭喜获得", [new WarehouseItemInfo(1, 500)], 6));
+        _f.Host.Advance(0.1f);
+        Assert.True(v.isPlayingWindowAni);
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        Assert.Equal(500, Gold);
+        _f.Host.Advance(1f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+
+        var again = Open(6, (1, 200));
+        Assert.Equal(1f, again.PopTarget.Transform.LocalScale.X, 3);
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        _f.Host.Advance(1f);
+        Assert.Equal(700, Gold);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ShowRewardView));
+    }
+
     [Fact]
     public void A_trade_window_shows_marked_bonus_rows_and_OK_grants_only_the_list()
     {
