@@ -119,11 +119,13 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
     }
 
+    // The font may still be loading: the game is built meanwhile, and only its first frame, which lays text out,
+    // waits for the font.
     private void StartGame()
     {
-        Loop.Scene.TextMeasurer = Font;
         Assets.Resources.TextureLoader = _textures;
         _startGame(new GameServices(this, _profile) { FailStartup = OnStartupFailed });
+        Loop.Scene.TextMeasurer = Font;
     }
 
     // The player reads the message in the window and closes it; a script has no one to read it.
