@@ -120,6 +120,8 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (SvgRasterizer.DeclaredSize(filePath, scale) is { } size)
                 {
                     var svg = new LateSvg(filePath, scale, size);
+                    // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
+                    if (Cache is { } cache) svg.Cached = Task.Run(() => ReadCached(cache, svg));
                     var late = new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(svg));
                     svg.Texture = late;
                     lock (_cache) _late[late] = svg;
@@ -161,14 +163,39 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     }
 
     // A file that fails now (changed or broken since its size was read) draws as nothing of its size. Safe on any thread.
+    private static PixelImage? ReadCached(RasterCache cache, LateSvg svg)
+    {
+        try
+        {
+            return cache.TryRead(File.ReadAllBytes(svg.Path), svg.Scale, svg.Size);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // rendered at its draw, which logs what is wrong with the file
+        }
+    }
+
+    /// <summary>Uploads the pictures read from the cache since they were loaded; call on the device's thread, with
+    /// time to spare (a window waiting for its game to start).</summary>
+    public void UploadCached()
+    {
+        _batch.Clear();
+        lock (_cache)
+            foreach (var (texture, svg) in _late)
+                if (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } && !texture.IsMade) _batch.Add((texture, svg));
+        foreach (var (texture, _) in _batch) _ = texture.Native;
+        _batch.Clear();
+    }
+
     private PixelImage Pixels(LateSvg svg)
     {
         var (filePath, scale, size) = (svg.Path, svg.Scale, svg.Size);
+        if (svg.Cached is { } cached && cached.GetAwaiter().GetResult() is { } read) return read;
         PixelImage? image = null;
         try
         {
             var text = File.ReadAllBytes(filePath);
-            image = Cache?.TryRead(text, scale, size);
+            image = svg.Cached is null ? Cache?.TryRead(text, scale, size) : null;
             if (image is null)
             {
                 image = SvgRasterizer.Rasterize(text, scale, size);
@@ -204,6 +231,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         public (int Width, int Height) Size { get; } = size;
         public PixelImage? Prepared { get; set; }
         public MonoGameTexture? Texture { get; set; }
+        public Task<PixelImage?>? Cached { get; set; }
     }
 
     public void Dispose()

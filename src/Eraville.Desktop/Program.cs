@@ -6,6 +6,9 @@ namespace Eraville.Desktop;
 /// <summary>The game's executable: the window, headless scenarios and CI's image check (see <c>--help</c>).</summary>
 public static class Program
 {
+    // A save text of the store's own form, for the JSON warm-up.
+    private const string PreferenceWarmUp = "{\"gold\":1,\"warehouseItems\":[{\"id\":1}],\"markeInfo\":{\"RefreshStartTime\":{}}}";
+
     public static int Main(string[] args)
     {
         // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
@@ -32,7 +35,16 @@ public static class Program
             return GameLauncher.Ok;
         }
         // The tables do not wait for the window: read and checked on a worker from now on, taken when start-up asks.
-        if (!options.WindowDemo) Services.Cfg.CfgManager.LoadAhead();
+        if (!options.WindowDemo)
+        {
+            Services.Cfg.CfgManager.LoadAhead();
+            // The JSON code's first use costs tens of milliseconds: paid on a worker before the save is read.
+            _ = Task.Run(() =>
+            {
+                using (System.Text.Json.JsonDocument.Parse(PreferenceWarmUp)) { }
+                UserDataJson.Serialize(UserDataJson.Deserialize(PreferenceWarmUp));
+            });
+        }
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {

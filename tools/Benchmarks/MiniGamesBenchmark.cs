@@ -18,8 +18,8 @@ using Eraville.Services.Save;
 namespace Eraville.Benchmarks;
 
 /// <summary>Each mini-game's frame at its fullest, through the game's loop and drawn on the off-screen device:
-/// the card game with 16 cards turning, the car game with twenty road objects and a crash every third of a second,
-/// the bounce game with 50 pieces, 20 flying items and the cart's trail.</summary>
+/// the card game with 16 cards turning, the car game with twenty road objects and crash effects, the bounce game with
+/// 50 pieces, 20 flying items and the cart's trail.</summary>
 /// <remarks>The CPU of a frame is the loop's step plus walking the scene for its draw list (recorded, so the software
 /// GL of a test machine does not count), averaged over 600 frames after 60 to warm up; the target is 4 ms each. The
 /// same frames issued to the off-screen device are printed beside it for reference.</remarks>
@@ -52,7 +52,7 @@ public static class MiniGamesBenchmark
         var bounce = Bounce(host, device, font);
         Console.WriteLine($"each game at its fullest, {Frames} frames after {Warmup}, off-screen on {device.Device.Adapter.Description}");
         Console.WriteLine($"cards: 16 cards turning, {cards.Cpu:F2} ms a frame ({cards.Device:F2} ms drawn on the device)");
-        Console.WriteLine($"car: 20 road objects and crash effects, {car.Cpu:F2} ms a frame ({car.Device:F2} ms drawn on the device)");
+        Console.WriteLine($"car: 20 road objects, a crash every third of a second, {car.Cpu:F2} ms a frame ({car.Device:F2} ms drawn on the device)");
         Console.WriteLine($"bounce: 50 pieces, 20 flying items, the trail, {bounce.Cpu:F2} ms a frame ({bounce.Device:F2} ms drawn on the device)");
         Console.WriteLine($"minigames: cards {cards.Cpu:F2} ms, car {car.Cpu:F2} ms, bounce {bounce.Cpu:F2} ms per frame, budget 16.7");
         return 0;
@@ -95,6 +95,7 @@ public static class MiniGamesBenchmark
         var kinds = new[] { RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE, RoadBlockType.COIN };
         var ms = Measure(host, device, font, f =>
         {
+            logic.gRoad.MoveDistance = Math.Min(logic.gRoad.MoveDistance, 12000); // the last level never ends
             // The shipped levels keep about a dozen objects on screen; more are placed to keep twenty there.
             if (logic.BlockList.Count(b => b.Node.ActiveSelf) < 20) logic.SpawnItemToRoad(kinds, -1);
             if (f % 20 != 0) return;
@@ -110,7 +111,9 @@ public static class MiniGamesBenchmark
                 par.Restart();
             }
         });
+        CarGameLogic.instance?.Play.Leave();
         ViewManager.CloseView(ViewType.CarGameView, true, true);
+        CarGameLogic.GamePause = false;
         host.Advance(0.5f);
         return ms;
     }

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -104,6 +104,10 @@ public static class Program
                 MiniGames();
                 PlayerPrefsManager.userData.IsPassFirstStone = false;
                 Unfinish(20201, 20204);
+                break;
+            case "tutorial-collection":
+                ChestsWish();
+                Unfinish(2010, 2017);
                 break;
             case "tutorial-house":
                 Novice();

@@ -110,18 +110,22 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         if (_ahead is null) StartGame();
         else
         {
-            _ahead.Join();
+            // Meanwhile the pictures the game loads that earlier runs drew go up to the device.
+            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadCached();
+            _textures.UploadCached();
             _ahead = null;
             _aheadError?.Throw();
         }
         if (_script is not null) _player = new ScenarioPlayer(_script, this, _shots);
     }
 
+    // The font may still be loading: the game is built meanwhile, and only its first frame, which lays text out,
+    // waits for the font.
     private void StartGame()
     {
-        Loop.Scene.TextMeasurer = Font;
         Assets.Resources.TextureLoader = _textures;
         _startGame(new GameServices(this, _profile) { FailStartup = OnStartupFailed });
+        Loop.Scene.TextMeasurer = Font;
     }
 
     // The player reads the message in the window and closes it; a script has no one to read it.

@@ -4,7 +4,8 @@ namespace Eraville.Engine.Audio;
 
 /// <summary>Renders a small text description of a sound (tones with envelopes, note rows) into a mono PCM clip.</summary>
 /// <remarks>
-/// One statement per line; '#' starts a comment. Times are seconds, frequencies Hz.
+/// One statement per line; '#' at the start of a line or after a space starts a comment (inside a note name it is a
+/// sharp). Times are seconds, frequencies Hz.
 /// <list type="bullet">
 /// <item><c>rate 22050</c>: samples per second (default 22050).</item>
 /// <item><c>length 4.0</c>: the clip's length (default: the end of the last tone); loops use it to close the bar.</item>
@@ -41,7 +42,7 @@ public static class SoundSynth
         {
             lineNo++;
             var line = raw;
-            var hash = line.IndexOf('#');
+            var hash = CommentStart(line);
             if (hash >= 0) line = line[..hash];
             var parts = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
@@ -143,6 +144,14 @@ public static class SoundSynth
     }
 
     /// <summary>Equal-tempered pitch of a note name, A4 = 440 Hz.</summary>
+    // A comment starts with a '#' at the start of a line or after white space; one inside a word is a sharp (F#4).
+    private static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return i;
+        return -1;
+    }
+
     public static double NoteFrequency(string name)
     {
         if (name.Length < 2 || !NoteOffsets.TryGetValue(char.ToUpperInvariant(name[0]), out var semis))

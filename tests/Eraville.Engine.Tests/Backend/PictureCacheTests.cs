@@ -92,6 +92,32 @@ public sealed class PictureCacheTests : IDisposable
         Free(second);
     }
 
+    /// <summary>While a window waits for its game to start, the pictures earlier runs drew are uploaded as the game
+    /// loads them; a picture never drawn before waits for its draw.</summary>
+    [Fact]
+    public void Pictures_drawn_in_an_earlier_run_go_up_before_any_draw_and_new_ones_wait()
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        cache.Write(Encoding.UTF8.GetBytes(Disc), 1f, Solid(32, 0, 0, 255));
+        var loader = Loader(cache);
+        var known = (MonoGameTexture)loader.Load(Write("known.svg", Disc))!;
+        var fresh = (MonoGameTexture)loader.Load(Write("fresh.svg", Disc.Replace("#ffffff", "#00ff00")))!;
+
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            DeviceThread.Run(() =>
+            {
+                loader.UploadCached();
+                return 0;
+            });
+            return known.IsMade;
+        }, TimeSpan.FromSeconds(10)));
+        Assert.False(fresh.IsMade);
+        Assert.Equal((0, 0, 255, 255), Pixels.At(DrawAt(known), 2, 2));
+        Assert.Equal((0, 255, 0, 255), Pixels.At(DrawAt(fresh), 16, 16));
+        Free(loader);
+    }
+
     [Fact]
     public void A_changed_picture_or_a_damaged_entry_is_rendered_anew()
     {

@@ -66,6 +66,9 @@ public class SoundSynthTests
         Assert.Equal(261.6256, SoundSynth.NoteFrequency("C4"), 3);
         Assert.Equal(466.1638, SoundSynth.NoteFrequency("A#4"), 3);
         Assert.Equal(466.1638, SoundSynth.NoteFrequency("Bb4"), 3);
+        // A sharp written in a description is a note, not the start of a comment; a spaced '#' still comments.
+        var sharp = SoundSynth.Render("s", "notes sine 0 0.1 F#4 A#4 gate=1 # two sharps\nrate 10000");
+        Assert.Equal(2000, sharp.Samples.Length);
     }
 
     [Theory]

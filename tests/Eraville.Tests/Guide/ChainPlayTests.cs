@@ -119,4 +119,89 @@ public sealed class ChainPlayTests
         p.Play(4012, "next");
         Assert.False(GuideView.Instance.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_collection_chain_walks_from_the_antique_house_through_the_wish_pool_to_a_piece_restored()
+    {
+        using var s = From("chests-wish", 2010, 2017);
+        var p = new GuidePlayer(s);
+        p.Play(2010, "focus");
+        s.Host.Advance(0.5f);
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.WishView));
+        p.Play(2011, "focus");
+        p.Play(2012, "focus");
+        s.Host.RunUntil(() => Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView), 300);
+        s.Host.Advance(0.5f);
+        s.Host.Click("MainCanvas/Window/ShowRewardView/Panel/Buttons/OkBtn");
+        p.Play(2013, "focus");
+        p.Play(2014, "focus");
+        p.Play(2015, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.CollectionDetailsView));
+        p.Play(2016, "focus");
+        p.Play(2017, "next");
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Equal([2010, 2011, 2012, 2013, 2014, 2015, 2016, 2017], p.Shown.Select(x => x.Step));
+    }
+
+    [Fact]
+    public void The_first_lost_and_found_reward_points_at_its_video_bonus_and_grants_it_without_a_video()
+    {
+        using var s = From("town-rank4", 10010, 10010);
+        var p = new GuidePlayer(s);
+        var before = Eraville.Town.WarehouseProxy.GetItemCount(10001);
+        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        p.Play(10010, "focus");
+        s.Host.Advance(1f);
+        Assert.True(GuideProxy.IsEnd(10010));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
+        Assert.True(Eraville.Town.WarehouseProxy.GetItemCount(10001) > before + 10); // the list and its bonus
+
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        s.Host.Advance(1f);
+        Assert.Single(s.Log, l => l.Contains("Guide show Step = Guide10010", StringComparison.Ordinal));
+        Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_exploration_points_at_its_chest_and_at_taking_its_reward()
+    {
+        using var s = From("town-rank4", 5010, 5011, save =>
+        {
+            save.exploreCount = 0;
+            foreach (var team in save.exploreTeamInfos) (team.levelId, team.isExplpring) = (-1, false);
+        });
+        Assert.True(Eraville.Exploration.ExploreProxy.IsLevelUnlock(1));
+        var p = new GuidePlayer(s);
+        Framework.Views.ViewManager.OpenView(Framework.Views.ViewType.ExploreLevelView, new Framework.Views.ViewOpenData(1));
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Window/ExploreLevelView/Content/HomeTeams/List/Team1");
+        s.Host.Advance(1.5f);
+        s.Host.Click("MainCanvas/Window/ExploreLevelView/Content/FirstTips/NextBtn");
+        p.Play(5010, "focus");
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        p.Play(5011, "focus");
+        s.Host.Advance(0.5f);
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
+        Assert.True(GuideProxy.IsEnd(5011));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Equal(1, Services.Save.PlayerPrefsManager.userData.exploreCount);
+    }
+
+    [Fact]
+    public void The_first_urgent_order_points_at_its_accept_button_and_is_accepted_without_a_video()
+    {
+        using var s = From("commerce", 20401, 20401);
+        var p = new GuidePlayer(s);
+        Framework.Views.ViewManager.OpenView(Framework.Views.ViewType.UrgencyOrderView);
+        p.Play(20401, "focus");
+        s.Host.Advance(0.5f);
+        Assert.True(GuideProxy.IsEnd(20401));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
+        Assert.Contains(s.Log, l => l.Contains("首次免广告", StringComparison.Ordinal));
+        Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.UrgencyOrderView));
+    }
 }

@@ -27,6 +27,7 @@ internal sealed class GuidePlayer(TownScreenSession s)
 
     private void Until(Func<bool> ready, int maxFrames)
     {
+        Watch();
         for (var i = 0; !ready(); i++)
         {
             if (i == maxFrames) throw new TimeoutException("the tutorial stalled at " + View.CurStep);

@@ -8,41 +8,6 @@ namespace Eraville.Progression.Guide;
 /// <summary>The novice chain, steps 1010-1029: what each step does when shown and when it ends.</summary>
 public sealed partial class GuideView
 {
-    /// <summary>Which window or map object each spotlight step waits on (docs/tutorial.md).</summary>
-    public static readonly IReadOnlyDictionary<int, string> Targets = new Dictionary<int, string>
-    {
-        [1012] = "MainView", [1013] = "BuildingUnlockView", [1014] = "MainView", [1016] = "MainView",
-        [1017] = "BuildingUnlockView", [1019] = "ManufactureView", [1020] = "ManufactureView",
-        [1022] = "ManufactureView", [1023] = "ManufactureView", [1024] = "ManufactureView", [1025] = "MainView",
-        [1026] = "MainView", [1027] = "MainView", [1028] = "MainView",
-        [2010] = "MainView", [2011] = "WishView", [2012] = "WishView", [2013] = "WishView",
-        [2014] = "BottomNavigationBar", [2015] = "CollectionHallView", [2016] = "CollectionDetailsView",
-        [3011] = "MainView", [3012] = "AddManufactureCountVIew", [4010] = "MainView", [4011] = "BuildingUpgrade",
-        [5010] = "ExploreLevelView", [5011] = "ExploreLevelView", [6010] = "BottomNavigationBar", [6011] = "ScienceView",
-        [6012] = "ScienceNodeDetailsView", [6015] = "BottomNavigationBar", [6016] = "BottomNavigationBar",
-        [7010] = "MainView", [7014] = "WindmillView", [8010] = "MainView", [8013] = "MarketView",
-        [8014] = "GoodsDetailsView", [8015] = "MarketView", [10010] = "ShowRewardView", [20203] = "StoneGameView",
-        [20204] = "StoneGameView", [20401] = "UrgencyOrderView",
-    };
-
-    /// <summary>Whether a prefab exists, by its resource path; start-up points it at the game's store.</summary>
-    public static Func<string, bool> PrefabExists { get; set; } = DefaultPrefabExists;
-
-    private static bool DefaultPrefabExists(string path)
-    {
-        var store = ViewManager.PrefabStore ?? Engine.Assets.Resources.Store;
-        if (!store.CanLoad<Engine.Prefabs.PrefabAsset>()) store.Register(new Engine.Prefabs.PrefabLoader());
-        return store.FindFile<Engine.Prefabs.PrefabAsset>(path) is not null;
-    }
-
-    /// <summary>The missing target window of <paramref name="step"/>, null when it is in the game (or the step waits
-    /// on none). A target that has not registered yet is not missing.</summary>
-    public static string? MissingTarget(int step)
-    {
-        if (!Targets.TryGetValue(step, out var view)) return null;
-        return PrefabExists("Views/" + view + "/Prefab/" + view) ? null : view;
-    }
-
     /// <summary>The tutorial's entry: the novice chain resumes where it stopped; a finished one shows nothing.</summary>
     public void StartNovice()
     {

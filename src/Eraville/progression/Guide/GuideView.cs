@@ -198,16 +198,6 @@ public sealed partial class GuideView : BaseView
 
     public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
 
-    /// <summary>What a tap on a registered target must reach: a building registers itself, and is tapped on its
-    /// staked plot until it is built and on its click area after.</summary>
-    public static Node Clickable(Node target)
-    {
-        if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return target;
-        if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
-        var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
-        return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
-    }
-
     /// <summary>Lifts the blocker and puts the spotlight on the step's target, or waits for the target to register.</summary>
     public void ShowFocus(int step)
     {
@@ -277,35 +267,5 @@ public sealed partial class GuideView : BaseView
         if (TipsText is not null) TipsText.Content = text;
         if (TipsNode is not null) TipsNode.Transform.AnchoredPosition = TipsNode.Transform.AnchoredPosition with { Y = y };
         if (withNext) ScheduleHelper.ScheduleOnce(() => NextBtnObj?.SetActive(true), _nextBtnWait);
-    }
-
-    private void InstallHooks()
-    {
-        GuideHooks.Show = Show;
-        GuideHooks.IsGuiding = () => Instance?.IsGuiding ?? false;
-        GuideHooks.CurStep = () => (int)(Instance?.curStep ?? GuideStepEnum.None);
-        GuideHooks.DoMark = node =>
-        {
-            // A hidden control cannot be tapped: it would only take the place of one that can.
-            if (!node.ActiveInHierarchy) return;
-            var btns = new List<GuideBtn>();
-            node.GetComponents(btns);
-            foreach (var btn in btns) btn.DoMark(0);
-        };
-        GuideHooks.DoMarkStep = (node, step) =>
-        {
-            if (node.ActiveInHierarchy) Instance?.MarkGuideBtn(step, node);
-        };
-        Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
-        // 1014 collects the first ore: its target is the building's collect bubble.
-        Town.Map.BuildingCtl.GuideMark = (ctl, step) =>
-            Instance?.MarkGuideBtn(step, step == 1014 && ctl.Node.FindPath("Material") is { } bubble ? bubble : ctl.Node);
-        ViewMaskTouch.ShowGuideStep = Show;
-        Engine.Hosting.NamedNodes.Resolve = name => name switch
-        {
-            "focus" => Instance?.MyFocusCtl is { } f && f.Node.ActiveInHierarchy ? f.TargetRTF : null,
-            "next" => Instance?.NextBtnObj is { ActiveInHierarchy: true } n ? n : Instance?.NpcNextBtnObj,
-            _ => null,
-        };
     }
 }

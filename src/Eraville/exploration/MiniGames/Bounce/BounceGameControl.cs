@@ -165,7 +165,12 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
             Play.CheckEnd(() => BounceGameView.Instance?.DoQuit());
             return;
         }
-        if (PauseGame) return;
+        if (PauseGame)
+        {
+            // A first play's steps hold the game while the cart may run: the cart body still follows it.
+            if (!PanelPause) UpdataFollowTramcar();
+            return;
+        }
         var dt = Node.Scene?.Time.DeltaTime ?? 0f;
         CurTime += dt;
         if (!isPassGame && Progression.GuideProxy.IsEnd(20303))

@@ -64,6 +64,18 @@ public sealed partial class CarGameLogic
     {
         TeachingTarget = carPos;
         GamePause = true;
+        ShowStep(step);
+    }
+
+    /// <summary>Shows a step with the overlay's hands at this game's hint positions (world).</summary>
+    private void ShowStep(int step)
+    {
+        // The overlay's hands stand where the game points.
+        if (GuideView.Instance is { IsDestroyed: false } view)
+        {
+            view.TeachingTarget = TeachingTarget;
+            view.TeachingTarget1 = TeachingTarget1;
+        }
         GuideHooks.Show(step);
     }
 
@@ -97,7 +109,7 @@ public sealed partial class CarGameLogic
             }
             if (gRoad is not null && gRole is not null)
                 TeachingTarget = new Vector2(gRoad.GetRoadPos(1).X, gRole.Node.Transform.WorldPosition.Y);
-            GuideHooks.Show(20102);
+            ShowStep(20102);
         }
         else if (guiding && !GuideProxy.IsEnd(20103))
         {
@@ -117,17 +129,11 @@ public sealed partial class CarGameLogic
         DoTouch(initSpace);
     }
 
-    /// <summary>Ends a tutorial step through the overlay (the step's own end effects), or records it when no
-    /// overlay is up. A car step the overlay still shows after its end is closed, so the pause button and the
-    /// result's reward window stay within reach.</summary>
+    /// <summary>Ends a tutorial step through the overlay (the step's own end effects run), or records it when no
+    /// overlay is up.</summary>
     private static void EndStep(int step)
     {
-        if (GuideView.Instance is not { } view)
-        {
-            GuideProxy.StepEnd(step);
-            return;
-        }
-        view.End(step);
-        if ((int)view.CurStep == step && view.IsGuiding) view.CloseOverlay();
+        if (GuideView.Instance is { IsDestroyed: false } view) view.End(step);
+        else GuideProxy.StepEnd(step);
     }
 }

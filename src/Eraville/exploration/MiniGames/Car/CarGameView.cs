@@ -26,6 +26,7 @@ public sealed class CarGameView : BaseView
     public Image? RootAni;
     private bool _quitting;
     private int _shownScore = -1;
+    private bool _pausedBefore;
 
     private static CarGameLogic? Logic => CarGameLogic.instance;
 
@@ -86,15 +87,17 @@ public sealed class CarGameView : BaseView
         if (Logic is not { } logic || logic.GameOver || _quitting || PauseView is null || PauseView.ActiveSelf) return;
         PauseView.SetActive(true);
         if (PauseSocreText is not null) PauseSocreText.Content = CarGameLogic.Score.ToString(CultureInfo.InvariantCulture);
+        _pausedBefore = CarGameLogic.GamePause;
         CarGameLogic.GamePause = true;
         if (PauseAniRoot is not null) Sequences?.OpenWindow(PauseAniRoot);
     }
 
-    /// <summary>Resume: the panel closes and the road runs again.</summary>
+    /// <summary>Resume: the panel closes and the road runs again, unless a first play's step was holding it before
+    /// (that step's swipe lets it go).</summary>
     public void OnClose() => ClosePanel(() =>
     {
         PauseView?.SetActive(false);
-        CarGameLogic.GamePause = false;
+        CarGameLogic.GamePause = _pausedBefore;
     });
 
     /// <summary>Leave: the panel closes and the play ends without a result (the ticket stays spent).</summary>

@@ -224,4 +224,26 @@ public sealed class CarGameTests
         var drawn = s.Shown.Where(b => !before.Contains(b)).Select(b => (b.BlockType, b.Node.Transform.WorldPosition.X)).ToList();
         Assert.True(drawn.Distinct().Count() >= 6, string.Join(", ", drawn.Distinct()));
     }
+
+    [Fact]
+    public void A_second_play_starts_at_the_last_levels_speed_until_its_level_1_applies_and_seven_scores_reuse_the_first_label()
+    {
+        using var s = new CarSession();
+        var logic = s.Start();
+        s.Ghost();
+        CarGameLogic.MoveSpeed = 0;
+        for (var i = 0; i < 7; i++) CarGameLogic.AddScore(1);
+        Assert.Equal(1, CarGameLogic.CurGetScoreListIndex);
+        Assert.Equal(6, CarGameLogic.GetScore.Count(l => l.Node.ActiveSelf));
+        s.Road.MoveDistance = 1600;
+        s.F.Host.Step();
+        Assert.Equal(380f, CarGameLogic.MoveSpeed);
+        logic.Play.Leave();
+        ViewManager.CloseView(ViewType.CarGameView, true, true);
+        s.F.Host.Step();
+        ViewManager.OpenView(ViewType.CarGameView);
+        s.F.Host.Step();
+        Assert.Equal(380f * s.F.Host.FixedStep, CarGameLogic.instance!.gRoad!.MoveDistance, 0.01f);
+        Assert.Equal(300f, CarGameLogic.MoveSpeed);
+    }
 }

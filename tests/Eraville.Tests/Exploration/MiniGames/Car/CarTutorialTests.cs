@@ -49,6 +49,11 @@ public sealed class CarTutorialTests : IDisposable
         Assert.Equal(_s.Car.Node.Transform.WorldPosition, _s.Logic.TeachingTarget);
         _s.Swipe(100); // the wrong way: still waiting
         Assert.False(GuideProxy.IsEnd(20101));
+        _s.F.Click("CarGameView/TopScoreBar/PauseBtn");
+        _s.F.Host.Advance(0.5f);
+        _s.F.Click("CarGameView/PauseView/Panel/ResumeBtn");
+        _s.F.Host.Advance(0.5f);
+        Assert.True(CarGameLogic.GamePause); // resuming from the pause panel keeps the step holding the road
         _s.Swipe(-100);
         Assert.Equal((0, true, false), (_s.Car.inRoadID, GuideProxy.IsEnd(20101), CarGameLogic.GamePause));
 
