@@ -11,7 +11,7 @@ namespace Eraville.Tests.Views;
 /// <summary>The texts written into the prefabs, laid out at their own size with the shipped font, as a player reads
 /// them: a wrap never puts a closing mark (a full stop, a colon, a closing quote) at a line's start, and no text runs
 /// past its box (a one-line text wider than it, a wrapped one taller).</summary>
-public class PrefabTextWrapTests
+public class PrefabLayoutTests
 {
     /// <summary>Marks that close what comes before them and so may not open a line.</summary>
     private const string NoLineStart = "，。、：；！？）》」』”’…%％,.:;!?)";
@@ -61,6 +61,44 @@ public class PrefabTextWrapTests
         Assert.True(checkedTexts > 50 && checkedLabels > 50, $"only {checkedTexts} wrapped texts and {checkedLabels} one-line ones were found");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.True(overflow.Count == 0, string.Join("\n", overflow));
+    }
+
+    /// <summary>A window's close button is the way out: every one lies wholly on the portrait screen (a full-width
+    /// panel's corner button pushed half past the edge was hard to hit and looked cut).</summary>
+    [Fact]
+    public void No_close_button_sits_past_the_screen_edge()
+    {
+        var views = Path.Combine(ViewFixture.GameResources, "Views");
+        var registry = GameRegistry();
+        var store = new ResourceStore(ViewFixture.GameResources);
+        var wrong = new List<string>();
+        var buttons = 0;
+        foreach (var file in Directory.GetFiles(views, "*.xml", SearchOption.AllDirectories))
+        {
+            var path = Path.ChangeExtension(Path.GetRelativePath(ViewFixture.GameResources, file), null).Replace('\\', '/');
+            var screen = new Node("Screen");
+            screen.Transform.Size = new Vector2(720, 1280);
+            Prefab.Instantiate(path, screen, registry, store);
+            var bounds = screen.Transform.Rect;
+            foreach (var button in screen.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
+            {
+                if (button.Node.Name != "CloseBtn") continue;
+                buttons++;
+                var t = button.Node.Transform;
+                var r = t.Rect;
+                foreach (var corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height) })
+                {
+                    var p = Vector2.Transform(corner, t.LocalToWorld);
+                    if (p.X < bounds.X - 0.5f || p.X > bounds.X + bounds.Width + 0.5f || p.Y < bounds.Y - 0.5f || p.Y > bounds.Y + bounds.Height + 0.5f)
+                    {
+                        wrong.Add($"{path}: close button corner at {p.X:0},{p.Y:0}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.True(buttons > 20, $"only {buttons} close buttons were found");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     /// <summary>Every prefab element the game registers at start-up.</summary>
