@@ -60,8 +60,8 @@ TOUCH = """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBo
 """
 
 
-# The pictures of steps 11010 (car trade), 12010 (ship trade) and 13010 (a new era): a cream card with its scene.
-CARD = ('<rect x="6" y="6" width="408" height="288" rx="24" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>'
+# The pictures of steps 11010 (car trade), 12010 (ship trade) and 13010 (a new era): a cream card framing its scene.
+CARD = ('<rect x="6" y="6" width="408" height="232" rx="24" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>'
         '<rect x="22" y="22" width="376" height="200" rx="14" fill="#8FD3F4"/>')
 COINS = ''.join(f'<circle cx="{x}" cy="{y}" r="18" fill="#FFC83D" stroke="#E09B1A" stroke-width="3"/>'
                 f'<circle cx="{x}" cy="{y}" r="9" fill="none" stroke="#E09B1A" stroke-width="2"/>'
@@ -98,7 +98,7 @@ def main():
         f.write(TOUCH)
     for name, body in PICTURES.items():
         with open(os.path.join("src/Eraville/Resources", T, name + ".svg"), "w", encoding="utf-8") as f:
-            f.write('<svg xmlns="http://www.w3.org/2000/svg" width="420" height="300" viewBox="0 0 420 300">\n')
+            f.write('<svg xmlns="http://www.w3.org/2000/svg" width="420" height="244" viewBox="0 0 420 244">\n')
             f.write(body.replace("><", ">\n<") + "\n</svg>\n")
 
 
