@@ -147,10 +147,13 @@ public sealed class GuideViewTests
         Assert.Same(make, view.MyFocusCtl.TargetRTF);
         Assert.Equal(make.Transform.WorldCenter, view.MyFocusCtl.Node.Transform.WorldPosition);
         Assert.Equal("danshouzhi", view.MyFocusCtl.FingerClip);
+        // The Make tab sits at the screen's bottom: the finger comes from above so it stays on the screen.
+        Assert.Equal(new System.Numerics.Vector2(1, -1), view.MyFocusCtl.Skeleton!.Transform.LocalScale);
 
         view.MarkGuideBtn(1022, hud);
         Assert.Same(hud, view.MyFocusCtl.TargetRTF);
         Assert.Equal(hud.Transform.WorldCenter, view.MyFocusCtl.Node.Transform.WorldPosition);
+        Assert.Equal(System.Numerics.Vector2.One, view.MyFocusCtl.Skeleton.Transform.LocalScale);
     }
 
     [Fact]

@@ -43,8 +43,25 @@ public sealed class FocusCtl : Component
         if (target is null || target.IsDestroyed) return;
         _targetRTF = target;
         Node.Transform.WorldPosition = target.Transform.WorldCenter;
+        FaceFinger(target);
         PassEventCtl?.SetTarget(target);
         if (isPlayAni) PlayAni();
+    }
+
+    // The finger reaches about this far below and right of the target's centre.
+    private const float FingerReachDown = 140f;
+    private const float FingerReachRight = 110f;
+
+    /// <summary>The finger comes from below right; near the screen's bottom or right edge it is mirrored to come from
+    /// above or the left, so it stays on the screen.</summary>
+    private void FaceFinger(Node target)
+    {
+        if (Skeleton is not { } finger || Node.Parent is not { } screen) return;
+        if (!screen.Transform.TryWorldToLocal(target.Transform.WorldCenter, out var at)) return;
+        var rect = screen.Transform.Rect;
+        var fromAbove = at.Y - rect.Y < FingerReachDown;
+        var fromLeft = rect.XMax - at.X < FingerReachRight;
+        finger.Transform.LocalScale = new System.Numerics.Vector2(fromLeft ? -1 : 1, fromAbove ? -1 : 1);
     }
 
     public void PlayAni()
