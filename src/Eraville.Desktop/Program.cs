@@ -44,6 +44,8 @@ public static class Program
                 using (System.Text.Json.JsonDocument.Parse(PreferenceWarmUp)) { }
                 UserDataJson.Serialize(UserDataJson.Deserialize(PreferenceWarmUp));
             });
+            // So is the rig reader's, which the tutorial overlay's first rig would pay for.
+            _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
         }
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>

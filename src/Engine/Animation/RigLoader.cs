@@ -45,15 +45,24 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
         }
     }
 
+    /// <summary>Pays the rig code's first use (the JSON reader's set-up, tens of milliseconds) on the calling thread,
+    /// so the first rig the game loads does not: for a worker while the game starts.</summary>
+    public static void WarmUp() =>
+        _ = JsonSerializer.Deserialize("{\"parts\":[{\"name\":\"a\",\"pivot\":[0.5,0.5]}],\"skins\":{\"s\":{\"a\":\"b\"}}," +
+            "\"clips\":{\"c\":{\"duration\":1,\"timelines\":[{\"part\":\"a\",\"property\":\"x\",\"keys\":[[0,1]]}]," +
+            "\"sprites\":[{\"part\":\"a\",\"keys\":[{\"t\":0,\"sprite\":\"b\"}]}],\"events\":[{\"t\":0,\"name\":\"e\"}]}}}",
+            RigJson.Default.FileDto);
+
     private static RigData Build(FileDto file, string path, ResourceStore store)
     {
+        // Checked in file order, loaded together at the end: a rig with a skin per look names a hundred pictures or more.
         var sprites = new Dictionary<string, Sprite?>();
         void UseSprite(string? sprite, string where)
         {
             if (sprite is null || sprites.ContainsKey(sprite)) return;
             if (!ResourceStore.IsSafePath(sprite) || store.FindFile<Sprite>(sprite) is null)
                 throw new InvalidDataException($"{where}: no image at \"{sprite}\"");
-            sprites[sprite] = store.Load<Sprite>(sprite);
+            sprites[sprite] = null;
         }
 
         var parts = new List<RigPart>();
@@ -122,7 +131,24 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
             CheckTimes(events.Select(e => e.Time).ToArray(), c.duration, $"{where}, events");
             clips[name] = new RigClip(name, c.duration, timelines, spriteTimelines, events);
         }
+        LoadSprites(sprites, store);
         return new RigData(path, parts, clips, skins, sprites);
+    }
+
+    // Reading each picture's size is file work: many are read side by side.
+    private const int SpritesLoadedInParallelFrom = 8;
+
+    private static void LoadSprites(Dictionary<string, Sprite?> sprites, ResourceStore store)
+    {
+        var paths = sprites.Keys.ToArray();
+        if (paths.Length < SpritesLoadedInParallelFrom)
+        {
+            foreach (var p in paths) sprites[p] = store.Load<Sprite>(p);
+            return;
+        }
+        var loaded = new Sprite?[paths.Length];
+        Parallel.For(0, paths.Length, i => loaded[i] = store.Load<Sprite>(paths[i]));
+        for (var i = 0; i < paths.Length; i++) sprites[paths[i]] = loaded[i];
     }
 
     private static IEnumerable<RigProperty> Properties(string? name, string where) => name switch
