@@ -47,6 +47,8 @@ public static class Program
             });
             // So is the rig reader's, which the tutorial overlay's first rig would pay for.
             _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
+            // And the types of the game's prefab elements, which start-up registers first of all.
+            _ = Task.Run(Framework.Startup.GameStartup.WarmUp);
         }
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
