@@ -111,7 +111,7 @@ internal static class ExploreTables
                 int item = lv == 1 ? 0 : lv <= 5 ? Catalog.Plank : Catalog.Beam;
                 int count = lv == 1 ? 0 : lv <= 5 ? 4 * (lv - 1) : 3 * (lv - 5);
                 db["ExploreTeam"].Add(t * 100 + lv, t, lv, 100 + 10 * (lv - 1), coinType, coinNum, new[] { item }, new[] { count },
-                    $"part_{lv}", 45510000 + lv, $"team{t}_{(lv <= 5 ? 1 : 2)}", name);
+                    $"fitting_{lv}", 45510000 + lv, $"team{t}_{(lv <= 5 ? 1 : 2)}", name);
             }
         }
     }

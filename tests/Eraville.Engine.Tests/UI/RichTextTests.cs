@@ -51,6 +51,18 @@ public class RichTextTests
         Assert.Equal(["远川镇", "的木材", "够了"], lines.Select(l => l.Plain));
     }
 
+    /// <summary>A closing mark would start the next line: the character before it goes down with it. A line that is
+    /// a single character followed by the mark keeps the mark past the width rather than emptying itself.</summary>
+    [Theory]
+    [InlineData("宝箱可能开出：", new[] { "宝箱可", "能开", "出：" })]
+    [InlineData("你好，远川镇。", new[] { "你好，", "远川", "镇。" })]
+    [InlineData("好，", new[] { "好，" })]
+    public void A_closing_mark_never_starts_a_line(string text, string[] expected)
+    {
+        var lines = RichTextLayout.Lines(RichText.Parse(text), 20, text.Length > 2 ? 60 : 10, Measurer);
+        Assert.Equal(expected, lines.Select(l => l.Plain));
+    }
+
     /// <summary>Spacing moves character g by g × spacing, so the fifth character sits 4 units further right.</summary>
     [Fact]
     public void Character_spacing_widens_lines_and_moves_each_character()

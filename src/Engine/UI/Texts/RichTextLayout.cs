@@ -4,7 +4,8 @@ using Eraville.Engine.Rendering;
 namespace Eraville.Engine.UI.Texts;
 
 /// <summary>Lays rich text out in lines: breaks at line feeds and, past the width, at the last space (dropped) or,
-/// for text without spaces such as Chinese, between characters; colours carry across breaks.</summary>
+/// for text without spaces such as Chinese, between characters (never before a closing mark such as "，" or "："),
+/// colours carry across breaks.</summary>
 /// <remarks><paramref name="characterSpacing"/> in every method moves each character that many units further than
 /// the one before it (the first stays), which widens a line of n characters by (n − 1) × spacing.</remarks>
 public static class RichTextLayout
@@ -72,14 +73,32 @@ public static class RichTextLayout
             }
             else
             {
-                lines.Add(MakeLine(m, lineStart, i, runs, owners));
-                lineStart = i;
+                // A closing mark never starts a line: the character before it goes down with it.
+                // A line of one character keeps its mark past the width rather than leave the line empty.
+                var at = i;
+                if (IsClosingMark(text[i]))
+                {
+                    var prev = i - 1;
+                    if (char.IsLowSurrogate(text[prev]) && prev - 1 >= lineStart) prev--;
+                    if (prev <= lineStart)
+                    {
+                        i += len;
+                        continue;
+                    }
+                    at = prev;
+                }
+                lines.Add(MakeLine(m, lineStart, at, runs, owners));
+                lineStart = at;
                 lastSpace = -1;
                 i += len;
             }
         }
         lines.Add(MakeLine(m, lineStart, end, runs, owners));
     }
+
+    private const string ClosingMarks = "，。、；：？！）」』】》〉〕”’…,.;:?!)]}%％";
+
+    private static bool IsClosingMark(char c) => ClosingMarks.Contains(c);
 
     private static RichLine MakeLine(Measure m, int start, int end, IReadOnlyList<TextRun> runs, List<int> owners)
     {

@@ -10,7 +10,7 @@ namespace Eraville.Exploration.Battle;
 /// nothing, and the HP it lost.</summary>
 public sealed class HurtMsgItem : Component
 {
-    public static readonly Color4 GreenColor = new(98 / 255f, 203 / 255f, 64 / 255f);
+    public static readonly Color4 GreenColor = new(31 / 255f, 158 / 255f, 59 / 255f);
     public static readonly Color4 BlackColor = new(50 / 255f, 50 / 255f, 50 / 255f);
 
     public Node? Bg;

@@ -21,8 +21,8 @@ namespace Eraville.Exploration.Views;
 /// <remarks>The node only reads <see cref="ExploreProxy"/>; it refreshes each second and on the model's events.</remarks>
 public sealed class ExploreLevelMapItem : Component
 {
-    public static readonly Color4 ReachedColour = new(0.21f, 1f, 0.34f, 1f);
-    public static readonly Color4 ShortColour = new(1f, 0.18f, 0.24f, 1f);
+    public static readonly Color4 ReachedColour = new(0.09f, 0.5f, 0.18f, 1f);
+    public static readonly Color4 ShortColour = new(0.8f, 0.1f, 0.14f, 1f);
 
     public int levelId;
     public Image? buildingImage;

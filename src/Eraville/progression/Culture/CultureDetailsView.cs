@@ -15,7 +15,7 @@ namespace Eraville.Progression.Culture;
 public sealed class CultureDetailsView : BaseView
 {
     public static readonly Color4 PlainColor = new(50 / 255f, 50 / 255f, 50 / 255f, 1f);
-    public static readonly Color4 HighlightColor = new(32 / 255f, 199 / 255f, 10 / 255f, 1f);
+    public static readonly Color4 HighlightColor = new(31 / 255f, 158 / 255f, 59 / 255f, 1f);
 
     private bool _built;
 

@@ -73,7 +73,7 @@ public sealed class AgeUnlockView : BaseView
         }
         if (row.FindPath("Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguageByAttType((AttType)attType);
         if (row.FindPath("Value")?.GetComponent<Text>() is { } value)
-            value.Content = UIHelper.StringAddColor(cur.ToString(), cur < need ? new Color4(1, 0, 0, 1) : new Color4(0, 1, 0, 1)) + "/" + need;
+            value.SetNeedCountFormat(cur, need);
     }
 
     public void OnUnlockBtnClick()

@@ -25,7 +25,7 @@ namespace Eraville.Town.Building;
 public sealed class BuildingUpgrade : BaseView
 {
     public const string UpgradeReason = "建筑升级消耗";
-    public static readonly Color4 ShortColor = new(0.906f, 0.298f, 0.235f, 1f);
+    public static readonly Color4 ShortColor = new(0.72f, 0.04f, 0.08f, 1f);
     public static readonly Color4 EnoughColor = new(0.361f, 0.769f, 0.376f, 1f);
 
     public Image? Icon;
