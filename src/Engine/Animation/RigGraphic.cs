@@ -135,7 +135,6 @@ public sealed class RigGraphic : Graphic, IAnimated
     protected override void OnCloned(Component original, Scene.CloneMap map)
     {
         _ticker = null;
-        _pose = (RigPose[])_pose.Clone();
         _matrices = new Matrix3x2[_matrices.Length];
         AnimationState = _data is null ? null : new RigAnimationState(_data);
     }

@@ -179,11 +179,7 @@ public sealed class ParticleSystem : Graphic, IAnimated
     protected override void OnDisable() => _ticker?.Remove(this);
 
     /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        _particles = (Particle[])_particles.Clone();
-        _ticker = null;
-    }
+    protected override void OnCloned(Component original, CloneMap map) => _ticker = null;
 
     void IAnimated.Advance(float deltaTime, float unscaledDeltaTime) => Simulate(UnscaledTime ? unscaledDeltaTime : deltaTime);
 

@@ -55,9 +55,6 @@ public sealed class PolygonGraphic : Graphic
         }
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _distances = (float[])_distances.Clone();
-
     // Drawing takes y-down local units.
     private static Vector2 Flip(Vector2 p) => new(p.X, -p.Y);
 }

@@ -75,7 +75,6 @@ public sealed class RecyclingList : Component
     protected override void OnCloned(Component original, CloneMap map)
     {
         RowTemplate = map.MapOrNull(RowTemplate);
-        _rows = _rows.Select(map.Map).ToList();
         _shown = [];
         _free = new Queue<Node>();
         _taken = [];

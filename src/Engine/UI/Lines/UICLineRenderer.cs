@@ -172,7 +172,6 @@ public sealed class UICLineRenderer : Graphic
 
     protected override void OnCloned(Component original, CloneMap map)
     {
-        uIlines = [.. uIlines];
         _frameMesh = new UIMeshBuilder();
         _vh = null;
     }

@@ -7,10 +7,4 @@ public sealed class UIConnectNode : Component
 {
     public List<Transform> inNodes = [];
     public List<Transform> outNodes = [];
-
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        inNodes = [.. inNodes];
-        outNodes = [.. outNodes];
-    }
 }

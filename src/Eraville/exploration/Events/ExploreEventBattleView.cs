@@ -1,7 +1,5 @@
-using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
-using Eraville.Services.Platform;
 
 namespace Eraville.Exploration.Events;
 
@@ -23,18 +21,11 @@ public sealed class ExploreEventBattleView : ExploreEventDropView
         if (_openData is { } open) open.PreviewDrop = _dCfg;
     }
 
-    /// <summary>Hands the same open data to the battle window; while the battle is not in the game this window stays
-    /// open and says so.</summary>
+    /// <summary>Hands the same open data to the battle window; should the battle not open, this window stays open and
+    /// says so.</summary>
     public void OnBattleBtnClick()
     {
-        if (_openData is not { } open) return;
-        ViewManager.OpenView(ViewType.ExploreBattleView, open);
-        if (!ViewManager.IsViewOpened(ViewType.ExploreBattleView))
-        {
-            Log.Info("战斗界面打不开");
-            Platform.ShowToast(ViewJump.NotBuiltToast);
-            return;
-        }
+        if (_openData is not { } open || !ViewJump.OpenOrSay(ViewType.ExploreBattleView, open)) return;
         _openData = null; // the battle reports now
         Close(false);
     }

@@ -56,7 +56,7 @@ public sealed class ExploreEventHelpView : ExploreEventWindow
         Icon?.Node.SetActive(true);
         _giveId = id;
         if (CfgManager.GetCfg<ItemCfg>(id) is not { } item) return;
-        Icon?.SetImage("Views/Common/Icon/Item/" + item.itemIcon, false);
+        Icon?.SetItemImage(item.itemIcon, false);
         Bg?.SetItemBgByRank(item.itemRank, false);
     }
 

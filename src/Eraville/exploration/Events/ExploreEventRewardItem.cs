@@ -25,7 +25,7 @@ public sealed class ExploreEventRewardItem : Component
     public void SetData(int type, int id, int num)
     {
         if (CfgManager.GetCfg<ItemCfg>(id) is not { } item) return;
-        Icon?.SetImage("Views/Common/Icon/Item/" + item.itemIcon, false);
+        Icon?.SetItemImage(item.itemIcon, false);
         if (NumText is not null) NumText.Content = "x" + num;
         Bg?.SetItemBgByRank(item.itemRank, false);
     }

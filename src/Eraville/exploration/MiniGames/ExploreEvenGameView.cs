@@ -1,5 +1,4 @@
 using System.Globalization;
-using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -130,13 +129,7 @@ public sealed class ExploreEvenGameView : BaseView
         var window = MiniGameRules.GameWindows[CurSelectGame];
         var price = Price;
         // The game's window opens first: a game that is not in this build yet costs no ticket and counts no play.
-        ViewManager.OpenView(window);
-        if (!ViewManager.IsViewOpened(window))
-        {
-            Log.Info("mini-game window " + window + " is not built yet");
-            Services.Platform.Platform.ShowToast(ViewJump.NotBuiltToast);
-            return;
-        }
+        if (!ViewJump.OpenOrSay(window)) return;
         WarehouseProxy.ReduceItemCount(ExploreProxy.TicketItemId, price, "");
         // Gone at once, not after a pop-out (a tap during the pop-in would leave it open over the game).
         ViewManager.CloseView(ViewType.ExploreEvenGameView, true, true);

@@ -160,28 +160,8 @@ public sealed partial class ExploreTeamView
         if (exploreTeamInfo is not { } team) return false;
         var next = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(team.id, team.lv + 1, false);
         if (next is null) return false;
-        goldUpgradeBtn?.Node.SetActive(false);
-        diamondUpgradeBtn?.Node.SetActive(false);
-        upgradeGoldNeedCount = upgradeDiamondNeedCount = 0;
-        var user = PlayerPrefsManager.userData;
-        for (var k = 0; k < next.coinType.Length && k < next.coinNum.Length; k++)
-        {
-            var price = next.coinNum[k];
-            if (next.coinType[k] == (int)CoinType.Diamonds)
-            {
-                diamondUpgradeBtn?.Node.SetActive(true);
-                upgradeDiamondNeedCount = price;
-                if (diamondUpgradeText is not null)
-                    diamondUpgradeText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.diamond >= price ? Views.BugExploreTeamView.Affordable : Views.BugExploreTeamView.Short);
-            }
-            else if (next.coinType[k] == (int)CoinType.GameCoins)
-            {
-                goldUpgradeBtn?.Node.SetActive(true);
-                upgradeGoldNeedCount = price;
-                if (goldUpgradeText is not null)
-                    goldUpgradeText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.gold >= price ? Views.BugExploreTeamView.Affordable : Views.BugExploreTeamView.Short);
-            }
-        }
+        (upgradeGoldNeedCount, upgradeDiamondNeedCount) =
+            Views.TeamPriceButtons.Show(next, goldUpgradeBtn, goldUpgradeText, diamondUpgradeBtn, diamondUpgradeText);
         var affordable = ExploreProxy.CanAffordPrice(next);
         goldUpgradeRedPointImage?.SetActive(affordable && ExploreProxy.HasMaterials(next));
         return affordable;

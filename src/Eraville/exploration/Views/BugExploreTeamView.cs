@@ -46,30 +46,8 @@ public sealed class BugExploreTeamView : BaseView
         if (nowNumText is not null) nowNumText.Content = n.ToString();
         if (nextNumText is not null) nextNumText.Content = (n + 1).ToString();
         exploreTeamCfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(n + 1, 1, false);
-        goldBtn?.Node.SetActive(false);
-        diamondBtn?.Node.SetActive(false);
-        needGoldCount = needDiamondCount = 0;
-        if (exploreTeamCfg is not { } cfg) return;
-        iconIamge?.SetImage(ViewManager.GetViewTexturesPath(ViewType.ExploreLevelView) + cfg.icon, false);
-        var user = PlayerPrefsManager.userData;
-        for (var k = 0; k < cfg.coinType.Length && k < cfg.coinNum.Length; k++)
-        {
-            var price = cfg.coinNum[k];
-            if (cfg.coinType[k] == (int)CoinType.Diamonds)
-            {
-                diamondBtn?.Node.SetActive(true);
-                needDiamondCount = price;
-                if (diamondText is not null)
-                    diamondText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.diamond >= price ? Affordable : Short);
-            }
-            else if (cfg.coinType[k] == (int)CoinType.GameCoins)
-            {
-                goldBtn?.Node.SetActive(true);
-                needGoldCount = price;
-                if (goldText is not null)
-                    goldText.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), user.gold >= price ? Affordable : Short);
-            }
-        }
+        (needGoldCount, needDiamondCount) = TeamPriceButtons.Show(exploreTeamCfg, goldBtn, goldText, diamondBtn, diamondText);
+        if (exploreTeamCfg is { } cfg) iconIamge?.SetImage(ViewManager.GetViewTexturesPath(ViewType.ExploreLevelView) + cfg.icon, false);
     }
 
     public void OnGoldBtnClick()

@@ -120,12 +120,17 @@ public static class ViewJump
 
     private static void Open(ViewType type, int val) => OpenWith(type, new ViewOpenData(val));
 
-    private static void OpenWith(ViewType type, ViewOpenData? data)
+    private static void OpenWith(ViewType type, ViewOpenData? data) => OpenOrSay(type, data);
+
+    /// <summary>Opens a window; one that does not open (its prefab is not in the game) logs and says so in a toast
+    /// instead of opening nothing silently. True when it is open.</summary>
+    public static bool OpenOrSay(ViewType type, ViewOpenData? data = null)
     {
         ViewManager.OpenView(type, data);
-        if (ViewManager.IsViewOpened(type)) return;
+        if (ViewManager.IsViewOpened(type)) return true;
         Log.Info("JumpTo " + type + " 界面还没有做好");
         Toast(NotBuiltToast);
+        return false;
     }
 
     private static void Toast(string text) => Services.Platform.Platform.ShowToast(text);

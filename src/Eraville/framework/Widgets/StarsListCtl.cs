@@ -22,8 +22,4 @@ public sealed class StarsListCtl : Component
             if (shown) UIHelper.SetImage(ImgList[i], UIHelper.Path_Texture_Common + (i < lightNum ? _lightRes : _darkRes), true);
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) =>
-        ImgList = [.. ((StarsListCtl)original).ImgList.Select(map.Map)];
 }

@@ -115,16 +115,9 @@ public sealed class CollectionHallView : BaseView
 
     public void OnTypeBtnClick(int e) => SwitchType((EquipType)e, true);
 
-    public void OnBoothBtnClick() => OpenWindow(ViewType.CollectionBoothView);
+    public void OnBoothBtnClick() => ViewJump.OpenOrSay(ViewType.CollectionBoothView);
 
-    public void OnCatalogueBtnClick() => OpenWindow(ViewType.CollectionCatalogueView);
-
-    /// <summary>Opens a window of the hall; one whose prefab is not in the game yet says so instead of doing nothing.</summary>
-    private static void OpenWindow(ViewType type)
-    {
-        ViewManager.OpenView(type);
-        if (!ViewManager.IsViewOpened(type)) Services.Platform.Platform.ShowToast(ViewJump.NotBuiltToast);
-    }
+    public void OnCatalogueBtnClick() => ViewJump.OpenOrSay(ViewType.CollectionCatalogueView);
 
     public void OnAttBtnClick()
     {

@@ -6,7 +6,6 @@ using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
-using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
 
@@ -58,8 +57,7 @@ public sealed class SecretaryView : RewardsView
     {
         InstanceRewardItem();
         RefreshUI();
-        const int row = (int)DisorderlyType.SecretaryAd;
-        textDesc.SetText(string.Format(DescFormat, DisorderlyValues.Get(row, 1, 0), DisorderlyValues.Get(row, 3, 0) / 60));
+        textDesc.SetText(string.Format(DescFormat, SecretaryProxy.perInvent, SecretaryProxy.addTime / 60));
         AutoRefreshTime();
     }
 

@@ -9,4 +9,12 @@ internal static class ShippedTables
         new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
 
     public static CfgStore Store => Loaded.Value;
+
+    /// <summary>The shipped tables read afresh, with the text of <paramref name="table"/> replaced by
+    /// <paramref name="text"/> (table lines).</summary>
+    public static CfgStore With(string table, string text)
+    {
+        var shipped = CfgFileReader.ForFolder(CfgFileReader.DefaultFolder);
+        return CfgStore.Load(name => name == table ? text : shipped(name));
+    }
 }

@@ -37,6 +37,7 @@ public sealed class BounceGameView : BaseView
     public int CurQuanPar;
     private bool _quitting;
     private bool _pausedBefore;
+    private int _shownScore = -1;
 
     private static BounceGameControl? Control => BounceGameControl.Instance;
 
@@ -81,7 +82,9 @@ public sealed class BounceGameView : BaseView
     /// <inheritdoc />
     protected override void Update()
     {
-        if (SocreText is not null && Control is { } c) SocreText.Content = c.GameScore.ToString(CultureInfo.InvariantCulture);
+        if (SocreText is null || Control is not { } c || c.GameScore == _shownScore) return;
+        _shownScore = c.GameScore;
+        SocreText.Content = _shownScore.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The level's time bar: <paramref name="CurTime"/> seconds left of <paramref name="MaxTime"/>.</summary>

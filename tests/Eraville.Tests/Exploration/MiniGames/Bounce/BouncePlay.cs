@@ -58,9 +58,5 @@ internal sealed class BouncePlay : IDisposable
     public void Dispose() => F.Dispose();
 
     /// <summary>The shipped tables with the bounce levels replaced by <paramref name="levels"/> (table lines).</summary>
-    public static CfgStore WithLevels(string levels)
-    {
-        var shipped = CfgFileReader.ForFolder(CfgFileReader.DefaultFolder);
-        return CfgStore.Load(name => name == "ExploreGameMiner" ? levels : shipped(name));
-    }
+    public static CfgStore WithLevels(string levels) => Cfg.Checker.ShippedTables.With("ExploreGameMiner", levels);
 }

@@ -25,8 +25,7 @@ internal sealed class CarSession : IDisposable
         F.Host.FixedStep = 1f / fps;
         if (levels is not null)
         {
-            var shipped = CfgFileReader.ForFolder(CfgFileReader.DefaultFolder);
-            CfgManager.Use(CfgStore.Load(name => name == "ExploreGamepk" ? string.Join('\n', levels) + "\n" : shipped(name)));
+            CfgManager.Use(Cfg.Checker.ShippedTables.With("ExploreGamepk", string.Join('\n', levels) + "\n"));
             Eraville.Town.CommonProxy.Init();
         }
     }

@@ -8,11 +8,7 @@ namespace Eraville.Tests.Exploration.MiniGames.Car;
 [Collection(CfgStaticStateCollection.Name)]
 public class CarTableCheckTests
 {
-    private static CfgStore With(string levels)
-    {
-        var shipped = CfgFileReader.ForFolder(CfgFileReader.DefaultFolder);
-        return CfgStore.Load(name => name == "ExploreGamepk" ? levels.Replace(';', '\n') + "\n" : shipped(name));
-    }
+    private static CfgStore With(string levels) => Cfg.Checker.ShippedTables.With("ExploreGamepk", levels.Replace(';', '\n') + "\n");
 
     [Fact]
     public void The_shipped_levels_keep_every_rule() => CfgConsistency.Check(With(File.ReadAllText(
