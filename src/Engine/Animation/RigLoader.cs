@@ -55,14 +55,14 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
 
     private static RigData Build(FileDto file, string path, ResourceStore store)
     {
-        // Checked in file order, loaded together at the end: a rig with a skin per look names a hundred pictures or more.
-        var sprites = new Dictionary<string, Sprite?>();
+        // Checked now, loaded when first drawn (see RigData).
+        var sprites = new HashSet<string>(StringComparer.Ordinal);
         void UseSprite(string? sprite, string where)
         {
-            if (sprite is null || sprites.ContainsKey(sprite)) return;
+            if (sprite is null || sprites.Contains(sprite)) return;
             if (!ResourceStore.IsSafePath(sprite) || store.FindFile<Sprite>(sprite) is null)
                 throw new InvalidDataException($"{where}: no image at \"{sprite}\"");
-            sprites[sprite] = null;
+            sprites.Add(sprite);
         }
 
         var parts = new List<RigPart>();
@@ -131,24 +131,7 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
             CheckTimes(events.Select(e => e.Time).ToArray(), c.duration, $"{where}, events");
             clips[name] = new RigClip(name, c.duration, timelines, spriteTimelines, events);
         }
-        LoadSprites(sprites, store);
-        return new RigData(path, parts, clips, skins, sprites);
-    }
-
-    // Reading each picture's size is file work: many are read side by side.
-    private const int SpritesLoadedInParallelFrom = 8;
-
-    private static void LoadSprites(Dictionary<string, Sprite?> sprites, ResourceStore store)
-    {
-        var paths = sprites.Keys.ToArray();
-        if (paths.Length < SpritesLoadedInParallelFrom)
-        {
-            foreach (var p in paths) sprites[p] = store.Load<Sprite>(p);
-            return;
-        }
-        var loaded = new Sprite?[paths.Length];
-        Parallel.For(0, paths.Length, i => loaded[i] = store.Load<Sprite>(paths[i]));
-        for (var i = 0; i < paths.Length; i++) sprites[paths[i]] = loaded[i];
+        return new RigData(path, parts, clips, skins, sprites, store.Load<Sprite>);
     }
 
     private static IEnumerable<RigProperty> Properties(string? name, string where) => name switch

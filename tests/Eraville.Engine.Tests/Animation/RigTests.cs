@@ -204,8 +204,8 @@ public sealed class RigTests : IDisposable
         Assert.Contains(lines, l => l.Contains("Rigs/T/bad") && l.Contains(what));
     }
 
-    /// <summary>A rig with a skin per look names many pictures, loaded side by side: each must still land under its own
-    /// path, and a missing one still fails the file.</summary>
+    /// <summary>A rig with a skin per look names many pictures, loaded when first asked for: each must still come under
+    /// its own path, a path the rig does not name gives nothing, and a missing picture still fails the whole file.</summary>
     [Fact]
     public void Many_skin_pictures_each_load_under_their_own_path()
     {
@@ -227,6 +227,7 @@ public sealed class RigTests : IDisposable
             var sprite = data.GetSprite($"Rigs/T/look_{i}");
             Assert.Equal($"look_{i}", sprite?.Name);
         }
+        Assert.Null(data.GetSprite("Rigs/T/body_other"));
         Assert.Null(_res.Store.Load<RigData>("Rigs/T/broken"));
     }
 
