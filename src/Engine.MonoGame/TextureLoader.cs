@@ -175,14 +175,17 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         }
     }
 
-    /// <summary>Uploads the pictures read from the cache since they were loaded; call on the device's thread, with
-    /// time to spare (a window waiting for its game to start).</summary>
-    public void UploadCached()
+    /// <summary>Uploads up to <paramref name="most"/> of the pictures read from the cache since they were loaded; call
+    /// on the device's thread, with time to spare (a window waiting for its game to start).</summary>
+    public void UploadCached(int most = int.MaxValue)
     {
         _batch.Clear();
         lock (_cache)
             foreach (var (texture, svg) in _late)
+            {
+                if (_batch.Count >= most) break;
                 if (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } && !texture.IsMade) _batch.Add((texture, svg));
+            }
         foreach (var (texture, _) in _batch) _ = texture.Native;
         _batch.Clear();
     }

@@ -24,15 +24,8 @@ public static class DesktopGame
         var loop = host.Loop;
         MonoGameAudio.Install();
         TimeHelper.Clock = host.Clock;
-        Exception? storeError = null;
-        try
-        {
-            PlayerPrefsManager.Store = PreferenceStore.Open(services.Profile, host.Clock);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            storeError = e;
-        }
+        // The save is read on a worker while the game boots; nothing before the save's own step uses it.
+        var opening = Task.Factory.StartNew(() => PreferenceStore.Open(services.Profile, host.Clock), TaskCreationOptions.LongRunning);
         var analytics = JsonLinesAnalyticsSink.InProfile(services.Profile);
         ReportEvent.Sink = new PlatformAnalyticsSink();
         Platform.BridgeFactories[RuntimePlatform.Desktop] = () => new DesktopSDK(loop.Scene, analytics);
@@ -44,6 +37,15 @@ public static class DesktopGame
         loop.ClearColor = new Color4(0.16f, 0.2f, 0.25f);
         Main.StartupFailed = services.FailStartup;
         var main = GameStartup.Boot(loop);
+        Exception? storeError = null;
+        try
+        {
+            PlayerPrefsManager.Store = opening.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            storeError = e;
+        }
         if (Framework.Audio.AudioManager.instance is { } audio) audio.LoadMusicInBackground = true;
         if (storeError is not null)
         {

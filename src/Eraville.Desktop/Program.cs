@@ -37,6 +37,7 @@ public static class Program
         // The tables do not wait for the window: read and checked on a worker from now on, taken when start-up asks.
         if (!options.WindowDemo)
         {
+            StartupGc.Begin();
             Services.Cfg.CfgManager.LoadAhead();
             // The JSON code's first use costs tens of milliseconds: paid on a worker before the save is read.
             _ = Task.Run(() =>
@@ -44,6 +45,10 @@ public static class Program
                 using (System.Text.Json.JsonDocument.Parse(PreferenceWarmUp)) { }
                 UserDataJson.Serialize(UserDataJson.Deserialize(PreferenceWarmUp));
             });
+            // So is the rig reader's, which the tutorial overlay's first rig would pay for.
+            _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
+            // And the types of the game's prefab elements, which start-up registers first of all.
+            _ = Task.Run(Framework.Startup.GameStartup.WarmUp);
         }
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
@@ -55,11 +60,14 @@ public static class Program
                 Demo.PlaceholderScene.Build(services.Host.Loop);
                 return;
             }
-            Action? ready = null;
-            if (options.PrintStartup && services.Host is WindowHost window)
-                // Timed when the frame that shows the started screen is on the window, not when it is built.
+            // The collector runs again once the started screen is on the window (headless: once it is built).
+            Action ready = StartupGc.End;
+            if (services.Host is WindowHost window)
                 ready = () => window.NextFramePresented = () =>
                 {
+                    StartupGc.End();
+                    if (!options.PrintStartup) return;
+                    // Timed when the frame that shows the started screen is on the window, not when it is built.
                     Console.WriteLine($"startup: {BaselineWindow.SinceProcessStart()} ms");
                     window.Exit();
                 };

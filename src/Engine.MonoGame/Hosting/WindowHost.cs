@@ -72,6 +72,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     /// steps meet the game from its first frame.</remarks>
     public override void Run() => _game.Run();
 
+    // Pictures uploaded between two looks at whether the game's start is done: a millisecond or two of work.
+    private const int UploadsPerWait = 8;
+
     private void RunAhead()
     {
         try
@@ -110,9 +113,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         if (_ahead is null) StartGame();
         else
         {
-            // Meanwhile the pictures the game loads that earlier runs drew go up to the device.
-            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadCached();
-            _textures.UploadCached();
+            // Meanwhile the pictures the game loads that earlier runs drew go up to the device, a few at a time so
+            // the game's end is seen at once; those left go up when first drawn.
+            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadCached(UploadsPerWait);
             _ahead = null;
             _aheadError?.Throw();
         }

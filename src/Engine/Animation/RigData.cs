@@ -3,10 +3,15 @@ using Eraville.Engine.Rendering;
 namespace Eraville.Engine.Animation;
 
 /// <summary>A loaded rig file: parts in draw order with their setup pose, clips by name, skins and the sprites they use.</summary>
-/// <remarks>A skin replaces the setup sprites of some parts. Read-only once loaded; every graphic keeps its own pose.</remarks>
+/// <remarks>A skin replaces the setup sprites of some parts. Read-only once loaded; every graphic keeps its own pose.
+/// A sprite is loaded when first asked for: a rig with a skin per look names a hundred pictures or more and a screen
+/// shows a few of them. Safe to ask from several threads.</remarks>
 public sealed class RigData(string path, IReadOnlyList<RigPart> parts, IReadOnlyDictionary<string, RigClip> clips,
-    IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> skins, IReadOnlyDictionary<string, Sprite?> sprites)
+    IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> skins, IReadOnlySet<string> spritePaths,
+    Func<string, Sprite?> loadSprite)
 {
+    private readonly Dictionary<string, Sprite?> _sprites = [];
+
     /// <summary>The resource path the rig came from.</summary>
     public string Path { get; } = path;
 
@@ -23,5 +28,13 @@ public sealed class RigData(string path, IReadOnlyList<RigPart> parts, IReadOnly
     public RigClip? FindClip(string name) => Clips.GetValueOrDefault(name);
 
     /// <summary>The sprite loaded for a path the rig names (null when the host cannot decode images).</summary>
-    public Sprite? GetSprite(string? path) => path is null ? null : sprites.GetValueOrDefault(path);
+    public Sprite? GetSprite(string? path)
+    {
+        if (path is null || !spritePaths.Contains(path)) return null;
+        lock (_sprites)
+        {
+            if (_sprites.TryGetValue(path, out var loaded)) return loaded;
+            return _sprites[path] = loadSprite(path);
+        }
+    }
 }

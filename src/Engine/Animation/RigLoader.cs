@@ -45,15 +45,24 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
         }
     }
 
+    /// <summary>Pays the rig code's first use (the JSON reader's set-up, tens of milliseconds) on the calling thread,
+    /// so the first rig the game loads does not: for a worker while the game starts.</summary>
+    public static void WarmUp() =>
+        _ = JsonSerializer.Deserialize("{\"parts\":[{\"name\":\"a\",\"pivot\":[0.5,0.5]}],\"skins\":{\"s\":{\"a\":\"b\"}}," +
+            "\"clips\":{\"c\":{\"duration\":1,\"timelines\":[{\"part\":\"a\",\"property\":\"x\",\"keys\":[[0,1]]}]," +
+            "\"sprites\":[{\"part\":\"a\",\"keys\":[{\"t\":0,\"sprite\":\"b\"}]}],\"events\":[{\"t\":0,\"name\":\"e\"}]}}}",
+            RigJson.Default.FileDto);
+
     private static RigData Build(FileDto file, string path, ResourceStore store)
     {
-        var sprites = new Dictionary<string, Sprite?>();
+        // Checked now, loaded when first drawn (see RigData).
+        var sprites = new HashSet<string>(StringComparer.Ordinal);
         void UseSprite(string? sprite, string where)
         {
-            if (sprite is null || sprites.ContainsKey(sprite)) return;
+            if (sprite is null || sprites.Contains(sprite)) return;
             if (!ResourceStore.IsSafePath(sprite) || store.FindFile<Sprite>(sprite) is null)
                 throw new InvalidDataException($"{where}: no image at \"{sprite}\"");
-            sprites[sprite] = store.Load<Sprite>(sprite);
+            sprites.Add(sprite);
         }
 
         var parts = new List<RigPart>();
@@ -122,7 +131,7 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
             CheckTimes(events.Select(e => e.Time).ToArray(), c.duration, $"{where}, events");
             clips[name] = new RigClip(name, c.duration, timelines, spriteTimelines, events);
         }
-        return new RigData(path, parts, clips, skins, sprites);
+        return new RigData(path, parts, clips, skins, sprites, store.Load<Sprite>);
     }
 
     private static IEnumerable<RigProperty> Properties(string? name, string where) => name switch

@@ -204,6 +204,33 @@ public sealed class RigTests : IDisposable
         Assert.Contains(lines, l => l.Contains("Rigs/T/bad") && l.Contains(what));
     }
 
+    /// <summary>A rig with a skin per look names many pictures, loaded when first asked for: each must still come under
+    /// its own path, a path the rig does not name gives nothing, and a missing picture still fails the whole file.</summary>
+    [Fact]
+    public void Many_skin_pictures_each_load_under_their_own_path()
+    {
+        var skins = new List<string>();
+        for (var i = 1; i <= 20; i++)
+        {
+            _res.Write($"Rigs/T/look_{i}.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'/>");
+            skins.Add($"\"s{i}\": {{ \"body\": \"Rigs/T/look_{i}\" }}");
+        }
+        string File(string extra) => $$"""{ "parts": [ { "name": "body", "sprite": "Rigs/T/body" } ], "skins": { {{string.Join(", ", skins)}}{{extra}} }, "clips": {} }""";
+        _res.Write("Rigs/T/looks.rig.json", File(""));
+        _res.Write("Rigs/T/broken.rig.json", File(", \"gone\": { \"body\": \"Rigs/T/none\" }"));
+        _res.Store.Register(new RigLoader());
+
+        var data = _res.Store.Load<RigData>("Rigs/T/looks");
+        Assert.NotNull(data);
+        for (var i = 1; i <= 20; i++)
+        {
+            var sprite = data.GetSprite($"Rigs/T/look_{i}");
+            Assert.Equal($"look_{i}", sprite?.Name);
+        }
+        Assert.Null(data.GetSprite("Rigs/T/body_other"));
+        Assert.Null(_res.Store.Load<RigData>("Rigs/T/broken"));
+    }
+
     [Theory]
     [InlineData(-1f, false, 0f)]
     [InlineData(0.25f, false, 5f)]

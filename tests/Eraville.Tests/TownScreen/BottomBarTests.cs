@@ -20,6 +20,25 @@ public sealed class BottomBarTests : IDisposable
 
     private BaseView Page(ViewType t) => _s.Pager.GetPage(t)!;
 
+    /// <summary>Only the town is built for the first frame; a page asked for early is built at once, and the others
+    /// follow a frame at a time, hidden behind the town.</summary>
+    [Fact]
+    public void Pages_off_the_first_frame_are_built_when_asked_for_or_soon_after()
+    {
+        var pages = _s.Pager.MainTF!;
+        var warehouse = Page(ViewType.WarehouseView);
+        Assert.Same(pages, warehouse.Node.Parent);
+        Assert.False(warehouse.Node.ActiveSelf);
+        Assert.Equal(ViewType.WarehouseView, warehouse.viewType);
+
+        _s.Host.RunFrames(MainFuncView.PageTypes.Length + 4);
+        Assert.Equal(MainFuncView.PageTypes.Length, pages.ChildCount);
+        Assert.Same(_s.Town.Node, pages.GetChild(0));
+        foreach (var type in MainFuncView.PageTypes)
+            Assert.Equal(type == ViewType.MainView, Page(type).Node.ActiveSelf);
+        Assert.Same(warehouse, Page(ViewType.WarehouseView));
+    }
+
     [Fact]
     public void A_locked_tab_toasts_its_condition_and_stays_on_the_town()
     {

@@ -22,23 +22,7 @@ public static class GameStartup
         ScheduleHelper.Install(loop);
         NativeCallBack.Install(loop);
         if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
-        ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
-        StartupComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Progression.ProgressionComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Town.Reward.RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Town.Manufacture.ManufactureComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Town.TownWindowComponentTypes.RegisterAll(ComponentRegistry.Default);
-        DebugTools.DebugComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Commerce.CommerceComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Town.Map.TownScreenComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Exploration.ExplorationComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Exploration.Battle.BattleComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Rewards.RewardsComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Rewards.Wish.WishViewComponentTypes.RegisterAll(ComponentRegistry.Default);
+        RegisterComponentTypes(ComponentRegistry.Default);
         Platform.ShowToast = ToastManager.ShowToast;
 
         var root = loop.Scene.CreateRoot(MainSceneRoot);
@@ -49,4 +33,30 @@ public static class GameStartup
         root.AddComponent(main);
         return main;
     }
+
+    /// <summary>Registers the game's prefab elements with <paramref name="r"/>.</summary>
+    public static void RegisterComponentTypes(ComponentRegistry r)
+    {
+        ViewComponentTypes.RegisterAll(r);
+        StartupComponentTypes.RegisterAll(r);
+        Progression.ProgressionComponentTypes.RegisterAll(r);
+        Town.Reward.RewardComponentTypes.RegisterAll(r);
+        Town.Manufacture.ManufactureComponentTypes.RegisterAll(r);
+        Town.TownWindowComponentTypes.RegisterAll(r);
+        DebugTools.DebugComponentTypes.RegisterAll(r);
+        Commerce.CommerceComponentTypes.RegisterAll(r);
+        Town.Map.TownScreenComponentTypes.RegisterAll(r);
+        Progression.Guide.GuideComponentTypes.RegisterAll(r);
+        Exploration.ExplorationComponentTypes.RegisterAll(r);
+        Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(r);
+        Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(r);
+        Exploration.Battle.BattleComponentTypes.RegisterAll(r);
+        Rewards.RewardsComponentTypes.RegisterAll(r);
+        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(r);
+        Rewards.Wish.WishViewComponentTypes.RegisterAll(r);
+    }
+
+    /// <summary>Pays what the first registration costs (loading the types of the game's hundreds of elements, some
+    /// 25 ms) into a throw-away registry: for a worker while the window opens, before <see cref="Boot"/>.</summary>
+    public static void WarmUp() => RegisterComponentTypes(ComponentRegistry.WithEngineComponents());
 }

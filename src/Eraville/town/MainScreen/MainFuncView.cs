@@ -38,25 +38,51 @@ public sealed class MainFuncView : BaseView
     public int curIndex = TownIndex;
     private bool _started;
 
+    // The town is the page of the first frame, so only it is built with the pager; the others are built once the
+    // first frame is on the window, one a frame, or at once when something asks for one.
+    private const int UpdatesBeforeOtherPages = 4;
+    private readonly bool[] _loaded = new bool[PageTypes.Length];
+    private bool _allLoaded;
+    private int _updates;
+
     public int ViewIndex => curIndex;
 
     /// <summary>The page view of a type, or null when it is not a page.</summary>
     public BaseView? GetPage(ViewType type)
     {
         var i = Array.IndexOf(PageTypes, type);
-        return i < 0 ? null : ViewList[i];
+        return i < 0 ? null : Page(i);
     }
 
-    /// <summary>Creation: the pages are loaded and the town is shown at once, so the first frame is the town.</summary>
+    private BaseView? Page(int index)
+    {
+        if (_loaded[index]) return ViewList[index];
+        _loaded[index] = true;
+        if ((ViewList[index] ??= LoadPage(index)) is not { } page) return null;
+        page.viewType = PageTypes[index];
+        if (index != TownIndex) page.Node.SetActive(index == curIndex || !page.CanHide);
+        return page;
+    }
+
+    protected override void Update()
+    {
+        if (_allLoaded || ++_updates < UpdatesBeforeOtherPages) return;
+        for (var i = 0; i < PageTypes.Length; i++)
+            if (!_loaded[i])
+            {
+                Page(i);
+                return;
+            }
+        _allLoaded = true;
+    }
+
+    /// <summary>Creation: the town page is loaded and shown at once, so the first frame is the town.</summary>
     protected override void Awake()
     {
         Instance = this;
         if (_started) return;
         _started = true;
-        for (var i = 0; i < PageTypes.Length; i++) ViewList[i] ??= LoadPage(i);
-        ViewList[TownIndex]?.Node.SetAsFirstSibling();
-        for (var i = 0; i < PageTypes.Length; i++)
-            if (ViewList[i] is { } page) page.viewType = PageTypes[i];
+        Page(TownIndex)?.Node.SetAsFirstSibling();
         if (MainTF is not null) MainTF.Transform.AnchoredPosition = MainTF.Transform.AnchoredPosition with { X = 0 };
         curIndex = TownIndex;
         setViewAct(TownIndex);
@@ -119,7 +145,7 @@ public sealed class MainFuncView : BaseView
     {
         if (data is not MainFuncChangeEventData change || sequence is not null) return;
         var newIndex = Array.IndexOf(PageTypes, change.VType);
-        if (newIndex < 0 || newIndex == curIndex || ViewList[newIndex] is not { } page) return;
+        if (newIndex < 0 || newIndex == curIndex || Page(newIndex) is not { } page) return;
         page.Node.SetActive(true);
         if (page.CanHide)
         {
