@@ -123,8 +123,11 @@ public sealed class PrefabElement
     {
         if (String(attribute) is not { } path) return null;
         if (!ResourceStore.IsSafePath(path)) throw Fail($"{attribute}=\"{path}\" is not a valid resource path");
+        // A sprite already loaded is taken from the cache without probing the disk again; only a miss asks
+        // whether the file is absent (an error) or undecodable (null).
+        if (Store.Load<Sprite>(path) is { } sprite) return sprite;
         if (Store.FindFile<Sprite>(path) is null) throw Fail($"{attribute}: no image at \"{path}\"");
-        return Store.Load<Sprite>(path);
+        return null;
     }
 
     /// <summary>Resolves a node path once the tree is built and hands the node to <paramref name="assign"/>. Paths go

@@ -107,9 +107,10 @@ public static class ViewComponentTypes
 
     private static Engine.Rendering.Sprite? LoadSprite(PrefabElement e, string attribute, string path)
     {
-        if (!Engine.Assets.ResourceStore.IsSafePath(path) || e.Store.FindFile<Engine.Rendering.Sprite>(path) is null)
-            throw e.Fail($"{attribute}: no image at \"{path}\"");
-        return e.Store.Load<Engine.Rendering.Sprite>(path);
+        if (!Engine.Assets.ResourceStore.IsSafePath(path)) throw e.Fail($"{attribute}: no image at \"{path}\"");
+        if (e.Store.Load<Engine.Rendering.Sprite>(path) is { } sprite) return sprite;
+        if (e.Store.FindFile<Engine.Rendering.Sprite>(path) is null) throw e.Fail($"{attribute}: no image at \"{path}\"");
+        return null;
     }
 
     private static void ReadViewManager(ViewManager vm, PrefabElement e)
