@@ -87,6 +87,8 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         {
             if (_cache.TryGetValue(key, out var raced))
             {
+                // Another thread loaded the same picture first: this copy is never drawn, so nothing may make it.
+                if (texture is not null) _late.Remove(texture);
                 texture?.Release();
                 return raced;
             }

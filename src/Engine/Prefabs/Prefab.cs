@@ -55,6 +55,20 @@ public static class Prefab
         return root;
     }
 
+    /// <summary>Reads the prefab at <paramref name="path"/> and the images its elements name into the store's cache,
+    /// so a build that follows finds them there. Safe on a worker thread; a file that cannot be read is left to the
+    /// build to report.</summary>
+    public static void WarmUp(string path, ResourceStore? store = null)
+    {
+        store ??= Assets.Resources.Store;
+        if (!store.CanLoad<PrefabAsset>()) store.Register(new PrefabLoader());
+        if (store.Load<PrefabAsset>(path) is not { } asset) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var element in asset.Root.DescendantsAndSelf())
+            if (element.Attribute("sprite")?.Value is { } sprite && seen.Add(sprite) && ResourceStore.IsSafePath(sprite))
+                store.Load<Rendering.Sprite>(sprite);
+    }
+
     /// <summary>Parses prefab XML held in memory (tests, generated prefabs); <paramref name="name"/> stands for the file in messages.</summary>
     /// <exception cref="PrefabException">The text is not a prefab.</exception>
     public static PrefabAsset Parse(string xml, string name)

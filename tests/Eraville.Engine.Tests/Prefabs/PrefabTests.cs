@@ -181,4 +181,16 @@ public sealed class PrefabTests : IDisposable
             Assert.Single(root.Components);
         }
     }
+
+    /// <summary>A prefab read ahead on a worker is built from the cache: neither it nor its pictures are read again.</summary>
+    [Fact]
+    public async Task Prefab_read_ahead_is_read_again_from_disk_when_built()
+    {
+        await Task.Run(() => Prefab.WarmUp("Views/TestView/Prefab/TestView", _res.Store));
+        File.Delete(Path.Combine(_res.Root, "Views/TestView/Prefab/TestView.xml"));
+        File.Delete(Path.Combine(_res.Root, "Views/Common/panel.svg"));
+
+        var root = Load()!;
+        Assert.Equal(new Vector2(64, 32), root.GetComponent<Image>()!.Sprite!.Source.Size);
+    }
 }

@@ -211,6 +211,21 @@ public sealed class Main : Component
 
     private void OpenMainScreen()
     {
+        // The town's map is built in its first update, after the windows below: its prefab and pictures are read
+        // into the cache meanwhile on a worker (a file the map then finds missing or broken, the map reports).
+        var store = ViewManager.PrefabStore;
+        var eraScene = Town.Map.MainView.EraScenePath + PlayerPrefsManager.userData.EraID;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Prefab.WarmUp(eraScene, store);
+            }
+            catch (Exception e)
+            {
+                Log.Info("era scene read-ahead: " + e.Message);
+            }
+        });
         Open(ViewType.TopMsgBar, null);
         Open(ViewType.BottomNavigationBar, null);
         Open(ViewType.GuideView, null);
