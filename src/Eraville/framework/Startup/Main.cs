@@ -108,6 +108,10 @@ public sealed class Main : Component
         }
         scene.AddRoot(canvas);
         scene.DontDestroyOnLoad(canvas);
+        // The main screen's windows and the town's page are built after the save is read: their files are read meanwhile.
+        ReadAhead(ViewManager.GetPrefabPathByGViewType(ViewType.TopMsgBar), ViewManager.GetPrefabPathByGViewType(ViewType.BottomNavigationBar),
+            ViewManager.GetPrefabPathByGViewType(ViewType.GuideView), ViewManager.GetPrefabPathByGViewType(ViewType.MainFuncView),
+            ViewManager.GetPrefabPathByGViewType(ViewType.MainView));
         LoadCanvasCb();
     }
 
@@ -212,20 +216,8 @@ public sealed class Main : Component
     private void OpenMainScreen()
     {
         // The town's map is built in its first update, after the windows below: its prefab and pictures are read
-        // into the cache meanwhile on a worker (a file the map then finds missing or broken, the map reports).
-        var store = ViewManager.PrefabStore;
-        var eraScene = Town.Map.MainView.EraScenePath + PlayerPrefsManager.userData.EraID;
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                Prefab.WarmUp(eraScene, store);
-            }
-            catch (Exception e)
-            {
-                Log.Info("era scene read-ahead: " + e.Message);
-            }
-        });
+        // into the cache meanwhile.
+        ReadAhead(Town.Map.MainView.EraScenePath + PlayerPrefsManager.userData.EraID);
         Open(ViewType.TopMsgBar, null);
         Open(ViewType.BottomNavigationBar, null);
         Open(ViewType.GuideView, null);
@@ -234,6 +226,27 @@ public sealed class Main : Component
         if (PlayerPrefsManager.userData.EraID <= 2) Open(ViewType.EraChangeView, null);
         SignProxy.JudgeSignOpen();
         MainScreenShown = true;
+    }
+
+    // Reads prefabs and their pictures into the cache on a worker, for windows about to be built; a file that is then
+    // found missing or broken is reported by the window that builds it.
+    private static void ReadAhead(params string[] prefabs)
+    {
+        var store = ViewManager.PrefabStore;
+        _ = Task.Run(() =>
+        {
+            foreach (var path in prefabs)
+            {
+                try
+                {
+                    Prefab.WarmUp(path, store);
+                }
+                catch (Exception e)
+                {
+                    Log.Info("read-ahead of " + path + ": " + e.Message);
+                }
+            }
+        });
     }
 
     /// <summary>Quits without writing anything more (declined consent): a pending save is dropped.</summary>
