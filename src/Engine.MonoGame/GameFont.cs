@@ -22,9 +22,15 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         _data = sfnt;
         Source = source;
         _info = StbTrueType.CreateFont(_data, 0) ?? throw Refused(source, "is not a font the rasteriser can read");
-        System = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        // A full atlas is followed by another. 512 pixels square holds a screen's glyphs or so; the first one is made
+        // by the first text drawn, on the device thread at start-up, where the software GL driver takes some 6 ms per
+        // megabyte of texture made (1024 square: 10 ms; 2048: 22 ms).
+        System = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, PremultiplyAlpha = true });
         System.AddFont(_data);
     }
+
+    /// <summary>Width and height of each glyph atlas texture.</summary>
+    public const int AtlasSize = 512;
 
     /// <summary>Where the font came from.</summary>
     public FontSource Source { get; }

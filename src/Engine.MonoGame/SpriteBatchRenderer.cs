@@ -20,7 +20,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly SpriteBatch _batch;
     private readonly Texture2D _white;
     private readonly Stack<Rect> _clips = new();
-    private readonly PolygonPainter _polygons;
+    // Made at the first polygon: its effect is not needed for the first frames a window shows.
+    private PolygonPainter? _polygons;
     private Rect _clip;
     private bool _batchOpen;
 
@@ -31,7 +32,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
-        _polygons = new PolygonPainter(device, width, height);
         Canvas = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
@@ -111,7 +111,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         if (points.Length < 3 || color.A <= 0) return;
         CloseBatch();
-        _polygons.Fill(world, points, Premultiply(color));
+        (_polygons ??= new PolygonPainter(_device, Canvas.Width, Canvas.Height)).Fill(world, points, Premultiply(color));
         Flushes++;
         OpenBatch();
     }
@@ -216,7 +216,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         _batch.Dispose();
         _white.Dispose();
-        _polygons.Dispose();
+        _polygons?.Dispose();
         Canvas.Dispose();
     }
 }

@@ -34,22 +34,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage("Eraville.Desktop") + GameOptions.Usage);
             return GameLauncher.Ok;
         }
-        // The tables do not wait for the window: read and checked on a worker from now on, taken when start-up asks.
-        if (!options.WindowDemo)
-        {
-            StartupGc.Begin();
-            Services.Cfg.CfgManager.LoadAhead();
-            // The JSON code's first use costs tens of milliseconds: paid on a worker before the save is read.
-            _ = Task.Run(() =>
-            {
-                using (System.Text.Json.JsonDocument.Parse(PreferenceWarmUp)) { }
-                UserDataJson.Serialize(UserDataJson.Deserialize(PreferenceWarmUp));
-            });
-            // So is the rig reader's, which the tutorial overlay's first rig would pay for.
-            _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
-            // And the types of the game's prefab elements, which start-up registers first of all.
-            _ = Task.Run(Framework.Startup.GameStartup.WarmUp);
-        }
+        // What start-up will need is started on a thread of its own, so the window is opened at once.
+        if (!options.WindowDemo) new Thread(StartAhead) { IsBackground = true, Name = "start ahead" }.Start();
         var started = false;
         var code = GameLauncher.Run(options.Rest, services =>
         {
@@ -89,5 +75,22 @@ public static class Program
             return GameLauncher.Failed;
         }
         return code;
+    }
+
+    private static void StartAhead()
+    {
+        StartupGc.Begin();
+        // The tables do not wait for the window: read and checked on a worker from now on, taken when start-up asks.
+        Services.Cfg.CfgManager.LoadAhead();
+        // The JSON code's first use costs tens of milliseconds: paid on a worker before the save is read.
+        _ = Task.Run(() =>
+        {
+            using (System.Text.Json.JsonDocument.Parse(PreferenceWarmUp)) { }
+            UserDataJson.Serialize(UserDataJson.Deserialize(PreferenceWarmUp));
+        });
+        // So is the rig reader's, which the tutorial overlay's first rig would pay for.
+        _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
+        // And the types of the game's prefab elements, which start-up registers first of all.
+        Framework.Startup.GameStartup.WarmUp();
     }
 }

@@ -45,7 +45,9 @@ internal sealed class WindowGame : Game
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Fixed steps from the first frame shown on: the start-up's long first update would otherwise be caught up
+        // with more updates before anything is drawn.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -143,6 +145,7 @@ internal sealed class WindowGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        IsFixedTimeStep = true;
         _host.Presented();
     }
 

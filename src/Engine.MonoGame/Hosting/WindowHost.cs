@@ -88,6 +88,9 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
                 watch.Restart();
                 Tick(seconds);
             }
+            // The first frame's texts are laid out here, beside the window's own set-up, rather than in its first
+            // update: a walk that draws nothing, only measures.
+            if (StartupError is null && ReadyToShow?.Invoke() == true) LayOutFrame(Font);
         }
         catch (Exception e)
         {

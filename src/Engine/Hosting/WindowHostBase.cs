@@ -59,6 +59,10 @@ public abstract class WindowHostBase : IHost
         return changed;
     }
 
+    /// <summary>Walks the scene as a frame would, drawing nothing: texts and layouts met on the way are measured now,
+    /// not by the next frame. <see cref="FrameChanged"/> is unaffected.</summary>
+    public void LayOutFrame(ITextMeasurer text) => Loop.Draw(new FingerprintRenderer(text));
+
     /// <summary>Draws the scene into the window's renderer.</summary>
     public void DrawFrame(IRenderer renderer) => Loop.Draw(renderer);
 

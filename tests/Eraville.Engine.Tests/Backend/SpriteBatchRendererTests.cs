@@ -167,4 +167,26 @@ public class SpriteBatchRendererTests
         var large = Pixels.DifferentCount(image, new Rect(90, 290, 600, 200), black);
         Assert.InRange(large / (double)small, 3.0, 5.0);
     }
+
+    /// <summary>Glyphs past one atlas's room go to another: each still draws, those of the first atlas too.</summary>
+    [Fact]
+    public void TextBeyondOneGlyphAtlasStillDraws()
+    {
+        var font = DeviceThread.Device.Font;
+        // 300 characters at 90 pixels are several atlases' worth.
+        var many = Enumerable.Range(0x4E00, 6000).Where(font.HasGlyph).Take(300).Select(c => ((char)c).ToString()).ToList();
+        var atlasesBefore = 0;
+        var image = Draw((r, _) =>
+        {
+            atlasesBefore = font.System.Atlases.Count;
+            r.DrawText("远", 90, Matrix3x2.CreateTranslation(40, 40), Vector2.Zero, Color4.White);
+            foreach (var c in many) r.DrawText(c, 90, Matrix3x2.CreateTranslation(400, 900), Vector2.Zero, Color4.White);
+            r.DrawText("远", 90, Matrix3x2.CreateTranslation(40, 300), Vector2.Zero, Color4.White);
+            r.DrawText(many[^1], 90, Matrix3x2.CreateTranslation(40, 560), Vector2.Zero, Color4.White);
+        });
+        Assert.True(font.System.Atlases.Count >= atlasesBefore + 2, $"{font.System.Atlases.Count} atlases");
+        var black = (0, 0, 0);
+        foreach (var y in new[] { 40, 300, 560 }) Assert.True(Pixels.DifferentCount(image, new Rect(40, y, 110, 110), black) > 500, $"text at y {y}");
+        Assert.Equal(Pixels.DifferentCount(image, new Rect(40, 40, 110, 110), black), Pixels.DifferentCount(image, new Rect(40, 300, 110, 110), black));
+    }
 }
