@@ -34,29 +34,36 @@ public static class GameStartup
         return main;
     }
 
+    // Each group registers the elements of one part of the game.
+    private static readonly Action<ComponentRegistry>[] Groups =
+    [
+        ViewComponentTypes.RegisterAll,
+        StartupComponentTypes.RegisterAll,
+        Progression.ProgressionComponentTypes.RegisterAll,
+        Town.Reward.RewardComponentTypes.RegisterAll,
+        Town.Manufacture.ManufactureComponentTypes.RegisterAll,
+        Town.TownWindowComponentTypes.RegisterAll,
+        DebugTools.DebugComponentTypes.RegisterAll,
+        Commerce.CommerceComponentTypes.RegisterAll,
+        Town.Map.TownScreenComponentTypes.RegisterAll,
+        Progression.Guide.GuideComponentTypes.RegisterAll,
+        Exploration.ExplorationComponentTypes.RegisterAll,
+        Exploration.MiniGames.MiniGameComponentTypes.RegisterAll,
+        Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll,
+        Exploration.Battle.BattleComponentTypes.RegisterAll,
+        Rewards.RewardsComponentTypes.RegisterAll,
+        Rewards.Hall.CollectionViewComponentTypes.RegisterAll,
+        Rewards.Wish.WishViewComponentTypes.RegisterAll,
+    ];
+
     /// <summary>Registers the game's prefab elements with <paramref name="r"/>.</summary>
     public static void RegisterComponentTypes(ComponentRegistry r)
     {
-        ViewComponentTypes.RegisterAll(r);
-        StartupComponentTypes.RegisterAll(r);
-        Progression.ProgressionComponentTypes.RegisterAll(r);
-        Town.Reward.RewardComponentTypes.RegisterAll(r);
-        Town.Manufacture.ManufactureComponentTypes.RegisterAll(r);
-        Town.TownWindowComponentTypes.RegisterAll(r);
-        DebugTools.DebugComponentTypes.RegisterAll(r);
-        Commerce.CommerceComponentTypes.RegisterAll(r);
-        Town.Map.TownScreenComponentTypes.RegisterAll(r);
-        Progression.Guide.GuideComponentTypes.RegisterAll(r);
-        Exploration.ExplorationComponentTypes.RegisterAll(r);
-        Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(r);
-        Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(r);
-        Exploration.Battle.BattleComponentTypes.RegisterAll(r);
-        Rewards.RewardsComponentTypes.RegisterAll(r);
-        Rewards.Hall.CollectionViewComponentTypes.RegisterAll(r);
-        Rewards.Wish.WishViewComponentTypes.RegisterAll(r);
+        foreach (var register in Groups) register(r);
     }
 
     /// <summary>Pays what the first registration costs (loading the types of the game's hundreds of elements, some
-    /// 25 ms) into a throw-away registry: for a worker while the window opens, before <see cref="Boot"/>.</summary>
-    public static void WarmUp() => RegisterComponentTypes(ComponentRegistry.WithEngineComponents());
+    /// 50 ms on one thread) into throw-away registries, a group per worker: for the time the window opens, before
+    /// <see cref="Boot"/>.</summary>
+    public static void WarmUp() => Parallel.ForEach(Groups, register => register(ComponentRegistry.WithEngineComponents()));
 }
