@@ -69,7 +69,14 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (texture is MonoGameTexture { IsMade: false } late && _late.TryGetValue(late, out var svg) && svg.Prepared is null)
                     _batch.Add((late, svg));
         if (_batch.Count == 0) return;
-        Parallel.ForEach(_batch, entry => entry.Svg.Prepared = Pixels(entry.Svg));
+        // Pictures already read from the cache are ready; only the others go to the thread pool.
+        var toRender = 0;
+        foreach (var (_, svg) in _batch)
+        {
+            if (svg.Cached is { IsCompletedSuccessfully: true, Result: { } read }) svg.Prepared = read;
+            else toRender++;
+        }
+        if (toRender > 0) Parallel.ForEach(_batch, entry => entry.Svg.Prepared ??= Pixels(entry.Svg));
         foreach (var (texture, _) in _batch) _ = texture.Native;
         _batch.Clear();
     }

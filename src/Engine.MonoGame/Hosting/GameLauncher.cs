@@ -102,6 +102,8 @@ public static class GameLauncher
             return Usage;
         }
         Log.OpenFile(Path.Combine(profile, "eraville.log"));
+        // A player's window (not a script's, not a headless run) starts faster with what earlier starts compiled.
+        if (!options.Headless && script is null) StartupJitProfile.Start(profile);
         try
         {
             using var font = new PendingFont(FontLocator.Find());

@@ -88,6 +88,12 @@ public sealed class PictureCacheTests : IDisposable
         cache.Write(Encoding.UTF8.GetBytes(Disc), 1f, Solid(32, 255, 0, 0));
         var second = Loader(cache);
         var again = (MonoGameTexture)second.Load(path)!;
+        DeviceThread.Run(() =>
+        {
+            second.MakeNow([again]);
+            return 0;
+        });
+        Assert.True(again.IsMade);
         Assert.Equal((255, 0, 0, 255), Pixels.At(DrawAt(again), 2, 2));
         Free(second);
     }
