@@ -13,6 +13,7 @@ namespace Eraville.Engine.Scene;
 public sealed class DrawContext
 {
     private readonly List<Rect> _clips = [];
+    private Rect _canvas;
 
     internal DrawContext(IRenderer renderer) => Renderer = renderer;
 
@@ -42,18 +43,18 @@ public sealed class DrawContext
     }
 
     /// <summary>True when a rectangle of the node being drawn (local y-down units) lies wholly outside the current
-    /// clip, so drawing it would show nothing.</summary>
+    /// clip (without one, the canvas), so drawing it would show nothing.</summary>
     public bool IsOutsideClip(Rect localYDown)
     {
-        if (_clips.Count == 0) return false;
-        var clip = _clips[^1];
+        var clip = _clips.Count > 0 ? _clips[^1] : _canvas;
         var b = CanvasBounds(localYDown);
         return !(b.X < clip.XMax && b.XMax > clip.X && b.Y < clip.YMax && b.YMax > clip.Y);
     }
 
-    internal void Begin(IRenderer renderer)
+    internal void Begin(IRenderer renderer, Vector2 canvasSize)
     {
         Renderer = renderer;
+        _canvas = new Rect(0, 0, canvasSize.X, canvasSize.Y);
         _clips.Clear();
         Alpha = 1f;
         SkipChildren = false;

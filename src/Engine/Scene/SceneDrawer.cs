@@ -21,7 +21,7 @@ internal sealed class SceneDrawer
     public void Draw(IRenderer renderer)
     {
         var context = _context ??= new DrawContext(renderer);
-        context.Begin(renderer);
+        context.Begin(renderer, _scene.CanvasSize);
         var toCanvas = _scene.WorldToCanvasMatrix;
         // Roots over a copy: a draw hook that adds a root must not break the walk.
         _roots.Clear();

@@ -101,4 +101,22 @@ public class SceneDrawTests
         // Only the overlay is left of the two full-screen images.
         Assert.Single(_renderer.Calls, c => c.Kind == DrawCallKind.FillRect && c.Local.Width == 720);
     }
+
+    /// <summary>With no mask above it, an image wholly off the canvas draws nothing (the canvas is the clip); one
+    /// that shows even an edge on it is drawn.</summary>
+    [Theory]
+    [InlineData(0, 300, true)]
+    [InlineData(0, 680, true)]     // its lower edge 10 units below the canvas's top
+    [InlineData(0, 800, false)]    // wholly above the canvas
+    [InlineData(-500, 0, false)]   // wholly left of it
+    [InlineData(455, 0, true)]     // reaching 5 units in from the right
+    public void An_image_off_the_canvas_is_not_drawn(float x, float y, bool drawn)
+    {
+        var image = _ui.Front.GetComponent<Image>()!;
+        image.Sprite = Sprite.Whole("frame", new SizeOnlyTexture(64, 32), Borders.All(8));
+        _ui.Front.Transform.AnchoredPosition = new Vector2(x, y);
+        _ui.Back.SetActive(false);
+        _ui.Host.Step();
+        Assert.Equal(drawn, _renderer.Calls.Any(c => c.Kind == DrawCallKind.Sprite));
+    }
 }
