@@ -7,8 +7,9 @@ namespace Eraville.Benchmarks;
 /// that shows the town (<c>--print-startup</c>), against a bare MonoGame window's first frame
 /// (<c>--print-startup-baseline</c>), 7 runs of each, interleaved, each in its own process. Run it under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project tools/Benchmarks -- startup</c> (the game built in Release first).</summary>
-/// <remarks>The player is the town-returning fixture, copied once into a fresh profile: from the second run on they
-/// have played there before, as a returning player has (the first run also fills the profile's picture cache).</remarks>
+/// <remarks>The player is the town-returning fixture, copied once into a fresh profile. One untimed run of each comes
+/// first: from then on the player has played on this machine before, as a returning player has (the first run fills
+/// the profile's picture cache and start-up compile profile), and the bare window's files are as warm as the game's.</remarks>
 public static class StartupBenchmark
 {
     private const int Runs = 7;
@@ -30,6 +31,8 @@ public static class StartupBenchmark
         try
         {
             foreach (var file in Directory.EnumerateFiles(fixture)) File.Copy(file, Path.Combine(profile.FullName, Path.GetFileName(file)));
+            Time(dll, "startup", "--profile", profile.FullName, "--print-startup");
+            Time(dll, "baseline", "--print-startup-baseline");
             var game = new List<long>();
             var bare = new List<long>();
             for (var i = 0; i < Runs; i++)
