@@ -70,23 +70,16 @@ public sealed class DrawContext
     public float Alpha { get; set; } = 1f;
 
     /// <summary>The node's rectangle mapped to an axis-aligned canvas rectangle (what a clip needs).</summary>
+    /// <remarks>The corners are the first one plus either, both or none of the two mapped edges, so the box is the
+    /// first corner plus the negative and positive parts of the edges: no corner needs mapping but the first.</remarks>
     public Rect CanvasBounds(Rect localYDown)
     {
         var m = World;
-        Span<Vector2> c =
-        [
-            Vector2.Transform(new Vector2(localYDown.X, localYDown.Y), m),
-            Vector2.Transform(new Vector2(localYDown.XMax, localYDown.Y), m),
-            Vector2.Transform(new Vector2(localYDown.X, localYDown.YMax), m),
-            Vector2.Transform(new Vector2(localYDown.XMax, localYDown.YMax), m),
-        ];
-        var min = c[0];
-        var max = c[0];
-        for (var i = 1; i < 4; i++)
-        {
-            min = Vector2.Min(min, c[i]);
-            max = Vector2.Max(max, c[i]);
-        }
+        var origin = Vector2.Transform(new Vector2(localYDown.X, localYDown.Y), m);
+        var edgeX = new Vector2(m.M11, m.M12) * localYDown.Width;
+        var edgeY = new Vector2(m.M21, m.M22) * localYDown.Height;
+        var min = origin + Vector2.Min(edgeX, Vector2.Zero) + Vector2.Min(edgeY, Vector2.Zero);
+        var max = origin + Vector2.Max(edgeX, Vector2.Zero) + Vector2.Max(edgeY, Vector2.Zero);
         return Rect.FromMinMax(min, max);
     }
 }

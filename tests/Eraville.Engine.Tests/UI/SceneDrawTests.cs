@@ -110,11 +110,14 @@ public class SceneDrawTests
     [InlineData(0, 800, false)]    // wholly above the canvas
     [InlineData(-500, 0, false)]   // wholly left of it
     [InlineData(455, 0, true)]     // reaching 5 units in from the right
-    public void An_image_off_the_canvas_is_not_drawn(float x, float y, bool drawn)
+    [InlineData(420, 0, true)]     // 200 wide: its left edge 40 units inside the right
+    [InlineData(420, 0, false, 90f)] // turned a quarter it is 100 wide: 10 units past the right
+    public void An_image_off_the_canvas_is_not_drawn(float x, float y, bool drawn, float degrees = 0)
     {
         var image = _ui.Front.GetComponent<Image>()!;
         image.Sprite = Sprite.Whole("frame", new SizeOnlyTexture(64, 32), Borders.All(8));
         _ui.Front.Transform.AnchoredPosition = new Vector2(x, y);
+        _ui.Front.Transform.LocalRotation = degrees;
         _ui.Back.SetActive(false);
         _ui.Host.Step();
         Assert.Equal(drawn, _renderer.Calls.Any(c => c.Kind == DrawCallKind.Sprite));
