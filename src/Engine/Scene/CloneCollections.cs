@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Eraville.Engine.Scene;
@@ -12,7 +13,8 @@ internal static class CloneCollections
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = [];
+    // Scenes on several threads may clone at once (tests run side by side), as with the frame registry's type table.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     public static void Copy(Component copy, CloneMap map)
     {
@@ -49,14 +51,11 @@ internal static class CloneCollections
     // Fields that can hold a list or an array: of those types, or of an interface a list implements.
     private static bool MayHoldCollection(Type type) => type.IsArray || type.IsInterface || IsList(type);
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static type =>
     {
-        if (FieldsByType.TryGetValue(type, out var known)) return known;
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             fields.AddRange(t.GetFields(InstanceFields).Where(f => MayHoldCollection(f.FieldType)));
-        var found = fields.ToArray();
-        FieldsByType[type] = found;
-        return found;
-    }
+        return fields.ToArray();
+    });
 }
