@@ -5,6 +5,8 @@ namespace Eraville.Tests.Startup;
 
 /// <summary>The collector held off during start-up always runs again, whether start-up ended it, the budget ran out
 /// first, or it was never held off.</summary>
+/// <remarks>The hold is the whole process's: run alone, so tests allocating beside it do not end it early.</remarks>
+[Collection(GameCollection.Name)]
 public sealed class StartupGcTests
 {
     [Fact]
