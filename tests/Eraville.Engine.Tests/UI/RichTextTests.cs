@@ -71,6 +71,7 @@ public class RichTextTests
         var host = new HeadlessHost(renderer: renderer);
         var node = host.Scene.CreateRoot("Label");
         node.Transform.Size = new(400, 100);
+        node.Transform.LocalPosition = new(360, 640); // on the canvas: a text off it is not drawn
         var text = node.AddComponent<Text>();
         text.Content = "abcde";
         text.FontSize = 20;

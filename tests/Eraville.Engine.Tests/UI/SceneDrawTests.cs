@@ -122,4 +122,15 @@ public class SceneDrawTests
         _ui.Host.Step();
         Assert.Equal(drawn, _renderer.Calls.Any(c => c.Kind == DrawCallKind.Sprite));
     }
+
+    /// <summary>A label carried off the canvas with its button is not drawn either; one on it is.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(800, false)]
+    public void A_text_off_the_canvas_is_not_drawn(float y, bool drawn)
+    {
+        _ui.Front.Transform.AnchoredPosition = new Vector2(0, y);
+        _ui.Host.Step();
+        Assert.Equal(drawn, _renderer.Calls.Any(c => c.Kind == DrawCallKind.Text));
+    }
 }

@@ -68,7 +68,7 @@ public class Text : Graphic
         var row = (int)Alignment / 3;
         var column = (int)Alignment % 3;
         var y = rect.Y + row * (rect.Height - blockHeight) / 2;
-        if (context.Clip is not null && context.IsOutsideClip(BlockBounds(lines, rect, column, y, blockHeight))) return;
+        if (context.IsOutsideClip(BlockBounds(lines, rect, column, y, blockHeight))) return;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
