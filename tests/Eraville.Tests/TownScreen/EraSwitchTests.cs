@@ -77,6 +77,19 @@ public sealed class EraSwitchTests
     }
 
     [Fact]
+    public void An_era_show_whose_clip_cannot_play_still_brings_the_town_into_the_new_era()
+    {
+        using var s = new TownScreenSession(TownScreenSession.Fixture("town-rank4"));
+        var show = (EraChangeView)ViewManager.viewDictionary[ViewType.EraChangeView];
+        show.Node.GetComponentInChildren<Engine.Animation.RigGraphic>(true)!.Data = null; // an unreadable rig
+        ScienceProxy.UpgradeTechRank();
+        s.Host.Advance(1f);
+        Assert.NotNull(s.Host.Find(MapNode + "EraScene_2/MapActorNode/Building_1"));
+        Assert.False(show.BgImgObj!.ActiveSelf);
+        Assert.False(CultureProxy.IsEraSceneBehind);
+    }
+
+    [Fact]
     public void After_the_era_change_customers_and_letters_come_as_in_a_fresh_era_2_town()
     {
         const float Played = 90f;
