@@ -44,6 +44,7 @@ public static class GameStatics
         Engine.Hosting.NamedNodes.Reset();
         Town.Map.BuildingCtl.Reset();
         Town.Era.EraChangeView.Reset();
+        CultureProxy.Reset();
         Town.MainScreen.CivilizationCtl.Reset();
         Exploration.MiniGames.Car.CarGameLogic.Reset();
 
