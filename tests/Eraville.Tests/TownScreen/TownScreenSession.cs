@@ -33,9 +33,16 @@ internal sealed class TownScreenSession : IDisposable
     }
 
     /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
-    public TownScreenSession(string saveJson, bool probes = true)
+    /// <param name="shippedValues">True reads the miscellaneous constants and the daily task draw from the shipped
+    /// tables, as the game does, instead of the session's small test values.</param>
+    public TownScreenSession(string saveJson, bool probes = true, bool shippedValues = false)
     {
         var game = new GameSession();
+        if (shippedValues)
+        {
+            DisorderlyValues.Lookup = DisorderlyValues.FromTables;
+            Eraville.Progression.TaskProxy.DailyCandidates = Eraville.Progression.TaskProxy.CandidatesFromTables;
+        }
         game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
         game.Store.Save();
         ViewComponentTypes.RegisterView(ComponentRegistry.Default, "ProbeView", () => new ProbeView());

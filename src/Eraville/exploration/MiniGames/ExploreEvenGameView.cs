@@ -39,9 +39,9 @@ public sealed class ExploreEvenGameView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        AniTf = Node.FindPath("Panel");
-        Parent = Node.FindPath("Panel/Preview/List");
-        itemTF = Node.FindPath("Panel/Preview/List/Item");
+        AniTf = Node.PartNode("Panel");
+        Parent = Node.PartNode("Panel/Preview/List");
+        itemTF = Node.PartNode("Panel/Preview/List/Item");
         textTimeLeft = Node.Part<Text>("Panel/TicketText");
         consumeText = Node.Part<Text>("Panel/StartBtn/Price");
         limitTipsText = Node.Part<Text>("Panel/LimitText");
@@ -56,7 +56,7 @@ public sealed class ExploreEvenGameView : BaseView
         {
             var game = Node.FindPath("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
             GameSelectIcon[i] = game;
-            unlockMask[i] = game.FindPath("Lock");
+            unlockMask[i] = game.PartNode("Lock");
             unlockTexts[i] = game.Part<Text>("Lock/Text");
             var index = i;
             game.GetComponent<Button>()?.OnClick.AddListener(() => OnChangeGameIndex(index));

@@ -42,8 +42,8 @@ public sealed class CultureDetailsView : BaseView
     private void BuildList()
     {
         _built = true;
-        var list = Node.FindPath("Panel/List/Viewport/ItemListNode");
-        var template = Node.FindPath("Templates/BuffItem");
+        var list = Node.PartNode("Panel/List/Viewport/ItemListNode");
+        var template = Node.PartNode("Templates/BuffItem");
         if (list == null || template == null) return;
         int header = 0, index = 0;
         foreach (var id in CultureProxy.GetKeyList())
@@ -75,8 +75,8 @@ public sealed class CultureDetailsView : BaseView
         if (Node.Part<ProgressBar>("Panel/Progress") is { } bar)
             bar.progress = cfg.cultureAtt == 0 ? 1 : (float)value / cfg.cultureAtt;
         SetText("Panel/Progress/CultureText", value + "/" + cfg.cultureAtt, PlainColor, false);
-        Node.FindPath("Panel/BtnUnlock")?.SetActive(!IsComplete && value >= cfg.cultureAtt);
-        Node.FindPath("Panel/IsMaxText")?.SetActive(IsComplete);
+        Node.PartNode("Panel/BtnUnlock")?.SetActive(!IsComplete && value >= cfg.cultureAtt);
+        Node.PartNode("Panel/IsMaxText")?.SetActive(IsComplete);
         for (var i = 0; i < 3; i++)
         {
             var type = i + 1;
@@ -85,8 +85,8 @@ public sealed class CultureDetailsView : BaseView
             var format = CfgManager.GetLanguage(type <= 2 ? 10500011 : type == 3 ? 10500013 : 10500012, false);
             SetText($"Panel/Gains/Line{i}/Gainval", string.Format(format, a), PlainColor, true);
             SetText($"Panel/Gains/Line{i}/AddGainval", string.Format(format, b), b > a ? HighlightColor : PlainColor, true);
-            Node.FindPath($"Panel/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
-            Node.FindPath($"Panel/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
+            Node.PartNode($"Panel/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
+            Node.PartNode($"Panel/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }
     }
 

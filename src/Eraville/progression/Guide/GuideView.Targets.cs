@@ -48,7 +48,7 @@ public sealed partial class GuideView
     {
         if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return ClickableAncestor(target);
         if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
-        var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
+        var plot = Town.Map.MainView.instance?.eraSceneTF?.PartNode("Plots/Plot_" + ctl.BuildingId);
         return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
     }
 

@@ -28,7 +28,7 @@ public sealed class FunctionPreviewView : Component
 
     public void SecondUpdate()
     {
-        var content = Node.FindPath("Content");
+        var content = Node.PartNode("Content");
         if (content == null || Node.IsDestroyed) return;
         var show = FunctionPreviewProxy.IsPanelOpen() && !(FunctionPreviewProxy.IsStepEnd && FunctionPreviewProxy.IsFinalReceived);
         if (Node.ActiveSelf != show)
@@ -48,7 +48,7 @@ public sealed class FunctionPreviewView : Component
                 icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
             }
         }
-        content.FindPath("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
+        content.PartNode("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
     }
 
     protected override void OnDestroy() => ScheduleHelper.UnSchedule(_tickId);

@@ -32,7 +32,7 @@ public sealed class NewFunctionPreviewView : BaseView
 
     protected override void Awake()
     {
-        _moveNode = Node.FindPath("Panel/Carousel/Viewport/MoveNode");
+        _moveNode = Node.PartNode("Panel/Carousel/Viewport/MoveNode");
         if (_moveNode != null) _aniList.AddRange(_moveNode.Children);
         Bind("Panel/CloseBtn", () => Close(false));
         Bind("Panel/Entry/ReceiveBtn", OnReceiveBtnClick);

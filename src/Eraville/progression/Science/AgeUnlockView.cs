@@ -26,8 +26,8 @@ public sealed class AgeUnlockView : BaseView
 
     protected override void Awake()
     {
-        _root = Node.FindPath("Panel/Limits");
-        _template = Node.FindPath("Templates/Limit");
+        _root = Node.PartNode("Panel/Limits");
+        _template = Node.PartNode("Templates/Limit");
         if (Node.Part<Button>("Panel/UnlockBtn") is { } unlock) unlock.OnClick.AddListener(OnUnlockBtnClick);
         if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(() => Close(false));
     }

@@ -35,7 +35,7 @@ public sealed class BuildingUnlockView : BaseView
     {
         IconImg = Node.Part<Image>("Panel/IconImg");
         DesText = Node.Part<Text>("Panel/NameBar/DesText");
-        ItemNode = Node.FindPath("Panel/ItemNode");
+        ItemNode = Node.PartNode("Panel/ItemNode");
         ItemIcon = Node.Part<Image>("Panel/ItemNode/ItemIcon");
         ItemNameText = Node.Part<Text>("Panel/ItemNode/ItemNameText");
         Node.BindClick("Panel/BuildBtn", OnBuildBtnClick);

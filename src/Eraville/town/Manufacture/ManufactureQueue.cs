@@ -57,11 +57,11 @@ public sealed class ManufactureQueue : BoundComponent
     /// <inheritdoc />
     protected override void BindParts()
     {
-        ItemListNode = Node.FindPath("ItemListNode");
-        QueueItem = ItemListNode?.FindPath("QueueItem");
-        UnlockBtn = ItemListNode?.FindPath("UnlockBtn");
-        NullObj = ItemListNode?.FindPath("NullObj");
-        ManufactureQueueAddItem = ItemListNode?.FindPath("AddItem");
+        ItemListNode = Node.PartNode("ItemListNode");
+        QueueItem = ItemListNode?.PartNode("QueueItem");
+        UnlockBtn = ItemListNode?.PartNode("UnlockBtn");
+        NullObj = ItemListNode?.PartNode("NullObj");
+        ManufactureQueueAddItem = ItemListNode?.PartNode("AddItem");
     }
 
     /// <inheritdoc />

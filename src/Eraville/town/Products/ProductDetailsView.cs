@@ -43,16 +43,16 @@ public sealed class ProductDetailsView : BaseView
         NameText = p.Part<Text>("NameText");
         DesText = p.Part<Text>("DesText");
         GoldNumText = p.Part<Text>("Gold/GoldNumText");
-        AttNode = p.FindPath("AttNode");
-        AttItem = AttNode?.FindPath("AttItem");
+        AttNode = p.PartNode("AttNode");
+        AttItem = AttNode?.PartNode("AttItem");
         CurLv = p.Part<Text>("Levels/CurLv");
-        NextLvNode = p.FindPath("Levels/NextLvNode");
+        NextLvNode = p.PartNode("Levels/NextLvNode");
         NextLv = NextLvNode?.Part<Text>("NextLv");
         CurMoney = p.Part<Text>("Money/CurMoney");
-        NextMoneyNode = p.FindPath("Money/NextMoneyNode");
+        NextMoneyNode = p.PartNode("Money/NextMoneyNode");
         NextMoney = NextMoneyNode?.Part<Text>("NextMoney");
         CurTime = p.Part<Text>("Time/CurTime");
-        NextTimeNode = p.FindPath("Time/NextTimeNode");
+        NextTimeNode = p.PartNode("Time/NextTimeNode");
         NextTime = NextTimeNode?.Part<Text>("NextTime");
         if (p.FindPath("Costs") is { } costs)
             for (var i = 0; i < costs.ChildCount; i++)

@@ -57,10 +57,10 @@ public sealed class ShowRewardView : BaseView
     protected override void Awake()
     {
         TitleText ??= Node.Part<Text>("Panel/Title/TitleText");
-        ListNode ??= Node.FindPath("Panel/ListNode");
-        ItemNode ??= ListNode?.FindPath("ItemNode");
-        VideoBtnObj ??= Node.FindPath("Panel/Buttons/VideoBtn");
-        TipsObj ??= Node.FindPath("Panel/TipsObj");
+        ListNode ??= Node.PartNode("Panel/ListNode");
+        ItemNode ??= ListNode?.PartNode("ItemNode");
+        VideoBtnObj ??= Node.PartNode("Panel/Buttons/VideoBtn");
+        TipsObj ??= Node.PartNode("Panel/TipsObj");
         TipsText ??= TipsObj?.Part<Text>("TipsText");
         OkBtn ??= Node.Part<Button>("Panel/Buttons/OkBtn");
         VideoBtn ??= VideoBtnObj?.GetComponent<Button>();

@@ -112,12 +112,12 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
         exc = CfgManager.GetCfgObj<ExploreGameMinerCfg>();
         BorderPos = new[] { "Walls/Left", "Walls/Right", "Walls/Top", "Walls/Bottom" }
             .Select(p => Node.FindPath(p)).OfType<Node>().ToArray();
-        Teaching = Node.FindPath("Teaching");
+        Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
         tramcar = Node.Part<Tramcar>("Tramcar");
-        FollowTarmcar = Node.FindPath("Follow");
-        GoldRoot = Node.FindPath("GoldRoot");
+        FollowTarmcar = Node.PartNode("Follow");
+        GoldRoot = Node.PartNode("GoldRoot");
         Warningbar = Node.Part<Image>("Warningbar");
         WarningIcon = Node.Part<Image>("Warningbar/Icon");
         WarningbarText = Node.Part<Text>("Warningbar/Text");

@@ -94,8 +94,8 @@ public sealed partial class CarGameLogic : Component
         Sequences = GetComponent<TweenSequenceManager>();
         gRoad = Node.Part<Road>("Road");
         gRole = Node.Part<Role>("Car");
-        RoadBlockRoot = Node.FindPath("Blocks");
-        Teaching = Node.FindPath("Teaching");
+        RoadBlockRoot = Node.PartNode("Blocks");
+        Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Engine.UI.Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
         InitRoadBlock();
