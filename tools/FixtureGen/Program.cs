@@ -292,9 +292,10 @@ public static class Program
         level.lastGetItemTime = Ahead;
     }
 
-    /// <summary>Every feature open, as a long-time player has it: rank 7 in the second era, every building
-    /// built, the mini-games played, a run open for each of the car, the ship and the rocket with its goods, a team
-    /// out exploring, pieces for the hall, chests, wish tokens, a customer order, and one of each product type.</summary>
+    /// <summary>Every feature open, as a long-time player has it: rank 7 in the second era, every building built,
+    /// the mini-games played, a run open for each of the car, the ship and the rocket with the goods for all its
+    /// orders but one short of the first, a team out exploring, pieces for the hall, chests, wish tokens, a customer order, and
+    /// one of each product type.</summary>
     private static void EveryWindow()
     {
         Novice();
@@ -309,8 +310,16 @@ public static class Program
             Eraville.Commerce.OrderGroupProxy.CreateNewOrder(kind);
             if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(kind) is not { } run) continue;
             run.createTime = Ahead;
+            Eraville.Commerce.TrainTradeProxy.SetIsAccept(true, kind); // the runs were taken on: the depot opens the orders
             foreach (var order in run.orderInfos) WarehouseProxy.GetItem(order.itemId, order.needCount, "");
         }
+        // One short of each run's first order: it (and any order of the same goods) shows the short-stock mark.
+        foreach (var kind in Enum.GetValues<Eraville.Commerce.TradeType>())
+            if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(kind)?.orderInfos.FirstOrDefault() is { } first)
+            {
+                var surplus = WarehouseProxy.GetItemCount(first.itemId) - first.needCount + 1;
+                if (surplus > 0) WarehouseProxy.ReduceItemCount(first.itemId, surplus, "");
+            }
         Eraville.Commerce.MarketProxy.RefreshGoodsIdList();
         Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
         Eraville.Commerce.OrderProxy.CreateFirstOrder("ren1");
