@@ -162,7 +162,7 @@ public static class ScienceProxy
         Log.Info("时代：" + scienceInfo.techRank);
         if (scienceInfo.techRank <= 4) PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
         ListenerManager.Trigger(GEventType.UpgradeTechRank);
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveAtOnce();
     }
 
     public static bool GetIsCameraChangeByUnlockAge() => PlayerPrefsManager.userData.isCameraChangeByUnlockAge;
