@@ -59,7 +59,7 @@ public static class CultureProxy
         userData.CultureLvUnlockId.Add(id);
         RoleProxy.AddGainVal(cfg.buffType, cfg.typeValue1);
         AddGainValDic(cfg.buffType, cfg.typeValue1);
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveAtOnce();
         ListenerManager.Trigger(GEventType.CultureBuffUnlock);
     }
 
@@ -124,7 +124,7 @@ public static class CultureProxy
         data.EraID += 1;
         if (data.EraID > MaxEraId) data.EraID = isGM ? 1 : MaxEraId;
         OrderProxy.ReCreateOrderByEraChange();
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveAtOnce();
         ListenerManager.Trigger(GEventType.ChangeEraScene);
     }
 
