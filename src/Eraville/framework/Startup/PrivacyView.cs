@@ -46,14 +46,14 @@ public sealed class PrivacyView : BaseView
         Close(false);
         callBack?.Invoke();
         PlayerPrefsManager.userData.isAgreeUserAgreementUrl = true;
-        PlayerPrefsManager.SaveAtOnce();
+        PlayerPrefsManager.SaveNextRun();
     }
 
     public void OnCancelBtnClick() => Main.QuitWithoutSaving();
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } button) button.OnClick.AddListener(action);
         else Engine.Diagnostics.Log.Info("PrivacyView: no button at " + path);
     }
 }

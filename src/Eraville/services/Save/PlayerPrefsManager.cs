@@ -21,8 +21,9 @@ namespace Eraville.Services.Save;
 /// <remarks>
 /// <see cref="Save"/> only marks the record dirty; the writer (every 0.1 s) stores it when marked, at most once every
 /// <see cref="CoalesceSeconds"/> of play, so the changes a ticking model makes every second cost one write in ten.
-/// <see cref="SaveAtOnce"/> is for what must not wait (money moved, rewards shown or granted, a whole step before its
-/// animation): the writer's next run stores it, with everything else changed by then. The record's text is built on
+/// <see cref="SaveNextRun"/> is for what must not wait (money moved, rewards kept or granted): the writer's next run
+/// stores it, with everything else changed by then; <see cref="SaveAtOnce"/> hands the record over at once, for a
+/// whole step before its animation. The record's text is built on
 /// the main thread and written durably by the store's writer thread; the window host calls <see cref="WriteNow"/> on
 /// close, which waits for it, so the last changes are not lost.
 /// </remarks>
@@ -123,6 +124,7 @@ public static class PlayerPrefsManager
         ManufactureProxy.Init();
         BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
+        CultureProxy.FinishDueEraAtStart();
         TaskProxy.Init();
         CollectionProxy.Init();
         SignProxy.Init();
@@ -199,12 +201,21 @@ public static class PlayerPrefsManager
     /// <see cref="CoalesceSeconds"/> of play ago, that long after it.</summary>
     public static void Save() => needSave = true;
 
-    /// <summary>Asks for the record to be written at the writer's next run, whenever the last write was: for a change
-    /// that must be kept at once (money moved, a reward shown or granted, a whole step before its animation).</summary>
-    public static void SaveAtOnce()
+    /// <summary>Asks for the record to be written at the writer's next run (within 0.1 s), however recently it wrote:
+    /// for money moved and rewards kept or granted, so what the player paid and what it bought go to the disk in one
+    /// write with the rest of the frame's changes.</summary>
+    public static void SaveNextRun()
     {
         needSave = true;
         needSaveAtOnce = true;
+    }
+
+    /// <summary>Hands the record to the store's writer now (it returns at once): for a whole step, such as the era
+    /// change, that must be on the disk before the animation showing it starts.</summary>
+    public static void SaveAtOnce()
+    {
+        SaveNextRun();
+        DoSave();
     }
 
     /// <summary>The writer: when a save is due, turns the record into its UTF-8 text and hands it to the store's
@@ -330,7 +341,7 @@ public static class PlayerPrefsManager
     {
         userData.gold = Math.Max(0, userData.gold + addVal);
         ReportEvent.ReportGameMoneyFlow(1, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
-        SaveAtOnce();
+        SaveNextRun();
         ListenerManager.Trigger(GEventType.GoldChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetGold);
     }
@@ -340,7 +351,7 @@ public static class PlayerPrefsManager
     {
         userData.diamond = (int)Math.Clamp((long)userData.diamond + addVal, 0, int.MaxValue);
         ReportEvent.ReportGameMoneyFlow(2, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
-        SaveAtOnce();
+        SaveNextRun();
         ListenerManager.Trigger(GEventType.DiamondChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetDiamond);
     }
