@@ -44,7 +44,7 @@ public sealed partial class MainView
             tradeHud.LookAtBuilding = lookAtBuilding;
             if (townHud?.adRedPoint is { } ad) tradeHud.ExtraRedPoints.Add(ad);
             // The online reward's "can receive" mark counts as its red point.
-            if (node.FindPath("Right/Column/OnlineRewardBtn/CanReciveBtn") is { } online) tradeHud.ExtraRedPoints.Add(online);
+            if (node.PartNode("Right/Column/OnlineRewardBtn/CanReciveBtn") is { } online) tradeHud.ExtraRedPoints.Add(online);
         }
     }
 
