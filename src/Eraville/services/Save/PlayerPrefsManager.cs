@@ -110,6 +110,7 @@ public static class PlayerPrefsManager
         ManufactureProxy.Init();
         BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
+        CultureProxy.FinishDueEraAtStart();
         TaskProxy.Init();
         CollectionProxy.Init();
         SignProxy.Init();
@@ -184,6 +185,14 @@ public static class PlayerPrefsManager
 
     /// <summary>Asks for the record to be written at the writer's next run.</summary>
     public static void Save() => needSave = true;
+
+    /// <summary>Hands the record to the store's writer now (it returns at once): for a whole step, such as the era
+    /// change, that must be on the disk before the animation showing it starts.</summary>
+    public static void SaveAtOnce()
+    {
+        needSave = true;
+        DoSave();
+    }
 
     /// <summary>The writer: when a save was requested, turns the record into its UTF-8 text and hands it to the
     /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
