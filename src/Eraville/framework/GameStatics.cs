@@ -63,6 +63,7 @@ public static class GameStatics
         ViewMaskTouch.ShowGuideStep = null;
         ViewManager.PrefabStore = null;
         ViewManager.PrefabRegistry = null;
+        ViewParts.Reset();
         GameConfig.instance = new GameConfig();
         GameConfig.DebugRequested = false;
         GameConfig.Language = LangaugeEnum.Chs;

@@ -29,16 +29,16 @@ public sealed class RocketTradeView : TradeWindow
     protected override void Bind()
     {
         base.Bind();
-        MultCountText = C<Text>("Panel/Gold/Mult");
-        TradeCountText = C<Text>("Panel/Runs/Count");
-        TradeLimitCountText = C<Text>("Panel/Runs/Limit");
-        rewardTemplate = N("Panel/Tiers/RewardItem");
-        TradeRewardScrollNodes = [N("Panel/Tiers/Tier1/List"), N("Panel/Tiers/Tier2/List"), N("Panel/Tiers/Tier3/List")];
-        NodeUnlock1 = N("Panel/Tiers/Tier2/Lock");
-        NodeUnlock2 = N("Panel/Tiers/Tier3/Lock");
-        UnlockText1 = C<Text>("Panel/Tiers/Tier2/Lock/Text");
-        UnlockText2 = C<Text>("Panel/Tiers/Tier3/Lock/Text");
-        OnClick("Panel/GoBtn", OnGoBtnClick);
+        MultCountText = Part<Text>("Panel/Gold/Mult");
+        TradeCountText = Part<Text>("Panel/Runs/Count");
+        TradeLimitCountText = Part<Text>("Panel/Runs/Limit");
+        rewardTemplate = PartNode("Panel/Tiers/RewardItem");
+        TradeRewardScrollNodes = [PartNode("Panel/Tiers/Tier1/List"), PartNode("Panel/Tiers/Tier2/List"), PartNode("Panel/Tiers/Tier3/List")];
+        NodeUnlock1 = PartNode("Panel/Tiers/Tier2/Lock");
+        NodeUnlock2 = PartNode("Panel/Tiers/Tier3/Lock");
+        UnlockText1 = Part<Text>("Panel/Tiers/Tier2/Lock/Text");
+        UnlockText2 = Part<Text>("Panel/Tiers/Tier3/Lock/Text");
+        SetClick("Panel/GoBtn", OnGoBtnClick);
     }
 
     protected override void BeforeRows()

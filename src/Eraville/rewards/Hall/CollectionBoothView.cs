@@ -45,15 +45,15 @@ public sealed class CollectionBoothView : BaseView
 
     protected override void Awake()
     {
-        for (var i = 0; i < ItemList.Length; i++) ItemList[i] = Node.FindComponent<CollectionBoothItem>("Panel/Booths/Booth" + (i + 1));
-        for (var i = 0; i < IconList.Length; i++) IconList[i] = Node.FindComponent<Image>("Panel/Decos/Deco" + (i + 1));
-        for (var i = 0; i < PropList.Length; i++) PropList[i] = Node.FindComponent<CollectionBoothPropsItem>("Panel/Income/Props/Prop" + (i + 1));
-        PopularityText = Node.FindComponent<Text>("Panel/Popularity/PopularityText");
-        PopularityIcon = Node.FindComponent<Image>("Panel/Popularity/PopularityIcon");
-        GoldText = Node.FindComponent<Text>("Panel/Income/GoldText");
+        for (var i = 0; i < ItemList.Length; i++) ItemList[i] = Node.Part<CollectionBoothItem>("Panel/Booths/Booth" + (i + 1));
+        for (var i = 0; i < IconList.Length; i++) IconList[i] = Node.Part<Image>("Panel/Decos/Deco" + (i + 1));
+        for (var i = 0; i < PropList.Length; i++) PropList[i] = Node.Part<CollectionBoothPropsItem>("Panel/Income/Props/Prop" + (i + 1));
+        PopularityText = Node.Part<Text>("Panel/Popularity/PopularityText");
+        PopularityIcon = Node.Part<Image>("Panel/Popularity/PopularityIcon");
+        GoldText = Node.Part<Text>("Panel/Income/GoldText");
         GetNode = Node.FindPath("Panel/GetNode");
-        TimeText = Node.FindComponent<Text>("Panel/GetNode/TimeText");
-        SliderCtl = Node.FindComponent<Slider>("Panel/GetNode/Slider");
+        TimeText = Node.Part<Text>("Panel/GetNode/TimeText");
+        SliderCtl = Node.Part<Slider>("Panel/GetNode/Slider");
         redPointObj = Node.FindPath("Panel/GetNode/GetBtn/RedPoint");
         Node.BindClick("Panel/GetNode/GetBtn", OnGetBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);

@@ -46,16 +46,16 @@ public sealed class BoxOpenView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        TimeText = Node.FindComponent<Text>("Panel/Time/TimeText");
-        DesText = Node.FindComponent<Text>("Panel/DesText");
-        DiamondCost = Node.FindComponent<Text>("Panel/DiamondOpenBtn/Cost");
+        Icon = Node.Part<Image>("Panel/Icon");
+        TimeText = Node.Part<Text>("Panel/Time/TimeText");
+        DesText = Node.Part<Text>("Panel/DesText");
+        DiamondCost = Node.Part<Text>("Panel/DiamondOpenBtn/Cost");
         ItemListNode = Node.FindPath("Panel/Preview/List");
         ItemNode = Node.FindPath("Panel/Preview/List/Item");
         OpenBtnObj = Node.FindPath("Panel/OpenBtn");
         DiamondOpenBtnObj = Node.FindPath("Panel/DiamondOpenBtn");
         ViewOpenBtnObj = Node.FindPath("Panel/ViewOpenBtn");
-        ViewText = Node.FindComponent<Text>("Panel/ViewOpenBtn/Label");
+        ViewText = Node.Part<Text>("Panel/ViewOpenBtn/Label");
         Node.BindClick("Panel/OpenBtn", OnOpenBtnClick);
         Node.BindClick("Panel/DiamondOpenBtn", OnDiamondOpenBtnClick);
         Node.BindClick("Panel/ViewOpenBtn", OnViewOpenBtnClick);

@@ -35,7 +35,7 @@ public sealed partial class BuildingCtl
         {
             var overlay = TradeTips.ChildCount == 0 ? Instantiate(ShipCoolDownPrefab, TradeTips) : TradeTips.GetChild(0);
             TradeTipImg = overlay?.FindPath("Picture");
-            TradeTimeText = overlay?.FindPath("TimeText")?.GetComponent<Text>();
+            TradeTimeText = overlay?.Part<Text>("TimeText");
             TradeProgressParent = overlay?.FindPath("Bar");
             TradeProgressImg = overlay?.FindPath("Bar/Fill");
             ScheduleHelper.UnSchedule(_tradeTimeScheduleId);

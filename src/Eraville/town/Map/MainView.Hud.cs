@@ -107,7 +107,7 @@ public sealed partial class MainView
         }
         var (x, y) = FindLostProxy.GetFindObjPosition();
         FindObj.Transform.AnchoredPosition = new Vector2(x, y);
-        if (FindObj.FindPath("Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
+        if (FindObj.Part<Image>("Icon") is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
         FindObj.SetActive(true);
     }
 
