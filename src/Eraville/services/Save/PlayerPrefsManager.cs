@@ -93,6 +93,7 @@ public static class PlayerPrefsManager
         {
             GetSaveData();
         }
+        if (SaveRepair.Repair(userData, TimeHelper.GetNowSecond()) > 0) Save();
         Framework.Audio.AudioManager.instance?.ApplySavedMute(userData.isMuteAudio);
 
         OnlineProxy.Init();
