@@ -123,6 +123,9 @@ public static class Program
             case "every-window":
                 EveryWindow();
                 break;
+            case "tasks":
+                Tasks();
+                break;
             case "exploration":
                 Novice();
                 ReachRank(4);
@@ -293,9 +296,9 @@ public static class Program
     }
 
     /// <summary>Every feature open, as a long-time player has it: rank 7 in the second era, every building built,
-    /// the mini-games played, a run open for each of the car, the ship and the rocket with the goods for all its
-    /// orders but one short of the first, a team out exploring, pieces for the hall, chests, wish tokens, a customer order, and
-    /// one of each product type.</summary>
+    /// the mini-games played, a run taken on for each of the car, the ship and the rocket with the goods for its
+    /// orders (one short of the first), a team out exploring, pieces for the hall, chests, wish tokens, a customer
+    /// order, and one of each product type.</summary>
     private static void EveryWindow()
     {
         Novice();
@@ -340,6 +343,22 @@ public static class Program
         WarehouseProxy.GetItem(10402, 1, "");
         WarehouseProxy.GetItem(10403, 1, "");
         PlayerPrefsManager.userData.diamond = 500;
+    }
+
+    /// <summary>A rank-3 town, its buildings up, whose tasks lead to the market, the antique house and the mini-game
+    /// hub: main task 113 (the market) and a day holding tasks 25 (wishes), 26 (market buys) and 36 (mini-games).</summary>
+    private static void Tasks()
+    {
+        Novice();
+        ReachRank(3);
+        BuildAll(2);
+        var user = PlayerPrefsManager.userData;
+        user.mainTaskInfo = new TaskInfo { id = 113 };
+        user.dailyTaskInfos.Clear();
+        foreach (var id in new[] { 25, 26, 36, 30, 31 }) user.dailyTaskInfos.Add(new TaskInfo { id = id });
+        TaskProxy.InitDic();
+        // The day the tasks were drawn lies far ahead, so no rollover draws others whenever the scenario plays.
+        user.markDate = 21000101;
     }
 
     private static void ReachRank(int rank)

@@ -33,11 +33,12 @@ internal sealed class TownScreenSession : IDisposable
     }
 
     /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
+    /// <param name="start">The wall clock's start, <see cref="GameSession.DefaultStart"/> by default.</param>
     /// <param name="shippedValues">True reads the miscellaneous constants and the daily task draw from the shipped
     /// tables, as the game does, instead of the session's small test values.</param>
-    public TownScreenSession(string saveJson, bool probes = true, bool shippedValues = false)
+    public TownScreenSession(string saveJson, bool probes = true, DateTime? start = null, bool shippedValues = false)
     {
-        var game = new GameSession();
+        var game = new GameSession(start);
         if (shippedValues)
         {
             DisorderlyValues.Lookup = DisorderlyValues.FromTables;

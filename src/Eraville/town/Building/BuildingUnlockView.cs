@@ -69,6 +69,14 @@ public sealed class BuildingUnlockView : BaseView
         UIHelper.TextPreferredSize(ItemNameText);
     }
 
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // However the window goes, its help tip goes with it.
+        ListenerManager.Trigger(GEventType.CloseExplainView);
+    }
+
     public override void OnWindowOpenAniEnd()
     {
         if (msg is null) return;

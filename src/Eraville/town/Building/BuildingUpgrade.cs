@@ -123,6 +123,8 @@ public sealed class BuildingUpgrade : BaseView
         ListenerManager.Remove(GEventType.GoldChange, this);
         ListenerManager.Remove(GEventType.DiamondChange, this);
         ListenerManager.Remove(GEventType.WarehouseItemCountChanged, this);
+        // However the window goes (its close button, a look change, a jump), its help tip goes with it.
+        ListenerManager.Trigger(GEventType.CloseExplainView);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -52,6 +52,8 @@ public sealed class ItemNotEnoughView : BaseView
         RefreshCount();
         ShowLink(0, _cfg.linkType, _cfg.linkDesc);
         ShowLink(1, _cfg.linkType2, _cfg.linkDesc2);
+        // The second way is the market's (the tables hold no other); its row carries the market's icon.
+        PartNode("Panel/Jump2/JumpIcon")?.SetActive(_cfg.linkType2 == nameof(ViewType.MarketView));
     }
 
     private void ShowLink(int row, string linkType, int desc)
