@@ -32,11 +32,11 @@ public sealed class BugExploreTeamView : BaseView
     {
         goldBtn = Node.BindClick("Panel/GoldBtn", OnGoldBtnClick);
         diamondBtn = Node.BindClick("Panel/DiamondBtn", OnDiamondBtnClick);
-        goldText = Node.FindComponent<Text>("Panel/GoldBtn/Price");
-        diamondText = Node.FindComponent<Text>("Panel/DiamondBtn/Price");
-        nowNumText = Node.FindComponent<Text>("Panel/Count/Now");
-        nextNumText = Node.FindComponent<Text>("Panel/Count/Next");
-        iconIamge = Node.FindComponent<Image>("Panel/Icon");
+        goldText = Node.Part<Text>("Panel/GoldBtn/Price");
+        diamondText = Node.Part<Text>("Panel/DiamondBtn/Price");
+        nowNumText = Node.Part<Text>("Panel/Count/Now");
+        nextNumText = Node.Part<Text>("Panel/Count/Next");
+        iconIamge = Node.Part<Image>("Panel/Icon");
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 

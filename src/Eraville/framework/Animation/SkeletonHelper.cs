@@ -98,13 +98,11 @@ public sealed class SkeletonHelper : Component
             Log.Info($"SkeletonHelper on '{Node.Name}': no rig graphic component on the object or its children");
             return;
         }
-        if (_skeleton.Data is null)
-        {
-            Log.Info($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
-            return;
-        }
+        // A look set after the wake-up (a customer's, chosen per order) still reports its clip ends and events.
         _completeCB = OnComplete;
         _eventCB = OnEvent;
+        if (_skeleton.Data is null)
+            Log.Info($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
     }
 
     /// <inheritdoc />

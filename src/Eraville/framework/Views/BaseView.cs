@@ -31,6 +31,22 @@ public class BaseView : Component
     public bool bClean;
     public int delayCloseScheduleId;
 
+    /// <summary>The component <typeparamref name="T"/> at <paramref name="path"/> in the window (see
+    /// <see cref="ViewParts"/>: a missing part names the window, prefab and path).</summary>
+    public T? Part<T>(string path) where T : class => Node.Part<T>(path);
+
+    /// <summary>The node at <paramref name="path"/> in the window.</summary>
+    public Node? PartNode(string path) => Node.PartNode(path);
+
+    /// <summary>A part some of the prefabs this window's code fills lack: null without a word.</summary>
+    public T? OptionalPart<T>(string path) where T : class => Node.OptionalPart<T>(path);
+
+    /// <summary>Adds <paramref name="action"/> to the window's button at <paramref name="path"/>.</summary>
+    public Engine.UI.Button? BindClick(string path, Action action) => Node.BindClick(path, action);
+
+    /// <summary>Makes <paramref name="action"/> the only listener of the window's button at <paramref name="path"/>.</summary>
+    public Engine.UI.Button? SetClick(string path, Action action) => Node.SetClick(path, action);
+
     /// <summary>Runs each time the view's node becomes active; a window with the default animation pops in.</summary>
     public virtual void OnActivated()
     {

@@ -17,8 +17,8 @@ public sealed class UnlockJumpView : BaseView
 
     protected override void Awake()
     {
-        if (Node.FindPath("Panel/GoBtn")?.GetComponent<Button>() is { } go) go.OnClick.AddListener(OnGoBtnClick);
-        if (Node.FindPath("Panel/CloseBtn")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(() => Close(false));
+        if (Node.Part<Button>("Panel/GoBtn") is { } go) go.OnClick.AddListener(OnGoBtnClick);
+        if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(() => Close(false));
     }
 
     public override void OnOpen(ViewOpenData? data)
@@ -28,43 +28,39 @@ public sealed class UnlockJumpView : BaseView
         reason = UnlockJumpReason.Decide(itemId, data?.objectReferenceParameter is true);
         if (_itemCfg != null)
         {
-            if (Node.FindPath("Panel/Item/Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(_itemCfg.itemIcon, false);
-            if (Node.FindPath("Panel/Item")?.GetComponent<Image>() is { } bg) bg.SetItemBgByRank(_itemCfg.itemRank, false);
-            if (Node.FindPath("Panel/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(_itemCfg.name, false);
+            if (Node.Part<Image>("Panel/Item/Icon") is { } icon) icon.SetItemImage(_itemCfg.itemIcon, false);
+            if (Node.Part<Image>("Panel/Item") is { } bg) bg.SetItemBgByRank(_itemCfg.itemRank, false);
+            if (Node.Part<Text>("Panel/Name") is { } name) name.Content = CfgManager.GetLanguage(_itemCfg.name, false);
         }
-        if (Node.FindPath("Panel/Desc")?.GetComponent<Text>() is { } desc) desc.Content = reason.Sentence();
+        if (Node.Part<Text>("Panel/Desc") is { } desc) desc.Content = reason.Sentence();
         Log.Info("未解锁跳转界面：" + (int)reason.Type);
     }
 
     public void OnGoBtnClick()
     {
+        // Every way out goes through the router, which closes this popup and the windows beneath it before it
+        // switches the page, so none of them is left over the place the player is sent to.
         switch (reason.Type)
         {
             case GoType.goTech:
-                Jump(ViewType.ScienceView, reason.TargetId, 0);
+                ViewManager.JumpToView(ViewType.ScienceView, [reason.TargetId]);
                 break;
             case GoType.goPrePoduct:
                 var pre = CfgManager.GetCfg<ItemCfg>(reason.TargetId, false);
-                if (_itemCfg != null && pre != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var view))
-                    Jump(view, pre.linkValue.Length > 0 ? pre.linkValue[0] : 0, pre.Id);
+                if (_itemCfg != null && pre != null && ViewJump.TryParseViewType(_itemCfg.linkType, out var view))
+                    ViewManager.JumpToView(view, [pre.linkValue.Length > 0 ? pre.linkValue[0] : 0, pre.Id]);
                 break;
             case GoType.goCreateBuilding:
-                Jump(ViewType.MainView, 0, 0);
-                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
+                ViewManager.JumpToView(ViewType.MainView, [reason.TargetId]);
                 break;
             case GoType.goResourcesBuilding:
-                Jump(ViewType.MainView, 0, 0);
+                ViewManager.JumpToView(ViewType.MainView, [reason.TargetId]);
                 ListenerManager.Trigger(GEventType.ManufactureClose);
-                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
                 break;
             case GoType.goItemLink:
-                if (_itemCfg != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var own))
-                    Jump(own, _itemCfg.linkValue.Length > 0 ? _itemCfg.linkValue[0] : 0, _itemCfg.linkValue.Length > 1 ? _itemCfg.linkValue[1] : 0);
+                if (_itemCfg != null) ViewJump.JumpToLink(_itemCfg.linkType, _itemCfg.linkValue);
                 break;
         }
-        Close(false);
+        if (ViewManager.IsViewOpened(viewType)) Close(false);
     }
-
-    private static void Jump(ViewType type, int value, int value2) =>
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, value, value2));
 }

@@ -24,7 +24,7 @@ public sealed class TechUnlockItemComp : Component
         productCfg = cfg;
         _details = details;
         var item = CfgManager.GetCfg<ItemCfg>(cfg.itemId, false);
-        if (item != null && Node.FindPath("Icon")?.GetComponent<Image>() is { } icon)
+        if (item != null && Node.Part<Image>("Icon") is { } icon)
         {
             UIHelper.SetImage(icon, UIHelper.Path_Icon_Item + item.itemIcon, false);
             icon.Color = IsUnlocked ? Color4.White : LockedTint;
@@ -38,8 +38,8 @@ public sealed class TechUnlockItemComp : Component
     {
         if (productCfg == null) return;
         var item = CfgManager.GetCfg<ItemCfg>(productCfg.itemId, false);
-        if (IsUnlocked && item != null && Enum.TryParse<ViewType>(item.linkType, out var link))
-            TechItemUnlockLimitItem.Jump(link, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
+        if (IsUnlocked && item != null)
+            ViewManager.JumpToView(item.linkType, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
         else
             ViewManager.OpenView(ViewType.UnlockJumpView,
                 new ViewOpenData { intParameter = productCfg.itemId, objectReferenceParameter = false });

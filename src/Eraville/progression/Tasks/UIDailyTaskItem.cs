@@ -53,22 +53,39 @@ public sealed class UIDailyTaskItem : Component
         ListenerManager.Add(GEventType.TaskRecived, OnTaskRecived, this);
         Bind("JumpBtn", OnJumpToBtnClick);
         Bind("ReceiveBtn", OnReceiveBtnClick);
-        Bind("DescArea", OnMainTaskDestContentOnClick);
+        // Only the town's main-task row has a description area to tap.
+        if (Node.OptionalPart<Button>("DescArea") is { } area) area.OnClick.AddListener(OnMainTaskDestContentOnClick);
     }
 
     protected override void OnEnable()
     {
-        if (isMainTask && isMainView && !_subscribedManufact)
-        {
-            _subscribedManufact = true;
-            ListenerManager.Add(GEventType.OnTaskBtnClickByManufact, _ => OnTaskBtnClickByManufact(), this);
-        }
+        ListenToManufactTaskBtn();
         RefreshUI();
+    }
+
+    /// <summary>The town's main row answers the manufacture window's task button. The task button subscribes it
+    /// when the town starts, as the row itself only wakes once the player unfolds it.</summary>
+    public void ListenToManufactTaskBtn()
+    {
+        if (!isMainTask || !isMainView || _subscribedManufact) return;
+        _subscribedManufact = true;
+        ListenerManager.Add(GEventType.OnTaskBtnClickByManufact, _ => OnTaskBtnClickByManufact(), this);
+    }
+
+    /// <summary>Raised when the go of a main row is used (its button, its description area or the manufacture
+    /// window's task button).</summary>
+    public event Action? MainGoUsed;
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        MainGoUsed = null;
+        _subscribedManufact = false;
     }
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } b) b.OnClick.AddListener(action);
     }
 
     public void Init(TaskInfo info)
@@ -89,10 +106,10 @@ public sealed class UIDailyTaskItem : Component
         var progress = TaskValues.Progress(cfg, task, asMain);
         Progress = Math.Clamp(progress.Ratio, 0, 1);
         SetText("Desc", TaskValues.Description(cfg));
-        SetText("ProgressText", progress.Shown + "/" + progress.Threshold);
+        SetText("Progress/ProgressText", progress.Shown + "/" + progress.Threshold);
         if (task.isCompleted || GameConfig.instance.ForceCompleteAllTask) Progress = 1;
         var full = Progress >= 1;
-        if (Node.FindPath("Progress")?.GetComponent<ProgressBar>() is { } bar)
+        if (Node.Part<ProgressBar>("Progress") is { } bar)
         {
             bar.progress = Progress;
             if (bar.barImage != null) bar.barImage.Color = full ? FullBarColor : Color4.White;
@@ -100,7 +117,7 @@ public sealed class UIDailyTaskItem : Component
         if (isMainTask)
         {
             Node.FindPath("CompleteFlag")?.SetActive(full);
-            SetText("MainDesc", CfgManager.GetLanguage(cfg.mainTaskDes, false));
+            if (Node.OptionalPart<Text>("MainDesc") is { } title) title.Content = CfgManager.GetLanguage(cfg.mainTaskDes, false);
         }
         else
         {
@@ -112,7 +129,7 @@ public sealed class UIDailyTaskItem : Component
         Node.SetAllChildGray(task.isReceived);
         if (TaskProxy.GetRewardDrop(task.id) is { } drop && drop.dropType.Length > 0 && drop.value1.Length > 0)
         {
-            if (Node.FindPath("Coin")?.GetComponent<Image>() is { } coin)
+            if (Node.Part<Image>("Coin") is { } coin)
             {
                 // Gold and diamonds have item icons of their own ("coin", "diamond").
                 if (drop.dropType[0] == (int)DropType.GameCoin) coin.SetItemImage(drop.value1[0] == 2 ? "diamond" : "coin", false);
@@ -125,32 +142,28 @@ public sealed class UIDailyTaskItem : Component
     public void OnReceiveBtnClick()
     {
         if (dailyTaskInfo == null || Progress < 1) return;
-        var desc = Node.FindPath("MainDesc")?.GetComponent<Text>()?.Content
-                   ?? Node.FindPath("Desc")?.GetComponent<Text>()?.Content ?? "";
+        var desc = Node.OptionalPart<Text>("MainDesc")?.Content
+                   ?? Node.OptionalPart<Text>("Desc")?.Content ?? "";
         TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, desc);
     }
 
     public void OnJumpToBtnClick()
     {
         if (dailyTaskInfo == null || taskCfg == null) return;
+        if (isMainTask) MainGoUsed?.Invoke();
         switch (dailyTaskInfo.id)
         {
             case Guide3010TaskId or Guide4010TaskId when isMainTask:
-                ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+                ViewManager.JumpToView(ViewType.MainView, null);
                 ShowGuide(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
                 return;
             case Guide6010TaskId when isMainTask:
                 ShowGuide(6010);
                 return;
         }
-        if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
-        {
-            Engine.Diagnostics.Log.Info("task link is not a view: " + taskCfg.linkType);
-            return;
-        }
-        var v = taskCfg.linkValue;
-        ListenerManager.Trigger(GEventType.JumpToView,
-            new JumpToViewEventData(target, v.Length > 0 ? v[0] : 0, v.Length > 1 ? v[1] : 0));
+        // Through the router: only it opens the market, the antique house and the mini-game hub, and it closes
+        // the windows in the way.
+        ViewJump.JumpToLink(taskCfg.linkType, taskCfg.linkValue);
     }
 
     public void OnMainTaskDestContentOnClick()
@@ -159,7 +172,12 @@ public sealed class UIDailyTaskItem : Component
         else if (dailyTaskInfo != null) TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, "");
     }
 
-    public void OnTaskBtnClickByManufact() => OnMainTaskDestContentOnClick();
+    public void OnTaskBtnClickByManufact()
+    {
+        // A folded row hears none of the refresh events: its bar is brought up to date first.
+        RefreshUI();
+        OnMainTaskDestContentOnClick();
+    }
 
     private void OnTaskRecived(GEventData? data)
     {
@@ -168,7 +186,7 @@ public sealed class UIDailyTaskItem : Component
 
     private void SetText(string path, string text)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (Node.Part<Text>(path) is { } t) t.Content = text;
     }
 
     protected override void OnDestroy() => ListenerManager.RemoveAll(this);

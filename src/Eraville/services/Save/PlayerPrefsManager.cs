@@ -93,6 +93,7 @@ public static class PlayerPrefsManager
         {
             GetSaveData();
         }
+        if (SaveRepair.Repair(userData, TimeHelper.GetNowSecond()) > 0) Save();
         Framework.Audio.AudioManager.instance?.ApplySavedMute(userData.isMuteAudio);
 
         OnlineProxy.Init();
@@ -110,6 +111,7 @@ public static class PlayerPrefsManager
         ManufactureProxy.Init();
         BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
+        CultureProxy.FinishDueEraAtStart();
         TaskProxy.Init();
         CollectionProxy.Init();
         SignProxy.Init();
@@ -185,6 +187,14 @@ public static class PlayerPrefsManager
     /// <summary>Asks for the record to be written at the writer's next run.</summary>
     public static void Save() => needSave = true;
 
+    /// <summary>Hands the record to the store's writer now (it returns at once): for a whole step, such as the era
+    /// change, that must be on the disk before the animation showing it starts.</summary>
+    public static void SaveAtOnce()
+    {
+        needSave = true;
+        DoSave();
+    }
+
     /// <summary>The writer: when a save was requested, turns the record into its UTF-8 text and hands it to the
     /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
     public static void DoSave()
@@ -256,13 +266,15 @@ public static class PlayerPrefsManager
         if (IsNewDay()) dayReset();
     }
 
-    /// <summary>True when the last rollover was on another local date.</summary>
-    /// <remarks>The whole date is compared, so coming back on the same day of a later month still rolls over. A save
+    /// <summary>True when the local date has moved past the latest date a rollover ran on.</summary>
+    /// <remarks>The whole date is compared, so coming back on the same day of a later month still rolls over. Only a
+    /// later date counts: a clock set back keeps the mark where it was, so setting it back and forward again repeats
+    /// no sign-in, online reward or daily draw and ends no boost (the same rule the models' time marks follow). A save
     /// from before the full date was kept has only the day of the month; it is compared that way once.</remarks>
     public static bool IsNewDay()
     {
+        if (userData.markDate != 0) return DateKey(TimeHelper.Now) > userData.markDate;
         if (userData.markDay == 0) return true;
-        if (userData.markDate != 0) return userData.markDate != DateKey(TimeHelper.Now);
         return userData.markDay != TimeHelper.GetNowDay();
     }
 

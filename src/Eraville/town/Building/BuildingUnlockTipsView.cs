@@ -23,10 +23,10 @@ public sealed class BuildingUnlockTipsView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        NameText = Node.FindComponent<Text>("Panel/NameText");
-        UnlockTipsText = Node.FindComponent<Text>("Panel/Tips/UnlockTipsText");
-        UnlockTipsLine = Node.FindComponent<Text>("Panel/Tips/UnlockTipsText/UnlockTipsLine");
+        Icon = Node.Part<Image>("Panel/Icon");
+        NameText = Node.Part<Text>("Panel/NameText");
+        UnlockTipsText = Node.Part<Text>("Panel/Tips/UnlockTipsText");
+        UnlockTipsLine = Node.Part<Text>("Panel/Tips/UnlockTipsText/UnlockTipsLine");
         Node.BindClick("Panel/GoBtn", OnGoBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
     }
@@ -63,9 +63,7 @@ public sealed class BuildingUnlockTipsView : BaseView
     public void OnGoBtnClick()
     {
         if (limitTechId == 0) return;
-        Close(false);
-        // The tech tree is a page of the main pager: the jump event switches the pager to it at the node.
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.ScienceView, limitTechId, 0));
+        ViewManager.JumpToView(ViewType.ScienceView, [limitTechId]);
     }
 
     public void OnCloseBtnClick() => Close(false);

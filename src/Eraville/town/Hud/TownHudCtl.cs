@@ -51,14 +51,14 @@ public sealed class TownHudCtl : Component
         // The buttons may sit in either HUD column: they are found by name anywhere below this node.
         BtnFind = Part("BtnFind", OnFindBtnClick);
         urgencyOrderBtn = Part("urgencyOrderBtn", OnUrgencyOrderBtnClick);
-        urgencyOrderTimeText = urgencyOrderBtn?.FindPath("TimeText")?.GetComponent<Text>();
+        urgencyOrderTimeText = urgencyOrderBtn?.Part<Text>("TimeText");
         AdLotteryObj = Part("AdLotteryObj", OnAdLotteryBtnClick);
-        adLotteryTimeText = AdLotteryObj?.FindPath("TimeText")?.GetComponent<Text>();
+        adLotteryTimeText = AdLotteryObj?.Part<Text>("TimeText");
         adRewardObj = Part("adRewardObj", OnAdRewardBtnClick);
         adRedPoint = adRewardObj?.FindPath("RedPoint");
         secretaryObj = Part("secretaryObj", OnSecretaryBtnClick);
         secColdObj = secretaryObj?.FindPath("ColdObj");
-        secretaryColdTime = secretaryObj?.FindPath("ColdObj/TimeText")?.GetComponent<Text>();
+        secretaryColdTime = secretaryObj?.Part<Text>("ColdObj/TimeText");
         imageSeRed = secretaryObj?.FindPath("RedPoint");
         BtnMarket = Part("BtnMarket", OnBtnMarketClick);
     }
