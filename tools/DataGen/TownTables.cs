@@ -88,9 +88,9 @@ internal static class TownTables
             }
             else
             {
-                // The time house: a tenth of the plan's speed and a fifth of its gold, so that a full eight-hour catch-up
+                // The time house: a tenth of the plan's speed and half its gold, so that a full eight-hour catch-up
                 // brings about an hour of the player's own making and its gold stays near a tenth of the income.
-                db.Att(10000 + b.Id, lv, new[] { 4, 5 }, new[] { 0, 0 }, new[] { R(60 * Math.Pow(1.5, lv - 1)), R(10 + 2.5 * (lv - 1)) });
+                db.Att(10000 + b.Id, lv, new[] { 4, 5 }, new[] { 0, 0 }, new[] { R(150 * Math.Pow(1.5, lv - 1)), R(10 + 2.5 * (lv - 1)) });
                 db.Consume(1000 + b.Id, lv, Reward.G(R(2000 * Math.Pow(1.7, paid - 1))), Reward.D(20 * paid));
                 if (lv >= 4 && lv < b.MaxLv) db.Consume(2000 + b.Id, lv, Reward.I(Catalog.Beam, 2 * (lv - 3)));
             }

@@ -32,7 +32,8 @@ public static class PacingBenchmark
         var runs = Enumerable.Range(1, Seeds).Select(seed => Play(Horizon, r => r.Ranks.ContainsKey(8), seed)).ToList();
         Console.WriteLine($"play pattern: {Pattern()}");
         Console.WriteLine($"{Seeds} plays: rank 2 at {string.Join(", ", runs.Select(r => r.Rank2 is { } s ? Minutes(s) : "-"))} min; " +
-            $"rank 3 at {string.Join(", ", runs.Select(r => Days(r.Rank3)))} days; era 2 at {string.Join(", ", runs.Select(r => Days(r.Era2)))} days");
+            $"rank 3 at {string.Join(", ", runs.Select(r => Days(r.Rank3)))} days; era 2 at {string.Join(", ", runs.Select(r => Days(r.Era2)))} days; " +
+            $"longest with nothing to do {string.Join(", ", runs.Select(r => $"{r.LongestIdle:F0} s at {Minutes(r.LongestIdleAt)} min"))}");
 
         Console.WriteLine("median of the plays:");
         foreach (var line in Table(m => Median(runs, m))) Console.WriteLine("  " + line);
@@ -64,20 +65,7 @@ public static class PacingBenchmark
         PlayerPrefsManager.Reset();
         PlayerPrefsManager.Store = PreferenceStore.CreateInMemory(clock);
         PlayerPrefsManager.Init();
-        var result = new PacingPlayer(clock).Play(seconds, done);
-        if (Environment.GetEnvironmentVariable("PACING_END") == "1")
-        {
-            var d = PlayerPrefsManager.userData;
-            Console.WriteLine($"end seed {seed}: rank {d.scienceInfo.techRank} gold {d.gold} diamonds {d.diamond} att " +
-                string.Join(",", Enumerable.Range(11, 6).Select(a => Town.RoleProxy.GetAttribute(a))) +
-                " nodes " + string.Join(",", CfgManager.GetCfgList<TechTreeCfg>().Where(n => Progression.ScienceProxy.IsTechItemUnlock(n.Id)).Select(n => n.Id)) +
-                " buildings " + string.Join(",", d.building.Where(b => b.Lv > 0).Select(b => $"{b.Id}:{b.Lv}")) +
-                " pieces " + string.Join(",", Rewards.CollectionProxy.collection.MsgList.Select(p => $"{p.Id}:{p.Lv}")) +
-                " items " + string.Join(",", d.warehouseItems.Where(i => i.id < 20000 || i.id > 1000000).Select(i => $"{i.id}:{i.count}")) +
-                " teams " + string.Join(",", d.exploreTeamInfos.Select(t => t.lv)) + " levels " + string.Join(",", d.exploreLevelInfos.Select(l => $"{l.levelId}:{l.killBossCount}")));
-            Console.WriteLine("  log: " + string.Join(", ", result.Log.Where(e => !e.What.StartsWith("升级", StringComparison.Ordinal)).Select(e => $"{e.At / 60:F0} {e.What}")));
-        }
-        return result;
+        return new PacingPlayer(clock).Play(seconds, done);
     }
 
     /// <summary>The median of a figure over the plays; a play that missed it counts as later than all others.</summary>
@@ -97,7 +85,8 @@ public static class PacingBenchmark
             "bought: " + string.Join(", ", r.Log.Where(e => e.At <= untilRank2).Select(e => $"{Minutes(e.At)} {e.What}")),
             string.Create(CultureInfo.InvariantCulture,
                 $"played {Minutes(r.Played)} min in {r.Sittings} sittings over {r.Days:F1} days: {r.OrdersDelivered} orders delivered, " +
-                $"{r.OrdersGivenUp} given up, {r.Explorations} explorations settled"),
+                $"{r.OrdersGivenUp} given up, {r.Explorations} explorations settled; longest with nothing to do {r.LongestIdle:F0} s, " +
+                $"ending at {Minutes(r.LongestIdleAt)} min"),
         };
         lines.AddRange(Table(m => m(r)));
         lines.Add(SourceLine([r.GoldFirstHourBySource]));

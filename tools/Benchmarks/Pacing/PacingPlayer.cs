@@ -118,7 +118,7 @@ public sealed class PacingPlayer
         if (t == TutorialSeconds) Data.Guide.Add((GuideStepEnum)OrderProxy.OrderTickStep);
         if (t % ActEvery == 0) Act(t);
         var idle = t - _lastAct;
-        _result.LongestIdle = Math.Max(_result.LongestIdle, idle);
+        if (idle > _result.LongestIdle) (_result.LongestIdle, _result.LongestIdleAt) = (idle, t);
         if (idle == DeadEndSeconds + 1) _result.DeadEnds++;
         if (t == 600) _result.GoldFirst10Minutes = _earned;
         if (t == 3600) _result.GoldFirstHour = _earned;

@@ -22,7 +22,7 @@ internal sealed class PacingPurchases(PacingResult result)
     /// instead of buying slots and upgrades; while the next node waits on a building's level, that upgrade comes first.</summary>
     public bool Buy(double t)
     {
-        var any = ForMainTask(t) | FirstUpgrade(t);
+        var any = ForMainTask(t) | FirstUpgrade(t) | ForShortMaterial(t);
         while (BuildPlot(t) || Research(t) || (!SavingForProgress() && ((!SavingForUpgrade() && BuySlot(t)) || Upgrade(t))))
             any = true;
         return Market() | BuyMaterials() | any;
@@ -39,6 +39,40 @@ internal sealed class PacingPurchases(PacingResult result)
         result.FirstBuildingUpgrade = t;
         result.Log.Add((t, $"升级 1 → 2 ({price})"));
         return true;
+    }
+
+    /// <summary>A factory stands idle while the open orders want more of a raw material than is held: that
+    /// material's building is raised first, before saving for the next node (a player sees the orders it cannot
+    /// serve), when the upgrade costs at most a tenth of the gold held (early on, ore caps the income by design and
+    /// the player saves for nodes).</summary>
+    private bool ForShortMaterial(double t)
+    {
+        if (ManufactureProxy.IsAllWorking()) return false;
+        var need = new Dictionary<int, int>();
+        foreach (var order in Data.orderInfos) AddRawNeed(need, order.itemId, order.needCount, 3);
+        foreach (var (material, units) in need.OrderByDescending(n => n.Value - WarehouseProxy.GetItemCount(n.Key)))
+        {
+            if (WarehouseProxy.GetItemCount(material) >= units) break;
+            if (BuildingProxy.GetMsg(material - 10000) is not { Lv: > 0 } building) continue;
+            var price = UpgradeGold(building);
+            if (price <= 0 || price * 10 > Data.gold) continue;
+            PayAndUpgrade(building, price);
+            result.Log.Add((t, $"升级 {building.Id} → {building.Lv} ({price}) 缺料"));
+            return true;
+        }
+        return false;
+    }
+
+    private static void AddRawNeed(Dictionary<int, int> need, int productId, int count, int depth)
+    {
+        var msg = ProductProxy.GetMsg(productId);
+        if (msg == null || depth == 0 || CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, msg.Lv, false) is not { } row) return;
+        for (var i = 0; i < row.materialId.Length && i < row.materialNumber.Length; i++)
+        {
+            var units = MakeAction.GetMaterialCost(row.materialNumber[i]) * count;
+            if (row.materialId[i] < 20000) need[row.materialId[i]] = need.GetValueOrDefault(row.materialId[i]) + units;
+            else AddRawNeed(need, row.materialId[i], units, depth - 1);
+        }
     }
 
     /// <summary>What the main task asks for first, as a player following the task button would: the slot or the

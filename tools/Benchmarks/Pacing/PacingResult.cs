@@ -46,6 +46,9 @@ public sealed class PacingResult
     /// <summary>The longest stretch of play in seconds without a job started, an order delivered, a claim or a purchase.</summary>
     public double LongestIdle { get; set; }
 
+    /// <summary>The played second at which the longest stretch ended.</summary>
+    public double LongestIdleAt { get; set; }
+
     /// <summary>Stretches of more than <see cref="PacingPlayer.DeadEndSeconds"/> with nothing the player could do.</summary>
     public int DeadEnds { get; set; }
 
