@@ -48,6 +48,7 @@ public static partial class SaveRepair
         RepairOrders(data);
         RepairRewards(data);
         RepairExploration(data);
+        RepairTradeAndCollection(data);
         return _repairs;
     }
 
