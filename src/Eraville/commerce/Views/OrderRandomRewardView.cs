@@ -59,8 +59,9 @@ public sealed class OrderRandomRewardView : CommerceView
             CloseAfterOpen();
             return;
         }
-        if (skeletonHelper is null) OnSkeletonHelperCallBack("open");
-        else skeletonHelper.PlayAnim(0, "open", false);
+        skeletonHelper?.PlayAnim(0, "open", false);
+        // Without a letter that plays (its rig could not be read) the content shows at once.
+        if (skeletonHelper?._trackEntry is null) OnSkeletonHelperCallBack("open");
         var order = info.orderInfo;
         itemCfg = CfgManager.GetCfg<ItemCfg>(order.itemId);
         dropCfg = OrderProxy.GetRandomRewardDrop(info);
