@@ -123,6 +123,13 @@ public static class Program
             case "tasks":
                 Tasks();
                 break;
+            case "screens":
+                Novice();
+                ReachRank(8);
+                BuildAll(int.MaxValue);
+                MiniGames();
+                FullWarehouse();
+                break;
             case "exploration":
                 Novice();
                 ReachRank(4);
@@ -177,6 +184,13 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Some of every item the tables know, so the warehouse is full on every tab.</summary>
+    private static void FullWarehouse()
+    {
+        foreach (var item in CfgManager.GetCfgList<ItemCfg>())
+            if (item.Id > 2) WarehouseProxy.GetItem(item.Id, 50, "");
     }
 
     /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>
