@@ -67,14 +67,4 @@ public sealed class WindowDemoView : BaseView
         }
         listContent!.GetComponent<LayoutGroup>()?.Rebuild();
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        var o = (WindowDemoView)original;
-        rowTemplate = map.MapOrNull(o.rowTemplate);
-        listContent = map.MapOrNull(o.listContent);
-        progressBar = map.MapOrNull(o.progressBar);
-        closeButton = map.MapOrNull(o.closeButton);
-    }
 }

@@ -14,8 +14,6 @@ namespace Eraville.Commerce.Views;
 /// way to the rocket's upgrade.</summary>
 public sealed class RocketTradeView : TradeWindow
 {
-    public const int UnlockTextId = 19180002;
-
     public Text? TradeCountText;
     public Text? TradeLimitCountText;
     public Node? NodeUnlock1;
@@ -67,9 +65,8 @@ public sealed class RocketTradeView : TradeWindow
     {
         var hold = _tradeCfg?.holdLevel ?? [];
         if (hold.Length <= 2) Log.Info("火箭贸易配置数据错误：解锁等级");
-        var format = CfgManager.GetLanguage(UnlockTextId);
-        if (hold.Length > 1) UnlockText1.SetText(string.Format(CultureInfo.InvariantCulture, format, hold[1]));
-        if (hold.Length > 2) UnlockText2.SetText(string.Format(CultureInfo.InvariantCulture, format, hold[2]));
+        if (hold.Length > 1) UnlockText1.SetText(GameTexts.RocketTierUnlock.Format(hold[1]));
+        if (hold.Length > 2) UnlockText2.SetText(GameTexts.RocketTierUnlock.Format(hold[2]));
         var (second, third) = LockMarks(hold, TrainTradeProxy.RocketLevel);
         NodeUnlock1.SetShown(second);
         NodeUnlock2.SetShown(third);

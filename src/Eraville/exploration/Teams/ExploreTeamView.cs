@@ -205,6 +205,9 @@ public sealed partial class ExploreTeamView : BaseView
         });
     }
 
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (sequence2 is not null && !isOpen);
+
     public void PlayCloseAni()
     {
         if (isOpen || sequence2 is not null || content is null) return;

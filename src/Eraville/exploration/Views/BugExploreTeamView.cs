@@ -58,6 +58,7 @@ public sealed class BugExploreTeamView : BaseView
             Platform.ShowToast(CfgManager.GetLanguage(19190006));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddGold(-needGoldCount, "", true);
         ExploreProxy.CreateNewExploreTeam();
         Close(false);
@@ -71,6 +72,7 @@ public sealed class BugExploreTeamView : BaseView
             Platform.ShowToast(CfgManager.GetLanguage(19190007));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-needDiamondCount, "", true);
         ExploreProxy.CreateNewExploreTeam();
         Close(false);

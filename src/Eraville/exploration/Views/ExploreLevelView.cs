@@ -298,6 +298,9 @@ public sealed class ExploreLevelView : BaseView
         });
     }
 
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (slide is not null && !isOpen);
+
     public void PlayCloseAni()
     {
         if (isOpen || slide is not null || content is null) return;

@@ -108,7 +108,6 @@ public sealed class SkeletonHelper : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        _skeleton = map.MapOrNull(((SkeletonHelper)original)._skeleton);
         _completeCB = null;
         _eventCB = null;
         _callBack = null;

@@ -41,7 +41,7 @@ public sealed class CultureDetailsItem : Component
         }
         needValue = cfg.cultureAtt;
         SetText("BuffNode/CultureText", "文明：" + cfg.cultureAtt);
-        SetText("BuffNode/BuffText", string.Format(CfgManager.GetLanguage(cfg.desc, false), cfg.typeValue1));
+        SetText("BuffNode/BuffText", FormattedText.Fill(CfgManager.GetLanguage(cfg.desc, false), cfg.typeValue1));
         if (Node.Part<Button>("BuffNode/Button") is { } button) button.OnClick.AddListener(OnClick);
         CheckState();
     }

@@ -88,9 +88,9 @@ public sealed class CultureDetailsView : BaseView
             var type = i + 1;
             var a = CultureProxy.GetGainValDic(type);
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
-            var format = CfgManager.GetLanguage(type <= 2 ? 10500011 : type == 3 ? 10500013 : 10500012, false);
-            SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", string.Format(format, a), PlainColor, true);
-            SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", string.Format(format, b), b > a ? HighlightColor : PlainColor, true);
+            var format = type <= 2 ? GameTexts.MakingGain : type == 3 ? GameTexts.PriceGain : GameTexts.Gain;
+            SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
+            SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
             Node.FindPath($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
             Node.FindPath($"Panel/Total/Box/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }

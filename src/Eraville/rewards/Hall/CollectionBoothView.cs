@@ -22,7 +22,6 @@ public sealed class CollectionBoothView : BaseView
 {
     public const string RewardTitle = "藏品展示收益";
     public const int UnderAnHourTextId = 10620000;
-    public const int GoldTextId = 19020009;
     public const int ExplainTextId = 19030008;
     public const int ShowMoneyAtt = 101;
     public const int ShowItemAtt = 102;
@@ -106,8 +105,7 @@ public sealed class CollectionBoothView : BaseView
             if (shown) row.SetData(_profitMsg.InfoList[i].id, _profitMsg.InfoList[i].count * GameConfig.CollectionRevenueTimeLimit);
         }
         if (GoldText is not null)
-            GoldText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, CfgManager.GetLanguage(GoldTextId),
-                _profitMsg.Gold, GameConfig.CollectionRevenueTimeLimit);
+            GoldText.Content = GameTexts.BoothGold.Format(_profitMsg.Gold, GameConfig.CollectionRevenueTimeLimit);
         var started = CollectionProxy.collection.LastGetProfitTime > 0;
         GetNode?.SetActive(started);
         if (started) refreshTime();

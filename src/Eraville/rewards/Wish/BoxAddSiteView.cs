@@ -48,6 +48,7 @@ public sealed class BoxAddSiteView : BaseView
             Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(BoxOpenView.DiamondShortTextId));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-_costDiamond, DiamondReason, true);
         BoxProxy.UnlockNewSite();
         Close(false);

@@ -145,6 +145,7 @@ public sealed class BoxOpenView : BaseView
             Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(DiamondShortTextId));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-_costDiamond, DiamondReason, true);
         BoxProxy.ReduceBoxColdTime(_index, _data.unlocBoxData.unlockTime);
         Close(false);

@@ -100,6 +100,9 @@ public sealed partial class WishView : BaseView
         });
     }
 
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (_sequence is { IsActive: true } && _isOpen);
+
     public void PlayCloseAni()
     {
         if (_sequence is { IsActive: true } || !_isOpen || ViewNode is not { } panel) return;

@@ -38,10 +38,6 @@ public sealed class BuildingUpGradeMsgCtl : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        var o = (BuildingUpGradeMsgCtl)original;
-        CurText = map.MapOrNull(o.CurText);
-        NextText = map.MapOrNull(o.NextText);
-        UpIcon = map.MapOrNull(o.UpIcon);
         _bound = false;
     }
 }
