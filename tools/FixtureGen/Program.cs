@@ -120,6 +120,13 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
+            case "age-show":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                // a new age was just reached: the town plays its camera show when it next comes on top
+                PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
+                break;
             case "tasks":
                 Tasks();
                 break;
