@@ -17,7 +17,7 @@ public static class Program
         ["town"] = TownBenchmark.Run,
         // The rank-8 science tree scrolled down and up, vs. its own draw list issued bare; the first pass's slowest frame.
         ["science-tree"] = ScienceTreeBenchmark.Run,
-        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        // A steady player through new games on the shipped tables, in sittings, its milestones against the pacing plan.
         ["pacing"] = Pacing.PacingBenchmark.Run,
         // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.
         ["scene-scale"] = SceneScaleBenchmark.Run,

@@ -120,6 +120,13 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
+            case "age-show":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                // a new age was just reached: the town plays its camera show when it next comes on top
+                PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
+                break;
             case "tasks":
                 Tasks();
                 break;
@@ -159,7 +166,7 @@ public static class Program
         Unlock(100);
         Unlock(101);
         PlayerPrefsManager.userData.gold = 420;
-        PlayerPrefsManager.userData.diamond = 35;
+        PlayerPrefsManager.userData.diamond = 50;
         if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = 64;
     }
 
