@@ -35,7 +35,7 @@ public static class ProfileLock
                     return null;
                 }
             }
-            Log.Info($"the profile lock {path} cannot be taken ({e.Message}); running without it");
+            Log.Warn($"the profile lock {path} cannot be taken ({e.Message}); running without it");
             return null;
         }
     }

@@ -163,7 +163,7 @@ public sealed class Transform
             if (Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
                 LocalPosition = Vector2.Transform(value, inverse);
             else
-                Log.Info($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
+                Log.Warn($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
         }
     }
 

@@ -50,7 +50,7 @@ public sealed class UIHelper : Component
         var sprite = ResourceLoader.Load<Sprite>(path);
         if (sprite is null)
         {
-            Log.Info("找不到图片:" + path);
+            Log.Warn("找不到图片:" + path);
             return;
         }
         image.Sprite = sprite;

@@ -146,13 +146,13 @@ public sealed class ViewManager : Component
         }
         if (node is null)
         {
-            Log.Info("界面预设不存在");
+            Log.Warn("界面预设不存在");
             return null;
         }
         var view = node.GetComponent<BaseView>();
         if (view is null)
         {
-            Log.Info("界面未挂载BaseView脚本");
+            Log.Warn("界面未挂载BaseView脚本");
             node.Destroy();
             return null;
         }
@@ -264,7 +264,7 @@ public sealed class ViewManager : Component
     {
         instance = this;
         _sortHook = EngineLoop.Current?.AddEndOfFrameHook(SortHookOrder, RunSortTasks);
-        if (_sortHook is null) Log.Info("ViewManager: no engine loop is current; layers will not be sorted");
+        if (_sortHook is null) Log.Warn("ViewManager: no engine loop is current; layers will not be sorted");
     }
 
     /// <inheritdoc />

@@ -164,7 +164,7 @@ public sealed partial class GuideView : BaseView
         Log.Info("Guide show Step = " + value);
         if (MissingTarget(step) is { } missing)
         {
-            Log.Info("Guide skip Step = " + value + ": no " + missing);
+            Log.Warn("Guide skip Step = " + value + ": no " + missing);
             CloseOverlay();
             return;
         }

@@ -145,7 +145,7 @@ public sealed class UIDailyTaskItem : Component
         }
         if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
         {
-            Engine.Diagnostics.Log.Info("task link is not a view: " + taskCfg.linkType);
+            Engine.Diagnostics.Log.Warn("task link is not a view: " + taskCfg.linkType);
             return;
         }
         var v = taskCfg.linkValue;

@@ -162,13 +162,13 @@ public sealed partial class BuildingCtl : MapActorBase
         var path = LookPath + name;
         if (SkeletonNode is null)
         {
-            Engine.Diagnostics.Log.Info("BuildingCtl " + Node.Name + ": no SkeletonNode");
+            Engine.Diagnostics.Log.Warn("BuildingCtl " + Node.Name + ": no SkeletonNode");
             return;
         }
         var look = Instantiate(path, SkeletonNode);
         if (look is null)
         {
-            Engine.Diagnostics.Log.Info("can not load building prefab name = " + name + ", id = " + BuildingId);
+            Engine.Diagnostics.Log.Warn("can not load building prefab name = " + name + ", id = " + BuildingId);
             return;
         }
         look.Name = name;
@@ -292,7 +292,7 @@ public sealed partial class BuildingCtl : MapActorBase
         var node = Instantiate(path, SkeletonNode);
         if (node is null)
         {
-            Engine.Diagnostics.Log.Info("can not load building effect " + path + ", id = " + BuildingId);
+            Engine.Diagnostics.Log.Warn("can not load building effect " + path + ", id = " + BuildingId);
             return null;
         }
         Scale(node);

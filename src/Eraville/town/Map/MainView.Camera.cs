@@ -37,7 +37,7 @@ public sealed partial class MainView
         var key = id == LookAtAntiqueHouse ? (int)ArchitectureId.CoinHouse : id;
         if (!buildingList.TryGetValue(key, out var ctl))
         {
-            Engine.Diagnostics.Log.Info("lookAtBuilding: no building " + id + " on the map");
+            Engine.Diagnostics.Log.Warn("lookAtBuilding: no building " + id + " on the map");
             return;
         }
         if (id != LookAtAntiqueHouse) ctl.ShowFinger(isBuildFinger);

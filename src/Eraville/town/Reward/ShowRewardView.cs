@@ -121,7 +121,7 @@ public sealed class ShowRewardView : BaseView
         _openSerial++;
         _bonusGiven = false;
         _data = data as ShowRewardVIewOpenData;
-        if (_data is null) Log.Info("奖励窗口：打开数据不是奖励列表");
+        if (_data is null) Log.Warn("奖励窗口：打开数据不是奖励列表");
         var list = _data?.List ?? [];
         _isGetReward = false;
         RewardWindowProxy.Keep(list, _data?.AdType ?? 0);
