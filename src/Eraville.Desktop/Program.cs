@@ -11,12 +11,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // A hidden mode for the crash-safety test of the preference store: it saves in a loop until killed.
-        if (args is ["--storage-stress", var folder]) return StorageStress.Run(folder);
-        if (args is ["--storage-stress", var inFolder, "background"]) return StorageStress.Run(inFolder, background: true);
-        // And one for the reward window's kill test: it opens the window on the save in DIR and waits to be killed.
-        if (args is ["--reward-window-probe", var probeFolder]) return RewardWindowProbe.Run(probeFolder);
-        if (args is ["--reward-window-probe", var taskFolder, "task"]) return RewardWindowProbe.Run(taskFolder, task: true);
         GameOptions options;
         try
         {

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Eraville.Engine.MonoGame;
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Eraville.Benchmarks;
 
@@ -24,34 +22,36 @@ internal static class GpuFrameTiming
         double engine = double.MaxValue, bare = double.MaxValue, engineCpu = double.MaxValue, bareCpu = double.MaxValue;
         for (var round = 0; round < rounds; round++)
         {
-            var (e, ec) = Measure(device, engineFrame, warmup, frames);
-            var (b, bc) = Measure(device, bareFrame, warmup, frames);
+            var (e, ec, eb) = Measure(engineFrame, warmup, frames);
+            var (b, bc, bb) = Measure(bareFrame, warmup, frames);
             engine = Math.Min(engine, e);
             bare = Math.Min(bare, b);
             engineCpu = Math.Min(engineCpu, ec);
             bareCpu = Math.Min(bareCpu, bc);
-            Console.WriteLine($"round {round + 1}: engine {engine:F3} ms (cpu {engineCpu:F3}), bare {bare:F3} ms (cpu {bareCpu:F3}) (best so far)");
+            Console.WriteLine($"round {round + 1}: engine {engine:F3} ms (cpu {engineCpu:F3}), bare {bare:F3} ms (cpu {bareCpu:F3}) (best so far); allocated a frame: engine {eb} B, bare {bb} B");
         }
         return new Result(engine, bare, engineCpu, bareCpu);
     }
 
-    /// <summary>Milliseconds a frame, whole and CPU side. Each frame ends with a one-pixel read-back so both sides
-    /// wait for the GPU alike; the CPU figure stops before it.</summary>
-    private static (double Whole, double Cpu) Measure(OffscreenDevice device, Action frame, int warmup, int frames)
+    /// <summary>Milliseconds a frame, whole and CPU side. Each frame ends waiting for the GPU so both sides are
+    /// timed to the finished picture alike; the CPU figure stops before the wait.</summary>
+    private static (double Whole, double Cpu, long Bytes) Measure(Action frame, int warmup, int frames)
     {
-        var pixel = new XnaColor[1];
         var cpu = new Stopwatch();
         void Once()
         {
             cpu.Start();
             frame();
             cpu.Stop();
-            device.Renderer.Canvas.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1);
+            GpuWait.Finish();
         }
         for (var i = 0; i < warmup; i++) Once();
         cpu.Reset();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) Once();
-        return (watch.Elapsed.TotalMilliseconds / frames, cpu.Elapsed.TotalMilliseconds / frames);
+        var elapsed = watch.Elapsed.TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (elapsed / frames, cpu.Elapsed.TotalMilliseconds / frames, bytes / frames);
     }
 }

@@ -64,7 +64,6 @@ public static class ScienceTreeBenchmark
         var worst = 0.0;
         var worstFrame = 0;
         var over = 0;
-        var pixel = new XnaColor[1];
         var watch = new Stopwatch();
         for (var i = 0; i < Frames; i++)
         {
@@ -72,7 +71,7 @@ public static class ScienceTreeBenchmark
             Step();
             host.Loop.Draw(device.Renderer);
             device.Device.SetRenderTarget(null);
-            device.Renderer.Canvas.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1); // wait for the GPU
+            GpuWait.Finish();
             var ms = watch.Elapsed.TotalMilliseconds;
             if (ms > 33) over++;
             if (ms > worst) (worst, worstFrame) = (ms, i);

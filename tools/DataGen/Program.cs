@@ -7,24 +7,11 @@ string root = args.Length > 0 ? args[0] : FindRoot(Directory.GetCurrentDirectory
 string outDir = Path.Combine(root, "src", "Eraville", "Resources", "Cfg", "Auto");
 Directory.CreateDirectory(outDir);
 
-var db = new Db();
-TownTables.Build(db);
-ProductTables.Build(db);
-TechTables.Build(db);
-CommerceTables.Build(db);
-TaskTables.Build(db);
-ExploreTables.Build(db);
-CollectionTables.Build(db);
-SideTables.Build(db);
-MiscTables.Build(db);
-FixedTexts.Build(db);
-ItemTables.Build(db);
-
 var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-foreach (var table in db.Tables)
+foreach (var (name, text, rows) in ShippedTables.Build())
 {
-    File.WriteAllText(Path.Combine(outDir, table.Name + ".txt"), table.Render(), utf8);
-    Console.WriteLine($"{table.Name,-18} {table.Count,5} rows");
+    File.WriteAllText(Path.Combine(outDir, name + ".txt"), text, utf8);
+    Console.WriteLine($"{name,-18} {rows,5} rows");
 }
 return 0;
 

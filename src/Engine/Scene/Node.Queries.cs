@@ -99,7 +99,7 @@ public sealed partial class Node
         copy._name = _name + "(Clone)";
         foreach (var (original, c) in pairs)
         {
-            CloneCollections.Copy(c, map);
+            CloneReferences.Copy(c, map);
             c.CallOnCloned(original, map);
         }
         if (parent is not null) copy.SetParent(parent);

@@ -132,8 +132,6 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        TextComponent = map.MapOrNull(TextComponent);
-        Placeholder = map.MapOrNull(Placeholder);
         OnValueChanged = null;
         OnEndEdit = null;
         IsFocused = false;

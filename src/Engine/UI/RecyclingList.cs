@@ -74,7 +74,6 @@ public sealed class RecyclingList : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        RowTemplate = map.MapOrNull(RowTemplate);
         _shown = [];
         _free = new Queue<Node>();
         _taken = [];

@@ -212,8 +212,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        Content = map.MapOrNull(Content);
-        Viewport = map.MapOrNull(Viewport);
         OnValueChanged = null;
         _dragging = false;
     }

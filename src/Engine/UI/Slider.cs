@@ -103,8 +103,6 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        FillRect = map.MapOrNull(FillRect);
-        HandleRect = map.MapOrNull(HandleRect);
         OnValueChanged = null;
     }
 

@@ -8,24 +8,50 @@ public sealed class ProfileLockTests : IDisposable
 
     public void Dispose() => _profile.Delete(true);
 
+    private string LockFile => Path.Combine(_profile.FullName, ProfileLock.FileName);
+
     /// <summary>Two copies on one profile would write over each other's saves: the second is refused while the
-    /// first runs, and the profile is free again once it ends.</summary>
-    [Fact]
-    public void A_second_lock_on_a_profile_in_use_is_refused_until_the_first_ends()
+    /// first runs, whatever became of a lock file in the folder (deleting it, or putting a folder or another file in
+    /// its place, let a second copy in), and the profile is free again once the first ends.</summary>
+    [Theory]
+    [InlineData("left alone")]
+    [InlineData("lock file deleted")]
+    [InlineData("lock file replaced by a folder")]
+    [InlineData("lock file replaced by another file")]
+    public void A_second_copy_is_refused_however_the_lock_file_is_removed_or_replaced(string tampering)
     {
-        using (var first = ProfileLock.TryTake(_profile.FullName, out var firstHeld))
+        using (var first = ProfileLock.TryTake(_profile.FullName, out var firstRefusal))
         {
             Assert.NotNull(first);
-            Assert.Null(firstHeld);
+            Assert.Null(firstRefusal);
+            if (File.Exists(LockFile)) File.Delete(LockFile);
+            if (tampering == "lock file replaced by a folder") Directory.CreateDirectory(LockFile);
+            if (tampering == "lock file replaced by another file") File.WriteAllText(LockFile, "");
 
-            var second = ProfileLock.TryTake(_profile.FullName, out var heldBy);
+            var second = ProfileLock.TryTake(_profile.FullName, out var refusal);
 
             Assert.Null(second);
-            Assert.Contains(_profile.FullName, heldBy);
-            Assert.Contains("--profile", heldBy);
+            Assert.Contains("in use by another copy", refusal);
+            Assert.Contains(_profile.FullName, refusal);
+            Assert.Contains("--profile", refusal);
         }
+        if (Directory.Exists(LockFile) && OperatingSystem.IsWindows()) Directory.Delete(LockFile);
         using var again = ProfileLock.TryTake(_profile.FullName, out var free);
         Assert.NotNull(again);
         Assert.Null(free);
+    }
+
+    /// <summary>A lock that cannot be taken used to let the game run unguarded; now it refuses the run with the
+    /// reason (here the folder went away between its creation and the lock).</summary>
+    [Fact]
+    public void A_lock_that_cannot_be_taken_refuses_the_run_with_its_reason()
+    {
+        var gone = Path.Combine(_profile.FullName, "gone");
+
+        var taken = ProfileLock.TryTake(gone, out var refusal);
+
+        Assert.Null(taken);
+        Assert.Contains("cannot be locked", refusal);
+        Assert.Contains(gone, refusal);
     }
 }

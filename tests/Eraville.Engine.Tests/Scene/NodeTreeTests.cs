@@ -59,12 +59,7 @@ public class NodeTreeTests
         public Node? Outside { get; set; }
         public List<int> Values { get; private set; } = [];
 
-        protected override void OnCloned(Component original, CloneMap map)
-        {
-            Target = map.MapOrNull(Target);
-            Outside = map.MapOrNull(Outside);
-            Values = [.. Values];
-        }
+        protected override void OnCloned(Component original, CloneMap map) => Values = [.. Values];
     }
 
     [Fact]
@@ -107,10 +102,14 @@ public class NodeTreeTests
         public Node?[] Slots = [];
         public IReadOnlyList<string> Names { get; set; } = new List<string>();
         public Node? Single;
+        public Button? Press;
+        public Transform? Place;
+        public Node? Away;
+        public Eraville.Engine.Input.IPointerClickHandler? Target;
     }
 
     [Fact]
-    public void Clone_gives_each_copy_its_own_lists_and_arrays_pointing_into_the_copy()
+    public void Clone_gives_each_copy_its_own_lists_arrays_and_references_pointing_into_the_copy()
     {
         var outside = new Node("Elsewhere");
         var template = BuildTree().Find("Window")!.GetChild(0);
@@ -121,6 +120,10 @@ public class NodeTreeTests
         cells.Slots = [template.Find("Btn"), null];
         cells.Names = new List<string> { "a" };
         cells.Single = title;
+        cells.Press = template.Find("Btn")!.AddComponent<Button>();
+        cells.Place = title.Transform;
+        cells.Away = outside;
+        cells.Target = cells.Press;
 
         var copy = template.Clone().GetComponent<Cells>()!;
         Assert.NotSame(cells.Nodes, copy.Nodes);
@@ -134,8 +137,13 @@ public class NodeTreeTests
         Assert.Equal([1], cells.Counts);
         Assert.Equal(["a"], cells.Names);
         Assert.Equal([title, outside], cells.Nodes);
-        // single references are the component's own business (its clone hook), as before
-        Assert.Same(title, copy.Single);
+        // Single references into the tree point into the copy too, of any field type; those outside stay.
+        Assert.Same(copy.Node.Find("Title"), copy.Single);
+        Assert.Same(copy.Node.Find("Btn")!.GetComponent<Button>(), copy.Press);
+        Assert.Same(copy.Node.Find("Title")!.Transform, copy.Place);
+        Assert.Same(copy.Press, copy.Target);
+        Assert.Same(outside, copy.Away);
+        Assert.Same(title, cells.Single);
     }
 
     [Fact]

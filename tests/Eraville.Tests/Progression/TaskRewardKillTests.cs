@@ -54,7 +54,7 @@ public sealed class TaskRewardKillTests : IDisposable
             seed.Save();
             Assert.Null(seed.WaitForWrites());
 
-            var child = typeof(Desktop.Program).Assembly.Location;
+            var child = typeof(Probes.Program).Assembly.Location;
             var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
             var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var arg in new[] { child, "--reward-window-probe", folder.FullName, "task" }) info.ArgumentList.Add(arg);

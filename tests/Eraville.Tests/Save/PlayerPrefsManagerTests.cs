@@ -110,6 +110,43 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.Equal(expected ? 1 : 0, Count(GEventType.DayReset));
     }
 
+    /// <summary>Only a date past the latest one seen is a new day. Replaces the rule that any change of the day of the
+    /// month rolls over: moving the date back a day, then forward again, ran the rollover twice (sign-in days, the
+    /// first online reward, daily tasks drawn again, the secretary's boost ended).</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-3)]
+    [InlineData(-40)]
+    public void A_date_set_back_and_forward_again_runs_no_rollover_and_keeps_the_boost(int daysBack)
+    {
+        var saved = new UserData { markDay = 10, markDate = 20260310, isFirstLogin = false };
+        saved.signMsg.dayCount = 3;
+        saved.signMsg.haveSign = true;
+        saved.secretaryInfo.secretaryIncentiveNum = 2;
+        saved.secretaryInfo.incentiveTotalTime = 7200;
+        StoreSave(saved);
+        Record(GEventType.DayReset);
+        _session.Start();
+        var secretary = PlayerPrefsManager.userData.secretaryInfo;
+        var stacksBefore = secretary.secretaryIncentiveNum;
+        Assert.Equal(2, stacksBefore);
+
+        _session.Clock.Set(GameSession.DefaultStart.AddDays(daysBack));
+        _session.Step(1, 3);
+        _session.Clock.Set(GameSession.DefaultStart.AddMinutes(10));
+        _session.Step(1, 3);
+
+        Assert.Equal(0, Count(GEventType.DayReset));
+        var data = PlayerPrefsManager.userData;
+        Assert.Equal((3, true, 20260310), (data.signMsg.dayCount, data.signMsg.haveSign, data.markDate));
+        Assert.Equal(stacksBefore, secretary.secretaryIncentiveNum);
+        Assert.True(secretary.incentiveTotalTime > 0);
+
+        _session.Clock.Set(GameSession.DefaultStart.AddDays(1));
+        _session.Step(1, 2);
+        Assert.Equal(1, Count(GEventType.DayReset)); // the next real day still comes
+    }
+
     [Fact]
     public void ADayChangeWhileRunningRollsOverWithinASecond()
     {

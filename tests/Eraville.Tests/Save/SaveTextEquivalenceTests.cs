@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Eraville.SaveCodeGen;
 using Eraville.Services.Save;
 
 namespace Eraville.Tests.Save;

@@ -53,7 +53,7 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
         seed.SetString(PlayerPrefsManager.userDataKey, UserDataJson.Serialize(new UserData()));
         seed.Save();
 
-        var child = typeof(Desktop.Program).Assembly.Location;
+        var child = typeof(Probes.Program).Assembly.Location;
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         GameRandom.Seed(2026);
         var expected = 0;

@@ -57,9 +57,13 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     /// <summary>Two copies on one profile would write over each other's saves: the second is refused and the first's
-    /// save stays whole.</summary>
-    [Fact]
-    public void A_second_instance_on_a_profile_exits_two_and_leaves_the_first_ones_save_intact()
+    /// save stays whole, also when the lock file was deleted or a folder put in its place while the first ran (both
+    /// let a second copy in before).</summary>
+    [Theory]
+    [InlineData("left alone")]
+    [InlineData("lock file deleted")]
+    [InlineData("lock file replaced by a folder")]
+    public void A_second_instance_on_a_profile_exits_two_and_leaves_the_first_ones_save_intact(string tampering)
     {
         var profile = Sub("profile");
         var store = PreferenceStore.Open(profile, new SystemClock());
@@ -76,6 +80,9 @@ public sealed class StartupFailureTests : IDisposable
             var log = Path.Combine(profile, "eraville.log");
             for (var waited = 0; !LogSays(log, "qrd :"); waited += 50)
                 if (first.WaitForExit(50) || waited > 60_000) throw new TimeoutException("the first copy never loaded its save");
+            var lockFile = Path.Combine(profile, "eraville.lock");
+            if (tampering != "left alone" && File.Exists(lockFile)) File.Delete(lockFile);
+            if (tampering == "lock file replaced by a folder") Directory.CreateDirectory(lockFile);
 
             var second = DesktopProcess.Run(["--headless", "--profile", profile,
                 "--script", DesktopProcess.Script(Sub("second"), "wait 1", "quit")]);

@@ -132,6 +132,7 @@ public sealed class TownHudTests : IDisposable
         _f.Session.Clock.Advance(TimeSpan.FromSeconds(1.5));
         task.ProcessTipsObj();
         Assert.True(task.TipsFingerObj.ActiveSelf);
+        task.OnShowDetailBtn();
         task.mainTaskItem!.Node.FindPath("JumpBtn")!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         Assert.False(task.TipsFingerObj.ActiveSelf);
 

@@ -38,33 +38,29 @@ public sealed class UnlockJumpView : BaseView
 
     public void OnGoBtnClick()
     {
+        // Every way out goes through the router, which closes this popup and the windows beneath it before it
+        // switches the page, so none of them is left over the place the player is sent to.
         switch (reason.Type)
         {
             case GoType.goTech:
-                Jump(ViewType.ScienceView, reason.TargetId, 0);
+                ViewManager.JumpToView(ViewType.ScienceView, [reason.TargetId]);
                 break;
             case GoType.goPrePoduct:
                 var pre = CfgManager.GetCfg<ItemCfg>(reason.TargetId, false);
-                if (_itemCfg != null && pre != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var view))
-                    Jump(view, pre.linkValue.Length > 0 ? pre.linkValue[0] : 0, pre.Id);
+                if (_itemCfg != null && pre != null && ViewJump.TryParseViewType(_itemCfg.linkType, out var view))
+                    ViewManager.JumpToView(view, [pre.linkValue.Length > 0 ? pre.linkValue[0] : 0, pre.Id]);
                 break;
             case GoType.goCreateBuilding:
-                Jump(ViewType.MainView, 0, 0);
-                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
+                ViewManager.JumpToView(ViewType.MainView, [reason.TargetId]);
                 break;
             case GoType.goResourcesBuilding:
-                Jump(ViewType.MainView, 0, 0);
+                ViewManager.JumpToView(ViewType.MainView, [reason.TargetId]);
                 ListenerManager.Trigger(GEventType.ManufactureClose);
-                ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(reason.TargetId));
                 break;
             case GoType.goItemLink:
-                if (_itemCfg != null && Enum.TryParse<ViewType>(_itemCfg.linkType, out var own))
-                    Jump(own, _itemCfg.linkValue.Length > 0 ? _itemCfg.linkValue[0] : 0, _itemCfg.linkValue.Length > 1 ? _itemCfg.linkValue[1] : 0);
+                if (_itemCfg != null) ViewJump.JumpToLink(_itemCfg.linkType, _itemCfg.linkValue);
                 break;
         }
-        Close(false);
+        if (ViewManager.IsViewOpened(viewType)) Close(false);
     }
-
-    private static void Jump(ViewType type, int value, int value2) =>
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, value, value2));
 }

@@ -167,11 +167,8 @@ public sealed class NewFunctionPreviewView : BaseView
         if (FunctionPreviewProxy.GetFinalEntry() is { } final) Jump(final);
     }
 
-    internal static void Jump(FunctionPreviewCfg entry)
-    {
-        if (!Enum.TryParse<ViewType>(entry.linkType, out var type) || !Enum.IsDefined(type)) return;
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, entry.linkValue, 0));
-    }
+    /// <summary>Through the router, which closes this window (and the panel's) before it switches the page.</summary>
+    internal static void Jump(FunctionPreviewCfg entry) => ViewManager.JumpToView(entry.linkType, entry.linkValue);
 
     private void SetText(string path, string text)
     {

@@ -247,7 +247,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         if (openBuildingCfg == null) return;
         var id = openBuildingCfg.Id;
         Close(false);
-        TechItemUnlockLimitItem.Jump(ViewType.MainView, id);
+        ViewManager.JumpToView(ViewType.MainView, [id]);
     }
 
     protected override void OnDisable()

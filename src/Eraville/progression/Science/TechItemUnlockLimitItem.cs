@@ -71,23 +71,19 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
         switch ((LimitType)limitType)
         {
             case LimitType.ArchitectureLimit:
-                if (BuildingProxy.IsBuilt(limitValue1)) Jump(ViewType.BuildingUpgrade, limitValue1);
+                if (BuildingProxy.IsBuilt(limitValue1)) ViewManager.JumpToView(ViewType.BuildingUpgrade, [limitValue1]);
                 else ToastManager.ShowToast("该建筑未解锁");
                 break;
             case LimitType.ProductLimit:
-                if (ProductProxy.GetMsg(limitValue1) != null && CfgManager.GetCfg<ItemCfg>(limitValue1, false) is { } item
-                    && Enum.TryParse<ViewType>(item.linkType, out var link))
-                    Jump(link, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
-                else ViewManager.OpenView(ViewType.UnlockJumpView, new ViewOpenData { intParameter = limitValue1 });
+                if (ProductProxy.GetMsg(limitValue1) != null && CfgManager.GetCfg<ItemCfg>(limitValue1, false) is { } item)
+                    ViewManager.JumpToView(item.linkType, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
+                else ViewManager.JumpToView(ViewType.UnlockJumpView, [limitValue1]);
                 break;
             case LimitType.ScienceLimit:
-                Jump(ViewType.ScienceView, limitValue1);
+                ViewManager.JumpToView(ViewType.ScienceView, [limitValue1]);
                 break;
         }
     }
-
-    internal static void Jump(ViewType type, int value) =>
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(type, value, 0));
 
     private void SetText(string text)
     {

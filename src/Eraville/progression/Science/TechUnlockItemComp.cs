@@ -38,8 +38,8 @@ public sealed class TechUnlockItemComp : Component
     {
         if (productCfg == null) return;
         var item = CfgManager.GetCfg<ItemCfg>(productCfg.itemId, false);
-        if (IsUnlocked && item != null && Enum.TryParse<ViewType>(item.linkType, out var link))
-            TechItemUnlockLimitItem.Jump(link, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
+        if (IsUnlocked && item != null)
+            ViewManager.JumpToView(item.linkType, item.linkValue.Length > 0 ? item.linkValue[0] : 0);
         else
             ViewManager.OpenView(ViewType.UnlockJumpView,
                 new ViewOpenData { intParameter = productCfg.itemId, objectReferenceParameter = false });

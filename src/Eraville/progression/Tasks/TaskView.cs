@@ -34,6 +34,7 @@ public sealed class TaskView : BaseView
 
     public override void OnOpen(ViewOpenData? data)
     {
+        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage();
         if (_started) SortItem();
     }
 

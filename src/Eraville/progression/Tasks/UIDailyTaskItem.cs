@@ -58,12 +58,28 @@ public sealed class UIDailyTaskItem : Component
 
     protected override void OnEnable()
     {
-        if (isMainTask && isMainView && !_subscribedManufact)
-        {
-            _subscribedManufact = true;
-            ListenerManager.Add(GEventType.OnTaskBtnClickByManufact, _ => OnTaskBtnClickByManufact(), this);
-        }
+        ListenToManufactTaskBtn();
         RefreshUI();
+    }
+
+    /// <summary>The town's main row answers the manufacture window's task button. The task button subscribes it
+    /// when the town starts, as the row itself only wakes once the player unfolds it.</summary>
+    public void ListenToManufactTaskBtn()
+    {
+        if (!isMainTask || !isMainView || _subscribedManufact) return;
+        _subscribedManufact = true;
+        ListenerManager.Add(GEventType.OnTaskBtnClickByManufact, _ => OnTaskBtnClickByManufact(), this);
+    }
+
+    /// <summary>Raised when the go of a main row is used (its button, its description area or the manufacture
+    /// window's task button).</summary>
+    public event Action? MainGoUsed;
+
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        MainGoUsed = null;
+        _subscribedManufact = false;
     }
 
     private void Bind(string path, Action action)
@@ -133,24 +149,20 @@ public sealed class UIDailyTaskItem : Component
     public void OnJumpToBtnClick()
     {
         if (dailyTaskInfo == null || taskCfg == null) return;
+        if (isMainTask) MainGoUsed?.Invoke();
         switch (dailyTaskInfo.id)
         {
             case Guide3010TaskId or Guide4010TaskId when isMainTask:
-                ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+                ViewManager.JumpToView(ViewType.MainView, null);
                 ShowGuide(dailyTaskInfo.id == Guide3010TaskId ? 3010 : 4010);
                 return;
             case Guide6010TaskId when isMainTask:
                 ShowGuide(6010);
                 return;
         }
-        if (!Enum.TryParse<ViewType>(taskCfg.linkType, out var target) || !Enum.IsDefined(target))
-        {
-            Engine.Diagnostics.Log.Warn("task link is not a view: " + taskCfg.linkType);
-            return;
-        }
-        var v = taskCfg.linkValue;
-        ListenerManager.Trigger(GEventType.JumpToView,
-            new JumpToViewEventData(target, v.Length > 0 ? v[0] : 0, v.Length > 1 ? v[1] : 0));
+        // Through the router: only it opens the market, the antique house and the mini-game hub, and it closes
+        // the windows in the way.
+        ViewJump.JumpToLink(taskCfg.linkType, taskCfg.linkValue);
     }
 
     public void OnMainTaskDestContentOnClick()
@@ -159,7 +171,12 @@ public sealed class UIDailyTaskItem : Component
         else if (dailyTaskInfo != null) TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, "");
     }
 
-    public void OnTaskBtnClickByManufact() => OnMainTaskDestContentOnClick();
+    public void OnTaskBtnClickByManufact()
+    {
+        // A folded row hears none of the refresh events: its bar is brought up to date first.
+        RefreshUI();
+        OnMainTaskDestContentOnClick();
+    }
 
     private void OnTaskRecived(GEventData? data)
     {

@@ -64,7 +64,7 @@ public sealed class CollectionBoothView : BaseView
     {
         base.OnActivated();
         refresh();
-        _scheduleId = ScheduleHelper.Schedule(secondUpdate, 1f, -1, 0f);
+        _scheduleId = ScheduleHelper.Schedule(secondUpdate, 1f, ScheduleHelper.Repeatforever, 0f);
     }
 
     protected override void OnDisable()

@@ -92,7 +92,7 @@ public sealed class CollectionHallView : BaseView
         ListenerManager.Add(GEventType.RoleAddAttributeChange, refreshAtt, this);
         ListenerManager.Add(GEventType.CollectionAddStar, checkCatalogueRedPoint, this);
         ListenerManager.Add(GEventType.CollectionCatalogueGetReward, checkCatalogueRedPoint, this);
-        _scheduleId = ScheduleHelper.Schedule(secondUpdate, 1f, -1, 0f);
+        _scheduleId = ScheduleHelper.Schedule(secondUpdate, 1f, ScheduleHelper.Repeatforever, 0f);
         checkCatalogueRedPoint(null);
     }
 

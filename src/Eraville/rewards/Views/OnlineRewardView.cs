@@ -51,7 +51,11 @@ public sealed class OnlineRewardView : RewardsView
         OnFreshOnline();
     }
 
-    public override void OnOpen(ViewOpenData? data) => InitDailyOnline();
+    public override void OnOpen(ViewOpenData? data)
+    {
+        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage();
+        InitDailyOnline();
+    }
 
     public void OnFreshOnline()
     {

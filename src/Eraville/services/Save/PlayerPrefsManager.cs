@@ -256,13 +256,15 @@ public static class PlayerPrefsManager
         if (IsNewDay()) dayReset();
     }
 
-    /// <summary>True when the last rollover was on another local date.</summary>
-    /// <remarks>The whole date is compared, so coming back on the same day of a later month still rolls over. A save
+    /// <summary>True when the local date has moved past the latest date a rollover ran on.</summary>
+    /// <remarks>The whole date is compared, so coming back on the same day of a later month still rolls over. Only a
+    /// later date counts: a clock set back keeps the mark where it was, so setting it back and forward again repeats
+    /// no sign-in, online reward or daily draw and ends no boost (the same rule the models' time marks follow). A save
     /// from before the full date was kept has only the day of the month; it is compared that way once.</remarks>
     public static bool IsNewDay()
     {
+        if (userData.markDate != 0) return DateKey(TimeHelper.Now) > userData.markDate;
         if (userData.markDay == 0) return true;
-        if (userData.markDate != 0) return userData.markDate != DateKey(TimeHelper.Now);
         return userData.markDay != TimeHelper.GetNowDay();
     }
 

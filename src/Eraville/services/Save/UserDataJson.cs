@@ -59,5 +59,5 @@ public static class UserDataJson
     }
 
     private static NotSupportedException Unknown(Type type) =>
-        new($"{type} is none of the save's records: add it to the generated save code (SaveCodeGenerator)");
+        new($"{type} is none of the save's records: add it to the generated save code (dotnet run --project tools/SaveCodeGen)");
 }

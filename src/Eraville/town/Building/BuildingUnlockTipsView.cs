@@ -63,9 +63,7 @@ public sealed class BuildingUnlockTipsView : BaseView
     public void OnGoBtnClick()
     {
         if (limitTechId == 0) return;
-        Close(false);
-        // The tech tree is a page of the main pager: the jump event switches the pager to it at the node.
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.ScienceView, limitTechId, 0));
+        ViewManager.JumpToView(ViewType.ScienceView, [limitTechId]);
     }
 
     public void OnCloseBtnClick() => Close(false);

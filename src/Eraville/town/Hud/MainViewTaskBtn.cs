@@ -45,8 +45,8 @@ public sealed class MainViewTaskBtn : Component
         Node.FindPath("Icon")?.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         showDetailBtn?.GetComponent<Button>()?.OnClick.AddListener(OnShowDetailBtn);
         taskDeatilCloseBtn?.GetComponent<Button>()?.OnClick.AddListener(OnTaskDeatilCloseBtn);
-        // The row's go button counts as acting on the main task.
-        mainTaskItem?.Node.FindPath("JumpBtn")?.GetComponent<Button>()?.OnClick.AddListener(MarkActed);
+        // The row's go counts as acting on the main task.
+        if (mainTaskItem is not null) mainTaskItem.MainGoUsed += MarkActed;
     }
 
     protected override void Start()
@@ -54,6 +54,7 @@ public sealed class MainViewTaskBtn : Component
         instance = this;
         ListenerManager.Add(GEventType.TaskRecived, OnTaskRecived, this);
         InitMainTask();
+        mainTaskItem?.ListenToManufactTaskBtn();
         _refreshId = ScheduleHelper.Schedule(Refresh, 1f, ScheduleHelper.Repeatforever, 0);
         TipsFingerObj?.SetActive(false);
         _tipsId = ScheduleHelper.Schedule(ProcessTipsObj, 1f, ScheduleHelper.Repeatforever, 0);

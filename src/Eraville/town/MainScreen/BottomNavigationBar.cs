@@ -61,6 +61,15 @@ public sealed class BottomNavigationBar : BaseView
         MakeBtn?.SetActive(!isAct);
     }
 
+    /// <summary>A page opened over the town from the HUD (tasks, online rewards) counts as the manufacture tab: the
+    /// bar shows the home button to lead back.</summary>
+    public static void ShowHomeForHudPage()
+    {
+        if (instance is not { } bar) return;
+        bar.curType = NavigationType.Manufacture;
+        bar.SetHomeBtnActive(true);
+    }
+
     public void OnBtnClick(NavigationType type) => changeView(type, null, true);
 
     public void changeView(NavigationType newType, ViewOpenData? data, bool isCheck)

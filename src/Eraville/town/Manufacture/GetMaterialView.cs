@@ -108,8 +108,8 @@ public sealed class GetMaterialView : BaseView
 
     private void ToUnlockJump()
     {
-        ListenerManager.Trigger(GEventType.JumpToView, new JumpToViewEventData(ViewType.MainView, 0, 0));
+        // Back to the town with the windows closed, then the popup that explains the lock.
+        ViewManager.JumpToView(ViewType.MainView, null);
         if (iCfg is not null) ViewManager.OpenView(ViewType.UnlockJumpView, new ViewOpenData(iCfg.Id, false));
-        Close(false);
     }
 }

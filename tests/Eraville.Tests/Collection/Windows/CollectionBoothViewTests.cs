@@ -72,4 +72,23 @@ public sealed class CollectionBoothViewTests : IDisposable
         Assert.Equal(0, CollectionProxy.collection.ProfitDayGetTimes);
         Assert.Equal(59 * 60, CollectionProxy.GetProfitAccumulateTime());
     }
+
+    [Fact]
+    public void The_booth_clock_stands_still_while_the_window_stays_open_across_the_hour_guarded()
+    {
+        CollectionProxy.Unlock(1021);
+        _f.Game.Clock.Advance(3600 - 10);
+        var view = Booth();
+        Assert.Equal("00:59:50", view.TimeText!.Content);
+
+        _f.Host.Advance(15); // the window stays open over the hour
+        Assert.StartsWith("01:00:0", view.TimeText.Content); // redrawn each second
+        Assert.True(view.redPointObj!.ActiveSelf);
+        view.OnGetBtnClick();
+        _f.Host.Step();
+
+        Assert.Empty(_f.Toasts);
+        Assert.Equal(1, CollectionProxy.collection.ProfitDayGetTimes);
+        Assert.Equal(view._profitMsg.Gold, _f.Save.pendingReward?.list.Find(i => i.id == 1)?.count ?? -1);
+    }
 }

@@ -132,4 +132,15 @@ public sealed class CollectionHallViewTests : IDisposable
             Eraville.Progression.GuideHooks.Reset();
         }
     }
+
+    [Fact]
+    public void The_hall_booth_red_point_never_appears_while_the_page_stays_open_guarded()
+    {
+        CollectionProxy.Unlock(1021);
+        _f.Game.Clock.Advance(3600 - 5);
+        var view = Hall();
+        Assert.False(view.BoothRedPointObj!.ActiveSelf);
+        _f.Host.Advance(10);
+        Assert.True(view.BoothRedPointObj.ActiveSelf);
+    }
 }

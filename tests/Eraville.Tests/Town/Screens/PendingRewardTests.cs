@@ -72,7 +72,7 @@ public sealed class PendingRewardTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("eraville-reward-kill-");
         try
         {
-            var child = typeof(Desktop.Program).Assembly.Location;
+            var child = typeof(Probes.Program).Assembly.Location;
             var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
             var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var arg in new[] { child, "--reward-window-probe", folder.FullName }) info.ArgumentList.Add(arg);

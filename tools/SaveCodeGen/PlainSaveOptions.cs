@@ -4,14 +4,14 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Eraville.Tests.Save;
+namespace Eraville.SaveCodeGen;
 
 /// <summary>The save's form as the built-in serializer gives it, by reflection: what the generated save code is
 /// generated from and compared with.</summary>
 /// <remarks>Public fields by declared name and order, enums as integers, NaN and the infinities by name, date-times as
 /// an empty object; a null text or sub-record is written as "" or its default, and an explicit null read back becomes
 /// the same default; null list entries are dropped on reading.</remarks>
-internal static class PlainSaveOptions
+public static class PlainSaveOptions
 {
     public static JsonSerializerOptions Create()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eraville.Demo;
+using Eraville.Engine.Tests.Backend;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
@@ -7,9 +8,10 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 
-namespace Eraville.Engine.Tests.Backend;
+namespace Eraville.Tests.Demo;
 
 /// <summary>The whole pipeline headless: scene tree, resources (SVG), layout, renderer and off-screen read-back.</summary>
+[Collection(GameCollection.Name)]
 public class PlaceholderSceneImageTests
 {
     private static readonly (int R, int G, int B) Background = (140, 199, 153);

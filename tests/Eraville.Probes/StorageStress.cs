@@ -2,7 +2,7 @@ using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Services.Save;
 
-namespace Eraville.Desktop;
+namespace Eraville.Probes;
 
 /// <summary>The crash test's child: <c>--storage-stress DIR [background]</c> saves a changing record in a tight loop
 /// until killed, on its own thread or, with "background", through the store's writer thread as the game does.</summary>
@@ -20,7 +20,7 @@ public static class StorageStress
         {
             data.gameCostTime++;
             data.gold = data.gameCostTime * 3.5;
-            data.warehouseItems.Add(new Town.WarehouseItemInfo(data.gameCostTime, data.gameCostTime % 97));
+            data.warehouseItems.Add(new Eraville.Town.WarehouseItemInfo(data.gameCostTime, data.gameCostTime % 97));
             if (data.warehouseItems.Count > 200) data.warehouseItems.RemoveRange(0, 100);
             if (background)
             {

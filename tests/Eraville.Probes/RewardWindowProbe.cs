@@ -3,6 +3,7 @@ using Eraville.Engine.Prefabs;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Startup;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
@@ -10,7 +11,7 @@ using Eraville.Services.Save;
 using Eraville.Town;
 using Eraville.Town.Reward;
 
-namespace Eraville.Desktop;
+namespace Eraville.Probes;
 
 /// <summary>The reward-window kill tests' child: <c>--reward-window-probe DIR</c> loads the save in DIR with the
 /// game's tables, opens the reward window on a trade run's list (which offers a video, so it never confirms by
@@ -27,9 +28,7 @@ public static class RewardWindowProbe
         ScheduleHelper.Install(host.Loop);
         PlayerPrefsManager.Store = PreferenceStore.Open(folder, clock);
         CfgManager.Init(() => { });
-        ViewComponentTypes.RegisterAll(ComponentRegistry.Default);
-        RewardComponentTypes.RegisterAll(ComponentRegistry.Default);
-        Progression.Guide.GuideComponentTypes.RegisterAll(ComponentRegistry.Default);
+        GameStartup.RegisterComponentTypes(ComponentRegistry.Default);
         var canvas = Prefab.Instantiate("Views/MainCanvas") ?? throw new InvalidOperationException("no main canvas");
         host.Scene.AddRoot(canvas);
         PlayerPrefsManager.Init();

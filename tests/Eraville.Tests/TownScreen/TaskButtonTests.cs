@@ -1,0 +1,61 @@
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+using Eraville.Services.Save;
+using Eraville.Town.Hud;
+using Eraville.Town.MainScreen;
+
+namespace Eraville.Tests.TownScreen;
+
+/// <summary>The town's task button and the pages it leads to, in the started game with its real windows.</summary>
+[Collection(GameCollection.Name)]
+public sealed class TaskButtonTests
+{
+    // The built era-2 town whose main task is the market's (113, linked to MarketView 1), not yet done.
+    private static TownScreenSession MarketTaskTown()
+    {
+        var save = UserDataJson.Deserialize(TownScreenSession.Fixture("town-era2"));
+        save.mainTaskInfo = new Eraville.Progression.TaskInfo { id = 113, taskType = Eraville.Progression.TaskType.BuyTask };
+        return new TownScreenSession(save, probes: false);
+    }
+
+    private static void Press(Engine.Scene.Node? node) => node!.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void The_manufacture_windows_task_button_only_closes_it_while_the_town_task_row_is_folded_guarded()
+    {
+        using var s = MarketTaskTown();
+        Assert.False(MainViewTaskBtn.instance!.taskDetailContent!.ActiveSelf); // folded, as a fresh town shows it
+        s.Bar.OnBtnClick(NavigationType.Manufacture);
+        s.Host.Advance(0.5f);
+        var manufacture = ViewManager.viewDictionary[ViewType.ManufactureView];
+        Press(manufacture.Node.FindPath("Content/TaskBtn"));
+        s.Host.Advance(0.6f);
+
+        Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+        Assert.Equal([ViewType.MarketView],
+            ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Select(v => v.viewType));
+    }
+
+    [Theory]
+    [InlineData(ViewType.TaskView)]
+    [InlineData(ViewType.OnlineRewardView)]
+    public void A_page_opened_from_the_town_hud_leaves_the_bar_without_its_home_button_guarded(ViewType type)
+    {
+        using var s = MarketTaskTown();
+        Assert.False(s.Bar.HomeBtn!.ActiveSelf);
+        if (type == ViewType.TaskView) MainViewTaskBtn.instance!.OnClick();
+        else ViewManager.OpenView(type);
+        s.Host.Advance(0.3f);
+
+        Assert.True(ViewManager.IsViewOpened(type));
+        Assert.True(s.Bar.HomeBtn.ActiveSelf);
+        Assert.False(s.Bar.MakeBtn!.ActiveSelf);
+        Assert.Equal(NavigationType.Manufacture, s.Bar.curType);
+
+        // The home button leads back to the town and brings the make button back.
+        s.Bar.OnBtnClick(NavigationType.HomePage);
+        s.Host.Advance(0.5f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.TaskView));
+        Assert.False(s.Bar.HomeBtn.ActiveSelf);
+    }
+}
