@@ -6,6 +6,7 @@ using Eraville.Engine.Storage;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Startup;
+using Eraville.Framework.Views;
 using Eraville.Services.Analytics;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
@@ -31,6 +32,8 @@ public static class DesktopGame
         Platform.BridgeFactories[RuntimePlatform.Desktop] = () => new DesktopSDK(loop.Scene, analytics);
         PlatformSettings.Current = options.Settings(PlatformSettings.FromEnvironment());
         GameConfig.DebugRequested = options.Debug;
+        // A window part missing from its prefab stops a debug run at once; a player's game logs it and goes on.
+        ViewParts.ThrowOnMissing = GameConfig.IsDebugBuild || options.Debug;
         Main.QuitApplication = host is WindowHost window
             ? window.Exit
             : () => Log.Info("quit requested (headless: the scenario goes on)");

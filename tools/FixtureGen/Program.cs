@@ -120,6 +120,9 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
+            case "tasks":
+                Tasks();
+                break;
             case "exploration":
                 Novice();
                 ReachRank(4);
@@ -287,6 +290,22 @@ public static class Program
         const double Ahead = 4102444800; // 2100-01-01
         level.lastAddExploreTime = Ahead;
         level.lastGetItemTime = Ahead;
+    }
+
+    /// <summary>A rank-3 town, its buildings up, whose tasks lead to the market, the antique house and the mini-game
+    /// hub: main task 113 (the market) and a day holding tasks 25 (wishes), 26 (market buys) and 36 (mini-games).</summary>
+    private static void Tasks()
+    {
+        Novice();
+        ReachRank(3);
+        BuildAll(2);
+        var user = PlayerPrefsManager.userData;
+        user.mainTaskInfo = new TaskInfo { id = 113 };
+        user.dailyTaskInfos.Clear();
+        foreach (var id in new[] { 25, 26, 36, 30, 31 }) user.dailyTaskInfos.Add(new TaskInfo { id = id });
+        TaskProxy.InitDic();
+        // The day the tasks were drawn lies far ahead, so no rollover draws others whenever the scenario plays.
+        user.markDate = 21000101;
     }
 
     private static void ReachRank(int rank)

@@ -9,7 +9,9 @@ namespace Eraville.Engine.Input;
 /// rectangle holds the point, unless an <see cref="IRaycastFilter"/> on it or an ancestor vetoes; listed front to
 /// back (reverse draw order). A press goes to the front-most hit and bubbles to the nearest ancestor with a down
 /// handler (else the nearest click handler takes the press); the release clicks when it lands on the same click
-/// handler and no drag took the press. A drag starts once the pointer moved <see cref="DragThreshold"/> units from the
+/// handler and no drag took the press. A press or click below an <see cref="IInputGate"/> that holds input back is
+/// swallowed. One click a frame: a second release in the same frame clicks nothing, since what the first click
+/// changed (a window opened or closed, a layer re-sorted) settles only at the frame's end. A drag starts once the pointer moved <see cref="DragThreshold"/> units from the
 /// press, on the nearest drag handler above the hit. Notices queue until <see cref="Process"/>, which the loop calls
 /// in its input phase.
 /// </remarks>
@@ -20,6 +22,7 @@ public sealed class EventSystem
     private readonly Queue<(Vector2 Canvas, Vector2 Delta)> _scrolls = new();
     private readonly List<RaycastResult> _hits = [];
     private PointerEventData? _press;
+    private bool _clickedThisFrame;
 
     /// <summary>Creates the event system of a scene.</summary>
     public EventSystem(SceneRoot scene) => _scene = scene;
@@ -56,6 +59,7 @@ public sealed class EventSystem
     public void Process()
     {
         Poll.BeginFrame();
+        _clickedThisFrame = false;
         while (_queue.TryDequeue(out var n))
         {
             Poll.Apply(n.Phase, n.Canvas);
@@ -90,6 +94,7 @@ public sealed class EventSystem
     /// <summary>Delivers a click to <paramref name="target"/> only (no bubbling, no hit test): the tutorial's pass-through.</summary>
     public bool DeliverClick(Node target, PointerEventData eventData)
     {
+        if (IsHeldBack(target)) return true;
         var handled = Execute(target, eventData, PointerEvents.Click);
         if (handled) NoteClick(target);
         return handled;
@@ -145,6 +150,13 @@ public sealed class EventSystem
         var hit = FrontHit(world);
         data.PointerCurrentRaycast = hit;
         data.PointerPressRaycast = hit;
+        if (IsHeldBack(hit.Node))
+        {
+            // The pointer hit a closing window: the press is taken and nothing below it hears of it.
+            _press = data;
+            Pressed?.Invoke(data);
+            return;
+        }
         var pressed = ExecuteHierarchy(hit.Node, data, PointerEvents.Down)
                       ?? GetEventHandler<IPointerClickHandler>(hit.Node);
         data.PointerPress = pressed;
@@ -193,8 +205,9 @@ public sealed class EventSystem
         {
             Execute(pressed, data, PointerEvents.Up);
             var clickHandler = GetEventHandler<IPointerClickHandler>(data.PointerCurrentRaycast.Node);
-            if (data.EligibleForClick && clickHandler == pressed)
+            if (data.EligibleForClick && clickHandler == pressed && !_clickedThisFrame && !IsHeldBack(pressed))
             {
+                _clickedThisFrame = true;
                 // Noted first, so a click the handler passes on (DeliverClick) is the last one recorded.
                 NoteClick(pressed);
                 Execute(pressed, data, PointerEvents.Click);
@@ -215,6 +228,15 @@ public sealed class EventSystem
             var data = new PointerEventData { Position = world, CanvasPosition = n.Canvas, ScrollDelta = n.Delta, PointerCurrentRaycast = hit };
             ExecuteHierarchy(hit.Node, data, PointerEvents.Scroll);
         }
+    }
+
+    /// <summary>True when an <see cref="IInputGate"/> on the node or an ancestor holds input back.</summary>
+    public static bool IsHeldBack(Node? node)
+    {
+        for (var n = node; n is not null && !n.IsDestroyed; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is IInputGate { AcceptsInput: false } && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private void NoteClick(Node node)

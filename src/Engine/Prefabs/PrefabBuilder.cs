@@ -20,6 +20,7 @@ internal sealed class PrefabBuilder(PrefabAsset asset, ComponentRegistry registr
     public Node Build()
     {
         var root = BuildNode(asset.Root, null);
+        root.PrefabPath = asset.Path;
         _root = root;
         try
         {

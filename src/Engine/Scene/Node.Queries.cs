@@ -109,7 +109,7 @@ public sealed partial class Node
 
     private static Node CopyTree(Node source, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new Node(source._name) { _activeSelf = source._activeSelf };
+        var copy = new Node(source._name) { _activeSelf = source._activeSelf, PrefabPath = source.PrefabPath };
         copy._transform.CopyFrom(source._transform);
         map.Add(source, copy);
         map.Add(source._transform, copy._transform);

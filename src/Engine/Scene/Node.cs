@@ -37,6 +37,10 @@ public sealed partial class Node
         set { ThrowIfDestroyed(); _name = value; }
     }
 
+    /// <summary>The prefab file this node is the root of (its resource path), or null for a node built otherwise;
+    /// copies keep it.</summary>
+    public string? PrefabPath { get; set; }
+
     /// <summary>Placement of the node.</summary>
     public Transform Transform
     {

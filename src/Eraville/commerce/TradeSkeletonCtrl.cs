@@ -45,8 +45,4 @@ public sealed class TradeSkeletonCtrl : Component
         TradeSkeleton.PlayAnim(0, TradeAniName.End, false);
         _hideTimes++;
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) =>
-        TradeSkeleton = map.MapOrNull(((TradeSkeletonCtrl)original).TradeSkeleton);
 }

@@ -60,21 +60,11 @@ public sealed class WindowDemoView : BaseView
             row.SetActive(true);
             // Amounts that grow row by row show the short currency format through W and B.
             var gold = Math.Pow(1.5, i) * 37;
-            if (row.FindPath("Label")?.GetComponent<Text>() is { } label)
+            if (row.Part<Text>("Label") is { } label)
                 label.Content = $"第 {i.ToString(CultureInfo.InvariantCulture)} 行 · 金币 {UIHelper.CurrencyNumFormat(Math.Floor(gold))}";
             row.FindPath("RedPoint")?.SetActive(i % 7 == 0);
-            if (row.FindPath("Frame")?.GetComponent<Image>() is { } frame) frame.SetItemBgByRank(i % 3 + 1, false);
+            if (row.Part<Image>("Frame") is { } frame) frame.SetItemBgByRank(i % 3 + 1, false);
         }
         listContent!.GetComponent<LayoutGroup>()?.Rebuild();
-    }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        var o = (WindowDemoView)original;
-        rowTemplate = map.MapOrNull(o.rowTemplate);
-        listContent = map.MapOrNull(o.listContent);
-        progressBar = map.MapOrNull(o.progressBar);
-        closeButton = map.MapOrNull(o.closeButton);
     }
 }

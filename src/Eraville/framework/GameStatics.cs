@@ -44,6 +44,7 @@ public static class GameStatics
         Engine.Hosting.NamedNodes.Reset();
         Town.Map.BuildingCtl.Reset();
         Town.Era.EraChangeView.Reset();
+        CultureProxy.Reset();
         Town.MainScreen.CivilizationCtl.Reset();
         Exploration.MiniGames.Car.CarGameLogic.Reset();
 
@@ -62,6 +63,7 @@ public static class GameStatics
         ViewMaskTouch.ShowGuideStep = null;
         ViewManager.PrefabStore = null;
         ViewManager.PrefabRegistry = null;
+        ViewParts.Reset();
         GameConfig.instance = new GameConfig();
         GameConfig.DebugRequested = false;
         GameConfig.Language = LangaugeEnum.Chs;

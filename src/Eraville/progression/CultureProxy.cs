@@ -23,6 +23,7 @@ public static class CultureProxy
     public static void Init()
     {
         userData = PlayerPrefsManager.userData;
+        IsEraSceneBehind = false;
         _cfgDic.Clear();
         _keyList.Clear();
         foreach (var row in CfgManager.GetCfgList<CultureLevelCfg>()) _cfgDic[row.Id] = row;
@@ -120,13 +121,57 @@ public static class CultureProxy
     /// requested and <see cref="GEventType.ChangeEraScene"/> raised.</summary>
     public static void NextEra(bool isGM)
     {
+        AdvanceEra(isGM);
+        PlayerPrefsManager.Save();
+        ShowEraScene();
+    }
+
+    /// <summary>The era change a new tech rank brings: the first era is left once the era-change condition holds.</summary>
+    public static bool IsEraChangeDue() =>
+        PlayerPrefsManager.userData.EraID <= 1 && CommonProxy.CheckLimit(Framework.GameConfig.EraChangeLimitID);
+
+    /// <summary>True while the saved era is ahead of the town's scenery: the era show brings the scenery along when
+    /// its clouds have closed (<see cref="ShowEraScene"/>).</summary>
+    public static bool IsEraSceneBehind { get; private set; }
+
+    /// <summary>The era change as part of a tech-rank step: the era and its orders change in the record the rank's
+    /// own save writes, so a game closed during the show keeps both; the scenery follows in the show.</summary>
+    /// <returns>True when the era changed.</returns>
+    public static bool EnterDueEra()
+    {
+        if (!IsEraChangeDue()) return false;
+        AdvanceEra(false);
+        IsEraSceneBehind = true;
+        return true;
+    }
+
+    /// <summary>At start, before the town is built: a record whose tech rank reached the era change while its era did
+    /// not (a game closed during the era show of an earlier version) moves to the new era without the show.</summary>
+    public static void FinishDueEraAtStart()
+    {
+        if (!IsEraChangeDue()) return;
+        Engine.Diagnostics.Log.Info("era change finished at start: rank " + ScienceProxy.scienceInfo.techRank);
+        AdvanceEra(false);
+        PlayerPrefsManager.Save();
+    }
+
+    /// <summary>Raises <see cref="GEventType.ChangeEraScene"/>: the town and the exploration map show the saved era.</summary>
+    public static void ShowEraScene()
+    {
+        IsEraSceneBehind = false;
+        ListenerManager.Trigger(GEventType.ChangeEraScene);
+    }
+
+    private static void AdvanceEra(bool isGM)
+    {
         var data = PlayerPrefsManager.userData;
         data.EraID += 1;
         if (data.EraID > MaxEraId) data.EraID = isGM ? 1 : MaxEraId;
         OrderProxy.ReCreateOrderByEraChange();
-        PlayerPrefsManager.Save();
-        ListenerManager.Trigger(GEventType.ChangeEraScene);
     }
+
+    /// <summary>Back to a fresh process's (tests, a new session).</summary>
+    public static void Reset() => IsEraSceneBehind = false;
 
     /// <summary>The last map era.</summary>
     public const int MaxEraId = 2;

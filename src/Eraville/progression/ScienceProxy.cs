@@ -155,14 +155,17 @@ public static class ScienceProxy
     }
 
     /// <summary>Advances the tech rank by one (it checks nothing; see <see cref="CanAdvanceAge"/>). Ranks 2 to 4 ask
-    /// the town for the age-unlock camera show; raises <see cref="GEventType.UpgradeTechRank"/> and saves.</summary>
+    /// the town for the age-unlock camera show; the rank that reaches the era change moves the map era with it
+    /// (<see cref="CultureProxy.EnterDueEra"/>), in the same save, before the era show starts on
+    /// <see cref="GEventType.UpgradeTechRank"/>.</summary>
     public static void UpgradeTechRank()
     {
         scienceInfo.techRank += 1;
         Log.Info("时代：" + scienceInfo.techRank);
         if (scienceInfo.techRank <= 4) PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
+        if (CultureProxy.EnterDueEra()) PlayerPrefsManager.SaveAtOnce();
+        else PlayerPrefsManager.Save();
         ListenerManager.Trigger(GEventType.UpgradeTechRank);
-        PlayerPrefsManager.Save();
     }
 
     public static bool GetIsCameraChangeByUnlockAge() => PlayerPrefsManager.userData.isCameraChangeByUnlockAge;

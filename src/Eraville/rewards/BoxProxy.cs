@@ -12,7 +12,9 @@ namespace Eraville.Rewards;
 /// <remarks>A chest put into a slot counts down its unlock time in wall-clock seconds, also while the game is closed;
 /// speed-ups credit seconds against it. The 1 s tick marks every slot that has come due, so a chest gets ready (and
 /// its red point shows) whether or not the chest page is open; <see cref="GEventType.BoxCanOpen"/> is raised once,
-/// when a slot gets ready. Slots are the lowest indices: emptying one moves the later chests down.</remarks>
+/// when a slot gets ready. A ready slot stays ready until its chest is opened: readiness a player paid for (diamonds
+/// zero the credit as they make the slot ready) or waited for is saved with the slot and never taken back by the
+/// clock, at load or later. Slots are the lowest indices: emptying one moves the later chests down.</remarks>
 public static class BoxProxy
 {
     public const string AllSlotsBusyToast = "宝箱努力解锁中，请耐心等待";
@@ -135,11 +137,13 @@ public static class BoxProxy
     private static bool IsDue(BoxData box) =>
         Now(box) - box.unlockBoxStartTime + box.boxColdTime >= box.unlocBoxData.unlockTime;
 
-    /// <summary>The slot's ready flag from the clock, at load.</summary>
+    /// <summary>The slot's ready flag from the clock, at load; a slot saved ready stays ready.</summary>
     public static void RefreshBoxTime(int index)
     {
         if (GetBoxDataByIndex(index) is not { } box) return;
-        if (IsDue(box))
+        // A slot saved ready was paid for or due then; the clock (set back, or the credit zeroed as it readied the
+        // slot) may no longer say due, but the player keeps it.
+        if (box.isCanBoxOpen || IsDue(box))
         {
             box.isCanBoxOpen = true;
             box.boxColdTime = 0;
@@ -170,7 +174,7 @@ public static class BoxProxy
     /// <summary>Credits <paramref name="value"/> seconds of speed-up; a credit that covers the rest makes it ready.</summary>
     public static void ReduceBoxColdTime(int index, int value)
     {
-        if (GetBoxDataByIndex(index) is not { } box) return;
+        if (GetBoxDataByIndex(index) is not { isCanBoxOpen: false } box) return;
         box.boxColdTime += value;
         if (IsDue(box))
         {

@@ -137,4 +137,32 @@ public class EventSystemTests
         Assert.Equal(["Row", "Back"], HitsAt(new Vector2(360, 640)));
         Assert.Equal(["Back"], HitsAt(new Vector2(360, 640 - 120)));
     }
+
+    private sealed class Gate : Component, IInputGate
+    {
+        public bool Open { get; set; } = true;
+
+        public bool AcceptsInput => Open;
+    }
+
+    [Fact]
+    public void A_second_tap_in_one_frame_or_a_tap_on_a_closing_window_clicks_again_guarded()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _ui.Host.PushPointer(PointerPhase.Down, UiFixture.FrontPoint);
+            _ui.Host.PushPointer(PointerPhase.Up, UiFixture.FrontPoint);
+        }
+        _ui.Host.Step();
+        Assert.Equal(["Front"], _ui.Clicks);
+
+        var gate = _ui.Front.AddComponent<Gate>();
+        gate.Open = false;
+        // Swallowed: neither the button nor the one behind it hears the tap.
+        Assert.Null(_ui.Host.Tap(UiFixture.FrontPoint.X, UiFixture.FrontPoint.Y));
+        Assert.Equal(["Front"], _ui.Clicks);
+        gate.Open = true;
+        _ui.Host.Tap(UiFixture.FrontPoint.X, UiFixture.FrontPoint.Y);
+        Assert.Equal(["Front", "Front"], _ui.Clicks);
+    }
 }

@@ -1,5 +1,6 @@
 using Eraville.Framework.Events;
 using Eraville.Rewards;
+using Eraville.Services.Save;
 
 using Eraville.Town;
 using Eraville.Tests.Town;
@@ -92,6 +93,33 @@ public sealed class ChestAndWishTests : IDisposable
         Assert.Same(second, BoxProxy.GetBoxDataByIndex(0));
         Assert.Equal(200, second.boxColdTime);
         Assert.Equal((1, 1), (_s.Save.boxInfo.UnlockBoxCount, _s.Save.boxInfo.TodayUnlockBoxCount));
+    }
+
+    /// <summary>Replaces the rule that a start recomputes readiness from the clock alone (which put a chest paid
+    /// with diamonds, its credit zeroed, back to counting).</summary>
+    [Theory]
+    [InlineData(0, 600, 0)] // diamonds: the whole unlock time credited at once
+    [InlineData(100, 500, 0)] // a video cut that covers the rest
+    [InlineData(100, 500, -3600)] // and the clock set back an hour before the restart
+    public void A_chest_paid_ready_is_counting_again_after_a_restart_guarded(int waited, int credit, int clockShift)
+    {
+        _s.Start();
+        PutChests(1);
+        BoxProxy.AddUnlockBoxData(BoxProxy.allBoxDataList[0]);
+        _s.Game.Clock.Advance(waited);
+        BoxProxy.ReduceBoxColdTime(0, credit);
+        Assert.True(BoxProxy.GetUnlockBoxState(0));
+        var saved = UserDataJson.Serialize(_s.Save);
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new CollectionSession();
+            again.Game.Clock.Advance(waited + clockShift);
+            again.Start(UserDataJson.Deserialize(saved));
+            again.Game.Step(1f, 3);
+            Assert.True(BoxProxy.GetUnlockBoxState(0));
+            Assert.True(BoxProxy.CheckRedPoint());
+            saved = UserDataJson.Serialize(again.Save);
+        }
     }
 
     [Fact]

@@ -88,6 +88,22 @@ public sealed class GuideViewTests
         Assert.Equal(GuideConfig.Instance!.Row("Guide1032").Text, view.TipsText!.Content);
     }
 
+    [Fact]
+    public void The_guide_character_and_the_town_keep_listening_after_the_character_is_gone_guarded()
+    {
+        using var s = Start(1013);
+        s.Host.Advance(1.5f);
+        var npc = Assert.IsType<GuideNpcCtl>(s.Town.guideNpcCtl);
+        Assert.True(ListenerManager.IsListening(GEventType.GuideNpcStepBegin, npc));
+        Assert.True(ListenerManager.IsListening(GEventType.GuideFollowNpc, s.Town));
+
+        s.Town.DeleteGuideNpc();
+        s.Host.Step();
+        Assert.False(ListenerManager.IsListening(GEventType.GuideNpcStepBegin, npc));
+        Assert.False(ListenerManager.IsListening(GEventType.GuideFollowNpc, s.Town));
+        Assert.False(ListenerManager.IsListening(GEventType.GuideNpcStepEnd, s.Town));
+    }
+
     private static void TapFocus(TownScreenSession s)
     {
         var target = GuideView.Instance!.MyFocusCtl!.TargetRTF!;

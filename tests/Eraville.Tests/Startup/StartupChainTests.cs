@@ -83,12 +83,12 @@ public sealed class StartupChainTests : IDisposable
         Assert.False(StartupSession.IsOpen(ViewType.DeclareView));
     }
 
-    /// <summary>The main screen opens the debug window only with debug tools on, and the era-change show only in
-    /// eras 1 and 2; a returning player never sees the first-run windows.</summary>
+    /// <summary>The main screen opens the debug window only with debug tools on, and the era-change show in eras 1 and
+    /// 2 (a saved era past the last is read as the last, see the save repair tests); a returning player never sees the
+    /// first-run windows.</summary>
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]
-    [InlineData(false, 3)]
     public void MainScreenWindowsFollowDebugAndEra(bool debug, int era)
     {
         var game = new GameSession();

@@ -106,7 +106,7 @@ public sealed class BuildingTests : IDisposable
         {
             building =
             [
-                new BuildingMsg(1, 1, 4) { IsOpenUp = true },
+                new BuildingMsg(1, 1, 3) { IsOpenUp = true },
                 new BuildingMsg(3, 101, 1),
                 new BuildingMsg(2, 201, 2),
             ],
@@ -116,7 +116,7 @@ public sealed class BuildingTests : IDisposable
         _town.StartWith(saved);
 
         Assert.Equal(
-            [(1, 4), (2, -1), (101, 1), (102, -1), (201, 2), (202, -1)],
+            [(1, 3), (2, -1), (101, 1), (102, -1), (201, 2), (202, -1)],
             _town.Save.building.Select(b => (b.Id, b.Lv)));
         Assert.NotNull(BuildingProxy.GetMsg(202));
 

@@ -33,9 +33,10 @@ internal sealed class TownScreenSession : IDisposable
     }
 
     /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
-    public TownScreenSession(string saveJson, bool probes = true)
+    /// <param name="start">The wall clock's start, <see cref="GameSession.DefaultStart"/> by default.</param>
+    public TownScreenSession(string saveJson, bool probes = true, DateTime? start = null)
     {
-        var game = new GameSession();
+        var game = new GameSession(start);
         game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
         game.Store.Save();
         ViewComponentTypes.RegisterView(ComponentRegistry.Default, "ProbeView", () => new ProbeView());

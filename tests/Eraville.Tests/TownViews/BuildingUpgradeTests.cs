@@ -66,11 +66,14 @@ public sealed class BuildingUpgradeTests : IDisposable
 
         ViewManager.CloseView(ViewType.BuildingUpgradeTipsView);
         SetLevel(1, 5);
-        Open(1);
+        Open(1).OnExplainBtnClick();
+        _f.Host.Step();
+        Assert.True(ViewManager.IsViewOpened(ViewType.ExplainView));
         _f.Click(Window + "BtnNode/GoldBtn");
         _f.Host.Advance(0.5f);
         Assert.Equal(6, BuildingProxy.GetMsg(1)!.Lv);
         Assert.False(ViewManager.IsViewOpened(ViewType.BuildingUpgrade));
+        Assert.False(ViewManager.IsViewOpened(ViewType.ExplainView)); // its help tip left over the town before
     }
 
     [Fact]

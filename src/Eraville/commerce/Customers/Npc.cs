@@ -9,6 +9,7 @@ using Eraville.Engine.Spline;
 using Eraville.Engine.UI;
 using Eraville.Framework.Animation;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 using Eraville.Town.Map;
@@ -33,10 +34,6 @@ public sealed partial class Npc : MapActorBase
 
     /// <inheritdoc />
     protected override void Awake() => Resolve();
-
-    private Node? N(string path) => ViewParts.Find(Node, path);
-
-    private T? C<T>(string path) where T : class => ViewParts.Find<T>(Node, path);
 
     public const string BubbleActive = "Views/Common/Customer/bubble_on";
     public const string BubbleShort = "Views/Common/Customer/bubble_off";
@@ -70,21 +67,21 @@ public sealed partial class Npc : MapActorBase
 
     private void Bind()
     {
-        skeletonGraphic = C<RigGraphic>("Skeleton");
-        npcSkeletonHelper = C<SkeletonHelper>("Skeleton");
-        speicalFlagIamge = N("SpecialFlag");
-        urgencyFlagIamge = N("UrgencyFlag");
-        completeParticleSys = C<ParticleSystem>("Particles");
-        orderEffectSkeleton = C<SkeletonHelper>("OrderEffect");
-        bubbleImage = N("Bubble");
-        nameText = C<Text>("Bubble/Name");
-        iconImage = C<Image>("Bubble/Icon");
-        talkBubbleImage = N("Talk");
-        talkBubbleText = C<Text>("Talk/Text");
+        skeletonGraphic = Node.Part<RigGraphic>("Skeleton");
+        npcSkeletonHelper = Node.Part<SkeletonHelper>("Skeleton");
+        speicalFlagIamge = Node.PartNode("SpecialFlag");
+        urgencyFlagIamge = Node.PartNode("UrgencyFlag");
+        completeParticleSys = Node.Part<ParticleSystem>("Particles");
+        orderEffectSkeleton = Node.Part<SkeletonHelper>("OrderEffect");
+        bubbleImage = Node.PartNode("Bubble");
+        nameText = Node.Part<Text>("Bubble/Name");
+        iconImage = Node.Part<Image>("Bubble/Icon");
+        talkBubbleImage = Node.PartNode("Talk");
+        talkBubbleText = Node.Part<Text>("Talk/Text");
         if (skeletonGraphic is not null) skeletonScale = skeletonGraphic.Transform.LocalScale;
         splineController ??= Node.GetComponent<ISplineFollower>();
         if (splineController is not null) splineController.EndReached += OnSplineEnd;
-        ViewParts.OnClick(Node, "Bubble", OnBubbleClick);
+        Node.SetClick("Bubble", OnBubbleClick);
         npcSkeletonHelper?.BindCallBack(NpcSkeletonHelperCallBack);
     }
 

@@ -23,6 +23,8 @@ public sealed partial class OrderNpcManager : Component
 
     public Node? npcTemplate;
     public Node? surpriseTemplate;
+    /// <summary>The parent of the customers and letters where there is no town screen (tests); the town's is read at
+    /// each creation, as its era change replaces it.</summary>
     public Node? mapActorNode;
     public ObjPool? npcObjPool;
     public readonly Dictionary<int, List<NpcPath>> birthToOrderEntrancePathDic = [];
@@ -37,7 +39,6 @@ public sealed partial class OrderNpcManager : Component
     protected override void Awake()
     {
         instance = this;
-        mapActorNode ??= Node.Parent;
         if (npcTemplate is not null) npcObjPool = new ObjPool(npcTemplate, isCopy: true, preloadAmount: 1);
         ListenerManager.Add(GEventType.OrderCreate, OnOrderCreate, this);
         OrderProxy.PlaceRandomReward = info => CreateOrderRandomReward(info);
@@ -98,6 +99,9 @@ public sealed partial class OrderNpcManager : Component
         CreateNewNpc(order, order.isUrgencey ? NpcState.WaitProcessOrder : NpcState.MoveToOrderArea, null);
     }
 
+    private Node? ActorParent =>
+        Town.Map.MainView.instance?.MapActorNode is { IsDestroyed: false } town ? town : mapActorNode ?? Node.Parent;
+
     /// <summary>Spawns and starts one customer; a null order is logged and spawns nothing.</summary>
     public Npc? CreateNewNpc(OrderInfo? order, NpcState state, IReadOnlyList<string>? names)
     {
@@ -106,7 +110,7 @@ public sealed partial class OrderNpcManager : Component
             Log.Warn("npc生成错误:订单数据为null");
             return null;
         }
-        if (npcObjPool == null) return null;
+        if (npcObjPool == null || ActorParent is not { } parent) return null;
         var entrance = GetMinPathIndex();
         var route = new List<NpcPath>();
         if (names != null)
@@ -124,7 +128,7 @@ public sealed partial class OrderNpcManager : Component
             if (GetMinEntrancePaht(birthToOrderEntrancePathDic.GetValueOrDefault(entrance) ?? []) is { } birth) route.Add(birth);
             if (GetMinOrderPoint(entranceToOrderAreaPointPathDic.GetValueOrDefault(entrance) ?? []) is { } point) route.Add(point);
         }
-        var npc = npcObjPool.Get(mapActorNode).GetComponent<Npc>();
+        var npc = npcObjPool.Get(parent).GetComponent<Npc>();
         if (npc == null) return null;
         npc.Init(entrance, route, order, state);
         if (!GuideProxy.IsEnd(OrderProxy.OrderTickStep) && !IsAddGuideBtn && npc.bubbleImage is { } bubble)
@@ -155,8 +159,8 @@ public sealed partial class OrderNpcManager : Component
     /// <summary>Places a surprise letter on the map where the customer stood.</summary>
     public OrderRandomRewardComp? CreateOrderRandomReward(OrderRandomRewardInfo info)
     {
-        if (surpriseTemplate is null || mapActorNode is null) return null;
-        var node = surpriseTemplate.Clone(mapActorNode);
+        if (surpriseTemplate is null || ActorParent is not { } parent) return null;
+        var node = surpriseTemplate.Clone(parent);
         node.SetActive(true);
         node.Transform.LocalPosition = new System.Numerics.Vector2(info.PosX, info.PosY);
         var comp = node.GetComponent<OrderRandomRewardComp>();

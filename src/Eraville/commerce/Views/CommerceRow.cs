@@ -1,11 +1,12 @@
 using Eraville.Engine.Scene;
+using Eraville.Framework.Views;
 
 namespace Eraville.Commerce.Views;
 
 /// <summary>The base of a pooled row made from a template: its parts are found again for each copy.</summary>
 /// <remarks>A copy of a row starts as a field-by-field copy of the template, so parts found by the template would
 /// point into the template; <see cref="Resolve"/> runs once per node, before the first use.</remarks>
-public abstract class CommerceRow : Component
+public abstract class CommerceRow : ViewItem
 {
     private Node? _boundTo;
 
@@ -22,10 +23,4 @@ public abstract class CommerceRow : Component
 
     /// <inheritdoc />
     protected override void Awake() => Resolve();
-
-    protected Node? N(string path) => ViewParts.Find(Node, path);
-
-    protected T? C<T>(string path) where T : class => ViewParts.Find<T>(Node, path);
-
-    protected void OnClick(string path, Action action) => ViewParts.OnClick(Node, path, action);
 }

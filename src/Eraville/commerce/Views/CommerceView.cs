@@ -25,13 +25,4 @@ public abstract class CommerceView : BaseView
             if (!IsDestroyed && openCount <= count + 1) ViewManager.CloseView(viewType, false, true);
         }, 0);
     }
-
-    /// <summary>The child node at <paramref name="path"/>, logged when missing.</summary>
-    protected Node? N(string path) => ViewParts.Find(Node, path);
-
-    /// <summary>The component on the child at <paramref name="path"/>, logged when missing.</summary>
-    protected T? C<T>(string path) where T : class => ViewParts.Find<T>(Node, path);
-
-    /// <summary>Binds the button at <paramref name="path"/> to <paramref name="action"/>.</summary>
-    protected void OnClick(string path, Action action) => ViewParts.OnClick(Node, path, action);
 }

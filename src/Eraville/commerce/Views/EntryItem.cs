@@ -1,5 +1,6 @@
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Commerce.Views;
@@ -14,9 +15,9 @@ public sealed class EntryItem : CommerceRow
 
     protected override void Bind()
     {
-        DescText = C<Text>("Desc");
-        ChildText = C<Text>("Active/Text");
-        LevelText = C<Text>("Level");
+        DescText = Part<Text>("Desc");
+        ChildText = Part<Text>("Active/Text");
+        LevelText = Part<Text>("Level");
     }
 
     public void SetData(RocketLevelCfg cfg)

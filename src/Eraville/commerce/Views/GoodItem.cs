@@ -44,19 +44,19 @@ public sealed class GoodItem : CommerceRow
 
     protected override void Bind()
     {
-        GoodsIcon = C<Image>("Icon");
-        discountImage = N("Discount");
-        DiscountNum = C<Text>("Discount/Text");
-        GoodsCount = C<Text>("Count");
-        priceContent = N("Price");
-        ImagePrice = C<Button>("Price");
-        PriceIcon = C<Image>("Price/Icon");
-        priceText = C<Text>("Price/Text");
-        OriginPrice = C<Text>("Price/Origin");
-        ImageRedLine = N("Price/Origin/Line");
-        EndPrice = C<Text>("Price/End");
-        ImageGet = N("Got");
-        OnClick("Price", OnBuyingBtnClick);
+        GoodsIcon = Part<Image>("Icon");
+        discountImage = PartNode("Discount");
+        DiscountNum = Part<Text>("Discount/Text");
+        GoodsCount = Part<Text>("Count");
+        priceContent = PartNode("Price");
+        ImagePrice = Part<Button>("Price");
+        PriceIcon = Part<Image>("Price/Icon");
+        priceText = Part<Text>("Price/Text");
+        OriginPrice = Part<Text>("Price/Origin");
+        ImageRedLine = PartNode("Price/Origin/Line");
+        EndPrice = Part<Text>("Price/End");
+        ImageGet = PartNode("Got");
+        SetClick("Price", OnBuyingBtnClick);
     }
 
     protected override void OnEnable()

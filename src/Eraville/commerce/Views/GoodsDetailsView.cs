@@ -28,22 +28,22 @@ public sealed class GoodsDetailsView : CommerceView
 
     protected override void Bind()
     {
-        Icon = C<Image>("Panel/Item/Icon");
-        IconBg = C<Image>("Panel/Item/Bg");
-        NumText = C<Text>("Panel/Item/Num");
-        DiscountObj = N("Panel/Item/Discount");
-        DiscountText = C<Text>("Panel/Item/Discount/Text");
-        NameText = C<Text>("Panel/Name");
-        DesText = C<Text>("Panel/Desc");
-        GoldBtnObj = N("Panel/GoldBtn");
-        GoldCostText = C<Text>("Panel/GoldBtn/Cost");
-        DiamondBtnObj = N("Panel/DiamondBtn");
-        DiamondCostText = C<Text>("Panel/DiamondBtn/Cost");
-        VideoBtnObj = N("Panel/VideoBtn");
-        OnClick("Panel/GoldBtn", OnGoldBtnClick);
-        OnClick("Panel/DiamondBtn", OnDiamondBtnClick);
-        OnClick("Panel/VideoBtn", OnVideoBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        Icon = Part<Image>("Panel/Item/Icon");
+        IconBg = Part<Image>("Panel/Item/Bg");
+        NumText = Part<Text>("Panel/Item/Num");
+        DiscountObj = PartNode("Panel/Item/Discount");
+        DiscountText = Part<Text>("Panel/Item/Discount/Text");
+        NameText = Part<Text>("Panel/Name");
+        DesText = Part<Text>("Panel/Desc");
+        GoldBtnObj = PartNode("Panel/GoldBtn");
+        GoldCostText = Part<Text>("Panel/GoldBtn/Cost");
+        DiamondBtnObj = PartNode("Panel/DiamondBtn");
+        DiamondCostText = Part<Text>("Panel/DiamondBtn/Cost");
+        VideoBtnObj = PartNode("Panel/VideoBtn");
+        SetClick("Panel/GoldBtn", OnGoldBtnClick);
+        SetClick("Panel/DiamondBtn", OnDiamondBtnClick);
+        SetClick("Panel/VideoBtn", OnVideoBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnActivated()

@@ -9,7 +9,7 @@ public sealed class MarketHListComp : CommerceRow
 
     public Node? content;
 
-    protected override void Bind() => content = N("Content");
+    protected override void Bind() => content = PartNode("Content");
 
     public void Init(List<GoodsInfo> group, int lineIndex)
     {

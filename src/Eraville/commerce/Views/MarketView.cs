@@ -39,17 +39,17 @@ public sealed class MarketView : CommerceView
     protected override void Bind()
     {
         instance = this;
-        ViewNode = N("Panel");
-        GoodsListContent = N("Panel/Goods/Viewport/Content");
-        rowTemplate = N("Panel/Goods/Viewport/Content/Row");
-        AutoRefreshTime = C<Text>("Panel/AutoRefresh/Text");
-        ImageFreeReset = N("Panel/FreeBtn");
-        ImageAdReset = N("Panel/AdBtn");
-        ImageFreshCount = N("Panel/Badge");
-        FreeRefreshCount = C<Text>("Panel/Badge/Text");
-        OnClick("Panel/FreeBtn", OnBtnRefreshClick);
-        OnClick("Panel/AdBtn", OnBtnAdFreshClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnclick);
+        ViewNode = PartNode("Panel");
+        GoodsListContent = PartNode("Panel/Goods/Viewport/Content");
+        rowTemplate = PartNode("Panel/Goods/Viewport/Content/Row");
+        AutoRefreshTime = Part<Text>("Panel/AutoRefresh/Text");
+        ImageFreeReset = PartNode("Panel/FreeBtn");
+        ImageAdReset = PartNode("Panel/AdBtn");
+        ImageFreshCount = PartNode("Panel/Badge");
+        FreeRefreshCount = Part<Text>("Panel/Badge/Text");
+        SetClick("Panel/FreeBtn", OnBtnRefreshClick);
+        SetClick("Panel/AdBtn", OnBtnAdFreshClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnclick);
     }
 
     public override void OnActivated()

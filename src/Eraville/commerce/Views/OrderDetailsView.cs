@@ -41,22 +41,22 @@ public sealed class OrderDetailsView : CommerceView
 
     protected override void Bind()
     {
-        itemBgImage = C<Image>("Panel/Item/Bg");
-        iconIamge = C<Image>("Panel/Item/Icon");
-        nameText = C<Text>("Panel/Item/Name");
-        speicalFlagIamge = N("Panel/Item/SpecialFlag");
-        doubleFlagImage = N("Panel/Item/DoubleFlag");
-        urgencyFlagImage = N("Panel/Item/UrgencyFlag");
-        countText = C<Text>("Panel/Count");
-        remainTimeImage = N("Panel/RemainTime");
-        reaminTimeText = C<Text>("Panel/RemainTime/Text");
-        orderRewardText = C<Text>("Panel/Reward/Text");
-        deliveryBtn = N("Panel/DeliveryBtn");
-        toMakeBtn = N("Panel/ToMakeBtn");
-        OnClick("Panel/DeliveryBtn", OnDeliveryBtnClick);
-        OnClick("Panel/ToMakeBtn", OnToMakeBtnClick);
-        OnClick("Panel/DeleteBtn", OnDeleteBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        itemBgImage = Part<Image>("Panel/Item/Bg");
+        iconIamge = Part<Image>("Panel/Item/Icon");
+        nameText = Part<Text>("Panel/Item/Name");
+        speicalFlagIamge = PartNode("Panel/Item/SpecialFlag");
+        doubleFlagImage = PartNode("Panel/Item/DoubleFlag");
+        urgencyFlagImage = PartNode("Panel/Item/UrgencyFlag");
+        countText = Part<Text>("Panel/Count");
+        remainTimeImage = PartNode("Panel/RemainTime");
+        reaminTimeText = Part<Text>("Panel/RemainTime/Text");
+        orderRewardText = Part<Text>("Panel/Reward/Text");
+        deliveryBtn = PartNode("Panel/DeliveryBtn");
+        toMakeBtn = PartNode("Panel/ToMakeBtn");
+        SetClick("Panel/DeliveryBtn", OnDeliveryBtnClick);
+        SetClick("Panel/ToMakeBtn", OnToMakeBtnClick);
+        SetClick("Panel/DeleteBtn", OnDeleteBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
         _tick = RefreshRemainTime;
     }
 

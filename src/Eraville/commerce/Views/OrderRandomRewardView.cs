@@ -33,19 +33,19 @@ public sealed class OrderRandomRewardView : CommerceView
 
     protected override void Bind()
     {
-        letterSkeleton = C<RigGraphic>("Panel/Letter");
-        skeletonHelper = C<SkeletonHelper>("Panel/Letter");
-        contentTrans = N("Panel/Content");
-        contentText = C<Text>("Panel/Content/Text");
-        itemIconImage = C<Image>("Panel/Content/Product/Icon");
-        rewardItemBgImage = C<Image>("Panel/Content/Reward/Bg");
-        rewardItemIconImage = C<Image>("Panel/Content/Reward/Icon");
-        rewardItemCountText = C<Text>("Panel/Content/Reward/Count");
-        npcHeadImage = C<Image>("Panel/Content/Npc/Head");
-        npcNameText = C<Text>("Panel/Content/Npc/Name");
+        letterSkeleton = Part<RigGraphic>("Panel/Letter");
+        skeletonHelper = Part<SkeletonHelper>("Panel/Letter");
+        contentTrans = PartNode("Panel/Content");
+        contentText = Part<Text>("Panel/Content/Text");
+        itemIconImage = Part<Image>("Panel/Content/Product/Icon");
+        rewardItemBgImage = Part<Image>("Panel/Content/Reward/Bg");
+        rewardItemIconImage = Part<Image>("Panel/Content/Reward/Icon");
+        rewardItemCountText = Part<Text>("Panel/Content/Reward/Count");
+        npcHeadImage = Part<Image>("Panel/Content/Npc/Head");
+        npcNameText = Part<Text>("Panel/Content/Npc/Name");
         skeletonHelper?.BindCallBack(OnSkeletonHelperCallBack);
-        OnClick("Panel/Content/ReceiveBtn", OnReciveBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClikc);
+        SetClick("Panel/Content/ReceiveBtn", OnReciveBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClikc);
     }
 
     public override void OnOpen(ViewOpenData? data)

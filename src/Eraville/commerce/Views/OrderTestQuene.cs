@@ -2,6 +2,7 @@ using Eraville.Engine.UI.Layout;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
+using Eraville.Framework.Views;
 
 namespace Eraville.Commerce.Views;
 
@@ -14,8 +15,8 @@ public sealed class OrderTestQuene : CommerceRow
 
     protected override void Bind()
     {
-        orderItem = N("List/Item");
-        itemListNode = N("List");
+        orderItem = PartNode("List/Item");
+        itemListNode = PartNode("List");
     }
 
     /// <inheritdoc />

@@ -17,9 +17,9 @@ public sealed class OrderUIItem : CommerceRow
 
     protected override void Bind()
     {
-        nameText = C<Text>("Name");
-        iconImage = C<Image>("Icon");
-        OnClick("", OnClick);
+        nameText = Part<Text>("Name");
+        iconImage = Part<Image>("Icon");
+        SetClick("", OnClick);
     }
 
     /// <inheritdoc />

@@ -14,8 +14,6 @@ namespace Eraville.Commerce.Views;
 /// way to the rocket's upgrade.</summary>
 public sealed class RocketTradeView : TradeWindow
 {
-    public const int UnlockTextId = 19180002;
-
     public Text? TradeCountText;
     public Text? TradeLimitCountText;
     public Node? NodeUnlock1;
@@ -29,16 +27,16 @@ public sealed class RocketTradeView : TradeWindow
     protected override void Bind()
     {
         base.Bind();
-        MultCountText = C<Text>("Panel/Gold/Mult");
-        TradeCountText = C<Text>("Panel/Runs/Count");
-        TradeLimitCountText = C<Text>("Panel/Runs/Limit");
-        rewardTemplate = N("Panel/Tiers/RewardItem");
-        TradeRewardScrollNodes = [N("Panel/Tiers/Tier1/List"), N("Panel/Tiers/Tier2/List"), N("Panel/Tiers/Tier3/List")];
-        NodeUnlock1 = N("Panel/Tiers/Tier2/Lock");
-        NodeUnlock2 = N("Panel/Tiers/Tier3/Lock");
-        UnlockText1 = C<Text>("Panel/Tiers/Tier2/Lock/Text");
-        UnlockText2 = C<Text>("Panel/Tiers/Tier3/Lock/Text");
-        OnClick("Panel/GoBtn", OnGoBtnClick);
+        MultCountText = Part<Text>("Panel/Gold/Mult");
+        TradeCountText = Part<Text>("Panel/Runs/Count");
+        TradeLimitCountText = Part<Text>("Panel/Runs/Limit");
+        rewardTemplate = PartNode("Panel/Tiers/RewardItem");
+        TradeRewardScrollNodes = [PartNode("Panel/Tiers/Tier1/List"), PartNode("Panel/Tiers/Tier2/List"), PartNode("Panel/Tiers/Tier3/List")];
+        NodeUnlock1 = PartNode("Panel/Tiers/Tier2/Lock");
+        NodeUnlock2 = PartNode("Panel/Tiers/Tier3/Lock");
+        UnlockText1 = Part<Text>("Panel/Tiers/Tier2/Lock/Text");
+        UnlockText2 = Part<Text>("Panel/Tiers/Tier3/Lock/Text");
+        SetClick("Panel/GoBtn", OnGoBtnClick);
     }
 
     protected override void BeforeRows()
@@ -67,9 +65,8 @@ public sealed class RocketTradeView : TradeWindow
     {
         var hold = _tradeCfg?.holdLevel ?? [];
         if (hold.Length <= 2) Log.Warn("火箭贸易配置数据错误：解锁等级");
-        var format = CfgManager.GetLanguage(UnlockTextId);
-        if (hold.Length > 1) UnlockText1.SetText(string.Format(CultureInfo.InvariantCulture, format, hold[1]));
-        if (hold.Length > 2) UnlockText2.SetText(string.Format(CultureInfo.InvariantCulture, format, hold[2]));
+        if (hold.Length > 1) UnlockText1.SetText(GameTexts.RocketTierUnlock.Format(hold[1]));
+        if (hold.Length > 2) UnlockText2.SetText(GameTexts.RocketTierUnlock.Format(hold[2]));
         var (second, third) = LockMarks(hold, TrainTradeProxy.RocketLevel);
         NodeUnlock1.SetShown(second);
         NodeUnlock2.SetShown(third);

@@ -41,40 +41,40 @@ public sealed class RocketUpgradeView : CommerceView
 
     protected override void Bind()
     {
-        RocketIcon = C<Image>("Panel/Rocket/Icon");
-        RocketNameText = C<Text>("Panel/Rocket/Name");
+        RocketIcon = Part<Image>("Panel/Rocket/Icon");
+        RocketNameText = Part<Text>("Panel/Rocket/Name");
         string[] slots = ["Top", "Middle", "Buttom"];
         for (var i = 0; i < 3; i++)
         {
-            PartIcons[i] = C<Image>("Panel/Parts/" + slots[i] + "/Icon");
-            PartMasks[i] = N("Panel/Parts/" + slots[i] + "/Mask");
-            PartNames[i] = C<Text>("Panel/Parts/" + slots[i] + "/Name");
+            PartIcons[i] = Part<Image>("Panel/Parts/" + slots[i] + "/Icon");
+            PartMasks[i] = PartNode("Panel/Parts/" + slots[i] + "/Mask");
+            PartNames[i] = Part<Text>("Panel/Parts/" + slots[i] + "/Name");
         }
-        LevelTextNode = N("Panel/Level/Next");
-        MaxLevelTextNode = N("Panel/Level/Max");
-        CurrLevelText = C<Text>("Panel/Level/Next/Curr");
-        NextLevelText = C<Text>("Panel/Level/Next/Next");
-        LevelArrow = N("Panel/Level/Next/Arrow");
-        CurrMaxLevelText = C<Text>("Panel/Level/Max/Curr");
-        MultTextNode = N("Panel/Mult/Next");
-        MaxMultTextNode = N("Panel/Mult/Max");
-        CurrMultText = C<Text>("Panel/Mult/Next/Curr");
-        NextMultText = C<Text>("Panel/Mult/Next/Next");
-        MultArrow = N("Panel/Mult/Next/Arrow");
-        CurrMaxMulText = C<Text>("Panel/Mult/Max/Curr");
-        CostNode = N("Panel/Cost");
-        CostIcon = C<Image>("Panel/Cost/Icon");
-        CostNumText = C<Text>("Panel/Cost/Text");
-        MaxLvNode = N("Panel/MaxLv");
-        NodeBtn = N("Panel/Buttons");
-        CostGoldText = C<Text>("Panel/Buttons/GoldBtn/Cost");
-        CostDiamondText = C<Text>("Panel/Buttons/DiamondBtn/Cost");
-        ViewRectTransform = N("Panel/Perks");
-        EntryScrollNodes = N("Panel/Perks/Content");
-        entryTemplate = N("Panel/Perks/Content/Entry");
-        OnClick("Panel/Buttons/GoldBtn", OnGoldLvUpBtnClick);
-        OnClick("Panel/Buttons/DiamondBtn", OnDiamondLvUpBtn);
-        OnClick("Panel/CloseBtn", OnCloseBtnClcik);
+        LevelTextNode = PartNode("Panel/Level/Next");
+        MaxLevelTextNode = PartNode("Panel/Level/Max");
+        CurrLevelText = Part<Text>("Panel/Level/Next/Curr");
+        NextLevelText = Part<Text>("Panel/Level/Next/Next");
+        LevelArrow = PartNode("Panel/Level/Next/Arrow");
+        CurrMaxLevelText = Part<Text>("Panel/Level/Max/Curr");
+        MultTextNode = PartNode("Panel/Mult/Next");
+        MaxMultTextNode = PartNode("Panel/Mult/Max");
+        CurrMultText = Part<Text>("Panel/Mult/Next/Curr");
+        NextMultText = Part<Text>("Panel/Mult/Next/Next");
+        MultArrow = PartNode("Panel/Mult/Next/Arrow");
+        CurrMaxMulText = Part<Text>("Panel/Mult/Max/Curr");
+        CostNode = PartNode("Panel/Cost");
+        CostIcon = Part<Image>("Panel/Cost/Icon");
+        CostNumText = Part<Text>("Panel/Cost/Text");
+        MaxLvNode = PartNode("Panel/MaxLv");
+        NodeBtn = PartNode("Panel/Buttons");
+        CostGoldText = Part<Text>("Panel/Buttons/GoldBtn/Cost");
+        CostDiamondText = Part<Text>("Panel/Buttons/DiamondBtn/Cost");
+        ViewRectTransform = PartNode("Panel/Perks");
+        EntryScrollNodes = PartNode("Panel/Perks/Content");
+        entryTemplate = PartNode("Panel/Perks/Content/Entry");
+        SetClick("Panel/Buttons/GoldBtn", OnGoldLvUpBtnClick);
+        SetClick("Panel/Buttons/DiamondBtn", OnDiamondLvUpBtn);
+        SetClick("Panel/CloseBtn", OnCloseBtnClcik);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -8,8 +8,8 @@ public sealed class TadeGoTipView : CommerceView
 {
     protected override void Bind()
     {
-        OnClick("Panel/GoBtn", OnGoBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        SetClick("Panel/GoBtn", OnGoBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public void OnGoBtnClick()

@@ -25,12 +25,12 @@ public sealed class TradeItem : CommerceRow
 
     protected override void Bind()
     {
-        Icon = C<Image>("Icon");
-        CountText = C<Text>("Count");
-        CountText2 = C<Text>("CountShort");
-        completeNode = N("Complete");
-        RedTips = N("RedTips");
-        OnClick("", OnBtnClick);
+        Icon = Part<Image>("Icon");
+        CountText = Part<Text>("Count");
+        CountText2 = Part<Text>("CountShort/Text");
+        completeNode = PartNode("Complete");
+        RedTips = PartNode("RedTips");
+        SetClick("", OnBtnClick);
     }
 
     protected override void OnEnable() => ListenerManager.Add(GEventType.TradeCountChange, _ => judgeCountEnougth(), this);
@@ -54,7 +54,8 @@ public sealed class TradeItem : CommerceRow
     {
         if (_orderInfo == null) return;
         var stock = WarehouseProxy.GetItemCount(_orderInfo.itemId);
-        CountText2?.Node.SetActive(stock < _orderInfo.needCount);
+        // The short count sits on its own red plate over the plain one: the plate shows with it.
+        CountText2?.Node.Parent?.SetActive(stock < _orderInfo.needCount);
         RedTips.SetShown(stock >= _orderInfo.needCount && completeNode is not { ActiveSelf: true });
     }
 

@@ -31,14 +31,14 @@ public sealed class TradeMultView : CommerceView
 
     protected override void Bind()
     {
-        ShowText = C<Text>("Panel/Mult");
-        BtnText = C<Text>("Panel/VideoBtn/Label");
-        LotteryBtn = C<Button>("Panel/LotteryBtn");
-        skeletonObj = N("Panel/Lottery");
-        NodeParticle = N("Panel/Particle");
-        OnClick("Panel/LotteryBtn", OnLottryBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
-        OnClick("Panel/VideoBtn", OnVideoBtnClick);
+        ShowText = Part<Text>("Panel/Mult");
+        BtnText = Part<Text>("Panel/VideoBtn/Label");
+        LotteryBtn = Part<Button>("Panel/LotteryBtn");
+        skeletonObj = PartNode("Panel/Lottery");
+        NodeParticle = PartNode("Panel/Particle");
+        SetClick("Panel/LotteryBtn", OnLottryBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
+        SetClick("Panel/VideoBtn", OnVideoBtnClick);
     }
 
     /// <summary>A multiplier entry in tenths above 1 as the multiplier itself (5 → 1.5).</summary>

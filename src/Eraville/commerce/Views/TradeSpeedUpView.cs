@@ -29,12 +29,12 @@ public sealed class TradeSpeedUpView : CommerceView
 
     protected override void Bind()
     {
-        TextTime = C<Text>("Panel/Time/Text");
-        DimondText = C<Text>("Panel/DiamondBtn/Cost");
-        BtnDiamond = C<Button>("Panel/DiamondBtn");
-        OnClick("Panel/DiamondBtn", OnDiamondBtnClick);
-        OnClick("Panel/VideoBtn", OnVideoBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        TextTime = Part<Text>("Panel/Time/Text");
+        DimondText = Part<Text>("Panel/DiamondBtn/Cost");
+        BtnDiamond = Part<Button>("Panel/DiamondBtn");
+        SetClick("Panel/DiamondBtn", OnDiamondBtnClick);
+        SetClick("Panel/VideoBtn", OnVideoBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     /// <summary>Diamonds for <paramref name="remaining"/> seconds of cool-down at <paramref name="ratio"/> seconds a

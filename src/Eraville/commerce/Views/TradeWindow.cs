@@ -37,12 +37,12 @@ public abstract class TradeWindow : CommerceView
 
     protected override void Bind()
     {
-        TradeItemScrollNode = N("Panel/Orders");
-        itemTemplate = N("Panel/Orders/Item");
-        TotalGoldText = C<Text>("Panel/Gold/Text");
-        TimeText = C<Text>("Panel/Time/Text");
-        ProgressImg = C<Image>("Panel/Progress/Fill");
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        TradeItemScrollNode = PartNode("Panel/Orders");
+        itemTemplate = PartNode("Panel/Orders/Item");
+        TotalGoldText = Part<Text>("Panel/Gold/Text");
+        TimeText = Part<Text>("Panel/Time/Text");
+        ProgressImg = Part<Image>("Panel/Progress/Fill");
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -7,8 +7,8 @@ public sealed class TrainTradeChatView : CommerceView
 {
     protected override void Bind()
     {
-        OnClick("Panel/SubmitBtn", OnSubmitBtnClick);
-        OnClick("Panel/CancelBtn", OnCancelBtnClick);
+        SetClick("Panel/SubmitBtn", OnSubmitBtnClick);
+        SetClick("Panel/CancelBtn", OnCancelBtnClick);
     }
 
     public void OnSubmitBtnClick()

@@ -1,6 +1,7 @@
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -20,10 +21,10 @@ public sealed class TrainTradeView : TradeWindow
     protected override void Bind()
     {
         base.Bind();
-        NormalRewardImg = C<Image>("Panel/Reward/Normal");
-        normalRewardText = C<Text>("Panel/Reward/Normal/Count");
-        RareRewardImg = C<Image>("Panel/Reward/Rare");
-        rareRewardText = C<Text>("Panel/Reward/Rare/Count");
+        NormalRewardImg = Part<Image>("Panel/Reward/Normal");
+        normalRewardText = Part<Text>("Panel/Reward/Normal/Count");
+        RareRewardImg = Part<Image>("Panel/Reward/Rare");
+        rareRewardText = Part<Text>("Panel/Reward/Rare/Count");
     }
 
     protected override void AfterRows()

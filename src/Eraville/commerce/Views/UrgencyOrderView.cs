@@ -26,13 +26,13 @@ public sealed class UrgencyOrderView : CommerceView
 
     protected override void Bind()
     {
-        itemIconImage = C<Image>("Panel/Order/Icon");
-        itemNeedCountText = C<Text>("Panel/Order/Count");
-        rewardText = C<Text>("Panel/Reward/Text");
-        descText = C<Text>("Panel/Desc");
-        skeletonGraphic = C<RigGraphic>("Panel/Npc");
-        OnClick("Panel/AcceptBtn", AcceptBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        itemIconImage = Part<Image>("Panel/Order/Icon");
+        itemNeedCountText = Part<Text>("Panel/Order/Count");
+        rewardText = Part<Text>("Panel/Reward/Text");
+        descText = Part<Text>("Panel/Desc");
+        skeletonGraphic = Part<RigGraphic>("Panel/Npc");
+        SetClick("Panel/AcceptBtn", AcceptBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -1,6 +1,7 @@
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Commerce.Views;
@@ -13,8 +14,8 @@ public sealed class VoyageTradeRewardItem : CommerceRow
 
     protected override void Bind()
     {
-        Icon = C<Image>("Icon");
-        CountText = C<Text>("Count");
+        Icon = Part<Image>("Icon");
+        CountText = Part<Text>("Count");
     }
 
     public void SetData(int itemId, int count)

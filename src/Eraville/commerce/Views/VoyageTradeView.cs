@@ -16,12 +16,12 @@ public sealed class VoyageTradeView : TradeWindow
     protected override void Bind()
     {
         base.Bind();
-        MultCountText = C<Text>("Panel/Gold/Mult");
-        TradeCountText = C<Text>("Panel/Runs/Count");
-        TradeLimitCountText = C<Text>("Panel/Runs/Limit");
-        rewardTemplate = N("Panel/Tiers/RewardItem");
-        TradeRewardScrollNodes = [N("Panel/Tiers/Tier1/List"), N("Panel/Tiers/Tier2/List"), N("Panel/Tiers/Tier3/List")];
-        OnClick("Panel/GoBtn", OnGoBtnClick);
+        MultCountText = Part<Text>("Panel/Gold/Mult");
+        TradeCountText = Part<Text>("Panel/Runs/Count");
+        TradeLimitCountText = Part<Text>("Panel/Runs/Limit");
+        rewardTemplate = PartNode("Panel/Tiers/RewardItem");
+        TradeRewardScrollNodes = [PartNode("Panel/Tiers/Tier1/List"), PartNode("Panel/Tiers/Tier2/List"), PartNode("Panel/Tiers/Tier3/List")];
+        SetClick("Panel/GoBtn", OnGoBtnClick);
     }
 
     protected override void BeforeRows()

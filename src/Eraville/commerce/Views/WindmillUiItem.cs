@@ -3,6 +3,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Commerce.Views;
@@ -19,11 +20,11 @@ public sealed class WindmillUiItem : CommerceRow
 
     protected override void Bind()
     {
-        TimeNode = N("Time");
-        TimeText = C<Text>("Time/Text");
-        CountText = C<Text>("Count");
-        Icon = C<Image>("Icon");
-        Bg = C<Image>("Bg");
+        TimeNode = PartNode("Time");
+        TimeText = Part<Text>("Time/Text");
+        CountText = Part<Text>("Count");
+        Icon = Part<Image>("Icon");
+        Bg = Part<Image>("Bg");
     }
 
     public void SetData(WindmillItem stack)

@@ -30,17 +30,17 @@ public sealed class WindmillView : CommerceView
 
     protected override void Bind()
     {
-        itemTemplate = N("Panel/Stacks/Viewport/Content/Item");
-        WindmillItemScrollNode = N("Panel/Stacks/Viewport/Content");
-        GoldItem = C<WindmillUiItem>("Panel/Making/Gold");
-        CurrItem = C<WindmillUiItem>("Panel/Making/Curr");
-        AddGoldText = C<Text>("Panel/Info/Text");
-        BtnUpgrade = N("Panel/Info/UpgradeBtn");
-        GetBtnMsk = N("Panel/Buttons/Mask");
-        OnClick("Panel/Buttons/GetBtn", OnGetBtnClick);
-        OnClick("Panel/Buttons/DoubleBtn", OnDoubleGetBtnClick);
-        OnClick("Panel/Info/UpgradeBtn", OnUpgradeBtnClick);
-        OnClick("Panel/CloseBtn", () => Close(false));
+        itemTemplate = PartNode("Panel/Stacks/Viewport/Content/Item");
+        WindmillItemScrollNode = PartNode("Panel/Stacks/Viewport/Content");
+        GoldItem = Part<WindmillUiItem>("Panel/Making/Gold");
+        CurrItem = Part<WindmillUiItem>("Panel/Making/Curr");
+        AddGoldText = Part<Text>("Panel/Info/Text");
+        BtnUpgrade = PartNode("Panel/Info/UpgradeBtn");
+        GetBtnMsk = PartNode("Panel/Buttons/Mask");
+        SetClick("Panel/Buttons/GetBtn", OnGetBtnClick);
+        SetClick("Panel/Buttons/DoubleBtn", OnDoubleGetBtnClick);
+        SetClick("Panel/Info/UpgradeBtn", OnUpgradeBtnClick);
+        SetClick("Panel/CloseBtn", () => Close(false));
     }
 
     public override void OnActivated()

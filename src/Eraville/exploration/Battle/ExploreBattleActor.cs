@@ -5,6 +5,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Exploration.Battle;
@@ -48,12 +49,12 @@ public sealed class ExploreBattleActor : Component
 
     protected override void Awake()
     {
-        HeadIcon = Node.FindComponent<Image>("Head/Icon");
+        HeadIcon = Node.Part<Image>("Head/Icon");
         HpPregress = Node.FindPath("Hp/Bar");
-        HpHeadIcon = Node.FindComponent<Image>("Hp/Head/Icon");
-        AttText = Node.FindComponent<Text>("Att/Text");
-        HpText = Node.FindComponent<Text>("Hp/Text");
-        HurtJumpStr = Node.FindComponent<Text>("Hurt");
+        HpHeadIcon = Node.Part<Image>("Hp/Head/Icon");
+        AttText = Node.Part<Text>("Att/Text");
+        HpText = Node.Part<Text>("Hp/Text");
+        HurtJumpStr = Node.Part<Text>("Hurt");
         _hpBarLength = HpPregress?.Transform.Size.X ?? 0;
         _vec2 = HpPregress?.Transform.Size ?? Vector2.Zero;
         _startPos = Transform.AnchoredPosition;

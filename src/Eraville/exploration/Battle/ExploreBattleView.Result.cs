@@ -2,6 +2,7 @@ using System.Numerics;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Town;
 using Eraville.Town.Reward;
 
@@ -22,7 +23,7 @@ public sealed partial class ExploreBattleView
         {
             ResultSkeleton.SetActive(true);
             ResultSkeleton.PlayAnim(0, win ? "win" : "fail", false);
-            if (ResultSkeleton.Node.FindComponent<Text>("Label") is { } label) label.Content = win ? "胜利" : "失败";
+            if (ResultSkeleton.Node.Part<Text>("Label") is { } label) label.Content = win ? "胜利" : "失败";
             // Without a clip to wait for, the way on is shown at once.
             if (ResultSkeleton._trackEntry is null) ResultPassBtn?.SetActive(true);
         }

@@ -71,22 +71,22 @@ public sealed partial class ExploreBattleView : BaseView
 
     protected override void Awake()
     {
-        SelfActor = Node.FindComponent<ExploreBattleActor>("Arena/SelfActor");
-        EnemyActor = Node.FindComponent<ExploreBattleActor>("Arena/EnemyActor");
-        HitParticleSystem = Node.FindComponent<ParticleSystem>("Arena/HitEffect");
-        StartBgSkeleton = Node.FindComponent<SkeletonHelper>("StartBg");
-        StartTextSkeleton = Node.FindComponent<SkeletonHelper>("StartText");
+        SelfActor = Node.Part<ExploreBattleActor>("Arena/SelfActor");
+        EnemyActor = Node.Part<ExploreBattleActor>("Arena/EnemyActor");
+        HitParticleSystem = Node.Part<ParticleSystem>("Arena/HitEffect");
+        StartBgSkeleton = Node.Part<SkeletonHelper>("StartBg");
+        StartTextSkeleton = Node.Part<SkeletonHelper>("StartText");
         Mask = Node.FindPath("Mask");
         ResultNode = Node.FindPath("ResultNode");
         ResultBg = Node.FindPath("ResultNode/ResultBg");
-        ResultSkeleton = Node.FindComponent<SkeletonHelper>("ResultNode/ResultBg/ResultSkeleton");
-        WinParticleSystem = Node.FindComponent<ParticleSystem>("ResultNode/WinEffect");
+        ResultSkeleton = Node.Part<SkeletonHelper>("ResultNode/ResultBg/ResultSkeleton");
+        WinParticleSystem = Node.Part<ParticleSystem>("ResultNode/WinEffect");
         HertMsgContent = Node.FindPath("ResultNode/ResultBg/Rows");
         HertMsgItemNode = Node.FindPath("ResultNode/ResultBg/Rows/Row");
-        ResultSelfIcon = Node.FindComponent<Image>("ResultNode/ResultBg/Self/Icon");
-        ResultSelfText = Node.FindComponent<Text>("ResultNode/ResultBg/Self/Text");
-        ResultEnemyIcon = Node.FindComponent<Image>("ResultNode/ResultBg/Enemy/Icon");
-        ResultEnemyText = Node.FindComponent<Text>("ResultNode/ResultBg/Enemy/Text");
+        ResultSelfIcon = Node.Part<Image>("ResultNode/ResultBg/Self/Icon");
+        ResultSelfText = Node.Part<Text>("ResultNode/ResultBg/Self/Text");
+        ResultEnemyIcon = Node.Part<Image>("ResultNode/ResultBg/Enemy/Icon");
+        ResultEnemyText = Node.Part<Text>("ResultNode/ResultBg/Enemy/Text");
         ResultPassBtn = Node.FindPath("ResultNode/ResultBg/ResultPassBtn");
         Node.BindClick("PassBtn", OnPassBtnClick);
         Node.BindClick("ResultNode/ResultBg/ResultPassBtn", OnResultPassBtnClick);
@@ -233,7 +233,7 @@ public sealed partial class ExploreBattleView : BaseView
 
     private void RefreshNames()
     {
-        if (EnemyActor?.Node.FindComponent<Text>("Name/Text") is { } enemyName && EventCfg is not null
+        if (EnemyActor?.Node.Part<Text>("Name/Text") is { } enemyName && EventCfg is not null
             && CfgManager.GetCfg<MonsterCfg>(EventCfg.typeValue, false) is { } monster)
             enemyName.Content = CfgManager.GetLanguage(monster.name);
         if (ResultEnemyIcon is not null && EnemyActor?.HeadIcon?.Sprite is { } sprite) ResultEnemyIcon.Sprite = sprite;

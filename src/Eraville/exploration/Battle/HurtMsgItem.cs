@@ -2,6 +2,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Exploration.Battle;
@@ -25,10 +26,10 @@ public sealed class HurtMsgItem : Component
     protected override void Awake()
     {
         Bg = Node.FindPath("Bg");
-        SelfAttText = Node.FindComponent<Text>("SelfAtt");
-        SelfHurtText = Node.FindComponent<Text>("SelfHurt");
-        EnemyAttText = Node.FindComponent<Text>("EnemyAtt");
-        EnemyHurtText = Node.FindComponent<Text>("EnemyHurt");
+        SelfAttText = Node.Part<Text>("SelfAtt");
+        SelfHurtText = Node.Part<Text>("SelfHurt");
+        EnemyAttText = Node.Part<Text>("EnemyAtt");
+        EnemyHurtText = Node.Part<Text>("EnemyHurt");
     }
 
     public void SetData(HurtMsg msg, int index)

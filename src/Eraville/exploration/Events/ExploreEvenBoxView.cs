@@ -1,4 +1,5 @@
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Events;

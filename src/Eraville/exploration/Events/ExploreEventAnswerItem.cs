@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Town;
@@ -33,9 +34,9 @@ public sealed class ExploreEventAnswerItem : Component
 
     protected override void Awake()
     {
-        IndexText = Node.FindComponent<Text>("Index");
-        AnswerText = Node.FindComponent<Text>("Answer");
-        LimitText = Node.FindComponent<Text>("Limit");
+        IndexText = Node.Part<Text>("Index");
+        AnswerText = Node.Part<Text>("Answer");
+        LimitText = Node.Part<Text>("Limit");
         SelObj = Node.FindPath("Sel");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }

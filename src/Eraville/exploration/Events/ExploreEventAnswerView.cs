@@ -27,7 +27,7 @@ public sealed class ExploreEventAnswerView : ExploreEventWindow
     {
         ListNode = Node.FindPath("Panel/Answers");
         ItemNode = Node.FindPath("Panel/Answers/Item");
-        QuestionText = Node.FindComponent<Text>("Panel/Question");
+        QuestionText = Node.Part<Text>("Panel/Question");
         Node.BindClick("Panel/SureBtn", OnSureBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         if (ListNode is null || ItemNode is null) return;

@@ -24,9 +24,9 @@ public sealed class ExploreEventHelpView : ExploreEventWindow
 
     protected override void Awake()
     {
-        HelpText = Node.FindComponent<Text>("Panel/Help");
-        Bg = Node.FindComponent<Image>("Panel/Slot");
-        Icon = Node.FindComponent<Image>("Panel/Slot/Icon");
+        HelpText = Node.Part<Text>("Panel/Help");
+        Bg = Node.Part<Image>("Panel/Slot");
+        Icon = Node.Part<Image>("Panel/Slot/Icon");
         Node.BindClick("Panel/Slot", OnAddBtnClick);
         Node.BindClick("Panel/GiveBtn", OnGiveBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);

@@ -3,6 +3,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Exploration.Events;
@@ -17,8 +18,8 @@ public sealed class ExploreEventRewardItem : Component
     protected override void Awake()
     {
         Bg = Node.GetComponent<Image>();
-        Icon = Node.FindComponent<Image>("Icon");
-        NumText = Node.FindComponent<Text>("Num");
+        Icon = Node.Part<Image>("Icon");
+        NumText = Node.Part<Text>("Num");
     }
 
     /// <summary>Shows item <paramref name="id"/> with its amount; an id without an item row leaves the widget as it was.</summary>

@@ -73,7 +73,7 @@ public sealed class ExploreEvenGameView : BaseView
         {
             var type = MiniGameRules.GameTypeOf(i);
             if (levels.TryGetValue(type, out var row) && unlockTexts[i] is { } text)
-                text.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170010), CfgManager.GetLanguage(row.name));
+                text.Content = GameTexts.MiniGameUnlock.Format(CfgManager.GetLanguage(row.name));
             unlockMask[i]?.SetActive(!ExploreProxy.GetIsUnlockById(type));
         }
         ShowSelection();
@@ -82,7 +82,7 @@ public sealed class ExploreEvenGameView : BaseView
         _activatedOnce = true;
         CheckItemCfg();
         if (limitTipsText is not null)
-            limitTipsText.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170009), MiniGameRules.TicketCap);
+            limitTipsText.Content = GameTexts.TicketCap.Format(MiniGameRules.TicketCap);
     }
 
     /// <summary>Refreshes the ticket texts, their colour and the start button.</summary>
@@ -94,9 +94,9 @@ public sealed class ExploreEvenGameView : BaseView
         if (BeginGameBT is not null)
             BeginGameBT.Interactable = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
         if (textTimeLeft is not null)
-            textTimeLeft.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19160006), time, colour);
+            textTimeLeft.Content = GameTexts.TicketsHeld.Format(time, colour);
         if (consumeText is not null)
-            consumeText.Content = string.Format(CultureInfo.InvariantCulture, CfgManager.GetLanguage(19170012), cost, colour);
+            consumeText.Content = GameTexts.TicketCost.Format(cost, colour);
     }
 
     /// <summary>Builds the reward preview (at most five entries) from one row of the preview drop.</summary>

@@ -188,6 +188,8 @@ public sealed class StoneGameControl : Component
     /// <summary>The look time is over: every card turns face down; taps open once the last one is down.</summary>
     public void DoBegin()
     {
+        // The look step ends as the cards start turning, so it is recorded and reported like every other step.
+        if (Tutorial) GuideSteps.End(20202);
         var cards = ShowItemObject.ToList();
         for (var i = 0; i < cards.Count; i++)
         {

@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;

@@ -38,14 +38,15 @@ public sealed class ExploreTeamItem : Component
         if (_bound) return;
         _bound = true;
         detailContent = Node.FindPath("Detail");
-        upgradeFlagImage = Node.FindComponent<Image>("Detail/UpgradeFlag");
-        iconImage = Node.FindComponent<Image>("Detail/Icon");
-        lvText = Node.FindComponent<Text>("Detail/Lv");
-        stateText = Node.FindComponent<Text>("Detail/State");
-        nameText = Node.FindComponent<Text>("Detail/Name");
-        outputSpeedText = Node.FindComponent<Text>("Detail/Speed");
+        upgradeFlagImage = Node.Part<Image>("Detail/UpgradeFlag");
+        iconImage = Node.Part<Image>("Detail/Icon");
+        lvText = Node.Part<Text>("Detail/Lv");
+        stateText = Node.Part<Text>("Detail/State");
+        nameText = Node.Part<Text>("Detail/Name");
+        // The level window's small rows leave the efficiency out; the team window's show it.
+        outputSpeedText = Node.OptionalPart<Text>("Detail/Speed");
         addContent = Node.FindPath("Add");
-        priceText = Node.FindComponent<Text>("Add/Price");
+        priceText = Node.Part<Text>("Add/Price");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         ListenerManager.Add(GEventType.ExploreTeamUpgrade, OnTeamUpgrade, this);
         ListenerManager.Add(GEventType.ExploreDispatchTeam, _ => RefreshUI(), this);

@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 
 namespace Eraville.Exploration.Teams;
 
@@ -17,9 +18,9 @@ public sealed class ExploreTeamPartItem : Component
     protected override void Awake()
     {
         frameImage = Node.GetComponent<Image>();
-        iconImage = Node.FindComponent<Image>("Icon");
-        nameText = Node.FindComponent<Text>("Name");
-        lvUpSkeleton = Node.FindComponent<RigGraphic>("LvUp");
+        iconImage = Node.Part<Image>("Icon");
+        nameText = Node.Part<Text>("Name");
+        lvUpSkeleton = Node.Part<RigGraphic>("LvUp");
         lvUpSkeleton?.Node.SetActive(false);
     }
 

@@ -5,6 +5,7 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -23,8 +24,8 @@ public sealed class ExploreTeamUpgradeNeedItem : Component
 
     protected override void Awake()
     {
-        countText = Node.FindComponent<Text>("Count");
-        iconIamge = Node.FindComponent<Image>("Icon");
+        countText = Node.Part<Text>("Count");
+        iconIamge = Node.Part<Image>("Icon");
         ListenerManager.Add(GEventType.WarehouseItemCountChanged, OnItemCountChanged, this);
     }
 

@@ -74,28 +74,30 @@ public sealed partial class ExploreTeamView : BaseView
         exploreTeamList = Node.FindPath("Content/Teams/List");
         exploreTeamItem = Node.FindPath("Content/Teams/List/Row");
         exploreTeamItem?.SetActive(false);
-        curShowTeamNameText = Node.FindComponent<Text>("Content/Team/Name/Text");
-        teamIconIamge = Node.FindComponent<Image>("Content/Team/Icon");
-        changeCarSkeletonGraphic = Node.FindComponent<RigGraphic>("Content/Team/Change");
+        curShowTeamNameText = Node.Part<Text>("Content/Team/Name/Text");
+        teamIconIamge = Node.Part<Image>("Content/Team/Icon");
+        changeCarSkeletonGraphic = Node.Part<RigGraphic>("Content/Team/Change");
         changeCarSkeletonGraphic?.Node.SetActive(false);
-        teamLvText = Node.FindComponent<Text>("Content/Info/Lv/Value");
-        ouputSpeedText = Node.FindComponent<Text>("Content/Info/Speed/Value");
+        teamLvText = Node.Part<Text>("Content/Info/Lv/Value");
+        ouputSpeedText = Node.Part<Text>("Content/Info/Speed/Value");
         upgradeDetailContent = Node.FindPath("Content/Info/Detail");
-        originalLevelText = Node.FindComponent<Text>("Content/Info/Detail/Lv/From");
+        originalLevelText = Node.Part<Text>("Content/Info/Detail/Lv/From");
         levelArrowImage = Node.FindPath("Content/Info/Detail/Lv/Arrow");
-        nextLevelText = Node.FindComponent<Text>("Content/Info/Detail/Lv/To");
-        originalOuputSpeedText = Node.FindComponent<Text>("Content/Info/Detail/Speed/From");
+        nextLevelText = Node.Part<Text>("Content/Info/Detail/Lv/To");
+        originalOuputSpeedText = Node.Part<Text>("Content/Info/Detail/Speed/From");
         outputArrowImage = Node.FindPath("Content/Info/Detail/Speed/Arrow");
-        nextOutputSpeedText = Node.FindComponent<Text>("Content/Info/Detail/Speed/To");
-        for (var i = 0; Node.FindComponent<ExploreTeamPartItem>("Content/Parts/List/Part" + i) is { } part; i++) exploreTeamPartItems.Add(part);
+        nextOutputSpeedText = Node.Part<Text>("Content/Info/Detail/Speed/To");
+        // Five slots: the parts of the five levels of the team's stage.
+        for (var i = 0; i < 5; i++)
+            if (Node.Part<ExploreTeamPartItem>("Content/Parts/List/Part" + i) is { } part) exploreTeamPartItems.Add(part);
         itemNeedContent = Node.FindPath("Content/Needs");
         itemNeedLayout = Node.FindPath("Content/Needs/List");
         itemNeedItem = Node.FindPath("Content/Needs/List/Item");
         itemNeedItem?.SetActive(false);
         goldUpgradeBtn = Node.BindClick("Content/Buttons/GoldBtn", OnGoldUpgradeBtnClick);
         diamondUpgradeBtn = Node.BindClick("Content/Buttons/DiamondBtn", OnDiamondBtnClick);
-        goldUpgradeText = Node.FindComponent<Text>("Content/Buttons/GoldBtn/Price");
-        diamondUpgradeText = Node.FindComponent<Text>("Content/Buttons/DiamondBtn/Price");
+        goldUpgradeText = Node.Part<Text>("Content/Buttons/GoldBtn/Price");
+        diamondUpgradeText = Node.Part<Text>("Content/Buttons/DiamondBtn/Price");
         goldUpgradeRedPointImage = Node.FindPath("Content/Buttons/GoldBtn/RedPoint");
         helpBtn = Node.BindClick("Content/HelpBtn", OnHelpBtnClick);
         Node.BindClick("Content/CloseBtn", OnCloseBtnClick);
@@ -202,6 +204,9 @@ public sealed partial class ExploreTeamView : BaseView
             isOpen = false;
         });
     }
+
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (sequence2 is not null && !isOpen);
 
     public void PlayCloseAni()
     {

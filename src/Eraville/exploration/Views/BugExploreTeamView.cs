@@ -32,11 +32,11 @@ public sealed class BugExploreTeamView : BaseView
     {
         goldBtn = Node.BindClick("Panel/GoldBtn", OnGoldBtnClick);
         diamondBtn = Node.BindClick("Panel/DiamondBtn", OnDiamondBtnClick);
-        goldText = Node.FindComponent<Text>("Panel/GoldBtn/Price");
-        diamondText = Node.FindComponent<Text>("Panel/DiamondBtn/Price");
-        nowNumText = Node.FindComponent<Text>("Panel/Count/Now");
-        nextNumText = Node.FindComponent<Text>("Panel/Count/Next");
-        iconIamge = Node.FindComponent<Image>("Panel/Icon");
+        goldText = Node.Part<Text>("Panel/GoldBtn/Price");
+        diamondText = Node.Part<Text>("Panel/DiamondBtn/Price");
+        nowNumText = Node.Part<Text>("Panel/Count/Now");
+        nextNumText = Node.Part<Text>("Panel/Count/Next");
+        iconIamge = Node.Part<Image>("Panel/Icon");
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
@@ -58,6 +58,7 @@ public sealed class BugExploreTeamView : BaseView
             Platform.ShowToast(CfgManager.GetLanguage(19190006));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddGold(-needGoldCount, "", true);
         ExploreProxy.CreateNewExploreTeam();
         Close(false);
@@ -71,6 +72,7 @@ public sealed class BugExploreTeamView : BaseView
             Platform.ShowToast(CfgManager.GetLanguage(19190007));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-needDiamondCount, "", true);
         ExploreProxy.CreateNewExploreTeam();
         Close(false);

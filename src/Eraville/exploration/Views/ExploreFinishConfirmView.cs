@@ -42,7 +42,7 @@ public sealed class ExploreFinishConfirmView : BaseView
             var n = uiItemNode.Clone(uiItemNodeList);
             n.SetActive(true);
             n.GetComponent<Image>()?.SetItemBgByRank(item.itemRank, false);
-            n.FindComponent<Image>("Icon")?.SetItemImage(item.itemIcon, false);
+            n.Part<Image>("Icon")?.SetItemImage(item.itemIcon, false);
             _items.Add(n);
         }
     }

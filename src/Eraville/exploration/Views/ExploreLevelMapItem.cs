@@ -50,16 +50,16 @@ public sealed class ExploreLevelMapItem : Component
 
     protected override void Awake()
     {
-        buildingImage = Node.FindComponent<Image>("Building");
-        renPointImage = Node.FindComponent<Image>("RedPoint");
-        exploreProgressBar = Node.FindComponent<ProgressBar>("ExploreBar");
-        countProgressBar = Node.FindComponent<ProgressBar>("Output/CountBar");
-        teamCountText = Node.FindComponent<Text>("Teams/Count");
-        iocnImage = Node.FindComponent<Image>("Output/Icon");
-        nameText = Node.FindComponent<Text>("Name/Text");
-        recommendText = Node.FindComponent<Text>("Recommend");
-        itemCountText = Node.FindComponent<Text>("Output/Count");
-        challengeBossBtn = Node.FindPath("BossBtn")?.GetComponent<Button>();
+        buildingImage = Node.Part<Image>("Building");
+        renPointImage = Node.Part<Image>("RedPoint");
+        exploreProgressBar = Node.Part<ProgressBar>("ExploreBar");
+        countProgressBar = Node.Part<ProgressBar>("Output/CountBar");
+        teamCountText = Node.Part<Text>("Teams/Count");
+        iocnImage = Node.Part<Image>("Output/Icon");
+        nameText = Node.Part<Text>("Name/Text");
+        recommendText = Node.Part<Text>("Recommend");
+        itemCountText = Node.Part<Text>("Output/Count");
+        challengeBossBtn = Node.OptionalPart<Button>("BossBtn"); // only the level window's copy has one
         for (var i = 1; Node.FindPath("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
         randomEventLayout = Node.FindPath("Events");
         for (var i = 0; Node.FindPath("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);

@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Exploration.Views;
@@ -20,7 +21,7 @@ public sealed class ExploreLevelRandomEventItem : Component
 
     protected override void Awake()
     {
-        typeText = Node.FindComponent<Text>("Type");
+        typeText = Node.Part<Text>("Type");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -57,21 +57,21 @@ public sealed class ExploreLevelView : BaseView
     {
         instance = this;
         content = Node.FindPath("Content");
-        exploreLevelMapItem = Node.FindComponent<ExploreLevelMapItem>("Content/LevelNode");
-        for (var i = 1; Node.FindComponent<ExploringTeamItem>("Content/Exploring/Slot" + i) is { } slot; i++)
-            exploringTeamItems.Add(slot);
+        exploreLevelMapItem = Node.Part<ExploreLevelMapItem>("Content/LevelNode");
+        for (var i = 1; i <= GameConfig.instance.maxExploreTeamPreLevel; i++)
+            if (Node.Part<ExploringTeamItem>("Content/Exploring/Slot" + i) is { } slot) exploringTeamItems.Add(slot);
         exploreTeamList = Node.FindPath("Content/HomeTeams/List");
         exploreTeamItem = Node.FindPath("Content/HomeTeams/List/Row");
         exploreTeamItem?.SetActive(false);
-        progressBar = Node.FindComponent<ProgressBar>("Content/Progress");
+        progressBar = Node.Part<ProgressBar>("Content/Progress");
         levelFightImage = Node.FindPath("Content/BossMark");
-        timeText = Node.FindComponent<Text>("Content/Progress/Time");
+        timeText = Node.Part<Text>("Content/Progress/Time");
         finishBtn = Node.FindPath("Content/FinishBtn");
         speedUpBtn = Node.FindPath("Content/SpeedUpBtn");
         transureImage = Node.FindPath("Content/TreasureBtn/Closed");
         transureOpen = Node.FindPath("Content/TreasureBtn/Open");
-        outputItemImage = Node.FindComponent<Image>("Content/Output/Icon");
-        itemOutPutSpeedText = Node.FindComponent<Text>("Content/Output/Speed");
+        outputItemImage = Node.Part<Image>("Content/Output/Icon");
+        itemOutPutSpeedText = Node.Part<Text>("Content/Output/Speed");
         firstTipsNode = Node.FindPath("Content/FirstTips");
         Node.BindClick("Content/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Content/SpeedUpBtn", OnSpeedUpBtnClick);
@@ -79,7 +79,7 @@ public sealed class ExploreLevelView : BaseView
         Node.BindClick("Content/TreasureBtn", OnTransureBoxBtnClick);
         Node.BindClick("Content/HelpBtn", OnHelpBtnClick);
         Node.BindClick("Content/FirstTips/NextBtn", OnFirstTipsNextClick);
-        if (Node.FindComponent<Text>("Content/SpeedUpBtn/Label") is { } label && DisorderlyValues.Lookup((int)DisorderlyType.ExploreAd) is { Length: > 0 } v)
+        if (Node.Part<Text>("Content/SpeedUpBtn/Label") is { } label && DisorderlyValues.Lookup((int)DisorderlyType.ExploreAd) is { Length: > 0 } v)
             label.Content = "-" + v[0] + "分钟";
         ListenerManager.Add(GEventType.ExploreCreateNewTeam, OnExploreCreateNewTeam, this);
         ListenerManager.Add(GEventType.ExploreRepatriateTeam, OnExploreCreateNewTeam, this);
@@ -297,6 +297,9 @@ public sealed class ExploreLevelView : BaseView
             exploreLevelMapItem?.randomEventLayout?.SetActive(true);
         });
     }
+
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (slide is not null && !isOpen);
 
     public void PlayCloseAni()
     {

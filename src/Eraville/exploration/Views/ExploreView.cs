@@ -27,7 +27,7 @@ public sealed class ExploreView : BaseView
 
     protected override void Awake()
     {
-        mapScrollRect = Node.FindComponent<ScrollRect>("Map");
+        mapScrollRect = Node.Part<ScrollRect>("Map");
         mapBg1 = Node.FindPath("Map/Viewport/Content/MapBg1");
         mapBg2 = Node.FindPath("Map/Viewport/Content/MapBg2");
         upgradeFlagImage = Node.FindPath("TeamBtn/UpgradeFlag");

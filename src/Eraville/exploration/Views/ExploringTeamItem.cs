@@ -1,6 +1,7 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 
 namespace Eraville.Exploration.Views;
 
@@ -17,8 +18,8 @@ public sealed class ExploringTeamItem : Component
     {
         content = Node.FindPath("Team");
         noneTeamContent = Node.FindPath("None");
-        lvText = Node.FindComponent<Text>("Team/Lv");
-        nameText = Node.FindComponent<Text>("Team/Name");
+        lvText = Node.Part<Text>("Team/Lv");
+        nameText = Node.Part<Text>("Team/Name");
     }
 
     public void Init(ExploreTeamInfo? team)

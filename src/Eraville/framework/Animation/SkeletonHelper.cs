@@ -98,19 +98,16 @@ public sealed class SkeletonHelper : Component
             Log.Warn($"SkeletonHelper on '{Node.Name}': no rig graphic component on the object or its children");
             return;
         }
-        if (_skeleton.Data is null)
-        {
-            Log.Warn($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
-            return;
-        }
+        // A look set after the wake-up (a customer's, chosen per order) still reports its clip ends and events.
         _completeCB = OnComplete;
         _eventCB = OnEvent;
+        if (_skeleton.Data is null)
+            Log.Warn($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
     }
 
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        _skeleton = map.MapOrNull(((SkeletonHelper)original)._skeleton);
         _completeCB = null;
         _eventCB = null;
         _callBack = null;

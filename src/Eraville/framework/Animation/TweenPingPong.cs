@@ -44,7 +44,4 @@ public sealed class TweenPingPong : Component
         if (tf is null || tf.IsDestroyed) return;
         t2 = tf.MoveTo(getMultPos, duration, Ease.OutSine).OnComplete(Leg1);
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => tf = map.MapOrNull(((TweenPingPong)original).tf);
 }

@@ -48,7 +48,6 @@ public sealed class AudioSettingBtn : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        audioIconIamge = map.MapOrNull(((AudioSettingBtn)original).audioIconIamge);
         _shown = false;
     }
 }

@@ -5,6 +5,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 
 namespace Eraville.Framework.DebugTools;
 
@@ -32,7 +33,7 @@ public sealed class FpsOverlay : Component, IDragHandler
 
     protected override void Start()
     {
-        label ??= Node.FindPath("Label")?.GetComponent<Text>();
+        label ??= Node.Part<Text>("Label");
         TakeReading();
         _firstReadingDone = true;
     }

@@ -28,8 +28,8 @@ public sealed class GMView : BaseView
     protected override void Awake()
     {
         MainNode = Node.FindPath("MainNode");
-        IDInputField = Node.FindComponent<InputField>("MainNode/Item/IDInputField");
-        NumInputField = Node.FindComponent<InputField>("MainNode/Item/NumInputField");
+        IDInputField = Node.Part<InputField>("MainNode/Item/IDInputField");
+        NumInputField = Node.Part<InputField>("MainNode/Item/NumInputField");
         if (NumInputField is not null) NumInputField.Text = "100";
         if (MainNode is not null) MainNode.Transform.AnchoredPosition = MainNode.Transform.AnchoredPosition with { X = _hidePosX };
         Node.BindClick("MainNode/SwitchBtn", OnSwitchBtnClick);

@@ -82,6 +82,10 @@ public static class ListenerManager
         return Equals(entry.action, handler) ? entry : null;
     }
 
+    /// <summary>True while <paramref name="listener"/> has an entry for the event.</summary>
+    internal static bool IsListening(GEventType eventType, object listener) =>
+        mListenerMap.TryGetValue(eventType, out var table) && table.Map.ContainsKey(listener);
+
     /// <summary>Drops the listener's entry for the event, if any.</summary>
     public static void Remove(GEventType eventType, object listener)
     {

@@ -10,7 +10,7 @@ public sealed class DeclareView : BaseView
 {
     protected override void Awake()
     {
-        if (Node.FindPath("Panel/ConfirmBtn")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnConfirmBtnClick);
+        if (Node.Part<Button>("Panel/ConfirmBtn") is { } button) button.OnClick.AddListener(OnConfirmBtnClick);
         else Engine.Diagnostics.Log.Warn("DeclareView: no button at Panel/ConfirmBtn");
     }
 

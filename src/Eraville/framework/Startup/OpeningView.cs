@@ -41,10 +41,10 @@ public sealed class OpeningView : BaseView
     protected override void Awake()
     {
         Instance = this;
-        CGSkeleton = Node.FindPath("CG")?.GetComponent<SkeletonHelper>();
+        CGSkeleton = Node.Part<SkeletonHelper>("CG");
         SkipBtnObj = Node.FindPath("SkipBtn");
-        BlackMask = Node.FindPath("BlackMask")?.GetComponent<Image>();
-        Caption = Node.FindPath("CaptionBack/Caption")?.GetComponent<Text>();
+        BlackMask = Node.Part<Image>("BlackMask");
+        Caption = Node.Part<Text>("CaptionBack/Caption");
         BlackMask?.Node.SetActive(false);
         CGSkeleton?.SetActive(false);
         CGSkeleton?.BindCallBack(OnAnimationEnd);

@@ -53,7 +53,7 @@ public sealed class PrivacyView : BaseView
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } button) button.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } button) button.OnClick.AddListener(action);
         else Engine.Diagnostics.Log.Warn("PrivacyView: no button at " + path);
     }
 }

@@ -1,3 +1,4 @@
+using Eraville.Engine.Input;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Framework.Events;
@@ -14,8 +15,11 @@ namespace Eraville.Framework.Views;
 /// and <see cref="OnBlcakMaskTouchClose"/>. The layer and the four switches come from the view's prefab. While
 /// either animation runs (<see cref="isPlayingWindowAni"/>) another one is refused, so a close requested during the
 /// pop-in or the pop-out is ignored. Subclasses that override the engine hooks OnEnable or OnDestroy call the base.
+/// A window takes no press or click while it closes (<see cref="IsClosing"/>): the taps are swallowed, so a double
+/// tap on a button that pays and closes pays once. A paying action calls <see cref="Settle"/> right before money
+/// changes hands, so one opening pays or claims once, however the press arrives.
 /// </remarks>
-public class BaseView : Component
+public class BaseView : Component, IInputGate
 {
     public ViewLayer viewLayer = ViewLayer.Window;
     public bool CanHide = true;
@@ -30,6 +34,41 @@ public class BaseView : Component
     public Sequence? sequence;
     public bool bClean;
     public int delayCloseScheduleId;
+
+    private int _settledOpening = -1;
+
+    /// <summary>True while the window is on its way out: the default pop-out, or a window's own slide (which
+    /// overrides this).</summary>
+    public virtual bool IsClosing => IsPoppingOut;
+
+    /// <inheritdoc />
+    public bool AcceptsInput => !IsClosing;
+
+    /// <summary>Takes this opening's one payment or claim: false, and the caller does nothing, when this opening
+    /// already paid or claimed or the window is closing. Called after the checks that only toast (funds short), so a
+    /// refused press leaves the payment open.</summary>
+    public bool Settle()
+    {
+        if (IsClosing || _settledOpening == openCount) return false;
+        _settledOpening = openCount;
+        return true;
+    }
+
+    /// <summary>The component <typeparamref name="T"/> at <paramref name="path"/> in the window (see
+    /// <see cref="ViewParts"/>: a missing part names the window, prefab and path).</summary>
+    public T? Part<T>(string path) where T : class => Node.Part<T>(path);
+
+    /// <summary>The node at <paramref name="path"/> in the window.</summary>
+    public Node? PartNode(string path) => Node.PartNode(path);
+
+    /// <summary>A part some of the prefabs this window's code fills lack: null without a word.</summary>
+    public T? OptionalPart<T>(string path) where T : class => Node.OptionalPart<T>(path);
+
+    /// <summary>Adds <paramref name="action"/> to the window's button at <paramref name="path"/>.</summary>
+    public Engine.UI.Button? BindClick(string path, Action action) => Node.BindClick(path, action);
+
+    /// <summary>Makes <paramref name="action"/> the only listener of the window's button at <paramref name="path"/>.</summary>
+    public Engine.UI.Button? SetClick(string path, Action action) => Node.SetClick(path, action);
 
     /// <summary>Runs each time the view's node becomes active; a window with the default animation pops in.</summary>
     public virtual void OnActivated()

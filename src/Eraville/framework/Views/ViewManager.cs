@@ -156,7 +156,8 @@ public sealed class ViewManager : Component
             node.Destroy();
             return null;
         }
-        // Like a fresh instance in the scene: its creation and activation steps run now.
+        // Like a fresh instance in the scene: its creation and activation steps run now, knowing which window they are.
+        view.viewType = viewType;
         var scene = instance?.Node.Scene ?? EngineLoop.Current?.Scene;
         scene?.AddRoot(node);
         return view;

@@ -20,13 +20,4 @@ public sealed class AttributeMsgCtl : Component
         if (NumText is not null) NumText.Content = num.ToString(CultureInfo.InvariantCulture);
         Icon?.SetImageByAttType(type, true);
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        var o = (AttributeMsgCtl)original;
-        NameText = map.MapOrNull(o.NameText);
-        NumText = map.MapOrNull(o.NumText);
-        Icon = map.MapOrNull(o.Icon);
-    }
 }

@@ -97,9 +97,6 @@ public sealed class ProgressBar : Component, IPointerDownHandler, IDragHandler
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        var o = (ProgressBar)original;
-        barImage = map.MapOrNull(o.barImage);
-        handleRect = map.MapOrNull(o.handleRect);
         OnValueChanged = null;
     }
 }

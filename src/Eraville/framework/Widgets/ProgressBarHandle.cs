@@ -16,8 +16,4 @@ public sealed class ProgressBarHandle : Component, IPointerDownHandler, IDragHan
         if (progressBar is null || progressBar.totalLength == 0) return;
         progressBar.progress += eventData.Delta.X / progressBar.totalLength;
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) =>
-        progressBar = map.MapOrNull(((ProgressBarHandle)original).progressBar);
 }

@@ -58,14 +58,4 @@ public sealed class TropDown : Component
 
     /// <inheritdoc />
     protected override void Awake() => switchBtn?.OnClick.AddListener(OnSwithBtnClick);
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        var o = (TropDown)original;
-        centent = map.MapOrNull(o.centent);
-        cententChild = map.MapOrNull(o.cententChild);
-        buttonImage = map.MapOrNull(o.buttonImage);
-        switchBtn = map.MapOrNull(o.switchBtn);
-    }
 }

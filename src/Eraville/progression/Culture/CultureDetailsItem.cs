@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Progression.Culture;
@@ -33,15 +34,15 @@ public sealed class CultureDetailsItem : Component
         if (CultureProxy.GetCfg(levelId) is not { } cfg) return;
         if (rank)
         {
-            if (Node.FindPath("RankNode/Icon")?.GetComponent<Image>() is { } icon)
+            if (Node.Part<Image>("RankNode/Icon") is { } icon)
                 UIHelper.SetImage(icon, "Views/Common/Icon/Level/" + cfg.rankIcon, false);
             SetText("RankNode/Text", "文明等级 " + cfg.cultureRank);
             return;
         }
         needValue = cfg.cultureAtt;
         SetText("BuffNode/CultureText", "文明：" + cfg.cultureAtt);
-        SetText("BuffNode/BuffText", string.Format(CfgManager.GetLanguage(cfg.desc, false), cfg.typeValue1));
-        if (Node.FindPath("BuffNode/Button")?.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
+        SetText("BuffNode/BuffText", FormattedText.Fill(CfgManager.GetLanguage(cfg.desc, false), cfg.typeValue1));
+        if (Node.Part<Button>("BuffNode/Button") is { } button) button.OnClick.AddListener(OnClick);
         CheckState();
     }
 
@@ -54,7 +55,7 @@ public sealed class CultureDetailsItem : Component
     {
         state = CultureProxy.GetState(id);
         var icon = state == CultureItemLockState.Unlock ? "dui" : "ic_lvsuo";
-        if (Node.FindPath("BuffNode/State")?.GetComponent<Image>() is { } image)
+        if (Node.Part<Image>("BuffNode/State") is { } image)
         {
             UIHelper.SetImage(image, UIHelper.Path_Texture_Common + icon, false);
             image.Node.SetActive(state != CultureItemLockState.CanUnLock);
@@ -63,7 +64,7 @@ public sealed class CultureDetailsItem : Component
         var color = state == CultureItemLockState.Unlock ? UnlockedColor : PlainColor;
         foreach (var path in new[] { "BuffNode/CultureText", "BuffNode/BuffText" })
         {
-            if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Color = color;
+            if (Node.Part<Text>(path) is { } t) t.Color = color;
         }
     }
 
@@ -77,6 +78,6 @@ public sealed class CultureDetailsItem : Component
 
     private void SetText(string path, string text)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (Node.Part<Text>(path) is { } t) t.Content = text;
     }
 }

@@ -30,7 +30,7 @@ public sealed class CultureDetailsView : BaseView
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } b) b.OnClick.AddListener(action);
     }
 
     public override void OnOpen(ViewOpenData? data)
@@ -72,7 +72,7 @@ public sealed class CultureDetailsView : BaseView
         if (CultureProxy.GetCfg(id) is not { } cfg) return;
         IsComplete = CultureProxy.IsAllUnlocked();
         var value = CultureProxy.Culture;
-        if (Node.FindPath("Panel/Progress")?.GetComponent<ProgressBar>() is { } bar)
+        if (Node.Part<ProgressBar>("Panel/Progress") is { } bar)
             bar.progress = cfg.cultureAtt == 0 ? 1 : (float)value / cfg.cultureAtt;
         SetText("Panel/Progress/CultureText", value + "/" + cfg.cultureAtt, PlainColor, false);
         Node.FindPath("Panel/BtnUnlock")?.SetActive(!IsComplete && value >= cfg.cultureAtt);
@@ -82,9 +82,9 @@ public sealed class CultureDetailsView : BaseView
             var type = i + 1;
             var a = CultureProxy.GetGainValDic(type);
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
-            var format = CfgManager.GetLanguage(type <= 2 ? 10500011 : type == 3 ? 10500013 : 10500012, false);
-            SetText($"Panel/Gains/Line{i}/Gainval", string.Format(format, a), PlainColor, true);
-            SetText($"Panel/Gains/Line{i}/AddGainval", string.Format(format, b), b > a ? HighlightColor : PlainColor, true);
+            var format = type <= 2 ? GameTexts.MakingGain : type == 3 ? GameTexts.PriceGain : GameTexts.Gain;
+            SetText($"Panel/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
+            SetText($"Panel/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
             Node.FindPath($"Panel/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
             Node.FindPath($"Panel/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }
@@ -101,7 +101,7 @@ public sealed class CultureDetailsView : BaseView
 
     private void SetText(string path, string text, Color4 color, bool colored)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is not { } t) return;
+        if (Node.Part<Text>(path) is not { } t) return;
         t.Content = text;
         if (colored) t.Color = color;
     }

@@ -3,6 +3,7 @@ using Eraville.Engine.Tween;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
 
 namespace Eraville.Progression.Culture;
 
@@ -27,8 +28,8 @@ public sealed class CultureUpgradeTips : Component
     private void OnCultureUpgrade(GEventData? data)
     {
         if (data?.objectReferenceParameter is not int increase || _main == null || _textObj == null) return;
-        if (_main.FindPath("TextObj/CurText")?.GetComponent<Text>() is { } cur) cur.Content = "文明值:" + data.intParameter;
-        if (_main.FindPath("TextObj/AddText")?.GetComponent<Text>() is { } add) add.Content = "+" + increase;
+        if (_main.Part<Text>("TextObj/CurText") is { } cur) cur.Content = "文明值:" + data.intParameter;
+        if (_main.Part<Text>("TextObj/AddText") is { } add) add.Content = "+" + increase;
         _main.SetActive(true);
         _main.Transform.LocalScale = new(0.6f, 0.6f);
         _main.ScaleTo(1f, 0.25f, Ease.OutBack);

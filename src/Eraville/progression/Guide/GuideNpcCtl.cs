@@ -44,7 +44,7 @@ public sealed class GuideNpcCtl : Town.Map.MapActorBase
 
     protected override void OnDisable()
     {
-        ListenerManager.Remove(GEventType.GuideNpcStepBegin, guideNpcStepCB);
+        ListenerManager.Remove(GEventType.GuideNpcStepBegin, this);
         RenSkeleton?.UnbindCallBack();
         if (SplineCtl is not null) SplineCtl.EndReached -= OnEndReached;
     }

@@ -14,7 +14,7 @@ public sealed class ExplainView : BaseView
 {
     private int _lastTextId;
 
-    public Text? DesText => Node.FindPath("Panel/Text")?.GetComponent<Text>();
+    public Text? DesText => Node.Part<Text>("Panel/Text");
 
     public override void OnOpen(ViewOpenData? data)
     {

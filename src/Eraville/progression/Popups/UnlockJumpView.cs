@@ -17,8 +17,8 @@ public sealed class UnlockJumpView : BaseView
 
     protected override void Awake()
     {
-        if (Node.FindPath("Panel/GoBtn")?.GetComponent<Button>() is { } go) go.OnClick.AddListener(OnGoBtnClick);
-        if (Node.FindPath("Panel/CloseBtn")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(() => Close(false));
+        if (Node.Part<Button>("Panel/GoBtn") is { } go) go.OnClick.AddListener(OnGoBtnClick);
+        if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(() => Close(false));
     }
 
     public override void OnOpen(ViewOpenData? data)
@@ -28,11 +28,11 @@ public sealed class UnlockJumpView : BaseView
         reason = UnlockJumpReason.Decide(itemId, data?.objectReferenceParameter is true);
         if (_itemCfg != null)
         {
-            if (Node.FindPath("Panel/Item/Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(_itemCfg.itemIcon, false);
-            if (Node.FindPath("Panel/Item")?.GetComponent<Image>() is { } bg) bg.SetItemBgByRank(_itemCfg.itemRank, false);
-            if (Node.FindPath("Panel/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(_itemCfg.name, false);
+            if (Node.Part<Image>("Panel/Item/Icon") is { } icon) icon.SetItemImage(_itemCfg.itemIcon, false);
+            if (Node.Part<Image>("Panel/Item") is { } bg) bg.SetItemBgByRank(_itemCfg.itemRank, false);
+            if (Node.Part<Text>("Panel/Name") is { } name) name.Content = CfgManager.GetLanguage(_itemCfg.name, false);
         }
-        if (Node.FindPath("Panel/Desc")?.GetComponent<Text>() is { } desc) desc.Content = reason.Sentence();
+        if (Node.Part<Text>("Panel/Desc") is { } desc) desc.Content = reason.Sentence();
         Log.Info("未解锁跳转界面：" + (int)reason.Type);
     }
 

@@ -20,7 +20,7 @@ public sealed class FunctionPreviewView : Component
 
     protected override void Start()
     {
-        if (Node.FindPath("Content/Button")?.GetComponent<Button>() is { } b)
+        if (Node.Part<Button>("Content/Button") is { } b)
             b.OnClick.AddListener(() => ViewManager.OpenView(ViewType.NewFunctionPreviewView));
         SecondUpdate();
         _tickId = ScheduleHelper.Schedule(SecondUpdate, 1, ScheduleHelper.Repeatforever, 1);
@@ -42,8 +42,8 @@ public sealed class FunctionPreviewView : Component
         if (entry != null && entry != curFunctionPreviewCfg)
         {
             curFunctionPreviewCfg = entry;
-            if (content.FindPath("Button/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
-            if (content.FindPath("Button/Icon")?.GetComponent<Image>() is { } icon)
+            if (content.Part<Text>("Button/Name") is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
+            if (content.Part<Image>("Button/Icon") is { } icon)
             {
                 icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
             }

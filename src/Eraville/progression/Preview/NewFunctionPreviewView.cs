@@ -40,12 +40,12 @@ public sealed class NewFunctionPreviewView : BaseView
         Bind("Panel/Total/ReceiveBtn", OnTotalReceiveBtnClick);
         Bind("Panel/Total/GoBtn", OnTotalGoBtnClick);
         foreach (var path in new[] { "Panel/Entry/EndBtnBg", "Panel/Total/NotFinishBtnBg" })
-            if (Node.FindPath(path)?.GetComponent<Image>() is { } grey) UIHelper.ImageSetGray(grey, true);
+            if (Node.Part<Image>(path) is { } grey) UIHelper.ImageSetGray(grey, true);
     }
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } b) b.OnClick.AddListener(action);
     }
 
     public override void OnOpen(ViewOpenData? data) => RefreshAll();
@@ -106,7 +106,7 @@ public sealed class NewFunctionPreviewView : BaseView
         ShowReward("Panel/Total/Reward", final);
         var progress = FunctionPreviewProxy.GetModernProgress();
         SetText("Panel/Total/ProgressText", "距离小镇现代化进度为:" + progress + "%");
-        if (Node.FindPath("Panel/Total/Progress")?.GetComponent<ProgressBar>() is { } bar) bar.progress = progress / 100f;
+        if (Node.Part<ProgressBar>("Panel/Total/Progress") is { } bar) bar.progress = progress / 100f;
         if (FunctionPreviewProxy.ConditionText(final) is { } text) SetText("Panel/Total/TotalLimitDescText", text);
         var received = FunctionPreviewProxy.IsFinalReceived;
         var full = progress >= 100;
@@ -124,7 +124,7 @@ public sealed class NewFunctionPreviewView : BaseView
     {
         SetText(root + "/Name", CfgManager.GetLanguage(entry.name, false));
         SetText(root + "/Desc", CfgManager.GetLanguage(entry.desc, false));
-        if (Node.FindPath(root + "/Icon")?.GetComponent<Image>() is { } icon) icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
+        if (Node.Part<Image>(root + "/Icon") is { } icon) icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
         SetImage(root + "/Npc", "Views/Common/Icon/NpcHeadIcon/" + entry.npcIcon);
         ShowReward(root + "/Reward", entry);
     }
@@ -133,7 +133,7 @@ public sealed class NewFunctionPreviewView : BaseView
     {
         if (FunctionPreviewProxy.GetRewardDrop(entry) is not { } drop || drop.value1.Length == 0) return;
         var id = drop.value1[0];
-        if (Node.FindPath(root + "/Icon")?.GetComponent<Image>() is { } icon)
+        if (Node.Part<Image>(root + "/Icon") is { } icon)
         {
             // Gold and diamonds have item icons of their own ("coin", "diamond").
             var sprite = drop.dropType.Length > 0 && drop.dropType[0] == 1 ? (id == 2 ? "diamond" : "coin")
@@ -172,12 +172,12 @@ public sealed class NewFunctionPreviewView : BaseView
 
     private void SetText(string path, string text)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (Node.Part<Text>(path) is { } t) t.Content = text;
     }
 
     private void SetImage(string path, string sprite)
     {
-        if (Node.FindPath(path)?.GetComponent<Image>() is not { } image) return;
+        if (Node.Part<Image>(path) is not { } image) return;
         UIHelper.SetImage(image, sprite, false);
         image.Node.SetActive(image.Sprite != null);
     }

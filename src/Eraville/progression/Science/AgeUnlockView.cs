@@ -28,8 +28,8 @@ public sealed class AgeUnlockView : BaseView
     {
         _root = Node.FindPath("Panel/Limits");
         _template = Node.FindPath("Templates/Limit");
-        if (Node.FindPath("Panel/UnlockBtn")?.GetComponent<Button>() is { } unlock) unlock.OnClick.AddListener(OnUnlockBtnClick);
-        if (Node.FindPath("Panel/CloseBtn")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(() => Close(false));
+        if (Node.Part<Button>("Panel/UnlockBtn") is { } unlock) unlock.OnClick.AddListener(OnUnlockBtnClick);
+        if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(() => Close(false));
     }
 
     public override void OnOpen(ViewOpenData? data)
@@ -44,7 +44,7 @@ public sealed class AgeUnlockView : BaseView
             return;
         }
         techTreeCfg = gate;
-        if (Node.FindPath("Panel/Era")?.GetComponent<Text>() is { } era) era.Content = CfgManager.GetLanguage(gate.rankName, false);
+        if (Node.Part<Text>("Panel/Era") is { } era) era.Content = CfgManager.GetLanguage(gate.rankName, false);
         if (CfgManager.GetCfg<LimitCfg>(gate.openLimt) is not { } limit) return;
         for (var i = 0; i < limit.limitType.Length; i++)
         {
@@ -66,13 +66,13 @@ public sealed class AgeUnlockView : BaseView
         if (_root == null || _template == null) return;
         var row = _template.Clone(_root);
         row.SetActive(true);
-        if (row.FindPath("Icon")?.GetComponent<Image>() is { } icon)
+        if (row.Part<Image>("Icon") is { } icon)
         {
             icon.SetImageByAttType((AttType)attType, false);
             icon.Node.SetActive(icon.Sprite != null);
         }
-        if (row.FindPath("Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguageByAttType((AttType)attType);
-        if (row.FindPath("Value")?.GetComponent<Text>() is { } value)
+        if (row.Part<Text>("Name") is { } name) name.Content = CfgManager.GetLanguageByAttType((AttType)attType);
+        if (row.Part<Text>("Value") is { } value)
             value.SetNeedCountFormat(cur, need);
     }
 

@@ -50,11 +50,11 @@ public sealed class ScienceItemNode : Component
         unlockContent = root?.Find("UnlockContent");
         lockIcon = root?.Find("Lock");
         lockAni = lockIcon?.GetComponent<SkeletonHelper>();
-        unlockAni = root?.Find("UnlockAni")?.GetComponent<SkeletonHelper>();
+        unlockAni = root?.Part<SkeletonHelper>("UnlockAni");
         glow = root?.Find("Glow");
         redPoint = root?.Find("RedPoint");
         linkInPoint = root?.Find("LinkIn");
-        if (root?.Find("Button")?.GetComponent<Button>() is { } button)
+        if (root?.Part<Button>("Button") is { } button)
         {
             button.OnClick.AddListener(OnClick);
             // The tree's first node is the tutorial's first tech step; the mark registers itself once the node starts.
@@ -62,13 +62,13 @@ public sealed class ScienceItemNode : Component
                 button.Node.AddComponent(new Guide.GuideBtn { GuideStep = (GuideStepEnum)6011 });
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
-        if (root?.FindPath("UnlockContent/Name")?.GetComponent<Text>() is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
-        if (root?.FindPath("UnlockContent/Icon")?.GetComponent<Image>() is { } icon)
+        if (root?.Part<Text>("UnlockContent/Name") is { } name) name.Content = CfgManager.GetLanguage(cfg.techName, false);
+        if (root?.Part<Image>("UnlockContent/Icon") is { } icon)
         {
             icon.Node.SetActive(TechIcon.Show(icon, cfg.techIcon)); // a plain white square is worse than the empty frame
         }
-        if (root?.Find("Frame")?.GetComponent<Image>() is { } frame) UIHelper.SetImage(frame, texture + cfg.techFrame, false);
-        if (root?.Find("Bg")?.GetComponent<Image>() is { } bg) UIHelper.SetImage(bg, texture + cfg.techBg, false);
+        if (root?.Part<Image>("Frame") is { } frame) UIHelper.SetImage(frame, texture + cfg.techFrame, false);
+        if (root?.Part<Image>("Bg") is { } bg) UIHelper.SetImage(bg, texture + cfg.techBg, false);
         ListenerManager.Add(GEventType.ScienceTechItemUnlock, OnTechUnlock, this);
         _tickId = ScheduleHelper.Schedule(CheckRedPoint, 1, ScheduleHelper.Repeatforever, 0);
         RefreshUI(0);

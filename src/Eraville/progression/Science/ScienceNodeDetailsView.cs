@@ -55,7 +55,7 @@ public sealed class ScienceNodeDetailsView : BaseView
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } b) b.OnClick.AddListener(action);
     }
 
     public override void OnOpen(ViewOpenData? data) => RefreshUI(data?.intParameter ?? 0);
@@ -71,13 +71,13 @@ public sealed class ScienceNodeDetailsView : BaseView
         SetText("Panel/Name", CfgManager.GetLanguage(cfg.techName, false));
         SetText("Panel/Desc", CfgManager.GetLanguage(cfg.techDesc, false));
         var cost = ScienceProxy.GetGoldCost(cfg);
-        if (Node.FindPath("Panel/Cost/Text")?.GetComponent<Text>() is { } costText)
+        if (Node.Part<Text>("Panel/Cost/Text") is { } costText)
         {
             costText.Content = UIHelper.CurrencyNumFormat(cost);
             costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
-        TechIcon.Show(Node.FindPath("Panel/IconRoot/Icon")?.GetComponent<Image>(), cfg.techIcon);
+        TechIcon.Show(Node.Part<Image>("Panel/IconRoot/Icon"), cfg.techIcon);
         SetImage("Panel/IconRoot/Frame", texture + cfg.techFrame);
         SetImage("Panel/IconRoot/Bg", texture + cfg.techBg);
 
@@ -138,7 +138,7 @@ public sealed class ScienceNodeDetailsView : BaseView
             var row = _openTemplate.Clone(_openList);
             row.SetActive(true);
             var value = At(cfg.openValue, i);
-            var image = row.FindPath("Icon")?.GetComponent<Image>();
+            var image = row.Part<Image>("Icon");
             var name = "";
             switch ((TechOpenType)cfg.openType[i])
             {
@@ -152,7 +152,7 @@ public sealed class ScienceNodeDetailsView : BaseView
                     name = CfgManager.GetLanguage(b.desc, false);
                     break;
             }
-            if (row.FindPath("Name")?.GetComponent<Text>() is { } text) text.Content = name;
+            if (row.Part<Text>("Name") is { } text) text.Content = name;
         }
     }
 
@@ -197,7 +197,7 @@ public sealed class ScienceNodeDetailsView : BaseView
     {
         openBuildingCfg = building;
         _buildLink?.SetActive(true);
-        BuildingIcon.Show(Node.FindPath("Panel/BuildLink/Icon")?.GetComponent<Image>(), building.acImg);
+        BuildingIcon.Show(Node.Part<Image>("Panel/BuildLink/Icon"), building.acImg);
         SetText("Panel/BuildLink/Name", CfgManager.GetLanguage(building.desc, false));
     }
 
@@ -262,12 +262,12 @@ public sealed class ScienceNodeDetailsView : BaseView
 
     private void SetText(string path, string text)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (Node.Part<Text>(path) is { } t) t.Content = text;
     }
 
     private void SetImage(string path, string sprite)
     {
-        if (Node.FindPath(path)?.GetComponent<Image>() is not { } i) return;
+        if (Node.Part<Image>(path) is not { } i) return;
         // A node without a picture of its own shows the empty frame, never the picture of the node shown before.
         i.Sprite = null;
         UIHelper.SetImage(i, sprite, false);

@@ -60,7 +60,7 @@ public sealed partial class ScienceView
             {
                 var index = rows[FirstHiddenRow].Row.SiblingIndex + 1;
                 if (ageLockTips.SiblingIndex != index) ageLockTips.SiblingIndex = index;
-                if (ageLockTips.Find("Text")?.GetComponent<Text>() is { } text)
+                if (ageLockTips.Part<Text>("Text") is { } text)
                     text.Content = "解锁" + CfgManager.GetLanguage(hiddenName, false);
             }
         }

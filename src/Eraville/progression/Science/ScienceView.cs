@@ -75,7 +75,7 @@ public sealed partial class ScienceView : BaseView
             RefreshAgeRedPoint();
         }, this);
         ListenerManager.Add(GEventType.RoleAddAttributeChange, _ => RefreshAgeRedPoint(), this);
-        if (ageLockTips?.Find("Button")?.GetComponent<Button>() is { } tip) tip.OnClick.AddListener(OnLockageTipsClick);
+        if (ageLockTips?.Part<Button>("Button") is { } tip) tip.OnClick.AddListener(OnLockageTipsClick);
         if (scrollRect != null) scrollRect.OnValueChanged += _ => OnScrollViewValueChanged();
         RefreshAgeRedPoint();
         ScheduleHelper.ScheduleOnce(AfterTreeBuilt, 0);

@@ -22,15 +22,15 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
     public int limitValue1;
     public int limitValue2;
 
-    private Text? Dsc => Node.FindPath("Dsc")?.GetComponent<Text>();
-    private Text? Value => Node.FindPath("Value")?.GetComponent<Text>();
-    private Image? Icon => Node.FindPath("Icon")?.GetComponent<Image>();
+    private Text? Dsc => Node.Part<Text>("Dsc");
+    private Text? Value => Node.Part<Text>("Value");
+    private Image? Icon => Node.Part<Image>("Icon");
 
     /// <summary>Fills the row; true when the condition is met.</summary>
     public bool Init(int type, int value1, int value2)
     {
         (limitType, limitValue1, limitValue2) = (type, value1, value2);
-        if (Node.FindPath("GoBtn")?.GetComponent<Button>() is { } go) go.OnClick.AddListener(OnGoToBuildBtnClick);
+        if (Node.Part<Button>("GoBtn") is { } go) go.OnClick.AddListener(OnGoToBuildBtnClick);
         switch ((LimitType)type)
         {
             case LimitType.ArchitectureLimit:

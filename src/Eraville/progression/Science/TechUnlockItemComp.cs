@@ -24,7 +24,7 @@ public sealed class TechUnlockItemComp : Component
         productCfg = cfg;
         _details = details;
         var item = CfgManager.GetCfg<ItemCfg>(cfg.itemId, false);
-        if (item != null && Node.FindPath("Icon")?.GetComponent<Image>() is { } icon)
+        if (item != null && Node.Part<Image>("Icon") is { } icon)
         {
             UIHelper.SetImage(icon, UIHelper.Path_Icon_Item + item.itemIcon, false);
             icon.Color = IsUnlocked ? Color4.White : LockedTint;

@@ -27,7 +27,7 @@ public sealed class TaskView : BaseView
         _started = true;
         ListenerManager.Add(GEventType.DayReset, _ => OnDayReset(), this);
         ListenerManager.Add(GEventType.TaskRecived, OnTaskRecived, this);
-        if (Node.FindPath("Panel/CloseBtn")?.GetComponent<Button>() is { } close) close.OnClick.AddListener(OnCloseBtnClick);
+        if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(OnCloseBtnClick);
         BuildDailyRows();
         BuildMainRow();
     }

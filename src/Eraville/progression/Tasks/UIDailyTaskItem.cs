@@ -53,7 +53,8 @@ public sealed class UIDailyTaskItem : Component
         ListenerManager.Add(GEventType.TaskRecived, OnTaskRecived, this);
         Bind("JumpBtn", OnJumpToBtnClick);
         Bind("ReceiveBtn", OnReceiveBtnClick);
-        Bind("DescArea", OnMainTaskDestContentOnClick);
+        // Only the town's main-task row has a description area to tap.
+        if (Node.OptionalPart<Button>("DescArea") is { } area) area.OnClick.AddListener(OnMainTaskDestContentOnClick);
     }
 
     protected override void OnEnable()
@@ -84,7 +85,7 @@ public sealed class UIDailyTaskItem : Component
 
     private void Bind(string path, Action action)
     {
-        if (Node.FindPath(path)?.GetComponent<Button>() is { } b) b.OnClick.AddListener(action);
+        if (Node.Part<Button>(path) is { } b) b.OnClick.AddListener(action);
     }
 
     public void Init(TaskInfo info)
@@ -105,10 +106,10 @@ public sealed class UIDailyTaskItem : Component
         var progress = TaskValues.Progress(cfg, task, asMain);
         Progress = Math.Clamp(progress.Ratio, 0, 1);
         SetText("Desc", TaskValues.Description(cfg));
-        SetText("ProgressText", progress.Shown + "/" + progress.Threshold);
+        SetText("Progress/ProgressText", progress.Shown + "/" + progress.Threshold);
         if (task.isCompleted || GameConfig.instance.ForceCompleteAllTask) Progress = 1;
         var full = Progress >= 1;
-        if (Node.FindPath("Progress")?.GetComponent<ProgressBar>() is { } bar)
+        if (Node.Part<ProgressBar>("Progress") is { } bar)
         {
             bar.progress = Progress;
             if (bar.barImage != null) bar.barImage.Color = full ? FullBarColor : Color4.White;
@@ -116,7 +117,7 @@ public sealed class UIDailyTaskItem : Component
         if (isMainTask)
         {
             Node.FindPath("CompleteFlag")?.SetActive(full);
-            SetText("MainDesc", CfgManager.GetLanguage(cfg.mainTaskDes, false));
+            if (Node.OptionalPart<Text>("MainDesc") is { } title) title.Content = CfgManager.GetLanguage(cfg.mainTaskDes, false);
         }
         else
         {
@@ -128,7 +129,7 @@ public sealed class UIDailyTaskItem : Component
         Node.SetAllChildGray(task.isReceived);
         if (TaskProxy.GetRewardDrop(task.id) is { } drop && drop.dropType.Length > 0 && drop.value1.Length > 0)
         {
-            if (Node.FindPath("Coin")?.GetComponent<Image>() is { } coin)
+            if (Node.Part<Image>("Coin") is { } coin)
             {
                 // Gold and diamonds have item icons of their own ("coin", "diamond").
                 if (drop.dropType[0] == (int)DropType.GameCoin) coin.SetItemImage(drop.value1[0] == 2 ? "diamond" : "coin", false);
@@ -141,8 +142,8 @@ public sealed class UIDailyTaskItem : Component
     public void OnReceiveBtnClick()
     {
         if (dailyTaskInfo == null || Progress < 1) return;
-        var desc = Node.FindPath("MainDesc")?.GetComponent<Text>()?.Content
-                   ?? Node.FindPath("Desc")?.GetComponent<Text>()?.Content ?? "";
+        var desc = Node.OptionalPart<Text>("MainDesc")?.Content
+                   ?? Node.OptionalPart<Text>("Desc")?.Content ?? "";
         TaskProxy.ReceiveTaskReward(dailyTaskInfo.id, desc);
     }
 
@@ -185,7 +186,7 @@ public sealed class UIDailyTaskItem : Component
 
     private void SetText(string path, string text)
     {
-        if (Node.FindPath(path)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (Node.Part<Text>(path) is { } t) t.Content = text;
     }
 
     protected override void OnDestroy() => ListenerManager.RemoveAll(this);

@@ -19,10 +19,10 @@ public sealed class CollectionAddStarView : BaseView
 
     protected override void Awake()
     {
-        NameText = Node.FindComponent<Text>("Panel/NameText");
-        Icon = Node.FindComponent<Image>("Panel/Frame/Icon");
-        StarsCtl = Node.FindComponent<StarsListCtl>("Panel/Stars");
-        for (var i = 0; i < AttTextList.Length; i++) AttTextList[i] = Node.FindComponent<AttributeMsgCtl>("Panel/Atts/Att" + (i + 1));
+        NameText = Node.Part<Text>("Panel/NameText");
+        Icon = Node.Part<Image>("Panel/Frame/Icon");
+        StarsCtl = Node.Part<StarsListCtl>("Panel/Stars");
+        for (var i = 0; i < AttTextList.Length; i++) AttTextList[i] = Node.Part<AttributeMsgCtl>("Panel/Atts/Att" + (i + 1));
         Node.BindClick("Panel/OkBtn", OnOkBtnClick);
     }
 

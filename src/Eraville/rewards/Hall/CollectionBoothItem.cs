@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
 using Eraville.Services.Cfg;
 
@@ -23,10 +24,10 @@ public sealed class CollectionBoothItem : Component
     private void Bind()
     {
         if (NumText is not null) return;
-        Icon = Node.FindComponent<Image>("Icon");
-        StarsCtl = Node.FindComponent<StarsListCtl>("Stars");
-        TypeIcon = Node.FindComponent<Image>("TypeIcon");
-        NumText = Node.FindComponent<Text>("NumText");
+        Icon = Node.Part<Image>("Icon");
+        StarsCtl = Node.Part<StarsListCtl>("Stars");
+        TypeIcon = Node.Part<Image>("TypeIcon");
+        NumText = Node.Part<Text>("NumText");
     }
 
     public void SetData(int id)

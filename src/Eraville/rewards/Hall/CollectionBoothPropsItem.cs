@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Hall;
@@ -20,8 +21,8 @@ public sealed class CollectionBoothPropsItem : Component
     private void Bind()
     {
         if (NumText is not null) return;
-        Icon = Node.FindComponent<Image>("Icon");
-        NumText = Node.FindComponent<Text>("NumText");
+        Icon = Node.Part<Image>("Icon");
+        NumText = Node.Part<Text>("NumText");
     }
 
     public void SetData(int id, int num)

@@ -22,7 +22,6 @@ public sealed class CollectionBoothView : BaseView
 {
     public const string RewardTitle = "藏品展示收益";
     public const int UnderAnHourTextId = 10620000;
-    public const int GoldTextId = 19020009;
     public const int ExplainTextId = 19030008;
     public const int ShowMoneyAtt = 101;
     public const int ShowItemAtt = 102;
@@ -45,15 +44,15 @@ public sealed class CollectionBoothView : BaseView
 
     protected override void Awake()
     {
-        for (var i = 0; i < ItemList.Length; i++) ItemList[i] = Node.FindComponent<CollectionBoothItem>("Panel/Booths/Booth" + (i + 1));
-        for (var i = 0; i < IconList.Length; i++) IconList[i] = Node.FindComponent<Image>("Panel/Decos/Deco" + (i + 1));
-        for (var i = 0; i < PropList.Length; i++) PropList[i] = Node.FindComponent<CollectionBoothPropsItem>("Panel/Income/Props/Prop" + (i + 1));
-        PopularityText = Node.FindComponent<Text>("Panel/Popularity/PopularityText");
-        PopularityIcon = Node.FindComponent<Image>("Panel/Popularity/PopularityIcon");
-        GoldText = Node.FindComponent<Text>("Panel/Income/GoldText");
+        for (var i = 0; i < ItemList.Length; i++) ItemList[i] = Node.Part<CollectionBoothItem>("Panel/Booths/Booth" + (i + 1));
+        for (var i = 0; i < IconList.Length; i++) IconList[i] = Node.Part<Image>("Panel/Decos/Deco" + (i + 1));
+        for (var i = 0; i < PropList.Length; i++) PropList[i] = Node.Part<CollectionBoothPropsItem>("Panel/Income/Props/Prop" + (i + 1));
+        PopularityText = Node.Part<Text>("Panel/Popularity/PopularityText");
+        PopularityIcon = Node.Part<Image>("Panel/Popularity/PopularityIcon");
+        GoldText = Node.Part<Text>("Panel/Income/GoldText");
         GetNode = Node.FindPath("Panel/GetNode");
-        TimeText = Node.FindComponent<Text>("Panel/GetNode/TimeText");
-        SliderCtl = Node.FindComponent<Slider>("Panel/GetNode/Slider");
+        TimeText = Node.Part<Text>("Panel/GetNode/TimeText");
+        SliderCtl = Node.Part<Slider>("Panel/GetNode/Slider");
         redPointObj = Node.FindPath("Panel/GetNode/GetBtn/RedPoint");
         Node.BindClick("Panel/GetNode/GetBtn", OnGetBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
@@ -106,8 +105,7 @@ public sealed class CollectionBoothView : BaseView
             if (shown) row.SetData(_profitMsg.InfoList[i].id, _profitMsg.InfoList[i].count * GameConfig.CollectionRevenueTimeLimit);
         }
         if (GoldText is not null)
-            GoldText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, CfgManager.GetLanguage(GoldTextId),
-                _profitMsg.Gold, GameConfig.CollectionRevenueTimeLimit);
+            GoldText.Content = GameTexts.BoothGold.Format(_profitMsg.Gold, GameConfig.CollectionRevenueTimeLimit);
         var started = CollectionProxy.collection.LastGetProfitTime > 0;
         GetNode?.SetActive(started);
         if (started) refreshTime();

@@ -3,6 +3,7 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
 using Eraville.Services.Cfg;
 
@@ -21,8 +22,8 @@ public sealed class CollectionBuffItem : Component
     protected override void Awake()
     {
         UnlockIcon = Node.FindPath("LockIcon");
-        StartCtl = Node.FindComponent<StarsListCtl>("Stars");
-        BuffText = Node.FindComponent<Text>("BuffText");
+        StartCtl = Node.Part<StarsListCtl>("Stars");
+        BuffText = Node.Part<Text>("BuffText");
     }
 
     public void SetData(int index, bool isLock, int starNum, int desLanguageId, int value1)

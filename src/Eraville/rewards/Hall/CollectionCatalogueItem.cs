@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Framework.Widgets;
 using Eraville.Services.Cfg;
 
@@ -33,8 +34,8 @@ public sealed class CollectionCatalogueItem : Component
     {
         if (_bound) return;
         _bound = true;
-        Icon = Node.FindComponent<Image>("Icon");
-        StarsCtl = Node.FindComponent<StarsListCtl>("Stars");
+        Icon = Node.Part<Image>("Icon");
+        StarsCtl = Node.Part<StarsListCtl>("Stars");
         RankBg = Node.GetComponent<Image>();
     }
 

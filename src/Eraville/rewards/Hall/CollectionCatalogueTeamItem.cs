@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Hall;
@@ -45,12 +46,12 @@ public sealed class CollectionCatalogueTeamItem : Component
         // A clone starts with the template's list: each row keeps its own cells.
         _itemList = [];
         _rectTF = Node.Transform;
-        NameText = Node.FindComponent<Text>("NameText");
-        StartsText = Node.FindComponent<Text>("StarsNode/StartsText");
+        NameText = Node.Part<Text>("NameText");
+        StartsText = Node.Part<Text>("StarsNode/StartsText");
         ItemListNode = Node.FindPath("ItemList");
         ItemNode = Node.FindPath("ItemList/Item");
         GetBtn = Node.FindPath("GetBtn");
-        GetBtnText = Node.FindComponent<Text>("GetBtn/Label");
+        GetBtnText = Node.Part<Text>("GetBtn/Label");
         GetBtnBg = GetBtn?.GetComponent<Image>();
         BgNode = Node.FindPath("Bg");
         GetBtn?.GetComponent<Button>()?.OnClick.AddListener(OnGetBtnClick);

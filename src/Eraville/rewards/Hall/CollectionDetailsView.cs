@@ -69,18 +69,18 @@ public sealed partial class CollectionDetailsView : BaseView
     protected override void Awake()
     {
         LockNode = Node.FindPath("Panel/LockNode");
-        LockFragmentIcon = Node.FindComponent<Image>("Panel/LockNode/Cost/FragmentIcon");
-        LockRankIcon = Node.FindComponent<Image>("Panel/LockNode/Cost/FragmentIcon/RankIcon");
-        LockFragmentNumText = Node.FindComponent<Text>("Panel/LockNode/Cost/NumText");
-        LockSkeleton = Node.FindComponent<SkeletonHelper>("Panel/LockNode/LockSkeleton");
+        LockFragmentIcon = Node.Part<Image>("Panel/LockNode/Cost/FragmentIcon");
+        LockRankIcon = Node.Part<Image>("Panel/LockNode/Cost/FragmentIcon/RankIcon");
+        LockFragmentNumText = Node.Part<Text>("Panel/LockNode/Cost/NumText");
+        LockSkeleton = Node.Part<SkeletonHelper>("Panel/LockNode/LockSkeleton");
         btnUnlock = Node.BindClick("Panel/LockNode/UnlockBtn", OnUnlockBtnClick);
         NormalNode = Node.FindPath("Panel/NormalNode");
-        NormalIcon = Node.FindComponent<Image>("Panel/NormalNode/Frame/Icon");
-        NormalRankBg = Node.FindComponent<Image>("Panel/NormalNode/Frame");
-        NormalNameText = Node.FindComponent<Text>("Panel/NormalNode/NameText");
-        NormalDesText = Node.FindComponent<Text>("Panel/NormalNode/DesText");
-        NormalStarsCtl = Node.FindComponent<StarsListCtl>("Panel/NormalNode/Stars");
-        NormalPolygon = Node.FindComponent<PolygonGraphic>("Panel/NormalNode/Chart/AttPolygon");
+        NormalIcon = Node.Part<Image>("Panel/NormalNode/Frame/Icon");
+        NormalRankBg = Node.Part<Image>("Panel/NormalNode/Frame");
+        NormalNameText = Node.Part<Text>("Panel/NormalNode/NameText");
+        NormalDesText = Node.Part<Text>("Panel/NormalNode/DesText");
+        NormalStarsCtl = Node.Part<StarsListCtl>("Panel/NormalNode/Stars");
+        NormalPolygon = Node.Part<PolygonGraphic>("Panel/NormalNode/Chart/AttPolygon");
         BuffListNode = Node.FindPath("Panel/NormalNode/BuffList");
         BuffItem = Node.FindPath("Panel/NormalNode/BuffList/BuffItem");
         NormalGoBtn = Node.FindPath("Panel/NormalNode/GoBtn");
@@ -89,22 +89,22 @@ public sealed partial class CollectionDetailsView : BaseView
         Node.BindClick("Panel/NormalNode/GoBtn", OnGoUpgradeBtnClick);
         UpgradeNode = Node.FindPath("Panel/UpgradeNode");
         FragmentNode = Node.FindPath("Panel/UpgradeNode/Cost");
-        UpgradeFragmentIcon = Node.FindComponent<Image>("Panel/UpgradeNode/Cost/FragmentIcon");
-        UpgradeFragmentNumText = Node.FindComponent<Text>("Panel/UpgradeNode/Cost/NumText");
+        UpgradeFragmentIcon = Node.Part<Image>("Panel/UpgradeNode/Cost/FragmentIcon");
+        UpgradeFragmentNumText = Node.Part<Text>("Panel/UpgradeNode/Cost/NumText");
         UpgradeBtnNode = Node.FindPath("Panel/UpgradeNode/UpgradeBtn");
         UpgradeRedPointObj = Node.FindPath("Panel/UpgradeNode/UpgradeBtn/RedPoint");
         MaxLvNode = Node.FindPath("Panel/UpgradeNode/MaxLv");
-        lvUpSkeletonUp = Node.FindComponent<SkeletonHelper>("Panel/MsgNode/LvUpUp");
-        lvUpSkeletonDown = Node.FindComponent<SkeletonHelper>("Panel/MsgNode/LvUpDown");
+        lvUpSkeletonUp = Node.Part<SkeletonHelper>("Panel/MsgNode/LvUpUp");
+        lvUpSkeletonDown = Node.Part<SkeletonHelper>("Panel/MsgNode/LvUpDown");
         Node.BindClick("Panel/UpgradeNode/UpgradeBtn", OnUpgradeBtnClick);
         MsgNode = Node.FindPath("Panel/MsgNode");
-        UpgradeIcon = Node.FindComponent<Image>("Panel/MsgNode/Icon");
-        ProgressImg = Node.FindComponent<Image>("Panel/MsgNode/Progress/Fill");
-        UpgradeStarsCtl = Node.FindComponent<StarsListCtl>("Panel/MsgNode/Stars");
+        UpgradeIcon = Node.Part<Image>("Panel/MsgNode/Icon");
+        ProgressImg = Node.Part<Image>("Panel/MsgNode/Progress/Fill");
+        UpgradeStarsCtl = Node.Part<StarsListCtl>("Panel/MsgNode/Stars");
         for (var i = 0; i < 3; i++)
         {
-            NormalAttTextList[i] = Node.FindComponent<AttributeMsgCtl>("Panel/NormalNode/Atts/Att" + (i + 1));
-            UpgradeAttTextList[i] = Node.FindComponent<AttributeMsgCtl>("Panel/MsgNode/Atts/Att" + (i + 1));
+            NormalAttTextList[i] = Node.Part<AttributeMsgCtl>("Panel/NormalNode/Atts/Att" + (i + 1));
+            UpgradeAttTextList[i] = Node.Part<AttributeMsgCtl>("Panel/MsgNode/Atts/Att" + (i + 1));
         }
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         if (BuffItem is not null && BuffListNode is not null)

@@ -39,15 +39,15 @@ public sealed class CollectionHallItem : Component
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Icon");
+        Icon = Node.Part<Image>("Icon");
         LockText = Node.FindPath("LockText");
         LvText = Node.FindPath("LvText");
         FragmentNode = Node.FindPath("FragmentNode");
-        FragmentNumText = Node.FindComponent<Text>("FragmentNode/FragmentNumText");
-        FragmentRankBg = Node.FindComponent<Image>("FragmentNode/FragmentRankBg");
+        FragmentNumText = Node.Part<Text>("FragmentNode/FragmentNumText");
+        FragmentRankBg = Node.Part<Image>("FragmentNode/FragmentRankBg");
         RestoreBtnNode = Node.FindPath("RestoreBtnNode");
         StarsNode = Node.FindPath("StarsNode");
-        StarsCtl = Node.FindComponent<StarsListCtl>("StarsNode");
+        StarsCtl = Node.Part<StarsListCtl>("StarsNode");
         RankBg = Node.GetComponent<Image>();
         RedPointObj = Node.FindPath("RedPoint");
         GuideBtnCtl = Node.FindPath("GuideBtn");

@@ -1,4 +1,5 @@
 using Eraville.Engine.Scene;
+using Eraville.Framework.Views;
 
 namespace Eraville.Rewards.Hall;
 
@@ -21,7 +22,7 @@ public sealed class CollectionHallLineItem : Component
         ItemNode = Node.FindPath("List/Item");
         if (ListNode is null || ItemNode is null) return;
         for (var i = 0; i < _posXList.Length; i++)
-            if (ListNode.FindPath("Item" + (i + 1))?.GetComponent<CollectionHallItem>() is { } copied) _itemList.Add(copied);
+            if (ListNode.OptionalPart<CollectionHallItem>("Item" + (i + 1)) is { } copied) _itemList.Add(copied);
         if (_itemList.Count == _posXList.Length) return;
         _itemList.Clear();
         foreach (var x in _posXList)

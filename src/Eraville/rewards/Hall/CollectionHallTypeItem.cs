@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Hall;
@@ -32,7 +33,7 @@ public sealed class CollectionHallTypeItem : Component
     {
         SelImg = Node.FindPath("SelImg");
         UnSelImg = Node.FindPath("UnSelImg");
-        Icon = Node.FindComponent<Image>("Icon");
+        Icon = Node.Part<Image>("Icon");
         RedPointObj = Node.FindPath("RedPoint");
         if (Icon is null) return;
         _selColor = Icon.Color with { A = 1f };

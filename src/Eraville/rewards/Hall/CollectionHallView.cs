@@ -50,18 +50,18 @@ public sealed class CollectionHallView : BaseView
     {
         LineListNode = Node.FindPath("Panel/Scroll/Viewport/Lines");
         LineItemNode = Node.FindPath("Panel/Scroll/Viewport/Lines/Line");
-        PopularityText = Node.FindComponent<Text>("Panel/Popularity/PopularityText");
-        PopularityIcon = Node.FindComponent<Image>("Panel/Popularity/PopularityIcon");
-        TitleText = Node.FindComponent<Text>("Panel/Ribbon/Title");
+        PopularityText = Node.Part<Text>("Panel/Popularity/PopularityText");
+        PopularityIcon = Node.Part<Image>("Panel/Popularity/PopularityIcon");
+        TitleText = Node.Part<Text>("Panel/Ribbon/Title");
         AttNode = Node.FindPath("AttNode");
-        AttPolygon = Node.FindComponent<PolygonGraphic>("AttNode/Chart/AttPolygon");
-        AttBtnImg = Node.FindComponent<Image>("AttNode/AttBtn");
+        AttPolygon = Node.Part<PolygonGraphic>("AttNode/Chart/AttPolygon");
+        AttBtnImg = Node.Part<Image>("AttNode/AttBtn");
         BoothRedPointObj = Node.FindPath("Panel/BoothBtn/RedPoint");
         CatalogueRedPointObj = Node.FindPath("Panel/CatalogueBtn/RedPoint");
         for (var i = 0; i < 6; i++)
         {
-            AttMsgCtlList[i] = Node.FindComponent<AttributeMsgCtl>("AttNode/Chart/Att" + (i + 1));
-            var tab = Node.FindComponent<CollectionHallTypeItem>("Panel/Tabs/Tab" + (i + 1));
+            AttMsgCtlList[i] = Node.Part<AttributeMsgCtl>("AttNode/Chart/Att" + (i + 1));
+            var tab = Node.Part<CollectionHallTypeItem>("Panel/Tabs/Tab" + (i + 1));
             _typeItemList[i] = tab;
             if (tab is null) continue;
             var type = tab.Type;

@@ -46,23 +46,23 @@ public sealed class AdLotteryView : RewardsView
 
     protected override void Bind()
     {
-        skeletonGraphic = C<SkeletonHelper>("Panel/Chest/Rig");
+        skeletonGraphic = Part<SkeletonHelper>("Panel/Chest/Rig");
         foreach (var path in new[] { "Panel/Chest/ChestBtn", "Panel/Chest/TapTip" })
-            if (N(path) is { } box) listBoxObj.Add(box);
-        tapTip = C<Text>("Panel/Chest/TapTip/Label");
-        timeText = C<Text>("Panel/TimeText");
-        videoLabel = C<Text>("Panel/VideoBtn/Label");
+            if (PartNode(path) is { } box) listBoxObj.Add(box);
+        tapTip = Part<Text>("Panel/Chest/TapTip/Label");
+        timeText = Part<Text>("Panel/TimeText");
+        videoLabel = Part<Text>("Panel/VideoBtn/Label");
         for (var i = 0; i < AdLotteryProxy.OfferSize; i++)
         {
             var slot = $"Panel/Rewards/Slot{i}";
-            listSlot.Add(N(slot));
-            listIcon.Add(C<Image>(slot + "/Icon"));
-            listGotTips.Add(N(slot + "/Got"));
-            listNum.Add(C<Text>(slot + "/Num"));
+            listSlot.Add(PartNode(slot));
+            listIcon.Add(Part<Image>(slot + "/Icon"));
+            listGotTips.Add(PartNode(slot + "/Got"));
+            listNum.Add(Part<Text>(slot + "/Num"));
         }
-        OnClick("Panel/Chest/ChestBtn", OnLotteryBoxClick);
-        OnClick("Panel/VideoBtn", OnVideoBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        SetClick("Panel/Chest/ChestBtn", OnLotteryBoxClick);
+        SetClick("Panel/VideoBtn", OnVideoBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
         _refreshId = ScheduleHelper.Schedule(RefreshTime, 1, ScheduleHelper.Repeatforever, 1);
     }
 

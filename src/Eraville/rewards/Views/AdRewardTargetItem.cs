@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Views;
@@ -26,14 +27,14 @@ public sealed class AdRewardTargetItem : Component
     {
         if (_bound) return;
         _bound = true;
-        bgDark = ViewParts.Find(Node, "BgDark");
-        bgLight = ViewParts.Find(Node, "BgLight");
-        imageIcon = ViewParts.Find<Image>(Node, "Icon");
-        imageGot = ViewParts.Find(Node, "Got");
-        mask = ViewParts.Find(Node, "Mask");
-        redPoint = ViewParts.Find(Node, "RedPoint");
-        title = ViewParts.Find<Text>(Node, "Title");
-        rewardNum = ViewParts.Find<Text>(Node, "Num");
+        bgDark = Node.PartNode("BgDark");
+        bgLight = Node.PartNode("BgLight");
+        imageIcon = Node.Part<Image>("Icon");
+        imageGot = Node.PartNode("Got");
+        mask = Node.PartNode("Mask");
+        redPoint = Node.PartNode("RedPoint");
+        title = Node.Part<Text>("Title");
+        rewardNum = Node.Part<Text>("Num");
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnBtnClick);
     }
 

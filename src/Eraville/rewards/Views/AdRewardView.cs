@@ -21,11 +21,11 @@ public sealed class AdRewardView : RewardsView
 
     protected override void Bind()
     {
-        tips = C<Text>("Panel/Tips");
-        rewardContent = N("Panel/Content");
-        rewardItem = N("Panel/Content/RewardItem");
+        tips = Part<Text>("Panel/Tips");
+        rewardContent = PartNode("Panel/Content");
+        rewardItem = PartNode("Panel/Content/RewardItem");
         rewardItem?.SetActive(false);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnActivated()

@@ -15,10 +15,10 @@ public sealed class FindLostView : RewardsView
 
     protected override void Bind()
     {
-        TextDesc = C<Text>("Panel/Desc");
-        FindIcon = C<Image>("Panel/Icon");
-        OnClick("Panel/GoBtn", OnGoBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        TextDesc = Part<Text>("Panel/Desc");
+        FindIcon = Part<Image>("Panel/Icon");
+        SetClick("Panel/GoBtn", OnGoBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -27,9 +27,9 @@ public sealed class OnlineRewardBtn : Component
         if (_bound) return;
         _bound = true;
         RewardBtn = Node;
-        CanReciveBtn = ViewParts.Find(Node, "CanReciveBtn");
-        NotReciveBtn = ViewParts.Find(Node, "NotReciveBtn");
-        timeCountDown = ViewParts.Find<Text>(Node, "NotReciveBtn/TimeText");
+        CanReciveBtn = Node.PartNode("CanReciveBtn");
+        NotReciveBtn = Node.PartNode("NotReciveBtn");
+        timeCountDown = Node.Part<Text>("NotReciveBtn/TimeText");
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
     }
 

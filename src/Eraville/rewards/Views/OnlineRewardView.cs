@@ -17,11 +17,11 @@ public sealed class OnlineRewardView : RewardsView
 
     protected override void Bind()
     {
-        scrollbar = C<Framework.Widgets.ProgressBar>("Panel/Bar");
-        txtTime = C<Text>("Panel/TimeText");
-        posLocation = N("Panel/Rows");
-        OnlineItem = N("Panel/Rows/OnlineItem");
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        scrollbar = Part<Framework.Widgets.ProgressBar>("Panel/Bar");
+        txtTime = Part<Text>("Panel/TimeText");
+        posLocation = PartNode("Panel/Rows");
+        OnlineItem = PartNode("Panel/Rows/OnlineItem");
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
         ListenerManager.Add(GEventType.CloseOnlineView, _ => CloseOnlineView(), this);
         ListenerManager.Add(GEventType.RefreshOnline, _ => OnFreshOnline(), this);
         BuildRows();

@@ -12,10 +12,4 @@ public abstract class RewardsView : BaseView
 
     /// <inheritdoc />
     protected override void Awake() => Bind();
-
-    protected Node? N(string path) => ViewParts.Find(Node, path);
-
-    protected T? C<T>(string path) where T : class => ViewParts.Find<T>(Node, path);
-
-    protected void OnClick(string path, Action action) => ViewParts.OnClick(Node, path, action);
 }

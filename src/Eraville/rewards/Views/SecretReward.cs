@@ -2,6 +2,7 @@ using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 
 namespace Eraville.Rewards.Views;
 
@@ -22,9 +23,9 @@ public sealed class SecretReward : Component
     {
         if (_bound) return;
         _bound = true;
-        textCount = ViewParts.Find<Text>(Node, "Count");
-        imageRed = ViewParts.Find(Node, "RedPoint");
-        imageGot = ViewParts.Find(Node, "Got");
+        textCount = Node.Part<Text>("Count");
+        imageRed = Node.PartNode("RedPoint");
+        imageGot = Node.PartNode("Got");
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(GetReward);
     }
 

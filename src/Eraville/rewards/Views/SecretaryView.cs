@@ -28,19 +28,19 @@ public sealed class SecretaryView : RewardsView
 
     protected override void Bind()
     {
-        efficScBar = C<ProgressBar>("Panel/Bars/EfficBar");
-        rewardBar = C<ProgressBar>("Panel/Bars/RewardBar");
-        imagePointer = N("Panel/Bars/EfficPointer");
-        rewardPointer = N("Panel/Bars/RewardPointer");
-        textBoost = C<Text>("Panel/Bars/BoostText");
-        rewardContent = N("Panel/Bars/Rewards");
-        rewardItem = N("Panel/Bars/Rewards/RewardItem");
+        efficScBar = Part<ProgressBar>("Panel/Bars/EfficBar");
+        rewardBar = Part<ProgressBar>("Panel/Bars/RewardBar");
+        imagePointer = PartNode("Panel/Bars/EfficPointer");
+        rewardPointer = PartNode("Panel/Bars/RewardPointer");
+        textBoost = Part<Text>("Panel/Bars/BoostText");
+        rewardContent = PartNode("Panel/Bars/Rewards");
+        rewardItem = PartNode("Panel/Bars/Rewards/RewardItem");
         rewardItem?.SetActive(false);
-        imageColdTime = N("Panel/ColdTime");
-        textColdTime = C<Text>("Panel/ColdTime/Label");
-        textDesc = C<Text>("Panel/Bubble/Desc");
-        OnClick("Panel/VideoBtn", OnSecretBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        imageColdTime = PartNode("Panel/ColdTime");
+        textColdTime = Part<Text>("Panel/ColdTime/Label");
+        textDesc = Part<Text>("Panel/Bubble/Desc");
+        SetClick("Panel/VideoBtn", OnSecretBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
         imageColdTime?.SetActive(false);
         _refreshId = ScheduleHelper.Schedule(AutoRefreshTime, 1, ScheduleHelper.Repeatforever, 1);
     }

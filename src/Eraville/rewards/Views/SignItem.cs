@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -24,13 +25,13 @@ public sealed class SignItem : Component
     {
         if (_bound) return;
         _bound = true;
-        HaveSignMask = ViewParts.Find(Node, "HaveSignMask");
-        SelectMask = ViewParts.Find(Node, "SelectMask");
-        TomorrowMask = ViewParts.Find(Node, "TomorrowMask");
-        BtnExtra = ViewParts.Find(Node, "BtnExtra");
-        CountText = ViewParts.Find<Text>(Node, "CountText");
-        DayText = ViewParts.Find<Text>(Node, "DayText");
-        Icon = ViewParts.Find<Image>(Node, "Icon");
+        HaveSignMask = Node.PartNode("HaveSignMask");
+        SelectMask = Node.PartNode("SelectMask");
+        TomorrowMask = Node.PartNode("TomorrowMask");
+        BtnExtra = Node.PartNode("BtnExtra");
+        CountText = Node.Part<Text>("CountText");
+        DayText = Node.Part<Text>("DayText");
+        Icon = Node.Part<Image>("Icon");
     }
 
     protected override void OnEnable() => ListenerManager.Add(GEventType.OnSignExtraReresh, onSignExtraReresh, this);

@@ -21,13 +21,13 @@ public sealed class SignView : RewardsView
         for (var i = 0; i < listSignItem.Length; i++)
         {
             var day = i + 1;
-            listSignItem[i] = C<SignItem>($"Panel/Days/Day{day}");
-            OnClick($"Panel/Days/Day{day}/BtnExtra", () => OnExtraGetBtnClick(day));
+            listSignItem[i] = Part<SignItem>($"Panel/Days/Day{day}");
+            SetClick($"Panel/Days/Day{day}/BtnExtra", () => OnExtraGetBtnClick(day));
         }
-        getBtns = N("Panel/GetBtns");
-        btnHui = N("Panel/BtnHui");
-        OnClick("Panel/GetBtns/GetBtn", OnGetBtnClick);
-        OnClick("Panel/CloseBtn", OnCloseBtnClick);
+        getBtns = PartNode("Panel/GetBtns");
+        btnHui = PartNode("Panel/BtnHui");
+        SetClick("Panel/GetBtns/GetBtn", OnGetBtnClick);
+        SetClick("Panel/CloseBtn", OnCloseBtnClick);
     }
 
     public override void OnOpen(ViewOpenData? data) => InitSignData();

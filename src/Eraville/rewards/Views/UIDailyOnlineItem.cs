@@ -3,6 +3,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
@@ -28,15 +29,15 @@ public sealed class UIDailyOnlineItem : Component
     {
         if (_bound) return;
         _bound = true;
-        coinImage = ViewParts.Find<Image>(Node, "Icon");
-        tip = ViewParts.Find(Node, "Tip");
-        rewardTime = ViewParts.Find<Text>(Node, "TimeText");
-        rewardCountTextRich = ViewParts.Find<Text>(Node, "CountText");
-        receiveBtn = ViewParts.Find<Button>(Node, "ReceiveBtn");
-        notRecive = ViewParts.Find(Node, "ReceiveBtn/NotRecive");
-        canRecive = ViewParts.Find(Node, "ReceiveBtn/CanRecive");
-        hashRecive = ViewParts.Find(Node, "ReceiveBtn/HashRecive");
-        ViewParts.OnClick(Node, "ReceiveBtn", OnReceiveBtnClick);
+        coinImage = Node.Part<Image>("Icon");
+        tip = Node.PartNode("Tip");
+        rewardTime = Node.Part<Text>("TimeText");
+        rewardCountTextRich = Node.Part<Text>("CountText");
+        receiveBtn = Node.Part<Button>("ReceiveBtn");
+        notRecive = Node.PartNode("ReceiveBtn/NotRecive");
+        canRecive = Node.PartNode("ReceiveBtn/CanRecive");
+        hashRecive = Node.PartNode("ReceiveBtn/HashRecive");
+        Node.SetClick("ReceiveBtn", OnReceiveBtnClick);
     }
 
     public void SetData(int index)

@@ -19,7 +19,7 @@ public sealed class BoxAddSiteView : BaseView
 
     protected override void Awake()
     {
-        DiamondText = Node.FindComponent<Text>("Panel/DiamondBtn/Cost");
+        DiamondText = Node.Part<Text>("Panel/DiamondBtn/Cost");
         Node.BindClick("Panel/DiamondBtn", OnDiamondBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         _costId = CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.TreasureConsume) is { mixedValue.Length: > 0 } row ? row.mixedValue[0] : 0;
@@ -48,6 +48,7 @@ public sealed class BoxAddSiteView : BaseView
             Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(BoxOpenView.DiamondShortTextId));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-_costDiamond, DiamondReason, true);
         BoxProxy.UnlockNewSite();
         Close(false);

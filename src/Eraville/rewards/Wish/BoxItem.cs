@@ -25,8 +25,8 @@ public sealed class BoxItem : Component
     {
         if (_bound) return;
         _bound = true;
-        BoxName = Node.FindComponent<Text>("BoxName");
-        ImageIcon = Node.FindComponent<Image>("ImageIcon");
+        BoxName = Node.Part<Text>("BoxName");
+        ImageIcon = Node.Part<Image>("ImageIcon");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnBoxClick);
     }
 

@@ -46,16 +46,16 @@ public sealed class BoxOpenView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        TimeText = Node.FindComponent<Text>("Panel/Time/TimeText");
-        DesText = Node.FindComponent<Text>("Panel/DesText");
-        DiamondCost = Node.FindComponent<Text>("Panel/DiamondOpenBtn/Cost");
+        Icon = Node.Part<Image>("Panel/Icon");
+        TimeText = Node.Part<Text>("Panel/Time/TimeText");
+        DesText = Node.Part<Text>("Panel/DesText");
+        DiamondCost = Node.Part<Text>("Panel/DiamondOpenBtn/Cost");
         ItemListNode = Node.FindPath("Panel/Preview/List");
         ItemNode = Node.FindPath("Panel/Preview/List/Item");
         OpenBtnObj = Node.FindPath("Panel/OpenBtn");
         DiamondOpenBtnObj = Node.FindPath("Panel/DiamondOpenBtn");
         ViewOpenBtnObj = Node.FindPath("Panel/ViewOpenBtn");
-        ViewText = Node.FindComponent<Text>("Panel/ViewOpenBtn/Label");
+        ViewText = Node.Part<Text>("Panel/ViewOpenBtn/Label");
         Node.BindClick("Panel/OpenBtn", OnOpenBtnClick);
         Node.BindClick("Panel/DiamondOpenBtn", OnDiamondOpenBtnClick);
         Node.BindClick("Panel/ViewOpenBtn", OnViewOpenBtnClick);
@@ -124,7 +124,8 @@ public sealed class BoxOpenView : BaseView
     public void refreshTime()
     {
         if (_data is null) return;
-        var remaining = Math.Max(0, _data.unlockBoxStartTime - TimeHelper.GetNowSecond() + _data.unlocBoxData.unlockTime - _data.boxColdTime);
+        // A ready chest has nothing left to pay for, whatever the clock says.
+        var remaining = _data.isCanBoxOpen ? 0 : Math.Max(0, _data.unlockBoxStartTime - TimeHelper.GetNowSecond() + _data.unlocBoxData.unlockTime - _data.boxColdTime);
         if (TimeText is not null) TimeText.Content = _data.isCanBoxOpen ? ReadyText : TimeHelper.GetFormatTime((int)remaining);
         _costDiamond = _diamondcostTime > 0 ? (int)MathF.Floor((float)remaining / _diamondcostTime) : 0;
         if (DiamondCost is not null) DiamondCost.Content = _costDiamond.ToString(CultureInfo.InvariantCulture);
@@ -137,12 +138,14 @@ public sealed class BoxOpenView : BaseView
 
     public void OnDiamondOpenBtnClick()
     {
-        if (_data is null) return;
+        // A chest already ready (paid by an earlier press of this opening) is not paid for again.
+        if (_data is null || _data.isCanBoxOpen || BoxProxy.GetBoxDataByIndex(_index) != _data) return;
         if (PlayerPrefsManager.userData.diamond < _costDiamond)
         {
             Services.Platform.Platform.ShowToast(CfgManager.GetLanguage(DiamondShortTextId));
             return;
         }
+        if (!Settle()) return;
         PlayerPrefsManager.AddDimaond(-_costDiamond, DiamondReason, true);
         BoxProxy.ReduceBoxColdTime(_index, _data.unlocBoxData.unlockTime);
         Close(false);
@@ -152,7 +155,7 @@ public sealed class BoxOpenView : BaseView
 
     public void videoCB(bool success)
     {
-        if (!success || _data is null) return;
+        if (!success || _data is null || _data.isCanBoxOpen || BoxProxy.GetBoxDataByIndex(_index) != _data) return;
         BoxProxy.ReduceBoxColdTime(_index, _viewReduceTime);
         if (BoxProxy.GetUnlockBoxState(_index)) Close(false);
         else refreshTime();

@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Wish;
@@ -20,7 +21,7 @@ public sealed class BoxPreviewItem : Component
     {
         if (_bound) return;
         _bound = true;
-        Icon = Node.FindComponent<Image>("Icon");
+        Icon = Node.Part<Image>("Icon");
     }
 
     public void SetData(int id)

@@ -21,8 +21,8 @@ public sealed class GetWishItemView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        NumText = Node.FindComponent<Text>("Panel/NumText");
+        Icon = Node.Part<Image>("Panel/Icon");
+        NumText = Node.Part<Text>("Panel/NumText");
         Node.BindClick("Panel/GoBtn", OnGoBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
     }

@@ -47,13 +47,13 @@ public sealed class UnlockBoxItem : Component
         _bound = true;
         NullObj = Node.FindPath("NullObj");
         NormalObj = Node.FindPath("NormalObj");
-        Icon = Node.FindComponent<Image>("NormalObj/Icon");
+        Icon = Node.Part<Image>("NormalObj/Icon");
         PGNode = Node.FindPath("NormalObj/PGNode");
-        ColdTime = Node.FindComponent<Text>("NormalObj/PGNode/ColdTime");
+        ColdTime = Node.Part<Text>("NormalObj/PGNode/ColdTime");
         Progross = Node.FindPath("NormalObj/PGNode/Bar/Fill")?.Transform;
         Tips = Node.FindPath("NormalObj/Tips");
         LockImgObj = Node.FindPath("LockImgObj");
-        BoxOpneSkeleton = [.. Enumerable.Range(1, 3).Select(i => Node.FindComponent<SkeletonHelper>("Opens/Open" + i, false))];
+        BoxOpneSkeleton = [.. Enumerable.Range(1, 3).Select(i => Node.OptionalPart<SkeletonHelper>("Opens/Open" + i))];
         scrollBarWidth = Progross?.SizeDelta.X ?? 0f;
         foreach (var anim in BoxOpneSkeleton) anim?.SetActive(false);
         Node.GetComponent<Button>()?.OnClick.AddListener(OnItemClick);

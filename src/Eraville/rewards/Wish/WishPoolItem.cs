@@ -4,6 +4,7 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Rewards.Wish;
@@ -27,10 +28,10 @@ public sealed class WishPoolItem : Component
     {
         if (_bound) return;
         _bound = true;
-        WishIcon = Node.FindComponent<Image>("WishIcon");
-        FragIcon = Node.FindComponent<Image>("FragIcon");
-        WishName = Node.FindComponent<Text>("WishName");
-        WishDesc = Node.FindComponent<Text>("WishDesc");
+        WishIcon = Node.Part<Image>("WishIcon");
+        FragIcon = Node.Part<Image>("FragIcon");
+        WishName = Node.Part<Text>("WishName");
+        WishDesc = Node.Part<Text>("WishDesc");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnItemClick);
     }
 

@@ -6,6 +6,7 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -53,24 +54,24 @@ public sealed partial class WishView
     private void BindWishPage()
     {
         const string page = "ViewNode/WishContent/";
-        WishIcon = Node.FindComponent<Image>(page + "Pool/WishIcon");
-        WishName = Node.FindComponent<Text>(page + "Pool/WishName");
+        WishIcon = Node.Part<Image>(page + "Pool/WishIcon");
+        WishName = Node.Part<Text>(page + "Pool/WishName");
         LowIconNode = Node.FindPath(page + "Tiers/Low");
         HighIconNode = Node.FindPath(page + "Tiers/High");
-        LowConsumeIcon = Node.FindComponent<Image>(page + "Tiers/Low/Icon");
-        HighConsumeIcon = Node.FindComponent<Image>(page + "Tiers/High/Icon");
-        LowConsumeCount = Node.FindComponent<Text>(page + "Tiers/Low/Count");
-        HighConsumeCount = Node.FindComponent<Text>(page + "Tiers/High/Count");
+        LowConsumeIcon = Node.Part<Image>(page + "Tiers/Low/Icon");
+        HighConsumeIcon = Node.Part<Image>(page + "Tiers/High/Icon");
+        LowConsumeCount = Node.Part<Text>(page + "Tiers/Low/Count");
+        HighConsumeCount = Node.Part<Text>(page + "Tiers/High/Count");
         LowRedPoint = Node.FindPath(page + "Tiers/Low/RedPoint");
         HightRedPoint = Node.FindPath(page + "Tiers/High/RedPoint");
         LowSelEff = Node.FindPath(page + "Tiers/Low/SelEff");
         HightSelEff = Node.FindPath(page + "Tiers/High/SelEff");
         OneRedPoint = Node.FindPath(page + "OneBtn/RedPoint");
         ThreeRedPoint = Node.FindPath(page + "ThreeBtn/RedPoint");
-        WishOnceCost = Node.FindComponent<Text>(page + "OneBtn/Cost");
-        WishThreeCost = Node.FindComponent<Text>(page + "ThreeBtn/Cost");
-        BtnCostIcon = Node.FindComponent<Image>(page + "OneBtn/CostIcon");
-        BtnCost3TimesIcon = Node.FindComponent<Image>(page + "ThreeBtn/CostIcon");
+        WishOnceCost = Node.Part<Text>(page + "OneBtn/Cost");
+        WishThreeCost = Node.Part<Text>(page + "ThreeBtn/Cost");
+        BtnCostIcon = Node.Part<Image>(page + "OneBtn/CostIcon");
+        BtnCost3TimesIcon = Node.Part<Image>(page + "ThreeBtn/CostIcon");
         WishTipsNode1 = Node.FindPath(page + "Tips1");
         WishTipsNode2 = Node.FindPath(page + "Tips2");
         WishPoolView = Node.FindPath("WishPoolView");

@@ -40,8 +40,8 @@ public sealed partial class WishView : BaseView
     protected override void Awake()
     {
         ViewNode = Node.FindPath("ViewNode");
-        BtnWishImg = Node.FindComponent<Image>("ViewNode/Pages/BtnWish");
-        BtnBoxImg = Node.FindComponent<Image>("ViewNode/Pages/BtnBox");
+        BtnWishImg = Node.Part<Image>("ViewNode/Pages/BtnWish");
+        BtnBoxImg = Node.Part<Image>("ViewNode/Pages/BtnBox");
         WishBtnRedPoint = Node.FindPath("ViewNode/Pages/BtnWish/RedPoint");
         BoxBtnRedPoint = Node.FindPath("ViewNode/Pages/BtnBox/RedPoint");
         WishContent = Node.FindPath("ViewNode/WishContent");
@@ -99,6 +99,9 @@ public sealed partial class WishView : BaseView
                 if (target is { IsDestroyed: false }) GuideHooks.DoMark(target);
         });
     }
+
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (_sequence is { IsActive: true } && _isOpen);
 
     public void PlayCloseAni()
     {

@@ -15,6 +15,8 @@ public static partial class CfgConsistency
         CheckRewards(store, drops);
         CheckBounce(store);
         CheckCarGame(store);
+        CheckAmounts(store);
+        CheckFormattedTexts(store);
     }
 
     /// <summary>Every drop id that has at least one row.</summary>

@@ -93,6 +93,7 @@ public static class PlayerPrefsManager
         {
             GetSaveData();
         }
+        if (SaveRepair.Repair(userData, TimeHelper.GetNowSecond()) > 0) Save();
         Framework.Audio.AudioManager.instance?.ApplySavedMute(userData.isMuteAudio);
 
         OnlineProxy.Init();
@@ -110,6 +111,7 @@ public static class PlayerPrefsManager
         ManufactureProxy.Init();
         BuildingProxy.CheckDefaultOpen();
         CultureProxy.Init();
+        CultureProxy.FinishDueEraAtStart();
         TaskProxy.Init();
         CollectionProxy.Init();
         SignProxy.Init();
@@ -182,8 +184,20 @@ public static class PlayerPrefsManager
         }
     }
 
+    /// <summary>Told the text of every record handed to the store (tests restart each save a run writes); null in the
+    /// game.</summary>
+    public static Action<string>? RecordWritten { get; set; }
+
     /// <summary>Asks for the record to be written at the writer's next run.</summary>
     public static void Save() => needSave = true;
+
+    /// <summary>Hands the record to the store's writer now (it returns at once): for a whole step, such as the era
+    /// change, that must be on the disk before the animation showing it starts.</summary>
+    public static void SaveAtOnce()
+    {
+        needSave = true;
+        DoSave();
+    }
 
     /// <summary>The writer: when a save was requested, turns the record into its UTF-8 text and hands it to the
     /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
@@ -199,7 +213,9 @@ public static class PlayerPrefsManager
             {
                 SaveBuffer.ResetWrittenCount();
                 UserDataJson.SerializeUtf8(userData, SaveBuffer);
-                Store.SetUtf8(userDataKey, SaveBuffer.WrittenSpan.ToArray());
+                var record = SaveBuffer.WrittenSpan.ToArray();
+                Store.SetUtf8(userDataKey, record);
+                RecordWritten?.Invoke(Encoding.UTF8.GetString(record));
                 _serializeError = null;
             }
             catch (Exception e)
@@ -344,6 +360,7 @@ public static class PlayerPrefsManager
         _writeFailing = false;
         _serializeError = null;
         _writesStopped = false;
+        RecordWritten = null;
     }
 
     /// <summary>Drops a pending save and writes nothing more this run (the player declined the consent and the game

@@ -23,10 +23,10 @@ public sealed class BuildingUnlockTipsView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        NameText = Node.FindComponent<Text>("Panel/NameText");
-        UnlockTipsText = Node.FindComponent<Text>("Panel/Tips/UnlockTipsText");
-        UnlockTipsLine = Node.FindComponent<Text>("Panel/Tips/UnlockTipsText/UnlockTipsLine");
+        Icon = Node.Part<Image>("Panel/Icon");
+        NameText = Node.Part<Text>("Panel/NameText");
+        UnlockTipsText = Node.Part<Text>("Panel/Tips/UnlockTipsText");
+        UnlockTipsLine = Node.Part<Text>("Panel/Tips/UnlockTipsText/UnlockTipsLine");
         Node.BindClick("Panel/GoBtn", OnGoBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
     }

@@ -33,11 +33,11 @@ public sealed class BuildingUnlockView : BaseView
 
     protected override void Awake()
     {
-        IconImg = Node.FindComponent<Image>("Panel/IconImg");
-        DesText = Node.FindComponent<Text>("Panel/NameBar/DesText");
+        IconImg = Node.Part<Image>("Panel/IconImg");
+        DesText = Node.Part<Text>("Panel/NameBar/DesText");
         ItemNode = Node.FindPath("Panel/ItemNode");
-        ItemIcon = Node.FindComponent<Image>("Panel/ItemNode/ItemIcon");
-        ItemNameText = Node.FindComponent<Text>("Panel/ItemNode/ItemNameText");
+        ItemIcon = Node.Part<Image>("Panel/ItemNode/ItemIcon");
+        ItemNameText = Node.Part<Text>("Panel/ItemNode/ItemNameText");
         Node.BindClick("Panel/BuildBtn", OnBuildBtnClick);
         Node.BindClick("Panel/TipsBtn", OnTipsBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
@@ -67,6 +67,14 @@ public sealed class BuildingUnlockView : BaseView
             ItemIcon?.SetItemImage(item.itemIcon, false);
         }
         UIHelper.TextPreferredSize(ItemNameText);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // However the window goes, its help tip goes with it.
+        ListenerManager.Trigger(GEventType.CloseExplainView);
     }
 
     public override void OnWindowOpenAniEnd()

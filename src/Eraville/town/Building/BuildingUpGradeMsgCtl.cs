@@ -1,6 +1,7 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 
 namespace Eraville.Town.Building;
 
@@ -29,18 +30,14 @@ public sealed class BuildingUpGradeMsgCtl : Component
     {
         if (_bound) return;
         _bound = true;
-        CurText ??= Node.FindPath("CurText")?.GetComponent<Text>();
-        NextText ??= Node.FindPath("NextText")?.GetComponent<Text>();
+        CurText ??= Node.OptionalPart<Text>("CurText");
+        NextText ??= Node.Part<Text>("NextText");
         UpIcon ??= Node.FindPath("UpIcon");
     }
 
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        var o = (BuildingUpGradeMsgCtl)original;
-        CurText = map.MapOrNull(o.CurText);
-        NextText = map.MapOrNull(o.NextText);
-        UpIcon = map.MapOrNull(o.UpIcon);
         _bound = false;
     }
 }

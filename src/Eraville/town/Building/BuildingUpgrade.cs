@@ -73,13 +73,13 @@ public sealed class BuildingUpgrade : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/Icon");
-        NameText = Node.FindComponent<Text>("Panel/NameBar/NameText");
-        LvMsgCtl = Node.FindComponent<BuildingUpGradeMsgCtl>("Panel/MsgNode/LvMsg");
+        Icon = Node.Part<Image>("Panel/Icon");
+        NameText = Node.Part<Text>("Panel/NameBar/NameText");
+        LvMsgCtl = Node.Part<BuildingUpGradeMsgCtl>("Panel/MsgNode/LvMsg");
         for (var i = 0; i < AttMsgCtl.Length; i++)
-            AttMsgCtl[i] = Node.FindComponent<BuildingUpGradeMsgCtl>("Panel/MsgNode/AttMsg" + (i + 1));
-        GoldCost = Node.FindComponent<Text>("Panel/BtnNode/GoldBtn/GoldCost");
-        DiamondCost = Node.FindComponent<Text>("Panel/BtnNode/DiamondBtn/DiamondCost");
+            AttMsgCtl[i] = Node.Part<BuildingUpGradeMsgCtl>("Panel/MsgNode/AttMsg" + (i + 1));
+        GoldCost = Node.Part<Text>("Panel/BtnNode/GoldBtn/GoldCost");
+        DiamondCost = Node.Part<Text>("Panel/BtnNode/DiamondBtn/DiamondCost");
         BtnNode = Node.FindPath("Panel/BtnNode");
         MaxLvNode = Node.FindPath("Panel/MaxLvNode");
         LeftBtn = Node.FindPath("Panel/LeftBtn");
@@ -88,18 +88,18 @@ public sealed class BuildingUpgrade : BaseView
         MaterialCtl = Node.FindPath("Panel/MaterialCtl");
         NextNode = Node.FindPath("Panel/NextNode");
         NextArror = Node.FindPath("Panel/NextArror");
-        NextIcon = Node.FindComponent<Image>("Panel/NextNode/NextIcon");
-        NextNameText = Node.FindComponent<Text>("Panel/NextNode/NextNameBar/NextNameText");
-        UpgradeTipsText = Node.FindComponent<Text>("Panel/NextNode/UpgradeTipsText");
+        NextIcon = Node.Part<Image>("Panel/NextNode/NextIcon");
+        NextNameText = Node.Part<Text>("Panel/NextNode/NextNameBar/NextNameText");
+        UpgradeTipsText = Node.Part<Text>("Panel/NextNode/UpgradeTipsText");
         CostNode = Node.FindPath("Panel/CostNode");
-        CostIcon = Node.FindComponent<Image>("Panel/CostNode/CostIcon");
-        CostNum = Node.FindComponent<Text>("Panel/CostNode/CostNum");
-        HasNum = Node.FindComponent<Text>("Panel/CostNode/HasNum");
+        CostIcon = Node.Part<Image>("Panel/CostNode/CostIcon");
+        CostNum = Node.Part<Text>("Panel/CostNode/CostNum");
+        HasNum = Node.Part<Text>("Panel/CostNode/HasNum");
         UpgradeGetNode = Node.FindPath("Panel/UpgradeGetNode");
-        UpgradeGetNum = Node.FindComponent<Text>("Panel/UpgradeGetNode/UpgradeGetNum");
-        UpgradeGetIcon = Node.FindComponent<Image>("Panel/UpgradeGetNode/UpgradeGetIcon");
+        UpgradeGetNum = Node.Part<Text>("Panel/UpgradeGetNode/UpgradeGetNum");
+        UpgradeGetIcon = Node.Part<Image>("Panel/UpgradeGetNode/UpgradeGetIcon");
         if (NextIcon is not null) NextIcon.Grey = true;
-        if (Node.FindComponent<Image>("Panel/NextNode/NextNameBar") is { } bar) bar.Grey = true;
+        if (Node.Part<Image>("Panel/NextNode/NextNameBar") is { } bar) bar.Grey = true;
 
         GoldBtn = Node.BindClick("Panel/BtnNode/GoldBtn", OnGoldLvUpBtnClick);
         DiamondBtn = Node.BindClick("Panel/BtnNode/DiamondBtn", OnDiamondLvUpBtn);
@@ -123,6 +123,8 @@ public sealed class BuildingUpgrade : BaseView
         ListenerManager.Remove(GEventType.GoldChange, this);
         ListenerManager.Remove(GEventType.DiamondChange, this);
         ListenerManager.Remove(GEventType.WarehouseItemCountChanged, this);
+        // However the window goes (its close button, a look change, a jump), its help tip goes with it.
+        ListenerManager.Trigger(GEventType.CloseExplainView);
     }
 
     public override void OnOpen(ViewOpenData? data)

@@ -18,8 +18,8 @@ public sealed class BuildingUpgradeTipsView : BaseView
     protected override void Awake()
     {
         for (var i = 0; i < AttMsgCtl.Length; i++)
-            AttMsgCtl[i] = Node.FindComponent<BuildingUpGradeMsgCtl>("Panel/Rows/AttMsg" + (i + 1));
-        ArrorSkeleton = Node.FindComponent<SkeletonHelper>("Panel/Arrow", false);
+            AttMsgCtl[i] = Node.Part<BuildingUpGradeMsgCtl>("Panel/Rows/AttMsg" + (i + 1));
+        ArrorSkeleton = Node.OptionalPart<SkeletonHelper>("Panel/Arrow");
         Node.BindClick("Bg", OnBgClick);
         Transform.LocalScale = System.Numerics.Vector2.Zero;
         ArrorSkeleton?.Node.SetActive(false);

@@ -5,15 +5,16 @@ using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
-using Eraville.Services.Save;
+using Eraville.Progression;
 
 namespace Eraville.Town.Era;
 
 /// <summary>The full-screen show that turns the town into its next era: backdrop, "in", then "loading" while the
 /// era switches behind it, then "out" with sparkles.</summary>
-/// <remarks>Opened once at start and kept for the run. It starts on a new tech rank while the town is still in its
-/// first era and the era-change condition holds, and always on <see cref="GEventType.ShowChangeEraAni"/> (the debug
-/// panel). The era changes exactly when "in" ends.</remarks>
+/// <remarks>Opened once at start and kept for the run. It starts on a new tech rank that changed the era (the rank
+/// step saved the new era already, <see cref="Progression.CultureProxy.EnterDueEra"/>), and always on
+/// <see cref="GEventType.ShowChangeEraAni"/> (the debug panel, whose show advances the era itself). The town's
+/// scenery changes when "in" ends, behind the clouds; a show whose clip cannot play changes it at once.</remarks>
 public sealed class EraChangeView : BaseView
 {
     public const float LoadingSeconds = 2f;
@@ -47,8 +48,7 @@ public sealed class EraChangeView : BaseView
 
     private void upgradeTechRankCB(GEventData? data)
     {
-        if (PlayerPrefsManager.userData.EraID <= 1 && CommonProxy.CheckLimit(GameConfig.EraChangeLimitID))
-            showChangeEraAniCB(data);
+        if (CultureProxy.IsEraSceneBehind) showChangeEraAniCB(data);
     }
 
     private void showChangeEraAniCB(GEventData? data)
@@ -61,9 +61,28 @@ public sealed class EraChangeView : BaseView
 
     private void playAni()
     {
-        if (IsDestroyed || Skeleton is null) return;
-        Skeleton.SetActive(true);
-        Skeleton.PlayAnim(0, "in", false);
+        if (IsDestroyed) return;
+        Skeleton?.SetActive(true);
+        Skeleton?.PlayAnim(0, "in", false);
+        if (Skeleton?._trackEntry is not null) return;
+        // No clip to wait for: the town is not left behind in the old era's scenery.
+        ChangeEra();
+        HideShow();
+    }
+
+    // The middle of the show: the scenery follows the era the rank step saved, or the debug show advances the era.
+    private static void ChangeEra()
+    {
+        if (CultureProxy.IsEraSceneBehind) CultureProxy.ShowEraScene();
+        else CultureProxy.NextEra(true);
+    }
+
+    private void HideShow()
+    {
+        BgImgObj?.SetActive(false);
+        Skeleton?.SetActive(false);
+        LastEffect?.Node.SetActive(false);
+        IsPlaying = false;
     }
 
     private void skeletonEndCB(string clip)
@@ -72,7 +91,7 @@ public sealed class EraChangeView : BaseView
         if (clip == "in")
         {
             Skeleton.PlayAnim(0, "loading", true);
-            Progression.CultureProxy.NextEra(true);
+            ChangeEra();
             ScheduleHelper.ScheduleOnce(() =>
             {
                 if (IsDestroyed) return;
@@ -86,10 +105,7 @@ public sealed class EraChangeView : BaseView
         }
         else if (clip == "out")
         {
-            BgImgObj?.SetActive(false);
-            Skeleton.SetActive(false);
-            LastEffect?.Node.SetActive(false);
-            IsPlaying = false;
+            HideShow();
         }
     }
 

@@ -40,9 +40,9 @@ public sealed class MainViewTaskBtn : Component
         taskDetailContent = Node.FindPath("taskDetailContent");
         showDetailBtn = Node.FindPath("showDetailBtn");
         taskDeatilCloseBtn = Node.FindPath("taskDetailContent/taskDeatilCloseBtn");
-        mainTaskItem = Node.FindPath("taskDetailContent/MainTaskItem")?.GetComponent<UIDailyTaskItem>();
+        mainTaskItem = Node.Part<UIDailyTaskItem>("taskDetailContent/MainTaskItem");
         TipsFingerObj = Node.FindPath("TipsFingerObj");
-        Node.FindPath("Icon")?.GetComponent<Button>()?.OnClick.AddListener(OnClick);
+        Node.Part<Button>("Icon")?.OnClick.AddListener(OnClick);
         showDetailBtn?.GetComponent<Button>()?.OnClick.AddListener(OnShowDetailBtn);
         taskDeatilCloseBtn?.GetComponent<Button>()?.OnClick.AddListener(OnTaskDeatilCloseBtn);
         // The row's go counts as acting on the main task.

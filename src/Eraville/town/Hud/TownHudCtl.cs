@@ -51,14 +51,14 @@ public sealed class TownHudCtl : Component
         // The buttons may sit in either HUD column: they are found by name anywhere below this node.
         BtnFind = Part("BtnFind", OnFindBtnClick);
         urgencyOrderBtn = Part("urgencyOrderBtn", OnUrgencyOrderBtnClick);
-        urgencyOrderTimeText = urgencyOrderBtn?.FindPath("TimeText")?.GetComponent<Text>();
+        urgencyOrderTimeText = urgencyOrderBtn?.Part<Text>("TimeText");
         AdLotteryObj = Part("AdLotteryObj", OnAdLotteryBtnClick);
-        adLotteryTimeText = AdLotteryObj?.FindPath("TimeText")?.GetComponent<Text>();
+        adLotteryTimeText = AdLotteryObj?.Part<Text>("TimeText");
         adRewardObj = Part("adRewardObj", OnAdRewardBtnClick);
         adRedPoint = adRewardObj?.FindPath("RedPoint");
         secretaryObj = Part("secretaryObj", OnSecretaryBtnClick);
         secColdObj = secretaryObj?.FindPath("ColdObj");
-        secretaryColdTime = secretaryObj?.FindPath("ColdObj/TimeText")?.GetComponent<Text>();
+        secretaryColdTime = secretaryObj?.Part<Text>("ColdObj/TimeText");
         imageSeRed = secretaryObj?.FindPath("RedPoint");
         BtnMarket = Part("BtnMarket", OnBtnMarketClick);
     }
@@ -118,10 +118,13 @@ public sealed class TownHudCtl : Component
     public void judgeBtnMarketActive() =>
         BtnMarket?.SetActive(BuildingProxy.GetMsg((int)ArchitectureId.Shop1) is { Lv: > 0 });
 
-    /// <summary>Opens the urgent-order offer when one may pop up now; true when it opened (the town screen then
-    /// stops its periodic check until it comes to the top again).</summary>
+    /// <summary>Opens the urgent-order offer when one may pop up now (not during a tutorial's or a show's camera work);
+    /// true when it opened (the town screen then stops its periodic check until it comes to the top again).</summary>
     public bool CheckUrgencyOrder()
     {
+        // Not over the era show, which brings the player back to the town: the periodic check offers it afterwards
+        // (asked first, as the readiness check takes the offer's turn).
+        if (ViewManager.viewDictionary.GetValueOrDefault(ViewType.EraChangeView) is Era.EraChangeView { IsPlaying: true }) return false;
         if (!OrderProxy.IsReadayCreateUrgencyOrder()) return false;
         if (UrgentCustomer() is not null) return false;
         if (TrainTradeProxy.GetIsCarTradeGuide() || TrainTradeProxy.GetIsShipTradeGuide()) return false;

@@ -37,9 +37,9 @@ public sealed class TownTradeHudCtl : Component
         Rocket = new TradeHudButton(TradeType.RocketTrade, Node.FindPath("Panel/Content/RocketTradeBtn"));
         Car = new TradeHudButton(TradeType.CarTrade, Node.FindPath("Panel/Content/CarTradeBtn"));
         Voyage = new TradeHudButton(TradeType.ShipTrade, Node.FindPath("Panel/Content/VoyageTradeBtn"));
-        Framework.Utils.ButtonExtensions.BindClick(Node, "Panel/Content/RocketTradeBtn", OnRocketBtnClick);
-        Framework.Utils.ButtonExtensions.BindClick(Node, "Panel/Content/CarTradeBtn", OnCarBtnClick);
-        Framework.Utils.ButtonExtensions.BindClick(Node, "Panel/Content/VoyageTradeBtn", OnShipBtnClick);
+        Framework.Views.ViewParts.BindClick(Node, "Panel/Content/RocketTradeBtn", OnRocketBtnClick);
+        Framework.Views.ViewParts.BindClick(Node, "Panel/Content/CarTradeBtn", OnCarBtnClick);
+        Framework.Views.ViewParts.BindClick(Node, "Panel/Content/VoyageTradeBtn", OnShipBtnClick);
     }
 
     /// <summary>The trade part of the town screen's 1 s refresh, in its order.</summary>

@@ -2,6 +2,7 @@ using Eraville.Commerce;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 
 namespace Eraville.Town.Hud;
 
@@ -15,7 +16,7 @@ public sealed class TradeHudButton
         Button = button;
         Skeleton = button?.GetComponent<TradeSkeletonCtrl>();
         TimeNode = button?.FindPath("TimeNode");
-        TimeText = button?.FindPath("TimeNode/TimeText")?.GetComponent<Text>();
+        TimeText = button?.Part<Text>("TimeNode/TimeText");
         ProgressParent = button?.FindPath("TimeNode/Bar");
         ProgressImg = button?.FindPath("TimeNode/Bar/Fill");
         RedTips = button?.FindPath("RedTips");

@@ -14,6 +14,8 @@ using Eraville.Services.Save;
 namespace Eraville.Town.Manufacture;
 
 /// <summary>The slot purchase window: the next manufacture slot for gold or for diamonds.</summary>
+/// <remarks>One slot per opening: the window closes after a purchase, so a second press (a double tap) buys nothing;
+/// the next slot is offered when the window is opened again.</remarks>
 public sealed class AddManufactureCountVIew : BaseView
 {
     private static readonly Color4 Short = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
@@ -116,8 +118,9 @@ public sealed class AddManufactureCountVIew : BaseView
 
     private void Buy(CoinType coin)
     {
+        if (!Settle()) return;
         if (ManufactureProxy.BuyNewSead(coin) != ManufacturePayResult.Done) return;
-        refresh();
         TipsFingerObj?.SetActive(false);
+        Close(false);
     }
 }

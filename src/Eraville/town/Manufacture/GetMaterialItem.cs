@@ -2,6 +2,7 @@ using System.Globalization;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Town.Manufacture;

@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Town.Manufacture;

@@ -206,6 +206,9 @@ public sealed partial class ManufactureView : BaseView
         });
     }
 
+    /// <inheritdoc />
+    public override bool IsClosing => base.IsClosing || (slide is not null && isOpen);
+
     /// <summary>The slide down, then the window closes.</summary>
     public void PlayCloseAni()
     {

@@ -148,6 +148,7 @@ public sealed partial class BuildingCtl
         }
         var p = IsFirstEra ? cfg.archPosition : cfg.modernPosition;
         if (p.Length >= 2) Transform.AnchoredPosition = new Vector2(p[0], p[1]);
+        if (BuildingId == (int)ArchitectureId.Trade1) placeBubbles();
         if (tradeType != 0) judgeTradeState();
     }
 

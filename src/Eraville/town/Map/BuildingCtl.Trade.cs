@@ -27,6 +27,7 @@ public sealed partial class BuildingCtl
     public Node? TradeProgressImg;
     public Node? TradeProgressParent;
     private int _tradeTimeScheduleId;
+    private int _tradeTipsScheduleId;
 
     partial void bindTradeFeature()
     {
@@ -35,12 +36,15 @@ public sealed partial class BuildingCtl
         {
             var overlay = TradeTips.ChildCount == 0 ? Instantiate(ShipCoolDownPrefab, TradeTips) : TradeTips.GetChild(0);
             TradeTipImg = overlay?.FindPath("Picture");
-            TradeTimeText = overlay?.FindPath("TimeText")?.GetComponent<Text>();
+            TradeTimeText = overlay?.Part<Text>("TimeText");
             TradeProgressParent = overlay?.FindPath("Bar");
             TradeProgressImg = overlay?.FindPath("Bar/Fill");
             ScheduleHelper.UnSchedule(_tradeTimeScheduleId);
             _tradeTimeScheduleId = ScheduleHelper.Schedule(refreshTradeTime, 1f, ScheduleHelper.Repeatforever, 1f);
         }
+        // Whether a run's orders can be filled changes with the stock, which raises nothing here: look every second.
+        ScheduleHelper.UnSchedule(_tradeTipsScheduleId);
+        _tradeTipsScheduleId = ScheduleHelper.Schedule(judgeTipsShow, 1f, ScheduleHelper.Repeatforever, 1f);
         ListenerManager.Add(GEventType.OrderGroupRefresh, onNewOrderRefresh, this);
         ListenerManager.Add(GEventType.PlayFinishTradeOrderAni, onOrderFinish, this);
         ListenerManager.Add(GEventType.ReplayAppearAni, replayAppearAni, this);
@@ -49,7 +53,8 @@ public sealed partial class BuildingCtl
     partial void unbindTrade()
     {
         ScheduleHelper.UnSchedule(_tradeTimeScheduleId);
-        _tradeTimeScheduleId = 0;
+        ScheduleHelper.UnSchedule(_tradeTipsScheduleId);
+        _tradeTimeScheduleId = _tradeTipsScheduleId = 0;
         ListenerManager.Remove(GEventType.OrderGroupRefresh, this);
         ListenerManager.Remove(GEventType.PlayFinishTradeOrderAni, this);
         ListenerManager.Remove(GEventType.ReplayAppearAni, this);

@@ -94,6 +94,7 @@ public sealed partial class BuildingCtl : MapActorBase
             ListenerManager.Add(GEventType.NewUnlockBox, checkTipsBtnCB);
         }
         if (tradeType != 0) bindTrade();
+        placeBubbles();
         judgeTipsShow();
         checkGuideBtn();
         checkTipsBtn();
@@ -227,6 +228,28 @@ public sealed partial class BuildingCtl : MapActorBase
             onTradeBackEnd();
         }
     }
+
+    /// <summary>The bubbles over the trade buildings stand above their tutorial target; the car depot's and the
+    /// antique house's stand higher, clear of their vehicle and their roof.</summary>
+    public void placeBubbles()
+    {
+        if (GuideBtnCtl is null || BtnTips is null) return;
+        var guide = GuideBtnCtl.Transform.AnchoredPosition;
+        if (tradeType != 0 && TradeGiftTips is not null)
+        {
+            TradeGiftTips.Transform.AnchoredPosition = TradeGiftTips.Transform.AnchoredPosition with { X = guide.X };
+            BtnTips.Transform.AnchoredPosition = BtnTips.Transform.AnchoredPosition with { X = guide.X };
+            if (BuildingId == (int)ArchitectureId.Trade1)
+            {
+                BtnTips.Transform.AnchoredPosition = new Vector2(guide.X, guide.Y + CarTipsAboveGuide);
+                TradeGiftTips.Transform.AnchoredPosition = new Vector2(guide.X, guide.Y + CarGiftAboveGuide);
+            }
+        }
+        if (BuildingId == (int)ArchitectureId.CoinHouse && TradeGiftTips is not null)
+            BtnTips.Transform.AnchoredPosition = new Vector2(TradeGiftTips.Transform.AnchoredPosition.X, guide.Y + HouseTipsAboveGuide);
+    }
+
+    private const float CarTipsAboveGuide = 240, CarGiftAboveGuide = 200, HouseTipsAboveGuide = 300;
 
     /// <summary>Fits the click area over the object's "ClickArea" and moves the finger there; hides it for null.</summary>
     public void refreshBtn(Node? obj, bool active)

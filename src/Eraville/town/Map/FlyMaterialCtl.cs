@@ -28,9 +28,6 @@ public sealed class FlyMaterialCtl : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        var o = (FlyMaterialCtl)original;
-        Icon = map.MapOrNull(o.Icon);
-        NumText = map.MapOrNull(o.NumText);
         curState = FlyMaterialState.None;
     }
 

@@ -59,7 +59,7 @@ public sealed partial class MainView
             npc.Node.Destroy();
         }
         guideNpcCtl = null;
-        ListenerManager.Remove(GEventType.GuideFollowNpc, setFollowNpc);
-        ListenerManager.Remove(GEventType.GuideNpcStepEnd, followNpcEnd);
+        ListenerManager.Remove(GEventType.GuideFollowNpc, this);
+        ListenerManager.Remove(GEventType.GuideNpcStepEnd, this);
     }
 }

@@ -43,6 +43,8 @@ public sealed partial class MainView
             tradeHud.Bind();
             tradeHud.LookAtBuilding = lookAtBuilding;
             if (townHud?.adRedPoint is { } ad) tradeHud.ExtraRedPoints.Add(ad);
+            // The online reward's "can receive" mark counts as its red point.
+            if (node.PartNode("Right/Column/OnlineRewardBtn/CanReciveBtn") is { } online) tradeHud.ExtraRedPoints.Add(online);
         }
     }
 
@@ -79,7 +81,9 @@ public sealed partial class MainView
     partial void CheckUrgencyOrder()
     {
         ensureHud();
-        if (townHud?.CheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+        // Not over a window: a go button that led home to open one (the market from a task) would find the offer
+        // covering it. The periodic check offers it once the windows are gone.
+        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
     }
 
     partial void AutoCheckUrgencyOrder()
@@ -107,7 +111,7 @@ public sealed partial class MainView
         }
         var (x, y) = FindLostProxy.GetFindObjPosition();
         FindObj.Transform.AnchoredPosition = new Vector2(x, y);
-        if (FindObj.FindPath("Icon")?.GetComponent<Image>() is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
+        if (FindObj.Part<Image>("Icon") is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
         FindObj.SetActive(true);
     }
 

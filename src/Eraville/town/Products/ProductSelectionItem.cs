@@ -1,6 +1,7 @@
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town.Manufacture;
 

@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Town.Reward;
@@ -17,9 +18,9 @@ public sealed class RewardItem : Component
     /// <summary>Shows the first entry of <paramref name="drop"/>; a row without entries or item leaves the row as it was.</summary>
     public void SetData(DropCfg drop)
     {
-        RewardIcon ??= Node.FindPath("RewardIcon")?.GetComponent<Image>();
-        RewardName ??= Node.FindPath("RewardName")?.GetComponent<Text>();
-        RewardNum ??= Node.FindPath("RewardNum")?.GetComponent<Text>();
+        RewardIcon ??= Node.Part<Image>("RewardIcon");
+        RewardName ??= Node.Part<Text>("RewardName");
+        RewardNum ??= Node.Part<Text>("RewardNum");
         if (drop.value1.Length == 0 || drop.value2.Length == 0) return;
         var cfg = CfgManager.GetCfg<ItemCfg>(drop.value1[0]);
         if (cfg is null) return;

@@ -2,6 +2,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Town.Reward;
@@ -36,17 +37,17 @@ public sealed class ShowRewardItem : Component
         VideoIconObj?.SetActive(isVideoGet);
         var cfg = CfgManager.GetCfg<ItemCfg>(id);
         if (cfg is null) return;
-        Manufacture.NodeFind.ShowItemIcon(Icon, cfg.itemIcon);
+        Framework.Views.ViewParts.ShowItemIcon(Icon, cfg.itemIcon);
         IconBg?.SetItemBgByRank(cfg.itemRank, false);
         FRankIcon?.SetFragmentIconByItemCfg(cfg, false);
     }
 
     private void Bind()
     {
-        IconBg ??= Node.FindPath("IconBg")?.GetComponent<Image>();
-        Icon ??= Node.FindPath("IconBg/Icon")?.GetComponent<Image>();
-        NumText ??= Node.FindPath("NumText")?.GetComponent<Text>();
-        FRankIcon ??= Node.FindPath("IconBg/FRankIcon")?.GetComponent<Image>();
+        IconBg ??= Node.Part<Image>("IconBg");
+        Icon ??= Node.Part<Image>("IconBg/Icon");
+        NumText ??= Node.Part<Text>("NumText");
+        FRankIcon ??= Node.Part<Image>("IconBg/FRankIcon");
         VideoIconObj ??= Node.FindPath("VideoIconObj");
     }
 }

@@ -56,13 +56,13 @@ public sealed class ShowRewardView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        TitleText ??= Node.FindPath("Panel/Title/TitleText")?.GetComponent<Text>();
+        TitleText ??= Node.Part<Text>("Panel/Title/TitleText");
         ListNode ??= Node.FindPath("Panel/ListNode");
         ItemNode ??= ListNode?.FindPath("ItemNode");
         VideoBtnObj ??= Node.FindPath("Panel/Buttons/VideoBtn");
         TipsObj ??= Node.FindPath("Panel/TipsObj");
-        TipsText ??= TipsObj?.FindPath("TipsText")?.GetComponent<Text>();
-        OkBtn ??= Node.FindPath("Panel/Buttons/OkBtn")?.GetComponent<Button>();
+        TipsText ??= TipsObj?.Part<Text>("TipsText");
+        OkBtn ??= Node.Part<Button>("Panel/Buttons/OkBtn");
         VideoBtn ??= VideoBtnObj?.GetComponent<Button>();
         OkBtn?.OnClick.AddListener(OnOkBtnClick);
         VideoBtn?.OnClick.AddListener(OnViewBtnClick);

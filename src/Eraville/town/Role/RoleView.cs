@@ -33,14 +33,14 @@ public sealed class RoleView : BaseView
 
     protected override void Awake()
     {
-        TitleImg = Node.FindComponent<Image>("Panel/TitleImg");
-        DesText = Node.FindComponent<Text>("Panel/DesText");
-        CultureText = Node.FindComponent<Text>("Panel/Culture/CultureText");
-        IDText = Node.FindComponent<Text>("Panel/IDText");
-        AttPolygon = Node.FindComponent<PolygonGraphic>("Panel/Chart/AttPolygon");
+        TitleImg = Node.Part<Image>("Panel/TitleImg");
+        DesText = Node.Part<Text>("Panel/DesText");
+        CultureText = Node.Part<Text>("Panel/Culture/CultureText");
+        IDText = Node.Part<Text>("Panel/IDText");
+        AttPolygon = Node.Part<PolygonGraphic>("Panel/Chart/AttPolygon");
         for (var i = 0; i < AttTextList.Length; i++)
-            AttTextList[i] = Node.FindComponent<AttributeMsgCtl>("Panel/Chart/Att" + (i + 1));
-        Icon = Node.FindComponent<Image>("Panel/Culture/Icon");
+            AttTextList[i] = Node.Part<AttributeMsgCtl>("Panel/Chart/Att" + (i + 1));
+        Icon = Node.Part<Image>("Panel/Culture/Icon");
         url = PlatformSettings.Current.RoleUrl;
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Panel/UrlBtn", OnUrlBtnClick);
@@ -73,7 +73,7 @@ public sealed class RoleView : BaseView
         var modern = PlayerPrefsManager.userData.EraID != 1 ? "_new" : "";
         ShowSprite(TitleImg, UIHelper.Path_Font_Chs + title.itemIcon + modern);
         // The banner carries no lettering of its own: the rank's name is written over it.
-        if (TitleImg?.Node.FindPath("RankName")?.GetComponent<Text>() is { } rankName) rankName.Content = CfgManager.GetLanguage(rank + 10110000);
+        if (TitleImg?.Node.Part<Text>("RankName") is { } rankName) rankName.Content = CfgManager.GetLanguage(rank + 10110000);
         if (DesText is not null) DesText.Content = CfgManager.GetLanguage(rank + 10120100);
         if (IDText is not null)
             IDText.Content = CfgManager.GetLanguage(19140002).Replace("{0}", ShownPlayerId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -26,12 +26,12 @@ public sealed class BuyMaterialView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/IconBg/Icon");
-        NameText = Node.FindComponent<Text>("Panel/NameText");
-        DesText = Node.FindComponent<Text>("Panel/DesText");
-        NumText = Node.FindComponent<Text>("Panel/IconBg/NumText");
-        LimitText = Node.FindComponent<Text>("Panel/VideoBtn/LimitText");
-        DiamondCost = Node.FindComponent<Text>("Panel/BuyBtn/DiamondCost");
+        Icon = Node.Part<Image>("Panel/IconBg/Icon");
+        NameText = Node.Part<Text>("Panel/NameText");
+        DesText = Node.Part<Text>("Panel/DesText");
+        NumText = Node.Part<Text>("Panel/IconBg/NumText");
+        LimitText = Node.Part<Text>("Panel/VideoBtn/LimitText");
+        DiamondCost = Node.Part<Text>("Panel/BuyBtn/DiamondCost");
         Node.BindClick("Panel/BuyBtn", OnBuyBtnClick);
         Node.BindClick("Panel/VideoBtn", OnVideoBtnClick);
         Node.BindClick("Panel/CloseBtn", () => Close(false));

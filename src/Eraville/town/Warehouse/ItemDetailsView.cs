@@ -26,15 +26,15 @@ public sealed class ItemDetailsView : BaseView
 
     protected override void Awake()
     {
-        iconImage = Node.FindComponent<Image>("Panel/ItemBg/Icon");
-        itemBgImage = Node.FindComponent<Image>("Panel/ItemBg");
-        countText = Node.FindComponent<Text>("Panel/CountText");
-        itemNameText = Node.FindComponent<Text>("Panel/NameText");
-        descText = Node.FindComponent<Text>("Panel/DescText");
-        sellPriceText = Node.FindComponent<Text>("Panel/Sell/PriceText");
-        totalSellPriceText = Node.FindComponent<Text>("Panel/Sell/TotalText");
-        maxCountText = Node.FindComponent<Text>("Panel/Sell/MaxCountText");
-        sellCountProgressBar = Node.FindComponent<Slider>("Panel/Sell/Slider");
+        iconImage = Node.Part<Image>("Panel/ItemBg/Icon");
+        itemBgImage = Node.Part<Image>("Panel/ItemBg");
+        countText = Node.Part<Text>("Panel/CountText");
+        itemNameText = Node.Part<Text>("Panel/NameText");
+        descText = Node.Part<Text>("Panel/DescText");
+        sellPriceText = Node.Part<Text>("Panel/Sell/PriceText");
+        totalSellPriceText = Node.Part<Text>("Panel/Sell/TotalText");
+        maxCountText = Node.Part<Text>("Panel/Sell/MaxCountText");
+        sellCountProgressBar = Node.Part<Slider>("Panel/Sell/Slider");
         if (sellCountProgressBar is not null) sellCountProgressBar.OnValueChanged += _ => OnSliderValueChanged();
         Node.BindClick("Panel/SellBtn", OnSellBtnClick);
         Node.BindClick("Panel/CloseBtn", () => Close(false));

@@ -26,15 +26,15 @@ public sealed class ItemNotEnoughView : BaseView
 
     protected override void Awake()
     {
-        Icon = Node.FindComponent<Image>("Panel/IconBg/Icon");
-        IconBg = Node.FindComponent<Image>("Panel/IconBg");
-        ItemCountText = Node.FindComponent<Text>("Panel/ItemCountText");
+        Icon = Node.Part<Image>("Panel/IconBg/Icon");
+        IconBg = Node.Part<Image>("Panel/IconBg");
+        ItemCountText = Node.Part<Text>("Panel/ItemCountText");
         for (var i = 0; i < 2; i++)
         {
             JumpItemList[i] = Node.FindPath("Panel/Jump" + (i + 1));
-            JumpTitleTextList[i] = Node.FindComponent<Text>("Panel/Jump" + (i + 1) + "/Title");
+            JumpTitleTextList[i] = Node.Part<Text>("Panel/Jump" + (i + 1) + "/Title");
         }
-        JumpIcon = Node.FindComponent<Image>("Panel/Jump1/JumpIcon");
+        JumpIcon = Node.Part<Image>("Panel/Jump1/JumpIcon");
         Node.BindClick("Panel/Jump1/GoBtn", OnGoBtnClick_1);
         Node.BindClick("Panel/Jump2/GoBtn", OnGoBtnClick_2);
         Node.BindClick("Panel/VideoBtn", OnVideoBtnClick);
@@ -52,6 +52,8 @@ public sealed class ItemNotEnoughView : BaseView
         RefreshCount();
         ShowLink(0, _cfg.linkType, _cfg.linkDesc);
         ShowLink(1, _cfg.linkType2, _cfg.linkDesc2);
+        // The second way is the market's (the tables hold no other); its row carries the market's icon.
+        PartNode("Panel/Jump2/JumpIcon")?.SetActive(_cfg.linkType2 == nameof(ViewType.MarketView));
     }
 
     private void ShowLink(int row, string linkType, int desc)

@@ -26,7 +26,7 @@ public sealed class WarehouseView : BaseView
 
     protected override void Awake()
     {
-        dynamicVScrollView = Node.FindComponent<RecyclingList>("Panel/List");
+        dynamicVScrollView = Node.Part<RecyclingList>("Panel/List");
         string[] names = ["materialBtn", "productBtn", "itemBtn", "equipmentDebrisBtn"];
         for (var i = 0; i < tabBtns.Length; i++)
         {

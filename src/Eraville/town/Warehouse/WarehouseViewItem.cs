@@ -77,10 +77,10 @@ public sealed class WarehouseViewItem : Component
     {
         if (_bound) return;
         _bound = true;
-        countTextPro = Node.FindPath("Count")?.GetComponent<Text>();
-        iconIamge = Node.FindPath("Icon")?.GetComponent<Image>();
-        shadowImage = Node.FindPath("Shadow")?.GetComponent<Image>();
-        pzzIamge = Node.FindPath("Fragment")?.GetComponent<Image>();
+        countTextPro = Node.Part<Text>("Count");
+        iconIamge = Node.Part<Image>("Icon");
+        shadowImage = Node.OptionalPart<Image>("Shadow"); // the kit's cells draw no shadow of their own
+        pzzIamge = Node.Part<Image>("Fragment");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -38,6 +38,7 @@ internal static class CfgFixedIds
         (CfgTarget.Text, "product-type names", Range(CfgManager.ProductTypeTextBase + 1, CfgManager.ProductTypeTextBase + 14)),
         (CfgTarget.Text, "role attribute and collection-type names",
             Range(CfgManager.AttTypeTextBase + 11, CfgManager.AttTypeTextBase + 16)),
+        (CfgTarget.Text, "texts the game fills with arguments", Ids([.. GameTexts.All.Select(t => t.Id)])),
     ];
 
     /// <summary>Disorderly rows whose readers take elements by index: the fewest elements each must hold.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Eraville.Commerce;
 using Eraville.Commerce.Customers;
+using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
+using Eraville.Engine.Spline;
+using Eraville.Framework.Views;
 using Eraville.Services.Save;
 using Eraville.Tests.Commerce.Views;
 using Eraville.Tests.Views;
@@ -26,10 +29,15 @@ internal sealed class CustomerScene : IDisposable
         };
         Map = new Node("MapActorNode");
         Session.Host.Scene.AddRoot(Map);
-        var template = new Node("Npc", Map);
-        template.SetActive(false);
+        // The game's own customer, walking on a follower the test moves.
+        var prefab = Prefab.Instantiate(OrderNpcManager.PrefabPath, null, ViewManager.PrefabRegistry, ViewManager.PrefabStore)!;
+        var template = prefab.FindPath("NpcTemplate")!;
+        template.SetParent(null);
+        prefab.Destroy();
+        template.GetComponent<SplineFollower>()!.Destroy();
+        template.Name = "Npc";
         template.AddComponent<FakeFollower>();
-        template.AddComponent<Npc>();
+        template.SetParent(Map);
         var letter = new Node("Letter", Map);
         letter.SetActive(false);
         letter.AddComponent<Eraville.Commerce.Views.OrderRandomRewardComp>();

@@ -74,6 +74,7 @@ public sealed class NpcStateTests : IDisposable
         npc.OnBubbleClick();
         Assert.Empty(_c.Session.Save.orderInfos);
         Assert.True(_c.Session.Save.gold > gold);
+        _c.Session.Host.RunFrames(240); // the happy clip plays out first
         Assert.Equal(NpcState.MoveToLeavePoint, npc.state);
     }
 

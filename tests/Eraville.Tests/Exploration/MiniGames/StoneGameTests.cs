@@ -159,6 +159,7 @@ public sealed class StoneGameTests : IDisposable
             var icons = c.ShowItemObject.Select(x => x.IconName).ToList();
             Assert.Equal(["item_20101", "item_20101", "item_20102", "item_20103", "item_20102", "item_20103"], icons);
             Assert.Equal(["show 20202", "mark 0", "show 20203"], _t._guide);
+            Assert.True(Eraville.Progression.GuideProxy.IsEnd(20202)); // the look step is recorded once the cards turn
             _t._f.Host.Advance(5f);
             Assert.Equal(30f, c.CurGameTime);
             _t.Tap(c.ShowItemObject[0]);

@@ -61,7 +61,7 @@ public sealed class EventWindowTests : IDisposable
             var shown = v._dCfg!;
             Assert.Equal(shown.value2.Select(n => "x" + n), ShownNums(v));
             _f.Click("ExploreEvenBoxView/Panel/GetBtn");
-            _f.Click("ExploreEvenBoxView/Panel/GetBtn"); // a second tap during the pop-out pays nothing more
+            Assert.Null(_f.Host.Click("MainCanvas/Window/ExploreEvenBoxView/Panel/GetBtn")); // swallowed during the pop-out
             Assert.Equal(Pairs(shown), _rewards.Single().List.Select(r => (r.id, r.count)));
             Assert.Equal(["reward", "callback Success"], _order);
             _f.Host.Advance(0.6f);

@@ -6,6 +6,7 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Views;
 using Eraville.Town.Manufacture;
 using Eraville.Framework.Schedule;
 using Eraville.Services.Cfg;

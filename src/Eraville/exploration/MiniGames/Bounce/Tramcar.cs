@@ -4,6 +4,7 @@ using Eraville.Engine.Particles;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
+using Eraville.Framework.Views;
 using Eraville.Town.Manufacture;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;

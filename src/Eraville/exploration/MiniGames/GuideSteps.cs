@@ -2,9 +2,9 @@ using System.Numerics;
 using Eraville.Progression;
 using Eraville.Progression.Guide;
 
-namespace Eraville.Exploration.MiniGames.Bounce;
+namespace Eraville.Exploration.MiniGames;
 
-/// <summary>The bounce game's side of its tutorial steps: a step shown with the hand at the game's hint position,
+/// <summary>The mini-games' side of their tutorial steps: a step shown with the hand at the game's hint position,
 /// a step the game finishes itself, and the resume the tutorial calls when its bomb step (20304) ends.</summary>
 internal static class GuideSteps
 {

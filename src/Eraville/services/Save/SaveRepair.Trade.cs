@@ -1,0 +1,45 @@
+using Eraville.Commerce;
+using Eraville.Services.Cfg;
+
+namespace Eraville.Services.Save;
+
+public static partial class SaveRepair
+{
+    /// <summary>Trade runs, trade order groups, the collection's pieces and the tasks' progress.</summary>
+    private static void RepairTradeAndCollection(UserData data)
+    {
+        foreach (var (run, name) in new[] { (data.TrainTradeMsg, "car"), (data.VoygeTradeMsg, "ship"), (data.RocketTradeMsg, "rocket") })
+        {
+            if (run is null) continue;
+            run.TradeDuration = AtLeast(run.TradeDuration, 0, $"{name} trade time");
+            run.FinishCount = AtLeast(run.FinishCount, 0, $"{name} trade runs");
+            run.totalGold = AtLeast(run.totalGold, 0, $"{name} trade gold");
+            run.waitingGold = AtLeast(run.waitingGold, 0, $"{name} trade gold waiting");
+            run.MultCount = AtLeast(run.MultCount, 0f, $"{name} trade multiplier");
+        }
+
+        data.orderGroupInfos.RemoveAll(g => g is null && Dropped("trade orders", "an empty entry"));
+        foreach (var group in data.orderGroupInfos)
+        {
+            group.createTime = Mark(group.createTime, $"start of the {group.tradeType} trade orders");
+            group.FinishCount = AtLeast(group.FinishCount, 0, $"finished {group.tradeType} trade orders");
+            group.orderInfos.RemoveAll(o => o is null ? Dropped("trade orders", "an empty entry")
+                : !IsItem(o.itemId) && Dropped("trade orders", $"an order for item {o.itemId}, which no table names"));
+            foreach (var order in group.orderInfos) RepairOrder(order);
+        }
+
+        var pieces = data.collection.MsgList;
+        pieces.RemoveAll(p => p is null ? Dropped("collection", "an empty entry")
+            : !Known<EquipCfg>(p.Id) && Dropped("collection", $"piece {p.Id}, which no table names"));
+        foreach (var piece in pieces)
+        {
+            if (CfgManager.GetCfg<EquipCfg>(piece.Id, false) is not { } cfg) continue;
+            piece.Lv = InRange(piece.Lv, 1, Math.Max(1, cfg.maxLv), $"level of collection piece {piece.Id}");
+            piece.Star = InRange(piece.Star, 1, Math.Max(1, cfg.maxStar), $"stars of collection piece {piece.Id}");
+        }
+
+        data.mainTaskInfo.progressCount = AtLeast(data.mainTaskInfo.progressCount, 0, "main task progress");
+        data.dailyTaskInfos.RemoveAll(t => t is null && Dropped("daily tasks", "an empty entry"));
+        foreach (var task in data.dailyTaskInfos) task.progressCount = AtLeast(task.progressCount, 0, $"progress of daily task {task.id}");
+    }
+}
