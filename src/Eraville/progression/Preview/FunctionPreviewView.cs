@@ -15,6 +15,9 @@ namespace Eraville.Progression.Preview;
 /// <remarks>A component of the town HUD, not a window the window manager opens.</remarks>
 public sealed class FunctionPreviewView : Component
 {
+    // The name's size on its pill, the least it shrinks to for a long name, and the pill's inner margin.
+    private const float NameSize = 20f, NameMinSize = 14f, NamePadding = 10f;
+
     public FunctionPreviewCfg? curFunctionPreviewCfg;
     private int _tickId;
 
@@ -42,7 +45,12 @@ public sealed class FunctionPreviewView : Component
         if (entry != null && entry != curFunctionPreviewCfg)
         {
             curFunctionPreviewCfg = entry;
-            if (content.Part<Text>("Button/Name") is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
+            if (content.Part<Text>("Button/Name") is { } name)
+            {
+                name.Content = CfgManager.GetLanguage(entry.name, false);
+                var pill = content.PartNode("Button/NameBg")?.Transform.Width ?? name.Transform.Width;
+                UIHelper.FitTextSize(name, NameSize, pill - NamePadding, NameMinSize);
+            }
             if (content.Part<Image>("Button/Icon") is { } icon)
             {
                 icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
