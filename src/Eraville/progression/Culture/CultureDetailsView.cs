@@ -26,7 +26,12 @@ public sealed class CultureDetailsView : BaseView
     {
         Bind("Panel/BtnUnlock", OnUnlockBtnClick);
         Bind("Panel/CloseBtn", () => Close(false));
+        Bind("Panel/TotalBtn", () => PartNode(TotalPath)?.SetActive(true));
+        Bind("Panel/Total/Box/CloseBtn", () => PartNode(TotalPath)?.SetActive(false));
     }
+
+    /// <summary>The panel of the buff totals, hidden at each opening.</summary>
+    public const string TotalPath = "Panel/Total";
 
     private void Bind(string path, Action action)
     {
@@ -36,6 +41,7 @@ public sealed class CultureDetailsView : BaseView
     public override void OnOpen(ViewOpenData? data)
     {
         if (!_built) BuildList();
+        PartNode(TotalPath)?.SetActive(false);
         Refresh();
     }
 
@@ -84,10 +90,10 @@ public sealed class CultureDetailsView : BaseView
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
             // Each buff its own line: making time, material use, sale price.
             var format = type switch { 1 => GameTexts.MakingGain, 2 => GameTexts.MaterialGain, 3 => GameTexts.PriceGain, _ => GameTexts.Gain };
-            SetText($"Panel/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
-            SetText($"Panel/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
-            Node.FindPath($"Panel/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
-            Node.FindPath($"Panel/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
+            SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
+            SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
+            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
+            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }
     }
 
