@@ -120,8 +120,22 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
+            case "age-show":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                // a new age was just reached: the town plays its camera show when it next comes on top
+                PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
+                break;
             case "tasks":
                 Tasks();
+                break;
+            case "screens":
+                Novice();
+                ReachRank(8);
+                BuildAll(int.MaxValue);
+                MiniGames();
+                FullWarehouse();
                 break;
             case "exploration":
                 Novice();
@@ -177,6 +191,13 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Some of every item the tables know, so the warehouse is full on every tab.</summary>
+    private static void FullWarehouse()
+    {
+        foreach (var item in CfgManager.GetCfgList<ItemCfg>())
+            if (item.Id > 2) WarehouseProxy.GetItem(item.Id, 50, "");
     }
 
     /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>
