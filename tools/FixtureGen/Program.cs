@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -142,6 +142,18 @@ public static class Program
                 ReachRank(4);
                 BuildAll(2);
                 ProductsOfEachType();
+                break;
+            case "surprise-letter":
+                // A served customer's letter waiting on the grass in front of the houses.
+                Novice();
+                ReachRank(2);
+                PlayerPrefsManager.userData.orderRandomRewardInfos.Add(new Eraville.Commerce.OrderRandomRewardInfo
+                {
+                    PosX = 80,
+                    PosY = -130,
+                    dropId = 40814002,
+                    orderInfo = new Eraville.Commerce.OrderInfo { itemId = 20101, needCount = 2, skeletonName = "ren2" },
+                });
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
