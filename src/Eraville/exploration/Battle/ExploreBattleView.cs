@@ -129,7 +129,7 @@ public sealed partial class ExploreBattleView : BaseView
         if (Battle is null)
         {
             // A fight the tables cannot stage is never fought, so it can never be won: the event stays.
-            Log.Info($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString() ?? "无")}");
+            Log.Warn($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString() ?? "无")}");
             _refused = true;
             ScheduleHelper.ScheduleOnce(Refuse, 0);
             return;
@@ -142,7 +142,7 @@ public sealed partial class ExploreBattleView : BaseView
         AudioManager.instance?.PlayBgm(BattleMusic, true);
         Play(StartBgSkeleton, "duizhankaishib");
         Play(StartTextSkeleton, "duizhankaishia");
-        if (StartTextSkeleton?.Node.FindPath("Label") is { } label)
+        if (StartTextSkeleton?.Node.PartNode("Label") is { } label)
         {
             label.Transform.LocalScale = Vector2.Zero;
             label.ScaleTo(1.15f, 0.25f).Append(label.ScaleTo(1f, 0.1f));

@@ -54,7 +54,7 @@ public sealed class ExploreEvenGameView : BaseView
         unlockMask = new Node?[count];
         for (var i = 0; i < count; i++)
         {
-            var game = Node.FindPath("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
+            var game = Node.PartNode("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
             GameSelectIcon[i] = game;
             unlockMask[i] = game.PartNode("Lock");
             unlockTexts[i] = game.Part<Text>("Lock/Text");
@@ -146,6 +146,6 @@ public sealed class ExploreEvenGameView : BaseView
     private void ShowSelection()
     {
         for (var i = 0; i < GameSelectIcon.Length; i++)
-            GameSelectIcon[i].FindPath("selectRect")?.SetActive(i == CurSelectGame);
+            GameSelectIcon[i].PartNode("selectRect")?.SetActive(i == CurSelectGame);
     }
 }

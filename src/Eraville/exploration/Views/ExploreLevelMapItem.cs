@@ -60,10 +60,10 @@ public sealed class ExploreLevelMapItem : Component
         recommendText = Node.Part<Text>("Recommend");
         itemCountText = Node.Part<Text>("Output/Count");
         challengeBossBtn = Node.OptionalPart<Button>("BossBtn"); // only the level window's copy has one
-        for (var i = 1; Node.FindPath("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
+        for (var i = 1; Node.OptionalNode("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
         // Only the level window's copy has the event marks, only the map's copies the lock.
         randomEventLayout = Node.OptionalNode("Events");
-        for (var i = 0; Node.FindPath("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
+        for (var i = 0; Node.OptionalNode("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
         randomEventItemPrefab = Node.OptionalNode("Events/Marker");
         randomEventItemPrefab?.SetActive(false);
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);

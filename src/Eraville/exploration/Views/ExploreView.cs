@@ -34,7 +34,7 @@ public sealed class ExploreView : BaseView
         exporeTip = Node.PartNode("AdventureBtn/Tip");
         Node.BindClick("TeamBtn", OnTeamBtnClick);
         Node.BindClick("AdventureBtn", OnAdventureBtnClick);
-        if (Node.FindPath("Map/Viewport/Content") is { } content)
+        if (Node.PartNode("Map/Viewport/Content") is { } content)
             foreach (var child in content.Children)
                 if (child.GetComponent<ExploreLevelMapItem>() is { } item) levelItems.Add(item);
         if (mapScrollRect is not null) mapScrollRect.VerticalNormalizedPosition = 0;

@@ -88,7 +88,8 @@ public sealed class CultureDetailsView : BaseView
             var type = i + 1;
             var a = CultureProxy.GetGainValDic(type);
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
-            var format = type <= 2 ? GameTexts.MakingGain : type == 3 ? GameTexts.PriceGain : GameTexts.Gain;
+            // Each buff its own line: making time, material use, sale price.
+            var format = type switch { 1 => GameTexts.MakingGain, 2 => GameTexts.MaterialGain, 3 => GameTexts.PriceGain, _ => GameTexts.Gain };
             SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
             SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
             Node.PartNode($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
@@ -102,7 +103,7 @@ public sealed class CultureDetailsView : BaseView
         CultureProxy.Unlock(id);
         Refresh();
         foreach (var item in Node.GetComponentsInChildren<CultureDetailsItem>()) if (item.id == id && !item.isRank) item.CheckState();
-        if (Node.FindPath("Panel/Progress") is { } fx) fx.Sequence().Append(fx.ScaleTo(1.08f, 0.1f)).Append(fx.ScaleTo(1f, 0.15f));
+        if (Node.PartNode("Panel/Progress") is { } fx) fx.Sequence().Append(fx.ScaleTo(1.08f, 0.1f)).Append(fx.ScaleTo(1f, 0.15f));
     }
 
     private void SetText(string path, string text, Color4 color, bool colored)

@@ -17,6 +17,9 @@ namespace Eraville.Progression.Preview;
 /// <remarks>A component of the town HUD, not a window the window manager opens.</remarks>
 public sealed class FunctionPreviewView : Component
 {
+    // The name's size on its pill, the least it shrinks to for a long name, and the pill's inner margin.
+    private const float NameSize = 20f, NameMinSize = 14f, NamePadding = 10f;
+
     /// <summary>How far the content slides: from the button's right edge to the detail panel's.</summary>
     public const float SlideWidth = 415f;
 
@@ -61,7 +64,12 @@ public sealed class FunctionPreviewView : Component
         if (entry != null && entry != curFunctionPreviewCfg)
         {
             curFunctionPreviewCfg = entry;
-            if (content.Part<Text>("Button/Name") is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
+            if (content.Part<Text>("Button/Name") is { } name)
+            {
+                name.Content = CfgManager.GetLanguage(entry.name, false);
+                var pill = content.PartNode("Button/NameBg")?.Transform.Width ?? name.Transform.Width;
+                UIHelper.FitTextSize(name, NameSize, pill - NamePadding, NameMinSize);
+            }
             content.Part<Text>("Detail/Desc").SetText(CfgManager.GetLanguage(entry.desc, false));
             if (content.Part<Image>("Button/Icon") is { } icon)
             {
@@ -69,6 +77,11 @@ public sealed class FunctionPreviewView : Component
             }
         }
         content.PartNode("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
+        // Past the last entry there is nothing to slide in: the tick shows instead of the switch.
+        var atEnd = FunctionPreviewProxy.IsStepEnd;
+        content.PartNode("FinishObj")?.SetActive(atEnd);
+        content.PartNode("SwitchBtn")?.SetActive(!atEnd);
+        if (atEnd && (isOpened || isMoving)) CloseAtOnce();
     }
 
     /// <summary>Slides the detail in (overshooting a little) or back out; a press while it moves is ignored.</summary>
@@ -100,6 +113,17 @@ public sealed class FunctionPreviewView : Component
                 isOpened = true;
                 isMoving = false;
             });
+    }
+
+    private void CloseAtOnce()
+    {
+        if (_content is not { } content) return;
+        content.KillTweens();
+        content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = originalPosX };
+        isOpened = isMoving = false;
+        _detail?.SetActive(false);
+        _tip?.SetActive(false);
+        _openArrow?.SetActive(true);
     }
 
     /// <summary>Leads where the window's go leads: nothing once the sequence is over.</summary>

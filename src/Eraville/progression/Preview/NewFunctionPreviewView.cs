@@ -182,5 +182,5 @@ public sealed class NewFunctionPreviewView : BaseView
         image.Node.SetActive(image.Sprite != null);
     }
 
-    private void Active(string path, bool on) => Node.FindPath(path)?.SetActive(on);
+    private void Active(string path, bool on) => Node.PartNode(path)?.SetActive(on);
 }

@@ -21,7 +21,7 @@ public static class TechIcon
         {
             // The look keeps its own node under the image; the image itself stays a bare holder.
             BuildingIcon.Show(image, icon[3..]);
-            return image.Enabled || image.Node.Find("Look") is not null;
+            return image.Enabled || image.Node.OptionalNode("Look") is not null;
         }
         image.Node.OptionalNode("Look")?.Destroy(); // the drawn look of an earlier icon, if any
         if (icon.Length > 0) UIHelper.SetImage(image, UIHelper.Path_Icon_Item + icon, false);

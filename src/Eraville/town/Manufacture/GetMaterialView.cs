@@ -14,6 +14,8 @@ namespace Eraville.Town.Manufacture;
 /// purchases are left today, or every lacking material with a video that grants exactly the shortfall.</summary>
 public sealed class GetMaterialView : BaseView
 {
+    public const string VideoReason = "制造-补充资源";
+
     public readonly List<GetMaterialItem> ItemList = [];
     public Node? GetBtnObj;
     public Node? VideoBtnObj;
@@ -25,7 +27,7 @@ public sealed class GetMaterialView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Node.FindPath("Panel/ItemList") is { } list)
+        if (Node.PartNode("Panel/ItemList") is { } list)
             for (var i = 0; i < list.ChildCount; i++)
                 if (list.GetChild(i).GetComponent<GetMaterialItem>() is { } cell) ItemList.Add(cell);
         GetBtnObj = Node.PartNode("Panel/Buttons/GetBtn");
@@ -91,7 +93,7 @@ public sealed class GetMaterialView : BaseView
         ViewJump.JumpToLink(iCfg.linkType, iCfg.linkValue);
     }
 
-    public void OnVideoBtnClick() => Platform.CreateRewardVideo(VideoCB, "制造-补充资源", "");
+    public void OnVideoBtnClick() => Platform.CreateRewardVideo(VideoCB, VideoReason, "");
 
     /// <summary>The video was watched: the window closes and the reward window grants exactly what is lacking.</summary>
     public void VideoCB(bool ok)

@@ -84,7 +84,7 @@ public sealed partial class ManufactureProductItem : BoundComponent
         TipsText = UnlockNode?.Part<Text>("TipsText");
         GoBtnObj = UnlockNode?.PartNode("GoBtn");
         FingerObj = Node.PartNode("FingerObj");
-        if (NormalNode?.FindPath("Costs") is { } costs)
+        if (NormalNode?.PartNode("Costs") is { } costs)
         {
             for (var i = 0; i < costs.ChildCount; i++)
                 if (costs.GetChild(i).GetComponent<ManufactureCostItem>() is { } c) costItemList.Add(c);
@@ -167,7 +167,7 @@ public sealed partial class ManufactureProductItem : BoundComponent
 
     public void ViewOpenAniEndCB()
     {
-        if (ItemId == 20101 && NormalNode?.FindPath("MakeBtn") is { } make) GuideHooks.DoMark(make);
+        if (ItemId == 20101 && NormalNode?.PartNode("MakeBtn") is { } make) GuideHooks.DoMark(make);
     }
 
     public void SetFingerAct(bool act)

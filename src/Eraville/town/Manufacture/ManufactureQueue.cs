@@ -108,7 +108,7 @@ public sealed class ManufactureQueue : BoundComponent
         foreach (var item in itemList) item.AddListener();
         ListenerManager.Add(GEventType.ManufactureQueueUnlockSead, refreshUnlockBtn, this);
         ListenerManager.Add(GEventType.ManufactureQueueChange, OnQueueChange, this);
-        if (Node.FindPath("GuideBtnCtl") is { } mark) GuideHooks.DoMark(mark);
+        if (Node.OptionalNode("GuideBtnCtl") is { } mark) GuideHooks.DoMark(mark);
         scheduleIndex = ScheduleHelper.Schedule(checkHide, 1, ScheduleHelper.Repeatforever, 0);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class ManufactureView : BaseView
         scrollRect = Content?.Part<ScrollRect>("ProductList");
         ProductListNodoe = Content?.PartNode("ProductList/Viewport/ProductListNodoe");
         ProductItem = ProductListNodoe?.PartNode("ProductItem");
-        QueueCtl = ManufactureQueue.Create(Node.FindPath("QueueSlot"), isOpenAni: true, isGuideTarget: true);
+        QueueCtl = ManufactureQueue.Create(Node.PartNode("QueueSlot"), isOpenAni: true, isGuideTarget: true);
         MaterialListNode = Content?.PartNode("MaterialListNode");
         MaterialItem = MaterialListNode?.PartNode("MaterialItem");
         TypeNameTMP = Content?.Part<Text>("TypeName/TypeNameTMP");

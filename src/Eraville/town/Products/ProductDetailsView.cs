@@ -37,7 +37,7 @@ public sealed class ProductDetailsView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        var p = Node.FindPath("Panel")!;
+        var p = Node.PartNode("Panel")!;
         RankBg = p.Part<Image>("RankBg");
         Icon = p.Part<Image>("RankBg/Icon");
         NameText = p.Part<Text>("NameText");
@@ -54,7 +54,7 @@ public sealed class ProductDetailsView : BaseView
         CurTime = p.Part<Text>("Time/CurTime");
         NextTimeNode = p.PartNode("Time/NextTimeNode");
         NextTime = NextTimeNode?.Part<Text>("NextTime");
-        if (p.FindPath("Costs") is { } costs)
+        if (p.PartNode("Costs") is { } costs)
             for (var i = 0; i < costs.ChildCount; i++)
                 if (costs.GetChild(i).GetComponent<ProductCostItem>() is { } c) CostList.Add(c);
         if (AttItem is not null && AttNode is not null)

@@ -111,7 +111,7 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
         Instance = this;
         exc = CfgManager.GetCfgObj<ExploreGameMinerCfg>();
         BorderPos = new[] { "Walls/Left", "Walls/Right", "Walls/Top", "Walls/Bottom" }
-            .Select(p => Node.FindPath(p)).OfType<Node>().ToArray();
+            .Select(p => Node.PartNode(p)).OfType<Node>().ToArray();
         Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);

@@ -67,7 +67,7 @@ public sealed class BounceGameView : BaseView
     private ParticleSystem[] Effects(string path)
     {
         var list = new List<ParticleSystem>();
-        if (Node.FindPath(path) is { } root)
+        if (Node.PartNode(path) is { } root)
             foreach (var child in root.Children)
                 if (child.GetComponent<ParticleSystem>() is { } p) list.Add(p);
         return [.. list];

@@ -154,7 +154,7 @@ public sealed partial class CarGameLogic : Component
 
     private void initGetScoreTextList()
     {
-        var parent = Node.FindPath("Scores") ?? Node;
+        var parent = Node.OptionalNode("Scores") ?? Node;
         for (var i = 0; i < ScoreLabels; i++)
         {
             var node = Prefab.Instantiate(ScorePrefab, parent, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
