@@ -24,6 +24,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private PolygonPainter? _polygons;
     private Rect _clip;
     private bool _batchOpen;
+    private bool _onCanvas;
 
     public SpriteBatchRenderer(GraphicsDevice device, GameFont font, int width = DesignCanvas.Width, int height = DesignCanvas.Height)
     {
@@ -48,6 +49,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void BeginFrame(Color4 clear)
     {
         _device.SetRenderTarget(Canvas);
+        _onCanvas = true;
         _device.Clear(Premultiply(clear));
         _clips.Clear();
         _clip = new Rect(0, 0, Canvas.Width, Canvas.Height);
@@ -56,11 +58,36 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
+    /// <summary>Starts drawing only inside <paramref name="area"/> (whole canvas pixels): the area is cleared to
+    /// <paramref name="clear"/> and every call is clipped to it, the rest of the canvas keeps what it shows. Several
+    /// areas may follow one another; <see cref="EndFrame"/> ends the last.</summary>
+    public void BeginArea(Color4 clear, Rect area)
+    {
+        CloseBatch();
+        // Switching targets once for all the areas: each switch back to the window clears its back buffer.
+        if (!_onCanvas)
+        {
+            _device.SetRenderTarget(Canvas);
+            Flushes = 0;
+        }
+        _onCanvas = true;
+        _clips.Clear();
+        _clip = area.Intersect(new Rect(0, 0, Canvas.Width, Canvas.Height));
+        var pixels = new XnaRectangle((int)_clip.X, (int)_clip.Y, Math.Max(0, (int)_clip.Width), Math.Max(0, (int)_clip.Height));
+        _device.ScissorRectangle = pixels;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Rasterizer);
+        _batch.Draw(_white, pixels, Premultiply(clear));
+        _batch.End();
+        Flushes++;
+        OpenBatch();
+    }
+
     /// <inheritdoc />
     public void EndFrame()
     {
         CloseBatch();
         _device.SetRenderTarget(null);
+        _onCanvas = false;
     }
 
     /// <inheritdoc />

@@ -3,9 +3,10 @@ using System.Globalization;
 
 namespace Eraville.Benchmarks;
 
-/// <summary>CPU a still screen costs: the window demo with its window open and every animation ended, against a bare
-/// window, each measured over 10 s in its own process. Run it under a display: <c>xvfb-run -a dotnet run -c Release
-/// --project tools/Benchmarks -- idle</c> (the game must be built in Release first).</summary>
+/// <summary>CPU the game costs at rest: its town (the built rank-4 town of the scenarios, customers walking, no input)
+/// and a still screen (the window demo with its window open and every animation ended), against a bare window, each
+/// measured over 10 s in its own process. Run it under a display: <c>xvfb-run -a dotnet run -c Release --project
+/// tools/Benchmarks -- idle</c> (the game must be built in Release first).</summary>
 /// <remarks>Each process gets <see cref="Settle"/> to start up, open the demo window and finish its pop-in before
 /// its processor time is sampled at the start and the end of the measured span.</remarks>
 public static class IdleBenchmark
@@ -26,22 +27,45 @@ public static class IdleBenchmark
             Console.WriteLine("idle: build the game first (dotnet build Eraville.slnx -c Release)");
             return 2;
         }
+        var town = FindFixture("town-rank4");
+        if (town is null)
+        {
+            Console.WriteLine("idle: the town fixture tools/scenarios/town-rank4.profile is missing");
+            return 2;
+        }
         var profile = Directory.CreateTempSubdirectory("eraville-idle-");
+        var townProfile = Directory.CreateTempSubdirectory("eraville-idle-town-");
         var script = Path.Combine(profile.FullName, "idle.txt");
+        var townScript = Path.Combine(profile.FullName, "town.txt");
         // Open the demo window, then stand still far longer than the measurement lasts.
         File.WriteAllText(script, "wait 0.5\nclick Canvas/Placeholder/DemoButton\nwait 60\nquit\n");
+        File.WriteAllText(townScript, "wait 60\nquit\n");
         try
         {
-            var gameCores = Measure("game", game, "--window-demo", "--profile", profile.FullName, "--script", script);
+            var townCores = Measure("town", game, "--profile", townProfile.FullName, "--fixture", town, "--script", townScript);
+            var stillCores = Measure("still", game, "--window-demo", "--profile", profile.FullName, "--script", script);
             var bareCores = Measure("bare", typeof(IdleBenchmark).Assembly.Location, "idle-bare");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"idle: game {gameCores:F2} cores, bare {bareCores:F2} cores, ratio {gameCores / bareCores:F2}"));
+                $"idle: town {townCores:F2} cores, still {stillCores:F2} cores, bare {bareCores:F2} cores"));
             return 0;
         }
         finally
         {
             profile.Delete(recursive: true);
+            townProfile.Delete(recursive: true);
         }
+    }
+
+    // A scenario's prepared save, from the repository the benchmark was built in.
+    internal static string? FindFixture(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) continue;
+            var fixture = Path.Combine(dir.FullName, "tools", "scenarios", name + ".profile");
+            return Directory.Exists(fixture) ? fixture : null;
+        }
+        return null;
     }
 
     private static double Measure(string label, string dll, params string[] args)

@@ -17,11 +17,11 @@ public static class Program
         ["town"] = TownBenchmark.Run,
         // The rank-8 science tree scrolled down and up, vs. its own draw list issued bare; the first pass's slowest frame.
         ["science-tree"] = ScienceTreeBenchmark.Run,
-        // A greedy player through a new game on the shipped tables, its milestones against the pacing plan.
+        // A steady player through new games on the shipped tables, in sittings, its milestones against the pacing plan.
         ["pacing"] = Pacing.PacingBenchmark.Run,
         // 500, 5,000 and 50,000 sprites eight deep: CPU ratio against the bare batch, update time, bytes a frame.
         ["scene-scale"] = SceneScaleBenchmark.Run,
-        // A still screen's CPU against a bare window's, 10 s each, under a display (xvfb-run).
+        // The town at rest (customers walking) and a still screen against a bare window, 10 s each, under a display (xvfb-run).
         ["idle"] = IdleBenchmark.Run,
         // A returning player's start-up to the first frame of the town against a bare window's, 7 runs each (xvfb-run).
         ["startup"] = StartupBenchmark.Run,

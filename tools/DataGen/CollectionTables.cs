@@ -103,7 +103,7 @@ internal static class CollectionTables
 
     private static void AddChests(Db db)
     {
-        db.Drop(40401001, 1, 100, Reward.G(200));
+        db.Drop(40401001, 1, 100, Reward.G(60));
         for (int n = 3; n <= 5; n++) db.Drop(40401002, n - 2, 10, Reward.I(Catalog.Tool, n));
         FragmentRows(db, 40401003, new[] { 1 }, _ => 3);
         db.Drop(40402001, 1, 100, Reward.I(Catalog.Token, 20));

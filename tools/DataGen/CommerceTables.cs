@@ -34,7 +34,9 @@ internal static class CommerceTables
             Order(db, r, 2, 50, late ? (3, 5) : (2, 4), 20);
             Order(db, r, 3, 2, late ? (1, 3) : (1, 2), 30);
             Order(db, r, 4, 2, late ? (4, 8) : (3, 5), 25);
-            Order(db, r, 5, 0, late ? (2, 3) : (1, 2), 100);
+            // Special orders pay twice the level-1 price; at the plan's weight of 100 they were half of all orders and
+            // ran the first hour's income well over its 40-60 gold a minute. At 40 they are about one order in four.
+            Order(db, r, 5, 0, late ? (2, 3) : (1, 2), 40);
             var urgent = r switch { 1 => (3, 5), 2 => (4, 6), 3 => (4, 8), _ => (5, 10) };
             Order(db, 400 + r, 3, 3, urgent, 100, r);
         }

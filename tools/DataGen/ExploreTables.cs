@@ -14,8 +14,10 @@ internal static class ExploreTables
             int chest = lv <= 3 ? Catalog.WoodChest : lv <= 6 ? Catalog.SilverChest : Catalog.GoldChest;
             int[] ranks = lv <= 2 ? new[] { 1 } : lv <= 4 ? new[] { 1, 2 } : lv <= 6 ? new[] { 2, 3 } : new[] { 3, 4 };
             int sub = 0;
+            // 5-7 fragments a settlement (the plan's 3-5 left the attribute gates of ranks 3 and 4 past day 3 for a
+            // player of three sittings a day).
             foreach (int piece in ranks.SelectMany(Relics.OfRank))
-                db.Drop(40301000 + lv, ++sub, 10, Reward.I(chest, 1), Reward.I(Relics.Fragment(piece), 3 + sub % 3));
+                db.Drop(40301000 + lv, ++sub, 10, Reward.I(chest, 1), Reward.I(Relics.Fragment(piece), 5 + sub % 3));
             db["ExploreLevel"].Add(lv, 30000 + lv, l.At, l.Events, l.Events.Select(_ => 10).ToArray(), 40301000 + lv, 40 + lv, name,
                 l.BaseTime, new[] { l.Item, chest }, new[] { l.PerMinute, 1 }, $"explore_bg{lv}", "0",
                 new[] { $"explore_b{lv}_e1", $"explore_b{lv}_e2" }, new[] { $"explore_bg{lv}_e1", $"explore_bg{lv}_e2" }, l.Recommend, l.Game);

@@ -3,6 +3,10 @@ namespace Eraville.DataGen;
 /// <summary>The Item table: coins, raw and exploration materials, tools, tokens, chests, ticket, products, fragments and icon items.</summary>
 internal static class ItemTables
 {
+    // Raw materials cost a tenth of a diamond a unit (the plan's 0.02 let two diamonds buy a hundred units, which
+    // made as much gold as an hour of a resource building).
+    private const double RawDiamonds = 0.1;
+
     private const int Collect = 48000001, Make = 48000002, Explore = 48000003, Market = 48000004,
         Wish = 48000005, Antique = 48000006, Play = 48000007, Hall = 48000008;
 
@@ -25,7 +29,7 @@ internal static class ItemTables
         {
             int id = b.Id;
             if (id <= Catalog.Crops)
-                Add(db, id, 1, 1, $"item_{id}", 1, 0.02, b.Chs, b.En, b.Desc, b.DescEn, ("MainView", new[] { id - 10000 }, Collect), null);
+                Add(db, id, 1, 1, $"item_{id}", 1, RawDiamonds, b.Chs, b.En, b.Desc, b.DescEn, ("MainView", new[] { id - 10000 }, Collect), null);
             else if (id <= Catalog.Alloy)
             {
                 int tier = (id - Catalog.Plank) / 2;

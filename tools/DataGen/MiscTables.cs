@@ -86,7 +86,7 @@ internal static class MiscTables
             db.Drop(40800000 + r, 5, 20, Reward.I(Catalog.Ticket, 2));
             db.Drop(40800000 + r, 6, 20, Reward.I(Catalog.WoodChest, 1));
 
-            db.Drop(40814000 + r, 1, 40, Reward.G(100 * s));
+            db.Drop(40814000 + r, 1, 40, Reward.G(20 * s));
             db.Drop(40814000 + r, 2, 25, Reward.I(Catalog.Token, 5));
             db.Drop(40814000 + r, 3, 25, Reward.I(Catalog.Tool, 3));
             db.Drop(40814000 + r, 4, 10, Reward.I(Catalog.Ticket, 1));
@@ -95,7 +95,7 @@ internal static class MiscTables
         int sub = 0;
         foreach (int n in new[] { 2, 3, 5, 8, 12 }) db.Drop(40811001, ++sub, 100, Reward.D(n));
 
-        db.Drop(40812001, 1, 100, Reward.G(200));
+        db.Drop(40812001, 1, 100, Reward.G(30));
         db.Drop(40812001, 2, 100, Reward.I(Catalog.Ticket, 2));
         db.Drop(40812001, 3, 100, Reward.I(Catalog.Token, 20));
         db.Drop(40812001, 4, 100, Reward.D(10));

@@ -15,7 +15,7 @@ internal static class SideTables
     {
         Reward[][] first =
         {
-            new[] { Reward.G(500) }, new[] { Reward.I(Catalog.Token, 40) }, new[] { Reward.I(Catalog.Ticket, 3) }, new[] { Reward.D(20) },
+            new[] { Reward.G(50) }, new[] { Reward.I(Catalog.Token, 40) }, new[] { Reward.I(Catalog.Ticket, 3) }, new[] { Reward.D(20) },
             new[] { Reward.I(Catalog.Tool, 10) }, new[] { Reward.I(Catalog.SilverChest, 1) }, new[] { Reward.I(Catalog.GoldChest, 1), Reward.D(30) },
         };
         Reward[][] later =
@@ -65,7 +65,7 @@ internal static class SideTables
         {
             int rank = Tech.RankOf(r.Node);
             int drop = 40815000 + r.Id;
-            db.Drop(drop, 1, 100, Reward.G(100 * Catalog.S(rank)), Reward.D(10));
+            db.Drop(drop, 1, 100, Reward.G(30 * Catalog.S(rank)), Reward.D(10));
             db["FunctionPreview"].Add(r.Id, "head_aman", r.Icon, "0", db.Text(47100000 + r.Id, r.Chs, r.En),
                 db.Text(47110000 + r.Id, r.Desc, r.DescEn), drop, r.Limit, "ScienceView", r.Node);
         }
@@ -75,7 +75,7 @@ internal static class SideTables
     {
         var rows = new (string Chs, string En, int Rank, Reward Pay, int X, int Y)[]
         {
-            ("鼓鼓的钱袋", "A bulging purse", 1, Reward.G(300), 420, 920),
+            ("鼓鼓的钱袋", "A bulging purse", 1, Reward.G(60), 420, 920),
             ("小猫的铃铛", "A kitten's bell", 1, Reward.I(Catalog.Token, 10), -300, 860),
             ("旧怀表", "An old pocket watch", 2, Reward.I(Catalog.Tool, 5), 60, 620),
             ("老花镜", "Reading glasses", 2, Reward.I(Catalog.Ticket, 2), -720, 420),

@@ -64,67 +64,70 @@ internal static class TaskTables
 
     private static IEnumerable<T> MainChain()
     {
+        // Task rewards are a side income: the first hour's orders must stay its main one (at least 60 % of the gold,
+        // tasks, daily tasks, sign-in, online rungs and previews together at most 30 %). Rank 1 pays tens of gold,
+        // rank 2 about a tenth of its node prices, later ranks 40-60 × the rank's gold scale.
         yield return Make(20101, 3, G(50)) with { Type = 1 };
         yield return new T(21, 3, 0, "完成3个订单", "Complete 3 orders", "MainView", new[] { 0 }, G(80));
-        yield return new T(10, 2, 0, "开启第3个制造队列", "Open a third making queue", "MainView", new[] { 0 }, GD(50, 10));
-        yield return new T(5, 100, 0, "研究科技“农具”", "Research \"Farm Tools\"", "ScienceView", new[] { 100 }, G(100));
-        yield return Make(20102, 5, G(100));
-        yield return Research(101, G(100));
-        yield return Build(2, 1, GD(150, 10));
-        yield return new T(20, 3, Catalog.Timber, "收取木材3次", "Collect timber 3 times", "MainView", new[] { 2 }, new[] { Reward.I(Catalog.Timber, 100) });
-        yield return Make(20103, 2, G(150));
-        yield return Research(102, G(150));
-        yield return new T(4, 1, 2, "矿石场升到2级", "Get the Ore Field to level 2", "MainView", new[] { 1 }, GD(200, 10));
-        yield return Build(3, 1, G(200));
-        yield return Research(103, G(200));
+        yield return new T(10, 2, 0, "开启第3个制造队列", "Open a third making queue", "MainView", new[] { 0 }, GD(10, 10));
+        yield return new T(5, 100, 0, "研究科技“农具”", "Research \"Farm Tools\"", "ScienceView", new[] { 100 }, G(10));
+        yield return Make(20102, 5, G(10));
+        yield return Research(101, G(10));
+        yield return Build(2, 1, GD(10, 10));
+        yield return new T(20, 3, Catalog.Timber, "收取木材3次", "Collect timber 3 times", "MainView", new[] { 2 }, new[] { Reward.I(Catalog.Timber, 20) });
+        yield return Make(20103, 2, G(20));
+        yield return Research(102, G(20));
+        yield return new T(4, 1, 2, "矿石场升到2级", "Get the Ore Field to level 2", "MainView", new[] { 1 }, GD(20, 10));
+        yield return Build(3, 1, G(20));
+        yield return Research(103, G(20));
         yield return new T(17, 1, 0, "在集市购买1次", "Buy once at the market", "MarketView", new[] { 1 }, new[] { Reward.D(10) });
-        yield return new T(21, 20, 0, "完成20个订单", "Complete 20 orders", "MainView", new[] { 0 }, G(300));
+        yield return new T(21, 20, 0, "完成20个订单", "Complete 20 orders", "MainView", new[] { 0 }, G(30));
 
         // Rank 1 finishes with bakery and kitchenware; rank 2 opens the side features one by one.
-        yield return Build(201, 3, G(200));
-        yield return Research(104, G(200));
-        yield return Build(202, 1, GD(200, 10));
-        yield return Make(20104, 10, G(200));
-        yield return Build(1, 3, G(250));
-        yield return Research(105, G(250));
-        yield return Build(203, 1, GD(250, 10));
-        yield return Make(20107, 10, G(300));
-        yield return Research(200, G(1200));
-        yield return Build(204, 1, GD(1200, 10));
-        yield return Make(20110, 10, G(1200));
-        yield return Research(201, G(1200));
-        yield return new T(18, 2, 0, "领取2次时空屋收益", "Collect from the time house twice", "MainView", new[] { 105 }, G(1200));
-        yield return Research(202, G(1200));
-        yield return new T(9, 1, 0, "完成1次探索", "Finish an exploration", "ExploreView", new[] { 0 }, GD(1200, 10));
-        yield return Research(203, G(1500));
-        yield return new T(11, 1, 0, "完成1次贸易", "Finish a trade", "MainView", new[] { 102 }, G(1500));
-        yield return Build(204, 3, G(1500));
-        yield return Research(204, G(1800));
-        yield return Build(205, 1, GD(1800, 10));
-        yield return Build(2, 5, G(1800));
-        yield return Research(205, G(2000));
-        yield return new T(7, 120, 0, "文明值达到120", "Reach 120 civilization", "CollectionHallView", new[] { 0 }, GD(2000, 20));
+        yield return Build(201, 3, G(30));
+        yield return Research(104, G(30));
+        yield return Build(202, 1, GD(30, 10));
+        yield return Make(20104, 10, G(30));
+        yield return Build(1, 3, G(40));
+        yield return Research(105, G(40));
+        yield return Build(203, 1, GD(40, 10));
+        yield return Make(20107, 10, G(40));
+        yield return Research(200, G(150));
+        yield return Build(204, 1, GD(150, 10));
+        yield return Make(20110, 10, G(150));
+        yield return Research(201, G(150));
+        yield return new T(18, 2, 0, "领取2次时空屋收益", "Collect from the time house twice", "MainView", new[] { 105 }, G(150));
+        yield return Research(202, G(150));
+        yield return new T(9, 1, 0, "完成1次探索", "Finish an exploration", "ExploreView", new[] { 0 }, GD(150, 10));
+        yield return Research(203, G(200));
+        yield return new T(11, 1, 0, "完成1次贸易", "Finish a trade", "MainView", new[] { 102 }, G(200));
+        yield return Build(204, 3, G(200));
+        yield return Research(204, G(200));
+        yield return Build(205, 1, GD(200, 10));
+        yield return Build(2, 5, G(250));
+        yield return Research(205, G(250));
+        yield return new T(7, 120, 0, "文明值达到120", "Reach 120 civilization", "CollectionHallView", new[] { 0 }, GD(300, 20));
 
         for (int rank = 3; rank <= 8; rank++)
         {
             int s = Catalog.S(rank);
             foreach (var n in Tech.Nodes.Where(n => n.Rank == rank))
             {
-                yield return Research(n.Id, G(200 * s));
+                yield return Research(n.Id, G(40 * s));
                 foreach (int b in n.OpenBuildings.Where(b => b > 200))
                 {
-                    yield return Build(b, 1, GD(200 * s, 10));
-                    yield return Make(Catalog.Products.First(p => p.Type == b - 200).Id, 10, G(200 * s));
+                    yield return Build(b, 1, GD(40 * s, 10));
+                    yield return Make(Catalog.Products.First(p => p.Type == b - 200).Id, 10, G(40 * s));
                 }
             }
             var first = Catalog.ProductById(Catalog.Products.First(p => Catalog.TypeRank(p.Type) == rank).Id);
             yield return new T(3, first.Id, 3, $"{first.Chs}达到3级", $"Get the {first.En.ToLowerInvariant()} to level 3", "ManufactureView",
-                new[] { first.Type, first.Id }, G(300 * s));
-            yield return RankFeature(rank, GD(300 * s, 10));
+                new[] { first.Type, first.Id }, G(60 * s));
+            yield return RankFeature(rank, GD(60 * s, 10));
             if (rank < 8)
             {
                 int ce = 6 * Ranks.Gate(rank + 1);
-                yield return new T(7, ce, 0, $"文明值达到{ce}", $"Reach {ce} civilization", "CollectionHallView", new[] { 0 }, GD(300 * s, 20));
+                yield return new T(7, ce, 0, $"文明值达到{ce}", $"Reach {ce} civilization", "CollectionHallView", new[] { 0 }, GD(60 * s, 20));
             }
         }
     }
@@ -170,7 +173,9 @@ internal static class TaskTables
             {
                 int id = 10 * rank + k;
                 var t = list[k];
-                var pay = k < 2 ? GD(200 * s, 5) : G(200 * s);
+                // Rank 1's are done within minutes of the start, so they pay a token sum there.
+                int gold = rank == 1 ? 10 : 30 * s;
+                var pay = k < 2 ? GD(gold, 5) : G(gold);
                 db.Drop(40100000 + id, 1, 100, pay);
                 db["Task"].Add(id, 43000000 + t.Type, 43000000 + t.Type, rank, t.Type, t.V1, t.V2, 40100000 + id, t.View, t.Link);
             }

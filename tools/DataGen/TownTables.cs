@@ -88,7 +88,9 @@ internal static class TownTables
             }
             else
             {
-                db.Att(10000 + b.Id, lv, new[] { 4, 5 }, new[] { 0, 0 }, new[] { R(300 * Math.Pow(1.5, lv - 1)), 100 + 25 * (lv - 1) });
+                // The time house: a tenth of the plan's speed and half its gold, so that a full eight-hour catch-up
+                // brings about an hour of the player's own making and its gold stays near a tenth of the income.
+                db.Att(10000 + b.Id, lv, new[] { 4, 5 }, new[] { 0, 0 }, new[] { R(150 * Math.Pow(1.5, lv - 1)), R(10 + 2.5 * (lv - 1)) });
                 db.Consume(1000 + b.Id, lv, Reward.G(R(2000 * Math.Pow(1.7, paid - 1))), Reward.D(20 * paid));
                 if (lv >= 4 && lv < b.MaxLv) db.Consume(2000 + b.Id, lv, Reward.I(Catalog.Beam, 2 * (lv - 3)));
             }
@@ -101,20 +103,22 @@ internal static class TownTables
     // curves hold; in between the values grow evenly from the retuned start to the plan's level 10.
     private const int JoinLevel = 10;
 
-    /// <summary>Units per hour of a resource building at a level: 560 ore or 300 timber or crops at level 1.</summary>
+    /// <summary>Units per hour of a resource building at a level: 280 ore or 150 timber or crops at level 1.</summary>
     public static int ResourceYield(int building, int lv)
     {
         double Plan(int level) => (building == 1 ? 1200 : 900) * Math.Pow(1.2, level - 1);
-        double first = building == 1 ? 560 : 300;
+        double first = building == 1 ? 280 : 150;
         return R(lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1)));
     }
 
-    /// <summary>Gold of a resource building's upgrade from <paramref name="lv"/>: 175 at level 1.</summary>
+    /// <summary>Gold of a resource building's upgrade from <paramref name="lv"/>: the plan's 60 at level 1 (the first
+    /// real choice, affordable by minute 3), then 175 at level 2 rising to the plan's curve at level 10.</summary>
     public static double ResourceUpgradeGold(int lv)
     {
         double Plan(int level) => 60 * Math.Pow(1.7, level - 1);
+        if (lv == 1) return Plan(1);
         const double first = 175;
-        return lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 1.0) / (JoinLevel - 1));
+        return lv >= JoinLevel ? Plan(lv) : first * Math.Pow(Plan(JoinLevel) / first, (lv - 2.0) / (JoinLevel - 2));
     }
 
     public static int R(double v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);

@@ -152,7 +152,7 @@ public static class Program
         Unlock(100);
         Unlock(101);
         PlayerPrefsManager.userData.gold = 420;
-        PlayerPrefsManager.userData.diamond = 35;
+        PlayerPrefsManager.userData.diamond = 50;
         if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = 64;
     }
 

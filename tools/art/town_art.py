@@ -292,11 +292,12 @@ def main():
                 {"part": "body", "property": "scaleY", "keys": [[0, 0.2], [0.3, 1.12], [0.45, 0.95], [0.6, 1]]},
                 {"part": "body", "property": "scaleX", "keys": [[0, 0.6], [0.3, 0.95], [0.45, 1.04], [0.6, 1]]},
                 {"part": "body", "property": "alpha", "keys": [[0, 0], [0.2, 1]]}]},
-            "wait": {"duration": 2.4, "timelines": [
+            # The idle loops move the body a fraction of a pixel a frame: a dozen poses a second look the same.
+            "wait": {"duration": 2.4, "poseRate": 12, "timelines": [
                 {"part": "body", "property": "scaleY", "keys": [[0, 1], [1.2, 1.015], [2.4, 1]]}]},
             "back": {"duration": 0.5, "timelines": [
                 {"part": "body", "property": "alpha", "keys": [[0, 1], [0.5, 0]]}]},
-            "wait1": {"duration": 1.2, "timelines": [
+            "wait1": {"duration": 1.2, "poseRate": 12, "timelines": [
                 {"part": "body", "property": "y", "keys": [[0, 0], [0.6, 4], [1.2, 0]]}]},
         },
     }

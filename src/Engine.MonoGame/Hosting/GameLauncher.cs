@@ -90,10 +90,10 @@ public static class GameLauncher
             error.WriteLine($"the profile folder {profile} cannot be created: {e.Message}");
             return Usage;
         }
-        using var profileLock = ProfileLock.TryTake(profile, out var heldBy);
-        if (heldBy is not null)
+        using var profileLock = ProfileLock.TryTake(profile, out var refusal);
+        if (refusal is not null)
         {
-            error.WriteLine(heldBy);
+            error.WriteLine(refusal);
             return Usage;
         }
         if (options.Fixture is { } fixture && CopyFixture(fixture, profile) is { } fixtureError)

@@ -19,6 +19,7 @@ internal sealed class WindowGame : Game
     private SpriteBatchRenderer? _renderer;
     private TextureLoader? _textures;
     private SpriteBatch? _blit;
+    private Texture2D? _black;
     private bool _mouseDown;
     private bool _pressOnCanvas;
     private Vector2 _lastMouse;
@@ -30,6 +31,12 @@ internal sealed class WindowGame : Game
 
     // A still screen is shown again this often anyway, so a window uncovered or moved by the desktop repaints.
     private const double KeepAliveSeconds = 1.0;
+
+    // With no input for a while, what changes is the town's ambient life (walkers, idle loops): shown at half the
+    // frame rate, which looks the same from a normal distance and halves the drawing. Input brings the full rate back.
+    private const double AmbientAfterSeconds = 2.0;
+    private const double AmbientFrameSeconds = 1.0 / 30;
+    private double _sinceInput;
 
     private readonly (int X, int Y, int Width, int Height) _firstPlace;
 
@@ -61,6 +68,7 @@ internal sealed class WindowGame : Game
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         var keyboard = TextInput.Of(_host.Loop);
+        _sinceInput = 0;
         switch (e.Character)
         {
             case '\b':
@@ -90,6 +98,8 @@ internal sealed class WindowGame : Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
         _textures = _host.Textures;
         _blit = new SpriteBatch(GraphicsDevice);
+        _black = new Texture2D(GraphicsDevice, 1, 1);
+        _black.SetData([XnaColor.Black]);
         SdlMouseButtons.TryInstall();
         _host.Started(GraphicsDevice, WarmUpDrawing);
         _frameWatch.Start();
@@ -117,29 +127,70 @@ internal sealed class WindowGame : Game
         // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
         // fixed-step loop sleep until the next frame is due.
         var seen = _textures is { HasNewLateTextures: true } ? _seenTextures : null;
-        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text, seen);
+        // Counted as drawn only once Draw has drawn it: when updates outrun draws, the next one is measured from
+        // what the canvas really shows.
+        _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text, seen, countAsDrawn: false);
         if (seen is not null)
         {
             _textures!.MakeNow(seen);
             seen.Clear();
         }
+        _sinceInput += seconds;
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
+        // Not drawn now, the change stays pending: the next update measures it from what the canvas shows.
+        else if (_sceneChanged && !_mustPresent && _sinceInput > AmbientAfterSeconds &&
+                 _sincePresent < AmbientFrameSeconds - 0.004) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer is null || _blit is null) return;
-        // The canvas target keeps its contents, so an unchanged scene is only shown again, not drawn again.
-        if (_sceneChanged || _mustPresent) _host.DrawFrame(_renderer);
+        // The canvas target keeps its contents, so an unchanged scene is only shown again, not drawn again, and a
+        // changed one is drawn again only where it changed.
+        if (_sceneChanged || _mustPresent) DrawCanvas(_renderer);
         _mustPresent = false;
         _sincePresent = 0;
-        GraphicsDevice.Clear(XnaColor.Black);
         var pp = GraphicsDevice.PresentationParameters;
         var box = DesignCanvas.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
+        var shown = new XnaRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        // Only the bars beside the canvas are cleared: the canvas covers the rest, so the window is filled once.
         _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _blit.Draw(_renderer.Canvas, new XnaRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y),
-            (int)MathF.Round(box.Width), (int)MathF.Round(box.Height)), XnaColor.White);
+        DrawBars(_blit, pp.BackBufferWidth, pp.BackBufferHeight, shown);
+        _blit.Draw(_renderer.Canvas, shown, XnaColor.White);
         _blit.End();
+    }
+
+    // Black over the parts of the window outside the shown canvas.
+    private void DrawBars(SpriteBatch batch, int width, int height, XnaRectangle shown)
+    {
+        var black = _black!;
+        if (shown.Top > 0) batch.Draw(black, new XnaRectangle(0, 0, width, shown.Top), XnaColor.White);
+        if (shown.Bottom < height) batch.Draw(black, new XnaRectangle(0, shown.Bottom, width, height - shown.Bottom), XnaColor.White);
+        if (shown.Left > 0) batch.Draw(black, new XnaRectangle(0, shown.Top, shown.Left, shown.Height), XnaColor.White);
+        if (shown.Right < width) batch.Draw(black, new XnaRectangle(shown.Right, shown.Top, width - shown.Right, shown.Height), XnaColor.White);
+    }
+
+    private void DrawCanvas(SpriteBatchRenderer renderer)
+    {
+        var frame = _host.RecordedFrame;
+        var damage = _host.Damage;
+        if (frame is null)
+        {
+            _host.DrawFrame(renderer);
+            return;
+        }
+        _host.FrameDrawn();
+        if (damage.Whole || _mustPresent)
+        {
+            frame.Replay(renderer);
+            return;
+        }
+        foreach (var area in damage.Rects)
+        {
+            renderer.BeginArea(frame.ClearColor, area);
+            frame.ReplayInside(renderer, area);
+        }
+        renderer.EndFrame();
     }
 
     protected override void EndDraw()
@@ -153,6 +204,8 @@ internal sealed class WindowGame : Game
     public PixelImage RenderCanvas()
     {
         _host.DrawFrame(_renderer!);
+        // The canvas now shows the scene as it is, which the last recorded frame may not be.
+        _host.ForgetDrawnFrame();
         return OffscreenDevice.ReadCanvas(_renderer!.Canvas);
     }
 
@@ -178,12 +231,17 @@ internal sealed class WindowGame : Game
             var down = mouse.LeftButton == ButtonState.Pressed;
             if (down != _mouseDown) Button(down, point);
         }
+        if (point != _lastMouse || _mouseDown) _sinceInput = 0;
         if (point != _lastMouse && (!_mouseDown || _pressOnCanvas)) _host.PushPointer(PointerPhase.Move, point);
         _lastMouse = point;
 
         // MonoGame counts 120 per wheel notch, positive away from the user, as the engine wants it.
         var wheel = new Vector2(mouse.HorizontalScrollWheelValue, mouse.ScrollWheelValue);
-        if (_lastWheel is { } last && wheel != last && InCanvas(point)) _host.Loop.Events.PushScroll(point, (wheel - last) / 120f);
+        if (_lastWheel is { } last && wheel != last && InCanvas(point))
+        {
+            _host.Loop.Events.PushScroll(point, (wheel - last) / 120f);
+            _sinceInput = 0;
+        }
         _lastWheel = wheel;
     }
 
@@ -191,6 +249,7 @@ internal sealed class WindowGame : Game
     {
         if (down == _mouseDown) return;
         _mouseDown = down;
+        _sinceInput = 0;
         if (down)
         {
             // A press that starts on the bars beside the canvas is not the game's, up to its release.
@@ -206,6 +265,7 @@ internal sealed class WindowGame : Game
     protected override void UnloadContent()
     {
         _blit?.Dispose();
+        _black?.Dispose();
         _textures?.Dispose();
         _renderer?.Dispose();
     }

@@ -15,7 +15,7 @@ public static class ScenarioScript
           tapfocus                   tap the centre of the tutorial spotlight's target
           next                       tap the tutorial's Next button (the tips or the guide character's bubble)
           drag X1 Y1 X2 Y2 SECONDS   press at X1 Y1, move to X2 Y2 over SECONDS, release
-          clock +SECONDS             move the wall clock forward
+          clock +SECONDS             move the wall clock forward (clock -SECONDS: back)
           shot NAME                  save the design canvas as NAME.png in the --shots folder
           seed N                     restart the game's random source from the whole number N
           quit                       end the run
@@ -64,9 +64,11 @@ public static class ScenarioScript
                 Expect(line, w, 5, "drag X1 Y1 X2 Y2 SECONDS");
                 return new ScenarioStep(line, ScenarioStepKind.Drag, NonNegative(line, w[5]), Point(line, w[1], w[2]), Point(line, w[3], w[4]));
             case "clock":
-                Expect(line, w, 1, "clock +SECONDS");
-                if (!w[1].StartsWith('+')) throw new ScenarioException(line, $"clock takes +SECONDS (the clock only moves forward), not \"{w[1]}\"");
-                return new ScenarioStep(line, ScenarioStepKind.Clock, Seconds: NonNegative(line, w[1][1..]));
+                Expect(line, w, 1, "clock +SECONDS or -SECONDS");
+                if (w[1].Length == 0 || w[1][0] is not ('+' or '-'))
+                    throw new ScenarioException(line, $"clock takes +SECONDS or -SECONDS (a signed step), not \"{w[1]}\"");
+                var step = NonNegative(line, w[1][1..]);
+                return new ScenarioStep(line, ScenarioStepKind.Clock, Seconds: w[1][0] == '-' ? -step : step);
             case "shot":
                 Expect(line, w, 1, "shot NAME");
                 return new ScenarioStep(line, ScenarioStepKind.Shot, Text: ShotName(line, w[1]));

@@ -15,7 +15,7 @@ public enum ScenarioStepKind
 
     /// <summary><c>drag X1 Y1 X2 Y2 SECONDS</c>: press, move in a straight line over the time, release.</summary>
     Drag,
-    /// <summary><c>clock +SECONDS</c>: move the wall clock forward.</summary>
+    /// <summary><c>clock +SECONDS</c> or <c>clock -SECONDS</c>: move the wall clock forward or back.</summary>
     Clock,
     /// <summary><c>shot NAME</c>: save the design canvas as NAME.png.</summary>
     Shot,

@@ -26,6 +26,10 @@ public sealed class AnimationTicker
     /// <summary>The ticker of the loop running <paramref name="node"/>'s scene.</summary>
     public static AnimationTicker Of(Node node) => Of(LoopLookup.Of(node));
 
+    /// <summary>Unscaled seconds the loop has run: one clock for every rig, so rigs posed at a lower rate change on
+    /// the same frames.</summary>
+    public double UnscaledTime => _loop.Time.UnscaledTime;
+
     /// <summary>Animated components currently ticking.</summary>
     public int Count => _items.Count;
 

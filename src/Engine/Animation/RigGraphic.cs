@@ -22,6 +22,9 @@ public sealed class RigGraphic : Graphic, IAnimated
     private Matrix3x2[] _matrices = [];
     private string? _skin;
     private AnimationTicker? _ticker;
+    // The clip posed last and the slot of its pose rate it was posed in.
+    private RigTrackEntry? _posedEntry;
+    private long _posedSlot = -1;
 
     /// <summary>Rigs catch no pointer unless asked.</summary>
     public RigGraphic() => RaycastTarget = false;
@@ -143,7 +146,17 @@ public sealed class RigGraphic : Graphic, IAnimated
     {
         if (AnimationState is not { } state) return;
         state.Update((UnscaledTime ? unscaledDeltaTime : deltaTime) * TimeScale);
-        if (AnimationState is { } current) current.Apply(_pose, _setup);
+        if (AnimationState is not { } current) return;
+        // A clip with a pose rate is posed when the shared clock enters its next slot, or at once when it starts.
+        var entry = current.TrackCount == 1 ? current.GetCurrent(0) : null;
+        if (entry?.Clip is { PoseRate: > 0 } clip && _ticker is { } ticker)
+        {
+            var slot = (long)Math.Floor(ticker.UnscaledTime * clip.PoseRate);
+            if (ReferenceEquals(entry, _posedEntry) && slot == _posedSlot) return;
+            _posedSlot = slot;
+        }
+        _posedEntry = entry;
+        current.Apply(_pose, _setup);
     }
 
     /// <summary>Works the pose out now (tests and tools; the frame does it after each advance).</summary>

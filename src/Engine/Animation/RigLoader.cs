@@ -21,6 +21,9 @@ namespace Eraville.Engine.Animation;
 /// </code>
 /// Parts draw in list order and must come after their parent. Properties are x, y, rotation, scaleX, scaleY, scale
 /// (both) and alpha; key times ascend within 0..duration. Every sprite path must name an image under the root.
+/// A clip may set "poseRate", the poses a second it is shown at (0, the default: every frame): a slow ambient loop
+/// whose parts move a fraction of a pixel a frame looks the same at a dozen poses a second, and spares the frames
+/// between from being drawn again.
 /// A bad file is logged with its path and what is wrong, and loads as null.
 /// </remarks>
 public sealed partial class RigLoader : IAssetLoader<RigData>
@@ -129,7 +132,8 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
             var events = (c.events ?? []).Select(e => new RigEvent(e.t, e.name ?? throw new InvalidDataException($"{where}: an event has no name"), e.text ?? ""))
                 .OrderBy(e => e.Time).ToList();
             CheckTimes(events.Select(e => e.Time).ToArray(), c.duration, $"{where}, events");
-            clips[name] = new RigClip(name, c.duration, timelines, spriteTimelines, events);
+            if (!(c.poseRate >= 0) || !float.IsFinite(c.poseRate)) throw new InvalidDataException($"{where}: poseRate must be 0 or more");
+            clips[name] = new RigClip(name, c.duration, timelines, spriteTimelines, events, c.poseRate);
         }
         return new RigData(path, parts, clips, skins, sprites, store.Load<Sprite>);
     }
@@ -188,6 +192,7 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
     private sealed class ClipDto
     {
         public float duration { get; set; }
+        public float poseRate { get; set; }
         public List<TimelineDto>? timelines { get; set; }
         public List<SpriteTimelineDto>? sprites { get; set; }
         public List<EventDto>? events { get; set; }

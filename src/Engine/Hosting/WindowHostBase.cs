@@ -12,8 +12,9 @@ namespace Eraville.Engine.Hosting;
 /// mapping window pixels to canvas units (the letterbox is the backend's business).</remarks>
 public abstract class WindowHostBase : IHost
 {
-    private FingerprintRenderer? _fingerprint;
-    private ulong _drawnFingerprint;
+    // The frame recorded last, and the frame the canvas shows (what the next frame is compared with).
+    private DrawList? _frame;
+    private DrawList? _drawn;
     private bool _drawnOnce;
 
     /// <summary>Creates the loop and makes it current.</summary>
@@ -40,24 +41,43 @@ public abstract class WindowHostBase : IHost
     /// <summary>Runs one frame of the real elapsed seconds (capped at <see cref="MaxDeltaTime"/>).</summary>
     public void Tick(float realSeconds) => Loop.RunFrame(Math.Clamp(realSeconds, 0f, MaxDeltaTime));
 
-    /// <summary>True when the scene now would draw something other than the frame drawn last (or none was drawn);
-    /// the answer counts that frame as drawn, so call it once per window update.</summary>
-    /// <remarks>The scene is walked into a <see cref="FingerprintRenderer"/>: whatever moved, faded, changed its
-    /// text or sprite, appeared or went away changes the fingerprint, whatever made it change (input, a tween, an
-    /// animation, a timer).</remarks>
+    /// <summary>True when the scene now would draw something other than the frame drawn last (or none was drawn).
+    /// With <paramref name="countAsDrawn"/> the answer counts that frame as drawn, so call it once per window update;
+    /// without, the host calls <see cref="FrameDrawn"/> once it has drawn it, and until then every answer is measured
+    /// from the frame drawn before.</summary>
+    /// <remarks>The scene is walked into a <see cref="DrawList"/> and compared with the last frame's: whatever moved,
+    /// faded, changed its text or sprite, appeared or went away is in <see cref="Damage"/>, whatever made it change
+    /// (input, a tween, an animation, a timer); the backend then draws only that.</remarks>
     /// <param name="seenTextures">When given, filled with the texture of every sprite the frame draws.</param>
-    public bool FrameChanged(ITextMeasurer text, ISet<ITexture>? seenTextures = null)
+    public bool FrameChanged(ITextMeasurer text, ISet<ITexture>? seenTextures = null, bool countAsDrawn = true)
     {
-        var fingerprint = _fingerprint ??= new FingerprintRenderer(text);
-        fingerprint.Text = text;
-        fingerprint.SeenTextures = seenTextures;
-        Loop.Draw(fingerprint);
-        fingerprint.SeenTextures = null;
-        var changed = !_drawnOnce || fingerprint.Fingerprint != _drawnFingerprint;
-        _drawnFingerprint = fingerprint.Fingerprint;
-        _drawnOnce = true;
-        return changed;
+        var frame = _frame ??= new DrawList(text);
+        frame.Text = text;
+        frame.SeenTextures = seenTextures;
+        Loop.Draw(frame);
+        frame.SeenTextures = null;
+        Damage.Compare(_drawnOnce ? _drawn : null, frame);
+        if (countAsDrawn) FrameDrawn();
+        return Damage.Any;
     }
+
+    /// <summary>The frame recorded by the last <see cref="FrameChanged"/> is now on the canvas.</summary>
+    public void FrameDrawn()
+    {
+        if (_frame is null) return;
+        (_drawn, _frame) = (_frame, _drawn);
+        _drawnOnce = true;
+    }
+
+    /// <summary>Where the frame recorded by the last <see cref="FrameChanged"/> differs from the one before.</summary>
+    public FrameDamage Damage { get; } = new();
+
+    /// <summary>The frame recorded by the last <see cref="FrameChanged"/>, or null before the first.</summary>
+    public DrawList? RecordedFrame => _frame;
+
+    /// <summary>Makes the next <see cref="FrameChanged"/> count its frame as wholly new (the canvas was drawn over or
+    /// lost what it showed).</summary>
+    public void ForgetDrawnFrame() => _drawnOnce = false;
 
     /// <summary>Walks the scene as a frame would, drawing nothing: texts and layouts met on the way are measured now,
     /// not by the next frame. <see cref="FrameChanged"/> is unaffected.</summary>

@@ -1,6 +1,7 @@
 namespace Eraville.Engine.Time;
 
-/// <summary>A clock that moves only when told: tests, the headless host and the scenario runner's <c>clock +S</c>.</summary>
+/// <summary>A clock that moves only when told: tests, the headless host and the scenario runner's <c>clock +S</c>
+/// and <c>clock -S</c>.</summary>
 public sealed class ManualClock(DateTime start) : IClock
 {
     /// <inheritdoc />

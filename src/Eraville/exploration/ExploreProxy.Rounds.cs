@@ -161,7 +161,7 @@ public static partial class ExploreProxy
         userData.exploreCount += 1;
         userData.dailyExploreCount += 1;
         ListenerManager.Trigger(GEventType.ExploreCountChange);
-        ViewManager.OpenView(ViewType.ShowRewardView, new ShowRewardVIewOpenData(FinishTitle, rewards, FinishAdRewardType));
+        RewardWindow.Show(new ShowRewardVIewOpenData(FinishTitle, rewards, FinishAdRewardType));
         info.exploreTimer = 0;
         info.isGotTrueTransureBox = false;
         info.itemCount = 0;

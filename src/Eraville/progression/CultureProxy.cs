@@ -60,7 +60,7 @@ public static class CultureProxy
         userData.CultureLvUnlockId.Add(id);
         RoleProxy.AddGainVal(cfg.buffType, cfg.typeValue1);
         AddGainValDic(cfg.buffType, cfg.typeValue1);
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
         ListenerManager.Trigger(GEventType.CultureBuffUnlock);
     }
 

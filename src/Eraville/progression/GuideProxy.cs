@@ -36,7 +36,7 @@ public static class GuideProxy
         var value = (GuideStepEnum)step;
         if (_data.Contains(value)) return;
         _data.Add(value);
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
     }
 
     /// <summary>Where the novice chain resumes, <see cref="GuideStepEnum.End"/> when it is finished.</summary>

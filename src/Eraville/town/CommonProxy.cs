@@ -110,6 +110,7 @@ public static class CommonProxy
             else
                 WarehouseProxy.GetItem(reward.id, reward.count, reason);
         }
+        PlayerPrefsManager.SaveNextRun();
     }
 
     /// <summary>True when every entry of the unlock condition holds; false for a limit id without a row.</summary>

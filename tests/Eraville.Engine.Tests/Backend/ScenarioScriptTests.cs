@@ -16,6 +16,7 @@ public class ScenarioScriptTests
             tap 360 640
             drag 100 200 300 400 0.5
             clock +3600
+            clock -86400
             shot start
             seed 42
             quit
@@ -27,9 +28,10 @@ public class ScenarioScriptTests
                 new ScenarioStep(5, ScenarioStepKind.Tap, From: new Vector2(360, 640)),
                 new ScenarioStep(6, ScenarioStepKind.Drag, 0.5, new Vector2(100, 200), new Vector2(300, 400)),
                 new ScenarioStep(7, ScenarioStepKind.Clock, Seconds: 3600),
-                new ScenarioStep(8, ScenarioStepKind.Shot, Text: "start"),
-                new ScenarioStep(9, ScenarioStepKind.Seed, Seconds: 42),
-                new ScenarioStep(10, ScenarioStepKind.Quit),
+                new ScenarioStep(8, ScenarioStepKind.Clock, Seconds: -86400),
+                new ScenarioStep(9, ScenarioStepKind.Shot, Text: "start"),
+                new ScenarioStep(10, ScenarioStepKind.Seed, Seconds: 42),
+                new ScenarioStep(11, ScenarioStepKind.Quit),
             ], steps);
     }
 
@@ -43,7 +45,8 @@ public class ScenarioScriptTests
     [InlineData("tap 10", "tap X Y")]
     [InlineData("tap 10 y", "not a coordinate")]
     [InlineData("drag 1 2 3 4", "drag X1 Y1 X2 Y2 SECONDS")]
-    [InlineData("clock 60", "+SECONDS")]
+    [InlineData("clock 60", "+SECONDS or -SECONDS")]
+    [InlineData("clock -4e9", "100 years")]
     [InlineData("clock +x", "not a number")]
     [InlineData("clock +4e9", "100 years")]
     [InlineData("wait 1e300", "100 years")]

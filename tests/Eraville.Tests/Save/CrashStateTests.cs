@@ -73,53 +73,48 @@ public sealed class CrashStateTests(ITestOutputHelper output)
         switch (run)
         {
             case "era change":
-                ViewManager.OpenView(ViewType.AgeUnlockView);
-                s.Host.Advance(0.5f);
-                Click(s, ViewType.AgeUnlockView, "Panel/UnlockBtn");
+                Press(s, ViewType.AgeUnlockView, null, "Panel/UnlockBtn");
                 s.Host.Advance(20f); // the show, then the new era's first customers
                 Assert.Equal(2, PlayerPrefsManager.userData.EraID);
                 break;
             case "chest opened for diamonds":
-                ViewManager.OpenView(ViewType.BoxOpenView, new ViewOpenData { objectReferenceParameter = BoxProxy.allBoxDataList[0] });
-                s.Host.Advance(0.5f);
-                Click(s, ViewType.BoxOpenView, "Panel/OpenBtn");
-                s.Host.Advance(1f);
-                ViewManager.OpenView(ViewType.BoxOpenView, new ViewOpenData(0));
-                s.Host.Advance(0.5f);
-                Click(s, ViewType.BoxOpenView, "Panel/DiamondOpenBtn");
-                s.Host.Advance(1f);
+                Press(s, ViewType.BoxOpenView, new ViewOpenData { objectReferenceParameter = BoxProxy.allBoxDataList[0] }, "Panel/OpenBtn");
+                Press(s, ViewType.BoxOpenView, new ViewOpenData(0), "Panel/DiamondOpenBtn");
                 Assert.True(BoxProxy.GetUnlockBoxState(0));
-                ViewManager.OpenView(ViewType.WishView);
-                s.Host.Advance(0.6f);
-                Click(s, ViewType.WishView, "ViewNode/Pages/BtnBox");
-                s.Host.Advance(0.5f);
+                Press(s, ViewType.WishView, null, "ViewNode/Pages/BtnBox");
                 Click(s, ViewType.WishView, "ViewNode/BoxContent/Slots/Slot1"); // the opening, then its reward
                 s.Host.Advance(3f);
-                Click(s, ViewType.ShowRewardView, "Panel/Buttons/OkBtn");
-                s.Host.Advance(1f);
+                TakeReward(s);
                 Assert.Empty(BoxProxy.GetUnlockBoxData());
                 break;
             case "task reward window":
-                ViewManager.OpenView(ViewType.TaskView);
-                s.Host.Advance(0.5f);
-                Click(s, ViewType.TaskView, "Panel/Main/ReceiveBtn");
-                s.Host.Advance(1f);
-                Click(s, ViewType.ShowRewardView, "Panel/Buttons/OkBtn");
-                s.Host.Advance(1f);
+                Press(s, ViewType.TaskView, null, "Panel/Main/ReceiveBtn");
+                TakeReward(s);
                 break;
             case "sign-in":
-                ViewManager.OpenView(ViewType.SignView);
-                s.Host.Advance(0.5f);
-                Click(s, ViewType.SignView, "Panel/GetBtns/GetBtn");
-                s.Host.Advance(1f);
-                Click(s, ViewType.ShowRewardView, "Panel/Buttons/OkBtn");
-                s.Host.Advance(1f);
+                Press(s, ViewType.SignView, null, "Panel/GetBtns/GetBtn");
+                TakeReward(s);
                 break;
         }
         final = Holdings(PlayerPrefsManager.userData);
         Assert.NotEqual(Holdings(save), final); // the run did what it plays
         PlayerPrefsManager.RecordWritten = null;
         return saves;
+    }
+
+    // Opens a window and presses one of its buttons, letting the press play out.
+    private static void Press(TownScreenSession s, ViewType window, ViewOpenData? data, string button)
+    {
+        ViewManager.OpenView(window, data);
+        s.Host.Advance(0.6f);
+        Click(s, window, button);
+        s.Host.Advance(1f);
+    }
+
+    private static void TakeReward(TownScreenSession s)
+    {
+        Click(s, ViewType.ShowRewardView, "Panel/Buttons/OkBtn");
+        s.Host.Advance(1f);
     }
 
     // Taps a button of an open window as a player would (whatever lies in front of it takes the tap).

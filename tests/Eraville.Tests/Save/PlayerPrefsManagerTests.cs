@@ -201,6 +201,34 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         Assert.False(PlayerPrefsManager.needSave);
     }
 
+    /// <summary>A model ticking every second writes the record once in ten seconds of play; money moved is written
+    /// at the writer's next run, and closing writes what was held back.</summary>
+    [Fact]
+    public void Ticking_saves_every_second_wrote_the_whole_record_every_second_guarded()
+    {
+        _session.Start();
+        _session.Step(0.1f, 10);
+        double Stored() => UserDataJson.Deserialize(_session.Store.GetString(PlayerPrefsManager.userDataKey)).gold;
+
+        PlayerPrefsManager.userData.gold = 11;
+        PlayerPrefsManager.Save();
+        _session.Step(0.1f, 20);
+        Assert.NotEqual(11, Stored()); // the online timer wrote a second ago: held back
+        _session.Step(0.1f, PlayerPrefsManager.CoalesceSeconds * 10);
+        Assert.Equal(11, Stored());
+
+        PlayerPrefsManager.AddGold(5, "test", false);
+        _session.Step(0.1f, 1);
+        Assert.Equal(16, Stored());
+
+        PlayerPrefsManager.userData.gold = 99;
+        PlayerPrefsManager.Save();
+        _session.Step(0.1f, 1);
+        Assert.Equal(16, Stored());
+        PlayerPrefsManager.WriteNow();
+        Assert.Equal(99, Stored());
+    }
+
     [Fact]
     public void StoredRecordIsLoadedAndInitRunsOnce()
     {

@@ -78,6 +78,11 @@ public sealed class SaveRepairTests : IDisposable
             d => Assert.Equal((10, 5), (d.collection.MsgList.Single().Lv, d.collection.MsgList.Single().Star))),
         ["a trade run's gold that is no number"] = new("\"TrainTradeMsg\":{\"totalGold\":\"-Infinity\"}", "car trade gold -Infinity",
             d => Assert.Equal(0, d.TrainTradeMsg.totalGold)),
+        ["a surprise reward of a drop no table names"] = new("\"orderRandomRewardInfos\":[{\"PosX\":1,\"PosY\":2,\"dropId\":999}]",
+            "drop 999", d => Assert.Empty(d.orderRandomRewardInfos)),
+        ["market goods of an item no table names"] = new(
+            "\"markeInfo\":{\"goodsIdList\":[{\"commonId\":1,\"itemId\":10999,\"goodsCount\":3}]}", "goods of item 10999",
+            d => Assert.DoesNotContain(d.markeInfo.goodsIdList, g => g.itemId == 10999)),
         ["a rollover date that is no date"] = new("\"markDate\":20261399", "date of the last rollover 20261399",
             d => Assert.Equal(20260310, d.markDate)), // mended to none, the day of the month decides, then the full date is kept
     };

@@ -96,7 +96,7 @@ public sealed class SaveTextEquivalenceTests : IDisposable
         Assert.Equal(JsonSerializer.Serialize(Awkward(), Plain), _session.Store.GetString(PlayerPrefsManager.userDataKey));
 
         PlayerPrefsManager.userData = new UserData { gold = 3 };
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
         PlayerPrefsManager.DoSave();
         var stored = _session.Store.GetString(PlayerPrefsManager.userDataKey);
         Assert.Equal(JsonSerializer.Serialize(new UserData { gold = 3 }, Plain), stored);

@@ -90,6 +90,27 @@ public sealed class EraSwitchTests
     }
 
     [Fact]
+    public void No_urgent_offer_pops_up_over_the_era_show()
+    {
+        // A day after the fixture was made, on the shipped offer rule: an offer is due once the town is on top.
+        using var s = new TownScreenSession(TownScreenSession.Fixture("science-era"), start: new DateTime(2026, 12, 28, 12, 0, 0, DateTimeKind.Local));
+        DisorderlyValues.Lookup = DisorderlyValues.FromTables;
+        PlayerPrefsManager.gameStartTimer = 10;
+        var show = (EraChangeView)ViewManager.viewDictionary[ViewType.EraChangeView];
+        Assert.NotNull(s.Host.Click("MainCanvas/NavigtionBar/BottomNavigationBar/Science")); // the era is advanced there
+        s.Host.Advance(1f);
+        ScienceProxy.UpgradeTechRank(); // the show takes the player back to the town
+        for (var t = 0f; show.IsPlaying && t < 10; t += 0.5f)
+        {
+            s.Host.Advance(0.5f);
+            Assert.False(ViewManager.IsViewOpened(ViewType.UrgencyOrderView));
+        }
+        Assert.False(show.IsPlaying);
+        s.Host.Advance(6f); // the town's next check, with the show over
+        Assert.True(ViewManager.IsViewOpened(ViewType.UrgencyOrderView));
+    }
+
+    [Fact]
     public void After_the_era_change_customers_and_letters_come_as_in_a_fresh_era_2_town()
     {
         const float Played = 90f;

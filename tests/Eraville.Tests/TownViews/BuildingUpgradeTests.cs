@@ -27,8 +27,8 @@ public sealed class BuildingUpgradeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("enough of everything", 1500, 0, 5, "GoldBtn", 7, 129, 0, 2, null, false)]
-    [InlineData("gold short", 1370, 0, 5, "GoldBtn", 6, 1370, 0, 5, "金币不够啦！", false)]
+    [InlineData("enough of everything", 1500, 0, 5, "GoldBtn", 7, 384, 0, 2, null, false)]
+    [InlineData("gold short", 1115, 0, 5, "GoldBtn", 6, 1115, 0, 5, "金币不够啦！", false)]
     [InlineData("item short: the not-enough window opens, nothing taken", 1500, 0, 2, "GoldBtn", 6, 1500, 0, 2, null, true)]
     [InlineData("gold and item short: only the gold toast", 10, 0, 0, "GoldBtn", 6, 10, 0, 0, "金币不够啦！", false)]
     [InlineData("diamonds path", 0, 30, 3, "DiamondBtn", 7, 0, 0, 0, null, false)]
@@ -62,7 +62,7 @@ public sealed class BuildingUpgradeTests : IDisposable
         _f.Host.Advance(0.5f);
         Assert.True(ViewManager.IsViewOpened(ViewType.BuildingUpgrade));
         Assert.Equal("等级:3", view.LvMsgCtl!.CurText!.Content);
-        Assert.Equal(399, view.goldCost);
+        Assert.Equal(278, view.goldCost);
 
         ViewManager.CloseView(ViewType.BuildingUpgradeTipsView);
         SetLevel(1, 5);
@@ -99,15 +99,15 @@ public sealed class BuildingUpgradeTests : IDisposable
         SetLevel(2, 3);
         _f.Save.gold = 1000;
         var view = Open(1);
-        Assert.Equal(175, view.goldCost);
+        Assert.Equal(60, view.goldCost);
         Assert.False(view.LeftBtn!.ActiveSelf);
 
         _f.Click(Window + "RightBtn");
-        Assert.Equal((2, 399), (view.msg!.Id, view.goldCost));
+        Assert.Equal((2, 278), (view.msg!.Id, view.goldCost));
         Assert.True(view.LeftBtn.ActiveSelf);
         _f.Click(Window + "BtnNode/GoldBtn");
 
-        Assert.Equal((1, 4, 601), (BuildingProxy.GetMsg(1)!.Lv, BuildingProxy.GetMsg(2)!.Lv, (int)_f.Save.gold));
+        Assert.Equal((1, 4, 722), (BuildingProxy.GetMsg(1)!.Lv, BuildingProxy.GetMsg(2)!.Lv, (int)_f.Save.gold));
     }
 
     /// <summary>Replaces the case where a missing price row kept the previous building's prices (and a first open
@@ -124,7 +124,7 @@ public sealed class BuildingUpgradeTests : IDisposable
         _f.Save.gold = 1000;
 
         var view = Open(2);
-        Assert.Equal(399, view.goldCost);
+        Assert.Equal(278, view.goldCost);
         _f.Click(Window + "LeftBtn");
         Assert.Equal(1, view.msg!.Id);
         Assert.False(view.priceValid);

@@ -36,15 +36,15 @@ public sealed class MaterialPurchaseTests : IDisposable
         BuildingProxy.GetMsg(1)!.Lv = 3;
         _f.Save.diamond = 100;
         var view = Open(1);
-        Assert.Equal((Ore, 239, 4), (view._type, view._num, view._diamondCost)); // floor(0.02 × 239)
+        Assert.Equal((Ore, 139, 13), (view._type, view._num, view._diamondCost)); // floor(0.1 × 139)
 
         _f.Click(Window + "BuyBtn");
 
-        Assert.Equal(96, _f.Save.diamond);
+        Assert.Equal(87, _f.Save.diamond);
         Assert.Equal(0, WarehouseProxy.GetItemCount(Ore)); // the reward window grants it
         _f.Host.Advance(0.5f);
         _f.Click("Window/ShowRewardView/Panel/Buttons/OkBtn");
-        Assert.Equal(239, WarehouseProxy.GetItemCount(Ore));
+        Assert.Equal(139, WarehouseProxy.GetItemCount(Ore));
         Assert.Equal((1, 1, 1), (_f.Save.materialBuyCount, _f.Save.materialTodayBuyCount, _successes));
         _f.Host.Advance(0.5f);
         Assert.False(ViewManager.IsViewOpened(ViewType.BuyMaterialView));
@@ -53,8 +53,8 @@ public sealed class MaterialPurchaseTests : IDisposable
     [Fact]
     public void Twenty_five_units_at_half_a_diamond_cost_12()
     {
-        var items = TownWindowFixture.Shipped("Item").Replace("10001^1^0^0^1^item_10001^1^0.02^", "10001^1^0^0^1^item_10001^1^0.5^", StringComparison.Ordinal);
-        var drops = TownWindowFixture.Shipped("Drop").Replace("456^40810101^1^2^10001^56^", "456^40810101^1^2^10001^25^", StringComparison.Ordinal);
+        var items = TownWindowFixture.Shipped("Item").Replace("10001^1^0^0^1^item_10001^1^0.1^", "10001^1^0^0^1^item_10001^1^0.5^", StringComparison.Ordinal);
+        var drops = TownWindowFixture.Shipped("Drop").Replace("456^40810101^1^2^10001^28^", "456^40810101^1^2^10001^25^", StringComparison.Ordinal);
         Restart(("Item", items), ("Drop", drops));
         BuildingProxy.GetMsg(1)!.Lv = 1;
 
@@ -72,14 +72,14 @@ public sealed class MaterialPurchaseTests : IDisposable
         _f.Click(Window + "VideoBtn");
         _f.Host.Advance(0.5f);
         _f.Click("Window/ShowRewardView/Panel/Buttons/OkBtn");
-        Assert.Equal((0, 56, diamonds), (_f.Save.materialLeftTimes, WarehouseProxy.GetItemCount(Ore), _f.Save.diamond));
+        Assert.Equal((0, 28, diamonds), (_f.Save.materialLeftTimes, WarehouseProxy.GetItemCount(Ore), _f.Save.diamond));
         _f.Host.Advance(0.5f);
 
         var view = Open(1);
         Assert.Equal("今日剩余：0/5", view.LimitText!.Content);
         _f.Click(Window + "VideoBtn");
         Assert.Equal([MaterialPurchase.NoUsesLeftToast], _f.Toasts());
-        Assert.Equal((0, 56, 1), (_f.Save.materialLeftTimes, WarehouseProxy.GetItemCount(Ore), _successes));
+        Assert.Equal((0, 28, 1), (_f.Save.materialLeftTimes, WarehouseProxy.GetItemCount(Ore), _successes));
     }
 
     /// <summary>Replaces the case where a missing drop row "bought" 0 units for 0 diamonds, counted the purchase,

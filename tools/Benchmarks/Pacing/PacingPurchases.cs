@@ -1,8 +1,11 @@
 using System.Globalization;
+using Eraville.Commerce;
+using Eraville.Commerce.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
+using Eraville.Town.Warehouse;
 
 namespace Eraville.Benchmarks.Pacing;
 
@@ -19,11 +22,116 @@ internal sealed class PacingPurchases(PacingResult result)
     /// instead of buying slots and upgrades; while the next node waits on a building's level, that upgrade comes first.</summary>
     public bool Buy(double t)
     {
-        var any = false;
+        var any = ForMainTask(t) | FirstUpgrade(t) | ForShortMaterial(t);
         while (BuildPlot(t) || Research(t) || (!SavingForProgress() && ((!SavingForUpgrade() && BuySlot(t)) || Upgrade(t))))
             any = true;
-        return any;
+        return Market() | BuyMaterials() | any;
     }
+
+    /// <summary>The ore field's first level, the plan's first real choice: ore caps the early income, and its
+    /// upgrade costs less than the first node.</summary>
+    private bool FirstUpgrade(double t)
+    {
+        if (result.FirstBuildingUpgrade != null || BuildingProxy.GetMsg(1) is not { Lv: 1 } ore) return false;
+        var price = UpgradeGold(ore);
+        if (price <= 0 || price > Data.gold) return false;
+        PayAndUpgrade(ore, price);
+        result.FirstBuildingUpgrade = t;
+        result.Log.Add((t, $"升级 1 → 2 ({price})"));
+        return true;
+    }
+
+    /// <summary>A factory stands idle while the open orders want more of a raw material than is held: that
+    /// material's building is raised first, before saving for the next node (a player sees the orders it cannot
+    /// serve), when the upgrade costs at most a tenth of the gold held (early on, ore caps the income by design and
+    /// the player saves for nodes).</summary>
+    private bool ForShortMaterial(double t)
+    {
+        if (ManufactureProxy.IsAllWorking()) return false;
+        var need = new Dictionary<int, int>();
+        foreach (var order in Data.orderInfos) AddRawNeed(need, order.itemId, order.needCount, 3);
+        foreach (var (material, units) in need.OrderByDescending(n => n.Value - WarehouseProxy.GetItemCount(n.Key)))
+        {
+            if (WarehouseProxy.GetItemCount(material) >= units) break;
+            if (BuildingProxy.GetMsg(material - 10000) is not { Lv: > 0 } building) continue;
+            var price = UpgradeGold(building);
+            if (price <= 0 || price * 10 > Data.gold) continue;
+            PayAndUpgrade(building, price);
+            result.Log.Add((t, $"升级 {building.Id} → {building.Lv} ({price}) 缺料"));
+            return true;
+        }
+        return false;
+    }
+
+    private static void AddRawNeed(Dictionary<int, int> need, int productId, int count, int depth)
+    {
+        var msg = ProductProxy.GetMsg(productId);
+        if (msg == null || depth == 0 || CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, msg.Lv, false) is not { } row) return;
+        for (var i = 0; i < row.materialId.Length && i < row.materialNumber.Length; i++)
+        {
+            var units = MakeAction.GetMaterialCost(row.materialNumber[i]) * count;
+            if (row.materialId[i] < 20000) need[row.materialId[i]] = need.GetValueOrDefault(row.materialId[i]) + units;
+            else AddRawNeed(need, row.materialId[i], units, depth - 1);
+        }
+    }
+
+    /// <summary>What the main task asks for first, as a player following the task button would: the slot or the
+    /// building level it names.</summary>
+    private bool ForMainTask(double t)
+    {
+        if (CfgManager.GetCfg<TaskCfg>(Data.mainTaskInfo.id, false) is not { } task || TaskProxy.IsTaskCompleted(Data.mainTaskInfo)) return false;
+        switch ((TaskType)task.taskType)
+        {
+            case TaskType.ManufactureTask:
+                return BuySlot(t);
+            case TaskType.ArchitectureIdLv when BuildingProxy.GetMsg(task.typeValue1) is { Lv: > 0 } building && building.Lv < task.typeValue2:
+                var price = UpgradeGold(building);
+                if (price <= 0 || price > Data.gold) return false;
+                PayAndUpgrade(building, price);
+                result.FirstBuildingUpgrade ??= t;
+                result.Log.Add((t, $"升级 {building.Id} → {building.Lv} ({price}) 主线"));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The market, once built: an entry bought when a task asks for a purchase, or when it costs at most a
+    /// twentieth of the currency held (gold) or a fifth (diamonds); video entries are left.</summary>
+    private static bool Market()
+    {
+        if (BuildingProxy.GetMsg(104) is not { Lv: > 0 }) return false;
+        var asked = TaskAsks(TaskType.BuyTask);
+        foreach (var goods in MarketProxy.GetGoodsIdList().Where(g => !g.isUnlock && g.type != RewardType.Ad).OrderBy(MarketProxy.GetPayPrice).ToList())
+        {
+            var price = MarketProxy.GetPayPrice(goods);
+            var held = goods.type == RewardType.Dimond ? Data.diamond : Data.gold;
+            if (price > held || (!asked && price * (goods.type == RewardType.Dimond ? 5 : 20) > held)) continue;
+            if (goods.type == RewardType.Dimond) PlayerPrefsManager.AddDimaond(-price, "", false);
+            else PlayerPrefsManager.AddGold(-price, "", false);
+            MarketPurchase.Complete(goods);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A raw-material purchase with diamonds when a task asks for one: the resource building lowest in stock.</summary>
+    private static bool BuyMaterials()
+    {
+        if (!TaskAsks(TaskType.RsBuyTask)) return false;
+        foreach (var building in new[] { 1, 2, 3 })
+        {
+            var offer = MaterialPurchase.GetOffer(building);
+            if (!offer.Valid || offer.DiamondCost > Data.diamond) continue;
+            return MaterialPurchase.BuyWithDiamonds(offer);
+        }
+        return false;
+    }
+
+    /// <summary>The main task or a daily task not yet complete is of that type.</summary>
+    private static bool TaskAsks(TaskType type) =>
+        (Data.mainTaskInfo.taskType == type && !TaskProxy.IsTaskCompleted(Data.mainTaskInfo)) ||
+        Data.dailyTaskInfos.Exists(d => !d.isReceived && d.taskType == type && !TaskProxy.IsTaskCompleted(d));
 
     private static bool SavingForProgress()
     {
@@ -99,21 +207,31 @@ internal sealed class PacingPurchases(PacingResult result)
             if (price > 0 && price < best.Price) best = (building.Id, price);
         }
         if (best.Id == 0 || best.Price > Data.gold) return false;
-        PlayerPrefsManager.AddGold(-best.Price, ItemReason.BuildingUpgradeConsume, false);
-        BuildingProxy.Upgrade(best.Id, true);
+        PayAndUpgrade(BuildingProxy.GetMsg(best.Id)!, best.Price);
         result.FirstBuildingUpgrade ??= t;
         result.Log.Add((t, $"升级 {best.Id} → {BuildingProxy.GetMsg(best.Id)!.Lv} ({best.Price})"));
         return true;
     }
 
-    /// <summary>The gold of a building's next level; 0 when it cannot be raised for gold alone now.</summary>
+    /// <summary>The gold of a building's next level; 0 when it cannot be raised now (top level, no price, or an item
+    /// price the warehouse does not hold).</summary>
     private static int UpgradeGold(BuildingMsg building)
     {
         var cfg = CfgManager.GetCfg<ArchitectureCfg>(building.Id, false);
         if (cfg == null || building.Lv <= 0 || building.Lv >= cfg.maxLv || cfg.lvConsume == 0) return 0;
-        var items = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvitemConsume, building.Lv, false);
-        if (items != null && items.itemId.Length > 0) return 0; // upgrades that take items wait for them
-        return GoldOf(CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, building.Lv, false));
+        var price = Town.Building.BuildingUpgradePrice.Read(cfg, building.Lv);
+        if (!price.Valid) return 0;
+        if (price.ItemId != 0 && WarehouseProxy.GetItemCount(price.ItemId) < price.ItemCount) return 0;
+        return price.Gold;
+    }
+
+    /// <summary>Raises a building one level as the upgrade window's gold button does: the gold and any item price.</summary>
+    private static void PayAndUpgrade(BuildingMsg building, int gold)
+    {
+        var price = Town.Building.BuildingUpgradePrice.Read(CfgManager.GetCfg<ArchitectureCfg>(building.Id)!, building.Lv);
+        if (price.ItemId != 0) WarehouseProxy.ReduceItemCount(price.ItemId, price.ItemCount, ItemReason.BuildingUpgradeConsume);
+        PlayerPrefsManager.AddGold(-gold, ItemReason.BuildingUpgradeConsume, false);
+        BuildingProxy.Upgrade(building.Id, true);
     }
 
     /// <summary>A built building whose level a tech node waits on once its parent nodes are unlocked; 0 when none.</summary>

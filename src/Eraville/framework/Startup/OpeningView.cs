@@ -103,7 +103,7 @@ public sealed class OpeningView : BaseView
         }
         SkipBtnObj?.SetActive(false);
         PlayerPrefsManager.userData.OpeningCGEnd = 1;
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
         ScheduleHelper.ScheduleOnce(() => ListenerManager.Trigger(GEventType.OpeningCGEnd), 1);
     }
 

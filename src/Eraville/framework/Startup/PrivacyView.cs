@@ -46,7 +46,7 @@ public sealed class PrivacyView : BaseView
         Close(false);
         callBack?.Invoke();
         PlayerPrefsManager.userData.isAgreeUserAgreementUrl = true;
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
     }
 
     public void OnCancelBtnClick() => Main.QuitWithoutSaving();

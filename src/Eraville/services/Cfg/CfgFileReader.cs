@@ -14,8 +14,15 @@ public static class CfgFileReader
         // Table names are plain words; anything else must never become part of a path.
         if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit))
             throw new ArgumentException($"not a table name: \"{name}\"", nameof(name));
-        var path = Path.Combine(folder, name + ".txt");
-        return File.Exists(path) ? ReadText(path) : null;
+        // Opening the file is the existence check: a separate one costs another look-up of the path per table.
+        try
+        {
+            return ReadText(Path.Combine(folder, name + ".txt"));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
     };
 
     // Decoding the whole file at once costs half of what a stream reader does. The result is the same as

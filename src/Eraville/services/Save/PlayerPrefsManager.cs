@@ -19,9 +19,13 @@ namespace Eraville.Services.Save;
 /// <summary>Owner of the save record: loads it, starts every model, writes it back shortly after any change, runs the
 /// 1 s game clock with the day rollover, and changes gold and diamonds.</summary>
 /// <remarks>
-/// <see cref="Save"/> only marks the record dirty; the writer (every 0.1 s) stores it when marked, so a burst of
-/// changes costs one write. The record's text is built on the main thread and written durably by the store's writer
-/// thread; the window host calls <see cref="WriteNow"/> on close, which waits for it, so the last changes are not lost.
+/// <see cref="Save"/> only marks the record dirty; the writer (every 0.1 s) stores it when marked, at most once every
+/// <see cref="CoalesceSeconds"/> of play, so the changes a ticking model makes every second cost one write in ten.
+/// <see cref="SaveNextRun"/> is for what must not wait (money moved, rewards kept or granted): the writer's next run
+/// stores it, with everything else changed by then; <see cref="SaveAtOnce"/> hands the record over at once, for a
+/// whole step before its animation. The record's text is built on
+/// the main thread and written durably by the store's writer thread; the window host calls <see cref="WriteNow"/> on
+/// close, which waits for it, so the last changes are not lost.
 /// </remarks>
 public static class PlayerPrefsManager
 {
@@ -35,6 +39,16 @@ public static class PlayerPrefsManager
 
     /// <summary>A save was requested since the last write.</summary>
     public static bool needSave;
+
+    /// <summary>A save that must not wait for <see cref="CoalesceSeconds"/> was requested since the last write.</summary>
+    public static bool needSaveAtOnce;
+
+    /// <summary>Seconds of play a plain <see cref="Save"/> may wait after the last write. What it risks is that much
+    /// of a model's ticking (a timer, a counter) if the process is killed; closing the window writes everything.</summary>
+    public const int CoalesceSeconds = 10;
+
+    // gameStartTimer at the last write; far back so the first request after start is written at once.
+    private static int _lastWriteAt = int.MinValue / 2;
 
     /// <summary>The native layer asked for the save shipped with the game.</summary>
     public static bool isGetIOSSaveData;
@@ -188,27 +202,42 @@ public static class PlayerPrefsManager
     /// game.</summary>
     public static Action<string>? RecordWritten { get; set; }
 
-    /// <summary>Asks for the record to be written at the writer's next run.</summary>
+    /// <summary>Asks for the record to be written soon: at the writer's next run, or when a write was made less than
+    /// <see cref="CoalesceSeconds"/> of play ago, that long after it.</summary>
     public static void Save() => needSave = true;
+
+    /// <summary>Asks for the record to be written at the writer's next run (within 0.1 s), however recently it wrote:
+    /// for money moved and rewards kept or granted, so what the player paid and what it bought go to the disk in one
+    /// write with the rest of the frame's changes.</summary>
+    public static void SaveNextRun()
+    {
+        needSave = true;
+        needSaveAtOnce = true;
+    }
 
     /// <summary>Hands the record to the store's writer now (it returns at once): for a whole step, such as the era
     /// change, that must be on the disk before the animation showing it starts.</summary>
     public static void SaveAtOnce()
     {
-        needSave = true;
+        SaveNextRun();
         DoSave();
     }
 
-    /// <summary>The writer: when a save was requested, turns the record into its UTF-8 text and hands it to the
-    /// store's writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
-    public static void DoSave()
+    /// <summary>The writer: when a save is due, turns the record into its UTF-8 text and hands it to the store's
+    /// writer thread, which writes it to the disk; a failing write is retried at every run.</summary>
+    public static void DoSave() => DoSave(force: false);
+
+    private static void DoSave(bool force)
     {
         if (_writesStopped) return;
         ReportWriteState();
-        if (!needSave && !Store.WriteFailing) return;
-        if (needSave)
+        var due = needSave && (force || needSaveAtOnce || gameStartTimer - _lastWriteAt >= CoalesceSeconds);
+        if (!due && !Store.WriteFailing) return;
+        if (due)
         {
             needSave = false;
+            needSaveAtOnce = false;
+            _lastWriteAt = gameStartTimer;
             try
             {
                 SaveBuffer.ResetWrittenCount();
@@ -222,6 +251,7 @@ public static class PlayerPrefsManager
             {
                 // Keep the request so the next run tries again.
                 needSave = true;
+                needSaveAtOnce = true;
                 _serializeError = e;
                 ReportWriteState();
                 return;
@@ -234,7 +264,7 @@ public static class PlayerPrefsManager
     /// when the last changes could not be written (one retry is made), null when they were.</summary>
     public static Exception? WriteNow()
     {
-        DoSave();
+        DoSave(force: true);
         var error = Store.WaitForWrites();
         if (error is not null)
         {
@@ -318,7 +348,7 @@ public static class PlayerPrefsManager
     {
         userData.gold = Math.Max(0, userData.gold + addVal);
         ReportEvent.ReportGameMoneyFlow(1, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
-        Save();
+        SaveNextRun();
         ListenerManager.Trigger(GEventType.GoldChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetGold);
     }
@@ -328,7 +358,7 @@ public static class PlayerPrefsManager
     {
         userData.diamond = (int)Math.Clamp((long)userData.diamond + addVal, 0, int.MaxValue);
         ReportEvent.ReportGameMoneyFlow(2, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
-        Save();
+        SaveNextRun();
         ListenerManager.Trigger(GEventType.DiamondChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetDiamond);
     }
@@ -355,6 +385,8 @@ public static class PlayerPrefsManager
         userData = new UserData();
         gameStartTimer = 0;
         needSave = false;
+        needSaveAtOnce = false;
+        _lastWriteAt = int.MinValue / 2;
         isGetIOSSaveData = false;
         _initDone = false;
         _writeFailing = false;
@@ -368,6 +400,7 @@ public static class PlayerPrefsManager
     public static void StopWriting()
     {
         needSave = false;
+        needSaveAtOnce = false;
         _writesStopped = true;
     }
 

@@ -5,7 +5,8 @@ namespace Eraville.Services.Save;
 
 public static partial class SaveRepair
 {
-    /// <summary>Trade runs, trade order groups, the collection's pieces and the tasks' progress.</summary>
+    /// <summary>Trade runs, trade order groups, surprise rewards, the windmill's products, the market's goods, the
+    /// collection's pieces and the tasks' progress.</summary>
     private static void RepairTradeAndCollection(UserData data)
     {
         foreach (var (run, name) in new[] { (data.TrainTradeMsg, "car"), (data.VoygeTradeMsg, "ship"), (data.RocketTradeMsg, "rocket") })
@@ -27,6 +28,16 @@ public static partial class SaveRepair
                 : !IsItem(o.itemId) && Dropped("trade orders", $"an order for item {o.itemId}, which no table names"));
             foreach (var order in group.orderInfos) RepairOrder(order);
         }
+
+        data.orderRandomRewardInfos.RemoveAll(r => r is null ? Dropped("surprise rewards", "an empty entry")
+            : !KnownDrop(r.dropId) ? Dropped("surprise rewards", $"drop {r.dropId}, which no table names")
+            : !(float.IsFinite(r.PosX) && float.IsFinite(r.PosY)) && Dropped("surprise rewards", $"a reward at ({r.PosX}, {r.PosY})"));
+        data.WindmillMsg.ListWindmillProduct.RemoveAll(w => w is null ? Dropped("windmill", "an empty entry")
+            : !Known<ProductCfg>(w.ProductId) && Dropped("windmill", $"product {w.ProductId}, which no table names"));
+        foreach (var w in data.WindmillMsg.ListWindmillProduct) w.Value = AtLeast(w.Value, 0, $"windmill's count of product {w.ProductId}");
+        data.markeInfo.goodsIdList.RemoveAll(g => g is null ? Dropped("market", "an empty entry")
+            : !IsItem(g.itemId) && Dropped("market", $"goods of item {g.itemId}, which no table names"));
+        foreach (var g in data.markeInfo.goodsIdList) g.goodsCount = AtLeast(g.goodsCount, 0, $"count of market goods {g.commonId}");
 
         var pieces = data.collection.MsgList;
         pieces.RemoveAll(p => p is null ? Dropped("collection", "an empty entry")

@@ -75,6 +75,12 @@ public static partial class SaveRepair
     /// <summary>An item id, or a currency the reward lists carry as one (1 gold, 2 diamonds).</summary>
     private static bool IsItem(int id) => id is (int)CoinType.GameCoins or (int)CoinType.Diamonds || Known<ItemCfg>(id);
 
+    private static bool KnownDrop(int dropId)
+    {
+        var rows = CfgManager.GetCfgList<DropCfg>();
+        return rows.Count == 0 || rows.Exists(r => r.dropId == dropId);
+    }
+
     private static bool Known<T>(int id) where T : BaseCfg =>
         CfgManager.GetCfgList<T>().Count == 0 || CfgManager.GetCfg<T>(id, false) is not null;
 

@@ -118,10 +118,13 @@ public sealed class TownHudCtl : Component
     public void judgeBtnMarketActive() =>
         BtnMarket?.SetActive(BuildingProxy.GetMsg((int)ArchitectureId.Shop1) is { Lv: > 0 });
 
-    /// <summary>Opens the urgent-order offer when one may pop up now; true when it opened (the town screen then
-    /// stops its periodic check until it comes to the top again).</summary>
+    /// <summary>Opens the urgent-order offer when one may pop up now (not during a tutorial's or a show's camera work);
+    /// true when it opened (the town screen then stops its periodic check until it comes to the top again).</summary>
     public bool CheckUrgencyOrder()
     {
+        // Not over the era show, which brings the player back to the town: the periodic check offers it afterwards
+        // (asked first, as the readiness check takes the offer's turn).
+        if (ViewManager.viewDictionary.GetValueOrDefault(ViewType.EraChangeView) is Era.EraChangeView { IsPlaying: true }) return false;
         if (!OrderProxy.IsReadayCreateUrgencyOrder()) return false;
         if (UrgentCustomer() is not null) return false;
         if (TrainTradeProxy.GetIsCarTradeGuide() || TrainTradeProxy.GetIsShipTradeGuide()) return false;

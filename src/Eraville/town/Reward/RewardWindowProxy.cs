@@ -32,7 +32,7 @@ public static class RewardWindowProxy
         var copy = new List<WarehouseItemInfo>(list.Count);
         foreach (var item in list) copy.Add(new WarehouseItemInfo(item.id, item.count));
         PlayerPrefsManager.userData.pendingReward = new PendingRewardMsg { adType = adType, list = copy };
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
     }
 
     /// <summary>Grants the pending list once, with its type's reason and the gain effect, and clears it in the same save.</summary>
@@ -40,7 +40,7 @@ public static class RewardWindowProxy
     {
         var pending = PlayerPrefsManager.userData.pendingReward;
         PlayerPrefsManager.userData.pendingReward = null;
-        PlayerPrefsManager.Save();
+        PlayerPrefsManager.SaveNextRun();
         if (pending is not { list.Count: > 0 }) return;
         CommonProxy.GetReward(pending.list, RewardReason.Of(pending.adType), true);
     }
