@@ -17,7 +17,6 @@ namespace Eraville.Commerce.Views;
 public sealed class OrderRandomRewardView : CommerceView
 {
     public const string Title = "恭喜获得";
-    public const int AdRewardType = 11;
 
     public RigGraphic? letterSkeleton;
     public SkeletonHelper? skeletonHelper;
@@ -97,7 +96,7 @@ public sealed class OrderRandomRewardView : CommerceView
         Close(false);
         var data = PlayerPrefsManager.userData;
         if (!data.orderRandomRewardInfos.Remove(info)) return; // already received
-        if (dropCfg != null) RewardWindow.Show(new ShowRewardVIewOpenData(Title, dropCfg, AdRewardType));
+        if (dropCfg != null) RewardWindow.Show(new ShowRewardVIewOpenData(Title, dropCfg, AdRewardType.OrderRandomReward));
         data.orderRandomRemainCount--;
         PlayerPrefsManager.Save();
         orderRandomRewardComp = null;
