@@ -27,12 +27,15 @@ public static class Program
         ["startup"] = StartupBenchmark.Run,
         // Each mini-game's frame at its fullest (16 cards turning; 20 road objects and crash effects; 50 pieces, 20 flying items and the trail).
         ["minigames"] = MiniGamesBenchmark.Run,
+        // Every screen of the started game from a prepared save: first-show hitch, CPU and bytes a frame, memory.
+        ["screens"] = ScreensBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
         // The idle benchmark's bare window, in a process of its own.
         if (args is ["idle-bare"]) return IdleBareWindow.RunUntilKilled();
+        if (args is ["screens-bare"]) return ScreensBenchmark.RunBare();
         if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
         Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Order(StringComparer.Ordinal)));
         return args.Length == 0 ? 0 : 2;

@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -120,14 +120,40 @@ public static class Program
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
                 break;
+            case "age-show":
+                Novice();
+                ReachRank(4);
+                BuildAll(2);
+                // a new age was just reached: the town plays its camera show when it next comes on top
+                PlayerPrefsManager.userData.isCameraChangeByUnlockAge = true;
+                break;
             case "tasks":
                 Tasks();
+                break;
+            case "screens":
+                Novice();
+                ReachRank(8);
+                BuildAll(int.MaxValue);
+                MiniGames();
+                FullWarehouse();
                 break;
             case "exploration":
                 Novice();
                 ReachRank(4);
                 BuildAll(2);
                 ProductsOfEachType();
+                break;
+            case "surprise-letter":
+                // A served customer's letter waiting on the grass in front of the houses.
+                Novice();
+                ReachRank(2);
+                PlayerPrefsManager.userData.orderRandomRewardInfos.Add(new Eraville.Commerce.OrderRandomRewardInfo
+                {
+                    PosX = 80,
+                    PosY = -130,
+                    dropId = 40814002,
+                    orderInfo = new Eraville.Commerce.OrderInfo { itemId = 20101, needCount = 2, skeletonName = "ren2" },
+                });
                 break;
             default:
                 Console.Error.WriteLine("unknown fixture " + kind);
@@ -177,6 +203,13 @@ public static class Program
         PlayerPrefsManager.userData.IsPassFirstCar = true;
         PlayerPrefsManager.userData.IsPassFirstBounce = true;
         WarehouseProxy.GetItem(Eraville.Exploration.ExploreProxy.TicketItemId, 5, "");
+    }
+
+    /// <summary>Some of every item the tables know, so the warehouse is full on every tab.</summary>
+    private static void FullWarehouse()
+    {
+        foreach (var item in CfgManager.GetCfgList<ItemCfg>())
+            if (item.Id > 2) WarehouseProxy.GetItem(item.Id, 50, "");
     }
 
     /// <summary>Two of the first product of every unlocked product type, so a help event can be answered.</summary>

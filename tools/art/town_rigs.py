@@ -84,6 +84,30 @@ RIGS = {
                 {"part": "banner", "property": "alpha", "keys": key((0, 1), (0.8, 1), (1.2, 0))}]}}},
 }
 
+
+def walker(look):
+    """A townsperson of the customers' looks crossing the square during the age-unlock show: "right" walks left to
+    right, "left" right to left (facing its way), fading in and out, the customers' walk cycle all the way."""
+    with open(f"src/Eraville/Resources/Skeletons/renwu/{look}/{look}_SkeletonData.rig.json") as f:
+        base = json.load(f)
+    cycle = base["clips"]["walk"]
+    span, length, steps = 3.0, 150, 5
+    clips = {}
+    for clip, sign in (("right", 1), ("left", -1)):
+        timelines = [{"part": "root", "property": "x", "keys": key((0, -sign * length), (span, sign * length))},
+                     {"part": "root", "property": "scaleX", "keys": key((0, sign), (span, sign))},
+                     {"part": "root", "property": "alpha", "keys": key((0, 0), (0.3, 1), (span - 0.3, 1), (span, 0))}]
+        for line in cycle["timelines"]:
+            keys = [[round(t + n * cycle["duration"], 3), v] for n in range(steps) for t, v in line["keys"]]
+            keys = [k for i, k in enumerate(keys) if i == 0 or k[0] > keys[i - 1][0]]
+            timelines.append({"part": line["part"], "property": line["property"], "keys": keys})
+        clips[clip] = {"duration": span, "timelines": timelines}
+    return {"parts": base["parts"], "clips": clips}
+
+
+RIGS["walker_a"] = walker("ren2")
+RIGS["walker_b"] = walker("ren5")
+
 os.makedirs(RES, exist_ok=True)
 for name, rig in RIGS.items():
     with open(f"{RES}/{name}.rig.json", "w") as f:

@@ -48,12 +48,20 @@ def scene(era):
     out.append(f'  <Node name="River" x="1250" y="-820" w="700" h="1200"><Image sprite="{M}/river_e{era}" raycast="false"/></Node>')
     boat = "boat" if era == 1 else "ship_e2"
     out.append(f'  <Node name="Boat" x="1180" y="-980" w="120" h="60"><Image sprite="{M}/{boat}" nativeSize="true" raycast="false"/></Node>')
+    # two townspeople cross the lawn below the square while the camera closes in after a new age (hidden otherwise)
+    walkers = ('<Node name="Walkers" w="0" h="0">'
+               '<Node name="qone" x="-40" y="-370" w="0" h="0"><Node name="Walker" w="120" h="10" active="false">'
+               '<RigGraphic rig="Rigs/Town/walker_a" raycast="false"/><SkeletonHelper/></Node></Node>'
+               '<Node name="qtwo" x="60" y="-400" w="0" h="0"><Node name="Walker" w="120" h="10" active="false">'
+               '<RigGraphic rig="Rigs/Town/walker_b" raycast="false"/><SkeletonHelper/></Node></Node></Node>')
     if era == 1:
         # the first era's square is paved as the tech rank grows: dirt, cobbles, then stone
         out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e1" raycast="false"/>'
-                   f'<BgImageCtl image="." rank0="{M}/plaza_e1" rank1="{M}/plaza_e1b" rank2="{M}/plaza_e1c"/></Node>')
+                   f'<BgImageCtl image="." rank0="{M}/plaza_e1" rank1="{M}/plaza_e1b" rank2="{M}/plaza_e1c" walkers="Walkers"/>'
+                   f'{walkers}</Node>')
     else:
-        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/></Node>')
+        out.append(f'  <Node name="Plaza" x="-20" y="120" w="520" h="300"><Image sprite="{M}/plaza_e{era}" raycast="false"/>'
+                   f'<BgImageCtl walkers="Walkers"/>{walkers}</Node>')
     if era == 1:
         out.append(f'  <Node name="Well" x="-120" y="140" pivot="0.5 0.1" w="160" h="170"><Image sprite="{M}/well" raycast="false"/></Node>')
     else:

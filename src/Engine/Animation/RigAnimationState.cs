@@ -81,8 +81,19 @@ public sealed class RigAnimationState
                 continue;
             }
             var time = entry.AnimationTime;
-            foreach (var t in clip.Timelines) pose[t.Part].Set(t.Property, t.Evaluate(time));
-            foreach (var s in clip.SpriteTimelines) pose[s.Part].Sprite = s.Evaluate(time, pose[s.Part].Sprite);
+            // Indexed: a foreach over the clip's read-only lists would make an enumerator per rig and frame.
+            var timelines = clip.Timelines;
+            for (var i = 0; i < timelines.Count; i++)
+            {
+                var t = timelines[i];
+                pose[t.Part].Set(t.Property, t.Evaluate(time));
+            }
+            var sprites = clip.SpriteTimelines;
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                var s = sprites[i];
+                pose[s.Part].Sprite = s.Evaluate(time, pose[s.Part].Sprite);
+            }
         }
     }
 
@@ -153,8 +164,10 @@ public sealed class RigAnimationState
     /// handler stopped the entry.</summary>
     private bool FireEvents(RigTrackEntry entry, float from, float to, bool inclusive)
     {
-        foreach (var e in entry.Clip!.Events)
+        var events = entry.Clip!.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > to) break;
             if (e.Time < from || (e.Time == from && !inclusive)) continue;
             Event?.Invoke(entry, e);

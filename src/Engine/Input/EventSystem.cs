@@ -87,7 +87,8 @@ public sealed class EventSystem
     {
         results.Clear();
         var depth = 0;
-        foreach (var root in _scene.Roots) Collect(root, worldPoint, results, ref depth);
+        var roots = _scene.RootList;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], worldPoint, results, ref depth);
         results.Reverse();
     }
 
@@ -137,8 +138,11 @@ public sealed class EventSystem
     public static Node? GetEventHandler<T>(Node? start) where T : class
     {
         for (var n = start; n is not null && !n.IsDestroyed; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is T && c.IsActiveAndEnabled) return n;
+        {
+            var components = n.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return n;
+        }
         return null;
     }
 
@@ -264,16 +268,21 @@ public sealed class EventSystem
 
     private static bool IsTarget(Node node)
     {
-        foreach (var c in node.Components)
-            if (c is IRaycastTarget { RaycastTarget: true } && c.IsActiveAndEnabled) return true;
+        // Indexed over the node's own list: hit-testing walks every node under the pointer and must not allocate.
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IRaycastTarget { RaycastTarget: true } && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 
     private static bool PassesFilters(Node node, Vector2 point)
     {
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is IRaycastFilter f && c.IsActiveAndEnabled && !f.IsRaycastLocationValid(point)) return false;
+        {
+            var components = n.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IRaycastFilter f && components[i].IsActiveAndEnabled && !f.IsRaycastLocationValid(point)) return false;
+        }
         return true;
     }
 }

@@ -118,13 +118,21 @@ internal static class EngineComponentTypes
     private static void ReadRig(RigGraphic rig, PrefabElement e)
     {
         ReadGraphic(rig, e);
-        if (e.String("rig") is { } path && !rig.SetData(path, e.Store)) throw e.Fail($"rig: no usable rig at \"{path}\"");
-        if (e.String("skin") is { } skin && !rig.SetSkin(skin)) throw e.Fail($"skin: the rig has no skin \"{skin}\"");
-        rig.StartingClip = e.String("clip");
-        if (rig.StartingClip is { } clip && rig.Data?.FindClip(clip) is null) throw e.Fail($"clip: the rig has no clip \"{clip}\"");
         rig.StartingLoop = e.Bool("loop");
         rig.TimeScale = e.Float("timeScale", 1f);
         rig.UnscaledTime = e.Bool("unscaledTime");
+        var skin = e.String("skin");
+        var clip = e.String("clip");
+        if (e.String("rig") is { } path && !rig.SetData(path, e.Store))
+        {
+            // A rig named wrong is the prefab's fault; a rig file that is there but cannot be read (damaged, cut
+            // short) leaves this graphic empty, logged, so the rest of its window still works.
+            if (e.Store.FindFile<RigData>(path) is null) throw e.Fail($"rig: no rig at \"{path}\"");
+            return;
+        }
+        if (skin is not null && !rig.SetSkin(skin)) throw e.Fail($"skin: the rig has no skin \"{skin}\"");
+        rig.StartingClip = clip;
+        if (clip is not null && rig.Data?.FindClip(clip) is null) throw e.Fail($"clip: the rig has no clip \"{clip}\"");
     }
 
     private static void ReadScrollRect(ScrollRect s, PrefabElement e)

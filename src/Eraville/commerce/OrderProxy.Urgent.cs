@@ -106,6 +106,19 @@ public static partial class OrderProxy
         return userData.orderInfos.Find(o => o.isUrgencey && !o.isToAccept);
     }
 
+    /// <summary>The letter's reward: drawn once, at its first opening, and kept with the letter in the save. A kept
+    /// row the table no longer has (or one of another drop) is drawn afresh.</summary>
+    public static Services.Cfg.DropCfg? GetRandomRewardDrop(OrderRandomRewardInfo info)
+    {
+        if (info.dropSubId != 0
+            && Services.Cfg.CfgManager.GetCfgByUniqueKey<Services.Cfg.DropCfg>(info.dropId, info.dropSubId, false) is { } kept)
+            return kept;
+        var drawn = CommonProxy.GetDropCfgByDropId(info.dropId, 0);
+        info.dropSubId = drawn?.subId ?? 0;
+        PlayerPrefsManager.Save();
+        return drawn;
+    }
+
     /// <summary>A leaving customer may drop a surprise reward at (<paramref name="posX"/>, <paramref name="posY"/>):
     /// at most one waits at a time, within the day's allowance, once its unlock condition holds.</summary>
     public static void ProcessRandomReward(OrderInfo? order, float posX, float posY)

@@ -43,8 +43,8 @@ public sealed class CultureWindowTests : IDisposable
 
         Assert.Equal("4/10", Text(view, "Progress/CultureText"));
         Assert.False(view.Node.FindPath("Panel/BtnUnlock")!.ActiveSelf);
-        Assert.Equal(("制造加成 0%", "制造加成 2%"), (Text(view, "Gains/Line0/Gainval"), Text(view, "Gains/Line0/AddGainval")));
-        Assert.Equal("制造加成 0%", Text(view, "Gains/Line1/Gainval")); // types 1 and 2 share one text
+        Assert.Equal(("制造加成 0%", "制造加成 2%"), (Text(view, "Total/Box/Gains/Line0/Gainval"), Text(view, "Total/Box/Gains/Line0/AddGainval")));
+        Assert.Equal("制造加成 0%", Text(view, "Total/Box/Gains/Line1/Gainval")); // types 1 and 2 share one text
         Assert.Equal(4, view.Node.GetComponentsInChildren<CultureDetailsItem>().Count); // two headers, two levels
     }
 
@@ -60,7 +60,25 @@ public sealed class CultureWindowTests : IDisposable
 
         Assert.True(view.IsComplete);
         Assert.True(view.Node.FindPath("Panel/IsMaxText")!.ActiveSelf);
-        Assert.False(view.Node.FindPath("Panel/BtnUnlock")!.ActiveSelf || view.Node.FindPath("Panel/Gains/Line2/AddGainval")!.ActiveSelf);
-        Assert.Equal("售价加成 3%", Text(view, "Gains/Line2/Gainval"));
+        Assert.False(view.Node.FindPath("Panel/BtnUnlock")!.ActiveSelf || view.Node.FindPath("Panel/Total/Box/Gains/Line2/AddGainval")!.ActiveSelf);
+        Assert.Equal("售价加成 3%", Text(view, "Total/Box/Gains/Line2/Gainval"));
+    }
+
+    [Fact]
+    public void The_totals_panel_opens_from_its_button_closes_from_its_own_and_is_hidden_at_each_opening()
+    {
+        var view = Open();
+        var total = view.Node.FindPath("Panel/" + "Total")!;
+        Assert.False(total.ActiveSelf);
+        _s.View.Host.Click("MainCanvas/Window/CultureDetailsView/Panel/TotalBtn");
+        _s.View.Host.Step();
+        Assert.True(total.ActiveSelf);
+        _s.View.Host.Click("MainCanvas/Window/CultureDetailsView/Panel/Total/Box/CloseBtn");
+        _s.View.Host.Step();
+        Assert.False(total.ActiveSelf);
+
+        _s.View.Host.Click("MainCanvas/Window/CultureDetailsView/Panel/TotalBtn");
+        ViewManager.CloseView(ViewType.CultureDetailsView);
+        Assert.False(Open().Node.FindPath("Panel/Total")!.ActiveSelf);
     }
 }

@@ -140,6 +140,12 @@ public sealed class ScienceWindowTests : IDisposable
         _s.View.Host.Click("MainCanvas/Window/ScienceNodeDetailsView/Panel/UnlockBtn");
         _s.View.Host.Step();
         Assert.Equal((0d, true, false), (_s.Save.gold, ScienceProxy.IsTechItemUnlock(101), details.IsUnlockOffered));
+        // The lock over the icon bursts open once, then both go.
+        var burst = details.Node.FindPath("Panel/IconRoot/UnlockEff")!;
+        Assert.True(burst.ActiveSelf);
+        Assert.False(details.Node.FindPath("Panel/IconRoot/Lock")!.ActiveSelf);
+        _s.View.Host.Advance(1.2f);
+        Assert.False(burst.ActiveSelf);
     }
 
     /// <summary>The window is kept between openings: a node whose picture is missing must not keep the one before.</summary>

@@ -294,12 +294,17 @@ public sealed class ViewManagerTests : IDisposable
         ViewManager.CloseView(ViewType.CollectionProfitView, true, true); // never opened: nothing
     }
 
+    /// <summary>A prefab that cannot be built opened nothing, with no word to the player.</summary>
     [Theory]
-    [InlineData(ViewType.CollectionProfitView, "界面预设不存在")]
-    [InlineData(ViewType.TopMsgBar, "界面未挂载BaseView脚本")]
-    public void ABadViewResourceLogsAndOpensNothing(ViewType type, string line)
+    [InlineData(ViewType.CollectionProfitView, "界面预设不存在", ViewJump.NotBuiltToast)]
+    [InlineData(ViewType.TopMsgBar, "界面未挂载BaseView脚本", ViewManager.BuildFailedToast)]
+    [InlineData(ViewType.UnlockJumpView, "window UnlockJumpView cannot be built: nothing opens", ViewManager.BuildFailedToast)] // cut short
+    public void A_bad_view_resource_opens_nothing_silently_guarded(ViewType type, string line, string toast)
     {
         var lines = new List<string>();
+        var toasts = new List<string>();
+        var toastBefore = Services.Platform.Platform.ShowToast;
+        Services.Platform.Platform.ShowToast = toasts.Add;
         Log.AddSink(lines.Add);
         try
         {
@@ -309,10 +314,31 @@ public sealed class ViewManagerTests : IDisposable
         finally
         {
             Log.RemoveSink(lines.Add);
+            Services.Platform.Platform.ShowToast = toastBefore;
         }
         Assert.Contains(line, lines);
+        Assert.Equal([toast], toasts);
         Assert.False(ViewManager.IsViewOpened(type));
         Assert.Empty(ViewManager.viewDictionary);
         Assert.Null(_f.Host.Scene.Find("TopMsgBar"));
+    }
+
+    /// <summary>A rig file cut short failed its whole window (one chest-opening rig closed the antique house).</summary>
+    [Fact]
+    public void A_rig_that_cannot_be_read_fails_its_window_guarded()
+    {
+        var lines = new List<string>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            var view = _f.Open(ViewType.FindLostView);
+            var rig = view.Node.FindPath("Panel/Rig")!;
+            Assert.Null(rig.GetComponent<Eraville.Engine.Animation.RigGraphic>()!.Data);
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+        Assert.Contains(lines, l => l.Contains("Rigs/truncated") && l.Contains("cannot be loaded"));
     }
 }

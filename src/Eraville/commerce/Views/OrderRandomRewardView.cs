@@ -12,8 +12,9 @@ using Eraville.Town.Reward;
 
 namespace Eraville.Commerce.Views;
 
-/// <summary>The surprise letter a customer left: who left it, for which product, and one draw of the rank's surprise
-/// drop; receiving grants the draw shown through the shared reward window and removes the letter.</summary>
+/// <summary>The surprise letter a customer left: who left it, for which product, and the letter's draw of the rank's
+/// surprise drop (made at its first opening and kept with it); receiving grants that draw through the shared reward
+/// window and removes the letter.</summary>
 public sealed class OrderRandomRewardView : CommerceView
 {
     public const string Title = "恭喜获得";
@@ -57,11 +58,12 @@ public sealed class OrderRandomRewardView : CommerceView
             CloseAfterOpen();
             return;
         }
-        if (skeletonHelper is null) OnSkeletonHelperCallBack("open");
-        else skeletonHelper.PlayAnim(0, "open", false);
+        skeletonHelper?.PlayAnim(0, "open", false);
+        // Without a letter that plays (its rig could not be read) the content shows at once.
+        if (skeletonHelper?._trackEntry is null) OnSkeletonHelperCallBack("open");
         var order = info.orderInfo;
         itemCfg = CfgManager.GetCfg<ItemCfg>(order.itemId);
-        dropCfg = CommonProxy.GetDropCfgByDropId(info.dropId, 0);
+        dropCfg = OrderProxy.GetRandomRewardDrop(info);
         dropItemCfg = dropCfg is { value1.Length: > 0 } ? CfgManager.GetCfg<ItemCfg>(dropCfg.value1[0]) : null;
         rewardItemCountText.SetText(dropCfg is { value2.Length: > 0 } ? dropCfg.value2[0].ToString() : "");
         var product = ProductProxy.GetMsg(order.itemId);

@@ -122,14 +122,13 @@ public static class ViewJump
 
     private static void OpenWith(ViewType type, ViewOpenData? data) => OpenOrSay(type, data);
 
-    /// <summary>Opens a window; one that does not open (its prefab is not in the game) logs and says so in a toast
-    /// instead of opening nothing silently. True when it is open.</summary>
+    /// <summary>Opens a window; one that does not open logs (the window manager has said why in a toast: its prefab
+    /// is not in the game or cannot be built). True when it is open.</summary>
     public static bool OpenOrSay(ViewType type, ViewOpenData? data = null)
     {
         ViewManager.OpenView(type, data);
         if (ViewManager.IsViewOpened(type)) return true;
         Log.Info("JumpTo " + type + " 界面还没有做好");
-        Toast(NotBuiltToast);
         return false;
     }
 

@@ -126,7 +126,11 @@ public sealed class ViewManager : Component
         if (bSortView) SortView(view.viewLayer);
     }
 
-    /// <summary>The registered view, else a fresh instance of its prefab (not yet registered), or null after a log line.</summary>
+    /// <summary>Said when a window's prefab is there but cannot be built (a damaged file).</summary>
+    public const string BuildFailedToast = "界面加载失败";
+
+    /// <summary>The registered view, else a fresh instance of its prefab (not yet registered), or null after a log
+    /// line and a toast: a window that cannot be opened says so instead of opening nothing.</summary>
     public static BaseView? GetView(ViewType viewType)
     {
         if (viewDictionary.TryGetValue(viewType, out var known))
@@ -142,25 +146,33 @@ public sealed class ViewManager : Component
         }
         catch (PrefabException)
         {
-            return null; // the prefab reader logged what is wrong with the file
+            // The prefab reader logged what is wrong with the file.
+            return Unopened(viewType, "cannot be built", BuildFailedToast);
         }
         if (node is null)
         {
             Log.Info("界面预设不存在");
-            return null;
+            return Unopened(viewType, "has no prefab", ViewJump.NotBuiltToast);
         }
         var view = node.GetComponent<BaseView>();
         if (view is null)
         {
             Log.Info("界面未挂载BaseView脚本");
             node.Destroy();
-            return null;
+            return Unopened(viewType, "has no view element", BuildFailedToast);
         }
         // Like a fresh instance in the scene: its creation and activation steps run now, knowing which window they are.
         view.viewType = viewType;
         var scene = instance?.Node.Scene ?? EngineLoop.Current?.Scene;
         scene?.AddRoot(node);
         return view;
+    }
+
+    private static BaseView? Unopened(ViewType viewType, string why, string toast)
+    {
+        Log.Info("window " + viewType + " " + why + ": nothing opens");
+        Services.Platform.Platform.ShowToast(toast);
+        return null;
     }
 
     public static bool IsViewOpened(ViewType viewType) =>

@@ -26,7 +26,12 @@ public sealed class CultureDetailsView : BaseView
     {
         Bind("Panel/BtnUnlock", OnUnlockBtnClick);
         Bind("Panel/CloseBtn", () => Close(false));
+        Bind("Panel/TotalBtn", () => PartNode(TotalPath)?.SetActive(true));
+        Bind("Panel/Total/Box/CloseBtn", () => PartNode(TotalPath)?.SetActive(false));
     }
+
+    /// <summary>The panel of the buff totals, hidden at each opening.</summary>
+    public const string TotalPath = "Panel/Total";
 
     private void Bind(string path, Action action)
     {
@@ -36,6 +41,7 @@ public sealed class CultureDetailsView : BaseView
     public override void OnOpen(ViewOpenData? data)
     {
         if (!_built) BuildList();
+        PartNode(TotalPath)?.SetActive(false);
         Refresh();
     }
 
@@ -83,10 +89,10 @@ public sealed class CultureDetailsView : BaseView
             var a = CultureProxy.GetGainValDic(type);
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
             var format = type <= 2 ? GameTexts.MakingGain : type == 3 ? GameTexts.PriceGain : GameTexts.Gain;
-            SetText($"Panel/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
-            SetText($"Panel/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
-            Node.FindPath($"Panel/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
-            Node.FindPath($"Panel/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
+            SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
+            SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
+            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
+            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }
     }
 

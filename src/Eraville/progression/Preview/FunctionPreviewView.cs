@@ -1,4 +1,5 @@
 using Eraville.Engine.Scene;
+using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Layout;
 using Eraville.Engine.UI.Texts;
@@ -11,17 +12,35 @@ using Eraville.Services.Cfg;
 namespace Eraville.Progression.Preview;
 
 /// <summary>The town's side panel of the feature preview: the entry to come and a red dot when something can be
-/// received; hidden until its opening condition holds. A tap opens the preview window.</summary>
+/// received; hidden until its opening condition holds. A tap opens the preview window; the switch beside it slides
+/// the panel left to bring in the entry's description and a go button, and back.</summary>
 /// <remarks>A component of the town HUD, not a window the window manager opens.</remarks>
 public sealed class FunctionPreviewView : Component
 {
+    /// <summary>How far the content slides: from the button's right edge to the detail panel's.</summary>
+    public const float SlideWidth = 415f;
+
+    /// <summary>The overshoot of the slide, both ways.</summary>
+    public const float SlideOvershoot = 20f;
+
     public FunctionPreviewCfg? curFunctionPreviewCfg;
+    public float originalPosX;
+    public bool isOpened;
+    public bool isMoving;
     private int _tickId;
+    private Node? _content, _detail, _tip, _openArrow;
 
     protected override void Start()
     {
-        if (Node.Part<Button>("Content/Button") is { } b)
-            b.OnClick.AddListener(() => ViewManager.OpenView(ViewType.NewFunctionPreviewView));
+        _content = Node.PartNode("Content");
+        _detail = Node.PartNode("Content/Detail");
+        _tip = Node.PartNode("Content/SwitchBtn/Tip");
+        _openArrow = Node.PartNode("Content/SwitchBtn/Open");
+        originalPosX = _content?.Transform.AnchoredPosition.X ?? 0;
+        Node.BindClick("Content/Button", () => ViewManager.OpenView(ViewType.NewFunctionPreviewView));
+        Node.BindClick("Content/SwitchBtn", OnSwitchBtnClick);
+        Node.BindClick("Content/Detail/GoBtn", OnGoBtnClick);
+        _tip?.SetActive(false);
         SecondUpdate();
         _tickId = ScheduleHelper.Schedule(SecondUpdate, 1, ScheduleHelper.Repeatforever, 1);
     }
@@ -43,12 +62,50 @@ public sealed class FunctionPreviewView : Component
         {
             curFunctionPreviewCfg = entry;
             if (content.Part<Text>("Button/Name") is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
+            content.Part<Text>("Detail/Desc").SetText(CfgManager.GetLanguage(entry.desc, false));
             if (content.Part<Image>("Button/Icon") is { } icon)
             {
                 icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
             }
         }
         content.FindPath("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
+    }
+
+    /// <summary>Slides the detail in (overshooting a little) or back out; a press while it moves is ignored.</summary>
+    public void OnSwitchBtnClick()
+    {
+        if (_content is not { } content || isMoving) return;
+        isMoving = true;
+        var open = originalPosX - SlideWidth;
+        if (isOpened)
+        {
+            _tip?.SetActive(false);
+            _openArrow?.SetActive(true);
+            content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = open };
+            content.Sequence().Append(content.MoveXTo(open - SlideOvershoot, 0.1f)).Append(content.MoveXTo(originalPosX, 0.3f))
+                .OnComplete(() =>
+                {
+                    isOpened = isMoving = false;
+                    _detail?.SetActive(false);
+                });
+            return;
+        }
+        _tip?.SetActive(true);
+        _openArrow?.SetActive(false);
+        _detail?.SetActive(true);
+        content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = originalPosX };
+        content.Sequence().Append(content.MoveXTo(open - SlideOvershoot, 0.3f)).Append(content.MoveXTo(open, 0.1f))
+            .OnComplete(() =>
+            {
+                isOpened = true;
+                isMoving = false;
+            });
+    }
+
+    /// <summary>Leads where the window's go leads: nothing once the sequence is over.</summary>
+    public void OnGoBtnClick()
+    {
+        if (!FunctionPreviewProxy.IsStepEnd && curFunctionPreviewCfg is { } entry) NewFunctionPreviewView.Jump(entry);
     }
 
     protected override void OnDestroy() => ScheduleHelper.UnSchedule(_tickId);

@@ -4,6 +4,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Layout;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
+using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -28,7 +29,8 @@ public sealed class ScienceNodeDetailsView : BaseView
     public ArchitectureCfg? openBuildingCfg;
 
     private Node? _limitRoot, _limitTemplate, _openList, _openTemplate, _chain, _chainItem, _arrow, _buildLink;
-    private Node? _unlockBtn, _debugBtn, _desc, _costRoot;
+    private Node? _unlockBtn, _debugBtn, _desc, _costRoot, _lock;
+    private SkeletonHelper? _unlockEff;
 
     protected override void Awake()
     {
@@ -44,6 +46,8 @@ public sealed class ScienceNodeDetailsView : BaseView
         _debugBtn = Node.FindPath("Panel/DebugUnlockBtn");
         _desc = Node.FindPath("Panel/Desc");
         _costRoot = Node.FindPath("Panel/Cost");
+        _lock = PartNode("Panel/IconRoot/Lock");
+        _unlockEff = Part<SkeletonHelper>("Panel/IconRoot/UnlockEff");
         Bind("Panel/CloseBtn", () => Close(false));
         Bind("Panel/UnlockBtn", OnUnlockBtnClick);
         Bind("Panel/DebugUnlockBtn", OnDebugUnlockBtnClick);
@@ -101,6 +105,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         if (ScienceProxy.IsTechItemUnlock(cfg.Id))
         {
             _unlockBtn?.SetActive(false);
+            _lock?.SetActive(false);
             _costRoot?.SetActive(false);
             _openList?.SetActive(false);
             _limitRoot?.SetActive(false);
@@ -117,6 +122,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         else
         {
             _desc?.SetActive(false);
+            _lock?.SetActive(true);
             _costRoot?.SetActive(true);
             _unlockBtn?.SetActive(allMet);
             _limitRoot?.SetActive(true);
@@ -231,6 +237,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         var cfg = techTreeCfg!;
         ScienceProxy.UnlockTechItem(cfg.Id, CfgManager.GetLanguage(cfg.techName, false));
         AudioManager.instance?.PlaySound("Sound211");
+        PlayUnlockEffect();
         RefreshUI(cfg.Id);
     }
 
@@ -250,9 +257,24 @@ public sealed class ScienceNodeDetailsView : BaseView
         ViewManager.JumpToView(ViewType.MainView, [id]);
     }
 
+    /// <summary>The lock bursts open once over the icon, then the effect hides.</summary>
+    private void PlayUnlockEffect()
+    {
+        if (_unlockEff is not { } eff) return;
+        eff.SetActive(true);
+        eff.BindCallBack(_ =>
+        {
+            eff.UnbindCallBack();
+            eff.SetActive(false);
+        });
+        eff.PlayAnim(0, "animation", false);
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        _unlockEff?.UnbindCallBack();
+        _unlockEff?.SetActive(false);
         _limitRoot?.DestroyAllChildren();
         _openList?.DestroyAllChildren();
         _openList?.SetActive(false);

@@ -141,9 +141,13 @@ public sealed class UnlockBoxItem : Component
             _opening = true;
             anim.SetActive(true);
             anim.PlayAnim(0, OpenClip, false);
-            PGNode?.SetActive(false);
-            Icon?.Node.SetActive(false);
-            return;
+            // A rig that could not be read plays nothing: the chest opens without its animation.
+            if (anim._trackEntry is not null)
+            {
+                PGNode?.SetActive(false);
+                Icon?.Node.SetActive(false);
+                return;
+            }
         }
         boxOpenSkeletonEndCB(OpenClip);
     }

@@ -809,6 +809,7 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_PosX = JsonEncodedText.Encode("PosX", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_PosY = JsonEncodedText.Encode("PosY", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_dropId = JsonEncodedText.Encode("dropId", SaveText.Encoder);
+    private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_dropSubId = JsonEncodedText.Encode("dropSubId", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_orderInfo = JsonEncodedText.Encode("orderInfo", SaveText.Encoder);
 
     private static void WriteCommerce_OrderRandomRewardInfo(Utf8JsonWriter w, global::Eraville.Commerce.OrderRandomRewardInfo v)
@@ -821,6 +822,8 @@ internal static class SaveRecordCode
         SaveText.WriteSingle(w, v.PosY);
         w.WritePropertyName(Commerce_OrderRandomRewardInfo_dropId);
         w.WriteNumberValue(v.dropId);
+        w.WritePropertyName(Commerce_OrderRandomRewardInfo_dropSubId);
+        w.WriteNumberValue(v.dropSubId);
         w.WritePropertyName(Commerce_OrderRandomRewardInfo_orderInfo);
         WriteCommerce_OrderInfo(w, v.orderInfo);
         w.WriteEndObject();
@@ -846,6 +849,11 @@ internal static class SaveRecordCode
             {
                 r.Read();
                 v.dropId = SaveText.ReadInt32(ref r);
+            }
+            else if (r.ValueTextEquals(Commerce_OrderRandomRewardInfo_dropSubId.EncodedUtf8Bytes))
+            {
+                r.Read();
+                v.dropSubId = SaveText.ReadInt32(ref r);
             }
             else if (r.ValueTextEquals(Commerce_OrderRandomRewardInfo_orderInfo.EncodedUtf8Bytes))
             {

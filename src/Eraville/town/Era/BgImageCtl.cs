@@ -24,6 +24,8 @@ public sealed class BgImageCtl : Component
         ListenerManager.Add(GEventType.ShowAgeUnlockMakeWalkAni, showWalkers);
         ListenerManager.Add(GEventType.HideAgeUnlockMakeWalkAni, hideWalkers);
         ListenerManager.Add(GEventType.UpgradeTechRank, refreshCB);
+        // A show pending at start (the game left during one) begins with the first frame, before this scene wakes.
+        if (Progression.ScienceProxy.GetIsCameraChangeByUnlockAge()) showWalkers(null);
     }
 
     private void refreshCB(GEventData? data) => refresh();

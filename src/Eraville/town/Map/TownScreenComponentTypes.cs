@@ -139,6 +139,8 @@ public static class TownScreenComponentTypes
             c.RankImg_2 = e.Sprite("rank2");
             c.TechRank_1 = e.Int("rankStep1", c.TechRank_1);
             c.TechRank_2 = e.Int("rankStep2", c.TechRank_2);
+            // walkers="Walkers": a node whose children (the sides, "qone" walking right) each hold one walker.
+            e.NodeRef("walkers", n => c.SkeletonObjs = [.. n.Children.SelectMany(side => side.Children)]);
         });
         Add<BgSkeletonCtl>(r, "BgSkeletonCtl", () => new BgSkeletonCtl(), (c, e) =>
         {

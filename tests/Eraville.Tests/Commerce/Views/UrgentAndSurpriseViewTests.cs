@@ -96,6 +96,30 @@ public sealed class UrgentAndSurpriseViewTests : IDisposable
         Assert.True(pickup.IsDestroyed);
     }
 
+    /// <summary>Replaces the rule that every opening of the letter draws its row again (so closing and reopening
+    /// it chose among the rewards).</summary>
+    [ShippedDataFact]
+    public void Reopening_the_letter_draws_its_reward_again_guarded()
+    {
+        var pickup = Pickup();
+        var info = pickup.orderRandomRewardInfo!;
+        var first = _s.Open<OrderRandomRewardView>(ViewType.OrderRandomRewardView, new ViewOpenData((object)pickup)).dropCfg!;
+        for (var seed = 0; seed < 8; seed++)
+        {
+            _s.Click("OrderRandomRewardView/Panel/CloseBtn");
+            _s.Host.Advance(0.6f);
+            Eraville.Engine.GameRandom.Seed(seed);
+            var view = _s.Open<OrderRandomRewardView>(ViewType.OrderRandomRewardView, new ViewOpenData((object)pickup));
+            Assert.Same(first, view.dropCfg);
+        }
+        // Kept in the save, so a restart shows it too; a save from before the field draws at its first opening.
+        var saved = Services.Save.UserDataJson.Deserialize(Services.Save.UserDataJson.Serialize(_s.Save));
+        Assert.Equal(first.subId, saved.orderRandomRewardInfos.Single().dropSubId);
+        info.dropSubId = 0;
+        Assert.NotNull(OrderProxy.GetRandomRewardDrop(info));
+        Assert.NotEqual(0, info.dropSubId);
+    }
+
     [ShippedDataFact]
     public void Closing_the_letter_keeps_it_on_the_map()
     {

@@ -206,7 +206,7 @@ public sealed class EventWindowTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_debug_panels_event_buttons_show_only_with_the_debug_tools_and_open_a_help_event_for_type_12(bool debug)
+    public void The_debug_panels_event_row_shows_only_with_the_debug_tools_and_opens_a_help_event_for_type_12(bool debug)
     {
         Eraville.Framework.DebugTools.DebugComponentTypes.RegisterAll(_f.Registry);
         Eraville.Framework.GameConfig.instance.Debug = debug;
@@ -215,10 +215,31 @@ public sealed class EventWindowTests : IDisposable
         var row = _f.Host.Find("MainCanvas/Alert/GMView/MainNode/ExploreEvents")!;
         Assert.Equal(debug, row.ActiveSelf);
         if (!debug) return;
-        Assert.NotNull(_f.Host.Click("MainCanvas/Alert/GMView/MainNode/ExploreEvents/Help"));
+        row.FindPath("EventIdInput")!.GetComponent<Engine.UI.InputField>()!.Text = "11";
+        Assert.NotNull(_f.Host.Click("MainCanvas/Alert/GMView/MainNode/ExploreEvents/Open"));
         _f.Host.Step();
         var help = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
         Assert.Equal((11, ExploreEventTestButtons.HelpTestProductType), (help._openData!.EventId, help._openData.Type));
         Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), help.HelpText!.Content);
+    }
+
+    [Theory]
+    [InlineData(1, ViewType.ExploreEvenBoxView)]
+    [InlineData(21, ViewType.ExploreEventAnswerView)]
+    [InlineData(31, ViewType.ExploreEventBattleView)]
+    [InlineData(44, ViewType.ExploreEventBattleView)]
+    public void The_debug_event_opener_only_opens_four_fixed_events_guarded(int eventId, ViewType window)
+    {
+        using var log = new Eraville.Tests.Cfg.LogCapture();
+        ExploreEventTestButtons.OnExplortEvenTestBtnClicl(eventId);
+        _f.Host.Step();
+        var view = ViewManager.viewDictionary[window];
+        Assert.True(view.Node.ActiveSelf);
+        var data = ((ExploreEventWindow)view)._openData!;
+        Assert.Equal(eventId, data.EventId);
+        data.closeCallback!(ExploreEventCBState.Close);
+        Assert.Contains("OnExplortEvenCB state = Close", log.Lines);
+
+        ExploreEventTestButtons.OnExplortEvenTestBtnClicl(999999); // no such event: nothing opens, nothing throws
     }
 }

@@ -91,7 +91,7 @@ public sealed class JumpToViewTests : IDisposable
 
     // A prefab store without the window the jump opens: the window of another feature, not yet in the game.
     private static void WithoutOtherWindows() =>
-        ViewManager.PrefabStore = new Engine.Assets.ResourceStore(Eraville.Tests.Views.ViewFixture.TestResources);
+        ViewManager.PrefabStore = new Engine.Assets.ResourceStore(Path.Combine(AppContext.BaseDirectory, "NoWindows"));
 
     [Theory]
     [InlineData("NoSuchView")]

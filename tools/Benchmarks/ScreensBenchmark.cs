@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.MonoGame;
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Storage;
+using Eraville.Engine.Time;
+using Eraville.Framework.Startup;
+using Eraville.Framework.Views;
+using Eraville.Services.Cfg;
+using Eraville.Services.Save;
+
+namespace Eraville.Benchmarks;
+
+/// <summary>Every screen of the started game from a prepared save (tools/scenarios/screens.profile: every building at
+/// its top level, the science tree at rank 8, every mini-game open, a full warehouse), headless on the off-screen
+/// device: for each, the first second after it is shown (its slowest frame, drawn and waited for on the device), then
+/// its steady frames (CPU of the update and the walk for the draw list, recorded; bytes allocated a frame); at the end
+/// the resident memory against a bare process with the same device.</summary>
+public static class ScreensBenchmark
+{
+    private const int Steady = 240;
+    private const int FirstSecond = 60;
+
+    private sealed record Result(string Screen, double FirstShowMs, double CpuMs, long BytesPerFrame, long UpdateBytes);
+
+    public static int Run()
+    {
+        var fixture = IdleBenchmark.FindFixture("screens");
+        if (fixture is null)
+        {
+            Console.WriteLine("screens: the fixture tools/scenarios/screens.profile is missing");
+            return 2;
+        }
+        var bareRss = BareRss();
+        using var font = GameFont.LoadDefault();
+        using var device = OffscreenDevice.Create(font);
+        Engine.Assets.Resources.TextureLoader = device.Textures;
+        var clock = new ManualClock(new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local));
+        Framework.Schedule.TimeHelper.Clock = clock;
+        var profile = Directory.CreateTempSubdirectory("eraville-screens-");
+        foreach (var file in Directory.GetFiles(fixture)) File.Copy(file, Path.Combine(profile.FullName, Path.GetFileName(file)));
+        PlayerPrefsManager.Store = PreferenceStore.Open(profile.FullName, clock);
+        var host = new HeadlessHost(clock, seed: 7, renderer: null);
+        host.Scene.TextMeasurer = font;
+        CfgManager.Init(() => { });
+        GameStartup.Boot(host.Loop);
+        host.RunUntil(() => Town.Map.MainView.instance is not null, 600);
+
+        const string Bar = "MainCanvas/NavigtionBar/BottomNavigationBar/";
+        var results = new List<Result>
+        {
+            Screen(host, device, font, "town", () => { }),
+            Screen(host, device, font, "science tree", () => host.Click(Bar + "Science")),
+            Screen(host, device, font, "exploration", () => host.Click(Bar + "Explore")),
+            Screen(host, device, font, "collection hall", () => host.Click(Bar + "Equipment")),
+            Screen(host, device, font, "warehouse", () => host.Click(Bar + "Warehouse")),
+        };
+        host.Click(Bar + "Home");
+        host.Advance(1f);
+        foreach (var (name, type) in new[] { ("cards", ViewType.StoneGameView), ("car game", ViewType.CarGameView), ("bounce game", ViewType.BounceGameView) })
+        {
+            results.Add(Screen(host, device, font, name, () => ViewManager.OpenView(type)));
+            ViewManager.CloseView(type, true, true);
+            Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
+            host.Advance(1f);
+        }
+        results.Add(Screen(host, device, font, "role window, opened and closed", () =>
+        {
+            ViewManager.OpenView(ViewType.RoleView);
+            host.Advance(0.5f);
+            ViewManager.CloseView(ViewType.RoleView);
+        }));
+        host.Advance(1f);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        var rss = self.WorkingSet64;
+        profile.Delete(recursive: true);
+
+        Console.WriteLine($"{Steady} steady frames after the first second of each screen, off-screen on {device.Device.Adapter.Description}");
+        foreach (var r in results)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Screen}: first show {r.FirstShowMs:F1} ms, cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"resident memory after every screen {rss / 1048576.0:F0} MB, a bare process with the device {bareRss / 1048576.0:F0} MB"));
+        var cpu = results.MaxBy(r => r.CpuMs)!;
+        var bytes = results.MaxBy(r => r.BytesPerFrame)!;
+        var first = results.MaxBy(r => r.FirstShowMs)!;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"screens: worst cpu {cpu.CpuMs:F2} ms ({cpu.Screen}), worst bytes per frame {bytes.BytesPerFrame} ({bytes.Screen}), worst first-show {first.FirstShowMs:F1} ms ({first.Screen}), rss ratio {(double)rss / bareRss:F2}"));
+        return 0;
+    }
+
+    // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
+    private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show)
+    {
+        var watch = Stopwatch.StartNew();
+        show();
+        var worst = 0.0;
+        for (var f = 0; f < FirstSecond; f++)
+        {
+            if (f > 0) watch.Restart();
+            host.Step(1f / 60f);
+            host.Loop.Draw(device.Renderer);
+            GpuWait.Finish();
+            worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+        }
+        var recorder = new DrawList(font); // the window host's own recording, which keeps its storage
+        for (var f = 0; f < 30; f++)
+        {
+            host.Step(1f / 60f);
+            host.Loop.Draw(recorder);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        long stepBytes = 0;
+        for (var f = 0; f < Steady; f++)
+        {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(1f / 60f);
+            stepBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            host.Loop.Draw(recorder);
+        }
+        var cpu = watch.Elapsed.TotalMilliseconds / Steady;
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Steady;
+        return new Result(name, worst, cpu, bytes, stepBytes / Steady);
+    }
+
+    // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.
+    private static long BareRss()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(ScreensBenchmark).Assembly.Location);
+        start.ArgumentList.Add("screens-bare");
+        start.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start the bare process");
+        // The last line is the figure; the font loader says which font it took before it.
+        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        process.WaitForExit();
+        if (lines.Length == 0) throw new InvalidOperationException("the bare process said nothing");
+        return long.Parse(lines[^1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The bare side: makes the device and the font, draws one frame, prints its resident bytes.</summary>
+    public static int RunBare()
+    {
+        using var font = GameFont.LoadDefault();
+        using var device = OffscreenDevice.Create(font);
+        device.Render(Color4.Black, r => r.DrawText("远川镇", 24, System.Numerics.Matrix3x2.Identity, default, new Color4(1, 1, 1)));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(self.WorkingSet64.ToString(CultureInfo.InvariantCulture));
+        return 0;
+    }
+}
