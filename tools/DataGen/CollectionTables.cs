@@ -22,7 +22,8 @@ internal static class CollectionTables
                 int own = b * lv, side = (int)Math.Ceiling(0.3 * own - 1e-9);
                 db.Att(50000 + p.Id, lv, new[] { 10 + p.Type, 10 + next, 10 + prev }, new[] { own, side, side }, new[] { 0, 0, 0 });
                 AddBooth(db, p.Id, p.Rank, lv);
-                if (lv < 10) db.Consume(20000 + p.Id, lv, Reward.I(Catalog.Tool, 3 * p.Rank * lv));
+                // 2 × rank × level tools a level (the plan's 3 × left rank 4's attribute gate past day 3).
+                if (lv < 10) db.Consume(20000 + p.Id, lv, Reward.I(Catalog.Tool, 2 * p.Rank * lv));
             }
             db.Consume(10000 + p.Id, 1, Reward.I(Relics.Fragment(p.Id), Restore[p.Rank - 1]));
             var (stars, types, values) = p.Rank switch
@@ -89,7 +90,8 @@ internal static class CollectionTables
     {
         db.Consume(7001, 1, Reward.I(Catalog.Token, 40), Reward.I(Catalog.Token, 100));
         db.Consume(7002, 1, Reward.I(Catalog.GoldToken, 40), Reward.I(Catalog.GoldToken, 100));
-        FragmentRows(db, 40501001, new[] { 1, 2 }, s => 3 + s % 3, Reward.I(Catalog.Tool, 5));
+        // 4-6 fragments a low wish (the plan's 3-5 left rank 4's attribute gate past day 3).
+        FragmentRows(db, 40501001, new[] { 1, 2 }, s => 4 + s % 3, Reward.I(Catalog.Tool, 5));
         FragmentRows(db, 40501002, new[] { 2, 3 }, s => 3 + s % 3, Reward.D(10));
         FragmentRows(db, 40502001, new[] { 2, 3 }, s => 3 + s % 3);
         FragmentRows(db, 40502002, new[] { 3, 4 }, s => 3 + s % 3);

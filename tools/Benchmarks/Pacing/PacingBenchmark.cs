@@ -91,6 +91,7 @@ public static class PacingBenchmark
         lines.AddRange(Table(m => m(r)));
         lines.Add(SourceLine([r.GoldFirstHourBySource]));
         lines.Add(TimeHouseLine(r));
+        lines.AddRange(RankLines(r));
         return lines;
     }
 
@@ -128,6 +129,19 @@ public static class PacingBenchmark
         var total = Math.Max(1, sums.Values.Sum());
         return "first hour's gold by source: " + string.Join(", ", sums.OrderByDescending(s => s.Value).Select(s =>
             string.Create(CultureInfo.InvariantCulture, $"{s.Key} {s.Value / plays.Count:F0} ({100 * s.Value / total:F0} %)")));
+    }
+
+    /// <summary>Per tech rank: the share of its gold by source and what the player did there.</summary>
+    private static IEnumerable<string> RankLines(PacingResult r)
+    {
+        foreach (var (rank, gold) in r.GoldByRank)
+        {
+            var total = Math.Max(1, gold.Values.Sum());
+            var sources = string.Join(", ", gold.Where(g => g.Value >= 0.02 * total).OrderByDescending(g => g.Value)
+                .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Key} {100 * g.Value / total:F0} %")));
+            var done = r.DoneByRank.TryGetValue(rank, out var d) ? string.Join(", ", d.Select(x => $"{x.Key} {x.Value}")) : "";
+            yield return string.Create(CultureInfo.InvariantCulture, $"rank {rank}: {total:F0} gold ({sources}); {done}");
+        }
     }
 
     private static string TimeHouseLine(PacingResult r)

@@ -36,6 +36,8 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
 
     private static UserData Data => PlayerPrefsManager.userData;
 
+    private void Did(string what, int times = 1) => result.Count(Data.scienceInfo.techRank, what, times);
+
     /// <summary>One pass over every feature; true when anything was claimed, started or played.</summary>
     public bool Play(double t)
     {
@@ -165,7 +167,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
     }
 
     /// <summary>The booth's whole hours of income, as its collect button pays them.</summary>
-    private static bool CollectBooth()
+    private bool CollectBooth()
     {
         if (!CollectionProxy.HasBoothReward()) return false;
         var accumulated = CollectionProxy.GetProfitAccumulateTime();
@@ -180,6 +182,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
         data.LastGetProfitTime = Framework.Schedule.TimeHelper.GetNowSecond() - accumulated % 3600;
         PlayerPrefsManager.Save();
         RewardWindow.Show(new ShowRewardVIewOpenData("", list, AdRewardType.CollectionShowcase));
+        Did("展台");
         return true;
     }
 
@@ -187,7 +190,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
 
     /// <summary>Chests: ready slots opened, free slots filled with the chests held (best first), slots bought with
     /// diamonds once the player holds their price twice over.</summary>
-    private static bool Chests()
+    private bool Chests()
     {
         if (!CollectionOpen()) return false;
         var any = false;
@@ -198,6 +201,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             var rewards = WishProxy.RandomReward(box.unlocBoxData.dropIdList);
             RewardWindow.Show(new ShowRewardVIewOpenData("", rewards, AdRewardType.BoxUnlock));
             BoxProxy.RemoveUnlockBoxData(i);
+            Did("宝箱");
             any = true;
         }
         var info = BoxProxy._boxInfo;
@@ -247,6 +251,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
                     var three = WishProxy.IsCanWish(consume, 3, false);
                     if (!three && !WishProxy.IsCanWish(consume, 1, false)) break;
                     if (!WishProxy.Wish(pool, consume, three ? 3 : 1)) break;
+                    Did("许愿", three ? 3 : 1);
                     any = true;
                 }
             }
@@ -256,7 +261,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
 
     /// <summary>Restores every piece whose fragments are held and raises owned pieces with the tools held, lowest
     /// level first (the attribute gates ask for all six); takes the catalogue's set rewards.</summary>
-    private static bool Collection()
+    private bool Collection()
     {
         if (!CollectionOpen()) return false;
         var any = false;
@@ -267,6 +272,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             if (WarehouseProxy.GetItemCount(cost.itemId[0]) < cost.consumeNumber[0]) continue;
             WarehouseProxy.ReduceItemCount(cost.itemId[0], cost.consumeNumber[0], "");
             CollectionProxy.Unlock(piece.Id);
+            Did("修复藏品");
             any = true;
         }
         for (var guard = 0; guard < 50; guard++)
@@ -279,6 +285,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             for (var k = 0; k < cost.itemId.Length && k < cost.consumeNumber.Length; k++)
                 WarehouseProxy.ReduceItemCount(cost.itemId[k], cost.consumeNumber[k], "");
             CollectionProxy.Upgrade(next.Id);
+            Did("藏品升级");
             any = true;
         }
         foreach (var set in CfgManager.GetCfgList<EquipCollectCfg>())
@@ -305,23 +312,48 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             if (cfg == null) continue;
             any |= DoEvents(info, cfg);
             if (info.exploreTimer < cfg.basetime) continue;
-            if (info.killBossCount == 0 && !info.isFirstExplore && Fight(cfg.bossId)) ExploreProxy.ExplorePassLevel(info.levelId);
+            if (info.killBossCount == 0 && !info.isFirstExplore && Fight(cfg.bossId))
+            {
+                ExploreProxy.ExplorePassLevel(info.levelId);
+                Did("首领");
+            }
             ExploreProxy.ExploreFinish(info.levelId);
             result.Explorations++;
+            Did("探索");
             any = true;
         }
-        var newest = Data.exploreLevelInfos.Select(l => l.levelId).DefaultIfEmpty(0).Max();
-        if (newest > 0)
+        var target = TargetLevel();
+        if (target > 0)
         {
             foreach (var team in Data.exploreTeamInfos)
             {
                 if (team.isExplpring) continue;
-                if (ExploreProxy.GetExploreTeamInfosByLevelId(newest).Count >= Framework.GameConfig.instance.maxExploreTeamPreLevel) break;
-                ExploreProxy.DispatchTeam(team.id, newest);
+                if (ExploreProxy.GetExploreTeamInfosByLevelId(target).Count >= Framework.GameConfig.instance.maxExploreTeamPreLevel) break;
+                ExploreProxy.DispatchTeam(team.id, target);
                 any = true;
             }
         }
         return BuyTeams() | any;
+    }
+
+    /// <summary>The level teams go to: the newest, whose boss opens the next one; but while the weakest attribute's
+    /// pieces are all at their top level, the first level whose settlement can drop a fragment of a piece of that
+    /// attribute not yet restored (levels drop the fragments of their own ranks).</summary>
+    private static int TargetLevel()
+    {
+        var levels = Data.exploreLevelInfos.Select(l => l.levelId).Order().ToList();
+        if (levels.Count == 0) return 0;
+        var weakest = Enumerable.Range(1, 6).MinBy(type => RoleProxy.GetAttribute(10 + type));
+        var pieces = CfgManager.GetCfgList<EquipCfg>().Where(p => p.Id / 1000 == weakest).ToList();
+        if (pieces.Any(p => CollectionProxy.GetMsg(p.Id) is { IsOwned: true } m && m.Lv < p.maxLv)) return levels[^1];
+        var wanted = pieces.Where(p => CollectionProxy.GetMsg(p.Id) is { IsOwned: false }).Select(p => 1050000 + p.Id).ToHashSet();
+        foreach (var level in levels)
+        {
+            var cfg = CfgManager.GetCfg<ExploreLevelCfg>(level, false);
+            if (cfg == null || CommonProxy.GetDropCfgListByDropId(cfg.levelReward) is not { } rows) continue;
+            if (rows.Any(r => r.value1.Any(wanted.Contains))) return level;
+        }
+        return levels[^1];
     }
 
     /// <summary>The events the round has reached: fights fought, boxes opened, the best quiz answer taken, help given
@@ -408,7 +440,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
     }
 
     /// <summary>Every ticket held is played, at the first unlocked game whose price it holds, for an average score.</summary>
-    private static bool MiniGames()
+    private bool MiniGames()
     {
         var any = false;
         for (var guard = 0; guard < 20; guard++)
@@ -421,6 +453,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             var score = (int)(MiniGameBest[index] * MiniGameShare);
             RewardWindow.Show(new ShowRewardVIewOpenData(MiniGameRules.ResultTitle, MiniGameRules.BuildReward(MiniGameRules.ResultRows[index], score),
                 AdRewardType.MiniGame));
+            Did("小游戏");
             any = true;
         }
         return any;
@@ -428,7 +461,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
 
     /// <summary>The trade runs: a run accepted (the ship's multiplier drawn as its window draws it), its orders
     /// delivered from stock, a finished run's gift collected.</summary>
-    private static bool Trades()
+    private bool Trades()
     {
         var any = false;
         foreach (var kind in Enum.GetValues<TradeType>())
@@ -436,6 +469,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             if (TrainTradeProxy.GetCanGet(kind))
             {
                 OrderGroupProxy.OpenRewardView(kind);
+                Did(kind switch { TradeType.CarTrade => "货车", TradeType.ShipTrade => "航海", _ => "火箭" });
                 any = true;
             }
             if (OrderGroupProxy.GetOrderGroupInfo(kind) is not { active: true } run) continue;

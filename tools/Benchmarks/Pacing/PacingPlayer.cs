@@ -135,9 +135,9 @@ public sealed class PacingPlayer
         PlayerPrefsManager.Reset();
         if (begin > _clock.LocalNow) _clock.Advance((begin - _clock.LocalNow).TotalSeconds);
         PlayerPrefsManager.Store.SetString(PlayerPrefsManager.userDataKey, text);
-        Listen();
+        ListenerManager.Add(GEventType.GoldChange, _ => CountGold());
         PlayerPrefsManager.Init();
-        // Customers come from the start of a later sitting; the tutorial is over.
+        // The balance last seen is the one at closing: gold the start itself grants (a reward left pending) counts.
         CountGold();
     }
 
@@ -162,6 +162,9 @@ public sealed class PacingPlayer
             _earned += gained;
             var source = _source ?? "其他";
             _result.GoldBySource[source] = _result.GoldBySource.GetValueOrDefault(source) + gained;
+            var rank = Data.scienceInfo.techRank;
+            if (!_result.GoldByRank.TryGetValue(rank, out var atRank)) _result.GoldByRank[rank] = atRank = [];
+            atRank[source] = atRank.GetValueOrDefault(source) + gained;
             if (_played <= 3600) _result.GoldFirstHourBySource[source] = _result.GoldFirstHourBySource.GetValueOrDefault(source) + gained;
         }
         _gold = Data.gold;
@@ -177,12 +180,22 @@ public sealed class PacingPlayer
             _result.FirstNewBuilding ??= t;
             if (building.Id == 2) _result.LumberCamp = t;
             _result.Log.Add((t, "建成 " + building.Id));
+            // A trade building's first run starts when it is built, as the town's building does on its unlock.
+            if (TradeOf(building.Id) is { } kind && OrderGroupProxy.GetOrderGroupInfo(kind) == null) OrderGroupProxy.CreateNewOrder(kind);
         }
         var rank = Data.scienceInfo.techRank;
         if (rank >= 2) _result.Rank2 ??= t;
         for (var r = 2; r <= rank; r++)
             if (!_result.Ranks.ContainsKey(r)) _result.Ranks[r] = (t, (_clock.LocalNow - _start).TotalDays);
     }
+
+    private static TradeType? TradeOf(int building) => building switch
+    {
+        102 => TradeType.CarTrade,
+        103 => TradeType.ShipTrade,
+        107 => TradeType.RocketTrade,
+        _ => null,
+    };
 
     private void Collect(double t)
     {

@@ -36,6 +36,21 @@ public sealed class PacingResult
     /// <summary>Gold earned over the whole play by source.</summary>
     public Dictionary<string, double> GoldBySource { get; } = [];
 
+    /// <summary>Gold earned at each tech rank by source, for reading which features carry a rank.</summary>
+    public SortedDictionary<int, Dictionary<string, double>> GoldByRank { get; } = [];
+
+    /// <summary>What the player did at each tech rank: feature → times (explorations settled, wishes made, chests
+    /// opened, mini-games played, trade runs collected, pieces restored and raised).</summary>
+    public SortedDictionary<int, Dictionary<string, int>> DoneByRank { get; } = [];
+
+    /// <summary>Counts one thing done at the current rank.</summary>
+    public void Count(int rank, string what, int times = 1)
+    {
+        if (times <= 0) return;
+        if (!DoneByRank.TryGetValue(rank, out var done)) DoneByRank[rank] = done = [];
+        done[what] = done.GetValueOrDefault(what) + times;
+    }
+
     /// <summary>Each time-house collect: played seconds, its gold and its product units.</summary>
     public List<(double At, int Gold, int Units)> TimeHouseCollects { get; } = [];
 

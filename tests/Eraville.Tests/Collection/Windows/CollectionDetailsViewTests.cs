@@ -65,7 +65,7 @@ public sealed class CollectionDetailsViewTests : IDisposable
     public void The_level_up_red_point_follows_a_cost_change()
     {
         CollectionProxy.Unlock(Vase);
-        WarehouseProxy.GetItem(Tool, 6, "");
+        WarehouseProxy.GetItem(Tool, 4, ""); // 2 × rank 2 × level 1
         var view = Open();
         view.OnGoUpgradeBtnClick();
         Assert.True(view.UpgradeRedPointObj!.ActiveSelf);
@@ -79,7 +79,7 @@ public sealed class CollectionDetailsViewTests : IDisposable
     public void A_level_up_pays_the_tools_and_a_star_opens_the_star_window()
     {
         CollectionProxy.Unlock(Vase);
-        WarehouseProxy.GetItem(Tool, 18, "");
+        WarehouseProxy.GetItem(Tool, 12, ""); // levels 1 and 2: 4 + 8
         var view = Open();
         view.OnGoUpgradeBtnClick();
         _f.Click("CollectionDetailsView/Panel/UpgradeNode/UpgradeBtn");
