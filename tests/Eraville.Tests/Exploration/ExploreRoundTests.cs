@@ -61,6 +61,17 @@ public sealed class ExploreRoundTests : IDisposable
     }
 
     [Fact]
+    public void A_settlement_with_no_window_to_show_its_reward_still_grants_it()
+    {
+        _s.Start(pastFirstExploration: false);
+        var gold = _s.Save.gold;
+        ExploreProxy.DispatchTeam(1, 1);
+        ExploreProxy.ExploreFinish(1);
+        Assert.Equal(1, Eraville.Town.WarehouseProxy.GetItemCount(TownTables.Ticket));
+        Assert.Equal(gold + 100, _s.Save.gold);
+    }
+
+    [Fact]
     public void A_fresh_round_draws_one_event_per_threshold_without_repeats_in_slot_order()
     {
         _s.Start();
