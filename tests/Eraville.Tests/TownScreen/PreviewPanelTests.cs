@@ -46,4 +46,23 @@ public sealed class PreviewPanelTests
         Assert.Equal(ViewType.ScienceView, MainFuncView.PageTypes[s.Pager.curIndex]);
         Assert.Empty(ViewManager.GetViewListByViewLayer(ViewLayer.Window, true));
     }
+
+    [Fact]
+    public void Past_the_last_entry_the_panel_still_offers_its_switch_instead_of_its_tick_guarded()
+    {
+        using var s = new TownScreenSession(TownScreenSession.Fixture("town-era2"), probes: false);
+        FunctionPreviewProxy.functionPreviewInfo.previewIndex = 1;
+        s.Host.Advance(1.5f);
+        var panel = s.Town.Node.GetComponentInChildren<FunctionPreviewView>(true)!;
+        Press(panel.Node, "Content/SwitchBtn");
+        s.Host.Advance(0.6f);
+        Assert.True(panel.isOpened);
+
+        FunctionPreviewProxy.functionPreviewInfo.previewIndex = 99; // every entry received, the final reward not yet
+        s.Host.Advance(1.5f);
+        Assert.True(panel.Node.ActiveInHierarchy);
+        Assert.True(panel.Node.FindPath("Content/FinishObj")!.ActiveSelf);
+        Assert.False(panel.Node.FindPath("Content/SwitchBtn")!.ActiveSelf);
+        Assert.False(panel.isOpened || panel.Node.FindPath("Content/Detail")!.ActiveSelf);
+    }
 }

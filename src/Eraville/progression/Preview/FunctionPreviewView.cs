@@ -69,6 +69,11 @@ public sealed class FunctionPreviewView : Component
             }
         }
         content.FindPath("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
+        // Past the last entry there is nothing to slide in: the tick shows instead of the switch.
+        var atEnd = FunctionPreviewProxy.IsStepEnd;
+        content.FindPath("FinishObj")?.SetActive(atEnd);
+        content.FindPath("SwitchBtn")?.SetActive(!atEnd);
+        if (atEnd && (isOpened || isMoving)) CloseAtOnce();
     }
 
     /// <summary>Slides the detail in (overshooting a little) or back out; a press while it moves is ignored.</summary>
@@ -100,6 +105,17 @@ public sealed class FunctionPreviewView : Component
                 isOpened = true;
                 isMoving = false;
             });
+    }
+
+    private void CloseAtOnce()
+    {
+        if (_content is not { } content) return;
+        content.KillTweens();
+        content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = originalPosX };
+        isOpened = isMoving = false;
+        _detail?.SetActive(false);
+        _tip?.SetActive(false);
+        _openArrow?.SetActive(true);
     }
 
     /// <summary>Leads where the window's go leads: nothing once the sequence is over.</summary>
