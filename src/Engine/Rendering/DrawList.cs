@@ -71,36 +71,24 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
     }
 
     /// <inheritdoc />
-    public void DrawSprite(Sprite sprite, in Matrix3x2 world, Rect local, Color4 color)
-    {
-        SeenTextures?.Add(sprite.Texture);
-        ref var e = ref Add(Kind.Sprite);
-        e.Sprite = sprite;
-        e.World = world;
-        e.Local = local;
-        e.Color = color;
-        Finish(ref e, Box(world, local));
-    }
+    public void DrawSprite(Sprite sprite, in Matrix3x2 world, Rect local, Color4 color) =>
+        AddQuad(Kind.Sprite, sprite, world, local, default, color);
 
     /// <inheritdoc />
-    public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color)
+    public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color) =>
+        AddQuad(Kind.Region, sprite, world, local, uv, color);
+
+    /// <inheritdoc />
+    public void FillRect(in Matrix3x2 world, Rect local, Color4 color) => AddQuad(Kind.Fill, null, world, local, default, color);
+
+    private void AddQuad(Kind kind, Sprite? sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color)
     {
-        SeenTextures?.Add(sprite.Texture);
-        ref var e = ref Add(Kind.Region);
+        if (sprite is not null) SeenTextures?.Add(sprite.Texture);
+        ref var e = ref Add(kind);
         e.Sprite = sprite;
         e.World = world;
         e.Local = local;
         e.Uv = uv;
-        e.Color = color;
-        Finish(ref e, Box(world, local));
-    }
-
-    /// <inheritdoc />
-    public void FillRect(in Matrix3x2 world, Rect local, Color4 color)
-    {
-        ref var e = ref Add(Kind.Fill);
-        e.World = world;
-        e.Local = local;
         e.Color = color;
         Finish(ref e, Box(world, local));
     }
@@ -243,18 +231,10 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
         // A sprite by its picture and part of it (an equal sprite made anew each frame is the same call).
         if (e.Sprite is not null) h = Mix(Mix(h, (ulong)RuntimeHelpers.GetHashCode(e.Sprite.Texture)), e.Sprite.Source);
         if (e.Text is not null) h = Mix(h, (ulong)e.Text.GetHashCode(StringComparison.Ordinal));
-        h = Mix(h, e.World.M11);
-        h = Mix(h, e.World.M12);
-        h = Mix(h, e.World.M21);
-        h = Mix(h, e.World.M22);
-        h = Mix(h, e.World.M31);
-        h = Mix(h, e.World.M32);
+        h = Mix(h, e.World);
         h = Mix(h, e.Local);
         h = Mix(h, e.Uv);
-        h = Mix(h, e.Color.R);
-        h = Mix(h, e.Color.G);
-        h = Mix(h, e.Color.B);
-        h = Mix(h, e.Color.A);
+        h = Mix(Mix(Mix(Mix(h, e.Color.R), e.Color.G), e.Color.B), e.Color.A);
         h = Mix(h, e.Position.X);
         h = Mix(h, e.Position.Y);
         h = Mix(h, e.Size);
@@ -272,6 +252,9 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
     private static ulong Mix(ulong h, float v) => Mix(h, BitConverter.SingleToUInt32Bits(v));
 
     private static ulong Mix(ulong h, Rect r) => Mix(Mix(Mix(Mix(h, r.X), r.Y), r.Width), r.Height);
+
+    private static ulong Mix(ulong h, in Matrix3x2 m) =>
+        Mix(Mix(Mix(Mix(Mix(Mix(h, m.M11), m.M12), m.M21), m.M22), m.M31), m.M32);
 
     // The canvas box of a local rectangle under a matrix: the box of its four mapped corners.
     private static Rect Box(in Matrix3x2 world, Rect local)

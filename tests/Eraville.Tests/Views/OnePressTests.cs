@@ -66,6 +66,14 @@ public sealed class OnePressTests
         ["three wishes made"] = new(d => { Rich(d); d.warehouseItems.Add(new WarehouseItemInfo(10302, 1000)); },
             f => ViewManager.OpenView(ViewType.WishView), "WishView", "ThreeBtn"),
         ["sign-in claimed"] = new(Rich, f => { Eraville.Rewards.RewardsComponentTypes.RegisterAll(f.Registry); ViewManager.OpenView(ViewType.SignView); }, "SignView", "GetBtn"),
+        ["goods bought for gold"] = new(Rich, f =>
+            {
+                var goods = MarketProxy.GetGoodsIdList();
+                goods.Clear();
+                goods.Add(new GoodsInfo(1, 10201, false, 7, false, 8, RewardType.Gold));
+                goods.Add(new GoodsInfo(2, 10201, false, 7, false, 8, RewardType.Gold));
+                ViewManager.OpenView(ViewType.GoodsDetailsView, new ViewOpenData(1));
+            }, "GoodsDetailsView", "GoldBtn"),
         ["reward window confirmed"] = new(Rich, f => Eraville.Town.Reward.RewardWindow.Open("恭喜获得", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(Wooden, 1)], 0),
             "ShowRewardView", "OkBtn"),
     };
@@ -95,13 +103,7 @@ public sealed class OnePressTests
     private static OrderRandomRewardComp Letter(ScreenFixture f)
     {
         var row = CfgManager.GetCfg<DisorderlyCfg>((int)DisorderlyType.SurpriseDrop)!;
-        var info = new OrderRandomRewardInfo { dropId = row.mixedValue[0], orderInfo = new OrderInfo { itemId = 20101, needCount = 1, skeletonName = "ren2" } };
-        f.Save.orderRandomRewardInfos.Add(info);
-        var node = new Node("Letter");
-        f.Host.Scene.AddRoot(node);
-        var comp = node.AddComponent<OrderRandomRewardComp>();
-        comp.Init(info);
-        return comp;
+        return Commerce.Views.UrgentAndSurpriseViewTests.PlaceLetter(f.Host.Scene, f.Save, row.mixedValue[0]);
     }
 
     /// <summary>Opens the case's window, presses its button <paramref name="presses"/> times (all in one frame, or

@@ -150,7 +150,7 @@ public sealed class OrderDetailsView : CommerceView
         {
             if (!ViewJump.TryParseViewType(cfg.linkType, out var type))
             {
-                Log.Info("道具跳转配置错误: " + cfg.Id + " " + cfg.linkType);
+                Log.Warn("道具跳转配置错误: " + cfg.Id + " " + cfg.linkType);
                 return;
             }
             ViewManager.JumpToView(type, [cfg.linkValue.Length > 0 ? cfg.linkValue[0] : 0, order.itemId]);

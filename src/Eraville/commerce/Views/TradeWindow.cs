@@ -173,7 +173,7 @@ public abstract class TradeWindow : CommerceView
 
     protected void CheckThreeTiers()
     {
-        if (_tradeCfg is { rewardId.Length: not 3 }) Log.Info("航海界面:贸易奖励配置不对：" + _tradeCfg.rewardId.Length);
+        if (_tradeCfg is { rewardId.Length: not 3 }) Log.Warn("航海界面:贸易奖励配置不对：" + _tradeCfg.rewardId.Length);
     }
 
     public void onOrderComplete()

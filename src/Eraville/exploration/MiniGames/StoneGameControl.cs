@@ -148,7 +148,7 @@ public sealed class StoneGameControl : Component
         var deck = BuildDeck();
         if (deck is null)
         {
-            Log.Info("生成图标出错");
+            Log.Warn("生成图标出错");
             return;
         }
         foreach (var old in ShowItemObject) old.Node.Destroy();

@@ -259,6 +259,15 @@ public sealed partial class BuildingCtl
         FingerSkeletonObj?.SetActive(true);
     }
 
+    /// <summary>Takes the building's own pointing fingers away (on it and on its collector): the tutorial's spotlight
+    /// points at it instead, and one finger shows at a time.</summary>
+    public void HideFingers()
+    {
+        ScheduleHelper.UnSchedule(_fingerScheduleId);
+        FingerSkeletonObj?.SetActive(false);
+        materialCtl?.FingerSkeletonObj?.SetActive(false);
+    }
+
     /// <summary>The collector shows over a built raw-material building.</summary>
     public void checkMaterialNode()
     {

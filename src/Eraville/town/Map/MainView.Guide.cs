@@ -24,7 +24,7 @@ public sealed partial class MainView
         var node = Prefab.Instantiate(GuideNpcPrefab, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
         if (node?.GetComponent<GuideNpcCtl>() is not { } npc)
         {
-            Log.Info("guide character: " + GuideNpcPrefab + " could not be created");
+            Log.Warn("guide character: " + GuideNpcPrefab + " could not be created");
             node?.Destroy();
             return false;
         }

@@ -28,7 +28,7 @@ public sealed partial class MainView
         var node = Prefab.Instantiate(HudPrefab, HudNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
         if (node is null)
         {
-            Engine.Diagnostics.Log.Info("town HUD missing: " + HudPrefab);
+            Engine.Diagnostics.Log.Warn("town HUD missing: " + HudPrefab);
             return;
         }
         townHud = node.GetComponent<TownHudCtl>();

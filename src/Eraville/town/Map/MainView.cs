@@ -95,7 +95,7 @@ public sealed partial class MainView : BaseView
         }
         if (scene is null)
         {
-            Engine.Diagnostics.Log.Info("era scene missing: " + EraScenePath + eraId);
+            Engine.Diagnostics.Log.Warn("era scene missing: " + EraScenePath + eraId);
             return null;
         }
         scene.SetAsFirstSibling();
@@ -113,7 +113,7 @@ public sealed partial class MainView : BaseView
             var node = Prefab.Instantiate(BuildingItem, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
             if (node is null)
             {
-                Engine.Diagnostics.Log.Info("building template missing: " + BuildingItem);
+                Engine.Diagnostics.Log.Warn("building template missing: " + BuildingItem);
                 return;
             }
             node.Name = "Building_" + cfg.Id;

@@ -63,14 +63,20 @@ public sealed class UrgentAndSurpriseViewTests : IDisposable
     private OrderRandomRewardComp Pickup()
     {
         ProductProxy.AddNewMsg(new ProductMsg(1, 20101));
+        return PlaceLetter(_s.Host.Scene, _s.Save, Services.Save.DisorderlyValues.All(OrderProxy.SurpriseDrop)[0]);
+    }
+
+    /// <summary>A letter of the given drop, for a hoe order, in the save and on a pickup in the scene.</summary>
+    internal static OrderRandomRewardComp PlaceLetter(Engine.Scene.SceneRoot scene, Services.Save.UserData save, int dropId)
+    {
         var info = new OrderRandomRewardInfo
         {
-            dropId = Services.Save.DisorderlyValues.All(OrderProxy.SurpriseDrop)[0],
+            dropId = dropId,
             orderInfo = new OrderInfo { itemId = 20101, needCount = 1, skeletonName = "ren2" },
         };
-        _s.Save.orderRandomRewardInfos.Add(info);
+        save.orderRandomRewardInfos.Add(info);
         var node = new Node("Pickup");
-        _s.Host.Scene.AddRoot(node);
+        scene.AddRoot(node);
         var comp = node.AddComponent<OrderRandomRewardComp>();
         comp.Init(info);
         return comp;
