@@ -47,7 +47,7 @@ public static class FontLocator
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // Face 0 then; loading it reports what is wrong with the file.
-            Diagnostics.Log.Info($"could not read the faces of {path}: {e.Message}");
+            Diagnostics.Log.Warn($"could not read the faces of {path}: {e.Message}");
         }
         return 0;
     }

@@ -71,7 +71,7 @@ public sealed class RasterCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (Interlocked.Exchange(ref _writeFailed, 1) == 0)
-                Log.Info($"picture cache {Folder} cannot be written, pictures are rendered each run: {e.Message}");
+                Log.Warn($"picture cache {Folder} cannot be written, pictures are rendered each run: {e.Message}");
             try
             {
                 File.Delete(temporary);

@@ -111,7 +111,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     {
         if (!File.Exists(filePath))
         {
-            Log.Info($"texture not found: {filePath}");
+            Log.Warn($"texture not found: {filePath}");
             return null;
         }
         try
@@ -140,17 +140,17 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 var image = SvgRasterizer.Rasterize(filePath, scale);
                 if (image is null)
                 {
-                    Log.Info($"texture has no picture: {filePath}");
+                    Log.Warn($"texture has no picture: {filePath}");
                     return null;
                 }
                 return CanUploadNow ? new MonoGameTexture(Upload(image)) : new MonoGameTexture(image.Width, image.Height, () => Upload(image));
             }
-            Log.Info($"texture format not supported: {filePath}");
+            Log.Warn($"texture format not supported: {filePath}");
             return null;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or ArgumentException or System.Xml.XmlException)
         {
-            Log.Info($"texture cannot be read: {filePath}: {e.Message}");
+            Log.Warn($"texture cannot be read: {filePath}: {e.Message}");
             return null;
         }
     }
@@ -211,13 +211,13 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
             if (image is null)
             {
                 image = SvgRasterizer.Rasterize(text, scale, size);
-                if (image is null) Log.Info($"texture has no picture: {filePath}");
+                if (image is null) Log.Warn($"texture has no picture: {filePath}");
                 else Cache?.Write(text, scale, image);
             }
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or ArgumentException or System.Xml.XmlException)
         {
-            Log.Info($"texture cannot be read: {filePath}: {e.Message}");
+            Log.Warn($"texture cannot be read: {filePath}: {e.Message}");
         }
         return image ?? new PixelImage(size.Width, size.Height, new byte[size.Width * size.Height * 4]);
     }

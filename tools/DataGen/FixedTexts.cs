@@ -10,6 +10,7 @@ internal static class FixedTexts
         db.Text(10500011, "制造加成 {0}%", "Making bonus {0}%");
         db.Text(10500012, "加成 {0}%", "Bonus {0}%");
         db.Text(10500013, "售价加成 {0}%", "Price bonus {0}%");
+        db.Text(10500014, "材料节省 {0}%", "Material saving {0}%");
         db.Text(10620000, "收益还不满1小时，过会儿再来吧。", "Less than an hour of income so far. Come back a bit later.");
         db.Text(19010005, "解锁", "Unlock");
         db.Text(19010006, "未解锁", "Locked");

@@ -79,12 +79,35 @@ PICTURES = {
         '<rect x="184" y="58" width="8" height="94" fill="#7A4B25"/>'
         '<path d="M192 62 L262 132 H192 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
         '<path d="M184 72 L130 132 H184 Z" fill="#FFF6E0" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>' + COINS,
-    "guide_age_unlock": CARD + '<rect x="22" y="150" width="376" height="72" fill="#7BC96F"/>'
-        '<rect x="90" y="96" width="70" height="90" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
-        '<rect x="172" y="66" width="80" height="120" fill="#9ED8F0" stroke="#4A3424" stroke-width="4"/>'
-        '<rect x="264" y="110" width="64" height="76" fill="#D6DCE4" stroke="#4A3424" stroke-width="4"/>'
-        '<rect x="182" y="80" width="60" height="6" fill="#7C5CFF"/>'
-        '<path d="M210 24 L220 46 L244 48 L226 62 L232 86 L210 74 L188 86 L194 62 L176 48 L200 46 Z" fill="#FFC83D" stroke="#E09B1A" stroke-width="3" stroke-linejoin="round"/>',
+    "guide_age_unlock": CARD
+        # sun and rays behind the town
+        + ''.join(f'<path d="M210 150 L{210 + 260 * c:.0f} {150 - 260 * s:.0f} L{210 + 260 * c2:.0f} {150 - 260 * s2:.0f} Z" fill="#BDE6F7"/>'
+                  for c, s, c2, s2 in ((-0.97, 0.26, -0.87, 0.5), (-0.71, 0.71, -0.5, 0.87), (-0.26, 0.97, 0, 1),
+                                       (0.26, 0.97, 0.5, 0.87), (0.71, 0.71, 0.87, 0.5)))
+        + '<rect x="22" y="22" width="376" height="16" fill="#8FD3F4"/>'
+        + '<circle cx="210" cy="150" r="44" fill="#FFC83D" stroke="#E09B1A" stroke-width="4"/>'
+        # the hill
+        + '<path d="M22 176 Q210 128 398 176 V222 H22 Z" fill="#7BC96F"/><path d="M22 206 Q210 184 398 206 V222 H22 Z" fill="#4E9A48"/>'
+        + ''.join(f'<ellipse cx="{x}" cy="190" rx="40" ry="7" fill="#000" fill-opacity="0.18"/>' for x in (92, 210, 328))
+        # a log cabin
+        + '<rect x="66" y="150" width="52" height="38" fill="#B5793F" stroke="#4A3424" stroke-width="3"/>'
+        + '<path d="M58 152 L92 126 L126 152 Z" fill="#E2574C" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
+        + '<rect x="86" y="166" width="14" height="22" fill="#7A4B25" stroke="#4A3424" stroke-width="2"/>'
+        # the hall, a storey higher, with its flag
+        + '<rect x="172" y="124" width="76" height="64" fill="#D9A066" stroke="#4A3424" stroke-width="3"/>'
+        + '<path d="M162 128 L210 94 L258 128 Z" fill="#4A90D9" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
+        + '<rect x="184" y="138" width="16" height="14" fill="#9ED8F0" stroke="#4A3424" stroke-width="2"/>'
+        + '<rect x="220" y="138" width="16" height="14" fill="#9ED8F0" stroke="#4A3424" stroke-width="2"/>'
+        + '<rect x="202" y="160" width="16" height="28" fill="#7A4B25" stroke="#4A3424" stroke-width="2"/>'
+        + '<path d="M210 96 V62" stroke="#7A4B25" stroke-width="4"/><path d="M212 62 L240 70 L212 78 Z" fill="#E2574C" stroke="#4A3424" stroke-width="2" stroke-linejoin="round"/>'
+        # a stone tower with a clock
+        + '<rect x="306" y="128" width="44" height="60" fill="#A7A9AC" stroke="#4A3424" stroke-width="3"/>'
+        + '<path d="M300 130 L328 104 L356 130 Z" fill="#E2574C" stroke="#4A3424" stroke-width="3" stroke-linejoin="round"/>'
+        + '<circle cx="328" cy="146" r="10" fill="#FFF6E0" stroke="#4A3424" stroke-width="2"/><path d="M328 146 V139 M328 146 H334" stroke="#4A3424" stroke-width="2"/>'
+        # rising arrows and sparkles
+        + ''.join(f'<path d="M{x} {y} l10 -14 l10 14 h-6 v12 h-8 v-12 z" fill="#5CC460" stroke="#4A3424" stroke-width="2" stroke-linejoin="round"/>' for x, y in ((132, 150), (268, 142)))
+        + ''.join(f'<path d="M{x} {y - 9} L{x + 3} {y - 3} L{x + 9} {y} L{x + 3} {y + 3} L{x} {y + 9} L{x - 3} {y + 3} L{x - 9} {y} L{x - 3} {y - 3} Z" fill="#FFF6E0"/>'
+                  for x, y in ((60, 60), (360, 56), (150, 86), (290, 80))),
 }
 
 

@@ -164,7 +164,7 @@ put(f"{ICON}/item_10003", svg(128, 128, f'''<g transform="rotate(-10 64 64)"><pa
 <path d="M64 108 V36 M52 60 Q64 50 76 60 M50 80 Q64 70 78 80" stroke="#E09B1A" stroke-width="4" fill="none"/>
 <rect x="40" y="84" width="48" height="10" rx="4" fill="#B5793F" {s3}/></g>'''))
 put(f"{ICON}/coin", svg(128, 128, f'''<circle cx="64" cy="68" r="52" fill="#E09B1A" {s3}/><circle cx="64" cy="62" r="52" fill="#FFC83D" {s3}/>
-<circle cx="64" cy="62" r="34" fill="none" stroke="#E09B1A" stroke-width="6"/><path d="M54 44 h20 l-6 18 h10 l-22 24 l6 -18 h-10 z" fill="#E09B1A"/>'''))
+<circle cx="64" cy="62" r="34" fill="none" stroke="#E09B1A" stroke-width="6"/><path d="M28 50 A40 40 0 0 1 52 24" fill="none" stroke="#FFFFFF" stroke-opacity="0.7" stroke-width="7" stroke-linecap="round"/>'''))
 put(f"{ICON}/diamond", svg(128, 128, f'''<path d="M64 112 L12 48 L34 18 H94 L116 48 Z" fill="#6EE7F9" {s3}/>
 <path d="M12 48 H116 M34 18 L50 48 L64 112 L78 48 L94 18 M50 48 L64 18 L78 48" stroke="#2BA5C4" stroke-width="3" fill="none"/>
 <path d="M40 26 L50 40" stroke="#FFFFFF" stroke-width="6" stroke-linecap="round"/>'''))
@@ -203,7 +203,7 @@ for name, body in icons.items():
     put(f"{BAR}/{name}", svg(128, 128, body))
 
 TOP = "Views/TopMsgBar/Textures"
-put(f"{TOP}/counter_bg", svg(200, 56, '''<rect x="2" y="2" width="196" height="52" rx="26" fill="#4A3424" fill-opacity="0.7" stroke="#FFF6E0" stroke-width="3"/>''', ' data-slice="28 26 28 26"'))
+put(f"{TOP}/counter_bg", svg(200, 56, '''<rect x="2" y="2" width="196" height="52" rx="26" fill="#5A3A22" stroke="#FFF6E0" stroke-width="3"/>''', ' data-slice="28 26 28 26"'))
 put(f"{TOP}/plus", svg(44, 44, f'''<circle cx="22" cy="22" r="19" fill="#5CC460" stroke="#3C8F40" stroke-width="3"/><path d="M22 12 V32 M12 22 H32" stroke="#FFFFFF" stroke-width="6" stroke-linecap="round"/>'''))
 put(f"{TOP}/civ_bg", svg(320, 110, '''<path d="M0 4 H276 Q316 4 316 55 Q316 106 276 106 H0 Z" fill="#FFF6E0" stroke="#C98B4F" stroke-width="4"/>
 <path d="M0 14 H270 Q300 14 302 40" stroke="#FFFFFF" stroke-width="6" fill="none" stroke-linecap="round"/>''', ' data-slice="20 30 60 30"'))

@@ -232,14 +232,11 @@ public static class GameLauncher
         return Ok;
     }
 
-    // To the error stream for the person running it, and to the log file without repeating it on the console.
+    // To the error stream for the person running it, and to the log file (commentary, so not repeated on the console).
     private static void Report(TextWriter error, string message)
     {
         error.WriteLine(message);
-        var toConsole = Log.ToConsole;
-        Log.ToConsole = false;
         Log.Info(message);
-        Log.ToConsole = toConsole;
     }
 
     private static long StartupMilliseconds()

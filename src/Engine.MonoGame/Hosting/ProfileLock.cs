@@ -73,7 +73,7 @@ public static class ProfileLock
         {
             // A read-only folder that already holds the lock file can still be locked through a read handle.
             if (File.Exists(path) && TryOpenForReading(path) is { } reading) return reading;
-            Log.Info($"the profile lock {path} cannot be taken in a read-only folder ({e.Message}); running without it");
+            Log.Warn($"the profile lock {path} cannot be taken in a read-only folder ({e.Message}); running without it");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

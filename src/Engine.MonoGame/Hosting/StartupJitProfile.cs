@@ -25,7 +25,7 @@ public static class StartupJitProfile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"no start-up compile profile: {folder}: {e.Message}");
+            Log.Warn($"no start-up compile profile: {folder}: {e.Message}");
             return false;
         }
         ProfileOptimization.SetProfileRoot(folder);

@@ -70,7 +70,7 @@ public sealed class RigGraphic : Graphic, IAnimated
         var data = store.Load<RigData>(path);
         if (data is null)
         {
-            Log.Info($"RigGraphic on '{NodeName}': no rig at \"{path}\"");
+            Log.Warn($"RigGraphic on '{NodeName}': no rig at \"{path}\"");
             return false;
         }
         Data = data;
@@ -82,7 +82,7 @@ public sealed class RigGraphic : Graphic, IAnimated
     {
         if (skin is not null && (_data is null || !_data.Skins.ContainsKey(skin)))
         {
-            Log.Info($"RigGraphic on '{NodeName}': no skin \"{skin}\" in \"{_data?.Path}\"");
+            Log.Warn($"RigGraphic on '{NodeName}': no skin \"{skin}\" in \"{_data?.Path}\"");
             return false;
         }
         _skin = skin;

@@ -43,7 +43,7 @@ public sealed partial class RigLoader : IAssetLoader<RigData>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            Log.Info($"Rig \"{resourcePath}\" cannot be loaded: {e.Message}");
+            Log.Warn($"Rig \"{resourcePath}\" cannot be loaded: {e.Message}");
             return null;
         }
     }

@@ -60,7 +60,7 @@ public sealed class ResourceStore
             throw new InvalidOperationException($"no resource loader registered for {typeof(T).Name}");
         if (!IsSafePath(path))
         {
-            Log.Info($"Resources: refused unsafe path \"{Printable(path)}\"");
+            Log.Warn($"Resources: refused unsafe path \"{Printable(path)}\"");
             return null;
         }
         lock (_cache)

@@ -27,7 +27,7 @@ public sealed class SpriteLoader : IAssetLoader<Sprite>
     {
         if (store.TextureLoader is not { } loader)
         {
-            if (!_warned) Log.Info($"Resources: no texture loader registered; sprites such as \"{resourcePath}\" load as null");
+            if (!_warned) Log.Warn($"Resources: no texture loader registered; sprites such as \"{resourcePath}\" load as null");
             _warned = true;
             return null;
         }
@@ -53,13 +53,13 @@ public sealed class SpriteLoader : IAssetLoader<Sprite>
             }
             catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
             {
-                Log.Info($"Resources: cannot read the borders of \"{resourcePath}\": {e.Message}");
+                Log.Warn($"Resources: cannot read the borders of \"{resourcePath}\": {e.Message}");
                 return default;
             }
         }
         if (value is null) return default;
         if (TryParseBorders(value, out var borders)) return borders;
-        Log.Info($"Resources: \"{resourcePath}\" has a malformed {SliceAttribute}=\"{value}\" (want \"left top right bottom\")");
+        Log.Warn($"Resources: \"{resourcePath}\" has a malformed {SliceAttribute}=\"{value}\" (want \"left top right bottom\")");
         return default;
     }
 

@@ -17,7 +17,7 @@ public sealed class TextAssetLoader : IAssetLoader<TextAsset>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Resources: cannot read \"{resourcePath}\": {e.Message}");
+            Log.Warn($"Resources: cannot read \"{resourcePath}\": {e.Message}");
             return null;
         }
     }

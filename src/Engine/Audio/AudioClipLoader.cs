@@ -38,7 +38,7 @@ public sealed class AudioClipLoader : IAssetLoader<AudioClip>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
-            Log.Info($"Resources: cannot read the sound \"{resourcePath}\": {e.Message}");
+            Log.Warn($"Resources: cannot read the sound \"{resourcePath}\": {e.Message}");
             return null;
         }
     }

@@ -1,14 +1,18 @@
 namespace Eraville.Engine.Diagnostics;
 
-/// <summary>The one logger: free text lines to the console and, once a profile is chosen, to a log file.</summary>
-/// <remarks>Lines keep the game's own fixed texts as they stand; there are no levels.</remarks>
+/// <summary>The one logger: free text lines to a log file once a profile is chosen; warnings and errors also to the
+/// error stream.</summary>
+/// <remarks>Lines keep the game's own fixed texts as they stand. Two levels: <see cref="Info"/> is the game's running
+/// commentary (steps shown, sounds asked for, timers, values), for the file alone, so a player who starts the game from
+/// a terminal sees nothing of it; <see cref="Warn"/> is something that went wrong (a resource missing, a table row that
+/// cannot be used, a disk that cannot be written), which the person running the game should see.</remarks>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
     private static readonly List<Action<string>> Sinks = [];
 
-    /// <summary>When false, lines go only to the file and the extra sinks (tests keep the console quiet).</summary>
+    /// <summary>When false, warnings go only to the file and the extra sinks as well (tests keep the console quiet).</summary>
     public static bool ToConsole { get; set; } = true;
 
     /// <summary>Starts appending every line to <paramref name="path"/> as well.</summary>
@@ -26,7 +30,7 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"the log file {path} cannot be written ({e.Message}); logging to the console only");
+                Console.Error.WriteLine($"the log file {path} cannot be written ({e.Message}); only warnings are shown, on the error stream");
             }
         }
     }
@@ -62,13 +66,18 @@ public static class Log
         lock (Gate) Sinks.Remove(sink);
     }
 
-    /// <summary>Writes one line.</summary>
-    public static void Info(string message)
+    /// <summary>Writes one line of commentary: to the log file and the sinks, never to the console.</summary>
+    public static void Info(string message) => Write(message, warning: false);
+
+    /// <summary>Writes one line about something that went wrong: to the log file, the sinks and the error stream.</summary>
+    public static void Warn(string message) => Write(message, warning: true);
+
+    private static void Write(string message, bool warning)
     {
         Action<string>[] sinks;
         lock (Gate)
         {
-            if (ToConsole) Console.WriteLine(message);
+            if (warning && ToConsole) Console.Error.WriteLine(message);
             try
             {
                 _file?.WriteLine(message);
@@ -76,13 +85,13 @@ public static class Log
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 DropFile();
-                Console.Error.WriteLine($"the log file cannot be written any more ({e.Message}); logging to the console only");
+                Console.Error.WriteLine($"the log file cannot be written any more ({e.Message}); only warnings are shown, on the error stream");
             }
             sinks = [.. Sinks];
         }
         foreach (var sink in sinks) sink(message);
     }
 
-    /// <summary>Writes an exception with its stack, the way the engine reports a failed callback.</summary>
-    public static void Exception(Exception e) => Info(e.ToString());
+    /// <summary>Writes an exception with its stack, the way the engine reports a failed callback (a warning).</summary>
+    public static void Exception(Exception e) => Warn(e.ToString());
 }

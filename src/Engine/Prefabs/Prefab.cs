@@ -48,7 +48,7 @@ public static class Prefab
         }
         catch (PrefabException e)
         {
-            Diagnostics.Log.Info(e.Message);
+            Diagnostics.Log.Warn(e.Message);
             throw;
         }
         if (parent is not null) root.SetParent(parent);

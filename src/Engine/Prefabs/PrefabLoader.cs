@@ -21,7 +21,7 @@ public sealed class PrefabLoader : IAssetLoader<PrefabAsset>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or PrefabException)
         {
-            Log.Info($"Prefab \"{resourcePath}\" cannot be read: {e.Message}");
+            Log.Warn($"Prefab \"{resourcePath}\" cannot be read: {e.Message}");
             return null;
         }
     }

@@ -25,10 +25,10 @@ public sealed class SizeOnlyTextureLoader : ITextureLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
         {
-            Log.Info($"Texture: cannot read \"{filePath}\": {e.Message}");
+            Log.Warn($"Texture: cannot read \"{filePath}\": {e.Message}");
             return null;
         }
-        Log.Info($"Texture: \"{filePath}\" has no readable size");
+        Log.Warn($"Texture: \"{filePath}\" has no readable size");
         return null;
     }
 

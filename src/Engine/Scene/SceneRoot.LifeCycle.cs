@@ -78,7 +78,7 @@ public sealed partial class SceneRoot
         {
             if (round == MaxDestroyRounds)
             {
-                Log.Info($"Destroy: OnDestroy hooks keep queueing destroys; {_destroyQueue.Count} left for the next frame");
+                Log.Warn($"Destroy: OnDestroy hooks keep queueing destroys; {_destroyQueue.Count} left for the next frame");
                 return;
             }
             var batch = _destroyQueue.ToArray();

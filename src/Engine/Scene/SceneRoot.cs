@@ -93,7 +93,7 @@ public sealed partial class SceneRoot
         node.ThrowIfDestroyed();
         if (node.ParentOrNull is not null)
         {
-            Log.Info($"DontDestroyOnLoad only works for root nodes: '{node.Path}'");
+            Log.Warn($"DontDestroyOnLoad only works for root nodes: '{node.Path}'");
             return;
         }
         node.IsPersistent = true;

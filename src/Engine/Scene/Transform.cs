@@ -163,7 +163,7 @@ public sealed class Transform
             if (Matrix3x2.Invert(parent.LocalToWorld, out var inverse))
                 LocalPosition = Vector2.Transform(value, inverse);
             else
-                Log.Info($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
+                Log.Warn($"'{Node.Path}': an ancestor is scaled to zero; its world position stays as it was");
         }
     }
 
@@ -185,6 +185,21 @@ public sealed class Transform
 
     /// <summary>The centre of the own rectangle in world space.</summary>
     public Vector2 WorldCenter => Vector2.Transform(Rect.Center, LocalToWorld);
+
+    /// <summary>The box around the own rectangle in world space, through every scale and turn above it.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            var r = Rect;
+            var m = LocalToWorld;
+            var a = Vector2.Transform(r.Min, m);
+            var b = Vector2.Transform(r.Max, m);
+            var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+            var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
 
     /// <summary>Sets the anchors, keeping nothing else (a full stretch is <c>SetAnchors(Vector2.Zero, Vector2.One)</c>).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)

@@ -227,15 +227,15 @@ public sealed class PreferenceStore
         // in full before the renames began (a torn one does not parse).
         if (!primaryExists && PreferenceFile.TryRead(TempPath!, out values, out _))
         {
-            Log.Info($"Preferences: {FilePath} is missing; loading the last write from {TempPath}");
+            Log.Warn($"Preferences: {FilePath} is missing; loading the last write from {TempPath}");
             Use(values, PreferenceSource.Temporary);
             return;
         }
-        if (primaryExists) Log.Info($"Preferences: {FilePath} is {problem}; loading the backup");
+        if (primaryExists) Log.Warn($"Preferences: {FilePath} is {problem}; loading the backup");
 
         if (PreferenceFile.TryRead(BackupPath!, out values, out var backupProblem))
         {
-            if (!primaryExists) Log.Info($"Preferences: {FilePath} is missing; loading the backup");
+            if (!primaryExists) Log.Warn($"Preferences: {FilePath} is missing; loading the backup");
             // Move the unreadable file away, or the next save would rotate it over the good backup.
             if (primaryExists) KeepAside(FilePath!);
             Use(values, PreferenceSource.Backup);
@@ -246,10 +246,10 @@ public sealed class PreferenceStore
         if (primaryExists) KeepAside(FilePath!);
         if (backupExists)
         {
-            Log.Info($"Preferences: the backup {BackupPath} is {backupProblem}");
+            Log.Warn($"Preferences: the backup {BackupPath} is {backupProblem}");
             KeepAside(BackupPath!);
         }
-        if (primaryExists || backupExists) Log.Info("Preferences: nothing readable, starting empty");
+        if (primaryExists || backupExists) Log.Warn("Preferences: nothing readable, starting empty");
         LoadedFrom = PreferenceSource.None;
     }
 
@@ -267,11 +267,11 @@ public sealed class PreferenceStore
         try
         {
             File.Move(path, target);
-            Log.Info($"Preferences: kept the unreadable file as {target}");
+            Log.Warn($"Preferences: kept the unreadable file as {target}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Preferences: could not keep {path} aside: {e.Message}");
+            Log.Warn($"Preferences: could not keep {path} aside: {e.Message}");
         }
     }
 

@@ -267,7 +267,7 @@ public static class MarketProxy
     {
         if (CfgManager.IsCfgExist<ShopCfg>(marketInfo.marketId)) return true;
         // Without its row the reset time would be 0 and the goods would change every second: keep them instead.
-        if (!_noShopLogged) Log.Info("集市没有找到配置，不再自动刷新, marketId:" + marketInfo.marketId);
+        if (!_noShopLogged) Log.Warn("集市没有找到配置，不再自动刷新, marketId:" + marketInfo.marketId);
         _noShopLogged = true;
         return false;
     }

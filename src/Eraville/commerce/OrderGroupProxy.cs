@@ -79,7 +79,7 @@ public static partial class OrderGroupProxy
                 if (order == null)
                 {
                     // Bad data must not stop the run or spin here: the slot stays empty.
-                    Log.Info("贸易订单没有找到订单配置, tradeType:" + g.tradeType + ", key:" + key);
+                    Log.Warn("贸易订单没有找到订单配置, tradeType:" + g.tradeType + ", key:" + key);
                     break;
                 }
                 if (rerolls <= MaxRerolls && !seen.Add(order.itemId))
@@ -110,7 +110,7 @@ public static partial class OrderGroupProxy
         {
             var order = OrderProxy.CraeteNewOrderInfo(key);
             if (order != null) group.orderInfos.Add(order);
-            else Log.Info("贸易订单没有找到订单配置, tradeType:" + kind + ", key:" + key);
+            else Log.Warn("贸易订单没有找到订单配置, tradeType:" + kind + ", key:" + key);
         }
         if (orderGroupInfoDic.TryGetValue(kind, out var old)) userData.orderGroupInfos.Remove(old);
         userData.orderGroupInfos.Add(group);

@@ -79,7 +79,7 @@ public static partial class OrderProxy
                 if (products.Count < 2) return AnyProduct();
                 var newest = Newest();
                 if (row.typeValue1 < newest.Count) return newest[GameRandom.Range(0, row.typeValue1)].Id;
-                Log.Info("类型 3 订单 - 新开启产物数量不足");
+                Log.Warn("类型 3 订单 - 新开启产物数量不足");
                 return AnyProduct();
             }
             case OrderInspect:

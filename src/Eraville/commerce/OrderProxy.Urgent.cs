@@ -57,7 +57,7 @@ public static partial class OrderProxy
         var key = userData.scienceInfo.techRank + 400;
         if (!urgencyOrderConfigDic.TryGetValue(key, out var row))
         {
-            Log.Info("未找到订单配置 ： " + key);
+            Log.Warn("未找到订单配置 ： " + key);
             return null;
         }
         var now = TimeHelper.GetNowSecond();
@@ -132,7 +132,7 @@ public static partial class OrderProxy
         var techRank = userData.scienceInfo.techRank;
         if (techRank < 1 || techRank > drops.Length)
         {
-            Log.Info("配置出错 : 没有当前时代订单随机奖励dropId ");
+            Log.Warn("配置出错 : 没有当前时代订单随机奖励dropId ");
             return;
         }
         var info = new OrderRandomRewardInfo { PosX = posX, PosY = posY, dropId = drops[techRank - 1], orderInfo = order };

@@ -220,7 +220,7 @@ public static partial class OrderProxy
     /// <summary>Units of a product still missing for the customers standing at their order points.</summary>
     public static int GetStillNeedCount(int itemId)
     {
-        if (orderInfoDic.Count != userData.orderInfos.Count) Log.Info("订单数据出错");
+        if (orderInfoDic.Count != userData.orderInfos.Count) Log.Warn("订单数据出错");
         var need = 0;
         foreach (var order in userData.orderInfos)
         {

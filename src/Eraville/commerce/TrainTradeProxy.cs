@@ -128,7 +128,7 @@ public static class TrainTradeProxy
         var lv = ProductProxy.GetMsg(order.itemId)?.Lv ?? 1;
         var row = CfgManager.GetCfgByUniqueKey<ProductLvCfg>(order.itemId, lv, false);
         if (row != null) msg.totalGold += (double)row.price * order.needCount;
-        else Log.Info("TrainTradeProxy-没有找到产物等级表配置,_itemId:" + order.itemId + ",lv:" + lv);
+        else Log.Warn("TrainTradeProxy-没有找到产物等级表配置,_itemId:" + order.itemId + ",lv:" + lv);
 
         msg.FinishCount++;
         ListenerManager.Trigger(GEventType.completeTradeOrder);

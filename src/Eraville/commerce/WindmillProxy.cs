@@ -40,7 +40,7 @@ public static class WindmillProxy
         _cfg = CfgManager.GetCfg<ArchitectureCfg>(BuildingId, false);
         if (_cfg == null)
         {
-            Log.Info("风车建筑没有找到配置！,id:" + BuildingId);
+            Log.Warn("风车建筑没有找到配置！,id:" + BuildingId);
             return;
         }
         _msg = BuildingProxy.GetMsg(BuildingId);
@@ -137,12 +137,12 @@ public static class WindmillProxy
         var row = CfgManager.GetCfgByUniqueKey<AttCfg>(_cfg.attId, lv, false);
         if (row == null)
         {
-            Log.Info("风车建筑属性没有找到配置！,id:" + _cfg.attId + ",lv:" + lv);
+            Log.Warn("风车建筑属性没有找到配置！,id:" + _cfg.attId + ",lv:" + lv);
             return;
         }
         if (row.attNumber2.Length < 2)
         {
-            Log.Info("风车建筑属性数值错误！,id:" + _cfg.attId + ",lv:" + lv);
+            Log.Warn("风车建筑属性数值错误！,id:" + _cfg.attId + ",lv:" + lv);
             return;
         }
         _data.addGold = row.attNumber2[0];
@@ -259,7 +259,7 @@ public static class WindmillProxy
                 var cfg = product == null ? null : CfgManager.GetCfgByUniqueKey<ProductCfg>(product.Type, product.Id, false);
                 if (cfg == null)
                 {
-                    Log.Info("WindmillProxy.GetReward:找不到配置，id：" + stack.ProductId);
+                    Log.Warn("WindmillProxy.GetReward:找不到配置，id：" + stack.ProductId);
                     continue;
                 }
                 list.Add(new WarehouseItemInfo(cfg.itemId, stack.Value));

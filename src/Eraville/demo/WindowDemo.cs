@@ -25,7 +25,7 @@ public static class WindowDemo
         var canvas = Prefab.Instantiate("Views/MainCanvas");
         if (canvas is null)
         {
-            Log.Info("WindowDemo: the main canvas prefab \"Views/MainCanvas\" is missing");
+            Log.Warn("WindowDemo: the main canvas prefab \"Views/MainCanvas\" is missing");
             return null;
         }
         loop.Scene.AddRoot(canvas);

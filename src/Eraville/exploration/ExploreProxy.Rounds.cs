@@ -64,7 +64,7 @@ public static partial class ExploreProxy
             }
             if (candidates.Count == 0)
             {
-                Log.Info($"探索关卡 {cfg.Id} 的随机事件不足: {i}/{cfg.randomTime.Length}");
+                Log.Warn($"探索关卡 {cfg.Id} 的随机事件不足: {i}/{cfg.randomTime.Length}");
                 break;
             }
             var eventId = candidates[RandomWeightHelper.RandomWeight(weights)];

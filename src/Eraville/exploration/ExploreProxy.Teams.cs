@@ -30,7 +30,7 @@ public static partial class ExploreProxy
         var team = GetExploreTeamInfo(teamId);
         if (team == null)
         {
-            Log.Info("探险队不存在");
+            Log.Warn("探险队不存在");
             return;
         }
         var before = team.lv;

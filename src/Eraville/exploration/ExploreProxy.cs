@@ -164,7 +164,7 @@ public static partial class ExploreProxy
         var cfg = CfgManager.GetCfg<ExploreLevelCfg>(levelId, false);
         if (cfg == null)
         {
-            Log.Info("该关卡不存在");
+            Log.Warn("该关卡不存在");
             return;
         }
         if (exploreLevelInfoDic.ContainsKey(levelId))

@@ -107,7 +107,7 @@ public static class AdLotteryProxy
         dropCfgs = [];
         lotteryInfo.offerRows.Clear();
         var rows = CfgManager.GetCfgList<DropCfg>().FindAll(r => r.dropId == dropId && r.weight > 0);
-        if (rows.Count < OfferSize) Log.Info("广告抽奖: 掉落 " + dropId + " 只有 " + rows.Count + " 行可抽");
+        if (rows.Count < OfferSize) Log.Warn("广告抽奖: 掉落 " + dropId + " 只有 " + rows.Count + " 行可抽");
         while (dropCfgs.Count < OfferSize && rows.Count > 0)
         {
             var i = RandomWeightHelper.RandomWeight(rows.ConvertAll(r => r.weight));

@@ -74,7 +74,7 @@ public static partial class CollectionProxy
         var row = CommonProxy.GetDropCfgByDropId(cfg.dropId[step], 0);
         if (row == null)
         {
-            Log.Info($"图鉴奖励没有掉落配置: set {teamId}, step {step}, drop {cfg.dropId[step]}");
+            Log.Warn($"图鉴奖励没有掉落配置: set {teamId}, step {step}, drop {cfg.dropId[step]}");
             return;
         }
         _catalogueList[teamId - 1] = step + 1;

@@ -41,7 +41,7 @@ public static class FindLostProxy
         _Findcfg = findLostMsg.FindId == 0 ? null : CfgManager.GetCfg<LostPropertyCfg>(findLostMsg.FindId);
         if (findLostMsg.FindId != 0 && _Findcfg is null)
         {
-            Log.Info("失物招领: 存档里的物品 " + findLostMsg.FindId + " 已不在表中，重新计时");
+            Log.Warn("失物招领: 存档里的物品 " + findLostMsg.FindId + " 已不在表中，重新计时");
             findLostMsg.isActive = false;
             findLostMsg.FindId = 0;
             findLostMsg.lastTime = TimeHelper.GetNowSecond();

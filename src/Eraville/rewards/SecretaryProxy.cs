@@ -153,7 +153,7 @@ public static class SecretaryProxy
         if (!CanClaim(index)) return false;
         if (index >= dropCfgs.Count)
         {
-            Log.Info("秘书: 里程碑 " + index + " 没有奖励行");
+            Log.Warn("秘书: 里程碑 " + index + " 没有奖励行");
             return false;
         }
         CommonProxy.GetReward([new WarehouseItemInfo((int)CoinType.Diamonds, RewardNum(index))], ClaimReason, true);

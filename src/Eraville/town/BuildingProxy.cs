@@ -69,7 +69,7 @@ public static class BuildingProxy
     public static BuildingMsg? GetMsg(int id)
     {
         if (_dataMapping.TryGetValue(id, out var index)) return _data[index];
-        Log.Info("No building exists by id = " + id);
+        Log.Warn("No building exists by id = " + id);
         return null;
     }
 

@@ -30,7 +30,7 @@ public static class CommonProxy
     public static List<DropCfg>? GetDropCfgListByDropId(int dropId)
     {
         if (dropIpDict.TryGetValue(dropId, out var rows)) return rows;
-        Log.Info("掉落配置错误！_dropId：" + dropId);
+        Log.Warn("掉落配置错误！_dropId：" + dropId);
         return null;
     }
 
@@ -41,13 +41,13 @@ public static class CommonProxy
         if (subId != 0)
         {
             var row = CfgManager.GetCfgByUniqueKey<DropCfg>(dropId, subId, false);
-            if (row == null) Log.Info("数据出错，请检查配置表");
+            if (row == null) Log.Warn("数据出错，请检查配置表");
             return row;
         }
         var rows = GetDropCfgListByDropId(dropId);
         if (rows == null || rows.Count == 0)
         {
-            Log.Info("掉落物品失败！没有找到掉落数据，_dropId：" + dropId);
+            Log.Warn("掉落物品失败！没有找到掉落数据，_dropId：" + dropId);
             return null;
         }
         if (rows.Count == 1) return rows[0];
@@ -73,7 +73,7 @@ public static class CommonProxy
                     AddCurrency(value1, value2, reason, false);
                     break;
                 default:
-                    Log.Info("unsuppert DropType type = " + row.dropType[i]);
+                    Log.Warn("unsuppert DropType type = " + row.dropType[i]);
                     break;
             }
         }
@@ -95,7 +95,7 @@ public static class CommonProxy
                 PlayerPrefsManager.AddGold(value, reason, showGetEff);
                 break;
             default:
-                Log.Info("unsuppert coinType type = " + itemId);
+                Log.Warn("unsuppert coinType type = " + itemId);
                 break;
         }
     }
@@ -146,7 +146,7 @@ public static class CommonProxy
                     if (RoleProxy.GetAttribute(value1) < value2) return false;
                     break;
                 default:
-                    Log.Info("Unsupported LimitType type = " + row.limitType[i] + ", id = " + row.Id);
+                    Log.Warn("Unsupported LimitType type = " + row.limitType[i] + ", id = " + row.Id);
                     break;
             }
         }

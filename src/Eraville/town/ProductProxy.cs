@@ -31,7 +31,7 @@ public static class ProductProxy
         foreach (var row in CfgManager.GetCfgList<ProductCfg>())
         {
             if (!_cfgIdDir.TryAdd(row.itemId, row.Id))
-                Log.Info("ProductCfg item id " + row.itemId + " is in two rows: " + _cfgIdDir[row.itemId] + ", " + row.Id);
+                Log.Warn("ProductCfg item id " + row.itemId + " is in two rows: " + _cfgIdDir[row.itemId] + ", " + row.Id);
         }
 
         _typeInfoList = PlayerPrefsManager.userData.productTypeInfo;
@@ -124,7 +124,7 @@ public static class ProductProxy
         if (cfg == null) return;
         if (cfg.limitId != 0)
         {
-            Log.Info("ProductCfg type first item limitId != 0, id = " + cfg.Id);
+            Log.Warn("ProductCfg type first item limitId != 0, id = " + cfg.Id);
         }
         else
         {
@@ -169,7 +169,7 @@ public static class ProductProxy
     {
         if (_productList.Contains(msg))
         {
-            Log.Info("AddNewMsg new msg is Exists id = " + msg.Id);
+            Log.Warn("AddNewMsg new msg is Exists id = " + msg.Id);
             return;
         }
         _productList.Add(msg);

@@ -80,7 +80,7 @@ public static class WarehouseProxy
         if (count <= 0) return;
         if (!itemDic.TryGetValue(id, out var item))
         {
-            Log.Info("删除仓库中没有的道具：" + id);
+            Log.Warn("删除仓库中没有的道具：" + id);
             return;
         }
         if (reseon == ItemReason.OrderConsume) OrderProxy.RecordOrderSellItemCount(id, count);

@@ -22,6 +22,22 @@ public sealed class ChainPlayTests
         return s;
     }
 
+    /// <summary>The main task <paramref name="taskId"/> made current and unmet, so its row's go button starts its chain.</summary>
+    private static Action<UserData> MainTask(int taskId, Action<UserData>? more = null) => save =>
+    {
+        save.mainTaskInfo = new Eraville.Progression.TaskInfo { id = taskId };
+        more?.Invoke(save);
+    };
+
+    /// <summary>Opens the task list from the town's task button and taps the main task's go button.</summary>
+    private static void GoFromTaskList(TownScreenSession s)
+    {
+        s.Host.Click("MainCanvas/Content/MainFuncView/MainTF/MainView/Hud/TownHud/Top/TaskBtn/Icon");
+        s.Host.Advance(1f);
+        Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.TaskView));
+        s.Host.Click("MainCanvas/Content/TaskView/Panel/Main/JumpBtn");
+    }
+
     [Fact]
     public void The_market_chain_walks_from_the_market_building_to_a_purchase_and_a_free_refresh()
     {
@@ -47,16 +63,16 @@ public sealed class ChainPlayTests
     [Fact]
     public void The_science_chain_walks_from_the_science_tab_to_the_first_node_unlocked_and_back_to_the_town()
     {
-        using var s = From("science-start", 6010, 6016);
+        using var s = From("science-start", 6010, 6016, MainTask(103));
         var p = new GuidePlayer(s);
-        GuideView.Instance!.Show(6010); // the main task's go-to button
+        GoFromTaskList(s);
         p.Play(6010, "focus");
         p.Play(6011, "focus");
         Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ScienceNodeDetailsView));
         p.Play(6012, "focus");
         Assert.True(ScienceProxy.IsTechItemUnlock(100));
         p.Play(6013, "next");
-        Assert.False(GuideView.Instance.Node.ActiveSelf);
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
         // The unlock announces its new product; a tap on that window's background leads on, as closing the details does.
         s.Host.Advance(1f);
         Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ProductUpgradeView));
@@ -90,10 +106,10 @@ public sealed class ChainPlayTests
     [Fact]
     public void The_queue_chain_walks_from_its_tip_to_a_second_queue_bought()
     {
-        using var s = From("town-rank4", 3010, 3013, save => save.gold = 1000000);
+        using var s = From("town-rank4", 3010, 3013, MainTask(102, save => (save.gold, save.manufactureQueueCount) = (1000000, 2)));
         var p = new GuidePlayer(s);
         var queues = Services.Save.PlayerPrefsManager.userData.manufactureQueueCount;
-        GuideView.Instance!.Show(3010); // the main task's go-to button
+        GoFromTaskList(s);
         p.Play(3010, "next");
         p.Play(3011, "focus");
         Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.AddManufactureCountVIew));
@@ -102,7 +118,7 @@ public sealed class ChainPlayTests
         s.Host.Advance(1f);
         Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.AddManufactureCountVIew));
         p.Play(3013, "next");
-        Assert.False(GuideView.Instance.Node.ActiveSelf);
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -111,13 +127,13 @@ public sealed class ChainPlayTests
         using var s = From("town-rank4", 4010, 4012, save => save.gold = 1000000);
         var p = new GuidePlayer(s);
         var level = Eraville.Town.BuildingProxy.GetMsg(1)!.Lv;
-        GuideView.Instance!.Show(4010); // the main task's go-to button
+        GuideView.Instance!.Show(4010); // the main task's go-to button (the queue chain goes through the task list)
         p.Play(4010, "focus");
         Assert.True(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.BuildingUpgrade));
         p.Play(4011, "focus");
         Assert.Equal(level + 1, Eraville.Town.BuildingProxy.GetMsg(1)!.Lv);
         p.Play(4012, "next");
-        Assert.False(GuideView.Instance.Node.ActiveSelf);
+        Assert.False(GuideView.Instance!.Node.ActiveSelf);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ using Eraville.Tests.TownScreen;
 
 namespace Eraville.Tests.Guide;
 
-/// <summary>Plays the tutorial as a player does: waits for a step to stand with its target or Next button up, then
-/// taps it, noting when each step was shown and tapped.</summary>
+/// <summary>Plays the tutorial as a player does: waits for a step to stand with its target or Next button up, checks
+/// that the player can see what the spotlight points at (<see cref="SpotlightLayout"/>), then taps it, noting when
+/// each step was shown and tapped.</summary>
 internal sealed class GuidePlayer(TownScreenSession s)
 {
     public readonly List<(int Step, float At)> Shown = [];
@@ -30,7 +31,11 @@ internal sealed class GuidePlayer(TownScreenSession s)
         Watch();
         for (var i = 0; !ready(); i++)
         {
-            if (i == maxFrames) throw new TimeoutException("the tutorial stalled at " + View.CurStep);
+            if (i == maxFrames)
+                throw new TimeoutException("the tutorial stalled at " + View.CurStep + " (target " +
+                                           (View.GetBtnTF((int)View.CurStep)?.Path ?? "none") + ", spotlight " +
+                                           (View.MyFocusCtl?.Node.ActiveSelf == true ? "up on " + View.MyFocusCtl.TargetRTF?.Path : "down") +
+                                           (GuideProxy.IsEnd((int)View.CurStep) ? ", ended" : "") + ")" + " overlay " + View.Node.ActiveInHierarchy + "\n" + string.Join("\n", s.Log.Where(l => !l.StartsWith("LimitCfg", StringComparison.Ordinal) && !l.StartsWith("Disorderly", StringComparison.Ordinal)).TakeLast(25)));
             s.Host.Step();
             Watch();
         }
@@ -40,6 +45,9 @@ internal sealed class GuidePlayer(TownScreenSession s)
     public void Play(int step, string what, int maxFrames = 1800)
     {
         Until(() => (int)View.CurStep == step && !GuideProxy.IsEnd(step) && NamedNodes.Find(what) is not null, maxFrames);
+        if (what == "focus" && SpotlightLayout.Faults(s.Host, step) is { Count: > 0 } faults)
+            Assert.Fail(string.Join("\n", faults) + "\nopen: " + string.Join(", ", Framework.Views.ViewManager.viewDictionary
+                .Where(v => v.Value.Node.ActiveSelf).Select(v => v.Key)));
         var node = NamedNodes.Find(what)!;
         var centre = s.Host.Scene.WorldToCanvas(node.Transform.WorldCenter);
         Tapped[step] = Now;

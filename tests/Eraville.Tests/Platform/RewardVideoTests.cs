@@ -35,6 +35,32 @@ public sealed class RewardVideoTests : IDisposable
         Assert.Equal(("ad_end", """{"view_reason":"集市-广告刷新","view_complete":true}"""), ads[1]);
     }
 
+    /// <summary>The player reads what the video gets, never the reason text sent to analytics; a reason without a
+    /// title shows the plain one.</summary>
+    [Theory]
+    [InlineData("资源建筑-资源购买", "看视频，免费补充原材料")]
+    [InlineData("时空屋，领取奖励结算", "看视频，额外领取时空屋奖励")]
+    [InlineData("某个新功能-内部理由", VideoTitles.Fallback)]
+    public void The_stand_in_shows_a_player_title_not_the_reason_text_guarded(string reason, string title)
+    {
+        Desktop();
+        Ask(reason);
+        var shown = _s.Host.Find(RewardVideoWindow.RootName + "/Panel/Reason")!.GetComponent<Engine.UI.Texts.Text>()!.Content;
+        Assert.Equal(title, shown);
+        Assert.DoesNotContain(reason, shown, StringComparison.Ordinal);
+    }
+
+    /// <summary>Every feature that opens the reward window with a video bonus has a title of its own.</summary>
+    [Fact]
+    public void Every_reward_window_bonus_video_has_its_own_title_guarded()
+    {
+        var types = Enum.GetValues<Eraville.Town.Reward.AdRewardType>()
+            .Where(t => t is not Eraville.Town.Reward.AdRewardType.None and not Eraville.Town.Reward.AdRewardType.NoVideo);
+        var titles = types.Select(t => VideoTitles.Of(Eraville.Town.Reward.RewardReason.Of(t))).ToList();
+        Assert.DoesNotContain(VideoTitles.Fallback, titles);
+        Assert.Equal(titles.Count, titles.Distinct().Count());
+    }
+
     /// <summary>Closing early answers false once; a second close or the countdown's end later answers nothing more.</summary>
     [Fact]
     public void ClosingEarlyAnswersFalseOnce()

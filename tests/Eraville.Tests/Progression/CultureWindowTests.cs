@@ -15,11 +15,11 @@ public sealed class CultureWindowTests : IDisposable
 {
     private readonly ProgressionViewSession _s = new(
         ("CultureLevel", Lines("1^1^culture_r1^10^1^2^0^47000001", "2^2^culture_r2^20^3^3^0^47000003")),
-        ("Language", Lines("10500011^1^制造加成 {0}%^x", "10500013^1^售价加成 {0}%^x", "47000001^1^减{0}%^x", "47000003^1^加{0}%^x")));
+        ("Language", Lines("10500011^1^制造加成 {0}%^x", "10500013^1^售价加成 {0}%^x", "10500014^1^材料节省 {0}%^x",
+            "47000001^1^减{0}%^x", "47000003^1^加{0}%^x")));
 
     public CultureWindowTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         _s.Start();
     }
@@ -44,7 +44,8 @@ public sealed class CultureWindowTests : IDisposable
         Assert.Equal("4/10", Text(view, "Progress/CultureText"));
         Assert.False(view.Node.FindPath("Panel/BtnUnlock")!.ActiveSelf);
         Assert.Equal(("制造加成 0%", "制造加成 2%"), (Text(view, "Total/Box/Gains/Line0/Gainval"), Text(view, "Total/Box/Gains/Line0/AddGainval")));
-        Assert.Equal("制造加成 0%", Text(view, "Total/Box/Gains/Line1/Gainval")); // types 1 and 2 share one text
+        // The material buff has its own line; it once repeated the making line's 制造加成.
+        Assert.Equal("材料节省 0%", Text(view, "Total/Box/Gains/Line1/Gainval"));
         Assert.Equal(4, view.Node.GetComponentsInChildren<CultureDetailsItem>().Count); // two headers, two levels
     }
 

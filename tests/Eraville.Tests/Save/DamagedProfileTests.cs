@@ -71,7 +71,7 @@ public sealed class DamagedProfileTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Directory.GetFiles(profile, "*broken*"));
         if (damage == "null-list-element")
         {
-            Assert.Contains("held 2 empty entries", result.Out);
+            Assert.Contains("held 2 empty entries", result.Err); // a warning: on the error stream
             Assert.Single(StoredRecord(profile).warehouseItems, i => i.id == 10001);
         }
     }
@@ -116,7 +116,7 @@ public sealed class DamagedProfileTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(result.Code == 1, $"{failure}: {result.All}");
         Assert.Contains("the last changes could not be saved", result.Err);
-        Assert.Contains("Saving failed, retrying", result.Out);
+        Assert.Contains("Saving failed, retrying", result.Err);
         Assert.Equal(live, System.IO.File.ReadAllText(Path.Combine(profile, "prefs.json")));
         Assert.Equal(backup, System.IO.File.ReadAllText(Path.Combine(profile, "prefs.json.bak")));
     }

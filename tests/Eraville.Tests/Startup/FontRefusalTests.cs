@@ -75,7 +75,7 @@ public sealed class FontRefusalTests : IDisposable
 
         Assert.True(result.Code == 0, result.All);
         Assert.StartsWith("0", result.Out);
-        Assert.Contains("(shipped)", result.Out);
+        Assert.Contains("(shipped)", File.ReadAllText(Path.Combine(profile, "eraville.log")));
     }
 
     private static byte[] WithTableRecord(byte[] sfnt, int index, uint offset, uint length)

@@ -15,6 +15,15 @@ public sealed class StartupFailureTests : IDisposable
 
     private string Sub(string name) => _folder.CreateSubdirectory(name).FullName;
 
+    private static bool LogSays(string log, string start)
+    {
+        if (!File.Exists(log)) return false;
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        while (reader.ReadLine() is { } line)
+            if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     [Fact]
     public void A_broken_table_stops_start_up_with_its_line_on_the_loading_screen_and_exit_two()
     {
@@ -67,8 +76,10 @@ public sealed class StartupFailureTests : IDisposable
             "--script", DesktopProcess.Script(Sub("first"), "wait 1000000", "quit")]);
         try
         {
-            // Running once it has loaded the save.
-            while (first.StandardOutput.ReadLine() is { } line && !line.StartsWith("qrd :", StringComparison.Ordinal)) { }
+            // Running once it has loaded the save (its log says so; the console stays quiet).
+            var log = Path.Combine(profile, "eraville.log");
+            for (var waited = 0; !LogSays(log, "qrd :"); waited += 50)
+                if (first.WaitForExit(50) || waited > 60_000) throw new TimeoutException("the first copy never loaded its save");
             var lockFile = Path.Combine(profile, "eraville.lock");
             if (tampering != "left alone" && File.Exists(lockFile)) File.Delete(lockFile);
             if (tampering == "lock file replaced by a folder") Directory.CreateDirectory(lockFile);

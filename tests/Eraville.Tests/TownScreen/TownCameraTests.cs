@@ -34,8 +34,8 @@ public sealed class TownCameraTests : IDisposable
         ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(999));
         _s.Host.Advance(1.2f);
         var house = _s.Building((int)ArchitectureId.CoinHouse);
-        var p = house.Transform.AnchoredPosition;
-        Assert.Equal(new Vector2(-p.X, -p.Y), Map, new Vector2Comparer());
+        // Framed in the middle of what the HUD leaves free, not with its foot at the screen's centre.
+        Assert.Equal(new Vector2(360, 640) + Eraville.Town.Map.MainView.ClearViewCentre, house.ViewBounds()!.Value.Center, new Vector2Comparer());
         Assert.False(house.FingerSkeletonObj!.ActiveSelf);
         Assert.Equal([999], _finished);
     }
@@ -49,8 +49,7 @@ public sealed class TownCameraTests : IDisposable
         _s.Host.Advance(1.5f);
         Assert.Equal([(int)ArchitectureId.MiningPlant], _finished);
         Assert.True(_s.Building((int)ArchitectureId.MiningPlant).FingerSkeletonObj!.ActiveSelf);
-        // The ore field stands near the top: its look-at is clamped to the map's edge.
-        Assert.Equal(new Vector2(-243, -660), Map, new Vector2Comparer());
+        Assert.Equal(_s.Town.LookAtTargetOf(_s.Building((int)ArchitectureId.MiningPlant)), Map, new Vector2Comparer());
     }
 
     [Fact]

@@ -38,6 +38,29 @@ public sealed class BuildingWindowsTests : IDisposable
         Assert.Equal(1, BuildingProxy.GetMsg(id)!.Lv);
     }
 
+    /// <summary>A factory's build window shows what it makes, as a resource building's shows its material.</summary>
+    [Theory]
+    [InlineData(2, "item_10002")]
+    [InlineData(201, "tab_1")]
+    [InlineData(202, "tab_2")]
+    public void The_build_window_of_every_producing_building_shows_its_product_icon_guarded(int id, string icon)
+    {
+        var store = Engine.Assets.Resources.Store;
+        var textures = store.TextureLoader;
+        store.TextureLoader = new Engine.Rendering.SizeOnlyTextureLoader(); // the pictures' sizes are enough to name them
+        try
+        {
+            BuildingProxy.GetMsg(id)!.Lv = 0;
+            var view = _f.Open<BuildingUnlockView>(ViewType.BuildingUnlockView, new ViewOpenData(id));
+            Assert.True(view.ItemIcon!.Node.ActiveSelf);
+            Assert.EndsWith(icon, view.ItemIcon.Sprite!.Name, StringComparison.Ordinal);
+        }
+        finally
+        {
+            store.TextureLoader = textures;
+        }
+    }
+
     [Fact]
     public void The_locked_popup_names_the_first_tech_condition_wherever_it_stands()
     {

@@ -62,7 +62,7 @@ public sealed class UICLineRenderer : Graphic
         {
             if (line.points is not { Count: > 0 } || line.invalid) continue;
             if (vertCount < VertLimit) DrawLine(line);
-            else Log.Info(VertLimitMessage);
+            else Log.Warn(VertLimitMessage);
             vertCount = _vh.VertexCount;
         }
     }

@@ -107,7 +107,7 @@ public sealed partial class OrderNpcManager : Component
     {
         if (order == null)
         {
-            Log.Info("npc生成错误:订单数据为null");
+            Log.Warn("npc生成错误:订单数据为null");
             return null;
         }
         if (npcObjPool == null || ActorParent is not { } parent) return null;

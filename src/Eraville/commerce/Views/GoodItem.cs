@@ -129,7 +129,8 @@ public sealed class GoodItem : CommerceRow
         var full = MarketProxy.GetFullPrice(goodsInfo);
         price = MarketProxy.GetPayPrice(goodsInfo);
         OriginPrice.SetText(UIHelper.CurrencyNumFormat(full));
-        if (isDiscount)
+        // A discount that rounds back to the full price (90% of 2) is no discount to show.
+        if (isDiscount && price < full)
         {
             priceText?.Node.SetActive(false);
             OriginPrice?.Node.SetActive(true);

@@ -18,7 +18,7 @@ public static class NpcLook
         var path = RigPath(look);
         if (!Engine.Assets.ResourceStore.IsSafePath(path) || !graphic.SetData(path))
         {
-            Log.Info("找不到 人物 bonerig " + path);
+            Log.Warn("找不到 人物 bonerig " + path);
             return false;
         }
         if (PlayerPrefsManager.userData.EraID != 1 && graphic.Data?.Skins.ContainsKey(Era2Skin) == true) graphic.SetSkin(Era2Skin);

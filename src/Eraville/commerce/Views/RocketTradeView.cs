@@ -64,7 +64,7 @@ public sealed class RocketTradeView : TradeWindow
     public void refreshLevelUnlock()
     {
         var hold = _tradeCfg?.holdLevel ?? [];
-        if (hold.Length <= 2) Log.Info("火箭贸易配置数据错误：解锁等级");
+        if (hold.Length <= 2) Log.Warn("火箭贸易配置数据错误：解锁等级");
         if (hold.Length > 1) UnlockText1.SetText(GameTexts.RocketTierUnlock.Format(hold[1]));
         if (hold.Length > 2) UnlockText2.SetText(GameTexts.RocketTierUnlock.Format(hold[2]));
         var (second, third) = LockMarks(hold, TrainTradeProxy.RocketLevel);

@@ -14,7 +14,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>The ship run's multiplier lottery: one weighted draw when the window opens (kept at once), or the top
 /// multiplier for a video.</summary>
-public sealed class TradeMultView : CommerceView
+public sealed class TradeMultView : BoundView
 {
     public const string VideoReason = "贸易-航海贸易倍数";
 
@@ -48,7 +48,7 @@ public sealed class TradeMultView : CommerceView
     {
         _mults = DisorderlyValues.All(Services.Cfg.DisorderlyType.TradeMultiplier);
         _multsWeight = DisorderlyValues.All(Services.Cfg.DisorderlyType.TradeMultiplierWeight);
-        if (_mults.Length != _multsWeight.Length) Log.Info("贸易倍数界面：航海贸易倍率和权重长度不一样！");
+        if (_mults.Length != _multsWeight.Length) Log.Warn("贸易倍数界面：航海贸易倍率和权重长度不一样！");
         if (LotteryBtn is not null) LotteryBtn.Interactable = true;
         _count = 0;
         ShowText.SetText("1");

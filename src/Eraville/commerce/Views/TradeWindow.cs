@@ -13,7 +13,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>What the car, ship and rocket windows share: the run's order rows (pooled across openings), the gold so
 /// far, the time left, the delivered share, the reward tiers; closing when the run finishes or its time is up.</summary>
-public abstract class TradeWindow : CommerceView
+public abstract class TradeWindow : BoundView
 {
     public Node? TradeItemScrollNode;
     public Node? itemTemplate;
@@ -173,7 +173,7 @@ public abstract class TradeWindow : CommerceView
 
     protected void CheckThreeTiers()
     {
-        if (_tradeCfg is { rewardId.Length: not 3 }) Log.Info("航海界面:贸易奖励配置不对：" + _tradeCfg.rewardId.Length);
+        if (_tradeCfg is { rewardId.Length: not 3 }) Log.Warn("航海界面:贸易奖励配置不对：" + _tradeCfg.rewardId.Length);
     }
 
     public void onOrderComplete()

@@ -75,7 +75,7 @@ public sealed class ExploreBattle
         if (CfgManager.GetCfg<ExploreEventsCfg>(eventId) is not { } ev) return null;
         if (ev.eventType != (int)ExploreEventsType.Fighting)
         {
-            Log.Info($"探索事件 {eventId} 不是战斗");
+            Log.Warn($"探索事件 {eventId} 不是战斗");
             return null;
         }
         return MonsterValues(ev.typeValue) is { } enemy ? new ExploreBattle(PlayerValues(), enemy) : null;
@@ -96,7 +96,7 @@ public sealed class ExploreBattle
         if (CfgManager.GetCfg<MonsterCfg>(monsterId, log) is not { } monster) return null;
         var att = CfgManager.GetCfgByUniqueKey<AttCfg>(monster.attId, 1, log);
         if (att is { attType.Length: Rounds, attNumber1.Length: Rounds }) return [.. att.attNumber1];
-        if (log) Log.Info($"怪物 {monsterId} 的属性 \"{monster.attId}-1\" 不是 {Rounds} 个值，不能开战");
+        if (log) Log.Warn($"怪物 {monsterId} 的属性 \"{monster.attId}-1\" 不是 {Rounds} 个值，不能开战");
         return null;
     }
 

@@ -129,7 +129,7 @@ public sealed partial class ExploreBattleView : BaseView
         if (Battle is null)
         {
             // A fight the tables cannot stage is never fought, so it can never be won: the event stays.
-            Log.Info($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString() ?? "无")}");
+            Log.Warn($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString() ?? "无")}");
             _refused = true;
             ScheduleHelper.ScheduleOnce(Refuse, 0);
             return;

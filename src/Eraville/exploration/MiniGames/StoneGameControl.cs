@@ -11,7 +11,6 @@ using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;
 
@@ -148,7 +147,7 @@ public sealed class StoneGameControl : Component
         var deck = BuildDeck();
         if (deck is null)
         {
-            Log.Info("生成图标出错");
+            Log.Warn("生成图标出错");
             return;
         }
         foreach (var old in ShowItemObject) old.Node.Destroy();

@@ -1,6 +1,7 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Utils;
+using Eraville.Services.Cfg;
 using Eraville.Framework.Views;
 
 namespace Eraville.Exploration.Views;
@@ -30,6 +31,10 @@ public sealed class ExploringTeamItem : Component
         noneTeamContent?.SetActive(team == null);
         if (team == null) return;
         if (lvText is not null) lvText.Content = "等级" + team.lv;
-        if (nameText is not null) nameText.Content = "探索队" + team.id;
+        // The team's own name, as its card in the team list shows it (先锋队, not 探索队1).
+        if (nameText is not null)
+            nameText.Content = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(team.id, team.lv, false) is { } cfg
+                ? CfgManager.GetLanguage(cfg.iconName)
+                : "探索队" + team.id;
     }
 }

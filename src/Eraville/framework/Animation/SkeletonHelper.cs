@@ -36,12 +36,12 @@ public sealed class SkeletonHelper : Component
         _skeleton ??= FindGraphic();
         if (_skeleton is null || _skeleton.IsDestroyed)
         {
-            Log.Info($"SkeletonHelper on '{Node.Name}': the skeleton is missing");
+            Log.Warn($"SkeletonHelper on '{Node.Name}': the skeleton is missing");
             return;
         }
         if (_skeleton.AnimationState is null)
         {
-            Log.Info("SkeletonHelper: the skeletal data is lost " + _skeleton.Node.Name);
+            Log.Warn("SkeletonHelper: the skeletal data is lost " + _skeleton.Node.Name);
             return;
         }
         _skeleton.Rebuild();
@@ -53,7 +53,7 @@ public sealed class SkeletonHelper : Component
         }
         catch (ArgumentException e)
         {
-            Log.Info($"SkeletonHelper on '{Node.Name}': {e.Message}");
+            Log.Warn($"SkeletonHelper on '{Node.Name}': {e.Message}");
             _trackEntry = null;
             return;
         }
@@ -95,14 +95,14 @@ public sealed class SkeletonHelper : Component
         _skeleton ??= FindGraphic();
         if (_skeleton is null)
         {
-            Log.Info($"SkeletonHelper on '{Node.Name}': no rig graphic component on the object or its children");
+            Log.Warn($"SkeletonHelper on '{Node.Name}': no rig graphic component on the object or its children");
             return;
         }
         // A look set after the wake-up (a customer's, chosen per order) still reports its clip ends and events.
         _completeCB = OnComplete;
         _eventCB = OnEvent;
         if (_skeleton.Data is null)
-            Log.Info($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
+            Log.Warn($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
     }
 
     /// <inheritdoc />
@@ -134,7 +134,7 @@ public sealed class SkeletonHelper : Component
                 if (e.Text.Length >= 9 && int.TryParse(e.Text.AsSpan(5, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var point))
                     ReportGameGuide?.Invoke(point);
                 else
-                    Log.Info($"{SkeletonName} guide event with an unreadable point: \"{e.Text}\"");
+                    Log.Warn($"{SkeletonName} guide event with an unreadable point: \"{e.Text}\"");
                 break;
             default:
                 Log.Info(SkeletonName + " event call back name = " + e.Name + ", string = " + e.Text);

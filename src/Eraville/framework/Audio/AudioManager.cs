@@ -169,7 +169,7 @@ public sealed class AudioManager : Component
         var clip = store.Load<AudioClip>(path);
         if (clip is null)
         {
-            if (showError) Log.Info("音频在Resource中不存在,请检查音频资源--path---" + path);
+            if (showError) Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + path);
             return null;
         }
         audioClipDict[path] = clip;
@@ -234,7 +234,7 @@ public sealed class AudioManager : Component
                 StartMusic(clip, music.Loop);
             }
             else if (music.Clip.Exception is { } e) Log.Exception(e.InnerException ?? e);
-            else Log.Info("音频在Resource中不存在,请检查音频资源--path---" + music.Path);
+            else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + music.Path);
         }
         for (var i = 0; i < _waits.Count; i++)
         {

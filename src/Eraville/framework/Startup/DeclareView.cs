@@ -11,7 +11,7 @@ public sealed class DeclareView : BaseView
     protected override void Awake()
     {
         if (Node.Part<Button>("Panel/ConfirmBtn") is { } button) button.OnClick.AddListener(OnConfirmBtnClick);
-        else Engine.Diagnostics.Log.Info("DeclareView: no button at Panel/ConfirmBtn");
+        else Engine.Diagnostics.Log.Warn("DeclareView: no button at Panel/ConfirmBtn");
     }
 
     public void OnConfirmBtnClick()

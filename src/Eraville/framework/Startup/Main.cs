@@ -76,7 +76,7 @@ public sealed class Main : Component
         if (StartupError is not null) return;
         StartupError = headline + "\n" + detail;
         SaveOnExit = false; // a record loaded half-way must not be written over the player's save
-        Log.Info("启动失败: " + headline + ": " + detail);
+        Log.Warn("启动失败: " + headline + ": " + detail);
         StartupErrorScreen.Show(Node.Scene!, loadingCanvas, headline, detail);
         StartupFailed(StartupError);
     }
@@ -166,7 +166,7 @@ public sealed class Main : Component
         }
         catch (JsonException e)
         {
-            Log.Info("配置服务器回复无法解析: " + e.Message);
+            Log.Warn("配置服务器回复无法解析: " + e.Message);
             return null;
         }
     }
@@ -243,7 +243,7 @@ public sealed class Main : Component
                 }
                 catch (Exception e)
                 {
-                    Log.Info("read-ahead of " + path + ": " + e.Message);
+                    Log.Warn("read-ahead of " + path + ": " + e.Message);
                 }
             }
         });
@@ -264,7 +264,7 @@ public sealed class Main : Component
     private static void Open(ViewType type, ViewOpenData? data)
     {
         ViewManager.OpenView(type, data);
-        if (!ViewManager.viewDictionary.ContainsKey(type)) Log.Info("start-up: window " + type + " is not built yet, skipped");
+        if (!ViewManager.viewDictionary.ContainsKey(type)) Log.Warn("start-up: window " + type + " is not built yet, skipped");
     }
 
     protected override void OnDestroy()

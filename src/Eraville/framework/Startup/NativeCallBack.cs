@@ -42,7 +42,7 @@ public sealed class NativeCallBack : Component
     {
         if (!ReferenceEquals(sender, Platform.commonSDK))
         {
-            Log.Info("[NativeCallBack] 拒绝非平台桥发来的消息: " + method);
+            Log.Warn("[NativeCallBack] 拒绝非平台桥发来的消息: " + method);
             return false;
         }
         switch (method)
@@ -57,7 +57,7 @@ public sealed class NativeCallBack : Component
                 OnShowToast(text);
                 return true;
             default:
-                Log.Info("[NativeCallBack] 未知消息: " + method);
+                Log.Warn("[NativeCallBack] 未知消息: " + method);
                 return false;
         }
     }

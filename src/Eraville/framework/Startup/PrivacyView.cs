@@ -54,6 +54,6 @@ public sealed class PrivacyView : BaseView
     private void Bind(string path, Action action)
     {
         if (Node.Part<Button>(path) is { } button) button.OnClick.AddListener(action);
-        else Engine.Diagnostics.Log.Info("PrivacyView: no button at " + path);
+        else Engine.Diagnostics.Log.Warn("PrivacyView: no button at " + path);
     }
 }

@@ -44,7 +44,7 @@ public static class ImageExtensions
         var entry = helper.attType2Sprites.Find(e => e.attType == attType);
         if (entry is null)
         {
-            Log.Info("SetImageByAttType AttType :" + attType + " not found");
+            Log.Warn("SetImageByAttType AttType :" + attType + " not found");
             return;
         }
         image.Sprite = entry.sprite;
@@ -57,7 +57,7 @@ public static class ImageExtensions
         var entry = helper.cointType2Sprites.Find(e => e.coinType == coinType);
         if (entry is null)
         {
-            Log.Info("SetImageByAttType CoinType :" + coinType + " not found");
+            Log.Warn("SetImageByAttType CoinType :" + coinType + " not found");
             return;
         }
         image.Sprite = entry.sprite;

@@ -50,7 +50,7 @@ public sealed class UIHelper : Component
         var sprite = ResourceLoader.Load<Sprite>(path);
         if (sprite is null)
         {
-            Log.Info("找不到图片:" + path);
+            Log.Warn("找不到图片:" + path);
             return;
         }
         image.Sprite = sprite;
@@ -67,6 +67,17 @@ public sealed class UIHelper : Component
 
     /// <summary>0.1 s later (once the text has laid out), sizes the text's rectangle to its preferred width and/or
     /// height, keeping the current value of the other.</summary>
+    /// <summary>Sets <paramref name="text"/>'s size to <paramref name="size"/>, or smaller where its line would be
+    /// wider than <paramref name="maxWidth"/> (never below <paramref name="minSize"/>), so a long name stays inside
+    /// its pill.</summary>
+    public static void FitTextSize(Text text, float size, float maxWidth, float minSize)
+    {
+        text.FontSize = size;
+        if (text.Node.Scene?.TextMeasurer is not { } measurer) return;
+        var width = text.GetPreferredSize(measurer).X;
+        if (width > maxWidth) text.FontSize = MathF.Max(minSize, MathF.Floor(size * maxWidth / width));
+    }
+
     public static void TextPreferredSize(Text text, bool preferredWidth = true, bool preferredHeight = true)
     {
         ScheduleHelper.ScheduleOnce(() =>

@@ -32,7 +32,7 @@ public sealed class ObjPool
         this.isUINode = isUINode;
         if (template is null)
         {
-            Log.Info("生成对象池错误:传入对象为null");
+            Log.Warn("生成对象池错误:传入对象为null");
             return;
         }
         _scene = template.Scene ?? EngineLoop.Current?.Scene;

@@ -66,7 +66,7 @@ public static class ViewJump
     {
         if (!TryParseViewType(strViewType, out var type))
         {
-            Log.Info("JumpTo: \"" + strViewType + "\" 不是界面名");
+            Log.Warn("JumpTo: \"" + strViewType + "\" 不是界面名");
             Toast(UnknownLinkToast);
             return;
         }
@@ -78,7 +78,7 @@ public static class ViewJump
     {
         if (!TryParseViewType(strViewType, out var type))
         {
-            Log.Info("JumpTo: \"" + strViewType + "\" 不是界面名");
+            Log.Warn("JumpTo: \"" + strViewType + "\" 不是界面名");
             Toast(UnknownLinkToast);
             return;
         }

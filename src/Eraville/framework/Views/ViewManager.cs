@@ -151,13 +151,13 @@ public sealed class ViewManager : Component
         }
         if (node is null)
         {
-            Log.Info("界面预设不存在");
+            Log.Warn("界面预设不存在");
             return Unopened(viewType, "has no prefab", ViewJump.NotBuiltToast);
         }
         var view = node.GetComponent<BaseView>();
         if (view is null)
         {
-            Log.Info("界面未挂载BaseView脚本");
+            Log.Warn("界面未挂载BaseView脚本");
             node.Destroy();
             return Unopened(viewType, "has no view element", BuildFailedToast);
         }
@@ -277,7 +277,7 @@ public sealed class ViewManager : Component
     {
         instance = this;
         _sortHook = EngineLoop.Current?.AddEndOfFrameHook(SortHookOrder, RunSortTasks);
-        if (_sortHook is null) Log.Info("ViewManager: no engine loop is current; layers will not be sorted");
+        if (_sortHook is null) Log.Warn("ViewManager: no engine loop is current; layers will not be sorted");
     }
 
     /// <inheritdoc />

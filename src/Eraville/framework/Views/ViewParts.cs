@@ -147,7 +147,7 @@ public static class ViewParts
         if (ThrowOnMissing) throw new MissingViewPartException(message);
         lock (Logged)
             if (!Logged.Add(window + "|" + prefab + "|" + where + "|" + component)) return;
-        Log.Info(message);
+        Log.Warn(message);
     }
 
     // The window the asking node belongs to (the nearest view at or above it, else the top of its tree), the prefab

@@ -88,7 +88,8 @@ public sealed class CultureDetailsView : BaseView
             var type = i + 1;
             var a = CultureProxy.GetGainValDic(type);
             var b = cfg.buffType == type ? a + cfg.typeValue1 : a;
-            var format = type <= 2 ? GameTexts.MakingGain : type == 3 ? GameTexts.PriceGain : GameTexts.Gain;
+            // Each buff its own line: making time, material use, sale price.
+            var format = type switch { 1 => GameTexts.MakingGain, 2 => GameTexts.MaterialGain, 3 => GameTexts.PriceGain, _ => GameTexts.Gain };
             SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
             SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
             Node.FindPath($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
@@ -48,9 +50,25 @@ public sealed class FocusCtl : Component
         if (isPlayAni) PlayAni();
     }
 
-    // The finger reaches about this far below and right of the target's centre.
+    // The finger reaches about this far below and right of the target's centre; its picture starts a little off it.
     private const float FingerReachDown = 140f;
     private const float FingerReachRight = 110f;
+    private const float FingerInset = 10f;
+
+    /// <summary>Where the finger is drawn now (world units): below and right of the target's centre, or mirrored.</summary>
+    public Rect FingerRect()
+    {
+        var centre = Node.Transform.WorldPosition;
+        var s = Skeleton?.Transform.LocalScale ?? Vector2.One;
+        var a = centre + new Vector2(FingerInset * s.X, -FingerInset * s.Y);
+        var b = centre + new Vector2(FingerReachRight * s.X, -FingerReachDown * s.Y);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>What the tutorial's bubbles must leave uncovered (world units): the target, the ring round it and the
+    /// finger; null without a target.</summary>
+    public Rect? KeepClearRect() =>
+        _targetRTF is { IsDestroyed: false } t ? t.Transform.WorldBounds.Union(Node.Transform.WorldBounds).Union(FingerRect()) : null;
 
     /// <summary>The finger comes from below right; near the screen's bottom or right edge it is mirrored to come from
     /// above or the left, so it stays on the screen.</summary>
@@ -61,7 +79,7 @@ public sealed class FocusCtl : Component
         var rect = screen.Transform.Rect;
         var fromAbove = at.Y - rect.Y < FingerReachDown;
         var fromLeft = rect.XMax - at.X < FingerReachRight;
-        finger.Transform.LocalScale = new System.Numerics.Vector2(fromLeft ? -1 : 1, fromAbove ? -1 : 1);
+        finger.Transform.LocalScale = new Vector2(fromLeft ? -1 : 1, fromAbove ? -1 : 1);
     }
 
     public void PlayAni()

@@ -125,9 +125,11 @@ public sealed partial class GuideView
         }
     }
 
-    /// <summary>Asks the town camera to centre a building; the answer (1030) continues the step.</summary>
+    /// <summary>Asks the town camera to centre a building; the answer (1030) continues the step. A spotlight still up
+    /// from an earlier showing waits for the camera too.</summary>
     private void lookAt(int building, bool asInt)
     {
+        MyFocusCtl?.Hide();
         ListenerManager.Add(GEventType.LookAtBuildingFinish, lookAtBuildingFinishCB, this);
         ListenerManager.Trigger(GEventType.LookAtBuilding, new GEventData(building) { objectReferenceParameter = asInt ? building : null });
     }
@@ -164,7 +166,7 @@ public sealed partial class GuideView
     {
         var (text, y) = GConfig?.Row(row) ?? ("", 0);
         if (TipsText is not null) TipsText.Content = text;
-        if (TipsNode is not null) TipsNode.Transform.AnchoredPosition = TipsNode.Transform.AnchoredPosition with { Y = y };
+        setTipsY(y);
     }
 
     private static void laterEnd(int step, float delay) => ScheduleHelper.ScheduleOnce(() => Instance?.End(step), delay);

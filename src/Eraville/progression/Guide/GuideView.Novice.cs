@@ -63,6 +63,7 @@ public sealed partial class GuideView
                 break;
             case 1028:
                 TransparentBG?.SetActive(false);
+                clearWayTo(step);
                 if (GetBtnTF(1025) is { IsDestroyed: false } target) MyFocusCtl?.SetTarget(target, true);
                 break;
             case 1013 or 1017 or 1019 or 1020 or 1022 or 1023 or 1024 or 1025 or 1026 or 1027:

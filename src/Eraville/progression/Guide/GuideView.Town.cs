@@ -69,6 +69,7 @@ public sealed partial class GuideView
                 break;
             case 13010:
                 AgeUnlockSkeletonObj?.SetActive(true);
+                showEraReached();
                 break;
         }
     }
@@ -131,6 +132,14 @@ public sealed partial class GuideView
                 Node.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>The new era's picture names the era the town has reached.</summary>
+    private void showEraReached()
+    {
+        if (AgeUnlockSkeletonObj?.FindPath("Era")?.GetComponent<Engine.UI.Texts.Text>() is not { } era) return;
+        var rank = ScienceProxy.scienceInfo.techRank;
+        era.Content = ScienceProxy.timeTechCfgDic.TryGetValue(rank, out var row) ? Services.Cfg.CfgManager.GetLanguage(row.rankName, false) : "";
     }
 
     /// <summary>A market chain restarted after its purchase: the first goods entry, when bought, is taken back and

@@ -164,7 +164,7 @@ public sealed partial class GuideView : BaseView
         Log.Info("Guide show Step = " + value);
         if (MissingTarget(step) is { } missing)
         {
-            Log.Info("Guide skip Step = " + value + ": no " + missing);
+            Log.Warn("Guide skip Step = " + value + ": no " + missing);
             CloseOverlay();
             return;
         }
@@ -193,7 +193,7 @@ public sealed partial class GuideView : BaseView
     public void MarkGuideBtn(int step, Node target)
     {
         _btnDic[(GuideStepEnum)step] = target;
-        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !_curStepEnded) MyFocusCtl?.SetTarget(Clickable(target), true);
+        if ((GuideStepEnum)step == curStep && Node.ActiveSelf && !_curStepEnded) focusOn(target);
     }
 
     public Node? GetBtnTF(int step) => _btnDic.GetValueOrDefault((GuideStepEnum)step);
@@ -202,8 +202,8 @@ public sealed partial class GuideView : BaseView
     public void ShowFocus(int step)
     {
         TransparentBG?.SetActive(false);
-        if (GetBtnTF(step) is { IsDestroyed: false } mark && Clickable(mark) is { ActiveInHierarchy: true } target)
-            MyFocusCtl?.SetTarget(target, true);
+        clearWayTo(step);
+        if (GetBtnTF(step) is { IsDestroyed: false } mark && Clickable(mark) is { ActiveInHierarchy: true }) focusOn(mark);
     }
 
     public void playTipsNodeAni()
@@ -265,7 +265,7 @@ public sealed partial class GuideView : BaseView
         NextBtnObj?.SetActive(false);
         var (text, y) = GConfig?.Row(row) ?? ("", 0);
         if (TipsText is not null) TipsText.Content = text;
-        if (TipsNode is not null) TipsNode.Transform.AnchoredPosition = TipsNode.Transform.AnchoredPosition with { Y = y };
+        setTipsY(y);
         if (withNext) ScheduleHelper.ScheduleOnce(() => NextBtnObj?.SetActive(true), _nextBtnWait);
     }
 }

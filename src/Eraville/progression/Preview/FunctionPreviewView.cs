@@ -17,6 +17,9 @@ namespace Eraville.Progression.Preview;
 /// <remarks>A component of the town HUD, not a window the window manager opens.</remarks>
 public sealed class FunctionPreviewView : Component
 {
+    // The name's size on its pill, the least it shrinks to for a long name, and the pill's inner margin.
+    private const float NameSize = 20f, NameMinSize = 14f, NamePadding = 10f;
+
     /// <summary>How far the content slides: from the button's right edge to the detail panel's.</summary>
     public const float SlideWidth = 415f;
 
@@ -61,7 +64,12 @@ public sealed class FunctionPreviewView : Component
         if (entry != null && entry != curFunctionPreviewCfg)
         {
             curFunctionPreviewCfg = entry;
-            if (content.Part<Text>("Button/Name") is { } name) name.Content = CfgManager.GetLanguage(entry.name, false);
+            if (content.Part<Text>("Button/Name") is { } name)
+            {
+                name.Content = CfgManager.GetLanguage(entry.name, false);
+                var pill = content.PartNode("Button/NameBg")?.Transform.Width ?? name.Transform.Width;
+                UIHelper.FitTextSize(name, NameSize, pill - NamePadding, NameMinSize);
+            }
             content.Part<Text>("Detail/Desc").SetText(CfgManager.GetLanguage(entry.desc, false));
             if (content.Part<Image>("Button/Icon") is { } icon)
             {

@@ -19,6 +19,10 @@ public sealed class AgeUnlockView : BaseView
     public const int AttributesShortTextId = 19010015;
     public const string TopEraText = "已解锁最高时代";
 
+    /// <summary>The line over the conditions; a gate with none asks only for this era's research.</summary>
+    public const string AttributesHint = "文明属性达到以下要求即可进入新时代";
+    public const string NoAttributesHint = "研究完本时代的全部科技，即可进入新时代";
+
     public TechTreeCfg? techTreeCfg;
     public readonly List<(int AttType, int Cur, int Need)> limitItems = [];
 
@@ -58,6 +62,7 @@ public sealed class AgeUnlockView : BaseView
                 case LimitType.RoleLimit: AddRow(v1, RoleProxy.GetAttribute(v1), v2); break;
             }
         }
+        if (Node.FindPath("Panel/Hint")?.GetComponent<Text>() is { } hint) hint.Content = limitItems.Count > 0 ? AttributesHint : NoAttributesHint;
     }
 
     private void AddRow(int attType, int cur, int need)

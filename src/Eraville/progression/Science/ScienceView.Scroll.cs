@@ -117,7 +117,7 @@ public sealed partial class ScienceView
         }
         if (!scienecItemNodeDic.TryGetValue(target, out var node))
         {
-            Log.Info("节点不存在");
+            Log.Warn("节点不存在");
             return;
         }
         if (!node.Node.ActiveInHierarchy)

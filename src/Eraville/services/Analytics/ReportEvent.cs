@@ -29,7 +29,7 @@ public static class ReportEvent
         }
         catch (NotSupportedException e)
         {
-            Engine.Diagnostics.Log.Info($"analytics event \"{eventName}\" dropped: {e.Message}");
+            Engine.Diagnostics.Log.Warn($"analytics event \"{eventName}\" dropped: {e.Message}");
             return;
         }
         sink.Send(eventName, text);

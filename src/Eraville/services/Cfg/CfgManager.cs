@@ -63,7 +63,7 @@ public static class CfgManager
         }
         catch (CfgLoadException e)
         {
-            Log.Info(e.Message);
+            Log.Warn(e.Message);
             throw;
         }
         Store = loaded;

@@ -89,11 +89,11 @@ public sealed class CfgStore
         var name = typeof(T).Name;
         if (!_tables.TryGetValue(name, out var table))
         {
-            if (err) Log.Info(name + " can not find!");
+            if (err) Log.Warn(name + " can not find!");
             return null;
         }
         if (table.ById.TryGetValue(id, out var record)) return (T)record;
-        if (err) Log.Info(name + " can not find by id : " + Dec(id));
+        if (err) Log.Warn(name + " can not find by id : " + Dec(id));
         return null;
     }
 
@@ -102,11 +102,11 @@ public sealed class CfgStore
         var name = typeof(T).Name;
         if (!_tables.TryGetValue(name, out var table))
         {
-            if (err) Log.Info(name + " can not find!");
+            if (err) Log.Warn(name + " can not find!");
             return null;
         }
         if (table.ByKey.TryGetValue(key, out var record)) return (T)record;
-        if (err) Log.Info(name + " can not find by id : " + key);
+        if (err) Log.Warn(name + " can not find by id : " + key);
         return null;
     }
 
@@ -154,7 +154,7 @@ public sealed class CfgStore
         var cfg = GetCfg<LanguageCfg>(id, isLog);
         if (cfg == null)
         {
-            if (isLog) Log.Info("can not find LanguageCfg by id = " + Dec(id));
+            if (isLog) Log.Warn("can not find LanguageCfg by id = " + Dec(id));
             return "";
         }
         return language switch

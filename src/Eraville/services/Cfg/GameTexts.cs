@@ -24,6 +24,9 @@ public static class GameTexts
     public static readonly FormattedText Gain = new(10500012, 1);
     public static readonly FormattedText PriceGain = new(10500013, 1);
 
+    /// <summary>The material buff's line, a percent (it once shared the making line's text).</summary>
+    public static readonly FormattedText MaterialGain = new(10500014, 1);
+
     /// <summary>A rocket tier's unlock: the launch centre level.</summary>
     public static readonly FormattedText RocketTierUnlock = new(19180002, 1);
 
@@ -32,5 +35,5 @@ public static class GameTexts
 
     /// <summary>Every text above.</summary>
     public static readonly FormattedText[] All =
-        [MiniGameUnlock, TicketCap, TicketsHeld, TicketCost, BoothGold, MakingGain, Gain, PriceGain, RocketTierUnlock];
+        [MiniGameUnlock, TicketCap, TicketsHeld, TicketCost, BoothGold, MakingGain, Gain, PriceGain, MaterialGain, RocketTierUnlock];
 }

@@ -31,7 +31,7 @@ public static class HttpManager
             if (!fetch.IsCompleted) return;
             ScheduleHelper.UnSchedule(pollId);
             var reply = fetch.Result;
-            if (reply.Error is { } error) Log.Info("HttpManager.DoPost " + strUrl + " 失败: " + error);
+            if (reply.Error is { } error) Log.Warn("HttpManager.DoPost " + strUrl + " 失败: " + error);
             cb(reply.Body ?? "");
         }, 0, ScheduleHelper.Repeatforever, 0);
         return fetch.ContinueWith(t => t.Result.Body is not null, TaskScheduler.Default);

@@ -17,7 +17,7 @@ public static class LinkOpener
     {
         if (!IsHttps(url))
         {
-            Log.Info("链接无效，未打开: " + (url ?? "(空)"));
+            Log.Warn("链接无效，未打开: " + (url ?? "(空)"));
             return false;
         }
         var info = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
@@ -42,7 +42,7 @@ public static class LinkOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Info("无法打开浏览器: " + e.Message);
+            Log.Warn("无法打开浏览器: " + e.Message);
             return false;
         }
     }

@@ -127,7 +127,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
         }
         catch (JsonException e)
         {
-            Log.Info("ReportMontitor JSON 解析失败: " + e.Message);
+            Log.Warn("ReportMontitor JSON 解析失败: " + e.Message);
         }
         return map;
     }
@@ -144,7 +144,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
 
         public void OnFailure(string message)
         {
-            Log.Info("广告初始化失败: " + message);
+            Log.Warn("广告初始化失败: " + message);
             Platform.ShowToast(AdInitFailedToast + message);
             bridge.FinishInit();
         }
@@ -160,7 +160,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
 
         public void OnLoadFailed(int code, string message)
         {
-            Log.Info($"RewardedAd load failed: {code} {message}");
+            Log.Warn($"RewardedAd load failed: {code} {message}");
             bridge.isLoadingRewardAd = false;
         }
 
@@ -183,7 +183,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
 
         public void OnPlayFailed(int code, string message)
         {
-            Log.Info($"RewardedAd play failed: {code} {message}");
+            Log.Warn($"RewardedAd play failed: {code} {message}");
             bridge.rewardVideoCallBack?.Invoke(false);
             bridge.isLoadingRewardAd = false;
         }

@@ -84,7 +84,7 @@ public static class Platform
     {
         if (EventName is null || paramJson is null)
         {
-            Log.Info("ReportMontitor-----------参数错误-----------------------------------");
+            Log.Warn("ReportMontitor-----------参数错误-----------------------------------");
             return;
         }
         if (GameConfig.instance.isShowEventLog)

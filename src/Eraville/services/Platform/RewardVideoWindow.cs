@@ -7,7 +7,8 @@ using Eraville.Framework.UI;
 
 namespace Eraville.Services.Platform;
 
-/// <summary>The desktop's stand-in for a rewarded video: a full-screen window with a countdown and a close button.</summary>
+/// <summary>The desktop's stand-in for a rewarded video: a full-screen window with what the video gets, a countdown
+/// and a close button.</summary>
 /// <remarks>It answers exactly once: true when the countdown runs out, false when closed early; then it removes
 /// itself. It counts down in unscaled frame time, so a paused game does not stop it.</remarks>
 public sealed class RewardVideoWindow : Component
@@ -37,7 +38,7 @@ public sealed class RewardVideoWindow : Component
         var panel = Box(new Node("Panel", root), new Vector2(600, 520), Vector2.Zero);
         panel.AddComponent<Image>().Color = new Color4(0.17f, 0.2f, 0.27f);
         Label(panel, "Title", "广告", 52, new Vector2(0, 180), Color4.White);
-        Label(panel, "Reason", reason, 30, new Vector2(0, 90), new Color4(0.8f, 0.84f, 0.9f));
+        Label(panel, "Reason", VideoTitles.Of(reason), 30, new Vector2(0, 90), new Color4(0.8f, 0.84f, 0.9f));
         var window = root.AddComponent(new RewardVideoWindow { _answer = answer, SecondsLeft = seconds });
         window._countdown = Label(panel, "Countdown", "", 38, new Vector2(0, -10), new Color4(1f, 0.86f, 0.4f));
         window.ShowSeconds();

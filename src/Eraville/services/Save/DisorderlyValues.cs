@@ -18,7 +18,7 @@ public static class DisorderlyValues
     {
         var values = Lookup(id);
         if (values != null && index < values.Length) return values[index];
-        Engine.Diagnostics.Log.Info($"DisorderlyCfg {id} has no value {index}; using {fallback}");
+        Engine.Diagnostics.Log.Warn($"DisorderlyCfg {id} has no value {index}; using {fallback}");
         return fallback;
     }
 

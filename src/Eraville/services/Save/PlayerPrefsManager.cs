@@ -161,18 +161,18 @@ public static class PlayerPrefsManager
         // A first launch: nothing was ever stored.
         if (Store.LoadedFrom == PreferenceSource.None && !Store.HasKey(userDataKey)) return false;
 
-        Log.Info($"The saved record is {problem}; trying the backup's");
+        Log.Warn($"The saved record is {problem}; trying the backup's");
         var fromBackup = Store.TryReadBackup(userDataKey, out var backupText);
         var backupProblem = fromBackup ? SavedRecord.TryRead(true, backupText, out record) : "missing";
         Store.KeepLiveFileAside();
         if (backupProblem is null)
         {
-            Log.Info("Loaded the record of the backup");
+            Log.Warn("Loaded the record of the backup");
             userData = record!;
             return true;
         }
         Store.KeepBackupAside();
-        Log.Info($"The backup's record is {backupProblem} too; started a new game");
+        Log.Warn($"The backup's record is {backupProblem} too; started a new game");
         return false;
     }
 
@@ -193,7 +193,7 @@ public static class PlayerPrefsManager
         }
         catch (JsonException e)
         {
-            Log.Info($"The shipped save cannot be read ({e.Message}); loading the stored one");
+            Log.Warn($"The shipped save cannot be read ({e.Message}); loading the stored one");
             return false;
         }
     }
@@ -282,13 +282,13 @@ public static class PlayerPrefsManager
         if (error is not null && !_writeFailing)
         {
             _writeFailing = true;
-            Log.Info($"Saving failed, retrying: {error.Message}");
+            Log.Warn($"Saving failed, retrying: {error.Message}");
             Framework.Views.ToastManager.ShowToast(SaveFailedToast);
         }
         else if (error is null && _writeFailing)
         {
             _writeFailing = false;
-            Log.Info("Saving works again");
+            Log.Warn("Saving works again");
         }
     }
 

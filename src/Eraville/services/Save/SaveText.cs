@@ -139,7 +139,7 @@ internal static class SaveText
             if (e is null) dropped++;
             else list.Add(e);
         }
-        if (dropped > 0) Engine.Diagnostics.Log.Info($"The saved list \"{name}\" held {dropped} empty entries; dropped them");
+        if (dropped > 0) Engine.Diagnostics.Log.Warn($"The saved list \"{name}\" held {dropped} empty entries; dropped them");
         return list;
     }
 

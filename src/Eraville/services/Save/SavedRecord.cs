@@ -30,12 +30,12 @@ internal static class SavedRecord
     {
         if (!double.IsFinite(data.gold) || data.gold < 0)
         {
-            Log.Info($"The saved gold {data.gold} is not a balance; read as 0");
+            Log.Warn($"The saved gold {data.gold} is not a balance; read as 0");
             data.gold = 0;
         }
         if (data.diamond < 0)
         {
-            Log.Info($"The saved diamonds {data.diamond} are not a balance; read as 0");
+            Log.Warn($"The saved diamonds {data.diamond} are not a balance; read as 0");
             data.diamond = 0;
         }
         return data;

@@ -19,6 +19,9 @@ public sealed class BuildingUnlockView : BaseView
     public const int OreFieldGuideStep = 1013;
     public const int OtherGuideStep = 1017;
 
+    /// <summary>The product types' icon items are this plus the type (their tab pictures).</summary>
+    public const int ProductTypeIconItem = 90000;
+
     public Image? IconImg;
     public Text? DesText;
     public Node? ItemNode;
@@ -58,7 +61,10 @@ public sealed class BuildingUnlockView : BaseView
         if (cfg.type == (int)ArchitectureType.ProductionBuilding)
         {
             ItemNameText.Content = CfgManager.GetLanguageByProductType((ProductType)cfg.typeValue);
-            ItemIcon?.Node.SetActive(false);
+            // The type's tab icon (item 90000 + type), as a resource building shows its material.
+            var tab = CfgManager.GetCfg<ItemCfg>(ProductTypeIconItem + cfg.typeValue, false);
+            ItemIcon?.Node.SetActive(tab is not null);
+            if (tab is not null) ItemIcon?.SetItemImage(tab.itemIcon, false);
         }
         else if (cfg.type == (int)ArchitectureType.ProduceBuilding && CfgManager.GetCfg<ItemCfg>(cfg.typeValue) is { } item)
         {

@@ -285,7 +285,7 @@ public sealed class BuildingUpgrade : BaseView
         if (msg is null || !hasNextLv) return;
         if (!priceValid)
         {
-            Log.Info("建筑升级价格缺失，无法升级 id = " + msg.Id + ", lv = " + msg.Lv);
+            Log.Warn("建筑升级价格缺失，无法升级 id = " + msg.Id + ", lv = " + msg.Lv);
             return;
         }
         var save = PlayerPrefsManager.userData;

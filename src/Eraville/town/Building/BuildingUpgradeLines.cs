@@ -17,7 +17,7 @@ public static class BuildingUpgradeLines
         if (now is null || after is null) return;
         if (now.attType.Length != after.attType.Length)
         {
-            Log.Info("AttCfg attType num not match curId = " + now.Id + ", nextId = " + after.Id);
+            Log.Warn("AttCfg attType num not match curId = " + now.Id + ", nextId = " + after.Id);
             return;
         }
         for (var i = 0; i < now.attType.Length; i++)
@@ -25,7 +25,7 @@ public static class BuildingUpgradeLines
             var type = now.attType[i];
             if (type - 1 < 0 || type - 1 >= lines.Length || lines[type - 1] is not { } line)
             {
-                Log.Info("Unsupport attType type = " + type);
+                Log.Warn("Unsupport attType type = " + type);
                 continue;
             }
             var symbol = CommonProxy.GetAttTypeSymbol(type);
@@ -43,7 +43,7 @@ public static class BuildingUpgradeLines
             var type = row.attType[i];
             if (type - 1 < 0 || type - 1 >= lines.Length || lines[type - 1] is not { } line)
             {
-                Log.Info("Unsupport attType type = " + type);
+                Log.Warn("Unsupport attType type = " + type);
                 continue;
             }
             line.Node.SetActive(true);

@@ -16,11 +16,11 @@ public readonly record struct BuildingUpgradePrice(bool Valid, int Gold, int Dia
         var row = CfgManager.GetCfgByUniqueKey<ConsumeCfg>(cfg.lvConsume, level, false);
         if (row is null)
         {
-            Log.Info("ConsumeCfg can not find by id : " + cfg.lvConsume + "-" + level + "，建筑升级已停用");
+            Log.Warn("ConsumeCfg can not find by id : " + cfg.lvConsume + "-" + level + "，建筑升级已停用");
         }
         else if (row.consumeType.Length != 2)
         {
-            Log.Info("ConsumeCfg cost num not match, need gold and dimanod! id = " + row.Id);
+            Log.Warn("ConsumeCfg cost num not match, need gold and dimanod! id = " + row.Id);
         }
         else
         {

@@ -90,8 +90,9 @@ public sealed class MainViewTaskBtn : Component
 
     public void Refresh() => completeFlag?.SetActive(TaskProxy.IsDailyTaskComplete());
 
+    /// <summary>The idle finger on the task button; it waits while the tutorial points somewhere (one finger at a time).</summary>
     public void ProcessTipsObj() =>
-        TipsFingerObj?.SetActive(TimeHelper.GetNowSecond() > lastFinishMainTaskTime + GameConfig.instance.ShowMainTaskBtnTipsTime);
+        TipsFingerObj?.SetActive(!GuideHooks.IsGuiding() && TimeHelper.GetNowSecond() > lastFinishMainTaskTime + GameConfig.instance.ShowMainTaskBtnTipsTime);
 
     /// <summary>The player acted on the main task now: the finger's idle time starts again.</summary>
     public void MarkActed()

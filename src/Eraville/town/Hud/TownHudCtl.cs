@@ -67,7 +67,7 @@ public sealed class TownHudCtl : Component
     {
         var part = Node.GetChildByName(name);
         if (part?.GetComponent<Button>() is { } button) button.OnClick.AddListener(onClick);
-        else Log.Info("TownHudCtl: no button " + name);
+        else Log.Warn("TownHudCtl: no button " + name);
         return part;
     }
 

@@ -94,7 +94,7 @@ public sealed class BottomNavigationBar : BaseView
             case NavigationType.Equipment: page = ViewType.CollectionHallView; break;
             case NavigationType.Warehouse: page = ViewType.WarehouseView; break;
             default:
-                Engine.Diagnostics.Log.Info("Unsuppert NavigationType type = " + (int)newType);
+                Engine.Diagnostics.Log.Warn("Unsuppert NavigationType type = " + (int)newType);
                 return;
         }
         ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, data));

@@ -39,7 +39,7 @@ public sealed class CurrencyCtl : Component
     {
         if (numText is null)
         {
-            Engine.Diagnostics.Log.Info("numText 为空");
+            Engine.Diagnostics.Log.Warn("numText 为空");
             return;
         }
         var user = PlayerPrefsManager.userData;

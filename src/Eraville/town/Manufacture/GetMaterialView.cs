@@ -14,6 +14,8 @@ namespace Eraville.Town.Manufacture;
 /// purchases are left today, or every lacking material with a video that grants exactly the shortfall.</summary>
 public sealed class GetMaterialView : BaseView
 {
+    public const string VideoReason = "制造-补充资源";
+
     public readonly List<GetMaterialItem> ItemList = [];
     public Node? GetBtnObj;
     public Node? VideoBtnObj;
@@ -91,7 +93,7 @@ public sealed class GetMaterialView : BaseView
         ViewJump.JumpToLink(iCfg.linkType, iCfg.linkValue);
     }
 
-    public void OnVideoBtnClick() => Platform.CreateRewardVideo(VideoCB, "制造-补充资源", "");
+    public void OnVideoBtnClick() => Platform.CreateRewardVideo(VideoCB, VideoReason, "");
 
     /// <summary>The video was watched: the window closes and the reward window grants exactly what is lacking.</summary>
     public void VideoCB(bool ok)

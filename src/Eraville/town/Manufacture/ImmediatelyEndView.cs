@@ -16,6 +16,8 @@ namespace Eraville.Town.Manufacture;
 /// one), or a video that finishes every running job. It closes when its job finishes.</summary>
 public sealed class ImmediatelyEndView : BaseView
 {
+    public const string VideoReason = "制造-加速";
+
     public Image? Icon;
     public Text? FreeText;
     public Text? TimeText;
@@ -113,5 +115,5 @@ public sealed class ImmediatelyEndView : BaseView
         if (!ok) return;
         ManufactureProxy.ImmediatelyEndAll();
         Close(false);
-    }, "制造-加速", "");
+    }, VideoReason, "");
 }

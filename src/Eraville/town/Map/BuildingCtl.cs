@@ -19,7 +19,7 @@ namespace Eraville.Town.Map;
 /// <see cref="GEventType.ChangeEraScene"/> from creation, before the screen does, so it re-skins and re-places itself
 /// before the screen moves it into the new era's scene. Until a building is opened up, its click area stays hidden:
 /// only the plot under it takes taps (a level-0 building would otherwise open its build window past the plot price).
-/// Trade overlays (vehicles, timers, trade clicks) are partial methods the trade feature implements.
+/// The trade buildings' vehicles, timers and clicks are in its trade file, its reactions to the bus in its events file.
 /// </remarks>
 public sealed partial class BuildingCtl : MapActorBase
 {
@@ -163,13 +163,13 @@ public sealed partial class BuildingCtl : MapActorBase
         var path = LookPath + name;
         if (SkeletonNode is null)
         {
-            Engine.Diagnostics.Log.Info("BuildingCtl " + Node.Name + ": no SkeletonNode");
+            Engine.Diagnostics.Log.Warn("BuildingCtl " + Node.Name + ": no SkeletonNode");
             return;
         }
         var look = Instantiate(path, SkeletonNode);
         if (look is null)
         {
-            Engine.Diagnostics.Log.Info("can not load building prefab name = " + name + ", id = " + BuildingId);
+            Engine.Diagnostics.Log.Warn("can not load building prefab name = " + name + ", id = " + BuildingId);
             return;
         }
         look.Name = name;
@@ -269,6 +269,35 @@ public sealed partial class BuildingCtl : MapActorBase
         if (FingerSkeletonObj is not null) FingerSkeletonObj.Transform.WorldPosition = area.Transform.WorldPosition;
     }
 
+    /// <summary>What the player sees of the building (world units): its look's click area or its plot while it waits
+    /// to be opened, its level tag, its upgrade arrow and the bubbles over it; null while none of them shows.</summary>
+    public Engine.Rendering.Rect? ViewBounds()
+    {
+        Engine.Rendering.Rect? bounds = null;
+        void add(Node? n)
+        {
+            if (n is not { ActiveInHierarchy: true }) return;
+            var r = n.Transform.WorldBounds;
+            bounds = bounds is { } b ? b.Union(r) : r;
+        }
+        add(BtnRectTF);
+        add(lvText?.Node.Parent);
+        add(keShengJiObj);
+        add(materialCtl?.Node);
+        add(BtnTips);
+        add(TradeTips);
+        add(TradeGiftTips);
+        void addPictures(Node n)
+        {
+            if (!n.ActiveInHierarchy) return;
+            if (n.GetComponent<Image>() is not null || n.GetComponent<Text>() is not null) add(n);
+            foreach (var child in n.Children) addPictures(child);
+        }
+        if (MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + BuildingId) is { } plot)
+            foreach (var part in plot.Children) addPictures(part);
+        return bounds;
+    }
+
     /// <summary>The tap on the building: by its state and kind, the window it opens.</summary>
     public void OnClick()
     {
@@ -315,7 +344,7 @@ public sealed partial class BuildingCtl : MapActorBase
         var node = Instantiate(path, SkeletonNode);
         if (node is null)
         {
-            Engine.Diagnostics.Log.Info("can not load building effect " + path + ", id = " + BuildingId);
+            Engine.Diagnostics.Log.Warn("can not load building effect " + path + ", id = " + BuildingId);
             return null;
         }
         Scale(node);

@@ -41,7 +41,7 @@ public sealed class FlyMaterialMgr : Component
         var icon = itemList.Find(i => !i.IsWrok);
         if (icon is null)
         {
-            Engine.Diagnostics.Log.Info("All FlyMaterialCtl is working! FlyMaterialCtl not enough! cache num = " + itemList.Count);
+            Engine.Diagnostics.Log.Warn("All FlyMaterialCtl is working! FlyMaterialCtl not enough! cache num = " + itemList.Count);
             return;
         }
         var multiplier = GameRandom.Range(1000, 1500) / 100;

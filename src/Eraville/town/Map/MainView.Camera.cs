@@ -37,14 +37,11 @@ public sealed partial class MainView
         var key = id == LookAtAntiqueHouse ? (int)ArchitectureId.CoinHouse : id;
         if (!buildingList.TryGetValue(key, out var ctl))
         {
-            Engine.Diagnostics.Log.Info("lookAtBuilding: no building " + id + " on the map");
+            Engine.Diagnostics.Log.Warn("lookAtBuilding: no building " + id + " on the map");
             return;
         }
         if (id != LookAtAntiqueHouse) ctl.ShowFinger(isBuildFinger);
-        var pos = ctl.Transform.AnchoredPosition;
-        var target = new Vector2(-pos.X, -pos.Y);
-        if (id == (int)ArchitectureId.Trade1) target.Y -= 200;
-        target = Clamp(target);
+        var target = Clamp(LookAtTargetOf(ctl));
         stopCurLookAtBuildingAni();
         var seq = MapNode.MoveTo(target, LookAtSeconds);
         lookAtAniSequence = seq;
@@ -53,6 +50,20 @@ public sealed partial class MainView
             if (lookAtAniSequence == seq) lookAtAniSequence = null;
             ListenerManager.Trigger(GEventType.LookAtBuildingFinish, new GEventData(id));
         });
+    }
+
+    /// <summary>Where a look-at puts what it shows, from the screen's centre: the middle of the part the HUD leaves
+    /// free (between its button columns, under the top bar and the task row, over the manufacture strip).</summary>
+    public static readonly Vector2 ClearViewCentre = new(0, 10);
+
+    /// <summary>The map position, before the clamp, that shows a building with its tag and bubbles (or its plot) in the
+    /// middle of the screen's free part, rather than its foot at the screen's centre under the HUD's reach.</summary>
+    public Vector2 LookAtTargetOf(BuildingCtl ctl)
+    {
+        var pos = ctl.Transform.AnchoredPosition;
+        var scale = MapNode is { } map && map.Transform.LocalScale.X > 0 ? map.Transform.LocalScale.X : 1f;
+        var seen = ctl.ViewBounds() is { } b ? (b.Center - ctl.Transform.WorldPosition) / scale : Vector2.Zero;
+        return -(pos + seen) + ClearViewCentre;
     }
 
     /// <summary>Kills the running look-at-building move without its end event.</summary>

@@ -30,7 +30,7 @@ public static class RewardWindow
         {
             ViewManager.OpenView(ViewType.ShowRewardView, data);
             if (ViewManager.IsViewOpened(ViewType.ShowRewardView)) return;
-            Log.Info("奖励窗口打不开，奖励直接发放");
+            Log.Warn("奖励窗口打不开，奖励直接发放");
         }
         GrantAtOnce(data);
     }

@@ -121,7 +121,7 @@ public sealed class ShowRewardView : BaseView
         _openSerial++;
         _bonusGiven = false;
         _data = data as ShowRewardVIewOpenData;
-        if (_data is null) Log.Info("奖励窗口：打开数据不是奖励列表");
+        if (_data is null) Log.Warn("奖励窗口：打开数据不是奖励列表");
         var list = _data?.List ?? [];
         _isGetReward = false;
         RewardWindowProxy.Keep(list, _data?.AdType ?? 0);
@@ -214,7 +214,9 @@ public sealed class ShowRewardView : BaseView
         {
             var j = cfg.addId[0] == 0 ? 0 : Array.IndexOf(cfg.addId, entry.id);
             if (j < 0 || j >= cfg.increase.Length) continue;
-            _adRewardList.Add(new WarehouseItemInfo(entry.id, (int)MathF.Floor(entry.count * (float)cfg.increase[j] / 100f)));
+            // A share that rounds down to nothing (half of one chest) is not offered: the video would show "x0".
+            var extra = (int)MathF.Floor(entry.count * (float)cfg.increase[j] / 100f);
+            if (extra > 0) _adRewardList.Add(new WarehouseItemInfo(entry.id, extra));
         }
     }
 

@@ -42,7 +42,7 @@ public static class MaterialPurchase
         var units = row is { value2.Length: > 0 } ? row.value2[0] : 0;
         if (units <= 0)
         {
-            Log.Info("原材料购买掉落配置缺失，无法购买 building = " + buildingId + ", lv = " + msg.Lv);
+            Log.Warn("原材料购买掉落配置缺失，无法购买 building = " + buildingId + ", lv = " + msg.Lv);
             return new Offer(buildingId, item.Id, 0, 0);
         }
         var cost = (int)MathF.Floor(item.diamondsPrice * units);

@@ -52,10 +52,14 @@ public sealed class MarketViewTests : IDisposable
         goods[0].isDiscount = true;
         goods[1].type = RewardType.Dimond;
         goods[1].goodsCount = 3;
+        (goods[1].isDiscount, goods[1].discountNum) = (true, 9);
         var view = OpenMarket();
         var cells = view.marketHListArray[0].GetComponentsInChildren<GoodItem>();
         Assert.Equal(("140", "112", "80%"), (cells[0].OriginPrice!.Content, cells[0].EndPrice!.Content, cells[0].DiscountNum!.Content));
-        Assert.Equal("2", cells[1].priceText!.Content); // 3 × 0.5 taken up
+        // 3 × 0.5 taken up to 2, and 90% of it taken up to 2 again: no discount to mark on a price that does not drop.
+        Assert.Equal("2", cells[1].priceText!.Content);
+        Assert.True(cells[1].priceText!.Node.ActiveSelf);
+        Assert.False(cells[1].discountImage!.ActiveSelf);
 
         _s.Save.gold = 1000;
         var detail = _s.Open<GoodsDetailsView>(ViewType.GoodsDetailsView, new ViewOpenData(1));

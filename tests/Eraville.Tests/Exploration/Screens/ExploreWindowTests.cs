@@ -46,6 +46,8 @@ public sealed class ExploreWindowTests : IDisposable
         Assert.True(v.speedUpBtn!.ActiveSelf);
         Assert.False(v.finishBtn!.ActiveSelf);
         Assert.Equal([1, 2], v.exploringTeamItems.Where(s => s.exploreTeamInfo != null).Select(s => s.exploreTeamInfo!.id));
+        // The exploring slots name the teams as their cards do.
+        Assert.Equal(["先锋队", "山猫队"], v.exploringTeamItems.Take(2).Select(s => s.nameText!.Content));
     }
 
     /// <summary>Each level's first exploration shows the tip; the tutorial step behind its Next comes only while that

@@ -117,11 +117,10 @@ public sealed class ShowRewardViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(7, 2, 0, 0)] // 30 % of 2 floors to a bonus row of 0, and the video is still offered
     [InlineData(7, 100, 0, 30)]
     [InlineData(6, 3, 0, 1)]
     [InlineData(1, 7, 0, 7)]
-    [InlineData(6, 1, 20, 0)] // 20 free speed-ups stay 20
+    [InlineData(6, 10, 20, 5)] // 20 free speed-ups stay 20
     public void The_bonus_is_floored_in_single_precision_and_free_speed_ups_cap_at_20(int type, int count, int freeBefore, int bonus)
     {
         _f.Save.FreeRapidManufactureTimes = freeBefore;
@@ -132,6 +131,22 @@ public sealed class ShowRewardViewTests : IDisposable
         _f.Video.Answer(true);
         Assert.Equal(count + bonus, Gold);
         Assert.Equal(freeBefore == 20 ? 20 : freeBefore + 1, _f.Save.FreeRapidManufactureTimes);
+    }
+
+    /// <summary>A share that floors to nothing is not offered: no "x0" row (half of one chest), and no video when
+    /// nothing is left to win. This replaces the rule that kept such an entry in the bonus list with count 0.</summary>
+    [Fact]
+    public void A_bonus_that_floors_to_nothing_shows_no_x0_row_and_no_video_guarded()
+    {
+        var v = Open(4, (10401, 1), (10002, 100)); // an exploration's result: half a chest floors to 0, half of 100 is 50
+        Assert.Equal([(10401, 1, false), (10002, 100, false), (10002, 50, true)], Shown(v));
+        Assert.True(v.VideoBtnObj!.ActiveSelf);
+        _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
+        _f.Host.Advance(1f);
+
+        v = Open(4, (10401, 1));
+        Assert.Equal([(10401, 1, false)], Shown(v));
+        Assert.False(v.VideoBtnObj!.ActiveSelf);
     }
 
     [Fact]
