@@ -36,6 +36,26 @@ public sealed class TaskButtonTests
             ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Select(v => v.viewType));
     }
 
+    [Fact]
+    public void The_urgent_order_offer_covers_the_market_a_task_led_to_guarded()
+    {
+        using var s = MarketTaskTown();
+        Eraville.Services.Save.DisorderlyValues.Lookup = Eraville.Services.Save.DisorderlyValues.FromTables; // the offer's rules
+        s.Host.Advance(6); // past the start-up grace of the offer
+        MainViewTaskBtn.instance!.OnClick();
+        s.Host.Advance(0.3f);
+        PlayerPrefsManager.userData.lastShowUrgencyOrderTime = 0; // an offer is due as the town comes back on top
+        var task = ((Eraville.Progression.Tasks.TaskView)ViewManager.viewDictionary[ViewType.TaskView]).mainTaskItem!;
+        Press(task.Node.FindPath("JumpBtn"));
+        s.Host.Advance(0.6f);
+        Assert.Equal([ViewType.MarketView], ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Select(v => v.viewType));
+
+        // Once the market is closed, the town's periodic look offers it.
+        ViewManager.CloseView(ViewType.MarketView);
+        s.Host.Advance(11);
+        Assert.True(ViewManager.IsViewOpened(ViewType.UrgencyOrderView));
+    }
+
     [Theory]
     [InlineData(ViewType.TaskView)]
     [InlineData(ViewType.OnlineRewardView)]
