@@ -47,6 +47,26 @@ public sealed class ComponentRegistry
         }
     }
 
+    /// <summary>Registers element <paramref name="name"/> as <see cref="Register{T}"/> does, unless it is already
+    /// registered for the same component type: registering a group twice (a group that pulls in another, a test that
+    /// adds what the game already has) is harmless.</summary>
+    /// <returns>True when this call registered it; false when it was already there.</returns>
+    /// <exception cref="InvalidOperationException">The name is taken by another component type.</exception>
+    public bool TryRegister<T>(string name, Func<T> create, Action<T, PrefabElement>? apply = null) where T : Component
+    {
+        lock (_entries)
+        {
+            if (_entries.TryGetValue(name, out var entry))
+            {
+                if (entry.Type != typeof(T))
+                    throw new InvalidOperationException($"prefab element <{name}> is already registered for {entry.Type.Name}, not {typeof(T).Name}");
+                return false;
+            }
+            Register(name, create, apply);
+            return true;
+        }
+    }
+
     /// <summary>True when <paramref name="name"/> is registered.</summary>
     public bool IsRegistered(string name)
     {

@@ -12,62 +12,48 @@ public static class CommerceComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "OrderDetailsView", () => new OrderDetailsView());
-        View(r, "TrainTradeChatView", () => new TrainTradeChatView());
-        View(r, "TrainTradeView", () => new TrainTradeView());
-        View(r, "VoyageTradeView", () => new VoyageTradeView());
-        View(r, "TradeMultView", () => new TradeMultView());
-        View(r, "TadeGoTipView", () => new TadeGoTipView());
-        View(r, "TradeSpeedUpView", () => new TradeSpeedUpView());
-        View(r, "RocketTradeView", () => new RocketTradeView());
-        View(r, "RocketUpgradeView", () => new RocketUpgradeView());
-        View(r, "WindmillView", () => new WindmillView());
-        Row(r, "WindmillUiItem", () => new WindmillUiItem());
-        View(r, "MarketView", () => new MarketView());
-        View(r, "GoodsDetailsView", () => new GoodsDetailsView());
-        Row(r, "MarketHListComp", () => new MarketHListComp());
-        Row(r, "GoodItem", () => new GoodItem());
-        View(r, "UrgencyOrderView", () => new UrgencyOrderView());
-        View(r, "OrderRandomRewardView", () => new OrderRandomRewardView());
-        Row(r, "OrderRandomRewardComp", () => new OrderRandomRewardComp());
-        Row(r, "Npc", () => new Npc());
-        Row(r, "SplineFollower", () => new Engine.Spline.SplineFollower());
-        if (!r.IsRegistered("NpcPath"))
+        r.TryRegisterView("OrderDetailsView", () => new OrderDetailsView());
+        r.TryRegisterView("TrainTradeChatView", () => new TrainTradeChatView());
+        r.TryRegisterView("TrainTradeView", () => new TrainTradeView());
+        r.TryRegisterView("VoyageTradeView", () => new VoyageTradeView());
+        r.TryRegisterView("TradeMultView", () => new TradeMultView());
+        r.TryRegisterView("TadeGoTipView", () => new TadeGoTipView());
+        r.TryRegisterView("TradeSpeedUpView", () => new TradeSpeedUpView());
+        r.TryRegisterView("RocketTradeView", () => new RocketTradeView());
+        r.TryRegisterView("RocketUpgradeView", () => new RocketUpgradeView());
+        r.TryRegisterView("WindmillView", () => new WindmillView());
+        r.TryRegister("WindmillUiItem", () => new WindmillUiItem());
+        r.TryRegisterView("MarketView", () => new MarketView());
+        r.TryRegisterView("GoodsDetailsView", () => new GoodsDetailsView());
+        r.TryRegister("MarketHListComp", () => new MarketHListComp());
+        r.TryRegister("GoodItem", () => new GoodItem());
+        r.TryRegisterView("UrgencyOrderView", () => new UrgencyOrderView());
+        r.TryRegisterView("OrderRandomRewardView", () => new OrderRandomRewardView());
+        r.TryRegister("OrderRandomRewardComp", () => new OrderRandomRewardComp());
+        r.TryRegister("Npc", () => new Npc());
+        r.TryRegister("SplineFollower", () => new Engine.Spline.SplineFollower());
+        r.TryRegister("NpcPath", () => new NpcPath(), (c, e) =>
         {
-            r.Register("NpcPath", () => new NpcPath(), (c, e) =>
+            c.entranceId = e.Int("entrance");
+            c.pathType = e.Enum("type", NpcPathType.BirthToOrderEntrance);
+            if (e.Floats("points") is { } p)
             {
-                c.entranceId = e.Int("entrance");
-                c.pathType = e.Enum("type", NpcPathType.BirthToOrderEntrance);
-                if (e.Floats("points") is { } p)
-                {
-                    if (p.Length < 2 || p.Length % 2 != 0) throw e.Fail("points takes pairs of numbers: x y x y ...");
-                    c.points = [.. Enumerable.Range(0, p.Length / 2).Select(i => new System.Numerics.Vector2(p[2 * i], p[2 * i + 1]))];
-                }
-            });
-        }
-        if (!r.IsRegistered("OrderNpcManager"))
+                if (p.Length < 2 || p.Length % 2 != 0) throw e.Fail("points takes pairs of numbers: x y x y ...");
+                c.points = [.. Enumerable.Range(0, p.Length / 2).Select(i => new System.Numerics.Vector2(p[2 * i], p[2 * i + 1]))];
+            }
+        });
+        r.TryRegister("OrderNpcManager", () => new OrderNpcManager(), (c, e) =>
         {
-            r.Register("OrderNpcManager", () => new OrderNpcManager(), (c, e) =>
-            {
-                e.NodeRef("template", n => c.npcTemplate = n);
-                e.NodeRef("surprise", n => c.surpriseTemplate = n);
-            });
-        }
-        Row(r, "PressScale", () => new Framework.Widgets.PressScale());
-        Row(r, "OrderTestQuene", () => new OrderTestQuene());
-        Row(r, "OrderUIItem", () => new OrderUIItem());
-        Row(r, "EntryItem", () => new EntryItem());
-        Row(r, "TradeItem", () => new TradeItem());
-        Row(r, "VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
+            e.NodeRef("template", n => c.npcTemplate = n);
+            e.NodeRef("surprise", n => c.surpriseTemplate = n);
+        });
+        r.TryRegister("PressScale", () => new Framework.Widgets.PressScale());
+        r.TryRegister("OrderTestQuene", () => new OrderTestQuene());
+        r.TryRegister("OrderUIItem", () => new OrderUIItem());
+        r.TryRegister("EntryItem", () => new EntryItem());
+        r.TryRegister("TradeItem", () => new TradeItem());
+        r.TryRegister("VoyageTradeRewardItem", () => new VoyageTradeRewardItem());
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Row<T>(ComponentRegistry r, string name, Func<T> create) where T : Engine.Scene.Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

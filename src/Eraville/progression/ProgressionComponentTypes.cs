@@ -16,7 +16,7 @@ public static class ProgressionComponentTypes
     {
         // The windows carry the tutorial's target marks.
         Guide.GuideComponentTypes.RegisterAll(r);
-        Register(r, "ScienceView", () => new ScienceView(), (v, e) =>
+        r.TryRegisterView("ScienceView", () => new ScienceView(), (v, e) =>
         {
             e.ComponentRef<ScrollRect>("scroll", s => v.scrollRect = s);
             e.NodeRef("content", n => v.content = n);
@@ -29,32 +29,26 @@ public static class ProgressionComponentTypes
             e.NodeRef("ageAni", n => v.ageAni = n);
             v.itemOffsetX = e.Float("itemOffsetX", v.itemOffsetX);
         });
-        Register(r, "ScienceNodeDetailsView", () => new ScienceNodeDetailsView());
-        Register(r, "AgeUnlockView", () => new AgeUnlockView());
-        Register(r, "TaskView", () => new TaskView(), (v, e) =>
+        r.TryRegisterView("ScienceNodeDetailsView", () => new ScienceNodeDetailsView());
+        r.TryRegisterView("AgeUnlockView", () => new AgeUnlockView());
+        r.TryRegisterView("TaskView", () => new TaskView(), (v, e) =>
         {
             e.NodeRef("rowTemplate", n => v.uiDailyTaskItem = n);
             e.NodeRef("content", n => v.content = n);
             e.ComponentRef<UIDailyTaskItem>("mainRow", c => v.mainTaskItem = c);
         });
-        if (!r.IsRegistered("UIDailyTaskItem"))
-            r.Register("UIDailyTaskItem", () => new UIDailyTaskItem(), (c, e) =>
-            {
-                c.isMainTask = e.Bool("isMainTask");
-                c.isMainView = e.Bool("isMainView");
-            });
-        Register(r, "UnlockJumpView", () => new UnlockJumpView());
-        Register(r, "CultureDetailsView", () => new CultureDetailsView());
-        Register(r, "NewFunctionPreviewView", () => new NewFunctionPreviewView());
-        if (!r.IsRegistered("CultureUpgradeTips")) r.Register("CultureUpgradeTips", () => new CultureUpgradeTips());
-        if (!r.IsRegistered("FunctionPreviewView")) r.Register("FunctionPreviewView", () => new FunctionPreviewView());
-        Register(r, "ExplainView", () => new ExplainView());
-        if (!r.IsRegistered("TaskFingerComp")) r.Register("TaskFingerComp", () => new TaskFingerComp());
+        r.TryRegister("UIDailyTaskItem", () => new UIDailyTaskItem(), (c, e) =>
+        {
+            c.isMainTask = e.Bool("isMainTask");
+            c.isMainView = e.Bool("isMainView");
+        });
+        r.TryRegisterView("UnlockJumpView", () => new UnlockJumpView());
+        r.TryRegisterView("CultureDetailsView", () => new CultureDetailsView());
+        r.TryRegisterView("NewFunctionPreviewView", () => new NewFunctionPreviewView());
+        r.TryRegister("CultureUpgradeTips", () => new CultureUpgradeTips());
+        r.TryRegister("FunctionPreviewView", () => new FunctionPreviewView());
+        r.TryRegisterView("ExplainView", () => new ExplainView());
+        r.TryRegister("TaskFingerComp", () => new TaskFingerComp());
     }
 
-    private static void Register<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
-        where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create, apply);
-    }
 }

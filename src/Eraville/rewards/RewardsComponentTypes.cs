@@ -11,25 +11,17 @@ public static class RewardsComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "SignView", () => new SignView());
-        Part(r, "SignItem", () => new SignItem());
-        View(r, "OnlineRewardView", () => new OnlineRewardView());
-        Part(r, "UIDailyOnlineItem", () => new UIDailyOnlineItem());
-        View(r, "FindLostView", () => new FindLostView());
-        View(r, "AdRewardView", () => new AdRewardView());
-        Part(r, "AdRewardTargetItem", () => new AdRewardTargetItem());
-        View(r, "AdLotteryView", () => new AdLotteryView());
-        View(r, "SecretaryView", () => new SecretaryView());
-        Part(r, "SecretReward", () => new SecretReward());
+        r.TryRegisterView("SignView", () => new SignView());
+        r.TryRegister("SignItem", () => new SignItem());
+        r.TryRegisterView("OnlineRewardView", () => new OnlineRewardView());
+        r.TryRegister("UIDailyOnlineItem", () => new UIDailyOnlineItem());
+        r.TryRegisterView("FindLostView", () => new FindLostView());
+        r.TryRegisterView("AdRewardView", () => new AdRewardView());
+        r.TryRegister("AdRewardTargetItem", () => new AdRewardTargetItem());
+        r.TryRegisterView("AdLotteryView", () => new AdLotteryView());
+        r.TryRegisterView("SecretaryView", () => new SecretaryView());
+        r.TryRegister("SecretReward", () => new SecretReward());
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Part<T>(ComponentRegistry r, string name, Func<T> create) where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

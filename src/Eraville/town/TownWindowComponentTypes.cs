@@ -13,37 +13,28 @@ public static class TownWindowComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "BuildingUnlockView", () => new BuildingUnlockView());
-        View(r, "BuildingUpgrade", () => new BuildingUpgrade());
-        View(r, "BuildingUpgradeTipsView", () => new BuildingUpgradeTipsView());
-        View(r, "BuildingUnlockTipsView", () => new BuildingUnlockTipsView());
-        View(r, "WarehouseView", () => new WarehouseView());
-        View(r, "ItemDetailsView", () => new ItemDetailsView());
-        View(r, "ItemNotEnoughView", () => new ItemNotEnoughView());
-        View(r, "BuyMaterialView", () => new BuyMaterialView());
-        View(r, "RoleView", () => new RoleView());
-        Part(r, "BuildingUpGradeMsgCtl", () => new BuildingUpGradeMsgCtl());
-        Part(r, "WarehouseHList", () => new WarehouseHList());
-        Part(r, "WarehouseViewItem", () => new WarehouseViewItem());
-        Part(r, "TownHudCtl", () => new Hud.TownHudCtl());
-        Part(r, "TownTradeHudCtl", () => new Hud.TownTradeHudCtl());
-        Part(r, "MainViewTaskBtn", () => new Hud.MainViewTaskBtn());
-        Part(r, "OnlineRewardBtn", () => new Rewards.Views.OnlineRewardBtn());
-        if (!r.IsRegistered("TradeSkeletonCtrl"))
-            r.Register("TradeSkeletonCtrl", () => new Commerce.TradeSkeletonCtrl(), (c, e) =>
-            {
-                e.ComponentRef<Framework.Animation.SkeletonHelper>("skeleton", s => c.TradeSkeleton = s);
-                c._hideTimes = e.Int("hideTimes", c._hideTimes);
-            });
+        r.TryRegisterView("BuildingUnlockView", () => new BuildingUnlockView());
+        r.TryRegisterView("BuildingUpgrade", () => new BuildingUpgrade());
+        r.TryRegisterView("BuildingUpgradeTipsView", () => new BuildingUpgradeTipsView());
+        r.TryRegisterView("BuildingUnlockTipsView", () => new BuildingUnlockTipsView());
+        r.TryRegisterView("WarehouseView", () => new WarehouseView());
+        r.TryRegisterView("ItemDetailsView", () => new ItemDetailsView());
+        r.TryRegisterView("ItemNotEnoughView", () => new ItemNotEnoughView());
+        r.TryRegisterView("BuyMaterialView", () => new BuyMaterialView());
+        r.TryRegisterView("RoleView", () => new RoleView());
+        r.TryRegister("BuildingUpGradeMsgCtl", () => new BuildingUpGradeMsgCtl());
+        r.TryRegister("WarehouseHList", () => new WarehouseHList());
+        r.TryRegister("WarehouseViewItem", () => new WarehouseViewItem());
+        r.TryRegister("TownHudCtl", () => new Hud.TownHudCtl());
+        r.TryRegister("TownTradeHudCtl", () => new Hud.TownTradeHudCtl());
+        r.TryRegister("MainViewTaskBtn", () => new Hud.MainViewTaskBtn());
+        r.TryRegister("OnlineRewardBtn", () => new Rewards.Views.OnlineRewardBtn());
+        r.TryRegister("TradeSkeletonCtrl", () => new Commerce.TradeSkeletonCtrl(), (c, e) =>
+        {
+            e.ComponentRef<Framework.Animation.SkeletonHelper>("skeleton", s => c.TradeSkeleton = s);
+            c._hideTimes = e.Int("hideTimes", c._hideTimes);
+        });
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Part<T>(ComponentRegistry r, string name, Func<T> create) where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

@@ -152,6 +152,10 @@ public sealed class PrefabTests : IDisposable
         });
         Assert.Throws<InvalidOperationException>(() => registry.Register("Follower", () => new Follower()));
         Assert.Throws<InvalidOperationException>(() => registry.Register("Image", () => new Image()));
+        // A group registered twice is harmless; a name another type holds is still a clash.
+        Assert.False(registry.TryRegister("Follower", () => new Follower()));
+        Assert.True(registry.TryRegister("Leader", () => new Follower()));
+        Assert.Throws<InvalidOperationException>(() => registry.TryRegister("Image", () => new Follower()));
 
         _res.Write("Views/F/Prefab/F.xml", """
             <Node name="F">

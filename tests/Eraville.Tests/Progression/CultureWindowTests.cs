@@ -20,7 +20,6 @@ public sealed class CultureWindowTests : IDisposable
 
     public CultureWindowTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         _s.Start();
     }

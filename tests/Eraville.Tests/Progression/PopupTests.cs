@@ -15,7 +15,6 @@ public sealed class PopupTests : IDisposable
 
     public PopupTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         _s.Start();
     }

@@ -19,7 +19,6 @@ public sealed class PreviewWindowTests : IDisposable
 
     public PreviewWindowTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         _s.Start();
     }

@@ -27,7 +27,6 @@ public sealed class ScienceWindowTests : IDisposable
 
     public ScienceWindowTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         _s.Start();
     }

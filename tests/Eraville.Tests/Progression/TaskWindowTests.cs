@@ -27,7 +27,6 @@ public sealed class TaskWindowTests : IDisposable
 
     public TaskWindowTests()
     {
-        ProgressionComponentTypes.RegisterAll(_s.View.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         TaskProxy.DailyCandidates = _ => [3, 1, 2, 5];
         _s.Start();

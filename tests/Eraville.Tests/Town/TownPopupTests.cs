@@ -17,8 +17,8 @@ public sealed class TownPopupTests : IDisposable
     {
         ViewManager.Reset();
         var registry = ComponentRegistry.WithEngineComponents();
-        ViewComponentTypes.RegisterAll(registry);
-        ViewComponentTypes.RegisterView(registry, "ProbeView", () => new ProbeView());
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
+        registry.TryRegisterView("ProbeView", () => new ProbeView());
         ViewManager.PrefabRegistry = registry;
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.TestResources);
         _town = new TownSession(("Architecture", TownTables.Lines(

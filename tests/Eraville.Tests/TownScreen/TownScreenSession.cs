@@ -39,7 +39,7 @@ internal sealed class TownScreenSession : IDisposable
         var game = new GameSession(start);
         game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
         game.Store.Save();
-        ViewComponentTypes.RegisterView(ComponentRegistry.Default, "ProbeView", () => new ProbeView());
+        ComponentRegistry.Default.TryRegisterView("ProbeView", () => new ProbeView());
         Startup = new StartupSession(game: game);
         ViewManager.PrefabStore = probes ? new ResourceStore(CompositeRoot.Value) : null;
         Startup.Boot();

@@ -18,14 +18,6 @@ internal sealed class TownWindowFixture : IDisposable
 
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
-        Eraville.Progression.ProgressionComponentTypes.RegisterAll(_view.Registry);
-        Eraville.Town.Map.TownScreenComponentTypes.RegisterAll(_view.Registry);
-        Eraville.Town.Reward.RewardComponentTypes.RegisterAll(_view.Registry);
-        TownWindowComponentTypes.RegisterAll(_view.Registry);
-        Framework.DebugTools.DebugComponentTypes.RegisterAll(_view.Registry);
-        Eraville.Commerce.CommerceComponentTypes.RegisterAll(_view.Registry);
-        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(_view.Registry);
-        Eraville.Progression.ProgressionComponentTypes.RegisterAll(_view.Registry);
         ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         var store = ShippedTables.Store;
         foreach (var (table, text) in overrides) store = store.WithTable(table, text);

@@ -53,7 +53,7 @@ public sealed class ImageExtensionsTests : IDisposable
     {
         var store = new Eraville.Engine.Assets.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")) { TextureLoader = new FakeTextures() };
         var registry = Eraville.Engine.Prefabs.ComponentRegistry.WithEngineComponents();
-        Eraville.Framework.Views.ViewComponentTypes.RegisterAll(registry);
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
         var asset = Eraville.Engine.Prefabs.Prefab.Parse(
             "<Node><UIHelper coins=\"GameCoins:Views/Common/Texture/star\" atts=\"RoleAtt1:Views/Common/Texture/star2\"/></Node>", "helper");
         var helperNode = Eraville.Engine.Prefabs.Prefab.Instantiate(asset, null, registry, store);

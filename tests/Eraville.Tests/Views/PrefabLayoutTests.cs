@@ -105,23 +105,7 @@ public class PrefabLayoutTests
     private static ComponentRegistry GameRegistry()
     {
         var r = ComponentRegistry.WithEngineComponents();
-        ViewComponentTypes.RegisterAll(r);
-        Eraville.Framework.Startup.StartupComponentTypes.RegisterAll(r);
-        Eraville.Progression.ProgressionComponentTypes.RegisterAll(r);
-        Eraville.Town.Reward.RewardComponentTypes.RegisterAll(r);
-        Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(r);
-        Eraville.Town.TownWindowComponentTypes.RegisterAll(r);
-        Eraville.Framework.DebugTools.DebugComponentTypes.RegisterAll(r);
-        Eraville.Commerce.CommerceComponentTypes.RegisterAll(r);
-        Eraville.Town.Map.TownScreenComponentTypes.RegisterAll(r);
-        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(r);
-        Eraville.Exploration.ExplorationComponentTypes.RegisterAll(r);
-        Eraville.Exploration.MiniGames.MiniGameComponentTypes.RegisterAll(r);
-        Eraville.Exploration.MiniGames.Bounce.BounceComponentTypes.RegisterAll(r);
-        Eraville.Exploration.Battle.BattleComponentTypes.RegisterAll(r);
-        Eraville.Rewards.RewardsComponentTypes.RegisterAll(r);
-        Eraville.Rewards.Hall.CollectionViewComponentTypes.RegisterAll(r);
-        Eraville.Rewards.Wish.WishViewComponentTypes.RegisterAll(r);
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(r);
         return r;
     }
 }

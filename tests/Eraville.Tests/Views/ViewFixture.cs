@@ -19,8 +19,8 @@ internal sealed class ViewFixture : IDisposable
         Session = new GameSession();
         ViewManager.Reset();
         Registry = ComponentRegistry.WithEngineComponents();
-        ViewComponentTypes.RegisterAll(Registry);
-        ViewComponentTypes.RegisterView(Registry, "ProbeView", () => new ProbeView());
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(Registry);
+        Registry.TryRegisterView("ProbeView", () => new ProbeView());
         ViewManager.PrefabStore = new ResourceStore(TestResources);
         ViewManager.PrefabRegistry = Registry;
         Host = new HeadlessHost(Session.Clock);

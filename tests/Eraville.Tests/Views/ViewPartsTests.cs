@@ -27,7 +27,7 @@ public sealed class ViewPartsTests : IDisposable
     {
         ViewParts.Reset();
         var registry = ComponentRegistry.WithEngineComponents();
-        ViewComponentTypes.RegisterAll(registry);
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
         _window = Prefab.Instantiate(Prefab.Parse(Xml, "Views/ShopView/Prefab/ShopView"), null, registry);
         Log.AddSink(_log.Add);
     }

@@ -21,8 +21,8 @@ namespace Eraville.Tests.Views;
 internal sealed class WindowSession : IDisposable
 {
     /// <param name="textures">Loads the prefabs' pictures for real (for shots); null loads sizes only.</param>
-    /// <param name="rewardWindows">Also registers the reward, manufacture, progression and town-window elements the
-    /// daily-reward windows use, and records each reward window asked for in <see cref="Rewards"/> instead of showing it.</param>
+    /// <param name="rewardWindows">Records each reward window asked for in <see cref="Rewards"/> instead of showing it;
+    /// without it a reward is granted at once, with no window, so a test reads the holdings straight after.</param>
     public WindowSession(Engine.Rendering.ITextureLoader? textures = null, bool rewardWindows = false)
     {
         Game = new GameSession();
@@ -35,18 +35,8 @@ internal sealed class WindowSession : IDisposable
         CfgManager.Use(ShippedTables.Store);
         DisorderlyValues.Lookup = DisorderlyValues.FromTables;
         var registry = ComponentRegistry.WithEngineComponents();
-        ViewComponentTypes.RegisterAll(registry);
-        CommerceComponentTypes.RegisterAll(registry);
-        Eraville.Progression.Guide.GuideComponentTypes.RegisterAll(registry);
-        if (rewardWindows)
-        {
-            Eraville.Rewards.RewardsComponentTypes.RegisterAll(registry);
-            Eraville.Town.Reward.RewardComponentTypes.RegisterAll(registry);
-            Eraville.Town.Manufacture.ManufactureComponentTypes.RegisterAll(registry);
-            Eraville.Progression.ProgressionComponentTypes.RegisterAll(registry);
-            TownWindowComponentTypes.RegisterAll(registry);
-            Eraville.Town.Reward.RewardWindow.Opener = Rewards.Add;
-        }
+        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
+        Eraville.Town.Reward.RewardWindow.Opener = rewardWindows ? Rewards.Add : Eraville.Town.Reward.RewardWindow.GrantAtOnce;
         var store = new ResourceStore(ViewFixture.GameResources);
         if (textures is not null) store.TextureLoader = textures;
         ViewManager.PrefabStore = store;

@@ -14,7 +14,7 @@ namespace Eraville.Commerce.Views;
 /// price with a video.</summary>
 /// <remarks>The window works on the entry record itself. When the goods regenerate while it is open it closes, and
 /// every payment first checks that the entry shown is still for sale, so nothing is paid for an entry that is gone.</remarks>
-public sealed class GoodsDetailsView : CommerceView
+public sealed class GoodsDetailsView : BoundView
 {
     public const string BargainReason = "集市-讲价";
 

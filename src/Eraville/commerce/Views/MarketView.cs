@@ -14,7 +14,7 @@ namespace Eraville.Commerce.Views;
 /// <summary>The market: the goods in rows of four (at least four rows), the time to the next automatic refresh and
 /// one refresh button, free while free refreshes last and then by video. The panel slides up to open and down to
 /// close; a request while it slides is ignored.</summary>
-public sealed class MarketView : CommerceView
+public sealed class MarketView : BoundView
 {
     public const string VideoRefreshReason = "集市-广告刷新";
     public const int MinRows = 4;

@@ -15,7 +15,7 @@ namespace Eraville.Commerce.Views;
 /// <summary>One open customer order: the product, stock against need, the gold it pays, the special and urgent
 /// marks with the urgent countdown; deliver (then on to the next order a waiting customer can be served), go and make
 /// it, or give it up.</summary>
-public sealed class OrderDetailsView : CommerceView
+public sealed class OrderDetailsView : BoundView
 {
     public static readonly Color4 ShortColor = new(1f, 0.18f, 0.203f);
     public static readonly Color4 EnoughColor = new(0.4f, 0.709f, 0f);

@@ -15,7 +15,7 @@ namespace Eraville.Commerce.Views;
 /// <summary>The surprise letter a customer left: who left it, for which product, and the letter's draw of the rank's
 /// surprise drop (made at its first opening and kept with it); receiving grants that draw through the shared reward
 /// window and removes the letter.</summary>
-public sealed class OrderRandomRewardView : CommerceView
+public sealed class OrderRandomRewardView : BoundView
 {
     public const string Title = "恭喜获得";
     public const int AdRewardType = 11;

@@ -17,7 +17,7 @@ namespace Eraville.Commerce.Views;
 /// <summary>The rocket's upgrade: its three part slots of the current group of levels, level and multiplier now and
 /// next, the price in gold or diamonds plus an optional item, and the perk list scrolled to the current level.</summary>
 /// <remarks>A payment checks the currency, then the item, and takes nothing unless both suffice.</remarks>
-public sealed class RocketUpgradeView : CommerceView
+public sealed class RocketUpgradeView : BoundView
 {
     public const string IconPath = "Views/Common/Icon/ProductType/";
     public const int rocketCount = 3;

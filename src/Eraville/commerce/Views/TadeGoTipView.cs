@@ -1,10 +1,11 @@
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Commerce.Views;
 
 /// <summary>Asks before the ship sets off now: its run ends with the next trade tick, with what it has earned.</summary>
-public sealed class TadeGoTipView : CommerceView
+public sealed class TadeGoTipView : BoundView
 {
     protected override void Bind()
     {

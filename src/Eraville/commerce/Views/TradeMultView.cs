@@ -14,7 +14,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>The ship run's multiplier lottery: one weighted draw when the window opens (kept at once), or the top
 /// multiplier for a video.</summary>
-public sealed class TradeMultView : CommerceView
+public sealed class TradeMultView : BoundView
 {
     public const string VideoReason = "贸易-航海贸易倍数";
 

@@ -12,7 +12,7 @@ namespace Eraville.Commerce.Views;
 /// closes by itself once the cool-down is over.</summary>
 /// <remarks>Both ways work out the time still left at the moment they pay: a cool-down that has just ended costs
 /// nothing, and a video answered after the run changed speeds nothing up.</remarks>
-public sealed class TradeSpeedUpView : CommerceView
+public sealed class TradeSpeedUpView : BoundView
 {
     public const string VideoReason = "贸易-航海贸易cd加速";
     public const int TooFewDiamondsText = 19902003;

@@ -13,7 +13,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>What the car, ship and rocket windows share: the run's order rows (pooled across openings), the gold so
 /// far, the time left, the delivered share, the reward tiers; closing when the run finishes or its time is up.</summary>
-public abstract class TradeWindow : CommerceView
+public abstract class TradeWindow : BoundView
 {
     public Node? TradeItemScrollNode;
     public Node? itemTemplate;

@@ -3,7 +3,7 @@ using Eraville.Framework.Views;
 namespace Eraville.Commerce.Views;
 
 /// <summary>The car run's offer: accepting opens the car trade window; cancelling leaves the run unaccepted.</summary>
-public sealed class TrainTradeChatView : CommerceView
+public sealed class TrainTradeChatView : BoundView
 {
     protected override void Bind()
     {

@@ -12,7 +12,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>The urgent offer: a customer with a well-paid, time-limited order, accepted for a video (the tutorial's
 /// first one for free). Closing leaves the offer pending until it lapses.</summary>
-public sealed class UrgencyOrderView : CommerceView
+public sealed class UrgencyOrderView : BoundView
 {
     public const string VideoReason = "接受加急订单";
 

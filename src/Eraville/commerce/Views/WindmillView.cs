@@ -12,7 +12,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>The windmill (时空屋) window: the hourly gold, the gold and product stacks waiting, the product in the
 /// making with its countdown; collect them, collect double for a video, or upgrade the building.</summary>
-public sealed class WindmillView : CommerceView
+public sealed class WindmillView : BoundView
 {
     public const string VideoReason = "时空屋，领取奖励结算";
     public const int PerHourText = 10000101;

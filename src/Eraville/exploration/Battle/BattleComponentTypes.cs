@@ -8,8 +8,8 @@ public static class BattleComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        if (!r.IsRegistered("ExploreBattleView")) ViewComponentTypes.RegisterView(r, "ExploreBattleView", () => new ExploreBattleView());
-        if (!r.IsRegistered("ExploreBattleActor")) r.Register("ExploreBattleActor", () => new ExploreBattleActor());
-        if (!r.IsRegistered("HurtMsgItem")) r.Register("HurtMsgItem", () => new HurtMsgItem());
+        r.TryRegisterView("ExploreBattleView", () => new ExploreBattleView());
+        r.TryRegister("ExploreBattleActor", () => new ExploreBattleActor());
+        r.TryRegister("HurtMsgItem", () => new HurtMsgItem());
     }
 }

@@ -8,16 +8,12 @@ public static class ExploreEventComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "ExploreEvenBoxView", () => new ExploreEvenBoxView());
-        View(r, "ExploreEventBattleView", () => new ExploreEventBattleView());
-        View(r, "ExploreEventAnswerView", () => new ExploreEventAnswerView());
-        View(r, "ExploreEventHelpView", () => new ExploreEventHelpView());
-        if (!r.IsRegistered("ExploreEventRewardItem")) r.Register("ExploreEventRewardItem", () => new ExploreEventRewardItem());
-        if (!r.IsRegistered("ExploreEventAnswerItem")) r.Register("ExploreEventAnswerItem", () => new ExploreEventAnswerItem());
+        r.TryRegisterView("ExploreEvenBoxView", () => new ExploreEvenBoxView());
+        r.TryRegisterView("ExploreEventBattleView", () => new ExploreEventBattleView());
+        r.TryRegisterView("ExploreEventAnswerView", () => new ExploreEventAnswerView());
+        r.TryRegisterView("ExploreEventHelpView", () => new ExploreEventHelpView());
+        r.TryRegister("ExploreEventRewardItem", () => new ExploreEventRewardItem());
+        r.TryRegister("ExploreEventAnswerItem", () => new ExploreEventAnswerItem());
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 }

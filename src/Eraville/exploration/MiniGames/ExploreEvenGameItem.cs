@@ -4,7 +4,6 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Exploration.MiniGames;

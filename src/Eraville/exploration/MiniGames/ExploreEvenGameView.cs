@@ -9,7 +9,6 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;
 

@@ -8,12 +8,11 @@ public static class MiniGameComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        if (!r.IsRegistered("ExploreEvenGameView"))
-            ViewComponentTypes.RegisterView(r, "ExploreEvenGameView", () => new ExploreEvenGameView());
-        if (!r.IsRegistered("ExploreEvenGameItem")) r.Register("ExploreEvenGameItem", () => new ExploreEvenGameItem());
-        if (!r.IsRegistered("StoneGameView")) ViewComponentTypes.RegisterView(r, "StoneGameView", () => new StoneGameView());
-        if (!r.IsRegistered("StoneGameControl")) r.Register("StoneGameControl", () => new StoneGameControl());
-        if (!r.IsRegistered("StoneItem")) r.Register("StoneItem", () => new StoneItem());
+        r.TryRegisterView("ExploreEvenGameView", () => new ExploreEvenGameView());
+        r.TryRegister("ExploreEvenGameItem", () => new ExploreEvenGameItem());
+        r.TryRegisterView("StoneGameView", () => new StoneGameView());
+        r.TryRegister("StoneGameControl", () => new StoneGameControl());
+        r.TryRegister("StoneItem", () => new StoneItem());
         Car.CarGameComponentTypes.RegisterAll(r);
     }
 }

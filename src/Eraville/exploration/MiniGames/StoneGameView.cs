@@ -6,7 +6,6 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;
 

@@ -4,7 +4,6 @@ using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames;
 

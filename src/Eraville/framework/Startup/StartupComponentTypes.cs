@@ -8,13 +8,9 @@ public static class StartupComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        Register(r, "PrivacyView", () => new PrivacyView());
-        Register(r, "DeclareView", () => new DeclareView());
-        Register(r, "OpeningView", () => new OpeningView());
+        r.TryRegisterView("PrivacyView", () => new PrivacyView());
+        r.TryRegisterView("DeclareView", () => new DeclareView());
+        r.TryRegisterView("OpeningView", () => new OpeningView());
     }
 
-    private static void Register<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 }

@@ -14,43 +14,43 @@ namespace Eraville.Framework.Views;
 /// A view element carries the view's switches: <c>layer</c> (a <see cref="ViewLayer"/> name), <c>canHide</c>,
 /// <c>isMask</c>, <c>touchMaskClose</c> and <c>openAni</c>, defaulting to the <see cref="BaseView"/> defaults.
 /// <c>&lt;BaseView/&gt;</c> is a view with no behaviour of its own; feature windows register their own element
-/// with <see cref="RegisterView{T}"/>.
+/// with <see cref="TryRegisterView{T}"/>.
 /// </remarks>
 public static class ViewComponentTypes
 {
     /// <summary>Registers the framework's elements into <paramref name="r"/> (skipping names already there).</summary>
     public static void RegisterAll(ComponentRegistry r)
     {
-        RegisterView(r, "BaseView", () => new BaseView());
-        RegisterView(r, "WindowDemoView", () => new Demo.WindowDemoView(), (v, e) =>
+        r.TryRegisterView("BaseView", () => new BaseView());
+        r.TryRegisterView("WindowDemoView", () => new Demo.WindowDemoView(), (v, e) =>
         {
             e.NodeRef("rowTemplate", n => v.rowTemplate = n);
             e.NodeRef("list", n => v.listContent = n);
             e.ComponentRef<Widgets.ProgressBar>("progress", b => v.progressBar = b);
             e.ComponentRef<Eraville.Engine.UI.Button>("close", b => v.closeButton = b);
         });
-        Add(r, "ViewManager", () => new ViewManager(), ReadViewManager);
-        Add(r, "ViewMaskTouch", () => new ViewMaskTouch(), (c, e) => c.viewLayer = e.Enum("layer", ViewLayer.Window));
-        Add<ToastManager>(r, "ToastManager", () => new ToastManager(), (c, e) =>
+        r.TryRegister("ViewManager", () => new ViewManager(), ReadViewManager);
+        r.TryRegister("ViewMaskTouch", () => new ViewMaskTouch(), (c, e) => c.viewLayer = e.Enum("layer", ViewLayer.Window));
+        r.TryRegister<ToastManager>("ToastManager", () => new ToastManager(), (c, e) =>
         {
             e.NodeRef("layoutGroup", n => c.toastLayoutGroup = n);
             e.NodeRef("template", n => c.tipsGo = n);
         });
-        Add<UIHelper>(r, "UIHelper", () => new UIHelper(), ReadUIHelper);
-        Add<LanguageText>(r, "LanguageText", () => new LanguageText(), (c, e) => c.LanguageId = e.Int("id"));
-        Add<NodeTag>(r, "Tag", () => new NodeTag(), (c, e) => c.Tag = e.String("value") ?? "");
-        Add<ButtonClickSound>(r, "ButtonClickSound", () => new ButtonClickSound(),
+        r.TryRegister<UIHelper>("UIHelper", () => new UIHelper(), ReadUIHelper);
+        r.TryRegister<LanguageText>("LanguageText", () => new LanguageText(), (c, e) => c.LanguageId = e.Int("id"));
+        r.TryRegister<NodeTag>("Tag", () => new NodeTag(), (c, e) => c.Tag = e.String("value") ?? "");
+        r.TryRegister<ButtonClickSound>("ButtonClickSound", () => new ButtonClickSound(),
             (c, e) => c.SoundName = e.String("sound") ?? c.SoundName);
-        Add<AudioSettingBtn>(r, "AudioSettingBtn", () => new AudioSettingBtn(), (c, e) =>
+        r.TryRegister<AudioSettingBtn>("AudioSettingBtn", () => new AudioSettingBtn(), (c, e) =>
         {
             e.ComponentRef<Eraville.Engine.UI.Image>("icon", i => c.audioIconIamge = i);
             c.activeSprite = e.Sprite("on");
             c.disActiveSprite = e.Sprite("off");
         });
-        Add<SkeletonHelper>(r, "SkeletonHelper", () => new SkeletonHelper(),
+        r.TryRegister<SkeletonHelper>("SkeletonHelper", () => new SkeletonHelper(),
             (c, e) => e.ComponentRef<RigGraphic>("graphic", g => c._skeleton = g));
-        Add<TweenSequenceManager>(r, "TweenSequenceManager", () => new TweenSequenceManager());
-        Add<TweenPingPong>(r, "TweenPingPong", () => new TweenPingPong(), (c, e) =>
+        r.TryRegister<TweenSequenceManager>("TweenSequenceManager", () => new TweenSequenceManager());
+        r.TryRegister<TweenPingPong>("TweenPingPong", () => new TweenPingPong(), (c, e) =>
         {
             e.NodeRef("target", n => c.tf = n);
             c.moveX = e.Int("moveX");
@@ -60,10 +60,11 @@ public static class ViewComponentTypes
         Widgets.WidgetComponentTypes.RegisterAll(r);
     }
 
-    /// <summary>Registers a view element that reads the view switches, then <paramref name="apply"/> for its own.</summary>
-    public static void RegisterView<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
+    /// <summary>Registers a view element that reads the view switches, then <paramref name="apply"/> for its own;
+    /// nothing when it is already registered (see <see cref="ComponentRegistry.TryRegister{T}"/>).</summary>
+    public static bool TryRegisterView<T>(this ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
         where T : BaseView =>
-        Add<T>(r, name, create, (v, e) =>
+        r.TryRegister<T>(name, create, (v, e) =>
         {
             ReadViewSwitches(v, e);
             apply?.Invoke(v, e);
@@ -127,9 +128,4 @@ public static class ViewComponentTypes
         vm.cavansRectTransform = e.Node;
     }
 
-    private static void Add<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
-        where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create, apply);
-    }
 }

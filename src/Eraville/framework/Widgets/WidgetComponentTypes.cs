@@ -10,7 +10,7 @@ public static class WidgetComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        Add<ProgressBar>(r, "ProgressBar", () => new ProgressBar(), (c, e) =>
+        r.TryRegister<ProgressBar>("ProgressBar", () => new ProgressBar(), (c, e) =>
         {
             e.ComponentRef<Image>("bar", i => c.barImage = i);
             e.NodeRef("handle", n => c.handleRect = n);
@@ -19,11 +19,11 @@ public static class WidgetComponentTypes
             c.minValue = e.Int("min", c.minValue);
             c.maxValue = e.Int("max", c.maxValue);
         });
-        Add<ProgressBarHandle>(r, "ProgressBarHandle", () => new ProgressBarHandle(),
+        r.TryRegister<ProgressBarHandle>("ProgressBarHandle", () => new ProgressBarHandle(),
             (c, e) => e.ComponentRef<ProgressBar>("bar", b => c.progressBar = b));
-        Add<UIPassEvent>(r, "UIPassEvent", () => new UIPassEvent());
-        Add<PressScale>(r, "PressScale", () => new PressScale(), (c, e) => c.Pressed = e.Float("scale", c.Pressed));
-        Add<TropDown>(r, "TropDown", () => new TropDown(), (c, e) =>
+        r.TryRegister<UIPassEvent>("UIPassEvent", () => new UIPassEvent());
+        r.TryRegister<PressScale>("PressScale", () => new PressScale(), (c, e) => c.Pressed = e.Float("scale", c.Pressed));
+        r.TryRegister<TropDown>("TropDown", () => new TropDown(), (c, e) =>
         {
             e.NodeRef("panel", n => c.centent = n);
             e.NodeRef("content", n => c.cententChild = n);
@@ -33,37 +33,32 @@ public static class WidgetComponentTypes
             c.disValidSprite = e.Sprite("closedSprite");
             c.tweenTime = e.Float("tweenTime", c.tweenTime);
         });
-        Add<UIBreathe>(r, "UIBreathe", () => new UIBreathe(), (c, e) =>
+        r.TryRegister<UIBreathe>("UIBreathe", () => new UIBreathe(), (c, e) =>
         {
             c.duration = e.Float("duration", c.duration);
             c.size = e.Float("size", c.size);
         });
         // "stars" names the node whose children are the star images, in order.
-        Add<StarsListCtl>(r, "StarsListCtl", () => new StarsListCtl(), (c, e) =>
+        r.TryRegister<StarsListCtl>("StarsListCtl", () => new StarsListCtl(), (c, e) =>
             e.NodeRef("stars", n => c.ImgList = [.. n.Children.Select(ch => ch.GetComponent<Image>()
                 ?? throw e.Fail($"stars: '{ch.Name}' has no Image"))]));
-        Add<AttributeMsgCtl>(r, "AttributeMsgCtl", () => new AttributeMsgCtl(), (c, e) =>
+        r.TryRegister<AttributeMsgCtl>("AttributeMsgCtl", () => new AttributeMsgCtl(), (c, e) =>
         {
             e.ComponentRef<Text>("name", t => c.NameText = t);
             e.ComponentRef<Text>("num", t => c.NumText = t);
             e.ComponentRef<Image>("icon", i => c.Icon = i);
         });
-        Add<ShowAdBtnHelper>(r, "ShowAdBtnHelper", () => new ShowAdBtnHelper(), (c, e) => c._reason = e.String("reason") ?? "");
-        Add<UIItem>(r, "UIItem", () => new UIItem(), (c, e) =>
+        r.TryRegister<ShowAdBtnHelper>("ShowAdBtnHelper", () => new ShowAdBtnHelper(), (c, e) => c._reason = e.String("reason") ?? "");
+        r.TryRegister<UIItem>("UIItem", () => new UIItem(), (c, e) =>
         {
             e.ComponentRef<Image>("icon", i => c.iconIamge = i);
             e.ComponentRef<Text>("count", t => c.countText = t);
             e.ComponentRef<Text>("name", t => c.nameText = t);
         });
-        Add<UIScrollViewHelper>(r, "UIScrollViewHelper", () => new UIScrollViewHelper());
-        Add<ScrollViewLayers>(r, "ScrollViewLayers", () => new ScrollViewLayers(),
+        r.TryRegister<UIScrollViewHelper>("UIScrollViewHelper", () => new UIScrollViewHelper());
+        r.TryRegister<ScrollViewLayers>("ScrollViewLayers", () => new ScrollViewLayers(),
             (c, e) => e.ComponentRef<ScrollRect>("parent", s => c.ParentScrollRect = s));
-        Add<TextSpacing>(r, "TextSpacing", () => new TextSpacing(), (c, e) => c._textSpacing = e.Float("spacing", 1f));
+        r.TryRegister<TextSpacing>("TextSpacing", () => new TextSpacing(), (c, e) => c._textSpacing = e.Float("spacing", 1f));
     }
 
-    private static void Add<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
-        where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create, apply);
-    }
 }

@@ -11,30 +11,21 @@ public static class CollectionViewComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "CollectionHallView", () => new CollectionHallView());
-        View(r, "CollectionDetailsView", () => new CollectionDetailsView());
-        View(r, "CollectionAddStarView", () => new CollectionAddStarView());
-        View(r, "CollectionBoothView", () => new CollectionBoothView());
-        View(r, "CollectionCatalogueView", () => new CollectionCatalogueView());
-        if (!r.IsRegistered("CollectionHallTypeItem"))
-            r.Register("CollectionHallTypeItem", () => new CollectionHallTypeItem(),
-                (c, e) => c.Type = (EquipType)e.Int("type", (int)c.Type));
-        Part(r, "CollectionHallLineItem", () => new CollectionHallLineItem());
-        Part(r, "CollectionHallItem", () => new CollectionHallItem());
-        Part(r, "CollectionBuffItem", () => new CollectionBuffItem());
-        Part(r, "CollectionBoothItem", () => new CollectionBoothItem());
-        Part(r, "CollectionBoothPropsItem", () => new CollectionBoothPropsItem());
-        Part(r, "CollectionCatalogueTeamItem", () => new CollectionCatalogueTeamItem());
-        Part(r, "CollectionCatalogueItem", () => new CollectionCatalogueItem());
+        r.TryRegisterView("CollectionHallView", () => new CollectionHallView());
+        r.TryRegisterView("CollectionDetailsView", () => new CollectionDetailsView());
+        r.TryRegisterView("CollectionAddStarView", () => new CollectionAddStarView());
+        r.TryRegisterView("CollectionBoothView", () => new CollectionBoothView());
+        r.TryRegisterView("CollectionCatalogueView", () => new CollectionCatalogueView());
+        r.TryRegister("CollectionHallTypeItem", () => new CollectionHallTypeItem(),
+            (c, e) => c.Type = (EquipType)e.Int("type", (int)c.Type));
+        r.TryRegister("CollectionHallLineItem", () => new CollectionHallLineItem());
+        r.TryRegister("CollectionHallItem", () => new CollectionHallItem());
+        r.TryRegister("CollectionBuffItem", () => new CollectionBuffItem());
+        r.TryRegister("CollectionBoothItem", () => new CollectionBoothItem());
+        r.TryRegister("CollectionBoothPropsItem", () => new CollectionBoothPropsItem());
+        r.TryRegister("CollectionCatalogueTeamItem", () => new CollectionCatalogueTeamItem());
+        r.TryRegister("CollectionCatalogueItem", () => new CollectionCatalogueItem());
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Part<T>(ComponentRegistry r, string name, Func<T> create) where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

@@ -1,4 +1,3 @@
-using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -17,7 +16,7 @@ namespace Eraville.Rewards.Views;
 /// <remarks>The draw is taken (and saved) when the chest is tapped or the video answers, and handed to the reward
 /// window once the chest has opened; a window discarded meanwhile hands it over at once, and a game that went away
 /// meanwhile grants it at the next start. While the chest opens the window does not close.</remarks>
-public sealed class AdLotteryView : RewardsView
+public sealed class AdLotteryView : BoundView
 {
     public const float OpenDelay = 2.5f;
     public const string OpenClip = "open";

@@ -1,4 +1,3 @@
-using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
@@ -9,7 +8,7 @@ namespace Eraville.Rewards.Views;
 
 /// <summary>The video milestones of the day: how many videos were watched today and one card per target, each
 /// claimable once its target is reached.</summary>
-public sealed class AdRewardView : RewardsView
+public sealed class AdRewardView : BoundView
 {
     public const string TipsFormat = "观看广告领取奖励，今日累计观看：<color=#FF0000>{0}</color>个";
 

@@ -8,7 +8,7 @@ using Eraville.Services.Cfg;
 namespace Eraville.Rewards.Views;
 
 /// <summary>The lost-and-found hint: what was lost, and a go button that moves the town map to the place.</summary>
-public sealed class FindLostView : RewardsView
+public sealed class FindLostView : BoundView
 {
     public Text? TextDesc;
     public Image? FindIcon;

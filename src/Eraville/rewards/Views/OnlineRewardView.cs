@@ -7,7 +7,7 @@ using Eraville.Services.Save;
 namespace Eraville.Rewards.Views;
 
 /// <summary>The online-reward window: today's play time, the bar along the rungs and one row per rung.</summary>
-public sealed class OnlineRewardView : RewardsView
+public sealed class OnlineRewardView : BoundView
 {
     public Framework.Widgets.ProgressBar? scrollbar;
     public Text? txtTime;

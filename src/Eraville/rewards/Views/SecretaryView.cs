@@ -1,5 +1,4 @@
 using System.Numerics;
-using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
@@ -14,7 +13,7 @@ namespace Eraville.Rewards.Views;
 /// <summary>The secretary: a video motivates her (one more stack of the manufacture boost and more boost time); the
 /// upper bar shows the stacks, the lower one today's videos with their diamond milestones, the box the time left.</summary>
 /// <remarks>The bars and markers assume five stacks and five milestones, which the table check holds the data to.</remarks>
-public sealed class SecretaryView : RewardsView
+public sealed class SecretaryView : BoundView
 {
     public const string DescFormat = "每激励一次秘书，可以让您的制造效率提升{0}%，持续{1}分钟，重复激励可叠加时长并提升激励效果。";
     private const float Steps = 5f;

@@ -1,4 +1,3 @@
-using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Framework;
 using Eraville.Framework.Views;
@@ -8,7 +7,7 @@ namespace Eraville.Rewards.Views;
 
 /// <summary>The seven-day sign-in window, opened from the sign-in building: seven day cards, the sign button (greyed
 /// once today is signed) and each signed day's extra reward for a video.</summary>
-public sealed class SignView : RewardsView
+public sealed class SignView : BoundView
 {
     public readonly SignItem?[] listSignItem = new SignItem?[GameConfig.maxSignDay];
     public Node? getBtns, btnHui;

@@ -1,4 +1,3 @@
-using Eraville.Commerce.Views;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;

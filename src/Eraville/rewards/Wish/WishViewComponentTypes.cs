@@ -10,26 +10,18 @@ public static class WishViewComponentTypes
 {
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "WishView", () => new WishView());
-        View(r, "GetWishItemView", () => new GetWishItemView());
-        View(r, "BoxOpenView", () => new BoxOpenView());
-        View(r, "BoxAddSiteView", () => new BoxAddSiteView());
-        View(r, "BoxNotEnoughView", () => new BoxNotEnoughView());
-        Part(r, "WishPoolItem", () => new WishPoolItem());
-        Part(r, "BoxView", () => new BoxView());
-        Part(r, "WishBoxTeamItem", () => new WishBoxTeamItem());
-        Part(r, "BoxItem", () => new BoxItem());
-        Part(r, "UnlockBoxItem", () => new UnlockBoxItem());
-        Part(r, "BoxPreviewItem", () => new BoxPreviewItem());
+        r.TryRegisterView("WishView", () => new WishView());
+        r.TryRegisterView("GetWishItemView", () => new GetWishItemView());
+        r.TryRegisterView("BoxOpenView", () => new BoxOpenView());
+        r.TryRegisterView("BoxAddSiteView", () => new BoxAddSiteView());
+        r.TryRegisterView("BoxNotEnoughView", () => new BoxNotEnoughView());
+        r.TryRegister("WishPoolItem", () => new WishPoolItem());
+        r.TryRegister("BoxView", () => new BoxView());
+        r.TryRegister("WishBoxTeamItem", () => new WishBoxTeamItem());
+        r.TryRegister("BoxItem", () => new BoxItem());
+        r.TryRegister("UnlockBoxItem", () => new UnlockBoxItem());
+        r.TryRegister("BoxPreviewItem", () => new BoxPreviewItem());
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Part<T>(ComponentRegistry r, string name, Func<T> create) where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

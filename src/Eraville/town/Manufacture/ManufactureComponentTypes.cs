@@ -13,38 +13,29 @@ public static class ManufactureComponentTypes
     /// <summary>Registers the elements into <paramref name="r"/> (skipping names already there).</summary>
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "ManufactureView", () => new ManufactureView());
-        View(r, "AddManufactureCountVIew", () => new AddManufactureCountVIew());
-        View(r, "ImmediatelyEndView", () => new ImmediatelyEndView());
-        View(r, "GetMaterialView", () => new GetMaterialView());
-        View(r, "ManufactureJumpView", () => new ManufactureJumpView());
-        View(r, "ProductDetailsView", () => new ProductDetailsView());
-        View(r, "ProductUpgradeView", () => new ProductUpgradeView());
-        View(r, "ProductSelectionView", () => new ProductSelectionView());
-        Add(r, "ManufactureTypeItem", () => new ManufactureTypeItem());
-        Add(r, "ManufactureMaterialItem", () => new ManufactureMaterialItem());
-        Add(r, "ManufactureProductItem", () => new ManufactureProductItem());
-        Add(r, "ManufactureCostItem", () => new ManufactureCostItem());
-        Add(r, "ManufactureQueueItem", () => new ManufactureQueueItem());
-        Add(r, "GetMaterialItem", () => new GetMaterialItem());
-        Add(r, "ProductDetailsAttItem", () => new ProductDetailsAttItem());
-        Add(r, "ProductCostItem", () => new ProductCostItem());
-        Add(r, "ProductSelectionItem", () => new ProductSelectionItem());
-        if (!r.IsRegistered("ManufactureQueue"))
-            r.Register("ManufactureQueue", () => new ManufactureQueue(), (c, e) =>
-            {
-                c.IsOpenAni = e.Bool("openAni", true);
-                c.IsGuideTarget = e.Bool("guideTarget");
-            });
+        r.TryRegisterView("ManufactureView", () => new ManufactureView());
+        r.TryRegisterView("AddManufactureCountVIew", () => new AddManufactureCountVIew());
+        r.TryRegisterView("ImmediatelyEndView", () => new ImmediatelyEndView());
+        r.TryRegisterView("GetMaterialView", () => new GetMaterialView());
+        r.TryRegisterView("ManufactureJumpView", () => new ManufactureJumpView());
+        r.TryRegisterView("ProductDetailsView", () => new ProductDetailsView());
+        r.TryRegisterView("ProductUpgradeView", () => new ProductUpgradeView());
+        r.TryRegisterView("ProductSelectionView", () => new ProductSelectionView());
+        r.TryRegister("ManufactureTypeItem", () => new ManufactureTypeItem());
+        r.TryRegister("ManufactureMaterialItem", () => new ManufactureMaterialItem());
+        r.TryRegister("ManufactureProductItem", () => new ManufactureProductItem());
+        r.TryRegister("ManufactureCostItem", () => new ManufactureCostItem());
+        r.TryRegister("ManufactureQueueItem", () => new ManufactureQueueItem());
+        r.TryRegister("GetMaterialItem", () => new GetMaterialItem());
+        r.TryRegister("ProductDetailsAttItem", () => new ProductDetailsAttItem());
+        r.TryRegister("ProductCostItem", () => new ProductCostItem());
+        r.TryRegister("ProductSelectionItem", () => new ProductSelectionItem());
+        r.TryRegister("ManufactureQueue", () => new ManufactureQueue(), (c, e) =>
+        {
+            c.IsOpenAni = e.Bool("openAni", true);
+            c.IsGuideTarget = e.Bool("guideTarget");
+        });
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create) where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create);
-    }
 
-    private static void Add<T>(ComponentRegistry r, string name, Func<T> create) where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create);
-    }
 }

@@ -18,9 +18,9 @@ public static class TownScreenComponentTypes
     /// <summary>Registers the elements into <paramref name="r"/> (skipping names already there).</summary>
     public static void RegisterAll(ComponentRegistry r)
     {
-        View(r, "MainFuncView", () => new MainFuncView(), (v, e) => e.NodeRef("main", n => v.MainTF = n));
-        View(r, "TopMsgBar", () => new TopMsgBar());
-        View(r, "BottomNavigationBar", () => new BottomNavigationBar(), (v, e) =>
+        r.TryRegisterView("MainFuncView", () => new MainFuncView(), (v, e) => e.NodeRef("main", n => v.MainTF = n));
+        r.TryRegisterView("TopMsgBar", () => new TopMsgBar());
+        r.TryRegisterView("BottomNavigationBar", () => new BottomNavigationBar(), (v, e) =>
         {
             e.NodeRef("home", n => v.HomeBtn = n);
             e.NodeRef("make", n => v.MakeBtn = n);
@@ -30,7 +30,7 @@ public static class TownScreenComponentTypes
                 e.ComponentRef<BottomNavigationItem>("tab" + (i + 1), t => v.ItemList[index] = t);
             }
         });
-        View(r, "MainView", () => new MainView(), (v, e) =>
+        r.TryRegisterView("MainView", () => new MainView(), (v, e) =>
         {
             e.NodeRef("map", n => v.MapNode = n);
             e.NodeRef("debug", n => v.DebugNode = n);
@@ -44,14 +44,14 @@ public static class TownScreenComponentTypes
             v.AgeUnlockCameraMult = e.Float("ageUnlockZoom", v.AgeUnlockCameraMult);
             v.ResumeDelaytime = e.Int("resumeDelay", v.ResumeDelaytime);
         });
-        View(r, "EraChangeView", () => new EraChangeView(), (v, e) =>
+        r.TryRegisterView("EraChangeView", () => new EraChangeView(), (v, e) =>
         {
             e.NodeRef("backdrop", n => v.BgImgObj = n);
             e.ComponentRef<SkeletonHelper>("skeleton", s => v.Skeleton = s);
             e.ComponentRef<Engine.Particles.ParticleSystem>("effect", p => v.LastEffect = p);
         });
 
-        Add<TouchDrag>(r, "TouchDrag", () => new TouchDrag(), (c, e) =>
+        r.TryRegister<TouchDrag>("TouchDrag", () => new TouchDrag(), (c, e) =>
         {
             e.NodeRef("target", n => c.DragTarget = n);
             c.IsRestrictedRrea = e.Bool("clamp");
@@ -61,10 +61,10 @@ public static class TownScreenComponentTypes
                 c.RestrictedRrea = new Vector4(a[0], a[1], a[2], a[3]);
             }
         });
-        Add<CameraManager>(r, "CameraManager", () => new CameraManager());
-        Add<MapActorBase>(r, "MapActor", () => new MapActorBase(), (c, e) => c.NeedSort = e.Bool("needSort", true));
-        Add<BuildingCtl>(r, "BuildingCtl", () => new BuildingCtl(), ReadBuilding);
-        Add<BuildingMaterialCtl>(r, "BuildingMaterialCtl", () => new BuildingMaterialCtl(), (c, e) =>
+        r.TryRegister<CameraManager>("CameraManager", () => new CameraManager());
+        r.TryRegister<MapActorBase>("MapActor", () => new MapActorBase(), (c, e) => c.NeedSort = e.Bool("needSort", true));
+        r.TryRegister<BuildingCtl>("BuildingCtl", () => new BuildingCtl(), ReadBuilding);
+        r.TryRegister<BuildingMaterialCtl>("BuildingMaterialCtl", () => new BuildingMaterialCtl(), (c, e) =>
         {
             e.ComponentRef<Image>("icon", i => c.Icon = i);
             e.ComponentRef<Text>("num", t => c.NumText = t);
@@ -72,29 +72,29 @@ public static class TownScreenComponentTypes
             e.NodeRef("finger", n => c.FingerSkeletonObj = n);
             c.ShowVideoIcon = e.Bool("showVideoIcon", true);
         });
-        Add<BuildingWaitOpenCtl>(r, "BuildingWaitOpenCtl", () => new BuildingWaitOpenCtl(), (c, e) =>
+        r.TryRegister<BuildingWaitOpenCtl>("BuildingWaitOpenCtl", () => new BuildingWaitOpenCtl(), (c, e) =>
         {
             c.BindBuildingID = e.Int("building");
             e.NodeRef("wait", n => c.WaitObj = n);
             e.NodeRef("open", n => c.OpenObj = n);
         });
-        Add<FlyMaterialMgr>(r, "FlyMaterialMgr", () => new FlyMaterialMgr(), (c, e) =>
+        r.TryRegister<FlyMaterialMgr>("FlyMaterialMgr", () => new FlyMaterialMgr(), (c, e) =>
         {
             e.NodeRef("item", n => c.ItemNode = n);
             e.NodeRef("target", n => c.TargetTF = n);
             c.maxCachNum = e.Int("count", c.maxCachNum);
         });
-        Add<FlyMaterialCtl>(r, "FlyMaterialCtl", () => new FlyMaterialCtl(), (c, e) =>
+        r.TryRegister<FlyMaterialCtl>("FlyMaterialCtl", () => new FlyMaterialCtl(), (c, e) =>
         {
             e.ComponentRef<Image>("icon", i => c.Icon = i);
             e.ComponentRef<Text>("num", t => c.NumText = t);
         });
-        Add<NpcPromotionCtl>(r, "NpcPromotionCtl", () => new NpcPromotionCtl(), (c, e) =>
+        r.TryRegister<NpcPromotionCtl>("NpcPromotionCtl", () => new NpcPromotionCtl(), (c, e) =>
         {
             c.OffsetPos = e.Vector("offset", Vector2.Zero);
             e.ComponentRef<SkeletonHelper>("skeleton", s => c.SkeletonCtl = s);
         });
-        Add<BottomNavigationItem>(r, "BottomNavigationItem", () => new BottomNavigationItem(), (c, e) =>
+        r.TryRegister<BottomNavigationItem>("BottomNavigationItem", () => new BottomNavigationItem(), (c, e) =>
         {
             e.NodeRef("sel", n => c.SelNode = n);
             e.NodeRef("unsel", n => c.UnSelNode = n);
@@ -102,21 +102,21 @@ public static class TownScreenComponentTypes
             e.NodeRef("redPoint", n => c.RedPointObj = n);
             c.NType = e.Enum("type", NavigationType.HomePage);
         });
-        Add<CurrencyCtl>(r, "CurrencyCtl", () => new CurrencyCtl(), (c, e) =>
+        r.TryRegister<CurrencyCtl>("CurrencyCtl", () => new CurrencyCtl(), (c, e) =>
         {
             c.type = e.Enum("type", Services.Cfg.CoinType.GameCoins);
             e.ComponentRef<Text>("text", t => c.numText = t);
             e.ComponentRef<Engine.Particles.ParticleSystem>("effect", p => c.AddEffParticle = p);
             e.NodeRef("icon", n => c.IconRectTransform = n);
         });
-        Add<ParticleTargetMove>(r, "ParticleTargetMove", () => new ParticleTargetMove(), (c, e) =>
+        r.TryRegister<ParticleTargetMove>("ParticleTargetMove", () => new ParticleTargetMove(), (c, e) =>
         {
             c.ShowEvent = e.Enum("showEvent", GEventType.None);
             c.BindTargetEvent = e.Enum("bindEvent", GEventType.None);
             c.speed = e.Float("speed", c.speed);
             c.WaitTime = e.Float("wait", c.WaitTime);
         });
-        Add<CivilizationCtl>(r, "CivilizationCtl", () => new CivilizationCtl(), (c, e) =>
+        r.TryRegister<CivilizationCtl>("CivilizationCtl", () => new CivilizationCtl(), (c, e) =>
         {
             e.ComponentRef<Image>("icon", i => c.CivilizationIcon = i);
             e.ComponentRef<Image>("rankIcon", i => c.CivilizationLvIcon = i);
@@ -126,12 +126,12 @@ public static class TownScreenComponentTypes
             e.ComponentRef<Button>("cultureBtn", b => c.CultureBtn = b);
             e.ComponentRef<Button>("roleBtn", b => c.RoleBtn = b);
         });
-        Add<UIImageBindEra>(r, "UIImageBindEra", () => new UIImageBindEra(), (c, e) =>
+        r.TryRegister<UIImageBindEra>("UIImageBindEra", () => new UIImageBindEra(), (c, e) =>
         {
             c.Ear1Sprite = e.Sprite("era1");
             c.Ear2Sprite = e.Sprite("era2");
         });
-        Add<BgImageCtl>(r, "BgImageCtl", () => new BgImageCtl(), (c, e) =>
+        r.TryRegister<BgImageCtl>("BgImageCtl", () => new BgImageCtl(), (c, e) =>
         {
             e.ComponentRef<Image>("image", i => c.Img = i);
             c.RankImg_0 = e.Sprite("rank0");
@@ -142,7 +142,7 @@ public static class TownScreenComponentTypes
             // walkers="Walkers": a node whose children (the sides, "qone" walking right) each hold one walker.
             e.NodeRef("walkers", n => c.SkeletonObjs = [.. n.Children.SelectMany(side => side.Children)]);
         });
-        Add<BgSkeletonCtl>(r, "BgSkeletonCtl", () => new BgSkeletonCtl(), (c, e) =>
+        r.TryRegister<BgSkeletonCtl>("BgSkeletonCtl", () => new BgSkeletonCtl(), (c, e) =>
         {
             e.ComponentRef<Engine.Animation.RigGraphic>("graphic", g => c.Skeleton = g);
             c.RankSkeletonData_0 = e.String("rank0");
@@ -151,7 +151,7 @@ public static class TownScreenComponentTypes
             c.TechRank_1 = e.Int("rankStep1", c.TechRank_1);
             c.TechRank_2 = e.Int("rankStep2", c.TechRank_2);
         });
-        Add<ModernArchitectureCtl>(r, "ModernArchitectureCtl", () => new ModernArchitectureCtl(), (c, e) =>
+        r.TryRegister<ModernArchitectureCtl>("ModernArchitectureCtl", () => new ModernArchitectureCtl(), (c, e) =>
         {
             e.ComponentRef<SkeletonHelper>("skeleton", s => c.Skeleton = s);
             e.NodeRef("pool", n => c.ShuiChiObj = n);
@@ -174,15 +174,5 @@ public static class TownScreenComponentTypes
         e.NodeRef("tradeGift", n => c.TradeGiftTips = n);
     }
 
-    private static void View<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
-        where T : BaseView
-    {
-        if (!r.IsRegistered(name)) ViewComponentTypes.RegisterView(r, name, create, apply);
-    }
 
-    private static void Add<T>(ComponentRegistry r, string name, Func<T> create, Action<T, PrefabElement>? apply = null)
-        where T : Component
-    {
-        if (!r.IsRegistered(name)) r.Register(name, create, apply);
-    }
 }

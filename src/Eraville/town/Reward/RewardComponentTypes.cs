@@ -9,8 +9,8 @@ public static class RewardComponentTypes
     /// <summary>Registers the elements into <paramref name="r"/> (skipping names already there).</summary>
     public static void RegisterAll(ComponentRegistry r)
     {
-        if (!r.IsRegistered("ShowRewardView")) ViewComponentTypes.RegisterView(r, "ShowRewardView", () => new ShowRewardView());
-        if (!r.IsRegistered("ShowRewardItem")) r.Register("ShowRewardItem", () => new ShowRewardItem());
-        if (!r.IsRegistered("RewardItem")) r.Register("RewardItem", () => new RewardItem());
+        r.TryRegisterView("ShowRewardView", () => new ShowRewardView());
+        r.TryRegister("ShowRewardItem", () => new ShowRewardItem());
+        r.TryRegister("RewardItem", () => new RewardItem());
     }
 }

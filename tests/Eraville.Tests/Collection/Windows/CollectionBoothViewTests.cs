@@ -12,8 +12,6 @@ public sealed class CollectionBoothViewTests : IDisposable
 {
     private readonly ScreenFixture _f = new();
 
-    public CollectionBoothViewTests() => CollectionViewComponentTypes.RegisterAll(_f.Registry);
-
     public void Dispose() => _f.Dispose();
 
     private CollectionBoothView Booth() => _f.Open<CollectionBoothView>(ViewType.CollectionBoothView);

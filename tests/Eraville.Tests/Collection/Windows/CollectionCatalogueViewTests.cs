@@ -12,8 +12,6 @@ public sealed class CollectionCatalogueViewTests : IDisposable
 {
     private readonly ScreenFixture _f = new();
 
-    public CollectionCatalogueViewTests() => CollectionViewComponentTypes.RegisterAll(_f.Registry);
-
     public void Dispose() => _f.Dispose();
 
     private CollectionCatalogueView Catalogue() => _f.Open<CollectionCatalogueView>(ViewType.CollectionCatalogueView);

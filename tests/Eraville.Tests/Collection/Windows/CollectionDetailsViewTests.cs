@@ -17,8 +17,6 @@ public sealed class CollectionDetailsViewTests : IDisposable
     private const int Tool = 10301;
     private readonly ScreenFixture _f = new();
 
-    public CollectionDetailsViewTests() => CollectionViewComponentTypes.RegisterAll(_f.Registry);
-
     public void Dispose() => _f.Dispose();
 
     private CollectionDetailsView Open() => _f.Open<CollectionDetailsView>(ViewType.CollectionDetailsView, new ViewOpenData(Vase));

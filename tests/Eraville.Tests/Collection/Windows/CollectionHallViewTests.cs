@@ -14,8 +14,6 @@ public sealed class CollectionHallViewTests : IDisposable
 {
     private readonly ScreenFixture _f = new();
 
-    public CollectionHallViewTests() => CollectionViewComponentTypes.RegisterAll(_f.Registry);
-
     public void Dispose() => _f.Dispose();
 
     private CollectionHallView Hall()

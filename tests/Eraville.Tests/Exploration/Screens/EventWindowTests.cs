@@ -208,7 +208,6 @@ public sealed class EventWindowTests : IDisposable
     [InlineData(true)]
     public void The_debug_panels_event_row_shows_only_with_the_debug_tools_and_opens_a_help_event_for_type_12(bool debug)
     {
-        Eraville.Framework.DebugTools.DebugComponentTypes.RegisterAll(_f.Registry);
         Eraville.Framework.GameConfig.instance.Debug = debug;
         ViewManager.OpenView(ViewType.GMView);
         _f.Host.Step();

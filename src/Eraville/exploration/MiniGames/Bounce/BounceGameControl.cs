@@ -7,7 +7,6 @@ using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 using Eraville.Framework.Schedule;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;

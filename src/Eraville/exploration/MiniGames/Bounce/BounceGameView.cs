@@ -5,7 +5,6 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
-using Eraville.Town.Manufacture;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Views;
 

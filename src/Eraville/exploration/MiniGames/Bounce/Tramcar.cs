@@ -5,7 +5,6 @@ using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Services.Cfg;

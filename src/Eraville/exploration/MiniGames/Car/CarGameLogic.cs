@@ -11,7 +11,6 @@ using Eraville.Framework.Audio;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames.Car;
 

@@ -7,7 +7,6 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Views;
-using Eraville.Town.Manufacture;
 
 namespace Eraville.Exploration.MiniGames.Car;
 

@@ -1,15 +1,13 @@
-using Eraville.Engine.Scene;
 using Eraville.Framework.Schedule;
-using Eraville.Framework.Views;
 
-namespace Eraville.Commerce.Views;
+namespace Eraville.Framework.Views;
 
-/// <summary>The base of the commerce windows: children found by their path under the window, buttons bound once.</summary>
-/// <remarks>A window reads its children in <see cref="Bind"/>, which runs once when the window wakes; the prefab
-/// only names its nodes. A missing child is logged with its path and the window carries on without it.</remarks>
-public abstract class CommerceView : BaseView
+/// <summary>The base of a window that finds its parts and binds its buttons once, when it wakes.</summary>
+/// <remarks>A window reads its parts in <see cref="Bind"/> through the window's part lookup; the prefab only names its
+/// nodes.</remarks>
+public abstract class BoundView : BaseView
 {
-    /// <summary>Looks up the window's children and binds its buttons.</summary>
+    /// <summary>Looks up the window's parts and binds its buttons.</summary>
     protected abstract void Bind();
 
     /// <inheritdoc />
