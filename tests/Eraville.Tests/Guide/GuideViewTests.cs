@@ -95,13 +95,28 @@ public sealed class GuideViewTests
         s.Host.Advance(1.5f);
         var npc = Assert.IsType<GuideNpcCtl>(s.Town.guideNpcCtl);
         Assert.True(ListenerManager.IsListening(GEventType.GuideNpcStepBegin, npc));
-        Assert.True(ListenerManager.IsListening(GEventType.GuideFollowNpc, s.Town));
+        Assert.True(ListenerManager.IsListening(GEventType.GuideFollowNpc, npc));
 
         s.Town.DeleteGuideNpc();
         s.Host.Step();
         Assert.False(ListenerManager.IsListening(GEventType.GuideNpcStepBegin, npc));
-        Assert.False(ListenerManager.IsListening(GEventType.GuideFollowNpc, s.Town));
-        Assert.False(ListenerManager.IsListening(GEventType.GuideNpcStepEnd, s.Town));
+        Assert.False(ListenerManager.IsListening(GEventType.GuideFollowNpc, npc));
+        Assert.False(ListenerManager.IsListening(GEventType.GuideNpcStepEnd, npc));
+    }
+
+    [Fact]
+    public void The_character_loses_its_camera_follow_when_the_town_screen_is_switched_off_and_on_guarded()
+    {
+        using var s = Start(1013);
+        s.Host.Advance(1.5f);
+        var npc = Assert.IsType<GuideNpcCtl>(s.Town.guideNpcCtl);
+
+        s.Town.Node.SetActive(false);
+        Assert.False(ListenerManager.IsListening(GEventType.LookAtBuilding, s.Town));
+        s.Town.Node.SetActive(true);
+        Assert.True(ListenerManager.IsListening(GEventType.LookAtBuilding, s.Town));
+        Assert.True(ListenerManager.IsListening(GEventType.GuideFollowNpc, npc));
+        Assert.True(ListenerManager.IsListening(GEventType.GuideNpcStepEnd, npc));
     }
 
     private static void TapFocus(TownScreenSession s)

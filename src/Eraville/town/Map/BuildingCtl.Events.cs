@@ -303,14 +303,6 @@ public sealed partial class BuildingCtl
     /// <summary>No operation of the game calls it; a scene binding may.</summary>
     public void OpenUpCB(GEventData? data) => refresh();
 
-    // Trade buildings (102, 103, 107): their vehicles, timers and clicks belong to the trade feature, which
-    // implements these in a file of its own.
-    private void bindTrade()
-    {
-        bindTradeFeature();
-        TradeGiftTips?.SetActive(TrainTradeProxy.GetCanGet(tradeType));
-    }
-
     /// <summary>A trade building's depot is scenery of the era scene; it stands once the building is unlocked.</summary>
     public void refreshDepot()
     {
@@ -332,12 +324,4 @@ public sealed partial class BuildingCtl
         }
         buildingSkeleton.Node.SetActive(shown);
     }
-
-    partial void bindTradeFeature();
-    partial void unbindTrade();
-    partial void judgeTradeState();
-    partial void carTradeClick();
-    partial void shipTradeClick();
-    partial void rocketTradeClick();
-    partial void onTradeBackEnd();
 }

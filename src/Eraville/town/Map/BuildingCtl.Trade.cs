@@ -29,7 +29,7 @@ public sealed partial class BuildingCtl
     private int _tradeTimeScheduleId;
     private int _tradeTipsScheduleId;
 
-    partial void bindTradeFeature()
+    private void bindTrade()
     {
         if (TradeGiftTips is not null && TradeGiftTips.ChildCount == 0) Instantiate(TradeGiftPrefab, TradeGiftTips);
         if (BuildingId == (int)ArchitectureId.Trade2 && TradeTips is not null)
@@ -48,9 +48,10 @@ public sealed partial class BuildingCtl
         ListenerManager.Add(GEventType.OrderGroupRefresh, onNewOrderRefresh, this);
         ListenerManager.Add(GEventType.PlayFinishTradeOrderAni, onOrderFinish, this);
         ListenerManager.Add(GEventType.ReplayAppearAni, replayAppearAni, this);
+        TradeGiftTips?.SetActive(TrainTradeProxy.GetCanGet(tradeType));
     }
 
-    partial void unbindTrade()
+    private void unbindTrade()
     {
         ScheduleHelper.UnSchedule(_tradeTimeScheduleId);
         ScheduleHelper.UnSchedule(_tradeTipsScheduleId);
@@ -62,7 +63,7 @@ public sealed partial class BuildingCtl
 
     /// <summary>The vehicle's state for the current run: idling while it is active, gone (or the rocket standing by
     /// outside era 1) while it is not.</summary>
-    partial void judgeTradeState()
+    private void judgeTradeState()
     {
         if (msg is not { Lv: >= 1 } || buildingSkeleton is null) return;
         var run = OrderGroupProxy.GetOrderGroupInfo(tradeType);
@@ -111,7 +112,7 @@ public sealed partial class BuildingCtl
     }
 
     /// <summary>The vehicle has left: it is gone (the rocket stands by outside era 1); the harbour shows its cool-down.</summary>
-    partial void onTradeBackEnd()
+    private void onTradeBackEnd()
     {
         canShowProgressTips = true;
         if (buildingSkeleton is not null)
@@ -124,14 +125,14 @@ public sealed partial class BuildingCtl
         refreshTradeTime();
     }
 
-    partial void carTradeClick()
+    private void carTradeClick()
     {
         if (CollectTradeGift()) return;
         if (OrderGroupProxy.GetOrderGroupInfo(TradeType.CarTrade) is not { active: true }) return;
         ViewManager.OpenView(TrainTradeProxy.GetIsAccept(TradeType.CarTrade) ? ViewType.TrainTradeView : ViewType.TrainTradeChatView);
     }
 
-    partial void shipTradeClick()
+    private void shipTradeClick()
     {
         if (CollectTradeGift()) return;
         var run = OrderGroupProxy.GetOrderGroupInfo(TradeType.ShipTrade);
@@ -147,7 +148,7 @@ public sealed partial class BuildingCtl
             ViewManager.OpenView(ViewType.TradeSpeedUpView);
     }
 
-    partial void rocketTradeClick()
+    private void rocketTradeClick()
     {
         if (CollectTradeGift()) return;
         if (OrderGroupProxy.GetOrderGroupInfo(TradeType.RocketTrade) is not { active: true }) return;

@@ -19,7 +19,7 @@ namespace Eraville.Town.Map;
 /// <see cref="GEventType.ChangeEraScene"/> from creation, before the screen does, so it re-skins and re-places itself
 /// before the screen moves it into the new era's scene. Until a building is opened up, its click area stays hidden:
 /// only the plot under it takes taps (a level-0 building would otherwise open its build window past the plot price).
-/// Trade overlays (vehicles, timers, trade clicks) are partial methods the trade feature implements.
+/// The trade buildings' vehicles, timers and clicks are in its trade file, its reactions to the bus in its events file.
 /// </remarks>
 public sealed partial class BuildingCtl : MapActorBase
 {

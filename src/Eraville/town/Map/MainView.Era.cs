@@ -7,7 +7,8 @@ namespace Eraville.Town.Map;
 public sealed partial class MainView
 {
     /// <summary>Handler of <see cref="GEventType.ChangeEraScene"/>. The building controllers re-skin and re-place
-    /// themselves on the same event before this runs (they subscribed at creation, before the screen's first enable).</summary>
+    /// themselves on the same event before this runs (theirs are plain handlers, which a raise runs before the keyed
+    /// ones, and they subscribed at creation, before the screen's first enable).</summary>
     private void changeEraSceneCB(GEventData? data)
     {
         var scene = LoadEraScene(PlayerPrefsManager.userData.EraID);

@@ -31,8 +31,9 @@ public sealed partial class MainView
         guideNpcCtl = npc;
         if (GuideSpline?.GetComponent<GuidePath>()?.Path is { } path) npc.SetSpline(path, GuideSpline);
         mapActorList.Add(npc);
-        ListenerManager.Add(GEventType.GuideFollowNpc, setFollowNpc, this);
-        ListenerManager.Add(GEventType.GuideNpcStepEnd, followNpcEnd, this);
+        // Keyed on the walker, not the screen: they last as long as it does, whatever the screen's own handlers do.
+        ListenerManager.Add(GEventType.GuideFollowNpc, setFollowNpc, npc);
+        ListenerManager.Add(GEventType.GuideNpcStepEnd, followNpcEnd, npc);
         (Vector2 Offset, Vector2 Map)? place = step switch
         {
             1012 or 1014 => (new Vector2(353, 412), new Vector2(-243, -780)),
@@ -59,7 +60,7 @@ public sealed partial class MainView
             npc.Node.Destroy();
         }
         guideNpcCtl = null;
-        ListenerManager.Remove(GEventType.GuideFollowNpc, this);
-        ListenerManager.Remove(GEventType.GuideNpcStepEnd, this);
+        ListenerManager.Remove(GEventType.GuideFollowNpc, npc);
+        ListenerManager.Remove(GEventType.GuideNpcStepEnd, npc);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class MainView
         }
     }
 
-    partial void refreshTimeText()
+    private void refreshTimeText()
     {
         ensureHud();
         tradeHud?.SetTradeBtnActive();
@@ -62,37 +62,37 @@ public sealed partial class MainView
         tradeHud?.RefreshTradeTropDownRedPoint();
     }
 
-    partial void SetTradeBtnActive()
+    private void SetTradeBtnActive()
     {
         ensureHud();
         tradeHud?.SetTradeBtnActive();
     }
 
-    partial void onOrderGroupRefresh(GEventData? data) => tradeHud?.onNewOrderRefresh(data);
+    private void onOrderGroupRefresh(GEventData? data) => tradeHud?.onNewOrderRefresh(data);
 
-    partial void judgeBtnMarketActive()
+    private void judgeBtnMarketActive()
     {
         ensureHud();
         townHud?.judgeBtnMarketActive();
     }
 
-    partial void onBuildingUnlock(GEventData? data) => townHud?.judgeBtnMarketActive();
+    private void onBuildingUnlock(GEventData? data) => townHud?.judgeBtnMarketActive();
 
-    partial void CheckUrgencyOrder()
+    private void CheckUrgencyOrder()
     {
         ensureHud();
         // Not over a window: a go button that led home to open one (the market from a task) would find the offer
         // covering it. The periodic check offers it once the windows are gone.
-        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(AutoCheckUrgencyOrder);
     }
 
-    partial void AutoCheckUrgencyOrder()
+    private void AutoCheckUrgencyOrder()
     {
-        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+        if (townHud?.AutoCheckUrgencyOrder() == true) ScheduleHelper.UnSchedule(AutoCheckUrgencyOrder);
     }
 
     /// <summary>The lost object lies on the map at its era's spot while one waits; its hint button goes with it.</summary>
-    partial void refreshFinObjState()
+    private void refreshFinObjState()
     {
         ensureHud();
         var active = FindLostProxy.GetIsActive();

@@ -9,7 +9,7 @@ public sealed partial class MainView
     /// <summary>The strip on the town screen (null until the screen's creation, or without a slot).</summary>
     public ManufactureQueue? Queue { get; private set; }
 
-    partial void attachQueue() => Queue ??= ManufactureQueue.Create(QueueCtl, isOpenAni: true, isGuideTarget: false);
+    private void attachQueue() => Queue ??= ManufactureQueue.Create(QueueCtl, isOpenAni: true, isGuideTarget: false);
 
-    partial void closeQueue() => Queue?.Close();
+    private void closeQueue() => Queue?.Close();
 }

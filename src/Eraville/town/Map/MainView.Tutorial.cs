@@ -10,7 +10,7 @@ namespace Eraville.Town.Map;
 /// and era steps when their animations are over.</summary>
 public sealed partial class MainView
 {
-    partial void checkGuide()
+    private void checkGuide()
     {
         // The chains point at buildings: before the map has them (the first activation) they wait for its start.
         if (!_created) return;
@@ -19,9 +19,9 @@ public sealed partial class MainView
         checkAutomaticHouseGuide();
     }
 
-    partial void showGuide(int step) => GuideView.Instance?.Show(step);
+    private void showGuide(int step) => GuideView.Instance?.Show(step);
 
-    partial void endGuide(int step) => GuideView.Instance?.End(step);
+    private void endGuide(int step) => GuideView.Instance?.End(step);
 
     /// <summary>True when no window of the window layer is open.</summary>
     public static bool checkAllWindowsHide() => ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Count == 0;
@@ -66,7 +66,7 @@ public sealed partial class MainView
         GuideView.Instance?.Show(step);
     }
 
-    partial void onCarTradeApearPlayAniEnd(GEventData? data)
+    private void onCarTradeApearPlayAniEnd(GEventData? data)
     {
         if (!Commerce.TrainTradeProxy.GetIsCarTradeGuide() || carTradeGuideStep != 1) return;
         carTradeGuideStep = 2;
@@ -74,7 +74,7 @@ public sealed partial class MainView
         endGuide(11010);
     }
 
-    partial void onShipTradeApearPlayAniEnd(GEventData? data)
+    private void onShipTradeApearPlayAniEnd(GEventData? data)
     {
         if (!Commerce.TrainTradeProxy.GetIsShipTradeGuide() || shipTradeGuideStep != 1) return;
         shipTradeGuideStep = 2;

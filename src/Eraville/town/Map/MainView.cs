@@ -16,8 +16,9 @@ namespace Eraville.Town.Map;
 /// walkers and its timers keep running; sliding away tells it <see cref="OffTop"/>, sliding back <see cref="OnTop"/>.
 /// Node paths (from the page root) other features attach to: "MapNode" (the dragged map; its first child is the era
 /// scene, whose "MapActorNode" holds the map objects), "Hud/Left" and "Hud/Right" (the HUD button columns),
-/// "Hud/QueueSlot" (the manufacture queue strip), "Hud/Top" (buttons under the top bar). The HUD, trade and
-/// tutorial parts of the screen are partial methods that those features implement in files of their own.
+/// "Hud/QueueSlot" (the manufacture queue strip), "Hud/Top" (buttons under the top bar). The screen's camera, HUD,
+/// queue strip, era swap, guide character and tutorial checks each have a file of their own beside this one.
+/// Its bus handlers are keyed on the screen: added when it is enabled, taken down together when it is disabled.
 /// </remarks>
 public sealed partial class MainView : BaseView
 {
@@ -158,32 +159,24 @@ public sealed partial class MainView : BaseView
         openMaterialId = data.objectReferenceParameter is int id ? id : 0;
     }
 
-    private (GEventType Type, Action<GEventData?> Handler)[]? _subscriptions;
-
-    /// <summary>The town's bus handlers while it is enabled, added and removed as one list.</summary>
-    private (GEventType Type, Action<GEventData?> Handler)[] Subscriptions => _subscriptions ??=
-    [
-        (GEventType.LookAtBuilding, lookAtBuildingEventCB),
-        (GEventType.LookAtTargetPos, lookAtTargetPosEventCB),
-        (GEventType.OrderGroupRefresh, orderGroupRefreshCB),
-        (GEventType.ChangeEraScene, changeEraSceneCB),
-        (GEventType.BuildingUnlock, buildingUnlockCB),
-        (GEventType.RefreshFindLost, refreshFindLostCB),
-        (GEventType.OnCarTradeApearPlayAniEnd, carTradeApearEndCB),
-        (GEventType.OnShipTradeApearPlayAniEnd, shipTradeApearEndCB),
-    ];
-
     /// <inheritdoc />
     protected override void OnEnable()
     {
         base.OnEnable();
         sortScheduleIndex = ScheduleHelper.Schedule(mapActorSort, 0.5f, ScheduleHelper.Repeatforever, 0);
-        refreshTimeScheduleIndex = ScheduleHelper.Schedule(refreshTimeTextTick, 1f, ScheduleHelper.Repeatforever, 0);
+        refreshTimeScheduleIndex = ScheduleHelper.Schedule(refreshTimeText, 1f, ScheduleHelper.Repeatforever, 0);
         if (openMaterialId != 0) lookAtBuilding(openMaterialId, false);
         else lookAtBuilding(openBuildingId, true);
         AudioManager.instance?.PlayBgm(MusicName, true);
         SetTradeBtnActive();
-        foreach (var (type, handler) in Subscriptions) ListenerManager.Add(type, handler);
+        ListenerManager.Add(GEventType.LookAtBuilding, lookAtBuildingEventCB, this);
+        ListenerManager.Add(GEventType.LookAtTargetPos, lookAtTargetPosEventCB, this);
+        ListenerManager.Add(GEventType.OrderGroupRefresh, onOrderGroupRefresh, this);
+        ListenerManager.Add(GEventType.ChangeEraScene, changeEraSceneCB, this);
+        ListenerManager.Add(GEventType.BuildingUnlock, onBuildingUnlock, this);
+        ListenerManager.Add(GEventType.RefreshFindLost, _ => refreshFinObjState(), this);
+        ListenerManager.Add(GEventType.OnCarTradeApearPlayAniEnd, onCarTradeApearPlayAniEnd, this);
+        ListenerManager.Add(GEventType.OnShipTradeApearPlayAniEnd, onShipTradeApearPlayAniEnd, this);
         checkGuide();
     }
 
@@ -193,7 +186,7 @@ public sealed partial class MainView : BaseView
         ScheduleHelper.UnSchedule(sortScheduleIndex);
         ScheduleHelper.UnSchedule(refreshTimeScheduleIndex);
         closeQueue();
-        foreach (var (type, handler) in Subscriptions) ListenerManager.Remove(type, handler);
+        ListenerManager.RemoveAll(this);
     }
 
     /// <inheritdoc />
@@ -201,7 +194,7 @@ public sealed partial class MainView : BaseView
     {
         checkGuide();
         CheckUrgencyOrder();
-        ScheduleHelper.Schedule(autoCheckUrgencyOrderTick, 5f, ScheduleHelper.Repeatforever, 5f);
+        ScheduleHelper.Schedule(AutoCheckUrgencyOrder, 5f, ScheduleHelper.Repeatforever, 5f);
         if (Commerce.TrainTradeProxy.GetIsCarTradeGuide() && carTradeGuideStep != 2)
         {
             lookAtBuilding((int)ArchitectureId.Trade1, true);
@@ -221,7 +214,7 @@ public sealed partial class MainView : BaseView
     }
 
     /// <inheritdoc />
-    public override void OffTop() => ScheduleHelper.UnSchedule(autoCheckUrgencyOrderTick);
+    public override void OffTop() => ScheduleHelper.UnSchedule(AutoCheckUrgencyOrder);
 
     /// <inheritdoc />
     protected override void Update()
@@ -235,36 +228,4 @@ public sealed partial class MainView : BaseView
         base.OnDestroy();
         if (instance == this) instance = null;
     }
-
-    private void refreshTimeTextTick() => refreshTimeText();
-
-    private void autoCheckUrgencyOrderTick() => AutoCheckUrgencyOrder();
-
-    private void orderGroupRefreshCB(GEventData? data) => onOrderGroupRefresh(data);
-
-    private void buildingUnlockCB(GEventData? data) => onBuildingUnlock(data);
-
-    private void refreshFindLostCB(GEventData? data) => refreshFinObjState();
-
-    private void carTradeApearEndCB(GEventData? data) => onCarTradeApearPlayAniEnd(data);
-
-    private void shipTradeApearEndCB(GEventData? data) => onShipTradeApearPlayAniEnd(data);
-
-    // The screen's HUD (lost and found, urgent orders, market, side buttons), trade buttons, manufacture strip and
-    // tutorial hooks are built by their own features in partial files of this class; until then these do nothing.
-    partial void refreshFinObjState();
-    partial void judgeBtnMarketActive();
-    partial void CheckUrgencyOrder();
-    partial void AutoCheckUrgencyOrder();
-    partial void refreshTimeText();
-    partial void SetTradeBtnActive();
-    partial void checkGuide();
-    partial void showGuide(int step);
-    partial void endGuide(int step);
-    partial void closeQueue();
-    partial void attachQueue();
-    partial void onOrderGroupRefresh(GEventData? data);
-    partial void onBuildingUnlock(GEventData? data);
-    partial void onCarTradeApearPlayAniEnd(GEventData? data);
-    partial void onShipTradeApearPlayAniEnd(GEventData? data);
 }
