@@ -17,7 +17,7 @@ namespace Eraville.Exploration.MiniGames;
 /// <remarks>Only an unlocked game can start; a new hub preselects the first unlocked game.</remarks>
 public sealed class ExploreEvenGameView : BaseView
 {
-    private const string Short = "#ff0000";
+    // The ticket counts sit on the dark strip and the green button: enough shows in a light yellow there.
     private const string Enough = "#ffff81";
 
     public Node? Parent;
@@ -89,7 +89,7 @@ public sealed class ExploreEvenGameView : BaseView
     {
         time = WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId);
         var cost = Price;
-        var colour = time < cost ? Short : Enough;
+        var colour = time < cost ? Palette.Hex(Palette.Short) : Enough;
         if (BeginGameBT is not null)
             BeginGameBT.Interactable = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
         if (textTimeLeft is not null)

@@ -21,8 +21,6 @@ namespace Eraville.Exploration.Views;
 /// <remarks>The node only reads <see cref="ExploreProxy"/>; it refreshes each second and on the model's events.</remarks>
 public sealed class ExploreLevelMapItem : Component
 {
-    public static readonly Color4 ReachedColour = new(0.09f, 0.5f, 0.18f, 1f);
-    public static readonly Color4 ShortColour = new(0.8f, 0.1f, 0.14f, 1f);
 
     public int levelId;
     public Image? buildingImage;
@@ -136,7 +134,7 @@ public sealed class ExploreLevelMapItem : Component
     private void RefreshRecommondText()
     {
         if (exploreLevelCfg is not { } cfg || recommendText is null) return;
-        var colour = Town.RoleProxy.GetTotalValue() >= cfg.recommend ? ReachedColour : ShortColour;
+        var colour = Town.RoleProxy.GetTotalValue() >= cfg.recommend ? Palette.Enough : Palette.Short;
         recommendText.Content = "推荐文明值:" + UIHelper.StringAddColor(cfg.recommend.ToString(), colour);
     }
 

@@ -23,7 +23,6 @@ namespace Eraville.Progression.Science;
 public sealed class ScienceNodeDetailsView : BaseView
 {
     public const int NotEnoughGoldTextId = 19190006;
-    public static readonly Color4 CostShortColor = new(1f, 0.25f, 0.25f, 1f);
 
     public TechTreeCfg? techTreeCfg;
     public ArchitectureCfg? openBuildingCfg;
@@ -78,7 +77,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         if (Node.Part<Text>("Panel/Cost/Text") is { } costText)
         {
             costText.Content = UIHelper.CurrencyNumFormat(cost);
-            costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
+            costText.Color = PlayerPrefsManager.userData.gold < cost ? Palette.Short : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
         TechIcon.Show(Node.Part<Image>("Panel/IconRoot/Icon"), cfg.techIcon);

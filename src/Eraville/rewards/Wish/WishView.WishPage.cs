@@ -144,7 +144,7 @@ public sealed partial class WishView
     {
         if (label is null) return;
         label.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        label.Color = affordable ? Color4.White : new Color4(0.72f, 0.04f, 0.08f, 1f);
+        label.Color = affordable ? Color4.White : Palette.Short;
     }
 
     public void OnWishBtnClick(int value)

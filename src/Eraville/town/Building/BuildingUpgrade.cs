@@ -25,8 +25,6 @@ namespace Eraville.Town.Building;
 public sealed class BuildingUpgrade : BaseView
 {
     public const string UpgradeReason = "建筑升级消耗";
-    public static readonly Color4 ShortColor = new(0.72f, 0.04f, 0.08f, 1f);
-    public static readonly Color4 EnoughColor = new(0.361f, 0.769f, 0.376f, 1f);
 
     public Image? Icon;
     public Text? NameText;
@@ -264,8 +262,8 @@ public sealed class BuildingUpgrade : BaseView
     public void RefrehBtnState()
     {
         var save = PlayerPrefsManager.userData;
-        if (GoldCost is not null) GoldCost.Color = save.gold < goldCost ? ShortColor : Color4.White;
-        if (DiamondCost is not null) DiamondCost.Color = save.diamond < diamondCost ? ShortColor : Color4.White;
+        if (GoldCost is not null) GoldCost.Color = save.gold < goldCost ? Palette.Short : Color4.White;
+        if (DiamondCost is not null) DiamondCost.Color = save.diamond < diamondCost ? Palette.Short : Color4.White;
     }
 
     public void refreshHasNum()
@@ -273,7 +271,7 @@ public sealed class BuildingUpgrade : BaseView
         if (HasNum is null || costId <= 0) return;
         var has = WarehouseProxy.GetItemCount(costId);
         HasNum.Content = has.ToString(CultureInfo.InvariantCulture);
-        HasNum.Color = has >= costNum ? EnoughColor : ShortColor;
+        HasNum.Color = has >= costNum ? Palette.Enough : Palette.Short;
     }
 
     public void OnGoldLvUpBtnClick() => Pay(CoinType.GameCoins);

@@ -18,7 +18,6 @@ namespace Eraville.Town.Manufacture;
 /// the next slot is offered when the window is opened again.</remarks>
 public sealed class AddManufactureCountVIew : BaseView
 {
-    private static readonly Color4 Short = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
 
     public Text? CurCount;
     public Text? NextCount;
@@ -89,8 +88,8 @@ public sealed class AddManufactureCountVIew : BaseView
     private void Recolour(GEventData? e)
     {
         var data = PlayerPrefsManager.userData;
-        if (GoldPrice is not null) GoldPrice.Color = data.gold < goldPrice ? Short : Color4.White;
-        if (DiamondPrice is not null) DiamondPrice.Color = data.diamond < diamondPrice ? Short : Color4.White;
+        if (GoldPrice is not null) GoldPrice.Color = data.gold < goldPrice ? Palette.Short : Color4.White;
+        if (DiamondPrice is not null) DiamondPrice.Color = data.diamond < diamondPrice ? Palette.Short : Color4.White;
     }
 
     public void OnGoldBtnClick()

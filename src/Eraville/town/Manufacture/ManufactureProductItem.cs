@@ -1,5 +1,4 @@
 using Eraville.Commerce;
-using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -15,7 +14,6 @@ namespace Eraville.Town.Manufacture;
 /// next perk, demand line and make button, or the next product to unlock with its condition and research.</summary>
 public sealed partial class ManufactureProductItem : BoundComponent
 {
-    private static readonly Color4 NeedRed = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
 
     public Node? MainNode;
     public Node? NormalNode;
