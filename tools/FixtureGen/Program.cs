@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Framework.Events;
@@ -375,6 +376,6 @@ public static class Program
 
     private static void Unlock(int node)
     {
-        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString());
+        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString(CultureInfo.InvariantCulture));
     }
 }
