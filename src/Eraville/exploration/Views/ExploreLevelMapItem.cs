@@ -59,10 +59,11 @@ public sealed class ExploreLevelMapItem : Component
         recommendText = Node.Part<Text>("Recommend");
         itemCountText = Node.Part<Text>("Output/Count");
         challengeBossBtn = Node.OptionalPart<Button>("BossBtn"); // only the level window's copy has one
-        for (var i = 1; Node.FindPath("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
-        randomEventLayout = Node.FindPath("Events");
-        for (var i = 0; Node.FindPath("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
-        randomEventItemPrefab = Node.FindPath("Events/Marker");
+        for (var i = 1; Node.OptionalNode("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
+        // Only the level window's copy has the event marks, only the map's copies the lock.
+        randomEventLayout = Node.OptionalNode("Events");
+        for (var i = 0; Node.OptionalNode("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
+        randomEventItemPrefab = Node.OptionalNode("Events/Marker");
         randomEventItemPrefab?.SetActive(false);
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         Node.BindClick("Output", OnItemIocnClick);
@@ -122,7 +123,7 @@ public sealed class ExploreLevelMapItem : Component
         if (exploreLevelCfg is not { } cfg) return;
         var locked = !ExploreProxy.IsLevelUnlock(levelId);
         if (buildingImage is not null) UIHelper.ImageSetGray(buildingImage, locked);
-        Node.FindPath("Lock")?.SetActive(locked);
+        Node.OptionalNode("Lock")?.SetActive(locked);
         exploreLevelInfo = ExploreProxy.GetExploreLevelInfo(levelId);
         attCfg = ExploreProxy.GetOutputAtt(cfg);
         if (attCfg is { attNumber1.Length: > 0 } && CfgManager.GetCfg<ItemCfg>(attCfg.attNumber1[0]) is { } item)

@@ -78,22 +78,22 @@ public sealed class BuildingUpgrade : BaseView
             AttMsgCtl[i] = Node.Part<BuildingUpGradeMsgCtl>("Panel/MsgNode/AttMsg" + (i + 1));
         GoldCost = Node.Part<Text>("Panel/BtnNode/GoldBtn/GoldCost");
         DiamondCost = Node.Part<Text>("Panel/BtnNode/DiamondBtn/DiamondCost");
-        BtnNode = Node.FindPath("Panel/BtnNode");
-        MaxLvNode = Node.FindPath("Panel/MaxLvNode");
-        LeftBtn = Node.FindPath("Panel/LeftBtn");
-        RightBtn = Node.FindPath("Panel/RightBtn");
-        BuyBtn = Node.FindPath("Panel/BuyBtn");
-        MaterialCtl = Node.FindPath("Panel/MaterialCtl");
-        NextNode = Node.FindPath("Panel/NextNode");
-        NextArror = Node.FindPath("Panel/NextArror");
+        BtnNode = Node.PartNode("Panel/BtnNode");
+        MaxLvNode = Node.PartNode("Panel/MaxLvNode");
+        LeftBtn = Node.PartNode("Panel/LeftBtn");
+        RightBtn = Node.PartNode("Panel/RightBtn");
+        BuyBtn = Node.PartNode("Panel/BuyBtn");
+        MaterialCtl = Node.PartNode("Panel/MaterialCtl");
+        NextNode = Node.PartNode("Panel/NextNode");
+        NextArror = Node.PartNode("Panel/NextArror");
         NextIcon = Node.Part<Image>("Panel/NextNode/NextIcon");
         NextNameText = Node.Part<Text>("Panel/NextNode/NextNameBar/NextNameText");
         UpgradeTipsText = Node.Part<Text>("Panel/NextNode/UpgradeTipsText");
-        CostNode = Node.FindPath("Panel/CostNode");
+        CostNode = Node.PartNode("Panel/CostNode");
         CostIcon = Node.Part<Image>("Panel/CostNode/CostIcon");
         CostNum = Node.Part<Text>("Panel/CostNode/CostNum");
         HasNum = Node.Part<Text>("Panel/CostNode/HasNum");
-        UpgradeGetNode = Node.FindPath("Panel/UpgradeGetNode");
+        UpgradeGetNode = Node.PartNode("Panel/UpgradeGetNode");
         UpgradeGetNum = Node.Part<Text>("Panel/UpgradeGetNode/UpgradeGetNum");
         UpgradeGetIcon = Node.Part<Image>("Panel/UpgradeGetNode/UpgradeGetIcon");
         if (NextIcon is not null) NextIcon.Grey = true;
@@ -250,7 +250,7 @@ public sealed class BuildingUpgrade : BaseView
     {
         var produce = cfg?.type == (int)ArchitectureType.ProduceBuilding;
         MaterialCtl?.SetActive(produce);
-        Node.FindPath("Panel/MaterialLabel")?.SetActive(produce);
+        Node.PartNode("Panel/MaterialLabel")?.SetActive(produce);
         BuyBtn?.SetActive(produce);
         if (produce) MaterialCtl?.GetComponent<Map.BuildingMaterialCtl>()?.SetData(cfg!.typeValue, cfg.Id);
     }

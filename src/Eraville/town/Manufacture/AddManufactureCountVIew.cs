@@ -34,7 +34,7 @@ public sealed class AddManufactureCountVIew : BaseView
         NextCount = Node.Part<Text>("Panel/Counts/NextCount");
         GoldPrice = Node.Part<Text>("Panel/GoldBtn/Price");
         DiamondPrice = Node.Part<Text>("Panel/DiamondBtn/Price");
-        TipsFingerObj = Node.FindPath("Panel/GoldBtn/TipsFingerObj");
+        TipsFingerObj = Node.PartNode("Panel/GoldBtn/TipsFingerObj");
         Node.Part<Image>("Panel/GoldBtn/Coin")?.SetItemImage("coin", false);
         Node.Part<Image>("Panel/DiamondBtn/Diamond")?.SetItemImage("diamond", false);
         Node.Part<Button>("Panel/GoldBtn")?.OnClick.AddListener(OnGoldBtnClick);

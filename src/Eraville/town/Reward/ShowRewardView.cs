@@ -54,10 +54,10 @@ public sealed class ShowRewardView : BaseView
     protected override void Awake()
     {
         TitleText ??= Node.Part<Text>("Panel/Title/TitleText");
-        ListNode ??= Node.FindPath("Panel/ListNode");
-        ItemNode ??= ListNode?.FindPath("ItemNode");
-        VideoBtnObj ??= Node.FindPath("Panel/Buttons/VideoBtn");
-        TipsObj ??= Node.FindPath("Panel/TipsObj");
+        ListNode ??= Node.PartNode("Panel/ListNode");
+        ItemNode ??= ListNode?.PartNode("ItemNode");
+        VideoBtnObj ??= Node.PartNode("Panel/Buttons/VideoBtn");
+        TipsObj ??= Node.PartNode("Panel/TipsObj");
         TipsText ??= TipsObj?.Part<Text>("TipsText");
         OkBtn ??= Node.Part<Button>("Panel/Buttons/OkBtn");
         VideoBtn ??= VideoBtnObj?.GetComponent<Button>();
@@ -264,7 +264,7 @@ public sealed class ShowRewardView : BaseView
     // The panel grows with the rows in use (six to a row), so one reward does not sit in an empty sheet.
     private void FitPanel(int cells, bool offer)
     {
-        if (Node.FindPath("Panel") is not { } panel || ListNode is null) return;
+        if (Node.PartNode("Panel") is not { } panel || ListNode is null) return;
         var rows = Math.Max(1, (cells + 5) / 6);
         var listHeight = rows * 124 + (rows - 1) * 8;
         ListNode.Transform.SizeDelta = ListNode.Transform.SizeDelta with { Y = listHeight };
