@@ -61,6 +61,24 @@ public sealed class ExploreRoundTests : IDisposable
     }
 
     [Fact]
+    public void A_settlement_hands_its_reward_to_the_shared_reward_window_which_grants_it_without_a_screen()
+    {
+        _s.Start(pastFirstExploration: false);
+        var shown = new List<Eraville.Town.Reward.ShowRewardVIewOpenData>();
+        Eraville.Town.Reward.RewardWindow.Opener = data =>
+        {
+            shown.Add(data);
+            Eraville.Town.Reward.RewardWindow.GrantAtOnce(data);
+        };
+        var gold = _s.Save.gold;
+        ExploreProxy.DispatchTeam(1, 1);
+        ExploreProxy.ExploreFinish(1);
+        Assert.Equal(ExploreProxy.FinishTitle, Assert.Single(shown).TitleStr);
+        Assert.Equal(1, Eraville.Town.WarehouseProxy.GetItemCount(TownTables.Ticket));
+        Assert.Equal(gold + 100, _s.Save.gold);
+    }
+
+    [Fact]
     public void A_fresh_round_draws_one_event_per_threshold_without_repeats_in_slot_order()
     {
         _s.Start();

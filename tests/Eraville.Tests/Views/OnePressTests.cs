@@ -74,6 +74,8 @@ public sealed class OnePressTests
                 goods.Add(new GoodsInfo(2, 10201, false, 7, false, 8, RewardType.Gold));
                 ViewManager.OpenView(ViewType.GoodsDetailsView, new ViewOpenData(1));
             }, "GoodsDetailsView", "GoldBtn"),
+        ["mini-game started"] = new(d => { Rich(d); d.ExploreGameId.AddRange([1, 2, 3]); d.warehouseItems.Add(new WarehouseItemInfo(Eraville.Exploration.ExploreProxy.TicketItemId, 20)); },
+            f => ViewManager.OpenView(ViewType.ExploreEvenGameView), "ExploreEvenGameView", "StartBtn"),
         ["reward window confirmed"] = new(Rich, f => Eraville.Town.Reward.RewardWindow.Open("恭喜获得", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(Wooden, 1)], 0),
             "ShowRewardView", "OkBtn"),
     };
@@ -138,7 +140,7 @@ public sealed class OnePressTests
         var ledger = string.Join("\n", f.Game.Analytics.Select(e => e.Name + " " + e.Body));
         return $"gold {d.gold} diamonds {d.diamond} items {items} chests {d.boxInfo.boxDataList.Count}/{d.boxInfo.BoxQueueCount} " +
                $"opened {d.boxInfo.UnlockBoxCount} slots {d.manufactureQueueCount} jobs {string.Join(",", d.manufacture.Select(m => m.LeftTime))} " +
-               $"free {d.FreeRapidManufactureTimes} teams {d.exploreTeamInfos.Count} letters {d.orderRandomRewardInfos.Count}/{d.orderRandomRemainCount}\n{ledger}";
+               $"free {d.FreeRapidManufactureTimes} plays {d.exploreGamePlayCount} teams {d.exploreTeamInfos.Count} letters {d.orderRandomRewardInfos.Count}/{d.orderRandomRemainCount}\n{ledger}";
     }
 
     private static Node? Descendant(Node root, string name)
