@@ -56,7 +56,19 @@ public sealed class RigAnimationState
 
     /// <summary>The names of the clips on the tracks, separated by ", " ("" when nothing plays); with one track in
     /// use this is the clip name callers compare with.</summary>
-    public override string ToString() => string.Join(", ", _tracks.Where(t => t is not null).Select(t => t!.Name));
+    public override string ToString()
+    {
+        // Game code compares the playing clip's name every frame: one track gives its name without building a string.
+        string? only = null;
+        var count = 0;
+        foreach (var t in _tracks)
+        {
+            if (t is null) continue;
+            only = t.Name;
+            count++;
+        }
+        return count <= 1 ? only ?? "" : string.Join(", ", _tracks.Where(t => t is not null).Select(t => t!.Name));
+    }
 
     internal void Retire() => IsLive = false;
 

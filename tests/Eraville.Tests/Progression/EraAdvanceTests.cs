@@ -10,6 +10,21 @@ namespace Eraville.Tests.Progression;
 [Collection(GameCollection.Name)]
 public sealed class EraAdvanceTests
 {
+    /// <summary>The era window says what each gate asks: the shipped rank-2 gate has no attribute condition, so it
+    /// asks for the era's research instead of listing nothing after "the following"; the rank-5 gate lists its rows.</summary>
+    [Theory]
+    [InlineData("science-start", AgeUnlockView.NoAttributesHint, 0)]
+    [InlineData("science-era", AgeUnlockView.AttributesHint, 6)]
+    public void The_era_window_names_what_its_gate_asks_guarded(string fixture, string hint, int rows)
+    {
+        using var s = new TownScreenSession(TownScreenSession.Fixture(fixture), probes: false);
+        ViewManager.OpenView(ViewType.AgeUnlockView);
+        s.Host.Advance(0.6f);
+        var view = (AgeUnlockView)ViewManager.viewDictionary[ViewType.AgeUnlockView];
+        Assert.Equal(hint, view.Node.FindPath("Panel/Hint")!.GetComponent<Engine.UI.Texts.Text>()!.Content);
+        Assert.Equal(rows, view.limitItems.Count);
+    }
+
     [Fact]
     public void Advancing_from_rank_4_with_the_gate_met_turns_the_town_modern_and_a_restart_stays_there()
     {

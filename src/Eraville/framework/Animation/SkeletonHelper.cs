@@ -102,7 +102,7 @@ public sealed class SkeletonHelper : Component
         _completeCB = OnComplete;
         _eventCB = OnEvent;
         if (_skeleton.Data is null)
-            Log.Warn($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
+            Log.Info($"SkeletonHelper on '{Node.Name}': the rig graphic has no skeleton data");
     }
 
     /// <inheritdoc />
