@@ -35,7 +35,7 @@ public static class RewardWindowProbe
         host.Step();
         Console.WriteLine($"start {PlayerPrefsManager.userData.gold}");
         if (task) TaskProxy.ReceiveTaskReward(PlayerPrefsManager.userData.mainTaskInfo.id, "probe");
-        else RewardWindow.Open("贸易完成", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(10001, 3)], 6);
+        else RewardWindow.Open("贸易完成", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(10001, 3)], AdRewardType.CarTrade);
         host.Advance(0.5f);
         // The save is on the disk once the store's writer thread has written what the writer handed it.
         PlayerPrefsManager.Store.WaitForWrites();

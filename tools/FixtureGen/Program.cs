@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter|every-window OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -119,6 +119,9 @@ public static class Program
                 Commerce();
                 PlayerPrefsManager.userData.IsCarTradeGuide = true;
                 Unfinish(11010, 11011);
+                break;
+            case "every-window":
+                EveryWindow();
                 break;
             case "age-show":
                 Novice();
@@ -323,6 +326,56 @@ public static class Program
         const double Ahead = 4102444800; // 2100-01-01
         level.lastAddExploreTime = Ahead;
         level.lastGetItemTime = Ahead;
+    }
+
+    /// <summary>Every feature open, as a long-time player has it: rank 7 in the second era, every building built,
+    /// the mini-games played, a run taken on for each of the car, the ship and the rocket with the goods for its
+    /// orders (one short of the first), a team out exploring, pieces for the hall, chests, wish tokens, a customer
+    /// order, and one of each product type.</summary>
+    private static void EveryWindow()
+    {
+        Novice();
+        ReachRank(7); // one era short of the top, so the era window still has a gate to show
+        PlayerPrefsManager.userData.EraID = 2;
+        BuildAll(3);
+        MiniGames();
+        ProductsOfEachType();
+        const double Ahead = 4102444800; // 2100-01-01: marks later than now count as now whenever the test plays
+        foreach (var kind in Enum.GetValues<Eraville.Commerce.TradeType>())
+        {
+            Eraville.Commerce.OrderGroupProxy.CreateNewOrder(kind);
+            if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(kind) is not { } run) continue;
+            run.createTime = Ahead;
+            Eraville.Commerce.TrainTradeProxy.SetIsAccept(true, kind); // the runs were taken on: the depot opens the orders
+            foreach (var order in run.orderInfos) WarehouseProxy.GetItem(order.itemId, order.needCount, "");
+        }
+        // One short of each run's first order: it (and any order of the same goods) shows the short-stock mark.
+        foreach (var kind in Enum.GetValues<Eraville.Commerce.TradeType>())
+            if (Eraville.Commerce.OrderGroupProxy.GetOrderGroupInfo(kind)?.orderInfos.FirstOrDefault() is { } first)
+            {
+                var surplus = WarehouseProxy.GetItemCount(first.itemId) - first.needCount + 1;
+                if (surplus > 0) WarehouseProxy.ReduceItemCount(first.itemId, surplus, "");
+            }
+        Eraville.Commerce.MarketProxy.RefreshGoodsIdList();
+        Eraville.Commerce.MarketProxy.marketInfo.LastRefreshTime = Ahead;
+        Eraville.Commerce.OrderProxy.CreateFirstOrder("ren1");
+        Eraville.Exploration.ExploreProxy.DispatchTeam(1, 1);
+        if (Eraville.Exploration.ExploreProxy.GetExploreLevelInfo(1) is { } level)
+        {
+            level.lastAddExploreTime = Ahead;
+            level.lastGetItemTime = Ahead;
+        }
+        WarehouseProxy.GetItem(1051021, 20, "");
+        WarehouseProxy.GetItem(1051011, 7, "");
+        WarehouseProxy.GetItem(10301, 40, "");
+        Raise(2021, 5);
+        Eraville.Rewards.CollectionProxy.collection.LastGetProfitTime = Ahead;
+        WarehouseProxy.GetItem(10302, 150, "");
+        WarehouseProxy.GetItem(10303, 12, "");
+        WarehouseProxy.GetItem(10401, 2, "");
+        WarehouseProxy.GetItem(10402, 1, "");
+        WarehouseProxy.GetItem(10403, 1, "");
+        PlayerPrefsManager.userData.diamond = 500;
     }
 
     /// <summary>A rank-3 town, its buildings up, whose tasks lead to the market, the antique house and the mini-game

@@ -91,8 +91,16 @@ public static partial class OrderGroupProxy
             rec.CanGet = false;
         }
         PlayerPrefsManager.Save();
-        if (paysGold) RewardWindow.Open(CollectTitle, merged, (int)kind + 5);
+        if (paysGold) RewardWindow.Open(CollectTitle, merged, CollectAdType(kind));
     }
+
+    /// <summary>The reward window's type for a collected run of <paramref name="kind"/>.</summary>
+    public static AdRewardType CollectAdType(TradeType kind) => kind switch
+    {
+        TradeType.CarTrade => AdRewardType.CarTrade,
+        TradeType.ShipTrade => AdRewardType.ShipTrade,
+        _ => AdRewardType.RocketTrade,
+    };
 
     /// <summary>The rocket's chance drops of its current level: each buff entry of kind 1 whose draw from 0 to 99 is
     /// at most its chance adds its drop id to <paramref name="drops"/>.</summary>

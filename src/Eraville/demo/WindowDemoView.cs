@@ -62,7 +62,7 @@ public sealed class WindowDemoView : BaseView
             var gold = Math.Pow(1.5, i) * 37;
             if (row.Part<Text>("Label") is { } label)
                 label.Content = $"第 {i.ToString(CultureInfo.InvariantCulture)} 行 · 金币 {UIHelper.CurrencyNumFormat(Math.Floor(gold))}";
-            row.FindPath("RedPoint")?.SetActive(i % 7 == 0);
+            row.PartNode("RedPoint")?.SetActive(i % 7 == 0);
             if (row.Part<Image>("Frame") is { } frame) frame.SetItemBgByRank(i % 3 + 1, false);
         }
         listContent!.GetComponent<LayoutGroup>()?.Rebuild();

@@ -16,9 +16,6 @@ public static partial class ExploreProxy
     /// <summary>Title of the settlement's reward window.</summary>
     public const string FinishTitle = "探索结算";
 
-    /// <summary>The reward type of a settlement (its video bonus row).</summary>
-    public const int FinishAdRewardType = (int)AdRewardType.Explore;
-
     /// <summary>Sends a team to an unlocked level; the first team at a fresh level draws the round's events.</summary>
     /// <remarks>Until the player has settled any level, every dispatch completes its round at once with an hour of
     /// base output (the first exploration). The per-level team cap is the level window's check.</remarks>
@@ -161,7 +158,7 @@ public static partial class ExploreProxy
         userData.exploreCount += 1;
         userData.dailyExploreCount += 1;
         ListenerManager.Trigger(GEventType.ExploreCountChange);
-        RewardWindow.Show(new ShowRewardVIewOpenData(FinishTitle, rewards, FinishAdRewardType));
+        RewardWindow.Show(new ShowRewardVIewOpenData(FinishTitle, rewards, AdRewardType.Explore));
         info.exploreTimer = 0;
         info.isGotTrueTransureBox = false;
         info.itemCount = 0;

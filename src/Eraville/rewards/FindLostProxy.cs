@@ -20,9 +20,6 @@ public static class FindLostProxy
 {
     public const string RewardTitle = "失物招领";
 
-    /// <summary>The reward type of a pickup's reward window (with its bonus video).</summary>
-    public const int PickupAdType = 10;
-
     /// <summary>The unlock condition of the feature.</summary>
     public const int _limitId = 4000001;
 
@@ -119,6 +116,6 @@ public static class FindLostProxy
         findLostMsg.lastTime = TimeHelper.GetNowSecond();
         PlayerPrefsManager.Save();
         var drop = _Findcfg is { } cfg ? CommonProxy.GetDropCfgByDropId(cfg.reward, 0) : null;
-        if (drop is not null) RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, drop, PickupAdType));
+        if (drop is not null) RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, drop, AdRewardType.FindLost));
     }
 }

@@ -14,9 +14,6 @@ public static class OnlineProxy
 {
     public const string RewardTitle = "在线领奖";
 
-    /// <summary>The reward type of the last rung, whose window offers a bonus video.</summary>
-    public const int LastRungAdType = 12;
-
     public static OnlineInfo onlineInfo = new();
 
     /// <summary>The rung thresholds in seconds of today's play, ascending.</summary>
@@ -120,7 +117,7 @@ public static class OnlineProxy
         rung.RewardState = OnlineRewardState.HashReceive;
         var drop = DisorderlyValues.Get((int)DisorderlyType.OnlineReward, 0, 0);
         if (CommonProxy.GetDropCfgByDropId(drop, onlineId + 1) is { } row)
-            RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, row, onlineId == TimeList.Length - 1 ? LastRungAdType : 0));
+            RewardWindow.Show(new ShowRewardVIewOpenData(RewardTitle, row, onlineId == TimeList.Length - 1 ? AdRewardType.OnlineReward : AdRewardType.None));
         PlayerPrefsManager.Save();
         if (!HaveRecivedStates(OnlineRewardState.CanReceive)) ListenerManager.Trigger(GEventType.CloseOnlineView);
         ListenerManager.Trigger(GEventType.OnlineRecived);

@@ -19,10 +19,6 @@ public static class SignProxy
     public const string ExtraTitle = "签到额外领取成功";
     public const string ExtraVideoReason = "签到额外奖励";
 
-    /// <summary>The reward types of a sign-in (with its bonus video) and of a day's extra (without).</summary>
-    public const int SignAdType = 3;
-    public const int ExtraAdType = 999;
-
     public static SignMsg signMsg = new();
 
     /// <summary>Takes the saved record and builds the extra-reward flags when none are saved; schedules nothing.</summary>
@@ -116,7 +112,7 @@ public static class SignProxy
         SetHavSign(true);
         AddSignDay();
         if (CommonProxy.GetDropCfgByDropId(drop, 0) is { } row)
-            RewardWindow.Show(new ShowRewardVIewOpenData(SignTitle, row, SignAdType));
+            RewardWindow.Show(new ShowRewardVIewOpenData(SignTitle, row, AdRewardType.Sign));
         return true;
     }
 
@@ -126,7 +122,7 @@ public static class SignProxy
         if (day < 1 || day > SignedDays() || !GetExtraStateByDay(day)) return;
         SetExtraStateByDay(day, false);
         if (GetSignCfg(day) is { } cfg && CommonProxy.GetDropCfgByDropId(cfg.dropId, 0) is { } row)
-            RewardWindow.Show(new ShowRewardVIewOpenData(ExtraTitle, row, ExtraAdType));
+            RewardWindow.Show(new ShowRewardVIewOpenData(ExtraTitle, row, AdRewardType.NoVideo));
     }
 
     /// <summary>Sets whether today's sign-in is done.</summary>

@@ -13,7 +13,7 @@ namespace Eraville.Tests.Commerce;
 public sealed class TradeRunTests : IDisposable
 {
     private readonly CommerceSession _s = new();
-    private readonly List<(string Title, List<WarehouseItemInfo> List, int Type)> _windows = [];
+    private readonly List<(string Title, List<WarehouseItemInfo> List, AdRewardType Type)> _windows = [];
     private readonly List<GEventType> _events = [];
 
     public TradeRunTests()
@@ -183,7 +183,7 @@ public sealed class TradeRunTests : IDisposable
         rec.CanGet = true;
         OrderGroupProxy.OpenRewardView(kind);
         var (title, list, type) = _windows.Single();
-        Assert.Equal(("贸易完成", (int)kind + 5), (title, type));
+        Assert.Equal(("贸易完成", Enum.Parse<AdRewardType>(kind.ToString())), (title, type)); // each trade its own video row
         Assert.Equal([(1, paid)], list.Select(i => (i.id, i.count)));
         Assert.True(rec is { totalGold: 0, CanGet: false, MultCount: 0, isAccept: false, ConditionId: 0 });
     }

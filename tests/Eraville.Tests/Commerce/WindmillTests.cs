@@ -14,7 +14,7 @@ namespace Eraville.Tests.Commerce;
 public sealed class WindmillTests : IDisposable
 {
     private readonly CommerceSession _s;
-    private readonly List<(string Title, List<WarehouseItemInfo> List, int Type)> _windows = [];
+    private readonly List<(string Title, List<WarehouseItemInfo> List, AdRewardType Type)> _windows = [];
 
     public WindmillTests() : this(new CommerceSession())
     {
@@ -165,7 +165,7 @@ public sealed class WindmillTests : IDisposable
         Mill.ListWindmillProduct.Add(new WindmillItem { ProductId = Sickle, Value = 99 });
         WindmillProxy.GetReward(1);
         var (title, list, type) = _windows.Single();
-        Assert.Equal(("时空屋", 1), (title, type));
+        Assert.Equal(("时空屋", AdRewardType.Windmill), (title, type));
         Assert.Equal([(1, 1234), (Hoe, 3), (Sickle, 99)], list.Select(i => (i.id, i.count)));
         Assert.Equal((0d, 0), (Mill.totalGold, Mill.ListWindmillProduct.Count));
         Assert.Equal((1, 1), (Mill.receiveTotalCount, Mill.receiveTodayCount));

@@ -3,6 +3,7 @@ using Eraville.Engine.Hosting;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
+using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Progression.Science;
@@ -126,7 +127,7 @@ public sealed class ScienceWindowTests : IDisposable
         var details = Window<ScienceNodeDetailsView>(ViewType.ScienceNodeDetailsView);
 
         Assert.True(details.IsUnlockOffered);
-        Assert.Equal(ScienceNodeDetailsView.CostShortColor,
+        Assert.Equal(Palette.Short,
             details.Node.FindPath("Panel/Cost/Text")!.GetComponent<Text>()!.Color);
         _s.View.Host.Click("MainCanvas/Window/ScienceNodeDetailsView/Panel/UnlockBtn");
         _s.View.Host.Step();

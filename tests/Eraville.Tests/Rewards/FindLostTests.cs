@@ -75,7 +75,7 @@ public sealed class FindLostTests : IDisposable
         Assert.True(Msg.isActive); // a new save: the first object at the first tick
         FindLostProxy.FinishFindLost();
         var reward = Assert.Single(_windows);
-        Assert.Equal((FindLostProxy.RewardTitle, FindLostProxy.PickupAdType), (reward.TitleStr, reward.AdType));
+        Assert.Equal((FindLostProxy.RewardTitle, AdRewardType.FindLost), (reward.TitleStr, reward.AdType));
         var pickedAt = TimeHelper.GetNowSecond();
 
         Restart(Interval - 10);

@@ -70,7 +70,7 @@ public sealed class OnlineTests : IDisposable
         _s.Start();
         PlayedSoFar(3600);
         foreach (var i in new[] { 0, 3, 3 }) OnlineProxy.ReceiveOnlineReward(i);
-        Assert.Equal([(100, 0), (400, OnlineProxy.LastRungAdType)], _windows.Select(w => (w.List.Single().count, w.AdType)));
+        Assert.Equal([(100, AdRewardType.None), (400, AdRewardType.OnlineReward)], _windows.Select(w => (w.List.Single().count, w.AdType)));
         Assert.Equal([1, 2], OnlineProxy.canReciveList());
 
         OnlineProxy.DailyReset();

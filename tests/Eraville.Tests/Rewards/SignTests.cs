@@ -59,7 +59,7 @@ public sealed class SignTests : IDisposable
         _s.Start();
         SignOnNewDays(7);
         Assert.Equal([10, 20, 30, 40, 50, 60, 70], _windows.Select((_, i) => Gold(i)));
-        Assert.All(_windows, w => Assert.Equal(SignProxy.SignAdType, w.AdType));
+        Assert.All(_windows, w => Assert.Equal(AdRewardType.Sign, w.AdType));
         Assert.Equal((1, false), (Msg.dayCount, Msg.isFirstRound));
         // The report names the day signed; it used to name the next day (1 after day 7).
         Assert.Equal("{\"sign_day\":7}", _s.Game.Analytics.Last(e => e.Name == "sign").Body);
@@ -67,7 +67,7 @@ public sealed class SignTests : IDisposable
         Assert.Equal(7, SignProxy.SignedDays());
 
         SignProxy.ClaimExtra(3); // an extra claimed today pays the later-cycle row of its day
-        Assert.Equal((300, SignProxy.ExtraAdType), (Gold(7), _windows[7].AdType));
+        Assert.Equal((300, AdRewardType.NoVideo), (Gold(7), _windows[7].AdType));
         Assert.False(SignProxy.GetExtraStateByDay(3));
         SignProxy.ClaimExtra(3);
         Assert.Equal(8, _windows.Count);

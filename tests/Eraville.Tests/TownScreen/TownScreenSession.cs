@@ -34,9 +34,16 @@ internal sealed class TownScreenSession : IDisposable
 
     /// <summary>Starts from the JSON of a save record (a fixture profile's "userDataKey").</summary>
     /// <param name="start">The wall clock's start, <see cref="GameSession.DefaultStart"/> by default.</param>
-    public TownScreenSession(string saveJson, bool probes = true, DateTime? start = null)
+    /// <param name="shippedValues">True reads the miscellaneous constants and the daily task draw from the shipped
+    /// tables, as the game does, instead of the session's small test values.</param>
+    public TownScreenSession(string saveJson, bool probes = true, DateTime? start = null, bool shippedValues = false)
     {
         var game = new GameSession(start);
+        if (shippedValues)
+        {
+            DisorderlyValues.Lookup = DisorderlyValues.FromTables;
+            Eraville.Progression.TaskProxy.DailyCandidates = Eraville.Progression.TaskProxy.CandidatesFromTables;
+        }
         game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
         game.Store.Save();
         ComponentRegistry.Default.TryRegisterView("ProbeView", () => new ProbeView());

@@ -45,10 +45,10 @@ public class CurrencyFormatTests
         Assert.Equal(expected, UIHelper.StringAddColor("x", new Color4(r, g, b, a)));
 
     [Theory]
-    [InlineData(3, 5, "<color=#DB1A1AFF>3</color>/5")]
-    [InlineData(4, 5, "<color=#DB1A1AFF>4</color>/5")]
-    [InlineData(5, 5, "<color=#1F9E3BFF>5</color>/5")]
-    [InlineData(9, 5, "<color=#1F9E3BFF>9</color>/5")]
+    [InlineData(3, 5, "<color=#E74C3CFF>3</color>/5")]
+    [InlineData(4, 5, "<color=#E74C3CFF>4</color>/5")]
+    [InlineData(5, 5, "<color=#3C8F40FF>5</color>/5")]
+    [InlineData(9, 5, "<color=#3C8F40FF>9</color>/5")]
     public void NeedCountIsRedWhileShort(int has, int need, string expected)
     {
         var text = new Text();

@@ -452,7 +452,7 @@ internal sealed class PacingFeatures(PacingResult result, Action<string?> setSou
             Data.dailyExploreGamePlayCoumt += 1;
             var score = (int)(MiniGameBest[index] * MiniGameShare);
             RewardWindow.Show(new ShowRewardVIewOpenData(MiniGameRules.ResultTitle, MiniGameRules.BuildReward(MiniGameRules.ResultRows[index], score),
-                MiniGameRules.ResultAdRewardType));
+                AdRewardType.MiniGame));
             Did("小游戏");
             any = true;
         }

@@ -88,7 +88,7 @@ public sealed class GoodsDetailsView : BoundView
         var held = gold ? PlayerPrefsManager.userData.gold : PlayerPrefsManager.userData.diamond;
         var costText = gold ? GoldCostText : DiamondCostText;
         costText.SetText(UIHelper.CurrencyNumFormat(price));
-        if (costText is not null) costText.Color = held < price ? new Engine.Rendering.Color4(0.906f, 0.298f, 0.235f) : new Engine.Rendering.Color4(1, 1, 1);
+        if (costText is not null) costText.Color = held < price ? Palette.Short : Engine.Rendering.Color4.White;
     }
 
     public void OnGoldBtnClick()

@@ -128,7 +128,7 @@ public sealed class MarketView : BoundView
         for (var k = rows; k < marketHListArray.Count; k++) marketHListArray[k].SetActive(false);
         GoodsListContent?.GetComponent<LayoutGroup>()?.Rebuild();
         // The tutorial's purchase step points at the first goods cell's price button.
-        if (marketHListArray.Count > 0 && marketHListArray[0].FindPath("Content/Cell0/Price") is { } first) Progression.GuideHooks.DoMark(first);
+        if (marketHListArray.Count > 0 && marketHListArray[0].PartNode("Content/Cell0/Price") is { } first) Progression.GuideHooks.DoMark(first);
     }
 
     public void InitResetBtn()

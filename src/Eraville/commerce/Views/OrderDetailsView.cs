@@ -1,5 +1,4 @@
 using Eraville.Engine.Diagnostics;
-using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -17,8 +16,6 @@ namespace Eraville.Commerce.Views;
 /// it, or give it up.</summary>
 public sealed class OrderDetailsView : BoundView
 {
-    public static readonly Color4 ShortColor = new(1f, 0.18f, 0.203f);
-    public static readonly Color4 EnoughColor = new(0.4f, 0.709f, 0f);
 
     public Image? itemBgImage;
     public Node? speicalFlagIamge;
@@ -100,7 +97,7 @@ public sealed class OrderDetailsView : BoundView
         var enough = stock >= orderInfo.needCount;
         toMakeBtn.SetShown(!enough);
         deliveryBtn.SetShown(enough);
-        countText.SetText(UIHelper.StringAddColor(stock.ToString(), enough ? EnoughColor : ShortColor) + "/" + orderInfo.needCount);
+        countText.SetText(UIHelper.StringAddColor(stock.ToString(), enough ? Palette.Enough : Palette.Short) + "/" + orderInfo.needCount);
         if (itemCfg != null)
         {
             nameText.SetText(CfgManager.GetLanguage(itemCfg.name));

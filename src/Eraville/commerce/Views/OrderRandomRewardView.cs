@@ -18,7 +18,6 @@ namespace Eraville.Commerce.Views;
 public sealed class OrderRandomRewardView : BoundView
 {
     public const string Title = "恭喜获得";
-    public const int AdRewardType = 11;
 
     public RigGraphic? letterSkeleton;
     public SkeletonHelper? skeletonHelper;
@@ -99,7 +98,7 @@ public sealed class OrderRandomRewardView : BoundView
         Close(false);
         var data = PlayerPrefsManager.userData;
         if (!data.orderRandomRewardInfos.Remove(info)) return; // already received
-        if (dropCfg != null) RewardWindow.Show(new ShowRewardVIewOpenData(Title, dropCfg, AdRewardType));
+        if (dropCfg != null) RewardWindow.Show(new ShowRewardVIewOpenData(Title, dropCfg, AdRewardType.OrderRandomReward));
         data.orderRandomRemainCount--;
         PlayerPrefsManager.Save();
         orderRandomRewardComp = null;

@@ -50,7 +50,7 @@ public sealed class ExploreBattleActor : Component
     protected override void Awake()
     {
         HeadIcon = Node.Part<Image>("Head/Icon");
-        HpPregress = Node.FindPath("Hp/Bar");
+        HpPregress = Node.PartNode("Hp/Bar");
         HpHeadIcon = Node.Part<Image>("Hp/Head/Icon");
         AttText = Node.Part<Text>("Att/Text");
         HpText = Node.Part<Text>("Hp/Text");

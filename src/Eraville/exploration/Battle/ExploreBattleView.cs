@@ -76,18 +76,18 @@ public sealed partial class ExploreBattleView : BaseView
         HitParticleSystem = Node.Part<ParticleSystem>("Arena/HitEffect");
         StartBgSkeleton = Node.Part<SkeletonHelper>("StartBg");
         StartTextSkeleton = Node.Part<SkeletonHelper>("StartText");
-        Mask = Node.FindPath("Mask");
-        ResultNode = Node.FindPath("ResultNode");
-        ResultBg = Node.FindPath("ResultNode/ResultBg");
+        Mask = Node.PartNode("Mask");
+        ResultNode = Node.PartNode("ResultNode");
+        ResultBg = Node.PartNode("ResultNode/ResultBg");
         ResultSkeleton = Node.Part<SkeletonHelper>("ResultNode/ResultBg/ResultSkeleton");
         WinParticleSystem = Node.Part<ParticleSystem>("ResultNode/WinEffect");
-        HertMsgContent = Node.FindPath("ResultNode/ResultBg/Rows");
-        HertMsgItemNode = Node.FindPath("ResultNode/ResultBg/Rows/Row");
+        HertMsgContent = Node.PartNode("ResultNode/ResultBg/Rows");
+        HertMsgItemNode = Node.PartNode("ResultNode/ResultBg/Rows/Row");
         ResultSelfIcon = Node.Part<Image>("ResultNode/ResultBg/Self/Icon");
         ResultSelfText = Node.Part<Text>("ResultNode/ResultBg/Self/Text");
         ResultEnemyIcon = Node.Part<Image>("ResultNode/ResultBg/Enemy/Icon");
         ResultEnemyText = Node.Part<Text>("ResultNode/ResultBg/Enemy/Text");
-        ResultPassBtn = Node.FindPath("ResultNode/ResultBg/ResultPassBtn");
+        ResultPassBtn = Node.PartNode("ResultNode/ResultBg/ResultPassBtn");
         Node.BindClick("PassBtn", OnPassBtnClick);
         Node.BindClick("ResultNode/ResultBg/ResultPassBtn", OnResultPassBtnClick);
         if (HertMsgItemNode is not null && HertMsgContent is not null)
@@ -142,7 +142,7 @@ public sealed partial class ExploreBattleView : BaseView
         AudioManager.instance?.PlayBgm(BattleMusic, true);
         Play(StartBgSkeleton, "duizhankaishib");
         Play(StartTextSkeleton, "duizhankaishia");
-        if (StartTextSkeleton?.Node.FindPath("Label") is { } label)
+        if (StartTextSkeleton?.Node.PartNode("Label") is { } label)
         {
             label.Transform.LocalScale = Vector2.Zero;
             label.ScaleTo(1.15f, 0.25f).Append(label.ScaleTo(1f, 0.1f));

@@ -25,7 +25,7 @@ public sealed class HurtMsgItem : Component
 
     protected override void Awake()
     {
-        Bg = Node.FindPath("Bg");
+        Bg = Node.PartNode("Bg");
         SelfAttText = Node.Part<Text>("SelfAtt");
         SelfHurtText = Node.Part<Text>("SelfHurt");
         EnemyAttText = Node.Part<Text>("EnemyAtt");

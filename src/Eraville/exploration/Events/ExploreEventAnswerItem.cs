@@ -37,7 +37,7 @@ public sealed class ExploreEventAnswerItem : Component
         IndexText = Node.Part<Text>("Index");
         AnswerText = Node.Part<Text>("Answer");
         LimitText = Node.Part<Text>("Limit");
-        SelObj = Node.FindPath("Sel");
+        SelObj = Node.PartNode("Sel");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -25,8 +25,8 @@ public sealed class ExploreEventAnswerView : ExploreEventWindow
 
     protected override void Awake()
     {
-        ListNode = Node.FindPath("Panel/Answers");
-        ItemNode = Node.FindPath("Panel/Answers/Item");
+        ListNode = Node.PartNode("Panel/Answers");
+        ItemNode = Node.PartNode("Panel/Answers/Item");
         QuestionText = Node.Part<Text>("Panel/Question");
         Node.BindClick("Panel/SureBtn", OnSureBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);

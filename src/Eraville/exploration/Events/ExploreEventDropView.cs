@@ -18,8 +18,8 @@ public abstract class ExploreEventDropView : ExploreEventWindow
 
     protected override void Awake()
     {
-        RewardListNode = Node.FindPath("Panel/Rewards");
-        RewardIitemNode = Node.FindPath("Panel/Rewards/Item");
+        RewardListNode = Node.PartNode("Panel/Rewards");
+        RewardIitemNode = Node.PartNode("Panel/Rewards/Item");
         if (RewardListNode is null || RewardIitemNode is null) return;
         for (var i = 0; i < RewardItemCount; i++)
         {

@@ -17,7 +17,7 @@ namespace Eraville.Exploration.MiniGames;
 /// <remarks>Only an unlocked game can start; a new hub preselects the first unlocked game.</remarks>
 public sealed class ExploreEvenGameView : BaseView
 {
-    private const string Short = "#ff0000";
+    // The ticket counts sit on the dark strip and the green button: enough shows in a light yellow there.
     private const string Enough = "#ffff81";
 
     public Node? Parent;
@@ -38,9 +38,9 @@ public sealed class ExploreEvenGameView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        AniTf = Node.FindPath("Panel");
-        Parent = Node.FindPath("Panel/Preview/List");
-        itemTF = Node.FindPath("Panel/Preview/List/Item");
+        AniTf = Node.PartNode("Panel");
+        Parent = Node.PartNode("Panel/Preview/List");
+        itemTF = Node.PartNode("Panel/Preview/List/Item");
         textTimeLeft = Node.Part<Text>("Panel/TicketText");
         consumeText = Node.Part<Text>("Panel/StartBtn/Price");
         limitTipsText = Node.Part<Text>("Panel/LimitText");
@@ -53,9 +53,9 @@ public sealed class ExploreEvenGameView : BaseView
         unlockMask = new Node?[count];
         for (var i = 0; i < count; i++)
         {
-            var game = Node.FindPath("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
+            var game = Node.PartNode("Panel/Games/Game" + i.ToString(CultureInfo.InvariantCulture))!;
             GameSelectIcon[i] = game;
-            unlockMask[i] = game.FindPath("Lock");
+            unlockMask[i] = game.PartNode("Lock");
             unlockTexts[i] = game.Part<Text>("Lock/Text");
             var index = i;
             game.GetComponent<Button>()?.OnClick.AddListener(() => OnChangeGameIndex(index));
@@ -89,7 +89,7 @@ public sealed class ExploreEvenGameView : BaseView
     {
         time = WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId);
         var cost = Price;
-        var colour = time < cost ? Short : Enough;
+        var colour = time < cost ? Palette.Hex(Palette.Short) : Enough;
         if (BeginGameBT is not null)
             BeginGameBT.Interactable = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
         if (textTimeLeft is not null)
@@ -145,6 +145,6 @@ public sealed class ExploreEvenGameView : BaseView
     private void ShowSelection()
     {
         for (var i = 0; i < GameSelectIcon.Length; i++)
-            GameSelectIcon[i].FindPath("selectRect")?.SetActive(i == CurSelectGame);
+            GameSelectIcon[i].PartNode("selectRect")?.SetActive(i == CurSelectGame);
     }
 }

@@ -42,7 +42,7 @@ public sealed class MiniGamePlay
         GameOver = true;
         stopPlay();
         Reward = MiniGameRules.BuildReward(_resultRow, score);
-        RewardWindow.Show(new ShowRewardVIewOpenData(MiniGameRules.ResultTitle, Reward, MiniGameRules.ResultAdRewardType));
+        RewardWindow.Show(new ShowRewardVIewOpenData(MiniGameRules.ResultTitle, Reward, AdRewardType.MiniGame));
     }
 
     /// <summary>The every-frame end check: after the result and once its reward window is closed, runs

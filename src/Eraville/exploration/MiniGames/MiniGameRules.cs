@@ -14,9 +14,6 @@ public static class MiniGameRules
     /// <summary>The title of the result's reward window.</summary>
     public const string ResultTitle = "游戏结算";
 
-    /// <summary>The ad reward type of the result's reward window.</summary>
-    public const int ResultAdRewardType = 9;
-
     /// <summary>Most preview entries.</summary>
     public const int MaxPreview = 5;
 

@@ -60,7 +60,7 @@ public sealed class StoneGameControl : Component
     {
         Instance = this;
         GridGround = Node.Part<GridLayoutGroup>("Board");
-        Teaching = Node.FindPath("Teaching");
+        Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
     }

@@ -35,8 +35,8 @@ public sealed class StoneGameView : BaseView
         TimeNum = Node.Part<Text>("Top/Clock/Num");
         TimeFilled = Node.Part<Image>("Top/Clock/Bar/Fill");
         ComboText = Node.Part<Text>("Combo");
-        PauseView = Node.FindPath("PauseView");
-        PauseAniRoot = Node.FindPath("PauseView/Panel");
+        PauseView = Node.PartNode("PauseView");
+        PauseAniRoot = Node.PartNode("PauseView/Panel");
         PauseSocreText = Node.Part<Text>("PauseView/Panel/Score");
         Node.Part<Button>("Top/PauseBtn")?.OnClick.AddListener(OpenPauseView);
         Node.Part<Button>("PauseView/Panel/ResumeBtn")?.OnClick.AddListener(OnClose);

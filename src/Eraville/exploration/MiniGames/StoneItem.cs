@@ -27,7 +27,7 @@ public sealed class StoneItem : Component
     protected override void Awake()
     {
         Icon = Node.Part<Image>("ItemIcon");
-        RectBg = Node.FindPath("RectBg");
+        RectBg = Node.PartNode("RectBg");
         Button = Node.GetComponent<Button>();
     }
 

@@ -37,7 +37,7 @@ public sealed class ExploreTeamItem : Component
     {
         if (_bound) return;
         _bound = true;
-        detailContent = Node.FindPath("Detail");
+        detailContent = Node.PartNode("Detail");
         upgradeFlagImage = Node.Part<Image>("Detail/UpgradeFlag");
         iconImage = Node.Part<Image>("Detail/Icon");
         lvText = Node.Part<Text>("Detail/Lv");
@@ -45,7 +45,7 @@ public sealed class ExploreTeamItem : Component
         nameText = Node.Part<Text>("Detail/Name");
         // The level window's small rows leave the efficiency out; the team window's show it.
         outputSpeedText = Node.OptionalPart<Text>("Detail/Speed");
-        addContent = Node.FindPath("Add");
+        addContent = Node.PartNode("Add");
         priceText = Node.Part<Text>("Add/Price");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         ListenerManager.Add(GEventType.ExploreTeamUpgrade, OnTeamUpgrade, this);

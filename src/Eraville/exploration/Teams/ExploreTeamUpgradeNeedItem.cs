@@ -1,4 +1,3 @@
-using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -14,8 +13,6 @@ namespace Eraville.Exploration.Teams;
 /// <summary>One material of a team upgrade: its icon and held/needed, green when enough is held, red when not.</summary>
 public sealed class ExploreTeamUpgradeNeedItem : Component
 {
-    /// <summary>Enough held: the palette's confirm green, dark enough to read on the cream panel.</summary>
-    public static readonly Color4 Enough = new(0.18f, 0.55f, 0.24f, 1f);
 
     public Text? countText;
     public Image? iconIamge;
@@ -51,7 +48,7 @@ public sealed class ExploreTeamUpgradeNeedItem : Component
         var held = WarehouseProxy.GetItemCount(cfg.Id);
         var enough = held >= needCount;
         if (countText is not null)
-            countText.Content = UIHelper.StringAddColor(held.ToString(), enough ? Enough : Views.BugExploreTeamView.Short) + "/" + needCount;
+            countText.Content = UIHelper.StringAddColor(held.ToString(), enough ? Palette.Enough : Palette.Short) + "/" + needCount;
         return enough;
     }
 }

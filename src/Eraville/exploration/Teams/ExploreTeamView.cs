@@ -69,10 +69,10 @@ public sealed partial class ExploreTeamView : BaseView
     protected override void Awake()
     {
         instance = this;
-        content = Node.FindPath("Content");
+        content = Node.PartNode("Content");
         if (content is not null) content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { Y = HiddenY };
-        exploreTeamList = Node.FindPath("Content/Teams/List");
-        exploreTeamItem = Node.FindPath("Content/Teams/List/Row");
+        exploreTeamList = Node.PartNode("Content/Teams/List");
+        exploreTeamItem = Node.PartNode("Content/Teams/List/Row");
         exploreTeamItem?.SetActive(false);
         curShowTeamNameText = Node.Part<Text>("Content/Team/Name/Text");
         teamIconIamge = Node.Part<Image>("Content/Team/Icon");
@@ -80,25 +80,25 @@ public sealed partial class ExploreTeamView : BaseView
         changeCarSkeletonGraphic?.Node.SetActive(false);
         teamLvText = Node.Part<Text>("Content/Info/Lv/Value");
         ouputSpeedText = Node.Part<Text>("Content/Info/Speed/Value");
-        upgradeDetailContent = Node.FindPath("Content/Info/Detail");
+        upgradeDetailContent = Node.PartNode("Content/Info/Detail");
         originalLevelText = Node.Part<Text>("Content/Info/Detail/Lv/From");
-        levelArrowImage = Node.FindPath("Content/Info/Detail/Lv/Arrow");
+        levelArrowImage = Node.PartNode("Content/Info/Detail/Lv/Arrow");
         nextLevelText = Node.Part<Text>("Content/Info/Detail/Lv/To");
         originalOuputSpeedText = Node.Part<Text>("Content/Info/Detail/Speed/From");
-        outputArrowImage = Node.FindPath("Content/Info/Detail/Speed/Arrow");
+        outputArrowImage = Node.PartNode("Content/Info/Detail/Speed/Arrow");
         nextOutputSpeedText = Node.Part<Text>("Content/Info/Detail/Speed/To");
         // Five slots: the parts of the five levels of the team's stage.
         for (var i = 0; i < 5; i++)
             if (Node.Part<ExploreTeamPartItem>("Content/Parts/List/Part" + i) is { } part) exploreTeamPartItems.Add(part);
-        itemNeedContent = Node.FindPath("Content/Needs");
-        itemNeedLayout = Node.FindPath("Content/Needs/List");
-        itemNeedItem = Node.FindPath("Content/Needs/List/Item");
+        itemNeedContent = Node.PartNode("Content/Needs");
+        itemNeedLayout = Node.PartNode("Content/Needs/List");
+        itemNeedItem = Node.PartNode("Content/Needs/List/Item");
         itemNeedItem?.SetActive(false);
         goldUpgradeBtn = Node.BindClick("Content/Buttons/GoldBtn", OnGoldUpgradeBtnClick);
         diamondUpgradeBtn = Node.BindClick("Content/Buttons/DiamondBtn", OnDiamondBtnClick);
         goldUpgradeText = Node.Part<Text>("Content/Buttons/GoldBtn/Price");
         diamondUpgradeText = Node.Part<Text>("Content/Buttons/DiamondBtn/Price");
-        goldUpgradeRedPointImage = Node.FindPath("Content/Buttons/GoldBtn/RedPoint");
+        goldUpgradeRedPointImage = Node.PartNode("Content/Buttons/GoldBtn/RedPoint");
         helpBtn = Node.BindClick("Content/HelpBtn", OnHelpBtnClick);
         Node.BindClick("Content/CloseBtn", OnCloseBtnClick);
         ListenerManager.Add(GEventType.ExploreCreateNewTeam, OnExploreCreateNewTeam, this);

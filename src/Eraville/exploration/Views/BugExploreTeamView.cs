@@ -14,8 +14,6 @@ namespace Eraville.Exploration.Views;
 /// <remarks>The team cap is checked before any money is taken, so a purchase that cannot add a team costs nothing.</remarks>
 public sealed class BugExploreTeamView : BaseView
 {
-    public static readonly Color4 Affordable = new(1f, 1f, 1f, 1f);
-    public static readonly Color4 Short = new(1f, 0.18f, 0.24f, 1f);
 
     public Button? goldBtn;
     public Button? diamondBtn;

@@ -20,8 +20,8 @@ public sealed class ExploreFinishConfirmView : BaseView
 
     protected override void Awake()
     {
-        uiItemNodeList = Node.FindPath("Panel/Preview");
-        uiItemNode = Node.FindPath("Panel/Preview/Item");
+        uiItemNodeList = Node.PartNode("Panel/Preview");
+        uiItemNode = Node.PartNode("Panel/Preview/Item");
         uiItemNode?.SetActive(false);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Panel/FinishBtn", OnFinishBtnClick);

@@ -21,8 +21,6 @@ namespace Eraville.Exploration.Views;
 /// <remarks>The node only reads <see cref="ExploreProxy"/>; it refreshes each second and on the model's events.</remarks>
 public sealed class ExploreLevelMapItem : Component
 {
-    public static readonly Color4 ReachedColour = new(0.09f, 0.5f, 0.18f, 1f);
-    public static readonly Color4 ShortColour = new(0.8f, 0.1f, 0.14f, 1f);
 
     public int levelId;
     public Image? buildingImage;
@@ -60,10 +58,11 @@ public sealed class ExploreLevelMapItem : Component
         recommendText = Node.Part<Text>("Recommend");
         itemCountText = Node.Part<Text>("Output/Count");
         challengeBossBtn = Node.OptionalPart<Button>("BossBtn"); // only the level window's copy has one
-        for (var i = 1; Node.FindPath("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
-        randomEventLayout = Node.FindPath("Events");
-        for (var i = 0; Node.FindPath("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
-        randomEventItemPrefab = Node.FindPath("Events/Marker");
+        for (var i = 1; Node.OptionalNode("Teams/Car" + i) is { } car; i++) carIconList.Add(car);
+        // Only the level window's copy has the event marks, only the map's copies the lock.
+        randomEventLayout = Node.OptionalNode("Events");
+        for (var i = 0; Node.OptionalNode("Events/Slot" + i) is { } slot; i++) randomEventItemPos.Add(slot);
+        randomEventItemPrefab = Node.OptionalNode("Events/Marker");
         randomEventItemPrefab?.SetActive(false);
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         Node.BindClick("Output", OnItemIocnClick);
@@ -123,7 +122,7 @@ public sealed class ExploreLevelMapItem : Component
         if (exploreLevelCfg is not { } cfg) return;
         var locked = !ExploreProxy.IsLevelUnlock(levelId);
         if (buildingImage is not null) UIHelper.ImageSetGray(buildingImage, locked);
-        Node.FindPath("Lock")?.SetActive(locked);
+        Node.OptionalNode("Lock")?.SetActive(locked);
         exploreLevelInfo = ExploreProxy.GetExploreLevelInfo(levelId);
         attCfg = ExploreProxy.GetOutputAtt(cfg);
         if (attCfg is { attNumber1.Length: > 0 } && CfgManager.GetCfg<ItemCfg>(attCfg.attNumber1[0]) is { } item)
@@ -135,7 +134,7 @@ public sealed class ExploreLevelMapItem : Component
     private void RefreshRecommondText()
     {
         if (exploreLevelCfg is not { } cfg || recommendText is null) return;
-        var colour = Town.RoleProxy.GetTotalValue() >= cfg.recommend ? ReachedColour : ShortColour;
+        var colour = Town.RoleProxy.GetTotalValue() >= cfg.recommend ? Palette.Enough : Palette.Short;
         recommendText.Content = "推荐文明值:" + UIHelper.StringAddColor(cfg.recommend.ToString(), colour);
     }
 

@@ -32,7 +32,7 @@ public sealed class ExploreLevelRandomEventItem : Component
         exploreRandomEventInfo = ev;
         eventsCfg = CfgManager.GetCfg<ExploreEventsCfg>(ev.eventId);
         var kind = eventsCfg?.eventType ?? 0;
-        for (var i = 0; i < KindNodes.Length; i++) Node.FindPath(KindNodes[i])?.SetActive(kind == i + 1);
+        for (var i = 0; i < KindNodes.Length; i++) Node.PartNode(KindNodes[i])?.SetActive(kind == i + 1);
         if (kind >= 1 && kind <= KindTexts.Length && typeText is not null) typeText.Content = KindTexts[kind - 1];
     }
 

@@ -56,23 +56,23 @@ public sealed class ExploreLevelView : BaseView
     protected override void Awake()
     {
         instance = this;
-        content = Node.FindPath("Content");
+        content = Node.PartNode("Content");
         exploreLevelMapItem = Node.Part<ExploreLevelMapItem>("Content/LevelNode");
         for (var i = 1; i <= GameConfig.instance.maxExploreTeamPreLevel; i++)
             if (Node.Part<ExploringTeamItem>("Content/Exploring/Slot" + i) is { } slot) exploringTeamItems.Add(slot);
-        exploreTeamList = Node.FindPath("Content/HomeTeams/List");
-        exploreTeamItem = Node.FindPath("Content/HomeTeams/List/Row");
+        exploreTeamList = Node.PartNode("Content/HomeTeams/List");
+        exploreTeamItem = Node.PartNode("Content/HomeTeams/List/Row");
         exploreTeamItem?.SetActive(false);
         progressBar = Node.Part<ProgressBar>("Content/Progress");
-        levelFightImage = Node.FindPath("Content/BossMark");
+        levelFightImage = Node.PartNode("Content/BossMark");
         timeText = Node.Part<Text>("Content/Progress/Time");
-        finishBtn = Node.FindPath("Content/FinishBtn");
-        speedUpBtn = Node.FindPath("Content/SpeedUpBtn");
-        transureImage = Node.FindPath("Content/TreasureBtn/Closed");
-        transureOpen = Node.FindPath("Content/TreasureBtn/Open");
+        finishBtn = Node.PartNode("Content/FinishBtn");
+        speedUpBtn = Node.PartNode("Content/SpeedUpBtn");
+        transureImage = Node.PartNode("Content/TreasureBtn/Closed");
+        transureOpen = Node.PartNode("Content/TreasureBtn/Open");
         outputItemImage = Node.Part<Image>("Content/Output/Icon");
         itemOutPutSpeedText = Node.Part<Text>("Content/Output/Speed");
-        firstTipsNode = Node.FindPath("Content/FirstTips");
+        firstTipsNode = Node.PartNode("Content/FirstTips");
         Node.BindClick("Content/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Content/SpeedUpBtn", OnSpeedUpBtnClick);
         Node.BindClick("Content/FinishBtn", OnFinishBtnClick);

@@ -28,13 +28,13 @@ public sealed class ExploreView : BaseView
     protected override void Awake()
     {
         mapScrollRect = Node.Part<ScrollRect>("Map");
-        mapBg1 = Node.FindPath("Map/Viewport/Content/MapBg1");
-        mapBg2 = Node.FindPath("Map/Viewport/Content/MapBg2");
-        upgradeFlagImage = Node.FindPath("TeamBtn/UpgradeFlag");
-        exporeTip = Node.FindPath("AdventureBtn/Tip");
+        mapBg1 = Node.PartNode("Map/Viewport/Content/MapBg1");
+        mapBg2 = Node.PartNode("Map/Viewport/Content/MapBg2");
+        upgradeFlagImage = Node.PartNode("TeamBtn/UpgradeFlag");
+        exporeTip = Node.PartNode("AdventureBtn/Tip");
         Node.BindClick("TeamBtn", OnTeamBtnClick);
         Node.BindClick("AdventureBtn", OnAdventureBtnClick);
-        if (Node.FindPath("Map/Viewport/Content") is { } content)
+        if (Node.PartNode("Map/Viewport/Content") is { } content)
             foreach (var child in content.Children)
                 if (child.GetComponent<ExploreLevelMapItem>() is { } item) levelItems.Add(item);
         if (mapScrollRect is not null) mapScrollRect.VerticalNormalizedPosition = 0;

@@ -17,8 +17,8 @@ public sealed class ExploringTeamItem : Component
 
     protected override void Awake()
     {
-        content = Node.FindPath("Team");
-        noneTeamContent = Node.FindPath("None");
+        content = Node.PartNode("Team");
+        noneTeamContent = Node.PartNode("None");
         lvText = Node.Part<Text>("Team/Lv");
         nameText = Node.Part<Text>("Team/Name");
     }

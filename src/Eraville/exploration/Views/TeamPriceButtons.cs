@@ -1,3 +1,4 @@
+using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
@@ -43,6 +44,6 @@ public static class TeamPriceButtons
     private static void Price(Text? text, int price, bool held)
     {
         if (text is not null)
-            text.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), held ? BugExploreTeamView.Affordable : BugExploreTeamView.Short);
+            text.Content = UIHelper.StringAddColor(UIHelper.CurrencyNumFormat(price), held ? Color4.White : Palette.Short);
     }
 }

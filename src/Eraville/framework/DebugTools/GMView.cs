@@ -27,7 +27,7 @@ public sealed class GMView : BaseView
 
     protected override void Awake()
     {
-        MainNode = Node.FindPath("MainNode");
+        MainNode = Node.PartNode("MainNode");
         IDInputField = Node.Part<InputField>("MainNode/Item/IDInputField");
         NumInputField = Node.Part<InputField>("MainNode/Item/NumInputField");
         if (NumInputField is not null) NumInputField.Text = "100";

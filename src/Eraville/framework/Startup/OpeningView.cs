@@ -42,7 +42,7 @@ public sealed class OpeningView : BaseView
     {
         Instance = this;
         CGSkeleton = Node.Part<SkeletonHelper>("CG");
-        SkipBtnObj = Node.FindPath("SkipBtn");
+        SkipBtnObj = Node.PartNode("SkipBtn");
         BlackMask = Node.Part<Image>("BlackMask");
         Caption = Node.Part<Text>("CaptionBack/Caption");
         BlackMask?.Node.SetActive(false);

@@ -7,8 +7,12 @@ namespace Eraville.Framework.Views;
 /// <summary>On the dim mask: a tap closes the topmost window of the layer, when that window allows it.</summary>
 public sealed class ViewMaskTouch : Component, IPointerClickHandler
 {
-    /// <summary>The tutorial step started after a mask tap once step 6014 is done and 6015 is not.</summary>
-    public const int GuideStepAfterMaskTap = 6015;
+    /// <summary>The tutorial step after which a mask tap (closing the science windows) leads back to the town.</summary>
+    public const GuideStepEnum GuideStepBeforeMaskTap = GuideStepEnum.Guide6014;
+
+    /// <summary>The tutorial step started after a mask tap once <see cref="GuideStepBeforeMaskTap"/> is done and
+    /// this one is not.</summary>
+    public const GuideStepEnum GuideStepAfterMaskTap = GuideStepEnum.Guide6015;
 
     public ViewLayer viewLayer = ViewLayer.Window;
 
@@ -23,6 +27,7 @@ public sealed class ViewMaskTouch : Component, IPointerClickHandler
         var top = views.OrderByDescending(v => v.viewSiblingIndex).First();
         if (!top.touchMaskClose || !top.Node.ActiveSelf) return;
         top.OnBlcakMaskTouchClose(false);
-        if (GuideProxy.IsEnd(6014) && !GuideProxy.IsEnd(GuideStepAfterMaskTap)) ShowGuideStep?.Invoke(GuideStepAfterMaskTap);
+        if (GuideProxy.IsEnd((int)GuideStepBeforeMaskTap) && !GuideProxy.IsEnd((int)GuideStepAfterMaskTap))
+            ShowGuideStep?.Invoke((int)GuideStepAfterMaskTap);
     }
 }

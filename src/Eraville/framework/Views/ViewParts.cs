@@ -76,6 +76,9 @@ public static class ViewParts
     /// <summary>A part that is there in some prefabs and not in others: null without a word when missing.</summary>
     public static T? OptionalPart<T>(this Node root, string path) where T : class => Resolve(root, path)?.GetComponent<T>();
 
+    /// <summary>A node that is there in some prefabs or states and not in others: null without a word when missing.</summary>
+    public static Node? OptionalNode(this Node root, string path) => Resolve(root, path);
+
     /// <summary>Adds <paramref name="action"/> to the button at <paramref name="path"/>.</summary>
     public static Button? BindClick(this Node root, string path, Action action)
     {

@@ -27,9 +27,9 @@ public sealed class CultureDetailsItem : Component
         id = levelId;
         isRank = rank;
         _changed = changed;
-        Node.FindPath("BgObj")?.SetActive(index % 3 == 0);
-        Node.FindPath("RankNode")?.SetActive(rank);
-        Node.FindPath("BuffNode")?.SetActive(!rank);
+        Node.PartNode("BgObj")?.SetActive(index % 3 == 0);
+        Node.PartNode("RankNode")?.SetActive(rank);
+        Node.PartNode("BuffNode")?.SetActive(!rank);
         Node.Transform.SizeDelta = new(Node.Transform.SizeDelta.X, rank ? 64 : 84);
         if (CultureProxy.GetCfg(levelId) is not { } cfg) return;
         if (rank)
@@ -60,7 +60,7 @@ public sealed class CultureDetailsItem : Component
             UIHelper.SetImage(image, UIHelper.Path_Texture_Common + icon, false);
             image.Node.SetActive(state != CultureItemLockState.CanUnLock);
         }
-        Node.FindPath("BuffNode/CanOpen")?.SetActive(state == CultureItemLockState.CanUnLock);
+        Node.PartNode("BuffNode/CanOpen")?.SetActive(state == CultureItemLockState.CanUnLock);
         var color = state == CultureItemLockState.Unlock ? UnlockedColor : PlainColor;
         foreach (var path in new[] { "BuffNode/CultureText", "BuffNode/BuffText" })
         {

@@ -48,8 +48,8 @@ public sealed class CultureDetailsView : BaseView
     private void BuildList()
     {
         _built = true;
-        var list = Node.FindPath("Panel/List/Viewport/ItemListNode");
-        var template = Node.FindPath("Templates/BuffItem");
+        var list = Node.PartNode("Panel/List/Viewport/ItemListNode");
+        var template = Node.PartNode("Templates/BuffItem");
         if (list == null || template == null) return;
         int header = 0, index = 0;
         foreach (var id in CultureProxy.GetKeyList())
@@ -81,8 +81,8 @@ public sealed class CultureDetailsView : BaseView
         if (Node.Part<ProgressBar>("Panel/Progress") is { } bar)
             bar.progress = cfg.cultureAtt == 0 ? 1 : (float)value / cfg.cultureAtt;
         SetText("Panel/Progress/CultureText", value + "/" + cfg.cultureAtt, PlainColor, false);
-        Node.FindPath("Panel/BtnUnlock")?.SetActive(!IsComplete && value >= cfg.cultureAtt);
-        Node.FindPath("Panel/IsMaxText")?.SetActive(IsComplete);
+        Node.PartNode("Panel/BtnUnlock")?.SetActive(!IsComplete && value >= cfg.cultureAtt);
+        Node.PartNode("Panel/IsMaxText")?.SetActive(IsComplete);
         for (var i = 0; i < 3; i++)
         {
             var type = i + 1;
@@ -92,8 +92,8 @@ public sealed class CultureDetailsView : BaseView
             var format = type switch { 1 => GameTexts.MakingGain, 2 => GameTexts.MaterialGain, 3 => GameTexts.PriceGain, _ => GameTexts.Gain };
             SetText($"Panel/Total/Box/Gains/Line{i}/Gainval", format.Format(a), PlainColor, true);
             SetText($"Panel/Total/Box/Gains/Line{i}/AddGainval", format.Format(b), b > a ? HighlightColor : PlainColor, true);
-            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
-            Node.FindPath($"Panel/Total/Box/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
+            Node.PartNode($"Panel/Total/Box/Gains/Line{i}/AddGainval")?.SetActive(!IsComplete);
+            Node.PartNode($"Panel/Total/Box/Gains/Line{i}/Arrow")?.SetActive(!IsComplete);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class CultureDetailsView : BaseView
         CultureProxy.Unlock(id);
         Refresh();
         foreach (var item in Node.GetComponentsInChildren<CultureDetailsItem>()) if (item.id == id && !item.isRank) item.CheckState();
-        if (Node.FindPath("Panel/Progress") is { } fx) fx.Sequence().Append(fx.ScaleTo(1.08f, 0.1f)).Append(fx.ScaleTo(1f, 0.15f));
+        if (Node.PartNode("Panel/Progress") is { } fx) fx.Sequence().Append(fx.ScaleTo(1.08f, 0.1f)).Append(fx.ScaleTo(1f, 0.15f));
     }
 
     private void SetText(string path, string text, Color4 color, bool colored)

@@ -16,8 +16,8 @@ public sealed class CultureUpgradeTips : Component
 
     protected override void Awake()
     {
-        _main = Node.FindPath("MainNode");
-        _textObj = Node.FindPath("MainNode/TextObj");
+        _main = Node.PartNode("MainNode");
+        _textObj = Node.PartNode("MainNode/TextObj");
         _main?.SetActive(false);
         ListenerManager.Add(GEventType.CultureUpgrade, OnCultureUpgrade, this);
     }

@@ -48,7 +48,7 @@ public sealed partial class GuideView
     {
         if (target.GetComponent<Town.Map.BuildingCtl>() is not { } ctl) return ClickableAncestor(target);
         if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) return area;
-        var plot = Town.Map.MainView.instance?.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId);
+        var plot = Town.Map.MainView.instance?.eraSceneTF?.PartNode("Plots/Plot_" + ctl.BuildingId);
         return plot is { ActiveInHierarchy: true } ? plot : ctl.GuideBtnCtl ?? target;
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GuideView
         Commerce.OrderProxy.IsGuiding = () => Instance?.IsGuiding ?? false;
         // 1014 collects the first ore: its target is the building's collect bubble.
         Town.Map.BuildingCtl.GuideMark = (ctl, step) =>
-            Instance?.MarkGuideBtn(step, step == 1014 && ctl.Node.FindPath("Material") is { } bubble ? bubble : ctl.Node);
+            Instance?.MarkGuideBtn(step, step == 1014 && ctl.Node.OptionalNode("Material") is { } bubble ? bubble : ctl.Node);
         ViewMaskTouch.ShowGuideStep = Show;
         Engine.Hosting.NamedNodes.Resolve = name => name switch
         {

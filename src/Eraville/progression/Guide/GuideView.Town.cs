@@ -1,4 +1,5 @@
 using Eraville.Commerce;
+using Eraville.Framework.Views;
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
@@ -137,7 +138,7 @@ public sealed partial class GuideView
     /// <summary>The new era's picture names the era the town has reached.</summary>
     private void showEraReached()
     {
-        if (AgeUnlockSkeletonObj?.FindPath("Era")?.GetComponent<Engine.UI.Texts.Text>() is not { } era) return;
+        if (AgeUnlockSkeletonObj?.Part<Engine.UI.Texts.Text>("Era") is not { } era) return;
         var rank = ScienceProxy.scienceInfo.techRank;
         era.Content = ScienceProxy.timeTechCfgDic.TryGetValue(rank, out var row) ? Services.Cfg.CfgManager.GetLanguage(row.rankName, false) : "";
     }

@@ -25,7 +25,7 @@ public sealed class ExplainView : BaseView
             text.Content = CfgManager.GetLanguage(data.intParameter, false).Replace("\\n", "\n");
             UIHelper.TextPreferredSize(text, false, true);
         }
-        if (data.objectReferenceParameter is int y) Node.FindPath("Panel")?.SetLocalPositionY(y);
+        if (data.objectReferenceParameter is int y) Node.PartNode("Panel")?.SetLocalPositionY(y);
     }
 
     public override void OnActivated()

@@ -50,7 +50,7 @@ public sealed class FunctionPreviewView : Component
 
     public void SecondUpdate()
     {
-        var content = Node.FindPath("Content");
+        var content = Node.PartNode("Content");
         if (content == null || Node.IsDestroyed) return;
         var show = FunctionPreviewProxy.IsPanelOpen() && !(FunctionPreviewProxy.IsStepEnd && FunctionPreviewProxy.IsFinalReceived);
         if (Node.ActiveSelf != show)
@@ -76,11 +76,11 @@ public sealed class FunctionPreviewView : Component
                 icon.Node.SetActive(TechIcon.Show(icon, entry.functionIcon));
             }
         }
-        content.FindPath("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
+        content.PartNode("RedPoint")?.SetActive(FunctionPreviewProxy.PanelRedDot());
         // Past the last entry there is nothing to slide in: the tick shows instead of the switch.
         var atEnd = FunctionPreviewProxy.IsStepEnd;
-        content.FindPath("FinishObj")?.SetActive(atEnd);
-        content.FindPath("SwitchBtn")?.SetActive(!atEnd);
+        content.PartNode("FinishObj")?.SetActive(atEnd);
+        content.PartNode("SwitchBtn")?.SetActive(!atEnd);
         if (atEnd && (isOpened || isMoving)) CloseAtOnce();
     }
 

@@ -32,7 +32,7 @@ public sealed class NewFunctionPreviewView : BaseView
 
     protected override void Awake()
     {
-        _moveNode = Node.FindPath("Panel/Carousel/Viewport/MoveNode");
+        _moveNode = Node.PartNode("Panel/Carousel/Viewport/MoveNode");
         if (_moveNode != null) _aniList.AddRange(_moveNode.Children);
         Bind("Panel/CloseBtn", () => Close(false));
         Bind("Panel/Entry/ReceiveBtn", OnReceiveBtnClick);
@@ -182,5 +182,5 @@ public sealed class NewFunctionPreviewView : BaseView
         image.Node.SetActive(image.Sprite != null);
     }
 
-    private void Active(string path, bool on) => Node.FindPath(path)?.SetActive(on);
+    private void Active(string path, bool on) => Node.PartNode(path)?.SetActive(on);
 }

@@ -30,8 +30,8 @@ public sealed class AgeUnlockView : BaseView
 
     protected override void Awake()
     {
-        _root = Node.FindPath("Panel/Limits");
-        _template = Node.FindPath("Templates/Limit");
+        _root = Node.PartNode("Panel/Limits");
+        _template = Node.PartNode("Templates/Limit");
         if (Node.Part<Button>("Panel/UnlockBtn") is { } unlock) unlock.OnClick.AddListener(OnUnlockBtnClick);
         if (Node.Part<Button>("Panel/CloseBtn") is { } close) close.OnClick.AddListener(() => Close(false));
     }
@@ -62,7 +62,7 @@ public sealed class AgeUnlockView : BaseView
                 case LimitType.RoleLimit: AddRow(v1, RoleProxy.GetAttribute(v1), v2); break;
             }
         }
-        if (Node.FindPath("Panel/Hint")?.GetComponent<Text>() is { } hint) hint.Content = limitItems.Count > 0 ? AttributesHint : NoAttributesHint;
+        if (Node.Part<Text>("Panel/Hint") is { } hint) hint.Content = limitItems.Count > 0 ? AttributesHint : NoAttributesHint;
     }
 
     private void AddRow(int attType, int cur, int need)

@@ -45,15 +45,15 @@ public sealed class ScienceItemNode : Component
         techTreeCfg = cfg;
         preconditionList = parents;
         cfgIndex = cfg.Id;
-        root = Node.Find("Root");
-        lockContent = root?.Find("LockContent");
-        unlockContent = root?.Find("UnlockContent");
-        lockIcon = root?.Find("Lock");
+        root = Node.PartNode("Root");
+        lockContent = root?.PartNode("LockContent");
+        unlockContent = root?.PartNode("UnlockContent");
+        lockIcon = root?.PartNode("Lock");
         lockAni = lockIcon?.GetComponent<SkeletonHelper>();
         unlockAni = root?.Part<SkeletonHelper>("UnlockAni");
-        glow = root?.Find("Glow");
-        redPoint = root?.Find("RedPoint");
-        linkInPoint = root?.Find("LinkIn");
+        glow = root?.PartNode("Glow");
+        redPoint = root?.PartNode("RedPoint");
+        linkInPoint = root?.OptionalNode("LinkIn"); // a node with no way in (the first) has none
         if (root?.Part<Button>("Button") is { } button)
         {
             button.OnClick.AddListener(OnClick);

@@ -23,7 +23,6 @@ namespace Eraville.Progression.Science;
 public sealed class ScienceNodeDetailsView : BaseView
 {
     public const int NotEnoughGoldTextId = 19190006;
-    public static readonly Color4 CostShortColor = new(1f, 0.25f, 0.25f, 1f);
 
     public TechTreeCfg? techTreeCfg;
     public ArchitectureCfg? openBuildingCfg;
@@ -34,18 +33,18 @@ public sealed class ScienceNodeDetailsView : BaseView
 
     protected override void Awake()
     {
-        _limitRoot = Node.FindPath("Panel/Limits");
-        _limitTemplate = Node.FindPath("Templates/Limit");
-        _openList = Node.FindPath("Panel/OpenList");
-        _openTemplate = Node.FindPath("Templates/Open");
-        _chain = Node.FindPath("Panel/Chain");
-        _chainItem = Node.FindPath("Templates/ChainItem");
-        _arrow = Node.FindPath("Templates/Arrow");
-        _buildLink = Node.FindPath("Panel/BuildLink");
-        _unlockBtn = Node.FindPath("Panel/UnlockBtn");
-        _debugBtn = Node.FindPath("Panel/DebugUnlockBtn");
-        _desc = Node.FindPath("Panel/Desc");
-        _costRoot = Node.FindPath("Panel/Cost");
+        _limitRoot = Node.PartNode("Panel/Limits");
+        _limitTemplate = Node.PartNode("Templates/Limit");
+        _openList = Node.PartNode("Panel/OpenList");
+        _openTemplate = Node.PartNode("Templates/Open");
+        _chain = Node.PartNode("Panel/Chain");
+        _chainItem = Node.PartNode("Templates/ChainItem");
+        _arrow = Node.PartNode("Templates/Arrow");
+        _buildLink = Node.PartNode("Panel/BuildLink");
+        _unlockBtn = Node.PartNode("Panel/UnlockBtn");
+        _debugBtn = Node.PartNode("Panel/DebugUnlockBtn");
+        _desc = Node.PartNode("Panel/Desc");
+        _costRoot = Node.PartNode("Panel/Cost");
         _lock = PartNode("Panel/IconRoot/Lock");
         _unlockEff = Part<SkeletonHelper>("Panel/IconRoot/UnlockEff");
         Bind("Panel/CloseBtn", () => Close(false));
@@ -78,7 +77,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         if (Node.Part<Text>("Panel/Cost/Text") is { } costText)
         {
             costText.Content = UIHelper.CurrencyNumFormat(cost);
-            costText.Color = PlayerPrefsManager.userData.gold < cost ? CostShortColor : Color4.White;
+            costText.Color = PlayerPrefsManager.userData.gold < cost ? Palette.Short : Color4.White;
         }
         var texture = ViewManager.GetViewTexturesPath(ViewType.ScienceView);
         TechIcon.Show(Node.Part<Image>("Panel/IconRoot/Icon"), cfg.techIcon);

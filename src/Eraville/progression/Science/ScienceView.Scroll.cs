@@ -89,7 +89,7 @@ public sealed partial class ScienceView
             ageAni.SetActive(true);
             ageAni.GetComponent<SkeletonHelper>()?.PlayAnim(0, "appear", false);
             // The banner's words pop in with the banner.
-            if (ageAni.Find("Text") is { } words)
+            if (ageAni.PartNode("Text") is { } words)
             {
                 words.Transform.LocalScale = new(0.2f, 0.2f);
                 words.ScaleTo(1f, 0.4f, Ease.OutBack);

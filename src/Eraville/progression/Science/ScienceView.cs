@@ -180,5 +180,5 @@ public sealed partial class ScienceView : BaseView
     }
 
     public void RefreshAgeRedPoint() =>
-        ageLockTips?.Find("RedPoint")?.SetActive(ScienceProxy.CheckUnlockAgeRedPoint());
+        ageLockTips?.PartNode("Button/RedPoint")?.SetActive(ScienceProxy.CheckUnlockAgeRedPoint());
 }

@@ -1,5 +1,6 @@
 using Eraville.Engine.UI;
 using Eraville.Framework.UI;
+using Eraville.Framework.Views;
 using Eraville.Town.Building;
 
 namespace Eraville.Progression.Science;
@@ -20,9 +21,9 @@ public static class TechIcon
         {
             // The look keeps its own node under the image; the image itself stays a bare holder.
             BuildingIcon.Show(image, icon[3..]);
-            return image.Enabled || image.Node.Find("Look") is not null;
+            return image.Enabled || image.Node.OptionalNode("Look") is not null;
         }
-        image.Node.Find("Look")?.Destroy();
+        image.Node.OptionalNode("Look")?.Destroy(); // the drawn look of an earlier icon, if any
         if (icon.Length > 0) UIHelper.SetImage(image, UIHelper.Path_Icon_Item + icon, false);
         image.Enabled = image.Sprite is not null;
         return image.Enabled;

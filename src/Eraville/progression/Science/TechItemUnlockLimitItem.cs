@@ -1,4 +1,3 @@
-using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
@@ -15,9 +14,6 @@ namespace Eraville.Progression.Science;
 /// node; its go button leads to what is missing.</summary>
 public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
 {
-    public static readonly Color4 ShortColor = new(1f, 0.18f, 0.24f, 1f);
-    public static readonly Color4 MetColor = new(0.21f, 1f, 0.34f, 1f);
-
     public int limitType;
     public int limitValue1;
     public int limitValue2;
@@ -48,7 +44,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
                 if (value2 < 2)
                 {
                     SetText(Lang(19010005) + name);
-                    if (Value is { } v) v.Content = product != null ? Lang(19010005) : UIHelper.StringAddColor(Lang(19010006), ShortColor);
+                    if (Value is { } v) v.Content = product != null ? Lang(19010005) : UIHelper.StringAddColor(Lang(19010006), Palette.Short);
                     return product != null;
                 }
                 SetText(Format(19010007, name, value2));
@@ -92,7 +88,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
 
     private void SetValue(int now, int need)
     {
-        if (Value is { } v) v.Content = UIHelper.StringAddColor(now.ToString(), now < need ? ShortColor : MetColor) + "/" + need;
+        if (Value is { } v) v.Content = UIHelper.StringAddColor(now.ToString(), now < need ? Palette.Short : Palette.Enough) + "/" + need;
     }
 
     private static string Lang(int id) => CfgManager.GetLanguage(id, false);

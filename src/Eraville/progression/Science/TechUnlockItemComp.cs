@@ -30,7 +30,7 @@ public sealed class TechUnlockItemComp : Component
             icon.Color = IsUnlocked ? Color4.White : LockedTint;
         }
         if (item != null && Node.GetComponent<Image>() is { } bg) bg.SetItemBgByRank(item.itemRank, false);
-        Node.FindPath("Flag")?.SetActive(IsUnlocked);
+        Node.PartNode("Flag")?.SetActive(IsUnlocked);
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
     }
 

@@ -116,16 +116,16 @@ public sealed class UIDailyTaskItem : Component
         }
         if (isMainTask)
         {
-            Node.FindPath("CompleteFlag")?.SetActive(full);
+            Node.PartNode("CompleteFlag")?.SetActive(full);
             if (Node.OptionalPart<Text>("MainDesc") is { } title) title.Content = CfgManager.GetLanguage(cfg.mainTaskDes, false);
         }
         else
         {
-            Node.FindPath("CompleteFlag")?.SetActive(task.isReceived);
+            Node.PartNode("CompleteFlag")?.SetActive(task.isReceived);
         }
-        Node.FindPath("JumpBtn")?.SetActive(!task.isReceived && !full);
-        Node.FindPath("ReceiveBtn")?.SetActive(!task.isReceived && full);
-        Node.FindPath("RewardCount")?.SetActive(!task.isReceived);
+        Node.PartNode("JumpBtn")?.SetActive(!task.isReceived && !full);
+        Node.PartNode("ReceiveBtn")?.SetActive(!task.isReceived && full);
+        Node.PartNode("RewardCount")?.SetActive(!task.isReceived);
         Node.SetAllChildGray(task.isReceived);
         if (TaskProxy.GetRewardDrop(task.id) is { } drop && drop.dropType.Length > 0 && drop.value1.Length > 0)
         {

@@ -50,10 +50,10 @@ public sealed class CollectionBoothView : BaseView
         PopularityText = Node.Part<Text>("Panel/Popularity/PopularityText");
         PopularityIcon = Node.Part<Image>("Panel/Popularity/PopularityIcon");
         GoldText = Node.Part<Text>("Panel/Income/GoldText");
-        GetNode = Node.FindPath("Panel/GetNode");
+        GetNode = Node.PartNode("Panel/GetNode");
         TimeText = Node.Part<Text>("Panel/GetNode/TimeText");
         SliderCtl = Node.Part<Slider>("Panel/GetNode/Slider");
-        redPointObj = Node.FindPath("Panel/GetNode/GetBtn/RedPoint");
+        redPointObj = Node.PartNode("Panel/GetNode/GetBtn/RedPoint");
         Node.BindClick("Panel/GetNode/GetBtn", OnGetBtnClick);
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Panel/ExplainBtn", OnExplainBtnClick);

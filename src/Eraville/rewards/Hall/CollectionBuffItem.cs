@@ -21,7 +21,7 @@ public sealed class CollectionBuffItem : Component
 
     protected override void Awake()
     {
-        UnlockIcon = Node.FindPath("LockIcon");
+        UnlockIcon = Node.PartNode("LockIcon");
         StartCtl = Node.Part<StarsListCtl>("Stars");
         BuffText = Node.Part<Text>("BuffText");
     }

@@ -48,12 +48,12 @@ public sealed class CollectionCatalogueTeamItem : Component
         _rectTF = Node.Transform;
         NameText = Node.Part<Text>("NameText");
         StartsText = Node.Part<Text>("StarsNode/StartsText");
-        ItemListNode = Node.FindPath("ItemList");
-        ItemNode = Node.FindPath("ItemList/Item");
-        GetBtn = Node.FindPath("GetBtn");
+        ItemListNode = Node.PartNode("ItemList");
+        ItemNode = Node.PartNode("ItemList/Item");
+        GetBtn = Node.PartNode("GetBtn");
         GetBtnText = Node.Part<Text>("GetBtn/Label");
         GetBtnBg = GetBtn?.GetComponent<Image>();
-        BgNode = Node.FindPath("Bg");
+        BgNode = Node.PartNode("Bg");
         GetBtn?.GetComponent<Button>()?.OnClick.AddListener(OnGetBtnClick);
     }
 

@@ -20,11 +20,11 @@ public sealed class CollectionCatalogueView : BaseView
 
     protected override void Awake()
     {
-        TeamItemListNode = Node.FindPath("Panel/Scroll/Viewport/Content");
-        TeamItemNode = Node.FindPath("Panel/Scroll/Viewport/Content/Team");
+        TeamItemListNode = Node.PartNode("Panel/Scroll/Viewport/Content");
+        TeamItemNode = Node.PartNode("Panel/Scroll/Viewport/Content/Team");
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Panel/ExplainBtn", OnExplainBtnClick);
-        var viewport = Node.FindPath("Panel/Scroll/Viewport")?.Transform;
+        var viewport = Node.PartNode("Panel/Scroll/Viewport")?.Transform;
         if (TeamItemNode is null || TeamItemListNode is null) return;
         var ids = CfgManager.GetCfgList<EquipCollectCfg>().Select(c => c.Id).Order().ToList();
         for (var r = 0; r < ids.Count; r++)

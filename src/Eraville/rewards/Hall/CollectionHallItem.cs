@@ -40,17 +40,17 @@ public sealed class CollectionHallItem : Component
     protected override void Awake()
     {
         Icon = Node.Part<Image>("Icon");
-        LockText = Node.FindPath("LockText");
-        LvText = Node.FindPath("LvText");
-        FragmentNode = Node.FindPath("FragmentNode");
+        LockText = Node.PartNode("LockText");
+        LvText = Node.PartNode("LvText");
+        FragmentNode = Node.PartNode("FragmentNode");
         FragmentNumText = Node.Part<Text>("FragmentNode/FragmentNumText");
         FragmentRankBg = Node.Part<Image>("FragmentNode/FragmentRankBg");
-        RestoreBtnNode = Node.FindPath("RestoreBtnNode");
-        StarsNode = Node.FindPath("StarsNode");
+        RestoreBtnNode = Node.PartNode("RestoreBtnNode");
+        StarsNode = Node.PartNode("StarsNode");
         StarsCtl = Node.Part<StarsListCtl>("StarsNode");
         RankBg = Node.GetComponent<Image>();
-        RedPointObj = Node.FindPath("RedPoint");
-        GuideBtnCtl = Node.FindPath("GuideBtn");
+        RedPointObj = Node.PartNode("RedPoint");
+        GuideBtnCtl = Node.PartNode("GuideBtn");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

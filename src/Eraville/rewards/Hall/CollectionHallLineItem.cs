@@ -18,8 +18,8 @@ public sealed class CollectionHallLineItem : Component
     private void EnsureSlots()
     {
         if (_itemList.Count > 0) return;
-        ListNode = Node.FindPath("List");
-        ItemNode = Node.FindPath("List/Item");
+        ListNode = Node.PartNode("List");
+        ItemNode = Node.PartNode("List/Item");
         if (ListNode is null || ItemNode is null) return;
         for (var i = 0; i < _posXList.Length; i++)
             if (ListNode.OptionalPart<CollectionHallItem>("Item" + (i + 1)) is { } copied) _itemList.Add(copied);

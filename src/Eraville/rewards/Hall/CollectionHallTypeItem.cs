@@ -31,10 +31,10 @@ public sealed class CollectionHallTypeItem : Component
 
     protected override void Awake()
     {
-        SelImg = Node.FindPath("SelImg");
-        UnSelImg = Node.FindPath("UnSelImg");
+        SelImg = Node.PartNode("SelImg");
+        UnSelImg = Node.PartNode("UnSelImg");
         Icon = Node.Part<Image>("Icon");
-        RedPointObj = Node.FindPath("RedPoint");
+        RedPointObj = Node.PartNode("RedPoint");
         if (Icon is null) return;
         _selColor = Icon.Color with { A = 1f };
         _unSelColor = Icon.Color with { A = 0.5f };

@@ -48,16 +48,16 @@ public sealed class CollectionHallView : BaseView
 
     protected override void Awake()
     {
-        LineListNode = Node.FindPath("Panel/Scroll/Viewport/Lines");
-        LineItemNode = Node.FindPath("Panel/Scroll/Viewport/Lines/Line");
+        LineListNode = Node.PartNode("Panel/Scroll/Viewport/Lines");
+        LineItemNode = Node.PartNode("Panel/Scroll/Viewport/Lines/Line");
         PopularityText = Node.Part<Text>("Panel/Popularity/PopularityText");
         PopularityIcon = Node.Part<Image>("Panel/Popularity/PopularityIcon");
         TitleText = Node.Part<Text>("Panel/Ribbon/Title");
-        AttNode = Node.FindPath("AttNode");
+        AttNode = Node.PartNode("AttNode");
         AttPolygon = Node.Part<PolygonGraphic>("AttNode/Chart/AttPolygon");
         AttBtnImg = Node.Part<Image>("AttNode/AttBtn");
-        BoothRedPointObj = Node.FindPath("Panel/BoothBtn/RedPoint");
-        CatalogueRedPointObj = Node.FindPath("Panel/CatalogueBtn/RedPoint");
+        BoothRedPointObj = Node.PartNode("Panel/BoothBtn/RedPoint");
+        CatalogueRedPointObj = Node.PartNode("Panel/CatalogueBtn/RedPoint");
         for (var i = 0; i < 6; i++)
         {
             AttMsgCtlList[i] = Node.Part<AttributeMsgCtl>("AttNode/Chart/Att" + (i + 1));

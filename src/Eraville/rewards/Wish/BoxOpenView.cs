@@ -50,11 +50,11 @@ public sealed class BoxOpenView : BaseView
         TimeText = Node.Part<Text>("Panel/Time/TimeText");
         DesText = Node.Part<Text>("Panel/DesText");
         DiamondCost = Node.Part<Text>("Panel/DiamondOpenBtn/Cost");
-        ItemListNode = Node.FindPath("Panel/Preview/List");
-        ItemNode = Node.FindPath("Panel/Preview/List/Item");
-        OpenBtnObj = Node.FindPath("Panel/OpenBtn");
-        DiamondOpenBtnObj = Node.FindPath("Panel/DiamondOpenBtn");
-        ViewOpenBtnObj = Node.FindPath("Panel/ViewOpenBtn");
+        ItemListNode = Node.PartNode("Panel/Preview/List");
+        ItemNode = Node.PartNode("Panel/Preview/List/Item");
+        OpenBtnObj = Node.PartNode("Panel/OpenBtn");
+        DiamondOpenBtnObj = Node.PartNode("Panel/DiamondOpenBtn");
+        ViewOpenBtnObj = Node.PartNode("Panel/ViewOpenBtn");
         ViewText = Node.Part<Text>("Panel/ViewOpenBtn/Label");
         Node.BindClick("Panel/OpenBtn", OnOpenBtnClick);
         Node.BindClick("Panel/DiamondOpenBtn", OnDiamondOpenBtnClick);

@@ -3,6 +3,7 @@ using Eraville.Framework;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -33,10 +34,10 @@ public sealed class BoxView : Component
     protected override void Awake()
     {
         instance = this;
-        UnlcoBoxContent = Node.FindPath("Slots");
-        UnlcokBoxItemtf = Node.FindPath("Templates/Slot");
-        BoxContent = Node.FindPath("Scroll/Viewport/Rows");
-        TeamItemNode = Node.FindPath("Templates/Row");
+        UnlcoBoxContent = Node.PartNode("Slots");
+        UnlcokBoxItemtf = Node.PartNode("Templates/Slot");
+        BoxContent = Node.PartNode("Scroll/Viewport/Rows");
+        TeamItemNode = Node.PartNode("Templates/Row");
         boxDataList = BoxProxy.allBoxDataList;
         _scheduleId = ScheduleHelper.Schedule(AutoRefreshTime, 1f, ScheduleHelper.Repeatforever, 1f);
     }

@@ -45,14 +45,14 @@ public sealed class UnlockBoxItem : Component
     {
         if (_bound) return;
         _bound = true;
-        NullObj = Node.FindPath("NullObj");
-        NormalObj = Node.FindPath("NormalObj");
+        NullObj = Node.PartNode("NullObj");
+        NormalObj = Node.PartNode("NormalObj");
         Icon = Node.Part<Image>("NormalObj/Icon");
-        PGNode = Node.FindPath("NormalObj/PGNode");
+        PGNode = Node.PartNode("NormalObj/PGNode");
         ColdTime = Node.Part<Text>("NormalObj/PGNode/ColdTime");
-        Progross = Node.FindPath("NormalObj/PGNode/Bar/Fill")?.Transform;
-        Tips = Node.FindPath("NormalObj/Tips");
-        LockImgObj = Node.FindPath("LockImgObj");
+        Progross = Node.PartNode("NormalObj/PGNode/Bar/Fill")?.Transform;
+        Tips = Node.PartNode("NormalObj/Tips");
+        LockImgObj = Node.PartNode("LockImgObj");
         BoxOpneSkeleton = [.. Enumerable.Range(1, 3).Select(i => Node.OptionalPart<SkeletonHelper>("Opens/Open" + i))];
         scrollBarWidth = Progross?.SizeDelta.X ?? 0f;
         foreach (var anim in BoxOpneSkeleton) anim?.SetActive(false);

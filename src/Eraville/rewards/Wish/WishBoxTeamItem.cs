@@ -26,9 +26,9 @@ public sealed class WishBoxTeamItem : Component
         _bound = true;
         // A copy starts with the template's list: each row keeps its own cells.
         _itemList = [];
-        ItemListNode = Node.FindPath("ItemList");
-        ItemNode = Node.FindPath("ItemList/Item");
-        AddBtnNode = Node.FindPath("AddBtn");
+        ItemListNode = Node.PartNode("ItemList");
+        ItemNode = Node.PartNode("ItemList/Item");
+        AddBtnNode = Node.PartNode("AddBtn");
         Node.BindClick("AddBtn", OnAddBtnClick);
         if (ItemNode is null || ItemListNode is null) return;
         ItemNode.Name = "Item1";

@@ -56,28 +56,28 @@ public sealed partial class WishView
         const string page = "ViewNode/WishContent/";
         WishIcon = Node.Part<Image>(page + "Pool/WishIcon");
         WishName = Node.Part<Text>(page + "Pool/WishName");
-        LowIconNode = Node.FindPath(page + "Tiers/Low");
-        HighIconNode = Node.FindPath(page + "Tiers/High");
+        LowIconNode = Node.PartNode(page + "Tiers/Low");
+        HighIconNode = Node.PartNode(page + "Tiers/High");
         LowConsumeIcon = Node.Part<Image>(page + "Tiers/Low/Icon");
         HighConsumeIcon = Node.Part<Image>(page + "Tiers/High/Icon");
         LowConsumeCount = Node.Part<Text>(page + "Tiers/Low/Count");
         HighConsumeCount = Node.Part<Text>(page + "Tiers/High/Count");
-        LowRedPoint = Node.FindPath(page + "Tiers/Low/RedPoint");
-        HightRedPoint = Node.FindPath(page + "Tiers/High/RedPoint");
-        LowSelEff = Node.FindPath(page + "Tiers/Low/SelEff");
-        HightSelEff = Node.FindPath(page + "Tiers/High/SelEff");
-        OneRedPoint = Node.FindPath(page + "OneBtn/RedPoint");
-        ThreeRedPoint = Node.FindPath(page + "ThreeBtn/RedPoint");
+        LowRedPoint = Node.PartNode(page + "Tiers/Low/RedPoint");
+        HightRedPoint = Node.PartNode(page + "Tiers/High/RedPoint");
+        LowSelEff = Node.PartNode(page + "Tiers/Low/SelEff");
+        HightSelEff = Node.PartNode(page + "Tiers/High/SelEff");
+        OneRedPoint = Node.PartNode(page + "OneBtn/RedPoint");
+        ThreeRedPoint = Node.PartNode(page + "ThreeBtn/RedPoint");
         WishOnceCost = Node.Part<Text>(page + "OneBtn/Cost");
         WishThreeCost = Node.Part<Text>(page + "ThreeBtn/Cost");
         BtnCostIcon = Node.Part<Image>(page + "OneBtn/CostIcon");
         BtnCost3TimesIcon = Node.Part<Image>(page + "ThreeBtn/CostIcon");
-        WishTipsNode1 = Node.FindPath(page + "Tips1");
-        WishTipsNode2 = Node.FindPath(page + "Tips2");
-        WishPoolView = Node.FindPath("WishPoolView");
-        WishPoolAniNode = Node.FindPath("WishPoolView/AniNode");
-        WishScrollContent = Node.FindPath("WishPoolView/AniNode/Scroll/Viewport/Content");
-        WishPoolItemNode = Node.FindPath("WishPoolView/AniNode/Scroll/Viewport/Content/Pool");
+        WishTipsNode1 = Node.PartNode(page + "Tips1");
+        WishTipsNode2 = Node.PartNode(page + "Tips2");
+        WishPoolView = Node.PartNode("WishPoolView");
+        WishPoolAniNode = Node.PartNode("WishPoolView/AniNode");
+        WishScrollContent = Node.PartNode("WishPoolView/AniNode/Scroll/Viewport/Content");
+        WishPoolItemNode = Node.PartNode("WishPoolView/AniNode/Scroll/Viewport/Content/Pool");
         Node.BindClick(page + "Tiers/Low", () => OnConsumeItemClick(1));
         Node.BindClick(page + "Tiers/High", () => OnConsumeItemClick(2));
         Node.BindClick(page + "OneBtn", () => OnWishBtnClick(1));
@@ -144,7 +144,7 @@ public sealed partial class WishView
     {
         if (label is null) return;
         label.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        label.Color = affordable ? Color4.White : new Color4(0.72f, 0.04f, 0.08f, 1f);
+        label.Color = affordable ? Color4.White : Palette.Short;
     }
 
     public void OnWishBtnClick(int value)

@@ -39,16 +39,16 @@ public sealed partial class WishView : BaseView
 
     protected override void Awake()
     {
-        ViewNode = Node.FindPath("ViewNode");
+        ViewNode = Node.PartNode("ViewNode");
         BtnWishImg = Node.Part<Image>("ViewNode/Pages/BtnWish");
         BtnBoxImg = Node.Part<Image>("ViewNode/Pages/BtnBox");
-        WishBtnRedPoint = Node.FindPath("ViewNode/Pages/BtnWish/RedPoint");
-        BoxBtnRedPoint = Node.FindPath("ViewNode/Pages/BtnBox/RedPoint");
-        WishContent = Node.FindPath("ViewNode/WishContent");
-        BoxContent = Node.FindPath("ViewNode/BoxContent");
-        WishPageGuideBtnCtl = Node.FindPath("ViewNode/Pages/BtnWish");
-        WishThreeGuideBtnCtl = Node.FindPath("ViewNode/WishContent/ThreeBtn");
-        CloseGuideBtnCtl = Node.FindPath("ViewNode/CloseBtn");
+        WishBtnRedPoint = Node.PartNode("ViewNode/Pages/BtnWish/RedPoint");
+        BoxBtnRedPoint = Node.PartNode("ViewNode/Pages/BtnBox/RedPoint");
+        WishContent = Node.PartNode("ViewNode/WishContent");
+        BoxContent = Node.PartNode("ViewNode/BoxContent");
+        WishPageGuideBtnCtl = Node.PartNode("ViewNode/Pages/BtnWish");
+        WishThreeGuideBtnCtl = Node.PartNode("ViewNode/WishContent/ThreeBtn");
+        CloseGuideBtnCtl = Node.PartNode("ViewNode/CloseBtn");
         Node.BindClick("ViewNode/Pages/BtnWish", () => OnPageBtnClick((int)WishViewStat.Wish));
         Node.BindClick("ViewNode/Pages/BtnBox", () => OnPageBtnClick((int)WishViewStat.Box));
         Node.BindClick("ViewNode/CloseBtn", OnCloseBtnclick);

@@ -12,6 +12,7 @@ using Eraville.Framework.Schedule;
 using Eraville.Progression;
 using Eraville.Rewards;
 using Eraville.Services.Analytics;
+using Eraville.Services.Cfg;
 using Eraville.Town;
 
 namespace Eraville.Services.Save;
@@ -46,6 +47,10 @@ public static class PlayerPrefsManager
     /// <summary>Seconds of play a plain <see cref="Save"/> may wait after the last write. What it risks is that much
     /// of a model's ticking (a timer, a counter) if the process is killed; closing the window writes everything.</summary>
     public const int CoalesceSeconds = 10;
+
+    /// <summary>The item ids of gold and diamonds, in reward lists and in the currency analytics.</summary>
+    public const int GoldItemId = 1;
+    public const int DiamondItemId = 2;
 
     // gameStartTimer at the last write; far back so the first request after start is written at once.
     private static int _lastWriteAt = int.MinValue / 2;
@@ -319,7 +324,7 @@ public static class PlayerPrefsManager
     {
         userData.markDay = TimeHelper.GetNowDay();
         userData.markDate = DateKey(TimeHelper.Now);
-        userData.materialLeftTimes = DisorderlyValues.Get(1, 0, userData.materialLeftTimes);
+        userData.materialLeftTimes = DisorderlyValues.Get(DisorderlyType.MaterialBuy, 0, userData.materialLeftTimes);
         userData.materialTodayBuyCount = 0;
         userData.DayFinishTradeCount = 0;
         userData.dailyExploreGamePlayCoumt = 0;
@@ -347,7 +352,7 @@ public static class PlayerPrefsManager
     public static void AddGold(int addVal, string reason, bool showGetEff)
     {
         userData.gold = Math.Max(0, userData.gold + addVal);
-        ReportEvent.ReportGameMoneyFlow(1, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
+        ReportEvent.ReportGameMoneyFlow(GoldItemId, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
         SaveNextRun();
         ListenerManager.Trigger(GEventType.GoldChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetGold);
@@ -357,7 +362,7 @@ public static class PlayerPrefsManager
     public static void AddDimaond(int addVal, string reason, bool showGetEff)
     {
         userData.diamond = (int)Math.Clamp((long)userData.diamond + addVal, 0, int.MaxValue);
-        ReportEvent.ReportGameMoneyFlow(2, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
+        ReportEvent.ReportGameMoneyFlow(DiamondItemId, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
         SaveNextRun();
         ListenerManager.Trigger(GEventType.DiamondChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetDiamond);

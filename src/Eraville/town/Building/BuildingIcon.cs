@@ -19,7 +19,7 @@ public static class BuildingIcon
     public static void Show(Image? image, string name, bool grey = false)
     {
         if (image is null) return;
-        image.Node.FindPath(LookNode)?.Destroy();
+        image.Node.OptionalNode(LookNode)?.Destroy(); // an earlier look, if any
         image.Sprite = null;
         if (name.Length > 0 && Engine.Assets.Resources.Load<Sprite>(UIHelper.Path_Icon_Building + name) is not null)
             UIHelper.SetImage(image, UIHelper.Path_Icon_Building + name, false);

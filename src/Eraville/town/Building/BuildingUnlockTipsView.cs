@@ -40,8 +40,8 @@ public sealed class BuildingUnlockTipsView : BaseView
         BuildingIcon.Show(Icon, picture, true);
         if (NameText is not null) NameText.Content = CfgManager.GetLanguage(cfg.desc);
         limitTechId = FirstTechCondition(cfg.limitId);
-        Node.FindPath("Panel/Tips")?.SetActive(limitTechId != 0);
-        Node.FindPath("Panel/GoBtn")?.SetActive(limitTechId != 0);
+        Node.PartNode("Panel/Tips")?.SetActive(limitTechId != 0);
+        Node.PartNode("Panel/GoBtn")?.SetActive(limitTechId != 0);
         if (limitTechId == 0 || UnlockTipsText is null) return;
         var name = CfgManager.GetCfg<TechTreeCfg>(limitTechId) is { } node ? CfgManager.GetLanguage(node.techName) : "";
         UnlockTipsText.Content = name;

@@ -38,7 +38,7 @@ public sealed class BuildingUnlockView : BaseView
     {
         IconImg = Node.Part<Image>("Panel/IconImg");
         DesText = Node.Part<Text>("Panel/NameBar/DesText");
-        ItemNode = Node.FindPath("Panel/ItemNode");
+        ItemNode = Node.PartNode("Panel/ItemNode");
         ItemIcon = Node.Part<Image>("Panel/ItemNode/ItemIcon");
         ItemNameText = Node.Part<Text>("Panel/ItemNode/ItemNameText");
         Node.BindClick("Panel/BuildBtn", OnBuildBtnClick);
@@ -87,7 +87,7 @@ public sealed class BuildingUnlockView : BaseView
     {
         if (msg is null) return;
         GuideMarkStep = msg.Id == (int)ArchitectureId.MiningPlant ? OreFieldGuideStep : OtherGuideStep;
-        if (Node.FindPath("Panel/BuildBtn") is { } build) Progression.Guide.GuideView.Instance?.MarkGuideBtn(GuideMarkStep, build);
+        if (Node.PartNode("Panel/BuildBtn") is { } build) Progression.Guide.GuideView.Instance?.MarkGuideBtn(GuideMarkStep, build);
     }
 
     public void OnTipsBtnClick()

@@ -32,7 +32,7 @@ public sealed class BuildingUpGradeMsgCtl : Component
         _bound = true;
         CurText ??= Node.OptionalPart<Text>("CurText");
         NextText ??= Node.Part<Text>("NextText");
-        UpIcon ??= Node.FindPath("UpIcon");
+        UpIcon ??= Node.PartNode("UpIcon");
     }
 
     /// <inheritdoc />

@@ -25,8 +25,6 @@ namespace Eraville.Town.Building;
 public sealed class BuildingUpgrade : BaseView
 {
     public const string UpgradeReason = "建筑升级消耗";
-    public static readonly Color4 ShortColor = new(0.72f, 0.04f, 0.08f, 1f);
-    public static readonly Color4 EnoughColor = new(0.361f, 0.769f, 0.376f, 1f);
 
     public Image? Icon;
     public Text? NameText;
@@ -80,22 +78,22 @@ public sealed class BuildingUpgrade : BaseView
             AttMsgCtl[i] = Node.Part<BuildingUpGradeMsgCtl>("Panel/MsgNode/AttMsg" + (i + 1));
         GoldCost = Node.Part<Text>("Panel/BtnNode/GoldBtn/GoldCost");
         DiamondCost = Node.Part<Text>("Panel/BtnNode/DiamondBtn/DiamondCost");
-        BtnNode = Node.FindPath("Panel/BtnNode");
-        MaxLvNode = Node.FindPath("Panel/MaxLvNode");
-        LeftBtn = Node.FindPath("Panel/LeftBtn");
-        RightBtn = Node.FindPath("Panel/RightBtn");
-        BuyBtn = Node.FindPath("Panel/BuyBtn");
-        MaterialCtl = Node.FindPath("Panel/MaterialCtl");
-        NextNode = Node.FindPath("Panel/NextNode");
-        NextArror = Node.FindPath("Panel/NextArror");
+        BtnNode = Node.PartNode("Panel/BtnNode");
+        MaxLvNode = Node.PartNode("Panel/MaxLvNode");
+        LeftBtn = Node.PartNode("Panel/LeftBtn");
+        RightBtn = Node.PartNode("Panel/RightBtn");
+        BuyBtn = Node.PartNode("Panel/BuyBtn");
+        MaterialCtl = Node.PartNode("Panel/MaterialCtl");
+        NextNode = Node.PartNode("Panel/NextNode");
+        NextArror = Node.PartNode("Panel/NextArror");
         NextIcon = Node.Part<Image>("Panel/NextNode/NextIcon");
         NextNameText = Node.Part<Text>("Panel/NextNode/NextNameBar/NextNameText");
         UpgradeTipsText = Node.Part<Text>("Panel/NextNode/UpgradeTipsText");
-        CostNode = Node.FindPath("Panel/CostNode");
+        CostNode = Node.PartNode("Panel/CostNode");
         CostIcon = Node.Part<Image>("Panel/CostNode/CostIcon");
         CostNum = Node.Part<Text>("Panel/CostNode/CostNum");
         HasNum = Node.Part<Text>("Panel/CostNode/HasNum");
-        UpgradeGetNode = Node.FindPath("Panel/UpgradeGetNode");
+        UpgradeGetNode = Node.PartNode("Panel/UpgradeGetNode");
         UpgradeGetNum = Node.Part<Text>("Panel/UpgradeGetNode/UpgradeGetNum");
         UpgradeGetIcon = Node.Part<Image>("Panel/UpgradeGetNode/UpgradeGetIcon");
         if (NextIcon is not null) NextIcon.Grey = true;
@@ -252,7 +250,7 @@ public sealed class BuildingUpgrade : BaseView
     {
         var produce = cfg?.type == (int)ArchitectureType.ProduceBuilding;
         MaterialCtl?.SetActive(produce);
-        Node.FindPath("Panel/MaterialLabel")?.SetActive(produce);
+        Node.PartNode("Panel/MaterialLabel")?.SetActive(produce);
         BuyBtn?.SetActive(produce);
         if (produce) MaterialCtl?.GetComponent<Map.BuildingMaterialCtl>()?.SetData(cfg!.typeValue, cfg.Id);
     }
@@ -264,8 +262,8 @@ public sealed class BuildingUpgrade : BaseView
     public void RefrehBtnState()
     {
         var save = PlayerPrefsManager.userData;
-        if (GoldCost is not null) GoldCost.Color = save.gold < goldCost ? ShortColor : Color4.White;
-        if (DiamondCost is not null) DiamondCost.Color = save.diamond < diamondCost ? ShortColor : Color4.White;
+        if (GoldCost is not null) GoldCost.Color = save.gold < goldCost ? Palette.Short : Color4.White;
+        if (DiamondCost is not null) DiamondCost.Color = save.diamond < diamondCost ? Palette.Short : Color4.White;
     }
 
     public void refreshHasNum()
@@ -273,7 +271,7 @@ public sealed class BuildingUpgrade : BaseView
         if (HasNum is null || costId <= 0) return;
         var has = WarehouseProxy.GetItemCount(costId);
         HasNum.Content = has.ToString(CultureInfo.InvariantCulture);
-        HasNum.Color = has >= costNum ? EnoughColor : ShortColor;
+        HasNum.Color = has >= costNum ? Palette.Enough : Palette.Short;
     }
 
     public void OnGoldLvUpBtnClick() => Pay(CoinType.GameCoins);

@@ -36,12 +36,12 @@ public sealed class MainViewTaskBtn : Component
 
     protected override void Awake()
     {
-        completeFlag = Node.FindPath("completeFlag");
-        taskDetailContent = Node.FindPath("taskDetailContent");
-        showDetailBtn = Node.FindPath("showDetailBtn");
-        taskDeatilCloseBtn = Node.FindPath("taskDetailContent/taskDeatilCloseBtn");
+        completeFlag = Node.PartNode("completeFlag");
+        taskDetailContent = Node.PartNode("taskDetailContent");
+        showDetailBtn = Node.PartNode("showDetailBtn");
+        taskDeatilCloseBtn = Node.PartNode("taskDetailContent/taskDeatilCloseBtn");
         mainTaskItem = Node.Part<UIDailyTaskItem>("taskDetailContent/MainTaskItem");
-        TipsFingerObj = Node.FindPath("TipsFingerObj");
+        TipsFingerObj = Node.PartNode("TipsFingerObj");
         Node.Part<Button>("Icon")?.OnClick.AddListener(OnClick);
         showDetailBtn?.GetComponent<Button>()?.OnClick.AddListener(OnShowDetailBtn);
         taskDeatilCloseBtn?.GetComponent<Button>()?.OnClick.AddListener(OnTaskDeatilCloseBtn);

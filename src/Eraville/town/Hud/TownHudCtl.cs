@@ -55,11 +55,11 @@ public sealed class TownHudCtl : Component
         AdLotteryObj = Part("AdLotteryObj", OnAdLotteryBtnClick);
         adLotteryTimeText = AdLotteryObj?.Part<Text>("TimeText");
         adRewardObj = Part("adRewardObj", OnAdRewardBtnClick);
-        adRedPoint = adRewardObj?.FindPath("RedPoint");
+        adRedPoint = adRewardObj?.PartNode("RedPoint");
         secretaryObj = Part("secretaryObj", OnSecretaryBtnClick);
-        secColdObj = secretaryObj?.FindPath("ColdObj");
+        secColdObj = secretaryObj?.PartNode("ColdObj");
         secretaryColdTime = secretaryObj?.Part<Text>("ColdObj/TimeText");
-        imageSeRed = secretaryObj?.FindPath("RedPoint");
+        imageSeRed = secretaryObj?.PartNode("RedPoint");
         BtnMarket = Part("BtnMarket", OnBtnMarketClick);
     }
 

@@ -33,10 +33,10 @@ public sealed class TownTradeHudCtl : Component
         if (_bound) return;
         _bound = true;
         tradeTropDown = Node.GetComponent<TropDown>();
-        tradeTropDownRedPoint = Node.FindPath("RedPoint");
-        Rocket = new TradeHudButton(TradeType.RocketTrade, Node.FindPath("Panel/Content/RocketTradeBtn"));
-        Car = new TradeHudButton(TradeType.CarTrade, Node.FindPath("Panel/Content/CarTradeBtn"));
-        Voyage = new TradeHudButton(TradeType.ShipTrade, Node.FindPath("Panel/Content/VoyageTradeBtn"));
+        tradeTropDownRedPoint = Node.PartNode("RedPoint");
+        Rocket = new TradeHudButton(TradeType.RocketTrade, Node.PartNode("Panel/Content/RocketTradeBtn"));
+        Car = new TradeHudButton(TradeType.CarTrade, Node.PartNode("Panel/Content/CarTradeBtn"));
+        Voyage = new TradeHudButton(TradeType.ShipTrade, Node.PartNode("Panel/Content/VoyageTradeBtn"));
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/RocketTradeBtn", OnRocketBtnClick);
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/CarTradeBtn", OnCarBtnClick);
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/VoyageTradeBtn", OnShipBtnClick);

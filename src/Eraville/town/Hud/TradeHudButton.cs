@@ -15,11 +15,11 @@ public sealed class TradeHudButton
         Kind = kind;
         Button = button;
         Skeleton = button?.GetComponent<TradeSkeletonCtrl>();
-        TimeNode = button?.FindPath("TimeNode");
+        TimeNode = button?.PartNode("TimeNode");
         TimeText = button?.Part<Text>("TimeNode/TimeText");
-        ProgressParent = button?.FindPath("TimeNode/Bar");
-        ProgressImg = button?.FindPath("TimeNode/Bar/Fill");
-        RedTips = button?.FindPath("RedTips");
+        ProgressParent = button?.PartNode("TimeNode/Bar");
+        ProgressImg = button?.PartNode("TimeNode/Bar/Fill");
+        RedTips = button?.PartNode("RedTips");
     }
 
     public TradeType Kind { get; }

@@ -18,7 +18,6 @@ namespace Eraville.Town.Manufacture;
 /// the next slot is offered when the window is opened again.</remarks>
 public sealed class AddManufactureCountVIew : BaseView
 {
-    private static readonly Color4 Short = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
 
     public Text? CurCount;
     public Text? NextCount;
@@ -35,7 +34,7 @@ public sealed class AddManufactureCountVIew : BaseView
         NextCount = Node.Part<Text>("Panel/Counts/NextCount");
         GoldPrice = Node.Part<Text>("Panel/GoldBtn/Price");
         DiamondPrice = Node.Part<Text>("Panel/DiamondBtn/Price");
-        TipsFingerObj = Node.FindPath("Panel/GoldBtn/TipsFingerObj");
+        TipsFingerObj = Node.PartNode("Panel/GoldBtn/TipsFingerObj");
         Node.Part<Image>("Panel/GoldBtn/Coin")?.SetItemImage("coin", false);
         Node.Part<Image>("Panel/DiamondBtn/Diamond")?.SetItemImage("diamond", false);
         Node.Part<Button>("Panel/GoldBtn")?.OnClick.AddListener(OnGoldBtnClick);
@@ -89,8 +88,8 @@ public sealed class AddManufactureCountVIew : BaseView
     private void Recolour(GEventData? e)
     {
         var data = PlayerPrefsManager.userData;
-        if (GoldPrice is not null) GoldPrice.Color = data.gold < goldPrice ? Short : Color4.White;
-        if (DiamondPrice is not null) DiamondPrice.Color = data.diamond < diamondPrice ? Short : Color4.White;
+        if (GoldPrice is not null) GoldPrice.Color = data.gold < goldPrice ? Palette.Short : Color4.White;
+        if (DiamondPrice is not null) DiamondPrice.Color = data.diamond < diamondPrice ? Palette.Short : Color4.White;
     }
 
     public void OnGoldBtnClick()

@@ -27,12 +27,12 @@ public sealed class GetMaterialView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Node.FindPath("Panel/ItemList") is { } list)
+        if (Node.PartNode("Panel/ItemList") is { } list)
             for (var i = 0; i < list.ChildCount; i++)
                 if (list.GetChild(i).GetComponent<GetMaterialItem>() is { } cell) ItemList.Add(cell);
-        GetBtnObj = Node.FindPath("Panel/Buttons/GetBtn");
-        VideoBtnObj = Node.FindPath("Panel/Buttons/VideoBtn");
-        TipsObj = Node.FindPath("Panel/TipsObj");
+        GetBtnObj = Node.PartNode("Panel/Buttons/GetBtn");
+        VideoBtnObj = Node.PartNode("Panel/Buttons/VideoBtn");
+        TipsObj = Node.PartNode("Panel/TipsObj");
         GetBtnObj?.GetComponent<Button>()?.OnClick.AddListener(OnGetBtnClick);
         VideoBtnObj?.GetComponent<Button>()?.OnClick.AddListener(OnVideoBtnClick);
         Node.Part<Button>("Panel/Buttons/GoBtn")?.OnClick.AddListener(OnGoBtnClick);

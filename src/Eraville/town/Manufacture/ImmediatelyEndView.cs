@@ -33,8 +33,8 @@ public sealed class ImmediatelyEndView : BaseView
         Icon = Node.Part<Image>("Panel/IconBg/Icon");
         FreeText = Node.Part<Text>("Panel/FreeText");
         TimeText = Node.Part<Text>("Panel/TimeText");
-        FreeBtn = Node.FindPath("Panel/Buttons/FreeBtn");
-        DiamondBtn = Node.FindPath("Panel/Buttons/DiamondBtn");
+        FreeBtn = Node.PartNode("Panel/Buttons/FreeBtn");
+        DiamondBtn = Node.PartNode("Panel/Buttons/DiamondBtn");
         DiamondPrice = DiamondBtn?.Part<Text>("Price");
         DiamondBtn?.Part<Image>("Diamond")?.SetItemImage("diamond", false);
         FreeBtn?.GetComponent<Button>()?.OnClick.AddListener(OnFreeBtnClick);

@@ -1,4 +1,3 @@
-using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -13,8 +12,6 @@ namespace Eraville.Town.Manufacture;
 /// drawn grey with a red number while the warehouse holds less.</summary>
 public sealed class ManufactureCostItem : BoundComponent
 {
-    private static readonly Color4 Enough = new(0x5A / 255f, 0x3A / 255f, 0x22 / 255f);
-    private static readonly Color4 Short = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
 
     public Image? Icon;
     public Text? Num;
@@ -46,7 +43,7 @@ public sealed class ManufactureCostItem : BoundComponent
         if (e is not null && e.intParameter != Id) return;
         IsEnough = WarehouseProxy.GetItemCount(Id) >= Number;
         if (Icon is not null) Icon.Grey = !IsEnough;
-        if (Num is not null) Num.Color = IsEnough ? Enough : Short;
+        if (Num is not null) Num.Color = IsEnough ? Palette.Ink : Palette.Short;
     }
 
     /// <inheritdoc />

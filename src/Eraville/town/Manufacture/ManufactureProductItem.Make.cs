@@ -119,7 +119,7 @@ public sealed partial class ManufactureProductItem
 
     private static string Format(int textId, int n)
     {
-        var count = UIHelper.StringAddColor(n.ToString(System.Globalization.CultureInfo.InvariantCulture), NeedRed);
+        var count = UIHelper.StringAddColor(n.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Short);
         try
         {
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, CfgManager.GetLanguage(textId), count);

@@ -1,5 +1,4 @@
 using Eraville.Commerce;
-using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -15,7 +14,6 @@ namespace Eraville.Town.Manufacture;
 /// next perk, demand line and make button, or the next product to unlock with its condition and research.</summary>
 public sealed partial class ManufactureProductItem : BoundComponent
 {
-    private static readonly Color4 NeedRed = new(0xE7 / 255f, 0x4C / 255f, 0x3C / 255f);
 
     public Node? MainNode;
     public Node? NormalNode;
@@ -59,32 +57,32 @@ public sealed partial class ManufactureProductItem : BoundComponent
     protected override void BindParts()
     {
         costItemList = [];
-        MainNode = Node.FindPath("MainNode");
-        NormalNode = MainNode?.FindPath("NormalNode");
-        UnlockNode = MainNode?.FindPath("UnlockNode");
+        MainNode = Node.PartNode("MainNode");
+        NormalNode = MainNode?.PartNode("NormalNode");
+        UnlockNode = MainNode?.PartNode("UnlockNode");
         RankBg = MainNode?.Part<Image>("RankBg");
         Icon = MainNode?.Part<Image>("IconBtn/Icon");
-        QuestionImage = MainNode?.FindPath("IconBtn/QuestionImage");
+        QuestionImage = MainNode?.PartNode("IconBtn/QuestionImage");
         LvIcon = MainNode?.Part<Image>("IconBtn/LvIcon");
         LvText = MainNode?.Part<Text>("IconBtn/LvIcon/LvText");
         NameText = MainNode?.Part<Text>("NameText");
         OrderText = NormalNode?.Part<Text>("OrderText");
-        AttMsgNode = NormalNode?.FindPath("AttMsgNode");
+        AttMsgNode = NormalNode?.PartNode("AttMsgNode");
         AttIcon = AttMsgNode?.Part<Image>("AttIcon");
         AttMsgText = AttMsgNode?.Part<Text>("AttMsgText");
         ProgressImage = NormalNode?.Part<Image>("Progress/Fill");
         AttProgress = NormalNode?.Part<Text>("Progress/AttProgress");
-        LineObj = MainNode?.FindPath("LineObj");
-        ScienceObj = MainNode?.FindPath("ScienceObj");
-        ScienecNode = UnlockNode?.FindPath("ScienecNode");
+        LineObj = MainNode?.PartNode("LineObj");
+        ScienceObj = MainNode?.PartNode("ScienceObj");
+        ScienecNode = UnlockNode?.PartNode("ScienecNode");
         ScienecIcon = ScienecNode?.Part<Image>("ScienecIcon");
-        lockObj = ScienecNode?.FindPath("lockObj");
+        lockObj = ScienecNode?.PartNode("lockObj");
         LeftScienecIcon = ScienceObj?.Part<Image>("LeftScienecIcon");
-        UnLockScienceObj = ScienceObj?.FindPath("UnLockScienceObj");
+        UnLockScienceObj = ScienceObj?.PartNode("UnLockScienceObj");
         TipsText = UnlockNode?.Part<Text>("TipsText");
-        GoBtnObj = UnlockNode?.FindPath("GoBtn");
-        FingerObj = Node.FindPath("FingerObj");
-        if (NormalNode?.FindPath("Costs") is { } costs)
+        GoBtnObj = UnlockNode?.PartNode("GoBtn");
+        FingerObj = Node.PartNode("FingerObj");
+        if (NormalNode?.PartNode("Costs") is { } costs)
         {
             for (var i = 0; i < costs.ChildCount; i++)
                 if (costs.GetChild(i).GetComponent<ManufactureCostItem>() is { } c) costItemList.Add(c);
@@ -167,7 +165,7 @@ public sealed partial class ManufactureProductItem : BoundComponent
 
     public void ViewOpenAniEndCB()
     {
-        if (ItemId == 20101 && NormalNode?.FindPath("MakeBtn") is { } make) GuideHooks.DoMark(make);
+        if (ItemId == 20101 && NormalNode?.PartNode("MakeBtn") is { } make) GuideHooks.DoMark(make);
     }
 
     public void SetFingerAct(bool act)

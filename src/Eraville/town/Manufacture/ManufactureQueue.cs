@@ -57,11 +57,11 @@ public sealed class ManufactureQueue : BoundComponent
     /// <inheritdoc />
     protected override void BindParts()
     {
-        ItemListNode = Node.FindPath("ItemListNode");
-        QueueItem = ItemListNode?.FindPath("QueueItem");
-        UnlockBtn = ItemListNode?.FindPath("UnlockBtn");
-        NullObj = ItemListNode?.FindPath("NullObj");
-        ManufactureQueueAddItem = ItemListNode?.FindPath("AddItem");
+        ItemListNode = Node.PartNode("ItemListNode");
+        QueueItem = ItemListNode?.PartNode("QueueItem");
+        UnlockBtn = ItemListNode?.PartNode("UnlockBtn");
+        NullObj = ItemListNode?.PartNode("NullObj");
+        ManufactureQueueAddItem = ItemListNode?.PartNode("AddItem");
     }
 
     /// <inheritdoc />
@@ -108,7 +108,7 @@ public sealed class ManufactureQueue : BoundComponent
         foreach (var item in itemList) item.AddListener();
         ListenerManager.Add(GEventType.ManufactureQueueUnlockSead, refreshUnlockBtn, this);
         ListenerManager.Add(GEventType.ManufactureQueueChange, OnQueueChange, this);
-        if (Node.FindPath("GuideBtnCtl") is { } mark) GuideHooks.DoMark(mark);
+        if (Node.OptionalNode("GuideBtnCtl") is { } mark) GuideHooks.DoMark(mark);
         scheduleIndex = ScheduleHelper.Schedule(checkHide, 1, ScheduleHelper.Repeatforever, 0);
     }
 

@@ -30,8 +30,8 @@ public sealed class ManufactureQueueItem : BoundComponent
         ProgressImage = Node.Part<Image>("Progress");
         Icon = Node.Part<Image>("Icon");
         TimeText = Node.Part<Text>("TimeText");
-        FinishEff = Node.FindPath("FinishEff");
-        ImmediateObj = Node.FindPath("ImmediateObj");
+        FinishEff = Node.PartNode("FinishEff");
+        ImmediateObj = Node.PartNode("ImmediateObj");
     }
 
     /// <inheritdoc />

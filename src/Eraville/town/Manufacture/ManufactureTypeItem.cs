@@ -31,8 +31,8 @@ public sealed class ManufactureTypeItem : BoundComponent
     /// <inheritdoc />
     protected override void BindParts()
     {
-        LockBg = Node.FindPath("LockBg");
-        RedPoint = Node.FindPath("RedPoint");
+        LockBg = Node.PartNode("LockBg");
+        RedPoint = Node.PartNode("RedPoint");
         Bg = Node.GetComponent<Image>();
         Icon = Node.Part<Image>("Icon");
     }

@@ -51,15 +51,15 @@ public sealed partial class ManufactureView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        Content = Node.FindPath("Content");
-        TypeListNodoe = Content?.FindPath("TypeList/Viewport/TypeListNodoe");
-        TypeItem = TypeListNodoe?.FindPath("TypeItem");
+        Content = Node.PartNode("Content");
+        TypeListNodoe = Content?.PartNode("TypeList/Viewport/TypeListNodoe");
+        TypeItem = TypeListNodoe?.PartNode("TypeItem");
         scrollRect = Content?.Part<ScrollRect>("ProductList");
-        ProductListNodoe = Content?.FindPath("ProductList/Viewport/ProductListNodoe");
-        ProductItem = ProductListNodoe?.FindPath("ProductItem");
-        QueueCtl = ManufactureQueue.Create(Node.FindPath("QueueSlot"), isOpenAni: true, isGuideTarget: true);
-        MaterialListNode = Content?.FindPath("MaterialListNode");
-        MaterialItem = MaterialListNode?.FindPath("MaterialItem");
+        ProductListNodoe = Content?.PartNode("ProductList/Viewport/ProductListNodoe");
+        ProductItem = ProductListNodoe?.PartNode("ProductItem");
+        QueueCtl = ManufactureQueue.Create(Node.PartNode("QueueSlot"), isOpenAni: true, isGuideTarget: true);
+        MaterialListNode = Content?.PartNode("MaterialListNode");
+        MaterialItem = MaterialListNode?.PartNode("MaterialItem");
         TypeNameTMP = Content?.Part<Text>("TypeName/TypeNameTMP");
         BuildingIcon = Content?.Part<Image>("BuildingLine/BuildingIcon");
         BuildingMsgText = Content?.Part<Text>("BuildingLine/BuildingMsgText");

@@ -3,6 +3,7 @@ using Eraville.Commerce;
 using Eraville.Engine.Tween;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
@@ -307,7 +308,7 @@ public sealed partial class BuildingCtl
     public void refreshDepot()
     {
         if (msg is null || tradeType == 0) return;
-        MainView.instance?.eraSceneTF?.FindPath("Depots/Depot_" + msg.Id)?.SetActive(msg.Lv >= 0);
+        MainView.instance?.eraSceneTF?.PartNode("Depots/Depot_" + msg.Id)?.SetActive(msg.Lv >= 0);
     }
 
     private void refreshTradeLook()

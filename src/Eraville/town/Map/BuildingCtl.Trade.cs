@@ -35,10 +35,10 @@ public sealed partial class BuildingCtl
         if (BuildingId == (int)ArchitectureId.Trade2 && TradeTips is not null)
         {
             var overlay = TradeTips.ChildCount == 0 ? Instantiate(ShipCoolDownPrefab, TradeTips) : TradeTips.GetChild(0);
-            TradeTipImg = overlay?.FindPath("Picture");
+            TradeTipImg = overlay?.PartNode("Picture");
             TradeTimeText = overlay?.Part<Text>("TimeText");
-            TradeProgressParent = overlay?.FindPath("Bar");
-            TradeProgressImg = overlay?.FindPath("Bar/Fill");
+            TradeProgressParent = overlay?.PartNode("Bar");
+            TradeProgressImg = overlay?.PartNode("Bar/Fill");
             ScheduleHelper.UnSchedule(_tradeTimeScheduleId);
             _tradeTimeScheduleId = ScheduleHelper.Schedule(refreshTradeTime, 1f, ScheduleHelper.Repeatforever, 1f);
         }

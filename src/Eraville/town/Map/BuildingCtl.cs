@@ -173,7 +173,7 @@ public sealed partial class BuildingCtl : MapActorBase
             return;
         }
         look.Name = name;
-        keShengJiObj = look.FindPath("SJ");
+        keShengJiObj = look.PartNode("SJ");
         keShengJiObj?.SetActive(false);
         initKeShengJi();
         Scale(look);
@@ -255,7 +255,7 @@ public sealed partial class BuildingCtl : MapActorBase
     public void refreshBtn(Node? obj, bool active)
     {
         if (BtnRectTF is null) return;
-        var area = obj?.FindPath("ClickArea");
+        var area = obj?.PartNode("ClickArea");
         if (!active || obj is null || area is null)
         {
             BtnRectTF.SetActive(false);

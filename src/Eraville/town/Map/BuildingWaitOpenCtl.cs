@@ -69,7 +69,7 @@ public sealed class BuildingWaitOpenCtl : Component
         if (site is null) return;
         skeleton = site.GetComponentInChildren<SkeletonHelper>(true);
         skeleton?.SetActive(false);
-        openUpObj = site.FindPath("OpenUpNode");
+        openUpObj = site.PartNode("OpenUpNode");
         openUpObj?.SetActive(false);
         openUpCostText = openUpObj?.GetComponentInChildren<Text>(true);
         btn = site.GetComponentInChildren<Button>(true);

@@ -1,4 +1,5 @@
 using Eraville.Framework.Events;
+using Eraville.Framework.Views;
 using Eraville.Services.Save;
 
 namespace Eraville.Town.Map;
@@ -13,7 +14,7 @@ public sealed partial class MainView
     {
         var scene = LoadEraScene(PlayerPrefsManager.userData.EraID);
         if (scene is null) return;
-        var newActors = scene.FindPath("MapActorNode");
+        var newActors = scene.PartNode("MapActorNode");
         if (MapActorNode is { IsDestroyed: false } old && newActors is not null)
         {
             for (var i = old.ChildCount - 1; i >= 0; i--) old.GetChild(i).SetParent(newActors, true);

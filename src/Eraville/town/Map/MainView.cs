@@ -78,7 +78,7 @@ public sealed partial class MainView : BaseView
         var scene = LoadEraScene(PlayerPrefsManager.userData.EraID);
         if (scene is null) return;
         eraSceneTF = scene;
-        MapActorNode = scene.FindPath("MapActorNode");
+        MapActorNode = scene.PartNode("MapActorNode");
         if (MapActorNode is not null) Commerce.Customers.OrderNpcManager.PlaceOn(MapActorNode);
     }
 

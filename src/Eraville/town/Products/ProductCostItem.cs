@@ -21,7 +21,7 @@ public sealed class ProductCostItem : BoundComponent
     {
         Icon = Node.Part<Image>("Icon");
         NumText = Node.Part<Text>("NumText");
-        DownMarkObj = Node.FindPath("DownMarkObj");
+        DownMarkObj = Node.PartNode("DownMarkObj");
     }
 
     public void SetData(int id, int num, bool showMark)

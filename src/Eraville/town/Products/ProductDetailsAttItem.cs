@@ -28,7 +28,7 @@ public sealed class ProductDetailsAttItem : BoundComponent
     {
         Icon = Node.Part<Image>("Icon");
         NameText = Node.Part<Text>("NameText");
-        AttMsgNode = Node.FindPath("AttMsgNode");
+        AttMsgNode = Node.PartNode("AttMsgNode");
         AttMsgText = AttMsgNode?.Part<Text>("AttMsgText");
         ArrorIcon = Node.Part<Image>("ArrorIcon");
     }

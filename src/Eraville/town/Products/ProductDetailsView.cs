@@ -37,24 +37,24 @@ public sealed class ProductDetailsView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        var p = Node.FindPath("Panel")!;
+        var p = Node.PartNode("Panel")!;
         RankBg = p.Part<Image>("RankBg");
         Icon = p.Part<Image>("RankBg/Icon");
         NameText = p.Part<Text>("NameText");
         DesText = p.Part<Text>("DesText");
         GoldNumText = p.Part<Text>("Gold/GoldNumText");
-        AttNode = p.FindPath("AttNode");
-        AttItem = AttNode?.FindPath("AttItem");
+        AttNode = p.PartNode("AttNode");
+        AttItem = AttNode?.PartNode("AttItem");
         CurLv = p.Part<Text>("Levels/CurLv");
-        NextLvNode = p.FindPath("Levels/NextLvNode");
+        NextLvNode = p.PartNode("Levels/NextLvNode");
         NextLv = NextLvNode?.Part<Text>("NextLv");
         CurMoney = p.Part<Text>("Money/CurMoney");
-        NextMoneyNode = p.FindPath("Money/NextMoneyNode");
+        NextMoneyNode = p.PartNode("Money/NextMoneyNode");
         NextMoney = NextMoneyNode?.Part<Text>("NextMoney");
         CurTime = p.Part<Text>("Time/CurTime");
-        NextTimeNode = p.FindPath("Time/NextTimeNode");
+        NextTimeNode = p.PartNode("Time/NextTimeNode");
         NextTime = NextTimeNode?.Part<Text>("NextTime");
-        if (p.FindPath("Costs") is { } costs)
+        if (p.PartNode("Costs") is { } costs)
             for (var i = 0; i < costs.ChildCount; i++)
                 if (costs.GetChild(i).GetComponent<ProductCostItem>() is { } c) CostList.Add(c);
         if (AttItem is not null && AttNode is not null)

@@ -22,9 +22,9 @@ public sealed class ProductSelectionView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        ListNode = Node.FindPath("Panel/ListNode");
-        ItemNode = ListNode?.FindPath("ItemNode");
-        goBtn = Node.FindPath("Panel/GoBtn");
+        ListNode = Node.PartNode("Panel/ListNode");
+        ItemNode = ListNode?.PartNode("ItemNode");
+        goBtn = Node.PartNode("Panel/GoBtn");
         if (ItemNode is not null && ListNode is not null)
         {
             for (var i = 0; i < ItemCount; i++)

@@ -3,9 +3,6 @@ namespace Eraville.Town.Reward;
 /// <summary>The reason text of each ad reward type: sent with the bonus video and with the analytics of a grant.</summary>
 public static class RewardReason
 {
-    /// <summary>The reason of <paramref name="adRewardType"/>; empty for 0, 999 and any type outside 1..12.</summary>
-    public static string Of(int adRewardType) => Of((AdRewardType)adRewardType);
-
     /// <summary>The reason of <paramref name="type"/>; empty for <see cref="AdRewardType.None"/>,
     /// <see cref="AdRewardType.NoVideo"/> and any number without a name.</summary>
     public static string Of(AdRewardType type) => type switch

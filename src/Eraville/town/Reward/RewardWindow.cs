@@ -13,12 +13,8 @@ public static class RewardWindow
     public static Action<ShowRewardVIewOpenData> Opener { get; set; } = OpenWindow;
 
     /// <summary>Opens the window on (title, list, ad reward type) through <see cref="Opener"/>.</summary>
-    public static void Open(string title, List<WarehouseItemInfo> list, int adRewardType) =>
-        Opener(new ShowRewardVIewOpenData(title, list, adRewardType));
-
-    /// <summary>Opens the window on (title, list, ad reward type) through <see cref="Opener"/>.</summary>
     public static void Open(string title, List<WarehouseItemInfo> list, AdRewardType adRewardType) =>
-        Open(title, list, (int)adRewardType);
+        Opener(new ShowRewardVIewOpenData(title, list, adRewardType));
 
     /// <summary>Shows and grants a prepared opening through <see cref="Opener"/>.</summary>
     public static void Show(ShowRewardVIewOpenData data) => Opener(data);

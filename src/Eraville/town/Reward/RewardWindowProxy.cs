@@ -27,11 +27,11 @@ public static class RewardWindowProxy
     }
 
     /// <summary>Keeps <paramref name="list"/> in the save as the pending grant (a copy: the opener's list may change).</summary>
-    public static void Keep(List<WarehouseItemInfo> list, int adType)
+    public static void Keep(List<WarehouseItemInfo> list, AdRewardType adType)
     {
         var copy = new List<WarehouseItemInfo>(list.Count);
         foreach (var item in list) copy.Add(new WarehouseItemInfo(item.id, item.count));
-        PlayerPrefsManager.userData.pendingReward = new PendingRewardMsg { adType = adType, list = copy };
+        PlayerPrefsManager.userData.pendingReward = new PendingRewardMsg { adType = (int)adType, list = copy };
         PlayerPrefsManager.SaveNextRun();
     }
 
@@ -42,6 +42,6 @@ public static class RewardWindowProxy
         PlayerPrefsManager.userData.pendingReward = null;
         PlayerPrefsManager.SaveNextRun();
         if (pending is not { list.Count: > 0 }) return;
-        CommonProxy.GetReward(pending.list, RewardReason.Of(pending.adType), true);
+        CommonProxy.GetReward(pending.list, RewardReason.Of((AdRewardType)pending.adType), true);
     }
 }

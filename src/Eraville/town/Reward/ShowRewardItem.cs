@@ -48,6 +48,6 @@ public sealed class ShowRewardItem : Component
         Icon ??= Node.Part<Image>("IconBg/Icon");
         NumText ??= Node.Part<Text>("NumText");
         FRankIcon ??= Node.Part<Image>("IconBg/FRankIcon");
-        VideoIconObj ??= Node.FindPath("VideoIconObj");
+        VideoIconObj ??= Node.PartNode("VideoIconObj");
     }
 }

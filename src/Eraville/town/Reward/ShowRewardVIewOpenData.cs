@@ -12,31 +12,20 @@ public sealed class ShowRewardVIewOpenData : ViewOpenData
     public List<WarehouseItemInfo> List { get; }
 
     /// <summary>One entry per entry of <paramref name="drop"/>, in order, whatever its drop type.</summary>
-    public ShowRewardVIewOpenData(string title, DropCfg drop, int adRewardType)
+    public ShowRewardVIewOpenData(string title, DropCfg drop, AdRewardType adRewardType)
     {
         stringParameter = title;
-        intParameter = adRewardType;
+        intParameter = (int)adRewardType;
         List = new List<WarehouseItemInfo>(drop.value1.Length);
         for (var i = 0; i < drop.value1.Length && i < drop.value2.Length; i++)
             List.Add(new WarehouseItemInfo(drop.value1[i], drop.value2[i]));
     }
 
-    /// <summary>One entry per entry of <paramref name="drop"/>, in order, whatever its drop type.</summary>
-    public ShowRewardVIewOpenData(string title, DropCfg drop, AdRewardType adRewardType) : this(title, drop, (int)adRewardType)
-    {
-    }
-
     /// <summary>Uses the caller's list object itself: the window reads it, it is not copied.</summary>
     public ShowRewardVIewOpenData(string title, List<WarehouseItemInfo> list, AdRewardType adRewardType)
-        : this(title, list, (int)adRewardType)
-    {
-    }
-
-    /// <summary>Uses the caller's list object itself: the window reads it, it is not copied.</summary>
-    public ShowRewardVIewOpenData(string title, List<WarehouseItemInfo> list, int adRewardType)
     {
         stringParameter = title;
-        intParameter = adRewardType;
+        intParameter = (int)adRewardType;
         List = list;
     }
 
@@ -44,5 +33,5 @@ public sealed class ShowRewardVIewOpenData : ViewOpenData
     public string TitleStr => stringParameter ?? "";
 
     /// <summary>The feature that opened the window (its ad reward type).</summary>
-    public int AdType => intParameter;
+    public AdRewardType AdType => (AdRewardType)intParameter;
 }

@@ -29,9 +29,6 @@ public sealed class ShowRewardView : BaseView
     /// <summary>Rows the window shows.</summary>
     public const int RowCount = 24;
 
-    /// <summary>The ad reward type that marks a sign-in opening, the only one whose bonus video takes the sign-in's extra.</summary>
-    public const int SignAdType = 3;
-
     public Text? TitleText;
     public Node? ListNode;
     public Node? ItemNode;
@@ -57,10 +54,10 @@ public sealed class ShowRewardView : BaseView
     protected override void Awake()
     {
         TitleText ??= Node.Part<Text>("Panel/Title/TitleText");
-        ListNode ??= Node.FindPath("Panel/ListNode");
-        ItemNode ??= ListNode?.FindPath("ItemNode");
-        VideoBtnObj ??= Node.FindPath("Panel/Buttons/VideoBtn");
-        TipsObj ??= Node.FindPath("Panel/TipsObj");
+        ListNode ??= Node.PartNode("Panel/ListNode");
+        ItemNode ??= ListNode?.PartNode("ItemNode");
+        VideoBtnObj ??= Node.PartNode("Panel/Buttons/VideoBtn");
+        TipsObj ??= Node.PartNode("Panel/TipsObj");
         TipsText ??= TipsObj?.Part<Text>("TipsText");
         OkBtn ??= Node.Part<Button>("Panel/Buttons/OkBtn");
         VideoBtn ??= VideoBtnObj?.GetComponent<Button>();
@@ -124,7 +121,7 @@ public sealed class ShowRewardView : BaseView
         if (_data is null) Log.Warn("奖励窗口：打开数据不是奖励列表");
         var list = _data?.List ?? [];
         _isGetReward = false;
-        RewardWindowProxy.Keep(list, _data?.AdType ?? 0);
+        RewardWindowProxy.Keep(list, _data?.AdType ?? AdRewardType.None);
 
         for (var i = 0; i < _itemList.Count; i++)
         {
@@ -156,7 +153,7 @@ public sealed class ShowRewardView : BaseView
     /// <inheritdoc />
     public override void OnWindowOpenAniEnd()
     {
-        if (!GuideProxy.IsEnd((int)GuideStepEnum.Guide10010) && _data?.AdType == 10)
+        if (!GuideProxy.IsEnd((int)GuideStepEnum.Guide10010) && _data?.AdType == AdRewardType.FindLost)
             GuideHooks.Show((int)GuideStepEnum.Guide10010);
     }
 
@@ -178,7 +175,7 @@ public sealed class ShowRewardView : BaseView
         var serial = _openSerial;
         var bonus = new List<WarehouseItemInfo>(_adRewardList);
         var reason = getAdReason();
-        var adType = _data?.AdType ?? 0;
+        var adType = _data?.AdType ?? AdRewardType.None;
         if (!GuideProxy.IsEnd((int)GuideStepEnum.Guide10010) && GuideHooks.CurStep() == (int)GuideStepEnum.Guide10010)
         {
             GrantBonus(true, serial, bonus, reason, adType);
@@ -189,7 +186,7 @@ public sealed class ShowRewardView : BaseView
 
     /// <summary>The answer of the bonus video for the current opening.</summary>
     public void viewCB(bool state) =>
-        GrantBonus(state, _openSerial, new List<WarehouseItemInfo>(_adRewardList), getAdReason(), _data?.AdType ?? 0);
+        GrantBonus(state, _openSerial, new List<WarehouseItemInfo>(_adRewardList), getAdReason(), _data?.AdType ?? AdRewardType.None);
 
     /// <summary>Grants the list once for this opening: clears it from the save in the same write.</summary>
     public void giveReward()
@@ -200,15 +197,15 @@ public sealed class ShowRewardView : BaseView
     }
 
     /// <summary>The reason text of the opening's ad reward type.</summary>
-    public string getAdReason() => RewardReason.Of(_data?.AdType ?? 0);
+    public string getAdReason() => RewardReason.Of(_data?.AdType ?? AdRewardType.None);
 
     /// <summary>Rebuilds the ad bonus of the opening from the type's <see cref="AdRewardCfg"/> row.</summary>
     public void checkAdItem()
     {
         _adRewardList.Clear();
-        var type = _data?.AdType ?? 0;
-        if (_data is null || (AdRewardType)type is AdRewardType.None or AdRewardType.NoVideo) return;
-        var cfg = CfgManager.GetCfg<AdRewardCfg>(type, false);
+        var type = _data?.AdType ?? AdRewardType.None;
+        if (_data is null || type is AdRewardType.None or AdRewardType.NoVideo) return;
+        var cfg = CfgManager.GetCfg<AdRewardCfg>((int)type, false);
         if (cfg is null || cfg.addId.Length == 0 || cfg.increase.Length == 0) return;
         foreach (var entry in _data.List)
         {
@@ -243,13 +240,14 @@ public sealed class ShowRewardView : BaseView
 
     private static void ShowGuideLater(int step) => ScheduleHelper.ScheduleOnce(() => GuideHooks.Show(step), 0.5f);
 
-    private void GrantBonus(bool state, int serial, List<WarehouseItemInfo> bonus, string reason, int adType)
+    private void GrantBonus(bool state, int serial, List<WarehouseItemInfo> bonus, string reason, AdRewardType adType)
     {
         if (!state) return;
         var current = serial == _openSerial && !IsDestroyed;
         if (current && _bonusGiven) return;
         if (current) _bonusGiven = true;
-        if (adType == SignAdType) SignProxy.OnGetSignExtraReward();
+        // Only a sign-in opening's bonus video takes the sign-in's extra.
+        if (adType == AdRewardType.Sign) SignProxy.OnGetSignExtraReward();
         CommonProxy.GetReward(bonus, reason, true);
         var data = PlayerPrefsManager.userData;
         var limit = GameConfig.instance.FreeRapidManufactureTimesLimit;
@@ -266,7 +264,7 @@ public sealed class ShowRewardView : BaseView
     // The panel grows with the rows in use (six to a row), so one reward does not sit in an empty sheet.
     private void FitPanel(int cells, bool offer)
     {
-        if (Node.FindPath("Panel") is not { } panel || ListNode is null) return;
+        if (Node.PartNode("Panel") is not { } panel || ListNode is null) return;
         var rows = Math.Max(1, (cells + 5) / 6);
         var listHeight = rows * 124 + (rows - 1) * 8;
         ListNode.Transform.SizeDelta = ListNode.Transform.SizeDelta with { Y = listHeight };

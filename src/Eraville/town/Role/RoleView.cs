@@ -45,7 +45,7 @@ public sealed class RoleView : BaseView
         Node.BindClick("Panel/CloseBtn", OnCloseBtnClick);
         Node.BindClick("Panel/UrlBtn", OnUrlBtnClick);
         // Without a usable address the link button would do nothing: it is not shown.
-        Node.FindPath("Panel/UrlBtn")?.SetActive(LinkOpener.IsHttps(url));
+        Node.PartNode("Panel/UrlBtn")?.SetActive(LinkOpener.IsHttps(url));
     }
 
     public override void OnActivated()

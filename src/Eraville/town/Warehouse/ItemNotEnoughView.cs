@@ -31,7 +31,7 @@ public sealed class ItemNotEnoughView : BaseView
         ItemCountText = Node.Part<Text>("Panel/ItemCountText");
         for (var i = 0; i < 2; i++)
         {
-            JumpItemList[i] = Node.FindPath("Panel/Jump" + (i + 1));
+            JumpItemList[i] = Node.PartNode("Panel/Jump" + (i + 1));
             JumpTitleTextList[i] = Node.Part<Text>("Panel/Jump" + (i + 1) + "/Title");
         }
         JumpIcon = Node.Part<Image>("Panel/Jump1/JumpIcon");

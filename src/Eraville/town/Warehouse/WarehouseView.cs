@@ -65,7 +65,7 @@ public sealed class WarehouseView : BaseView
             if (tabBtns[i] is not { } button) continue;
             var selected = TabTypes[i] == type;
             button.Interactable = !selected;
-            button.Node.FindPath("Selected")?.SetActive(selected);
+            button.Node.PartNode("Selected")?.SetActive(selected);
         }
         curWarehouseItems = type == (int)ItemType.EquipmentDebris
             ? WarehouseProxy.GetActiveEquipmentDebrisItemList()

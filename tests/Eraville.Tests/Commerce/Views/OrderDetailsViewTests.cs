@@ -68,7 +68,7 @@ public sealed class OrderDetailsViewTests : IDisposable
 
         Assert.True(_s.Host.Find("MainCanvas/Window/" + Panel + "ToMakeBtn")!.ActiveSelf);
         Assert.False(_s.Host.Find("MainCanvas/Window/" + Panel + "DeliveryBtn")!.ActiveSelf);
-        Assert.Equal("<color=#FF2E34FF>1</color>/3", view.countText!.Content);
+        Assert.Equal("<color=#E74C3CFF>1</color>/3", view.countText!.Content);
         view.OnDeliveryBtnClick();
         Assert.Single(_s.Save.orderInfos);
         Assert.Equal(1, WarehouseProxy.GetItemCount(20101));

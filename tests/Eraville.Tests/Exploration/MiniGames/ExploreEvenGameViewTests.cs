@@ -26,7 +26,7 @@ public sealed class ExploreEvenGameViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false, "#ff0000")]
+    [InlineData(0, false, "#E74C3C")]
     [InlineData(1, true, "#ffff81")]
     public void Holding_less_than_the_price_turns_both_ticket_texts_red_and_disables_start(int tickets, bool enabled, string colour)
     {

@@ -3,6 +3,7 @@ using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Tests.Views;
+using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Rewards.Views;
 
@@ -44,7 +45,7 @@ public sealed class AdRewardViewTests : IDisposable
         Assert.Empty(_s.Rewards);
         _s.Click("AdRewardView/Panel/Content/Item1");
         var reward = Assert.Single(_s.Rewards);
-        Assert.Equal((AdRewardProxy.RewardTitle, 0), (reward.TitleStr, reward.AdType));
+        Assert.Equal((AdRewardProxy.RewardTitle, AdRewardType.None), (reward.TitleStr, reward.AdType));
         Assert.Equal((10302, 20), (reward.List.Single().id, reward.List.Single().count));
         Assert.Equal((false, false, true), Look(view.createItemList[1]));
         Assert.True(view.createItemList[1].mask!.ActiveSelf);

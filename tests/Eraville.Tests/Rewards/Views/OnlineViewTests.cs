@@ -3,6 +3,7 @@ using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Tests.Views;
+using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Rewards.Views;
 
@@ -63,7 +64,7 @@ public sealed class OnlineViewTests : IDisposable
         foreach (var rung in OnlineProxy.canReciveList()) OnlineProxy.ReceiveOnlineReward(rung);
         btn.Refresh();
         Assert.False(btn.Node.ActiveSelf);
-        Assert.Equal(OnlineProxy.LastRungAdType, _s.Rewards[^1].AdType);
+        Assert.Equal(AdRewardType.OnlineReward, _s.Rewards[^1].AdType);
     }
 
     [ShippedDataFact]

@@ -19,7 +19,7 @@ public sealed class ShowRewardViewTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     // Opens the window and lets its pop-in end (0.4 s), as a player sees it before tapping.
-    private ShowRewardView Open(int adType, params (int Id, int Count)[] list)
+    private ShowRewardView Open(AdRewardType adType, params (int Id, int Count)[] list)
     {
         var v = _f.Open<ShowRewardView>(ViewType.ShowRewardView,
             new ShowRewardVIewOpenData("恭喜获得", [.. list.Select(e => new WarehouseItemInfo(e.Id, e.Count))], adType));
@@ -35,7 +35,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void A_bonus_less_window_confirms_itself_and_grants_with_the_empty_reason()
     {
-        var v = Open(0, (1, 500), (Ore, 3));
+        var v = Open(AdRewardType.None, (1, 500), (Ore, 3));
         Assert.False(v.VideoBtnObj!.ActiveSelf);
         Assert.Equal([(1, 500, false), (Ore, 3, false)], Shown(v));
         _f.Host.Advance(2.4f);
@@ -54,7 +54,7 @@ public sealed class ShowRewardViewTests : IDisposable
     public void OK_tapped_during_the_pop_in_grants_and_the_window_still_goes_and_opens_again_normally()
     {
         var v = _f.Open<ShowRewardView>(ViewType.ShowRewardView,
-            new ShowRewardVIewOpenData("恭喜获得", [new WarehouseItemInfo(1, 500)], 6));
+            new ShowRewardVIewOpenData("恭喜获得", [new WarehouseItemInfo(1, 500)], AdRewardType.CarTrade));
         _f.Host.Advance(0.1f);
         Assert.True(v.isPlayingWindowAni);
         _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
@@ -62,7 +62,7 @@ public sealed class ShowRewardViewTests : IDisposable
         _f.Host.Advance(1f);
         Assert.False(ViewManager.IsViewOpened(ViewType.ShowRewardView));
 
-        var again = Open(6, (1, 200));
+        var again = Open(AdRewardType.CarTrade, (1, 200));
         Assert.Equal(1f, again.PopTarget.Transform.LocalScale.X, 3);
         _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
         _f.Host.Advance(1f);
@@ -73,7 +73,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void A_trade_window_shows_marked_bonus_rows_and_OK_grants_only_the_list()
     {
-        var v = Open(6, (1, 1000), (Hoe, 3));
+        var v = Open(AdRewardType.CarTrade, (1, 1000), (Hoe, 3));
         Assert.True(v.VideoBtnObj!.ActiveSelf);
         Assert.Equal([(1, 1000, false), (Hoe, 3, false), (1, 500, true)], Shown(v));
         _f.Host.Advance(10f); // no auto-confirm while a bonus is offered
@@ -88,7 +88,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void The_video_grants_the_list_at_once_and_the_bonus_and_a_speed_up_after_it()
     {
-        var v = Open(1, (1, 1000), (Hoe, 3));
+        var v = Open(AdRewardType.Windmill, (1, 1000), (Hoe, 3));
         Assert.Equal([(1, 1000, false), (Hoe, 3, false), (1, 1000, true), (Hoe, 3, true)], Shown(v));
         _f.Click("ShowRewardView/Panel/Buttons/VideoBtn");
         Assert.Equal(1000, Gold);
@@ -105,7 +105,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void OK_after_a_refused_video_does_not_grant_again()
     {
-        Open(6, (1, 1000));
+        Open(AdRewardType.CarTrade, (1, 1000));
         _f.Click("ShowRewardView/Panel/Buttons/VideoBtn");
         _f.Video.Answer(false);
         _f.Host.Advance(1f);
@@ -117,11 +117,11 @@ public sealed class ShowRewardViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(7, 100, 0, 30)]
-    [InlineData(6, 3, 0, 1)]
-    [InlineData(1, 7, 0, 7)]
-    [InlineData(6, 10, 20, 5)] // 20 free speed-ups stay 20
-    public void The_bonus_is_floored_in_single_precision_and_free_speed_ups_cap_at_20(int type, int count, int freeBefore, int bonus)
+    [InlineData(AdRewardType.ShipTrade, 100, 0, 30)]
+    [InlineData(AdRewardType.CarTrade, 3, 0, 1)]
+    [InlineData(AdRewardType.Windmill, 7, 0, 7)]
+    [InlineData(AdRewardType.CarTrade, 10, 20, 5)] // 20 free speed-ups stay 20
+    public void The_bonus_is_floored_in_single_precision_and_free_speed_ups_cap_at_20(AdRewardType type, int count, int freeBefore, int bonus)
     {
         _f.Save.FreeRapidManufactureTimes = freeBefore;
         var v = Open(type, (1, count));
@@ -138,13 +138,13 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void A_bonus_that_floors_to_nothing_shows_no_x0_row_and_no_video_guarded()
     {
-        var v = Open(4, (10401, 1), (10002, 100)); // an exploration's result: half a chest floors to 0, half of 100 is 50
+        var v = Open(AdRewardType.Explore, (10401, 1), (10002, 100)); // an exploration's result: half a chest floors to 0, half of 100 is 50
         Assert.Equal([(10401, 1, false), (10002, 100, false), (10002, 50, true)], Shown(v));
         Assert.True(v.VideoBtnObj!.ActiveSelf);
         _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
         _f.Host.Advance(1f);
 
-        v = Open(4, (10401, 1));
+        v = Open(AdRewardType.Explore, (10401, 1));
         Assert.Equal([(10401, 1, false)], Shown(v));
         Assert.False(v.VideoBtnObj!.ActiveSelf);
     }
@@ -153,7 +153,7 @@ public sealed class ShowRewardViewTests : IDisposable
     public void Thirty_entries_show_24_rows_and_no_bonus_row_and_grant_all_30()
     {
         var list = Enumerable.Range(0, 30).Select(i => (20101 + i, i + 1)).ToArray();
-        var v = Open(6, list);
+        var v = Open(AdRewardType.CarTrade, list);
         var shown = Shown(v);
         Assert.Equal(24, shown.Length);
         Assert.DoesNotContain(shown, r => r.Item3);
@@ -172,7 +172,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [MemberData(nameof(ClosePaths))]
     public void Every_way_the_window_goes_away_grants_its_list_exactly_once(string path)
     {
-        var v = Open(path == "auto-confirm" ? 0 : 6, (1, 700), (Ore, 5));
+        var v = Open(path == "auto-confirm" ? AdRewardType.None : AdRewardType.CarTrade, (1, 700), (Ore, 5));
         Assert.NotNull(_f.Save.pendingReward);
         switch (path)
         {
@@ -182,7 +182,7 @@ public sealed class ShowRewardViewTests : IDisposable
             case "trade close": v.tradeCloseVIiew(); break;
             case "window manager": ViewManager.CloseView(ViewType.ShowRewardView); break;
             case "close all windows": ViewManager.CloseAllWindows(); break;
-            case "replaced": Open(0, (2, 9)); break;
+            case "replaced": Open(AdRewardType.None, (2, 9)); break;
             case "video":
                 _f.Click("ShowRewardView/Panel/Buttons/VideoBtn");
                 _f.Video.Answer(false);
@@ -204,9 +204,9 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void A_list_opened_while_the_window_pops_out_after_OK_is_shown_not_hidden()
     {
-        Open(6, (1, 100));
+        Open(AdRewardType.CarTrade, (1, 100));
         _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
-        var v = Open(6, (2, 7));
+        var v = Open(AdRewardType.CarTrade, (2, 7));
         Assert.True(ViewManager.IsViewOpened(ViewType.ShowRewardView));
         Assert.Equal((2, 7, false), Shown(v)[0]);
         Assert.Equal(1, _f.Save.diamond); // not granted before the player confirms
@@ -217,7 +217,7 @@ public sealed class ShowRewardViewTests : IDisposable
     [Fact]
     public void The_list_is_in_the_save_while_open_and_leaves_it_in_the_granting_write()
     {
-        Open(6, (1, 300));
+        Open(AdRewardType.CarTrade, (1, 300));
         PlayerPrefsManager.DoSave();
         var saved = UserDataJson.Deserialize(_f.Game.Store.GetString(PlayerPrefsManager.userDataKey));
         Assert.Equal(300, Assert.Single(saved.pendingReward!.list).count);
@@ -230,9 +230,9 @@ public sealed class ShowRewardViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(6, true)]
-    public void Only_a_sign_in_bonus_video_takes_the_sign_ins_extra_reward(int type, bool extraLeft)
+    [InlineData(AdRewardType.Sign, false)]
+    [InlineData(AdRewardType.CarTrade, true)]
+    public void Only_a_sign_in_bonus_video_takes_the_sign_ins_extra_reward(AdRewardType type, bool extraLeft)
     {
         SignProxy.signMsg.dayCount = 3;
         Open(type, (1, 100));
@@ -247,7 +247,7 @@ public sealed class ShowRewardViewTests : IDisposable
         var shown = new List<int>();
         GuideHooks.Show = shown.Add;
         GuideProxy._data.Add(GuideStepEnum.Guide2012);
-        Open(6, (1, 100));
+        Open(AdRewardType.CarTrade, (1, 100));
         _f.Click("ShowRewardView/Panel/Buttons/OkBtn");
         _f.Host.Advance(0.4f);
         Assert.Empty(shown);

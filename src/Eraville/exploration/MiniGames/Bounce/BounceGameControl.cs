@@ -110,13 +110,13 @@ public sealed partial class BounceGameControl : Component, IBeginDragHandler, ID
         Instance = this;
         exc = CfgManager.GetCfgObj<ExploreGameMinerCfg>();
         BorderPos = new[] { "Walls/Left", "Walls/Right", "Walls/Top", "Walls/Bottom" }
-            .Select(p => Node.FindPath(p)).OfType<Node>().ToArray();
-        Teaching = Node.FindPath("Teaching");
+            .Select(p => Node.PartNode(p)).OfType<Node>().ToArray();
+        Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
         tramcar = Node.Part<Tramcar>("Tramcar");
-        FollowTarmcar = Node.FindPath("Follow");
-        GoldRoot = Node.FindPath("GoldRoot");
+        FollowTarmcar = Node.PartNode("Follow");
+        GoldRoot = Node.PartNode("GoldRoot");
         Warningbar = Node.Part<Image>("Warningbar");
         WarningIcon = Node.Part<Image>("Warningbar/Icon");
         WarningbarText = Node.Part<Text>("Warningbar/Text");

@@ -48,8 +48,8 @@ public sealed class BounceGameView : BaseView
         TimeFilled = Node.Part<Image>("Top/Clock/Bar/Fill");
         TimeNum = Node.Part<Text>("Top/Clock/Num");
         TimePar = Node.Part<ParticleSystem>("Top/Clock/Bar/Fill/Spark");
-        PauseView = Node.FindPath("PauseView");
-        PauseAniRoot = Node.FindPath("PauseView/Panel");
+        PauseView = Node.PartNode("PauseView");
+        PauseAniRoot = Node.PartNode("PauseView/Panel");
         PauseSocreText = Node.Part<Text>("PauseView/Panel/Score");
         EatGoldPar = Effects("Effects/Gold");
         EatSilvePar = Effects("Effects/Silver");
@@ -66,7 +66,7 @@ public sealed class BounceGameView : BaseView
     private ParticleSystem[] Effects(string path)
     {
         var list = new List<ParticleSystem>();
-        if (Node.FindPath(path) is { } root)
+        if (Node.PartNode(path) is { } root)
             foreach (var child in root.Children)
                 if (child.GetComponent<ParticleSystem>() is { } p) list.Add(p);
         return [.. list];

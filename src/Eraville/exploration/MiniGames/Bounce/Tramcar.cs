@@ -61,14 +61,14 @@ public sealed partial class Tramcar : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        PlayerRTF = Node.FindPath("Player");
+        PlayerRTF = Node.PartNode("Player");
         LineImage1 = Node.Part<RepeatLineImage>("Player/Line1");
         LineImage2 = Node.Part<RepeatLineImage>("Line2");
-        PlayerImageRoot = Node.FindPath("Miner");
+        PlayerImageRoot = Node.PartNode("Miner");
         PlayerImage = Node.Part<RigGraphic>("Miner/Rig");
         SpHelper = Node.Part<SkeletonHelper>("Miner/Rig");
-        TramcarImage = Node.FindPath("Cart");
-        Kuangdui = Node.FindPath("Cart/Heap");
+        TramcarImage = Node.PartNode("Cart");
+        Kuangdui = Node.PartNode("Cart/Heap");
         _heapY = Kuangdui?.Transform.AnchoredPosition.Y ?? 0;
         Yan = Node.Part<ParticleSystem>("Smoke");
         Aabsorb = Node.Part<ParticleSystem>("Player/Magnet");

@@ -93,8 +93,8 @@ public sealed partial class CarGameLogic : Component
         Sequences = GetComponent<TweenSequenceManager>();
         gRoad = Node.Part<Road>("Road");
         gRole = Node.Part<Role>("Car");
-        RoadBlockRoot = Node.FindPath("Blocks");
-        Teaching = Node.FindPath("Teaching");
+        RoadBlockRoot = Node.PartNode("Blocks");
+        Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Engine.UI.Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
         InitRoadBlock();
@@ -153,7 +153,7 @@ public sealed partial class CarGameLogic : Component
 
     private void initGetScoreTextList()
     {
-        var parent = Node.FindPath("Scores") ?? Node;
+        var parent = Node.OptionalNode("Scores") ?? Node;
         for (var i = 0; i < ScoreLabels; i++)
         {
             var node = Prefab.Instantiate(ScorePrefab, parent, ViewManager.PrefabRegistry, ViewManager.PrefabStore);

@@ -34,10 +34,10 @@ public sealed class CarGameView : BaseView
     /// <inheritdoc />
     protected override void Awake()
     {
-        TopScoreBar = Node.FindPath("TopScoreBar");
+        TopScoreBar = Node.PartNode("TopScoreBar");
         SocreText = Node.Part<Text>("TopScoreBar/Score");
-        PauseView = Node.FindPath("PauseView");
-        PauseAniRoot = Node.FindPath("PauseView/Panel");
+        PauseView = Node.PartNode("PauseView");
+        PauseAniRoot = Node.PartNode("PauseView/Panel");
         PauseSocreText = Node.Part<Text>("PauseView/Panel/Score");
         RootAni = Node.Part<Image>("RootAni");
         Node.Part<Button>("TopScoreBar/PauseBtn")?.OnClick.AddListener(OpenPauseView);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eraville.Engine.Scene;
+using Eraville.Framework.Views;
 
 namespace Eraville.Exploration.MiniGames.Car;
 
@@ -23,9 +24,9 @@ public sealed class Road : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Node.FindPath("Images") is { } images) RoadImage = [.. images.Children];
+        if (Node.PartNode("Images") is { } images) RoadImage = [.. images.Children];
         var lanes = new List<Node>();
-        for (var i = 0; Node.FindPath("Lanes/Lane" + i) is { } lane; i++) lanes.Add(lane);
+        for (var i = 0; Node.OptionalNode("Lanes/Lane" + i) is { } lane; i++) lanes.Add(lane);
         RoadPos = [.. lanes];
         GetRoadHeight();
     }
