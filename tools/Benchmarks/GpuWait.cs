@@ -9,10 +9,10 @@ namespace Eraville.Benchmarks;
 /// measurement. glFinish is what the backend already loaded; it is taken from there once.</remarks>
 internal static class GpuWait
 {
-    private static Action? finish;
+    private static Action? _finish;
 
     /// <summary>Blocks until the device is idle. Call on the thread that owns the GL context.</summary>
-    public static void Finish() => (finish ??= Load())();
+    public static void Finish() => (_finish ??= Load())();
 
     private static Action Load()
     {

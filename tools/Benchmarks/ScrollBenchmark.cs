@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Input;
@@ -102,7 +103,7 @@ public static class ScrollBenchmark
         var batch = new SpriteBatch(device.Device);
         var rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
         var names = Enumerable.Range(0, Rows).Select(i => $"第{i + 1}行 木材").ToArray();
-        var counts = Enumerable.Range(0, Rows).Select(i => (i * 37 % 100).ToString()).ToArray();
+        var counts = Enumerable.Range(0, Rows).Select(i => (i * 37 % 100).ToString(CultureInfo.InvariantCulture)).ToArray();
         var nameFont = font.At(NameSize);
         var countFont = font.At(CountSize);
         var panelTexture = ((MonoGameTexture)panel.Texture).Native;

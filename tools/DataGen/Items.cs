@@ -3,9 +3,9 @@ namespace Eraville.DataGen;
 /// <summary>Names of every item, so that texts and conditions can mention them.</summary>
 internal static class Items
 {
-    public static string Name(int id) => _names[id].Chs;
-    public static string NameEn(int id) => _names[id].En;
-    public static bool Exists(int id) => _names.ContainsKey(id);
+    public static string Name(int id) => Names[id].Chs;
+    public static string NameEn(int id) => Names[id].En;
+    public static bool Exists(int id) => Names.ContainsKey(id);
 
     public static readonly (int Id, string Chs, string En, string Desc, string DescEn)[] Basics =
     {
@@ -28,7 +28,7 @@ internal static class Items
     };
 
     // Declared after Basics: static fields initialise in text order.
-    private static readonly Dictionary<int, (string Chs, string En)> _names = Build();
+    private static readonly Dictionary<int, (string Chs, string En)> Names = Build();
 
     private static Dictionary<int, (string, string)> Build()
     {

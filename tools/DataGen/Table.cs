@@ -66,7 +66,7 @@ internal sealed class Table
 
     private void CheckText(string s, int column, bool allowBar)
     {
-        if (s.Contains('^') || s.Contains('\n') || s.Contains('\r') || (!allowBar && s.Contains('|')))
+        if (s.Contains('^', StringComparison.Ordinal) || s.Contains('\n', StringComparison.Ordinal) || s.Contains('\r', StringComparison.Ordinal) || (!allowBar && s.Contains('|', StringComparison.Ordinal)))
             throw new InvalidOperationException($"{Name} column {column}: text breaks the format: {s}");
     }
 

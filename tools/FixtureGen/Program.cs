@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
 using Eraville.Framework.Events;
@@ -296,12 +297,19 @@ public static class Program
         ReachRank(4);
         BuildAll(2);
         Unlock(202);
+        TokensAndChests();
+        PlayerPrefsManager.userData.diamond = 300;
+    }
+
+    /// <summary>Wish tokens for a few low-tier wishes and too few gold tokens for one, and four chests of the three
+    /// kinds in the warehouse.</summary>
+    private static void TokensAndChests()
+    {
         WarehouseProxy.GetItem(10302, 150, "");
         WarehouseProxy.GetItem(10303, 12, "");
         WarehouseProxy.GetItem(10401, 2, "");
         WarehouseProxy.GetItem(10402, 1, "");
         WarehouseProxy.GetItem(10403, 1, "");
-        PlayerPrefsManager.userData.diamond = 300;
     }
 
     /// <summary>Rank 2 with the exploration tab open, the first exploration behind, team 1 halfway through level 1
@@ -370,11 +378,7 @@ public static class Program
         WarehouseProxy.GetItem(10301, 40, "");
         Raise(2021, 5);
         Eraville.Rewards.CollectionProxy.collection.LastGetProfitTime = Ahead;
-        WarehouseProxy.GetItem(10302, 150, "");
-        WarehouseProxy.GetItem(10303, 12, "");
-        WarehouseProxy.GetItem(10401, 2, "");
-        WarehouseProxy.GetItem(10402, 1, "");
-        WarehouseProxy.GetItem(10403, 1, "");
+        TokensAndChests();
         PlayerPrefsManager.userData.diamond = 500;
     }
 
@@ -428,6 +432,6 @@ public static class Program
 
     private static void Unlock(int node)
     {
-        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString());
+        if (!ScienceProxy.IsTechItemUnlock(node)) ScienceProxy.UnlockTechItem(node, node.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -57,14 +58,14 @@ public static class SaveCodeGenerator
         sb.AppendLine("    /// <summary>Writes a record of one of the known types; false for any other type.</summary>\n    internal static bool TryWrite<T>(Utf8JsonWriter w, T value)");
         sb.AppendLine("    {");
         foreach (var root in Roots)
-            sb.AppendLine($"        if (typeof(T) == typeof({Name(root)})) {{ Write{Id(root)}(w, ({Name(root)})(object)value); return true; }}");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"        if (typeof(T) == typeof({Name(root)})) {{ Write{Id(root)}(w, ({Name(root)})(object)value); return true; }}");
         sb.AppendLine("        return false;");
         sb.AppendLine("    }");
         sb.AppendLine();
         sb.AppendLine("    /// <summary>Reads a record of one of the known types from the reader's current token; false for any other type.</summary>\n    internal static bool TryRead<T>(ref Utf8JsonReader r, out T value)");
         sb.AppendLine("    {");
         foreach (var root in Roots)
-            sb.AppendLine($"        if (typeof(T) == typeof({Name(root)})) {{ value = (T)(object)(r.TokenType == JsonTokenType.Null ? null : Read{Id(root)}(ref r)); return true; }}");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"        if (typeof(T) == typeof({Name(root)})) {{ value = (T)(object)(r.TokenType == JsonTokenType.Null ? null : Read{Id(root)}(ref r)); return true; }}");
         sb.AppendLine("        value = default;");
         sb.AppendLine("        return false;");
         sb.AppendLine("    }");
@@ -93,7 +94,7 @@ public static class SaveCodeGenerator
         : t == typeof(bool) ? "bool" : t == typeof(string) ? "string"
         : "global::" + t.FullName!.Replace('+', '.');
 
-    private static string Id(Type t) => t.FullName!.Replace("Eraville.", "").Replace('.', '_').Replace('+', '_');
+    private static string Id(Type t) => t.FullName!.Replace("Eraville.", "", StringComparison.Ordinal).Replace('.', '_').Replace('+', '_');
 
     private static void WriteRecord(StringBuilder sb, Type t)
     {
@@ -101,18 +102,18 @@ public static class SaveCodeGenerator
         var id = Id(t);
         sb.AppendLine();
         foreach (var m in members)
-            sb.AppendLine($"    private static readonly JsonEncodedText {id}_{m.Member.Name} = JsonEncodedText.Encode(\"{m.Name}\", SaveText.Encoder);");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"    private static readonly JsonEncodedText {id}_{m.Member.Name} = JsonEncodedText.Encode(\"{m.Name}\", SaveText.Encoder);");
         sb.AppendLine();
-        sb.AppendLine($"    private static void Write{id}(Utf8JsonWriter w, {Name(t)} v)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"    private static void Write{id}(Utf8JsonWriter w, {Name(t)} v)");
         sb.AppendLine("    {");
-        sb.AppendLine($"        v ??= new {Name(t)}();");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"        v ??= new {Name(t)}();");
         sb.AppendLine("        w.WriteStartObject();");
         foreach (var m in members)
         {
-            sb.AppendLine($"        w.WritePropertyName({id}_{m.Member.Name});");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"        w.WritePropertyName({id}_{m.Member.Name});");
             try
             {
-                sb.AppendLine($"        {WriteValue(m.PropertyType, "v." + m.Member.Name)};");
+                sb.AppendLine(CultureInfo.InvariantCulture, $"        {WriteValue(m.PropertyType, "v." + m.Member.Name)};");
             }
             catch (NotSupportedException e)
             {
@@ -122,16 +123,16 @@ public static class SaveCodeGenerator
         sb.AppendLine("        w.WriteEndObject();");
         sb.AppendLine("    }");
         sb.AppendLine();
-        sb.AppendLine($"    private static {Name(t)} Read{id}(ref Utf8JsonReader r)");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"    private static {Name(t)} Read{id}(ref Utf8JsonReader r)");
         sb.AppendLine("    {");
         sb.AppendLine("        SaveText.Expect(ref r, JsonTokenType.StartObject);");
-        sb.AppendLine($"        var v = new {Name(t)}();");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"        var v = new {Name(t)}();");
         sb.AppendLine("        while (SaveText.NextProperty(ref r))");
         sb.AppendLine("        {");
         var first = true;
         foreach (var m in members)
         {
-            sb.AppendLine($"            {(first ? "if" : "else if")} (r.ValueTextEquals({id}_{m.Member.Name}.EncodedUtf8Bytes))");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"            {(first ? "if" : "else if")} (r.ValueTextEquals({id}_{m.Member.Name}.EncodedUtf8Bytes))");
             first = false;
             sb.AppendLine("            {");
             sb.AppendLine("                r.Read();");

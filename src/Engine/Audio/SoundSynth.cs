@@ -97,7 +97,7 @@ public static class SoundSynth
         var start = Number(p, 2, 0, MaxLength);
         var step = Number(p, 3, 0.001, 10);
         var template = new Tone { Wave = wave };
-        var names = p.Skip(4).Where(x => !x.Contains('=')).ToArray();
+        var names = p.Skip(4).Where(x => !x.Contains('=', StringComparison.Ordinal)).ToArray();
         ApplyKeys(template, p, 4, out var gate);
         Tone? last = null;
         for (var i = 0; i < names.Length; i++)
@@ -124,7 +124,7 @@ public static class SoundSynth
         gate = 0.9;
         for (var i = from; i < p.Length; i++)
         {
-            var eq = p[i].IndexOf('=');
+            var eq = p[i].IndexOf('=', StringComparison.Ordinal);
             if (eq < 0) continue;
             var key = p[i][..eq];
             var value = p[i][(eq + 1)..];

@@ -76,7 +76,7 @@ public sealed partial class SceneRoot
     /// <summary>Finds a node by a slash path whose first name is a root's ("Canvas/Window/BuildingView").</summary>
     public Node? Find(string path)
     {
-        var slash = path.IndexOf('/');
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
         var rootName = slash < 0 ? path : path[..slash];
         foreach (var root in _roots)
         {

@@ -157,7 +157,7 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             InputContentType.IntegerNumber => Rune.IsDigit(rune) || (rune.Value == '-' && sb.Length == 0),
             InputContentType.DecimalNumber => Rune.IsDigit(rune) || (rune.Value == '-' && sb.Length == 0)
-                                              || (rune.Value == '.' && !sb.ToString().Contains('.')),
+                                              || (rune.Value == '.' && !sb.ToString().Contains('.', StringComparison.Ordinal)),
             InputContentType.Alphanumeric => Rune.IsLetterOrDigit(rune),
             _ => !Rune.IsControl(rune),
         };

@@ -28,14 +28,14 @@ public static class WindmillProxy
     public static ArchitectureCfg? _cfg;
     public static BuildingMsg? _msg;
 
-    private static readonly HashSet<string> _skipLogged = [];
+    private static readonly HashSet<string> SkipLogged = [];
 
     /// <summary>Binds the record and the building, catches up the time offline when built, starts the ticks.</summary>
     public static void Init()
     {
         ListenerManager.Add(GEventType.BuildingUpgrade, upgradeCB);
         _data = PlayerPrefsManager.userData.WindmillMsg;
-        _skipLogged.Clear();
+        SkipLogged.Clear();
         _msg = null;
         _cfg = CfgManager.GetCfg<ArchitectureCfg>(BuildingId, false);
         if (_cfg == null)
@@ -201,7 +201,7 @@ public static class WindmillProxy
 
     private static void Skip(string message)
     {
-        if (_skipLogged.Add(message)) Log.Info(message);
+        if (SkipLogged.Add(message)) Log.Info(message);
         _data.currProductId = 0;
         _data.ProductCountDown = Math.Max(_data.ProductCountDown, GameConfig.minProductCountDown);
     }

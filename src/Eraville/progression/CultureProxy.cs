@@ -15,19 +15,19 @@ public static class CultureProxy
     public static UserData userData = new();
 
     private static int _lv = 1;
-    private static readonly List<int> _keyList = [];
-    private static readonly Dictionary<int, CultureLevelCfg> _cfgDic = [];
-    private static readonly Dictionary<int, int> _gainValDic = [];
+    private static readonly List<int> KeyList = [];
+    private static readonly Dictionary<int, CultureLevelCfg> CfgDic = [];
+    private static readonly Dictionary<int, int> GainValDic = [];
 
     /// <summary>Takes the save record and the level table (ids ascending) and rebuilds the buff totals.</summary>
     public static void Init()
     {
         userData = PlayerPrefsManager.userData;
         IsEraSceneBehind = false;
-        _cfgDic.Clear();
-        _keyList.Clear();
-        foreach (var row in CfgManager.GetCfgList<CultureLevelCfg>()) _cfgDic[row.Id] = row;
-        _keyList.AddRange(_cfgDic.Keys.Order());
+        CfgDic.Clear();
+        KeyList.Clear();
+        foreach (var row in CfgManager.GetCfgList<CultureLevelCfg>()) CfgDic[row.Id] = row;
+        KeyList.AddRange(CfgDic.Keys.Order());
         _lv = 1;
         InitGainValDic();
     }
@@ -38,9 +38,9 @@ public static class CultureProxy
     public static int Level => _lv;
 
     /// <summary>The level ids, ascending.</summary>
-    public static IReadOnlyList<int> GetKeyList() => _keyList;
+    public static IReadOnlyList<int> GetKeyList() => KeyList;
 
-    public static CultureLevelCfg? GetCfg(int id) => _cfgDic.GetValueOrDefault(id);
+    public static CultureLevelCfg? GetCfg(int id) => CfgDic.GetValueOrDefault(id);
 
     public static bool IsUnLock(int id) => userData.CultureLvUnlockId.Contains(id);
 
@@ -67,30 +67,30 @@ public static class CultureProxy
     /// <summary>The level shown as current: the first locked id, else the last level.</summary>
     public static int GetCurrCultureId()
     {
-        foreach (var id in _keyList)
+        foreach (var id in KeyList)
         {
             if (!IsUnLock(id)) return id;
         }
-        return _keyList.Count;
+        return KeyList.Count;
     }
 
     /// <summary>True when the current level is the last one and it is unlocked.</summary>
     public static bool IsAllUnlocked()
     {
         var id = GetCurrCultureId();
-        return _keyList.Count > 0 && id == _keyList.Count && IsUnLock(id);
+        return KeyList.Count > 0 && id == KeyList.Count && IsUnLock(id);
     }
 
     /// <summary>The buff total of a buff type; 0 when it has none.</summary>
-    public static int GetGainValDic(int buffType) => _gainValDic.GetValueOrDefault(buffType);
+    public static int GetGainValDic(int buffType) => GainValDic.GetValueOrDefault(buffType);
 
     public static void AddGainValDic(int buffType, int value) =>
-        _gainValDic[buffType] = _gainValDic.GetValueOrDefault(buffType) + value;
+        GainValDic[buffType] = GainValDic.GetValueOrDefault(buffType) + value;
 
     /// <summary>Rebuilds the buff totals from the saved unlocked levels (ids without a row are skipped).</summary>
     public static void InitGainValDic()
     {
-        _gainValDic.Clear();
+        GainValDic.Clear();
         foreach (var id in userData.CultureLvUnlockId)
         {
             if (GetCfg(id) is { } cfg) AddGainValDic(cfg.buffType, cfg.typeValue1);
@@ -109,9 +109,9 @@ public static class CultureProxy
     /// <summary>The civilization panel's red dot: some locked level's value is reached.</summary>
     public static bool HasCanUnlock()
     {
-        foreach (var id in _keyList)
+        foreach (var id in KeyList)
         {
-            if (!IsUnLock(id) && _cfgDic[id].cultureAtt <= Culture) return true;
+            if (!IsUnLock(id) && CfgDic[id].cultureAtt <= Culture) return true;
         }
         return false;
     }

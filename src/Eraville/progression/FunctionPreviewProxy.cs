@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Framework;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
@@ -136,7 +137,7 @@ public static class FunctionPreviewProxy
                 var building = CfgManager.GetCfg<ArchitectureCfg>(value1, false);
                 return Format(format, building == null ? "" : CfgManager.GetLanguage(building.desc, false), value2);
             case LimitType.RoleLimit:
-                return Format(format, CfgManager.GetLanguageByAttType((AttType)value1), value2.ToString());
+                return Format(format, CfgManager.GetLanguageByAttType((AttType)value1), value2.ToString(CultureInfo.InvariantCulture));
             default:
                 return null;
         }
@@ -149,7 +150,7 @@ public static class FunctionPreviewProxy
     {
         try
         {
-            return string.Format(format, args);
+            return string.Format(CultureInfo.InvariantCulture, format, args);
         }
         catch (FormatException)
         {

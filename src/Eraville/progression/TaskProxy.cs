@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
@@ -143,7 +144,7 @@ public static class TaskProxy
 
     private static void SendCompleted(string type, int taskId, string desc) =>
         ReportEvent.Send(TaskCompletedParam.EventName,
-            new TaskCompletedParam { task_type = type, task_ID = taskId.ToString(), task_name = desc });
+            new TaskCompletedParam { task_type = type, task_ID = taskId.ToString(CultureInfo.InvariantCulture), task_name = desc });
 
     /// <summary>Progress reported by another feature for the main task and every daily task not yet paid whose type
     /// matches: a product made (<c>[product id, count]</c>) or customer orders delivered (<c>[count]</c>).</summary>

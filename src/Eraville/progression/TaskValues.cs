@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
@@ -74,7 +75,7 @@ public static class TaskValues
         if (Get((TaskType)cfg.taskType) is not { } rule) return format;
         try
         {
-            return string.Format(format, rule.DescArgs(cfg));
+            return string.Format(CultureInfo.InvariantCulture, format, rule.DescArgs(cfg));
         }
         catch (FormatException)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Services.Cfg;
 using Eraville.Town;
 
@@ -92,7 +93,7 @@ public readonly record struct UnlockJumpReason(GoType Type, int TargetId, int Le
         var format = Text(textId);
         try
         {
-            return string.Format(format, args);
+            return string.Format(CultureInfo.InvariantCulture, format, args);
         }
         catch (FormatException)
         {

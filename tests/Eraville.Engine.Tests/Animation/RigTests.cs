@@ -201,7 +201,7 @@ public sealed class RigTests : IDisposable
         {
             Log.RemoveSink(lines.Enqueue);
         }
-        Assert.Contains(lines, l => l.Contains("Rigs/T/bad") && l.Contains(what));
+        Assert.Contains(lines, l => l.Contains("Rigs/T/bad", StringComparison.Ordinal) && l.Contains(what, StringComparison.Ordinal));
     }
 
     /// <summary>A rig with a skin per look names many pictures, loaded when first asked for: each must still come under

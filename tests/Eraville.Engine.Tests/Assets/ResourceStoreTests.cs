@@ -83,7 +83,7 @@ public sealed class ResourceStoreTests : IDisposable
         {
             Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Enqueue);
         }
-        Assert.Contains(lines, l => l.Contains("refused unsafe path") && l.Contains((path ?? "(null)").Replace("\0", "\\u0000")));
+        Assert.Contains(lines, l => l.Contains("refused unsafe path", StringComparison.Ordinal) && l.Contains((path ?? "(null)").Replace("\0", "\\u0000", StringComparison.Ordinal), StringComparison.Ordinal));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("Item", table.Name);
         Assert.Equal("id\tname\n1\t木材", table.Text);
         Assert.Same(table, _store.Load<TextAsset>("Cfg/Auto/Item"));
-        Assert.StartsWith("<Node", _store.Load<TextAsset>("Views/MainView/Prefab/MainView")!.Text);
+        Assert.StartsWith("<Node", _store.Load<TextAsset>("Views/MainView/Prefab/MainView")!.Text, StringComparison.Ordinal);
         Assert.Equal([1, 2], _store.Load<TextAsset>("Data/blob")!.Bytes);
         Assert.Null(_store.Load<TextAsset>("Cfg/Auto/Missing"));
     }

@@ -30,16 +30,16 @@ public class FontLocatorTests
     public void SettingToAMissingFileNamesTheSetting()
     {
         var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find("/nonexistent/font.ttf", FontLocator.ShippedFont));
-        Assert.Contains("ERAVILLE_FONT", e.Message);
-        Assert.Contains("/nonexistent/font.ttf", e.Message);
+        Assert.Contains("ERAVILLE_FONT", e.Message, StringComparison.Ordinal);
+        Assert.Contains("/nonexistent/font.ttf", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_missing_shipped_font_is_named_with_the_setting_that_replaces_it()
     {
         var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find(null, "/nonexistent/game.otf"));
-        Assert.Contains("/nonexistent/game.otf", e.Message);
-        Assert.Contains("ERAVILLE_FONT", e.Message);
+        Assert.Contains("/nonexistent/game.otf", e.Message, StringComparison.Ordinal);
+        Assert.Contains("ERAVILLE_FONT", e.Message, StringComparison.Ordinal);
     }
 
     /// <summary>A fresh machine has no Chinese system font: with the setting unset the game's own font is found and
@@ -51,7 +51,7 @@ public class FontLocatorTests
         var found = FontLocator.Find();
         Assert.Equal(FontLocator.ShippedFont, found.Path);
         Assert.Equal("shipped", found.Origin);
-        Assert.StartsWith(AppContext.BaseDirectory, found.Path);
+        Assert.StartsWith(AppContext.BaseDirectory, found.Path, StringComparison.Ordinal);
         using var font = GameFont.Load(found);
         Assert.Equal(FontFiles.ScFamily, TtcFaceCutter.FamilyName(File.ReadAllBytes(found.Path), 0));
         Assert.All(GameFont.SampleText, c => Assert.True(font.HasGlyph(c), $"lacks '{c}'"));

@@ -23,8 +23,8 @@ public class GameLauncherTests
             File.WriteAllText(script, "wait 1\nshot first\ntap 1 2 3\nquit\n");
             var (code, _, err) = Launch("--headless", "--script", script, "--profile", Path.GetTempPath());
             Assert.Equal(2, code);
-            Assert.Contains("line 3", err);
-            Assert.Contains("tap X Y", err);
+            Assert.Contains("line 3", err, StringComparison.Ordinal);
+            Assert.Contains("tap X Y", err, StringComparison.Ordinal);
         }
         finally { File.Delete(script); }
     }
@@ -42,7 +42,7 @@ public class GameLauncherTests
         Assert.Equal(0, code);
         foreach (var word in new[] { "--headless", "--profile", "--script", "--shots", "--print-startup", "--check-not-blank",
                      "wait", "click", "tap", "drag", "clock +", "shot", "quit", "ERAVILLE_FONT" })
-            Assert.Contains(word, output);
+            Assert.Contains(word, output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class PictureCacheTests : IDisposable
         cache.Write(Encoding.UTF8.GetBytes(Disc), 1f, Solid(32, 0, 0, 255));
         var loader = Loader(cache);
         var known = (MonoGameTexture)loader.Load(Write("known.svg", Disc))!;
-        var fresh = (MonoGameTexture)loader.Load(Write("fresh.svg", Disc.Replace("#ffffff", "#00ff00")))!;
+        var fresh = (MonoGameTexture)loader.Load(Write("fresh.svg", Disc.Replace("#ffffff", "#00ff00", StringComparison.Ordinal)))!;
 
         Assert.True(SpinWait.SpinUntil(() =>
         {
@@ -133,7 +133,7 @@ public sealed class PictureCacheTests : IDisposable
         cache.Write(text, 1f, red);
         Assert.Equal(red.Rgba, cache.TryRead(text, 1f, (32, 32))!.Rgba);
 
-        Assert.Null(cache.TryRead(Encoding.UTF8.GetBytes(Disc.Replace("#ffffff", "#000000")), 1f, (32, 32)));
+        Assert.Null(cache.TryRead(Encoding.UTF8.GetBytes(Disc.Replace("#ffffff", "#000000", StringComparison.Ordinal)), 1f, (32, 32)));
         Assert.Null(cache.TryRead(text, 2f, (32, 32)));
         Assert.Null(cache.TryRead(text, 1f, (32, 16)));
 
@@ -149,7 +149,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         var loader = new TextureLoader();
         var sized = (MonoGameTexture)loader.Load(Write("sized.svg", Disc))!;
-        var unsized = (MonoGameTexture)loader.Load(Write("unsized.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!;
+        var unsized = (MonoGameTexture)loader.Load(Write("unsized.svg", Disc.Replace("width=\"32\" height=\"32\" ", "", StringComparison.Ordinal)))!;
         Assert.False(sized.IsMade);
         Assert.False(unsized.IsMade);
         Assert.Equal((32, 32), (unsized.Width, unsized.Height));
@@ -162,7 +162,7 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(sized), 16, 16));
         Assert.Equal((255, 255, 255, 255), Pixels.At(DrawAt(unsized), 16, 16));
         // Loaded on another thread than the device's, a picture still waits instead of uploading there.
-        Assert.False(((MonoGameTexture)loader.Load(Write("later.svg", Disc.Replace("width=\"32\" height=\"32\" ", "")))!).IsMade);
+        Assert.False(((MonoGameTexture)loader.Load(Write("later.svg", Disc.Replace("width=\"32\" height=\"32\" ", "", StringComparison.Ordinal)))!).IsMade);
         Free(loader);
     }
 
@@ -175,7 +175,7 @@ public sealed class PictureCacheTests : IDisposable
         Log.AddSink(line => { lock (lines) lines.Add(line); });
         var loader = Loader(cache);
         var one = (MonoGameTexture)loader.Load(Write("one.svg", Disc))!;
-        var two = (MonoGameTexture)loader.Load(Write("two.svg", Disc.Replace("r=\"14\"", "r=\"12\"")))!;
+        var two = (MonoGameTexture)loader.Load(Write("two.svg", Disc.Replace("r=\"14\"", "r=\"12\"", StringComparison.Ordinal)))!;
 
         DeviceThread.Run(() =>
         {

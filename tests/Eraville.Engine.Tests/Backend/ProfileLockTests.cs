@@ -31,9 +31,9 @@ public sealed class ProfileLockTests : IDisposable
             var second = ProfileLock.TryTake(_profile.FullName, out var refusal);
 
             Assert.Null(second);
-            Assert.Contains("in use by another copy", refusal);
-            Assert.Contains(_profile.FullName, refusal);
-            Assert.Contains("--profile", refusal);
+            Assert.Contains("in use by another copy", refusal, StringComparison.Ordinal);
+            Assert.Contains(_profile.FullName, refusal, StringComparison.Ordinal);
+            Assert.Contains("--profile", refusal, StringComparison.Ordinal);
         }
         if (Directory.Exists(LockFile) && OperatingSystem.IsWindows()) Directory.Delete(LockFile);
         using var again = ProfileLock.TryTake(_profile.FullName, out var free);
@@ -51,7 +51,7 @@ public sealed class ProfileLockTests : IDisposable
         var taken = ProfileLock.TryTake(gone, out var refusal);
 
         Assert.Null(taken);
-        Assert.Contains("cannot be locked", refusal);
-        Assert.Contains(gone, refusal);
+        Assert.Contains("cannot be locked", refusal, StringComparison.Ordinal);
+        Assert.Contains(gone, refusal, StringComparison.Ordinal);
     }
 }

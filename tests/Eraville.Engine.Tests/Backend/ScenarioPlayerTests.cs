@@ -64,7 +64,7 @@ public class ScenarioPlayerTests
         var (player, _) = Play("wait 0\nclick Canvas/Nope");
         var e = Assert.Throws<ScenarioException>(() => player.Update(1 / 60.0));
         Assert.Equal(2, e.Line);
-        Assert.Contains("Canvas/Nope", e.Message);
+        Assert.Contains("Canvas/Nope", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

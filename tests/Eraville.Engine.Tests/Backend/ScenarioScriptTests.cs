@@ -61,8 +61,8 @@ public class ScenarioScriptTests
     {
         var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));
         Assert.Equal(3, e.Line);
-        Assert.StartsWith("scenario line 3:", e.Message);
-        Assert.Contains(expected, e.Message);
+        Assert.StartsWith("scenario line 3:", e.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -111,11 +111,11 @@ public sealed class PrefabTests : IDisposable
         try
         {
             var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Bad"));
-            Assert.Contains("\"Views/Bad/Prefab/Bad\"", e.Message);
-            Assert.Contains(element, e.Message);
-            Assert.Contains(what, e.Message);
-            Assert.Contains("line 1", e.Message);
-            Assert.Contains(lines, l => l.Contains(e.Message));
+            Assert.Contains("\"Views/Bad/Prefab/Bad\"", e.Message, StringComparison.Ordinal);
+            Assert.Contains(element, e.Message, StringComparison.Ordinal);
+            Assert.Contains(what, e.Message, StringComparison.Ordinal);
+            Assert.Contains("line 1", e.Message, StringComparison.Ordinal);
+            Assert.Contains(lines, l => l.Contains(e.Message, StringComparison.Ordinal));
         }
         finally
         {
@@ -131,7 +131,7 @@ public sealed class PrefabTests : IDisposable
     {
         _res.Write("Views/Bad/Prefab/Broken.xml", xml);
         var e = Assert.Throws<PrefabException>(() => Load("Views/Bad/Prefab/Broken"));
-        Assert.Contains("Views/Bad/Prefab/Broken", e.Message);
+        Assert.Contains("Views/Bad/Prefab/Broken", e.Message, StringComparison.Ordinal);
     }
 
     private sealed class Follower : Component
@@ -169,8 +169,8 @@ public sealed class PrefabTests : IDisposable
         Assert.Equal("c", f.Label!.Content);
 
         _res.Write("Views/G/Prefab/G.xml", "<Node><Follower target='Missing'/></Node>");
-        Assert.Contains("no node at \"Missing\"", Assert.Throws<PrefabException>(() => Load("Views/G/Prefab/G", registry)).Message);
-        Assert.Contains("unknown element", Assert.Throws<PrefabException>(() => Load("Views/F/Prefab/F")).Message);
+        Assert.Contains("no node at \"Missing\"", Assert.Throws<PrefabException>(() => Load("Views/G/Prefab/G", registry)).Message, StringComparison.Ordinal);
+        Assert.Contains("unknown element", Assert.Throws<PrefabException>(() => Load("Views/F/Prefab/F")).Message, StringComparison.Ordinal);
     }
 
     /// <summary>Every engine element builds from a bare element, so a registration slip shows at once.</summary>

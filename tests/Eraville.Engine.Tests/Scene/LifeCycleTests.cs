@@ -212,7 +212,7 @@ public class LifeCycleTests
         bad.OnUpdate = () => throw new InvalidOperationException("boom");
 
         var e = Assert.Throws<InvalidOperationException>(() => _host.Step());
-        Assert.Contains("boom", e.Message);
+        Assert.Contains("boom", e.Message, StringComparison.Ordinal);
         Assert.Equal(["bad.Update", "good.Update", "bad.LateUpdate", "good.LateUpdate"], Take());
     }
 
@@ -235,7 +235,7 @@ public class LifeCycleTests
         {
             Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Add);
         }
-        Assert.Contains(lines, l => l.Contains("Scheduler/Child"));
+        Assert.Contains(lines, l => l.Contains("Scheduler/Child", StringComparison.Ordinal));
         Assert.False(child.IsPersistent);
         Take();
 

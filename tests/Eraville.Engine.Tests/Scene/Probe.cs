@@ -6,7 +6,7 @@ namespace Eraville.Engine.Tests.Scene;
 public sealed class Probe(List<string> sink, string tag) : Component
 {
     // Kept as the list's Add, so copies made by Node.Clone (which get their own lists) still write to the one sink.
-    private readonly Action<string> log = sink.Add;
+    private readonly Action<string> _log = sink.Add;
 
     public Action? OnAwake { get; set; }
     public Action? OnUpdate { get; set; }
@@ -14,25 +14,25 @@ public sealed class Probe(List<string> sink, string tag) : Component
 
     protected override void Awake()
     {
-        log(tag + ".Awake");
+        _log(tag + ".Awake");
         OnAwake?.Invoke();
     }
 
-    protected override void OnEnable() => log(tag + ".OnEnable");
-    protected override void Start() => log(tag + ".Start");
+    protected override void OnEnable() => _log(tag + ".OnEnable");
+    protected override void Start() => _log(tag + ".Start");
 
     protected override void Update()
     {
-        log(tag + ".Update");
+        _log(tag + ".Update");
         OnUpdate?.Invoke();
     }
 
-    protected override void LateUpdate() => log(tag + ".LateUpdate");
-    protected override void OnDisable() => log(tag + ".OnDisable");
+    protected override void LateUpdate() => _log(tag + ".LateUpdate");
+    protected override void OnDisable() => _log(tag + ".OnDisable");
 
     protected override void OnDestroy()
     {
-        log(tag + ".OnDestroy");
+        _log(tag + ".OnDestroy");
         OnDestroyed?.Invoke();
     }
 }

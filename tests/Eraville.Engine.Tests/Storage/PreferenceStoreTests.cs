@@ -37,7 +37,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(PreferenceSource.File, store.LoadedFrom);
         Assert.Equal("{\"gold\":2}", store.GetString("userDataKey"));
         Assert.Equal(1, store.GetInt("isGetIOSSaveData1.3"));
-        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(PathOf("prefs.json.bak")));
+        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(PathOf("prefs.json.bak")), StringComparison.Ordinal);
         Assert.False(File.Exists(PathOf("prefs.json.tmp")));
     }
 
@@ -98,14 +98,14 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         Assert.Equal(PreferenceSource.Backup, store.LoadedFrom);
         Assert.Equal("{\"gold\":1}", store.GetString("userDataKey"));
-        Assert.Contains(lines, l => l.Contains("loading the backup"));
+        Assert.Contains(lines, l => l.Contains("loading the backup", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(PathOf("prefs.json.broken-20260310-143005")));
         Assert.False(File.Exists(PathOf("prefs.json")), kind);
 
         // The next save must not rotate the damaged file over the good backup.
         store.SetString("userDataKey", "{\"gold\":3}");
         store.Save();
-        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(PathOf("prefs.json.bak")));
+        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(PathOf("prefs.json.bak")), StringComparison.Ordinal);
         Assert.Equal("{\"gold\":3}", Open().GetString("userDataKey"));
     }
 

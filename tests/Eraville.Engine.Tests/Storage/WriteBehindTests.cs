@@ -54,7 +54,7 @@ public sealed class WriteBehindTests : IDisposable
         var reopened = Open();
         Assert.Equal("{\"gold\":4}", reopened.GetString("userDataKey"));
         Assert.Equal(4, reopened.GetInt("count"));
-        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(Path.Combine(_folder.FullName, "prefs.json.bak")));
+        Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(Path.Combine(_folder.FullName, "prefs.json.bak")), StringComparison.Ordinal);
     }
 
     /// <summary>The writer thread builds the same file text as a synchronous save: the format does not change.</summary>

@@ -114,7 +114,7 @@ public class WidgetTests
         keyboard.PushKey(EditKey.Backspace);
         _host.Step();
         Assert.Equal("-12", field.Text);
-        Assert.StartsWith("-12", root.Find("Label")!.GetComponent<Text>()!.Content);
+        Assert.StartsWith("-12", root.Find("Label")!.GetComponent<Text>()!.Content, StringComparison.Ordinal);
         keyboard.PushKey(EditKey.Enter);
         _host.Step();
         Assert.False(field.IsFocused);

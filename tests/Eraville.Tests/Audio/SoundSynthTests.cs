@@ -81,7 +81,7 @@ public class SoundSynthTests
     public void BadDescriptionsNameTheFault(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => SoundSynth.Render("bad", text));
-        Assert.Contains(expected, e.Message);
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class CfgFormatTests
         Assert.Equal([""], CfgFixture.Record<LimitCfg>("1^1^1^1^1^").limitIcon);
 
         var e = Assert.Throws<CfgLoadException>(() => CfgFixture.Record<DisorderlyCfg>("1^1||2"));
-        Assert.Contains("element 1", e.Message);
+        Assert.Contains("element 1", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -76,9 +76,9 @@ public sealed class CfgManagerTests : IDisposable
         Assert.Same(good, CfgManager.Store);
         Assert.True(CfgManager.IsCfgExist<ItemCfg>(10001));
         Assert.Equal((table, line, column), (e.Table, e.Line, e.Column));
-        Assert.Contains($"\"{table}\"", e.Message);
-        if (line > 0) Assert.Contains($"line {line} column {column}", e.Message);
-        else Assert.Contains($"\"Cfg/Auto/{table}\" is missing", e.Message);
+        Assert.Contains($"\"{table}\"", e.Message, StringComparison.Ordinal);
+        if (line > 0) Assert.Contains($"line {line} column {column}", e.Message, StringComparison.Ordinal);
+        else Assert.Contains($"\"Cfg/Auto/{table}\" is missing", e.Message, StringComparison.Ordinal);
         Assert.Contains(e.Message, log.Lines);
     }
 
@@ -99,7 +99,7 @@ public sealed class CfgManagerTests : IDisposable
         {
             var e = Assert.Throws<CfgLoadException>(() => CfgStore.Load(bad));
             Assert.Equal(first, e.Table);
-            Assert.Contains("disk gone", e.Message);
+            Assert.Contains("disk gone", e.Message, StringComparison.Ordinal);
         }
         Assert.True(CfgStore.Load(reader).HasTable<ItemCfg>());
         Assert.Equal(CfgStore.Load(reader, maxParallelism: 1).GetCfgList<LanguageCfg>().Count,
@@ -210,7 +210,7 @@ public sealed class CfgManagerTests : IDisposable
             var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
 
             Assert.Equal("Shop", e.Table);
-            Assert.Contains("no row", e.Message);
+            Assert.Contains("no row", e.Message, StringComparison.Ordinal);
             Assert.Same(store, CfgManager.Store);
         }
         finally

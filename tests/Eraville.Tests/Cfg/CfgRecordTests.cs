@@ -29,7 +29,7 @@ public class CfgRecordTests
         var shortLine = string.Join("^", Enumerable.Repeat("1", columns - 1));
         var e = Assert.Throws<CfgLoadException>(() => CfgConstants.CreatorCfgObject(table + "Cfg", shortLine, 2));
         Assert.Equal((table, 2), (e.Table, e.Line));
-        Assert.StartsWith($"{columns - 1} ", e.Column);
+        Assert.StartsWith($"{columns - 1} ", e.Column, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -46,6 +46,6 @@ public class PaidAmountAndTextCheckTests
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgConsistency.Check(With(table, text)));
         Assert.Equal((table == "Language" && field == "desc" ? "CultureLevel" : table, field), (e.Table, e.Column));
-        Assert.Contains(problem, e.Message);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
     }
 }

@@ -31,7 +31,7 @@ public class CollectionTableCheckTests
     [Fact]
     public void A_chest_item_without_three_drops_and_its_seconds_stops_the_load()
     {
-        var items = Tables().First(t => t.Item1 == "Item").Item2.Replace("40401001|40401002|40401003|600", "40401001|40401002|600");
+        var items = Tables().First(t => t.Item1 == "Item").Item2.Replace("40401001|40401002|40401003|600", "40401001|40401002|600", StringComparison.Ordinal);
         var e = Assert.Throws<CfgLoadException>(() => Check(("Item", items)));
         Assert.Equal(("Item", "itemValue"), (e.Table, e.Column));
     }

@@ -191,6 +191,6 @@ public sealed class MarketTests : IDisposable
         var goods = Goods[0];
         s.Game.Step(1f, 10);
         Assert.Same(goods, Goods[0]);
-        Assert.Single(log.Lines, l => l.StartsWith("集市没有找到配置"));
+        Assert.Single(log.Lines, l => l.StartsWith("集市没有找到配置", StringComparison.Ordinal));
     }
 }

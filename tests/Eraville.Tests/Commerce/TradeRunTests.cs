@@ -271,7 +271,7 @@ public sealed class TradeRunTests : IDisposable
         var g = OrderGroupProxy.GetOrderGroupInfo(TradeType.CarTrade)!;
         Assert.True(g.active);
         Assert.Equal(2, g.orderInfos.Count);
-        Assert.Contains(log.Lines, l => l.Contains("key:999"));
+        Assert.Contains(log.Lines, l => l.Contains("key:999", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -217,7 +217,7 @@ public sealed class WindmillTests : IDisposable
         Assert.Empty(s.Save.WindmillMsg.ListWindmillProduct);
         Assert.Equal(0, s.Save.WindmillMsg.currProductId);
         Assert.Equal(0, saves);
-        Assert.Single(log.Lines, l => l.Contains(logged));
+        Assert.Single(log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class ExploreTableCheckTests
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgConsistency.Check(With(table, text)));
         Assert.Equal(field, e.Column);
-        Assert.Contains("field " + field, e.Message);
+        Assert.Contains("field " + field, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -84,8 +84,8 @@ public sealed class GuideProxyTests : IDisposable
         Assert.Equal(digits, GuideProxy.NameDigits(step));
         Assert.Equal(sound, GuideProxy.SoundName(step));
         var (_, body) = Assert.Single(_s.Analytics, e => e.Name == "guide_complete");
-        Assert.Contains("\"guide_step\":" + digits, body);
-        Assert.Contains("新手打点", body);
+        Assert.Contains("\"guide_step\":" + digits, body, StringComparison.Ordinal);
+        Assert.Contains("新手打点", body, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -57,4 +57,14 @@ public sealed class NoviceChainTests
         Assert.Null(s.Town.guideNpcCtl);
         Assert.Equal(GuideStepEnum.End, GuideProxy.GetNoviciateCurStep());
     }
+
+    [Fact]
+    public void A_novice_step_without_a_row_or_leading_out_of_the_chain_guarded()
+    {
+        var rows = GuideView.NoviceChain.Select(r => r.Step).ToList();
+        var novice = Enum.GetValues<GuideStepEnum>().Where(x => (int)x is >= 1010 and < 2000).ToList();
+        Assert.Equal(novice, rows);
+        foreach (var row in GuideView.NoviceChain)
+            Assert.True(row.Next == GuideStepEnum.None || rows.Contains(row.Next), row.Step + " leads to " + row.Next);
+    }
 }

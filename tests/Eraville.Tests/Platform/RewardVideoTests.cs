@@ -185,6 +185,6 @@ public sealed class RewardVideoTests : IDisposable
 
     private sealed class RecordingBridge(List<string> sent) : CommonSDK
     {
-        public override void ReportMontitor(string EventName, string paramJson) => sent.Add(EventName + " " + paramJson);
+        public override void ReportMontitor(string eventName, string paramJson) => sent.Add(eventName + " " + paramJson);
     }
 }

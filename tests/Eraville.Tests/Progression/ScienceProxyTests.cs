@@ -78,7 +78,7 @@ public sealed class ScienceProxyTests : IDisposable
         Unlock(101, 102, 103, 200);
 
         Assert.False(ScienceProxy.HaveCanUnlockNewScienceNode());
-        Assert.DoesNotContain(log.Lines, l => l.Contains("can not find by id : 0"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("can not find by id : 0", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -128,13 +128,13 @@ public sealed class ScienceProxyTests : IDisposable
     [Fact]
     public void Start_reports_the_highest_unlocked_node_or_0()
     {
-        Assert.Contains(_town.Game.Analytics, a => a.Name == "game_process" && a.Body.Contains("\"process_id\":0"));
+        Assert.Contains(_town.Game.Analytics, a => a.Name == "game_process" && a.Body.Contains("\"process_id\":0", StringComparison.Ordinal));
         var saved = new UserData();
         saved.scienceInfo.scienceItemInfos.AddRange([new ScienceItemInfo { id = 103 }, new ScienceItemInfo { id = 101 }]);
         using var again = ProgressionTables.Session();
         again.StartWith(saved);
 
-        Assert.Contains(again.Game.Analytics, a => a.Name == "game_process" && a.Body.Contains("\"process_id\":103"));
+        Assert.Contains(again.Game.Analytics, a => a.Name == "game_process" && a.Body.Contains("\"process_id\":103", StringComparison.Ordinal));
         Assert.True(ScienceProxy.IsTechItemUnlock(101));
     }
 }

@@ -88,8 +88,8 @@ public sealed class TaskProxyTests
         Assert.Equal((103, TaskType.TechIdOpen, 0, false), (s.Save.mainTaskInfo.id, s.Save.mainTaskInfo.taskType,
             s.Save.mainTaskInfo.progressCount, s.Save.mainTaskInfo.isCompleted));
         Assert.Equal([102], received);
-        Assert.Contains(s.Game.Analytics, a => a.Name == "guide_complete" && a.Body.Contains("\"guide_step\":102"));
-        Assert.Contains(s.Game.Analytics, a => a.Name == "task_completed" && a.Body.Contains("主线任务"));
+        Assert.Contains(s.Game.Analytics, a => a.Name == "guide_complete" && a.Body.Contains("\"guide_step\":102", StringComparison.Ordinal));
+        Assert.Contains(s.Game.Analytics, a => a.Name == "task_completed" && a.Body.Contains("主线任务", StringComparison.Ordinal));
         Assert.Equal("恭喜获得", s.Reward!.TitleStr);
         Assert.Equal(30, s.Reward.List.Single().count);
         Assert.True(Services.Save.PlayerPrefsManager.needSave);

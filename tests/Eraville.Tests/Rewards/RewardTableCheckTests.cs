@@ -55,6 +55,6 @@ public class RewardTableCheckTests
         var drops = TownTables.Lines(Drops(46000001, 1), Drops(46000002, 4, firstId: 10), Drops(46000003, 5, firstId: 20),
             Drops(46000004, 3, firstId: 30), TownTables.Drop(34, 46000004, 4, "1", "1", "10", 0), Drops(46000005, 1, firstId: 40));
         var e = Assert.Throws<CfgLoadException>(() => CfgConsistency.Check(With("Drop", drops)));
-        Assert.Contains("lottery drop 46000004 has 3 rows", e.Message);
+        Assert.Contains("lottery drop 46000004 has 3 rows", e.Message, StringComparison.Ordinal);
     }
 }

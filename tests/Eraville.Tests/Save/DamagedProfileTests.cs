@@ -61,8 +61,8 @@ public sealed class DamagedProfileTests(ITestOutputHelper output) : IDisposable
     {
         var profile = _folder.CreateSubdirectory("profile").FullName;
         var record = Record();
-        Assert.Contains(from, record);
-        System.IO.File.WriteAllText(Path.Combine(profile, "prefs.json"), File(record.Replace(from, to)));
+        Assert.Contains(from, record, StringComparison.Ordinal);
+        System.IO.File.WriteAllText(Path.Combine(profile, "prefs.json"), File(record.Replace(from, to, StringComparison.Ordinal)));
 
         var result = Play(profile);
 
@@ -71,7 +71,7 @@ public sealed class DamagedProfileTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Directory.GetFiles(profile, "*broken*"));
         if (damage == "null-list-element")
         {
-            Assert.Contains("held 2 empty entries", result.Err); // a warning: on the error stream
+            Assert.Contains("held 2 empty entries", result.Err, StringComparison.Ordinal); // a warning: on the error stream
             Assert.Single(StoredRecord(profile).warehouseItems, i => i.id == 10001);
         }
     }
@@ -115,8 +115,8 @@ public sealed class DamagedProfileTests(ITestOutputHelper output) : IDisposable
         var result = Play(profile);
 
         Assert.True(result.Code == 1, $"{failure}: {result.All}");
-        Assert.Contains("the last changes could not be saved", result.Err);
-        Assert.Contains("Saving failed, retrying", result.Err);
+        Assert.Contains("the last changes could not be saved", result.Err, StringComparison.Ordinal);
+        Assert.Contains("Saving failed, retrying", result.Err, StringComparison.Ordinal);
         Assert.Equal(live, System.IO.File.ReadAllText(Path.Combine(profile, "prefs.json")));
         Assert.Equal(backup, System.IO.File.ReadAllText(Path.Combine(profile, "prefs.json.bak")));
     }

@@ -294,7 +294,7 @@ public sealed class PlayerPrefsManagerTests : IDisposable
         PlayerPrefsManager.AddDimaond(2, "r", true);
         Assert.Equal([GEventType.GoldChange, GEventType.ShowGetGold, GEventType.DiamondChange, GEventType.DiamondChange, GEventType.ShowGetDiamond], _events);
         Assert.Equal(2, PlayerPrefsManager.userData.diamond);
-        Assert.Contains("\"item_id\":2", _session.Analytics[2].Body);
+        Assert.Contains("\"item_id\":2", _session.Analytics[2].Body, StringComparison.Ordinal);
     }
 
     [Fact]

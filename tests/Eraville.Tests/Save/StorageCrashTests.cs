@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Eraville.Engine;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
@@ -28,7 +29,7 @@ public sealed class StorageCrashTests(ITestOutputHelper output) : IDisposable
         return UserDataJson.Deserialize(text).gameCostTime; // never a parse error
     }
 
-    private static int Number(string line) => int.Parse(line[(line.IndexOf(' ') + 1)..]);
+    private static int Number(string line) => int.Parse(line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..], CultureInfo.InvariantCulture);
 
     // The child's log lines (a fallback to the backup, say) share its stdout with its reports.
     private static string? NextReport(StreamReader reader)

@@ -41,7 +41,7 @@ public sealed class UserDataJsonTests : IDisposable
         var fields = typeof(UserData).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToArray();
         Assert.Equal(fields, Keys(text));
         Assert.Equal(72, fields.Length);
-        Assert.StartsWith("{\"isAgreeUserAgreementUrl\":true,\"gameCostTime\":98765,\"markDay\":17,\"gold\":123456789.125,", text);
+        Assert.StartsWith("{\"isAgreeUserAgreementUrl\":true,\"gameCostTime\":98765,\"markDay\":17,\"gold\":123456789.125,", text, StringComparison.Ordinal);
 
         // The fixture really is away from the defaults in every field, so nothing passes by matching defaults.
         var defaults = JsonDocument.Parse(UserDataJson.Serialize(new UserData())).RootElement;
@@ -58,12 +58,12 @@ public sealed class UserDataJsonTests : IDisposable
     public void EnumsAreIntegersAndTextIsReadable()
     {
         var text = UserDataJson.Serialize(SaveFixtures.FullyPopulated());
-        Assert.Contains("\"Guide\":[1010,1011,20402]", text);
-        Assert.Contains("\"taskType\":21", text);
-        Assert.Contains("\"tradeType\":2", text);
-        Assert.Contains("\"RewardState\":2", text);
-        Assert.Contains("\"skeletonName\":\"老李\"", text);
-        Assert.DoesNotContain("\n", text);
+        Assert.Contains("\"Guide\":[1010,1011,20402]", text, StringComparison.Ordinal);
+        Assert.Contains("\"taskType\":21", text, StringComparison.Ordinal);
+        Assert.Contains("\"tradeType\":2", text, StringComparison.Ordinal);
+        Assert.Contains("\"RewardState\":2", text, StringComparison.Ordinal);
+        Assert.Contains("\"skeletonName\":\"老李\"", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n", text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public sealed class UserDataJsonTests : IDisposable
         var data = new UserData { orderInfos = [new OrderInfo { skeletonName = null! }] };
         data.markeInfo.goodsIdList = null!;
         var text = UserDataJson.Serialize(data);
-        Assert.Contains("\"toBeAcceptedOrderInfo\":{\"orderId\":0,", text);
-        Assert.Contains("\"skeletonName\":\"\"", text);
-        Assert.Contains("\"goodsIdList\":[]", text);
+        Assert.Contains("\"toBeAcceptedOrderInfo\":{\"orderId\":0,", text, StringComparison.Ordinal);
+        Assert.Contains("\"skeletonName\":\"\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"goodsIdList\":[]", text, StringComparison.Ordinal);
 
         var back = UserDataJson.Deserialize(text);
         Assert.NotNull(back.toBeAcceptedOrderInfo);
@@ -100,7 +100,7 @@ public sealed class UserDataJsonTests : IDisposable
     public void DateTimeIsAnEmptyObjectAndReadsBackAsTheDefaultDate()
     {
         var text = UserDataJson.Serialize(new UserData());
-        Assert.Contains("\"markeInfo\":{\"RefreshStartTime\":{},\"LastRefreshTime\":", text);
+        Assert.Contains("\"markeInfo\":{\"RefreshStartTime\":{},\"LastRefreshTime\":", text, StringComparison.Ordinal);
         Assert.Equal(default, UserDataJson.Deserialize(text).markeInfo.RefreshStartTime);
     }
 

@@ -178,7 +178,7 @@ public sealed class ScheduleHelperTests : IDisposable
 
             _session.Step(0.1f);
             Assert.Empty(_fired); // the later timer waited
-            Assert.Contains(lines, l => l.Contains("first attempt fails"));
+            Assert.Contains(lines, l => l.Contains("first attempt fails", StringComparison.Ordinal));
 
             _session.Step(0.1f);
             Assert.Equal(["throwing", "after"], _fired);

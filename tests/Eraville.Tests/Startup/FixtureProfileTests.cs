@@ -22,7 +22,7 @@ public sealed class FixtureProfileTests : IDisposable
         Assert.Equal("{\"userDataKey\":\"fixture\"}", File.ReadAllText(Path.Combine(_profile, "prefs.json")));
 
         File.WriteAllText(Path.Combine(_profile, "prefs.json"), "player");
-        Assert.Contains("already holds a save", GameLauncher.CopyFixture(_fixture, _profile));
+        Assert.Contains("already holds a save", GameLauncher.CopyFixture(_fixture, _profile), StringComparison.Ordinal);
         Assert.Equal("player", File.ReadAllText(Path.Combine(_profile, "prefs.json")));
         Assert.NotNull(GameLauncher.CopyFixture(Path.Combine(_fixture, "missing"), _profile));
     }

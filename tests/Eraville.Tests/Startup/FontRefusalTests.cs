@@ -40,8 +40,8 @@ public sealed class FontRefusalTests : IDisposable
         var result = RunWithFont(path);
 
         Assert.Equal(2, result.Code);
-        Assert.Contains(path, result.Err);
-        Assert.Contains("ERAVILLE_FONT", result.Err);
+        Assert.Contains(path, result.Err, StringComparison.Ordinal);
+        Assert.Contains("ERAVILLE_FONT", result.Err, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public sealed class FontRefusalTests : IDisposable
         var result = RunWithFont(Path.Combine(AppContext.BaseDirectory, "Startup", "latin-only.otf"));
 
         Assert.Equal(2, result.Code);
-        Assert.Contains("lacks glyphs", result.Err);
-        Assert.Contains("远", result.Err);
+        Assert.Contains("lacks glyphs", result.Err, StringComparison.Ordinal);
+        Assert.Contains("远", result.Err, StringComparison.Ordinal);
     }
 
     /// <summary>A fresh machine has no Chinese font at all: the game starts on the one it ships. Shown by running it
@@ -74,8 +74,8 @@ public sealed class FontRefusalTests : IDisposable
             "--headless", "--profile", profile, "--script", script]);
 
         Assert.True(result.Code == 0, result.All);
-        Assert.StartsWith("0", result.Out);
-        Assert.Contains("(shipped)", File.ReadAllText(Path.Combine(profile, "eraville.log")));
+        Assert.StartsWith("0", result.Out, StringComparison.Ordinal);
+        Assert.Contains("(shipped)", File.ReadAllText(Path.Combine(profile, "eraville.log")), StringComparison.Ordinal);
     }
 
     private static byte[] WithTableRecord(byte[] sfnt, int index, uint offset, uint length)

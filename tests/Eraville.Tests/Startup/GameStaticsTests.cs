@@ -18,13 +18,13 @@ public sealed class GameStaticsTests : IDisposable
     /// point into the save record and are bound again by the save manager's start-up.</summary>
     private static IEnumerable<MemberInfo> Seams() =>
         from type in Game.GetTypes()
-        where !type.Name.Contains('<') && !type.IsGenericTypeDefinition
+        where !type.Name.Contains('<', StringComparison.Ordinal) && !type.IsGenericTypeDefinition
         from member in type.GetMembers(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where member switch
         {
             PropertyInfo p => p.SetMethod is { } set && (set.IsPublic || set.IsAssembly || set.IsFamilyOrAssembly),
             FieldInfo f => !f.IsInitOnly && !f.IsLiteral && (f.IsPublic || f.IsAssembly || f.IsFamilyOrAssembly)
-                           && !f.Name.Contains('<') && (f.FieldType.IsInterface || typeof(Delegate).IsAssignableFrom(f.FieldType)),
+                           && !f.Name.Contains('<', StringComparison.Ordinal) && (f.FieldType.IsInterface || typeof(Delegate).IsAssignableFrom(f.FieldType)),
             _ => false,
         }
         select member;

@@ -19,8 +19,8 @@ public sealed class QuietConsoleTests : IDisposable
 
         Assert.True(result.Code == 0, result.All);
         var log = File.ReadAllText(Path.Combine(profile, "eraville.log"));
-        Assert.Contains("Guide show Step = Guide1010", log);
-        Assert.Contains("Guide show Step = Guide1020", log);
+        Assert.Contains("Guide show Step = Guide1010", log, StringComparison.Ordinal);
+        Assert.Contains("Guide show Step = Guide1020", log, StringComparison.Ordinal);
         Assert.Equal("", result.Out);
         Assert.DoesNotContain("Guide", result.Err, StringComparison.Ordinal);
         Assert.DoesNotContain("qrd :", result.Err, StringComparison.Ordinal);

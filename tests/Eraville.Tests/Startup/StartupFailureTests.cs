@@ -38,7 +38,7 @@ public sealed class StartupFailureTests : IDisposable
             "--script", DesktopProcess.Script(_folder.FullName, "wait 2", "shot never", "quit")], app: app);
 
         Assert.True(result.Code == 2, result.All);
-        Assert.Contains("数据表 Item，第 2 行", result.Err);
+        Assert.Contains("数据表 Item，第 2 行", result.Err, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(shots, "never.png")), "the run went on after start-up failed");
         var image = PngFile.Load(Path.Combine(shots, "startup-error.png"));
         Assert.NotNull(image);
@@ -88,7 +88,7 @@ public sealed class StartupFailureTests : IDisposable
                 "--script", DesktopProcess.Script(Sub("second"), "wait 1", "quit")]);
 
             Assert.Equal(2, second.Code);
-            Assert.Contains("in use by another copy", second.Err);
+            Assert.Contains("in use by another copy", second.Err, StringComparison.Ordinal);
         }
         finally
         {

@@ -94,8 +94,8 @@ public sealed class BuildingTests : IDisposable
         BuildingProxy.Upgrade(1, true);
 
         var report = Assert.Single(_town.Game.Analytics, a => a.Name == "gameplay_building");
-        Assert.Contains("\"level\":1", report.Body);
-        Assert.Contains("\"levelup\":2", report.Body);
+        Assert.Contains("\"level\":1", report.Body, StringComparison.Ordinal);
+        Assert.Contains("\"levelup\":2", report.Body, StringComparison.Ordinal);
     }
 
     /// <summary>A building row added after the save was made must get its record, or it could never unlock.</summary>

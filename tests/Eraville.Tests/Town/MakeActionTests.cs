@@ -85,7 +85,7 @@ public sealed class MakeActionTests
 
         Assert.Equal((2, 0), (WarehouseProxy.GetItemCount(TownTables.Ore), WarehouseProxy.GetItemCount(TownTables.Timber)));
         Assert.Equal(1, started);
-        Assert.Contains(town.Game.Analytics, a => a.Name == "item_consume" && a.Body.Contains("产物制造消耗"));
+        Assert.Contains(town.Game.Analytics, a => a.Name == "item_consume" && a.Body.Contains("产物制造消耗", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class ManufactureTests : IDisposable
         Assert.Empty(Jobs);
         Assert.Equal(1, WarehouseProxy.GetItemCount(TownTables.Hoe));
         Assert.Equal([(GEventType.ManufactureQueueChange, 0)], _events);
-        Assert.Contains(_town.Game.Analytics, a => a.Name == "item_get" && a.Body.Contains("制造获得"));
+        Assert.Contains(_town.Game.Analytics, a => a.Name == "item_get" && a.Body.Contains("制造获得", StringComparison.Ordinal));
     }
 
     [Fact]

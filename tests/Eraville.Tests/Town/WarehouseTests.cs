@@ -39,8 +39,8 @@ public sealed class WarehouseTests : IDisposable
 
         Assert.Equal(10, WarehouseProxy.GetItemCount(TownTables.Ticket));
         var report = Assert.Single(_town.Game.Analytics).Body;
-        Assert.Contains("\"item_get_amount\":15", report);
-        Assert.Contains("\"item_change_after\":10", report);
+        Assert.Contains("\"item_get_amount\":15", report, StringComparison.Ordinal);
+        Assert.Contains("\"item_change_after\":10", report, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -70,8 +70,8 @@ public sealed class WarehouseTests : IDisposable
         Assert.Equal([TownTables.Ore], deleted);
         var report = Assert.Single(_town.Game.Analytics);
         Assert.Equal("item_consume", report.Name);
-        Assert.Contains("\"item_consume_amount\":7", report.Body);
-        Assert.Contains("\"item_change_after\":0", report.Body);
+        Assert.Contains("\"item_consume_amount\":7", report.Body, StringComparison.Ordinal);
+        Assert.Contains("\"item_change_after\":0", report.Body, StringComparison.Ordinal);
     }
 
     [Fact]

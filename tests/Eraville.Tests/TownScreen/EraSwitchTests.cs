@@ -22,7 +22,7 @@ public sealed class EraSwitchTests
         {
             var show = (EraChangeView)ViewManager.viewDictionary[ViewType.EraChangeView];
             var ore = s.Building(1);
-            Assert.StartsWith("b1_e1_", ore.curResName);
+            Assert.StartsWith("b1_e1_", ore.curResName, StringComparison.Ordinal);
             var ordersDropped = 0;
             ListenerManager.Add(GEventType.OrderDestroy, _ => ordersDropped++);
 
@@ -38,7 +38,7 @@ public sealed class EraSwitchTests
             s.Host.Advance(1.6f); // the 0.5 s wait and "in"
             Assert.NotNull(s.Host.Find(MapNode + "EraScene_2/MapActorNode/Building_1"));
             Assert.Null(s.Host.Find(MapNode + "EraScene_1"));
-            Assert.StartsWith("b1_e2_", ore.curResName);
+            Assert.StartsWith("b1_e2_", ore.curResName, StringComparison.Ordinal);
             Assert.True(show.BgImgObj.ActiveSelf); // the town changed behind the backdrop
 
             s.Host.Advance(3.5f); // "loading", then "out"
@@ -55,7 +55,7 @@ public sealed class EraSwitchTests
         using var again = new TownScreenSession(saved);
         Assert.Equal(2, PlayerPrefsManager.userData.EraID);
         Assert.NotNull(again.Host.Find(MapNode + "EraScene_2/MapActorNode/Building_1"));
-        Assert.StartsWith("b1_e2_", again.Building(1).curResName);
+        Assert.StartsWith("b1_e2_", again.Building(1).curResName, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public sealed class LanguageTextTests : IDisposable
             Assert.Equal("as built", text.Content);
             host.Step();
             Assert.Equal(expected, text.Content);
-            Assert.Equal(expected.Contains('\n') ? 2 : 1, text.GetLines(new Eraville.Engine.Rendering.ApproximateTextMeasurer()).Count);
+            Assert.Equal(expected.Contains('\n', StringComparison.Ordinal) ? 2 : 1, text.GetLines(new Eraville.Engine.Rendering.ApproximateTextMeasurer()).Count);
         }
         finally
         {

@@ -78,12 +78,12 @@ public sealed class SkeletonHelperTests : IDisposable
         Assert.Equal("<empty>", h.CurStateName);
 
         h.PlayAnim(0, "no-such-clip", false);
-        Assert.Contains(_log, l => l.Contains("no clip \"no-such-clip\""));
+        Assert.Contains(_log, l => l.Contains("no clip \"no-such-clip\"", StringComparison.Ordinal));
 
         var bare = _host.Scene.CreateRoot("Bare").AddComponent<SkeletonHelper>();
         bare.PlayAnim(0, "idle", true);
         Assert.Equal("", bare.CurStateName);
-        Assert.Contains(_log, l => l.Contains("the skeleton is missing"));
+        Assert.Contains(_log, l => l.Contains("the skeleton is missing", StringComparison.Ordinal));
     }
 
     /// <summary>A "guide" event carries five characters and then the four digits of a tutorial point.</summary>

@@ -53,7 +53,7 @@ public class PrefabLayoutTests
                     overflow.Add($"{path} {text.Node.Name}: {lines.Count} lines, {height:0} high in {text.Transform.Height:0}");
                 for (var i = 1; i < lines.Count; i++)
                 {
-                    if (lines[i].Content.Length > 0 && NoLineStart.Contains(lines[i].Content[0]))
+                    if (lines[i].Content.Length > 0 && NoLineStart.Contains(lines[i].Content[0], StringComparison.Ordinal))
                         wrong.Add($"{path} {text.Node.Name}: line {i + 1} starts \"{lines[i].Content}\"");
                 }
             }

@@ -237,7 +237,7 @@ public sealed class ViewManagerTests : IDisposable
         Assert.Equal(2, second.LastData!.intParameter);
         Assert.Equal(1, second.Count("OnActivated"));
         Assert.True(second.isTop);
-        Assert.Single(_f.Manager.windowLayer!.Children, c => c.Name.StartsWith("ExplainView"));
+        Assert.Single(_f.Manager.windowLayer!.Children, c => c.Name.StartsWith("ExplainView", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -287,7 +287,7 @@ public sealed class ViewManagerTests : IDisposable
         {
             Log.RemoveSink(lines.Add);
         }
-        Assert.DoesNotContain(lines, l => l.Contains("ObjectDisposedException"));
+        Assert.DoesNotContain(lines, l => l.Contains("ObjectDisposedException", StringComparison.Ordinal));
         Assert.False(ViewManager.viewDictionary.ContainsKey(ViewType.ExplainView));
         var b = _f.Open(ViewType.ExplainView);
         Assert.NotSame(a, b);
@@ -339,6 +339,6 @@ public sealed class ViewManagerTests : IDisposable
         {
             Log.RemoveSink(lines.Add);
         }
-        Assert.Contains(lines, l => l.Contains("Rigs/truncated") && l.Contains("cannot be loaded"));
+        Assert.Contains(lines, l => l.Contains("Rigs/truncated", StringComparison.Ordinal) && l.Contains("cannot be loaded", StringComparison.Ordinal));
     }
 }

@@ -45,9 +45,9 @@ public sealed class ViewPartsTests : IDisposable
     {
         var row = _window.FindPath("Panel")!;
         var e = Assert.Throws<MissingViewPartException>(() => row.Part<Text>(path["Panel/".Length..]));
-        Assert.Contains("窗口 ShopView", e.Message);
-        Assert.Contains("预设 Views/ShopView/Prefab/ShopView.xml", e.Message);
-        Assert.Contains("路径 " + what, e.Message);
+        Assert.Contains("窗口 ShopView", e.Message, StringComparison.Ordinal);
+        Assert.Contains("预设 Views/ShopView/Prefab/ShopView.xml", e.Message, StringComparison.Ordinal);
+        Assert.Contains("路径 " + what, e.Message, StringComparison.Ordinal);
         Assert.NotNull(_window.GetComponent<BaseView>()!.Part<Text>("Panel/Price"));
     }
 

@@ -18,28 +18,28 @@ public sealed class UICLineRenderer : Graphic
     public const int VertLimit = 64000;
     public const string VertLimitMessage = "<!> Vert limit reached. Some lines may not be drawn";
 
-    private const float _deg2Rad90 = MathF.PI / 2;
-    private static readonly Vector2 uv0 = new(0, 0);
-    private static readonly Vector2 uv1 = new(0, 1);
-    private static readonly Vector2 uv2 = new(1, 1);
-    private static readonly Vector2 uv3 = new(1, 0);
+    private const float Deg2Rad90 = MathF.PI / 2;
+    private static readonly Vector2 Uv0 = new(0, 0);
+    private static readonly Vector2 Uv1 = new(0, 1);
+    private static readonly Vector2 Uv2 = new(1, 1);
+    private static readonly Vector2 Uv3 = new(1, 0);
 
     private UIMeshBuilder _frameMesh = new();
-    private List<UIConnectLine> uIlines = [];
+    private List<UIConnectLine> _uiLines = [];
     private UIMeshBuilder? _vh;
     private float _rectScaleX = 1;
-    private int vertCount;
-    private Vector2 pos0, pos1, pos2, pos3, lastPos2, lastPos3;
+    private int _vertCount;
+    private Vector2 _pos0, _pos1, _pos2, _pos3, _lastPos2, _lastPos3;
 
     public UICLineRenderer() => RaycastTarget = false;
 
     /// <summary>The lines to draw, in order.</summary>
-    public List<UIConnectLine> UILines => uIlines;
+    public List<UIConnectLine> UILines => _uiLines;
 
     /// <summary>Vertices in the mesh after the last line drawn.</summary>
-    public int VertCount => vertCount;
+    public int VertCount => _vertCount;
 
-    public bool IsVertLimitReached => vertCount > 63999;
+    public bool IsVertLimitReached => _vertCount > 63999;
 
     /// <summary>The mesh as built by the last pass.</summary>
     public UIMeshBuilder? Mesh => _vh;
@@ -56,14 +56,14 @@ public sealed class UICLineRenderer : Graphic
         _vh ??= vh;
         _vh.Clear();
         // The count starts from the cleared mesh: left at the last pass's total it would skip this pass's first line.
-        vertCount = _vh.VertexCount;
-        if (uIlines is null) return;
-        foreach (var line in uIlines)
+        _vertCount = _vh.VertexCount;
+        if (_uiLines is null) return;
+        foreach (var line in _uiLines)
         {
             if (line.points is not { Count: > 0 } || line.invalid) continue;
-            if (vertCount < VertLimit) DrawLine(line);
+            if (_vertCount < VertLimit) DrawLine(line);
             else Log.Warn(VertLimitMessage);
-            vertCount = _vh.VertexCount;
+            _vertCount = _vh.VertexCount;
         }
     }
 
@@ -95,19 +95,19 @@ public sealed class UICLineRenderer : Graphic
         {
             var p1 = pts[k];
             var p2 = pts[k + 1];
-            var a = MathF.Atan2(p1.Y - p2.Y, p1.X - p2.X) + _deg2Rad90;
+            var a = MathF.Atan2(p1.Y - p2.Y, p1.X - p2.X) + Deg2Rad90;
             var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * h;
-            pos0 = p1 + o;
-            pos1 = p1 - o;
-            pos2 = p2 - o;
-            pos3 = p2 + o;
-            Quad(pos0, pos1, pos2, pos3, line.color);
-            if (k > 0) Quad(lastPos3, lastPos2, pos1, pos0, line.color);
+            _pos0 = p1 + o;
+            _pos1 = p1 - o;
+            _pos2 = p2 - o;
+            _pos3 = p2 + o;
+            Quad(_pos0, _pos1, _pos2, _pos3, line.color);
+            if (k > 0) Quad(_lastPos3, _lastPos2, _pos1, _pos0, line.color);
             else DrawCap(p1, a + line.capStartAngleOffset * (MathF.PI / 180f), line.capStartSize, line.capStartType, line.capStartColor);
             if (k == pts.Count - 2)
                 DrawCap(p2, a + line.capEndAngleOffset * (MathF.PI / 180f), line.capEndSize, line.capEndType, line.capEndColor);
-            lastPos2 = pos2;
-            lastPos3 = pos3;
+            _lastPos2 = _pos2;
+            _lastPos3 = _pos3;
         }
         DrawMarkers(line);
     }
@@ -161,14 +161,14 @@ public sealed class UICLineRenderer : Graphic
                 {
                     var r = 36f * i * (MathF.PI / 180f);
                     var rim = p + new Vector2(MathF.Cos(r), MathF.Sin(r)) * s;
-                    _vh!.AddQuad(previous, rim, p, p, color, uv3, uv0, uv1, uv2);
+                    _vh!.AddQuad(previous, rim, p, p, color, Uv3, Uv0, Uv1, Uv2);
                     previous = rim;
                 }
                 break;
         }
     }
 
-    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color4 color) => _vh!.AddQuad(a, b, c, d, color, uv0, uv1, uv2, uv3);
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color4 color) => _vh!.AddQuad(a, b, c, d, color, Uv0, Uv1, Uv2, Uv3);
 
     protected override void OnCloned(Component original, CloneMap map)
     {

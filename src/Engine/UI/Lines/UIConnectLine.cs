@@ -21,7 +21,7 @@ public sealed class UIConnectLine
         End = 1,
     }
 
-    private const float _deg2Rad90 = MathF.PI / 2;
+    private const float Deg2Rad90 = MathF.PI / 2;
 
     public CapTypeEnum capStartType;
     public CapTypeEnum capEndType;
@@ -92,7 +92,7 @@ public sealed class UIConnectLine
         var a = points[k];
         var b = points[k + 1];
         var point = a + (b - a) * ((length * pos01 - before) / Vector2.Distance(a, b));
-        return (point, MathF.Atan2(a.Y - b.Y, a.X - b.X) + _deg2Rad90);
+        return (point, MathF.Atan2(a.Y - b.Y, a.X - b.X) + Deg2Rad90);
     }
 
     /// <summary>The first segment whose end lies at or beyond <paramref name="pos01"/> of the length, with the length

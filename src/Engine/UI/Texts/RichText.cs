@@ -64,7 +64,7 @@ public static class RichText
     /// <summary>The text with its colour tags taken out.</summary>
     public static string Strip(string text)
     {
-        if (!text.Contains('<')) return text;
+        if (!text.Contains('<', StringComparison.Ordinal)) return text;
         var sb = new StringBuilder(text.Length);
         foreach (var run in Parse(text)) sb.Append(run.Text);
         return sb.ToString();

@@ -98,7 +98,7 @@ public static class RichTextLayout
 
     private const string ClosingMarks = "，。、；：？！）」』】》〉〕”’…,.;:?!)]}%％";
 
-    private static bool IsClosingMark(char c) => ClosingMarks.Contains(c);
+    private static bool IsClosingMark(char c) => ClosingMarks.Contains(c, StringComparison.Ordinal);
 
     private static RichLine MakeLine(Measure m, int start, int end, IReadOnlyList<TextRun> runs, List<int> owners)
     {

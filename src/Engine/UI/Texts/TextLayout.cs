@@ -12,7 +12,7 @@ public static class TextLayout
     public static List<TextLine> Lines(string text, float size, float? maxWidth, ITextMeasurer measurer)
     {
         var lines = new List<TextLine>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (maxWidth is not { } max || max <= 0)
                 lines.Add(new TextLine(paragraph, measurer.Measure(paragraph, size).X));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -143,7 +144,7 @@ public sealed class GoodItem : CommerceRow
         else
         {
             priceText?.Node.SetActive(true);
-            priceText.SetText(diamonds ? price.ToString() : UIHelper.CurrencyNumFormat(price));
+            priceText.SetText(diamonds ? price.ToString(CultureInfo.InvariantCulture) : UIHelper.CurrencyNumFormat(price));
         }
         var held = diamonds ? PlayerPrefsManager.userData.diamond : PlayerPrefsManager.userData.gold;
         if (ImagePrice is not null) ImagePrice.Interactable = held >= price;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -97,14 +98,14 @@ public sealed class OrderDetailsView : BoundView
         var enough = stock >= orderInfo.needCount;
         toMakeBtn.SetShown(!enough);
         deliveryBtn.SetShown(enough);
-        countText.SetText(UIHelper.StringAddColor(stock.ToString(), enough ? Palette.Enough : Palette.Short) + "/" + orderInfo.needCount);
+        countText.SetText(UIHelper.StringAddColor(stock.ToString(CultureInfo.InvariantCulture), enough ? Palette.Enough : Palette.Short) + "/" + orderInfo.needCount);
         if (itemCfg != null)
         {
             nameText.SetText(CfgManager.GetLanguage(itemCfg.name));
             iconIamge?.SetItemImage(itemCfg.itemIcon);
             itemBgImage?.SetItemBgByRank(itemCfg.itemRank, false);
         }
-        orderRewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString());
+        orderRewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString(CultureInfo.InvariantCulture));
         RefreshRemainTime();
     }
 

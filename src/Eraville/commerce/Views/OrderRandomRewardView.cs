@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Scene;
@@ -65,7 +66,7 @@ public sealed class OrderRandomRewardView : BoundView
         itemCfg = CfgManager.GetCfg<ItemCfg>(order.itemId);
         dropCfg = OrderProxy.GetRandomRewardDrop(info);
         dropItemCfg = dropCfg is { value1.Length: > 0 } ? CfgManager.GetCfg<ItemCfg>(dropCfg.value1[0]) : null;
-        rewardItemCountText.SetText(dropCfg is { value2.Length: > 0 } ? dropCfg.value2[0].ToString() : "");
+        rewardItemCountText.SetText(dropCfg is { value2.Length: > 0 } ? dropCfg.value2[0].ToString(CultureInfo.InvariantCulture) : "");
         var product = ProductProxy.GetMsg(order.itemId);
         var productCfg = product == null ? null : CfgManager.GetCfgByUniqueKey<ProductCfg>(product.Type, product.Id, false);
         contentText.SetText("   " + (productCfg == null ? "" : CfgManager.GetLanguage(productCfg.surpriseDesc)));

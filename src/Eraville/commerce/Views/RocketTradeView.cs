@@ -46,7 +46,7 @@ public sealed class RocketTradeView : TradeWindow
         // A rocket run gets its multiplier here, so every run delivered through the window has one.
         if (_lvCfg != null) TrainTradeProxy.SetMultCount(Kind, _lvCfg.efficiency / 100f);
         TradeLimitCountText.SetText("/" + _tradeCfg!.limitTimes);
-        TradeCountText.SetText((_tradeCfg.limitTimes - _orderGroupInfo!.FinishCount).ToString());
+        TradeCountText.SetText((_tradeCfg.limitTimes - _orderGroupInfo!.FinishCount).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void AfterRows()

@@ -143,8 +143,8 @@ public sealed class RocketUpgradeView : BoundView
 
     public void setCurrLevelInfo()
     {
-        CurrLevelText.SetText(Level.ToString());
-        CurrMaxLevelText.SetText(Level.ToString());
+        CurrLevelText.SetText(Level.ToString(CultureInfo.InvariantCulture));
+        CurrMaxLevelText.SetText(Level.ToString(CultureInfo.InvariantCulture));
         var mult = Mult(_lvCfg?.efficiency ?? 100);
         CurrMultText.SetText("x" + mult);
         CurrMaxMulText.SetText("x" + mult);
@@ -166,13 +166,13 @@ public sealed class RocketUpgradeView : BoundView
         _costItemId = 0;
         _costItemCount = 0;
         if (row == null) return;
-        NextLevelText.SetText((Level + 1).ToString());
+        NextLevelText.SetText((Level + 1).ToString(CultureInfo.InvariantCulture));
         _tempMult = row.efficiency / 100f;
         NextMultText.SetText("x" + Mult(row.efficiency));
         _costGoldCount = row.coinNum.Length > 0 ? row.coinNum[0] : 0;
         _costDiamondCount = row.coinNum.Length > 1 ? row.coinNum[1] : 0;
         CostGoldText.SetText(UIHelper.CurrencyNumFormat(_costGoldCount));
-        CostDiamondText.SetText(_costDiamondCount.ToString());
+        CostDiamondText.SetText(_costDiamondCount.ToString(CultureInfo.InvariantCulture));
         var itemId = row.itemId.Length > 0 ? row.itemId[0] : 0;
         if (itemId == 0)
         {
@@ -188,7 +188,7 @@ public sealed class RocketUpgradeView : BoundView
 
     /// <summary>"need/stock", the need wrapped in the short-stock colour while the stock is below it.</summary>
     public static string CostText(int need, int stock) =>
-        (stock < need ? "<color=#00FF00>" + need + "</color> " : need.ToString()) + "/" + stock;
+        (stock < need ? "<color=#00FF00>" + need + "</color> " : need.ToString(CultureInfo.InvariantCulture)) + "/" + stock;
 
     private void BuildEntries()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Schedule;
@@ -74,7 +75,7 @@ public sealed class TradeSpeedUpView : BoundView
         var remaining = Remaining();
         TextTime.SetText(TimeHelper.GetFormatTime(Math.Max(0, remaining)));
         DiamondCount = DiamondCost(Math.Max(0, remaining), _ratio);
-        DimondText.SetText(DiamondCount.ToString());
+        DimondText.SetText(DiamondCount.ToString(CultureInfo.InvariantCulture));
         if (remaining <= 0) Close(false);
     }
 

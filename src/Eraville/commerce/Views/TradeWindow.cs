@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -116,7 +117,7 @@ public abstract class TradeWindow : BoundView
         var mult = TrainTradeProxy.GetMultCount(Kind);
         MultCountText.SetText("x" + mult.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var gold = OrderGroupProxy.CollectGold(TrainTradeProxy.GetTotalGold(Kind), mult);
-        TotalGoldText.SetText(gold.ToString());
+        TotalGoldText.SetText(gold.ToString(CultureInfo.InvariantCulture));
     }
 
     public void refreshTimeText()

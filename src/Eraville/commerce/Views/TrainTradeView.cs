@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.UI;
@@ -33,7 +34,7 @@ public sealed class TrainTradeView : TradeWindow
     }
 
     public override void refreshTotalGoldText() =>
-        TotalGoldText.SetText(((long)TrainTradeProxy.GetTotalGold(Kind)).ToString());
+        TotalGoldText.SetText(((long)TrainTradeProxy.GetTotalGold(Kind)).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Shows one draw of the first tier's drop: its first entry and, when it has one, its second.</summary>
     public void initReward(int dropId)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
@@ -45,8 +46,8 @@ public sealed class UrgencyOrderView : BoundView
         }
         if (!GuideProxy.IsEnd(OrderProxy.FreeUrgentGuideStep)) GuideHooks.Show(OrderProxy.FreeUrgentGuideStep);
         if (CfgManager.GetCfg<ItemCfg>(orderInfo.itemId) is { } item) itemIconImage?.SetItemImage(item.itemIcon, false);
-        itemNeedCountText.SetText(orderInfo.needCount.ToString());
-        rewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString());
+        itemNeedCountText.SetText(orderInfo.needCount.ToString(CultureInfo.InvariantCulture));
+        rewardText.SetText(OrderProxy.GetOrderRewardNum(orderInfo).ToString(CultureInfo.InvariantCulture));
         SwitchSkeleton(orderInfo.skeletonName);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
@@ -27,7 +28,7 @@ public sealed class VoyageTradeView : TradeWindow
     protected override void BeforeRows()
     {
         TradeLimitCountText.SetText("/" + _tradeCfg!.limitTimes);
-        TradeCountText.SetText((_tradeCfg.limitTimes - _orderGroupInfo!.FinishCount).ToString());
+        TradeCountText.SetText((_tradeCfg.limitTimes - _orderGroupInfo!.FinishCount).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void AfterRows()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Particles;
@@ -129,7 +130,7 @@ public sealed partial class ExploreBattleView : BaseView
         if (Battle is null)
         {
             // A fight the tables cannot stage is never fought, so it can never be won: the event stays.
-            Log.Warn($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString() ?? "无")}");
+            Log.Warn($"探索战斗无法开始: 事件 {(_openData?.EventId.ToString(CultureInfo.InvariantCulture) ?? "无")}");
             _refused = true;
             ScheduleHelper.ScheduleOnce(Refuse, 0);
             return;

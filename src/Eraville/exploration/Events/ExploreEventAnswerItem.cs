@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -45,7 +46,7 @@ public sealed class ExploreEventAnswerItem : Component
     {
         _index = index;
         _clickCB = cb;
-        if (IndexText is not null) IndexText.Content = (index + 1).ToString();
+        if (IndexText is not null) IndexText.Content = (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The answer's text and its condition (a condition id without a row never holds).</summary>

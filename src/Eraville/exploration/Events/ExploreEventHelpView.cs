@@ -39,7 +39,7 @@ public sealed class ExploreEventHelpView : ExploreEventWindow
         if (_openData is not { } open || CfgManager.GetCfg<ExploreEventsCfg>(open.EventId) is not { } ev) return;
         var typeName = CfgManager.GetLanguageByProductType((ProductType)open.Type);
         // The table's {0} is filled by hand, so a stray brace in a text cannot stop the window.
-        if (HelpText is not null) HelpText.Content = CfgManager.GetLanguage(ev.desc).Replace("{0}", typeName);
+        if (HelpText is not null) HelpText.Content = CfgManager.GetLanguage(ev.desc).Replace("{0}", typeName, StringComparison.Ordinal);
         Icon?.Node.SetActive(false);
         Bg?.SetImage(PlusSprite, false);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -48,7 +49,7 @@ public sealed class ExploreTeamUpgradeNeedItem : Component
         var held = WarehouseProxy.GetItemCount(cfg.Id);
         var enough = held >= needCount;
         if (countText is not null)
-            countText.Content = UIHelper.StringAddColor(held.ToString(), enough ? Palette.Enough : Palette.Short) + "/" + needCount;
+            countText.Content = UIHelper.StringAddColor(held.ToString(CultureInfo.InvariantCulture), enough ? Palette.Enough : Palette.Short) + "/" + needCount;
         return enough;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI.Layout;
@@ -28,10 +29,10 @@ public sealed partial class ExploreTeamView
         exploreTeamCfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(team.id, team.lv, false);
         if (exploreTeamCfg is not { } cfg) return;
         ShowIcon(cfg);
-        if (teamLvText is not null) teamLvText.Content = team.lv.ToString();
+        if (teamLvText is not null) teamLvText.Content = team.lv.ToString(CultureInfo.InvariantCulture);
         if (ouputSpeedText is not null) ouputSpeedText.Content = cfg.efficiency + "%";
         if (curShowTeamNameText is not null) curShowTeamNameText.Content = CfgManager.GetLanguage(cfg.iconName);
-        if (originalLevelText is not null) originalLevelText.Content = team.lv.ToString();
+        if (originalLevelText is not null) originalLevelText.Content = team.lv.ToString(CultureInfo.InvariantCulture);
         if (originalOuputSpeedText is not null) originalOuputSpeedText.Content = cfg.efficiency + "%";
 
         var next = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(team.id, team.lv + 1, false);
@@ -43,7 +44,7 @@ public sealed partial class ExploreTeamView
             outputArrowImage?.SetActive(true);
             nextOutputSpeedText?.Node.SetActive(true);
             upgradeDetailContent?.SetActive(true);
-            if (nextLevelText is not null) nextLevelText.Content = (team.lv + 1).ToString();
+            if (nextLevelText is not null) nextLevelText.Content = (team.lv + 1).ToString(CultureInfo.InvariantCulture);
             if (nextOutputSpeedText is not null) nextOutputSpeedText.Content = next.efficiency + "%";
             affordable = RefrehBtnState() && ShowMaterials(next);
         }

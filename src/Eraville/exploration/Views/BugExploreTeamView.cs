@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -41,8 +42,8 @@ public sealed class BugExploreTeamView : BaseView
     public override void OnOpen(ViewOpenData? data)
     {
         var n = PlayerPrefsManager.userData.exploreTeamInfos.Count;
-        if (nowNumText is not null) nowNumText.Content = n.ToString();
-        if (nextNumText is not null) nextNumText.Content = (n + 1).ToString();
+        if (nowNumText is not null) nowNumText.Content = n.ToString(CultureInfo.InvariantCulture);
+        if (nextNumText is not null) nextNumText.Content = (n + 1).ToString(CultureInfo.InvariantCulture);
         exploreTeamCfg = CfgManager.GetCfgByUniqueKey<ExploreTeamCfg>(n + 1, 1, false);
         (needGoldCount, needDiamondCount) = TeamPriceButtons.Show(exploreTeamCfg, goldBtn, goldText, diamondBtn, diamondText);
         if (exploreTeamCfg is { } cfg) iconIamge?.SetImage(ViewManager.GetViewTexturesPath(ViewType.ExploreLevelView) + cfg.icon, false);

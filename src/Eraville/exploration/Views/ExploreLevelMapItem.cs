@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
@@ -135,7 +136,7 @@ public sealed class ExploreLevelMapItem : Component
     {
         if (exploreLevelCfg is not { } cfg || recommendText is null) return;
         var colour = Town.RoleProxy.GetTotalValue() >= cfg.recommend ? Palette.Enough : Palette.Short;
-        recommendText.Content = "推荐文明值:" + UIHelper.StringAddColor(cfg.recommend.ToString(), colour);
+        recommendText.Content = "推荐文明值:" + UIHelper.StringAddColor(cfg.recommend.ToString(CultureInfo.InvariantCulture), colour);
     }
 
     private void OnExploreUnlockLevel(GEventData? data)
@@ -158,12 +159,12 @@ public sealed class ExploreLevelMapItem : Component
             foreach (var car in carIconList) car.SetActive(false);
             return;
         }
-        if (itemCountText is not null) itemCountText.Content = ((int)MathF.Floor(info.itemCount)).ToString();
+        if (itemCountText is not null) itemCountText.Content = ((int)MathF.Floor(info.itemCount)).ToString(CultureInfo.InvariantCulture);
         var full = info.exploreTimer >= cfg.basetime;
         challengeBossBtn?.Node.SetActive(isShowSkeleton && full && info.killBossCount == 0 && !info.isFirstExplore);
         var progress = full ? 1f : 1f - (cfg.basetime - info.exploreTimer) / (float)cfg.basetime;
         if (exploreProgressBar is not null) exploreProgressBar.progress = progress;
-        if (teamCountText is not null) teamCountText.Content = info.teamCount.ToString();
+        if (teamCountText is not null) teamCountText.Content = info.teamCount.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < carIconList.Count; i++) carIconList[i].SetActive(i < info.teamCount);
         if (countProgressBar is not null)
             countProgressBar.progress = info.itemMaxCount > 0 ? info.itemCount / info.itemMaxCount : 0;

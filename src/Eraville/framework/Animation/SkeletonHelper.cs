@@ -26,7 +26,7 @@ public sealed class SkeletonHelper : Component
     public static Action<int>? ReportGameGuide { get; set; }
 
     /// <summary>The graphic's node name without "(Clone)"; "" without a graphic.</summary>
-    public string SkeletonName => _skeleton is { IsDestroyed: false } s ? s.Node.Name.Replace("(Clone)", "") : "";
+    public string SkeletonName => _skeleton is { IsDestroyed: false } s ? s.Node.Name.Replace("(Clone)", "", StringComparison.Ordinal) : "";
 
     /// <summary>The clip playing on the track (the name callers compare with); "" without a graphic.</summary>
     public string CurStateName => _skeleton is { IsDestroyed: false } s ? s.AnimationState?.ToString() ?? "" : "";

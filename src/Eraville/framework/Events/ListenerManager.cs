@@ -38,8 +38,8 @@ public static class ListenerManager
     }
 
     // Arrays are replaced, never changed in place: a raise keeps the array it started with.
-    private static readonly Dictionary<GEventType, Delegate[]> m_Events = [];
-    private static readonly Dictionary<GEventType, KeyedTable> mListenerMap = [];
+    private static readonly Dictionary<GEventType, Delegate[]> EventHandlers = [];
+    private static readonly Dictionary<GEventType, KeyedTable> ListenerMap = [];
 
     /// <summary>Appends a handler to the event's list.</summary>
     public static void Add(GEventType eventType, Action<GEventData?> handler) => AddHandler(eventType, handler);
@@ -65,10 +65,10 @@ public static class ListenerManager
             found.isOnce = isOnce;
             return;
         }
-        if (!mListenerMap.TryGetValue(eventType, out var table))
+        if (!ListenerMap.TryGetValue(eventType, out var table))
         {
             table = new KeyedTable();
-            mListenerMap[eventType] = table;
+            ListenerMap[eventType] = table;
         }
         table.Map[listener] = new GDelegate(handler, isOnce);
         table.Snapshot = null;
@@ -77,26 +77,26 @@ public static class ListenerManager
     /// <summary>The listener's entry for the event when it holds an equal handler, else null.</summary>
     public static GDelegate? Find(GEventType eventType, object listener, Action<GEventData?>? handler)
     {
-        if (!mListenerMap.TryGetValue(eventType, out var table)) return null;
+        if (!ListenerMap.TryGetValue(eventType, out var table)) return null;
         if (!table.Map.TryGetValue(listener, out var entry)) return null;
         return Equals(entry.action, handler) ? entry : null;
     }
 
     /// <summary>True while <paramref name="listener"/> has an entry for the event.</summary>
     internal static bool IsListening(GEventType eventType, object listener) =>
-        mListenerMap.TryGetValue(eventType, out var table) && table.Map.ContainsKey(listener);
+        ListenerMap.TryGetValue(eventType, out var table) && table.Map.ContainsKey(listener);
 
     /// <summary>Drops the listener's entry for the event, if any.</summary>
     public static void Remove(GEventType eventType, object listener)
     {
-        if (mListenerMap.TryGetValue(eventType, out var table) && table.Map.Remove(listener))
+        if (ListenerMap.TryGetValue(eventType, out var table) && table.Map.Remove(listener))
             table.Snapshot = null;
     }
 
     /// <summary>Drops the listener's entries from every event; components call it when disabled or destroyed.</summary>
     public static void RemoveAll(object listener)
     {
-        foreach (var table in mListenerMap.Values)
+        foreach (var table in ListenerMap.Values)
         {
             if (table.Map.Remove(listener)) table.Snapshot = null;
         }
@@ -109,7 +109,7 @@ public static class ListenerManager
     /// <remarks>An exception from a handler ends the raise and reaches the caller.</remarks>
     public static void Trigger(GEventType eventType, GEventData? data)
     {
-        if (m_Events.TryGetValue(eventType, out var handlers))
+        if (EventHandlers.TryGetValue(eventType, out var handlers))
         {
             foreach (var handler in handlers) Invoke(handler, data);
         }
@@ -119,7 +119,7 @@ public static class ListenerManager
     /// <summary>Runs the keyed entries of the event and returns how many were visited.</summary>
     public static int TriggerDelegate(GEventType eventType, GEventData? data)
     {
-        if (!mListenerMap.TryGetValue(eventType, out var table)) return 0;
+        if (!ListenerMap.TryGetValue(eventType, out var table)) return 0;
         var entries = table.Snapshot ??= [.. table.Map];
         var count = 0;
         var sawOnce = false;
@@ -148,25 +148,25 @@ public static class ListenerManager
     /// <summary>Clears both tables, as at a new launch. For tests and a restarted session.</summary>
     public static void Reset()
     {
-        m_Events.Clear();
-        mListenerMap.Clear();
+        EventHandlers.Clear();
+        ListenerMap.Clear();
     }
 
     /// <summary>Appends any delegate to the event's list, checking it matches the type already stored there.</summary>
     internal static void AddHandler(GEventType eventType, Delegate handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (m_Events.TryGetValue(eventType, out var current))
+        if (EventHandlers.TryGetValue(eventType, out var current))
         {
             var stored = current[0].GetType();
             if (stored != handler.GetType())
                 throw new InvalidOperationException(
                     $"尝试为事件{eventType}添加不同类型的委托，当前事件所对应的委托是{stored}，要添加的委托类型为{handler.GetType()}");
-            m_Events[eventType] = [.. current, handler];
+            EventHandlers[eventType] = [.. current, handler];
         }
         else
         {
-            m_Events[eventType] = [handler];
+            EventHandlers[eventType] = [handler];
         }
     }
 
@@ -174,7 +174,7 @@ public static class ListenerManager
     internal static void RemoveHandler(GEventType eventType, Delegate handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (!m_Events.TryGetValue(eventType, out var current)) return;
+        if (!EventHandlers.TryGetValue(eventType, out var current)) return;
         if (current.Length == 0) throw new InvalidOperationException($"移除监听错误：事件{eventType}没有对应的委托");
         var stored = current[0].GetType();
         if (stored != handler.GetType())
@@ -184,13 +184,13 @@ public static class ListenerManager
         if (index < 0) return;
         if (current.Length == 1)
         {
-            m_Events.Remove(eventType);
+            EventHandlers.Remove(eventType);
             return;
         }
         var next = new Delegate[current.Length - 1];
         Array.Copy(current, 0, next, 0, index);
         Array.Copy(current, index + 1, next, index, current.Length - index - 1);
-        m_Events[eventType] = next;
+        EventHandlers[eventType] = next;
     }
 
     private static void DropSpent(KeyedTable table, KeyValuePair<object, GDelegate>[] entries)

@@ -33,10 +33,10 @@ public sealed class ScheduleHelper : Component
         public bool isValid = true;
     }
 
-    private static readonly Dictionary<int, ScheduleDate> scheduleDateDic = [];
-    private static readonly List<ScheduleDate> preAddList = [];
-    private static readonly List<int> toRemoveList = [];
-    private static int seedNum = 1;
+    private static readonly Dictionary<int, ScheduleDate> ScheduleDateDic = [];
+    private static readonly List<ScheduleDate> PreAddList = [];
+    private static readonly List<int> ToRemoveList = [];
+    private static int _seedNum = 1;
     private static ScheduleHelper? _instance;
 
     private EngineLoop? _loop;
@@ -73,7 +73,7 @@ public sealed class ScheduleHelper : Component
     {
         var date = new ScheduleDate
         {
-            id = ++seedNum,
+            id = ++_seedNum,
             action = action,
             interval = interval,
             intervalTiemr = interval,
@@ -81,23 +81,23 @@ public sealed class ScheduleHelper : Component
             delay = delay,
         };
         if (delay > 0) date.intervalTiemr = Math.Max(0f, interval - delay);
-        preAddList.Add(date);
+        PreAddList.Add(date);
         return date.id;
     }
 
     /// <summary>Runs <paramref name="action"/> once, on the first tick after the delay has run out.</summary>
     public static int ScheduleOnce(Action? action, float delay)
     {
-        var date = new ScheduleDate { id = ++seedNum, action = action, delay = delay };
-        preAddList.Add(date);
+        var date = new ScheduleDate { id = ++_seedNum, action = action, delay = delay };
+        PreAddList.Add(date);
         return date.id;
     }
 
     /// <summary>Cancels a timer, live or still waiting for its first tick; an unknown id is ignored.</summary>
     public static void UnSchedule(int id)
     {
-        if (scheduleDateDic.TryGetValue(id, out var date)) date.isValid = false;
-        foreach (var pending in preAddList)
+        if (ScheduleDateDic.TryGetValue(id, out var date)) date.isValid = false;
+        foreach (var pending in PreAddList)
         {
             if (pending.id == id) pending.isValid = false;
         }
@@ -106,11 +106,11 @@ public sealed class ScheduleHelper : Component
     /// <summary>Cancels every timer, live or waiting, whose action is the same method on the same target.</summary>
     public static void UnSchedule(Action? action)
     {
-        foreach (var date in scheduleDateDic.Values)
+        foreach (var date in ScheduleDateDic.Values)
         {
             if (Equals(date.action, action)) date.isValid = false;
         }
-        foreach (var pending in preAddList)
+        foreach (var pending in PreAddList)
         {
             if (Equals(pending.action, action)) pending.isValid = false;
         }
@@ -121,16 +121,16 @@ public sealed class ScheduleHelper : Component
     /// timer keeps its accumulated time and repeats, so it fires again next tick. The exception goes to the log.</remarks>
     public static void Tick(float dt)
     {
-        foreach (var date in preAddList) scheduleDateDic[date.id] = date;
-        preAddList.Clear();
-        foreach (var id in toRemoveList) scheduleDateDic.Remove(id);
-        toRemoveList.Clear();
+        foreach (var date in PreAddList) ScheduleDateDic[date.id] = date;
+        PreAddList.Clear();
+        foreach (var id in ToRemoveList) ScheduleDateDic.Remove(id);
+        ToRemoveList.Clear();
 
-        foreach (var date in scheduleDateDic.Values)
+        foreach (var date in ScheduleDateDic.Values)
         {
             if (!date.isValid)
             {
-                toRemoveList.Add(date.id);
+                ToRemoveList.Add(date.id);
                 continue;
             }
             if (date.delay > 0)
@@ -152,16 +152,16 @@ public sealed class ScheduleHelper : Component
             date.intervalTiemr = 0;
             if (date.repeatCount == (float)Repeatforever) continue;
             date.repeatCount -= 1;
-            if (date.repeatCount <= 0) toRemoveList.Add(date.id);
+            if (date.repeatCount <= 0) ToRemoveList.Add(date.id);
         }
     }
 
     /// <summary>Forgets every timer and restarts the ids, as at a new launch. For tests and a restarted session.</summary>
     public static void Reset()
     {
-        scheduleDateDic.Clear();
-        preAddList.Clear();
-        toRemoveList.Clear();
-        seedNum = 1;
+        ScheduleDateDic.Clear();
+        PreAddList.Clear();
+        ToRemoveList.Clear();
+        _seedNum = 1;
     }
 }

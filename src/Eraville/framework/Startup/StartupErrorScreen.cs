@@ -40,7 +40,7 @@ public static class StartupErrorScreen
     // "7 diamondsPrice" → "第 7 列（diamondsPrice）".
     private static string ColumnText(string column)
     {
-        var space = column.IndexOf(' ');
+        var space = column.IndexOf(' ', StringComparison.Ordinal);
         return space < 0 ? $"第 {column} 列" : $"第 {column[..space]} 列（{column[(space + 1)..]}）";
     }
 

@@ -16,7 +16,7 @@ public sealed class LanguageText : Component
     public void Refresh()
     {
         if (LanguageId == 0) return;
-        var text = CfgManager.GetLanguage(LanguageId, false).Replace("\\n", "\n");
+        var text = CfgManager.GetLanguage(LanguageId, false).Replace("\\n", "\n", StringComparison.Ordinal);
         var labels = new List<Text>();
         Node.GetComponents(labels);
         foreach (var label in labels) label.Content = text;

@@ -10,7 +10,7 @@ public static class NumberFormat
     public static string Plain(double value)
     {
         var s = value.ToString("G15", CultureInfo.InvariantCulture);
-        if (s.IndexOf('E') < 0) return s;
+        if (s.IndexOf('E', StringComparison.Ordinal) < 0) return s;
         // Very large or very small values: the 15-digit value written out in full.
         var rounded = double.Parse(s, CultureInfo.InvariantCulture);
         if (Math.Abs(rounded) < 7.9e28) return ((decimal)rounded).ToString(CultureInfo.InvariantCulture);

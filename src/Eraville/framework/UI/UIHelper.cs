@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
@@ -63,7 +64,7 @@ public sealed class UIHelper : Component
 
     /// <summary>"&lt;color=#RRGGBBAA&gt;text&lt;/color&gt;", each channel clamped to 0..1 and rounded to 0..255.</summary>
     public static string StringAddColor(string text, Color4 color) =>
-        string.Format("<color=#{0}>{1}</color>", Hex(color.R) + Hex(color.G) + Hex(color.B) + Hex(color.A), text);
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", Hex(color.R) + Hex(color.G) + Hex(color.B) + Hex(color.A), text);
 
     /// <summary>0.1 s later (once the text has laid out), sizes the text's rectangle to its preferred width and/or
     /// height, keeping the current value of the other.</summary>
@@ -125,5 +126,5 @@ public sealed class UIHelper : Component
     }
 
     private static string Hex(float channel) =>
-        ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.AwayFromZero)).ToString("X2");
+        ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.AwayFromZero)).ToString("X2", CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
@@ -154,7 +155,7 @@ public static partial class TransformExtensions
     {
         if (found is null)
         {
-            Log.Info(string.Format("cann't find child transform {0} in {1}", childName, root.Name));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "cann't find child transform {0} in {1}", childName, root.Name));
             return null;
         }
         var c = found.GetComponent<T>();

@@ -95,7 +95,7 @@ public static class ViewComponentTypes
     {
         foreach (var item in (e.String(attribute) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var colon = item.IndexOf(':');
+            var colon = item.IndexOf(':', StringComparison.Ordinal);
             if (colon <= 0 || colon == item.Length - 1) throw e.Fail($"{attribute}: \"{item}\" is not TYPE:PATH");
             yield return (item[..colon], item[(colon + 1)..]);
         }

@@ -60,7 +60,7 @@ public sealed partial class GuideView : BaseView
     private readonly Dictionary<GuideStepEnum, Node> _btnDic = [];
     private AudioSource? _audioSource;
     private int _soundScheduleId;
-    private const float _nextBtnWait = 0f;
+    private const float NextBtnWait = 0f;
     private bool _created;
 
     public GuideStepEnum CurStep => curStep;
@@ -266,6 +266,6 @@ public sealed partial class GuideView : BaseView
         var (text, y) = GConfig?.Row(row) ?? ("", 0);
         if (TipsText is not null) TipsText.Content = text;
         setTipsY(y);
-        if (withNext) ScheduleHelper.ScheduleOnce(() => NextBtnObj?.SetActive(true), _nextBtnWait);
+        if (withNext) ScheduleHelper.ScheduleOnce(() => NextBtnObj?.SetActive(true), NextBtnWait);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ExplainView : BaseView
         if (data.intParameter != _lastTextId && DesText is { } text)
         {
             _lastTextId = data.intParameter;
-            text.Content = CfgManager.GetLanguage(data.intParameter, false).Replace("\\n", "\n");
+            text.Content = CfgManager.GetLanguage(data.intParameter, false).Replace("\\n", "\n", StringComparison.Ordinal);
             UIHelper.TextPreferredSize(text, false, true);
         }
         if (data.objectReferenceParameter is int y) Node.PartNode("Panel")?.SetLocalPositionY(y);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
@@ -88,7 +89,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
 
     private void SetValue(int now, int need)
     {
-        if (Value is { } v) v.Content = UIHelper.StringAddColor(now.ToString(), now < need ? Palette.Short : Palette.Enough) + "/" + need;
+        if (Value is { } v) v.Content = UIHelper.StringAddColor(now.ToString(CultureInfo.InvariantCulture), now < need ? Palette.Short : Palette.Enough) + "/" + need;
     }
 
     private static string Lang(int id) => CfgManager.GetLanguage(id, false);
@@ -97,7 +98,7 @@ public sealed class TechItemUnlockLimitItem : Engine.Scene.Component
     {
         try
         {
-            return string.Format(Lang(id), args);
+            return string.Format(CultureInfo.InvariantCulture, Lang(id), args);
         }
         catch (FormatException)
         {

@@ -31,7 +31,7 @@ public sealed class CollectionBuffItem : Component
         UnlockIcon?.SetActive(isLock);
         StartCtl?.SetData(starNum, starNum);
         if (BuffText is null) return;
-        BuffText.Content = CfgManager.GetLanguage(desLanguageId).Replace("{0}", value1.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        BuffText.Content = CfgManager.GetLanguage(desLanguageId).Replace("{0}", value1.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         BuffText.Color = isLock ? _txtColor1 : _txtColor0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Events;
@@ -39,7 +40,7 @@ public sealed class AdRewardView : BoundView
 
     public void RefreshUI()
     {
-        tips.SetText(string.Format(TipsFormat, AdRewardProxy.GetNowAdNum()));
+        tips.SetText(string.Format(CultureInfo.InvariantCulture, TipsFormat, AdRewardProxy.GetNowAdNum()));
         allItemList = AdRewardProxy.GetAllItemData();
         allRewardList = AdRewardProxy.GetAllRewardData();
         InstanceItem();

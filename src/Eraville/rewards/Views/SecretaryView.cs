@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
@@ -56,7 +57,7 @@ public sealed class SecretaryView : BoundView
     {
         InstanceRewardItem();
         RefreshUI();
-        textDesc.SetText(string.Format(DescFormat, SecretaryProxy.perInvent, SecretaryProxy.addTime / 60));
+        textDesc.SetText(string.Format(CultureInfo.InvariantCulture, DescFormat, SecretaryProxy.perInvent, SecretaryProxy.addTime / 60));
         AutoRefreshTime();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
@@ -52,7 +53,7 @@ public sealed class SignItem : Component
         DayText.SetText($"第{signData.subId}天");
         Icon?.SetItemImage(signData.signIcon, false);
         var row = CommonProxy.GetDropCfgByDropId(signData.dropId, 0);
-        CountText.SetText(row is { value2.Length: > 0 } ? row.value2[0].ToString() : "");
+        CountText.SetText(row is { value2.Length: > 0 } ? row.value2[0].ToString(CultureInfo.InvariantCulture) : "");
     }
 
     public void onSignExtraReresh(GEventData? _)

@@ -27,7 +27,7 @@ public class CommonSDK
     public virtual void OnCreateRewardVideoCb(string bSuc) { }
 
     /// <summary>Sends one analytics event.</summary>
-    public virtual void ReportMontitor(string EventName, string paramJson) { }
+    public virtual void ReportMontitor(string eventName, string paramJson) { }
 
     /// <summary>Runs the real-name verification; here there is none, so start-up goes on at once.</summary>
     public virtual void RealName() => NativeCallBack.DeliverFromBridge(this, NativeCallBack.ShowGameMessage, "");

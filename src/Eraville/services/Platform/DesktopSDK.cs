@@ -31,5 +31,5 @@ public sealed class DesktopSDK(SceneRoot scene, IAnalyticsSink? analytics) : Com
         _window = window;
     }
 
-    public override void ReportMontitor(string EventName, string paramJson) => analytics?.Send(EventName, paramJson);
+    public override void ReportMontitor(string eventName, string paramJson) => analytics?.Send(eventName, paramJson);
 }

@@ -38,7 +38,7 @@ public sealed class OrvelAndroidSDK(IAndroidPlayer player) : CommonSDK
         if (earned) AdRewardProxy.AddRewardShowTime();
     }
 
-    public override void ReportMontitor(string EventName, string paramJson) => Activity()?.Call("OnEvent", EventName, paramJson);
+    public override void ReportMontitor(string eventName, string paramJson) => Activity()?.Call("OnEvent", eventName, paramJson);
 
     public override void RealName() => Activity()?.Call("RealName");
 

@@ -20,18 +20,18 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
     public bool isInit { get; private set; }
 
     /// <summary>The SDKs' set-up has been started and the advertising SDK has not answered yet.</summary>
-    public bool IsInitPending => initCallBack is not null && !isInit;
+    public bool IsInitPending => _initCallBack is not null && !isInit;
 
     /// <summary>The iOS bridge, set by <see cref="Init"/>.</summary>
     public static OrvelIOSSDK? instance { get; private set; }
 
-    private readonly IIosAnalyticsSdk analytics = analytics;
-    private readonly IIosAttributionSdk attribution = attribution;
-    private Action<bool>? rewardVideoCallBack;
-    private Action? initCallBack;
-    private RewardedAdListener? callbackListener;
-    private string deviceId = "";
-    private string view_reason = "";
+    private readonly IIosAnalyticsSdk _analytics = analytics;
+    private readonly IIosAttributionSdk _attribution = attribution;
+    private Action<bool>? _rewardVideoCallBack;
+    private Action? _initCallBack;
+    private RewardedAdListener? _callbackListener;
+    private string _deviceId = "";
+    private string _viewReason = "";
 
     /// <summary>Attribution channel name.</summary>
     public string AttributionChannel { get; } = "_default_";
@@ -49,35 +49,35 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
 
     public override void InitSDK(Action? callBack)
     {
-        initCallBack = callBack ?? (() => { });
-        analytics.CreateConfigObject();
+        _initCallBack = callBack ?? (() => { });
+        _analytics.CreateConfigObject();
         ads.SetDebugLogging(true);
         ads.Initialize(settings.IosAdAppId, settings.IosAdAppKey, new AdInitListener(this));
-        analytics.EnableAutoEvents();
-        attribution.Init(settings.IosAttributionAppKey, AttributionChannel);
+        _analytics.EnableAutoEvents();
+        _attribution.Init(settings.IosAttributionAppKey, AttributionChannel);
     }
 
     public override void CreateRewardVideo(Action<bool> callBack, string strParam1, string strParam2)
     {
         Log.Info("OrvelIOSSDK CreateRewardVideo: " + strParam1);
-        rewardVideoCallBack = callBack;
-        view_reason = strParam1;
+        _rewardVideoCallBack = callBack;
+        _viewReason = strParam1;
         if (ads.IsReady(rewardAdId))
         {
-            attribution.ReportShow(AttributionChannel, rewardAdId, 1);
+            _attribution.ReportShow(AttributionChannel, rewardAdId, 1);
             ads.Show(rewardAdId);
-            Record("click_button", new Dictionary<string, object?> { ["view_reason"] = strParam1 });
+            Record("click_button", new Dictionary<string, object?> { ["_viewReason"] = strParam1 });
             return;
         }
         Platform.ShowToast(AdLoadingToast);
         if (!isLoadingRewardAd) loadVideo();
     }
 
-    public override void ReportMontitor(string EventName, string paramJson)
+    public override void ReportMontitor(string eventName, string paramJson)
     {
         if (!isInit) return;
-        Log.Info("ReportMontitor" + EventName);
-        analytics.Record(EventName, ReadJsonObject(paramJson));
+        Log.Info("ReportMontitor" + eventName);
+        _analytics.Record(eventName, ReadJsonObject(paramJson));
     }
 
     public override void RealName() { }
@@ -85,25 +85,25 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
     private void loadVideo()
     {
         isLoadingRewardAd = true;
-        if (callbackListener is null)
+        if (_callbackListener is null)
         {
-            callbackListener = new RewardedAdListener(this);
-            ads.SetRewardedListener(callbackListener);
+            _callbackListener = new RewardedAdListener(this);
+            ads.SetRewardedListener(_callbackListener);
         }
-        ads.Load(rewardAdId, new Dictionary<string, string> { ["UserId"] = deviceId });
+        ads.Load(rewardAdId, new Dictionary<string, string> { ["UserId"] = _deviceId });
     }
 
     private void FinishInit()
     {
         isInit = true;
-        var callBack = initCallBack;
-        initCallBack = null;
+        var callBack = _initCallBack;
+        _initCallBack = null;
         callBack?.Invoke();
     }
 
     private void Record(string eventName, Dictionary<string, object?> values)
     {
-        if (isInit) analytics.Record(eventName, values);
+        if (isInit) _analytics.Record(eventName, values);
     }
 
     /// <summary>An analytics body as a map of names to plain values (text, number, bool; nested parts as JSON text).</summary>
@@ -138,7 +138,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
         {
             Log.Info("广告初始化成功");
             bridge.FinishInit();
-            bridge.deviceId = bridge.analytics.DeviceId;
+            bridge._deviceId = bridge._analytics.DeviceId;
             bridge.loadVideo();
         }
 
@@ -169,14 +169,14 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
         public void OnRewardEarned(int ecpmLevel)
         {
             Log.Info("RewardedAd reward earned");
-            bridge.rewardVideoCallBack?.Invoke(true);
+            bridge._rewardVideoCallBack?.Invoke(true);
             bridge.Record("ad_ecpm", new Dictionary<string, object?> { ["view_ecpm"] = ecpmLevel });
         }
 
         public void OnPlayEnded()
         {
             Log.Info("RewardedAd play ended");
-            bridge.Record("ad_end", new Dictionary<string, object?> { ["view_reason"] = bridge.view_reason, ["view_complete"] = true });
+            bridge.Record("ad_end", new Dictionary<string, object?> { ["_viewReason"] = bridge._viewReason, ["view_complete"] = true });
             AdRewardProxy.AddRewardShowTime();
             bridge.loadVideo();
         }
@@ -184,7 +184,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
         public void OnPlayFailed(int code, string message)
         {
             Log.Warn($"RewardedAd play failed: {code} {message}");
-            bridge.rewardVideoCallBack?.Invoke(false);
+            bridge._rewardVideoCallBack?.Invoke(false);
             bridge.isLoadingRewardAd = false;
         }
 
@@ -193,7 +193,7 @@ public sealed class OrvelIOSSDK(IIosAdSdk ads, IIosAnalyticsSdk analytics, IIosA
         public void OnClicked()
         {
             Log.Info("RewardedAd clicked");
-            bridge.attribution.ReportClick(bridge.AttributionChannel, bridge.rewardAdId);
+            bridge._attribution.ReportClick(bridge.AttributionChannel, bridge.rewardAdId);
         }
     }
 }

@@ -80,19 +80,19 @@ public static class Platform
     public static void OnCreateRewardVideoCb(string bSuc) => commonSDK.OnCreateRewardVideoCb(bSuc);
 
     /// <summary>Sends one analytics event; a missing name or body is dropped with a log line.</summary>
-    public static void ReportMontitor(string? EventName, string? paramJson)
+    public static void ReportMontitor(string? eventName, string? paramJson)
     {
-        if (EventName is null || paramJson is null)
+        if (eventName is null || paramJson is null)
         {
             Log.Warn("ReportMontitor-----------参数错误-----------------------------------");
             return;
         }
         if (GameConfig.instance.isShowEventLog)
         {
-            Log.Info("事件名：" + EventName);
+            Log.Info("事件名：" + eventName);
             Log.Info("数据：" + paramJson);
         }
-        commonSDK.ReportMontitor(EventName, paramJson);
+        commonSDK.ReportMontitor(eventName, paramJson);
     }
 
     /// <summary>Reports the end of the splash screen, then runs the platform's real-name verification.</summary>

@@ -152,7 +152,7 @@ public sealed partial class BuildingCtl : MapActorBase
     {
         if (cfg is null) return;
         var name = BuildingProxy.GetPrefabResName(cfg.Id);
-        if (buildingSkeleton is not null && buildingSkeleton.Node.Name.Replace("(Clone)", "") != name)
+        if (buildingSkeleton is not null && buildingSkeleton.Node.Name.Replace("(Clone)", "", StringComparison.Ordinal) != name)
             cleanSkeleton(ref buildingSkeleton);
         if (buildingSkeleton is null) setBuildingSkeleton(name);
     }

@@ -46,12 +46,12 @@ public sealed partial class MainView : BaseView
 
     public readonly Dictionary<int, BuildingCtl> buildingList = [];
     public readonly List<MapActorBase> mapActorList = [];
-    private readonly List<MapActorBase> sortList = [];
+    private readonly List<MapActorBase> _sortList = [];
     private static readonly Comparison<MapActorBase> ByYDescending =
         (a, b) => b.Transform.AnchoredPosition.Y.CompareTo(a.Transform.AnchoredPosition.Y);
 
     public int sortScheduleIndex;
-    private int refreshTimeScheduleIndex;
+    private int _refreshTimeScheduleIndex;
     public int openBuildingId;
     public int openMaterialId;
     public int carTradeGuideStep;
@@ -144,11 +144,11 @@ public sealed partial class MainView : BaseView
     /// <summary>Gives the sorted actors their sibling indices, highest on the map first (drawn behind).</summary>
     public void mapActorSort()
     {
-        sortList.Clear();
+        _sortList.Clear();
         foreach (var a in mapActorList)
-            if (a.NeedSort && !a.IsDestroyed) sortList.Add(a);
-        sortList.Sort(ByYDescending);
-        for (var i = 0; i < sortList.Count; i++) sortList[i].Node.SiblingIndex = i;
+            if (a.NeedSort && !a.IsDestroyed) _sortList.Add(a);
+        _sortList.Sort(ByYDescending);
+        for (var i = 0; i < _sortList.Count; i++) _sortList[i].Node.SiblingIndex = i;
     }
 
     /// <inheritdoc />
@@ -164,7 +164,7 @@ public sealed partial class MainView : BaseView
     {
         base.OnEnable();
         sortScheduleIndex = ScheduleHelper.Schedule(mapActorSort, 0.5f, ScheduleHelper.Repeatforever, 0);
-        refreshTimeScheduleIndex = ScheduleHelper.Schedule(refreshTimeText, 1f, ScheduleHelper.Repeatforever, 0);
+        _refreshTimeScheduleIndex = ScheduleHelper.Schedule(refreshTimeText, 1f, ScheduleHelper.Repeatforever, 0);
         if (openMaterialId != 0) lookAtBuilding(openMaterialId, false);
         else lookAtBuilding(openBuildingId, true);
         AudioManager.instance?.PlayBgm(MusicName, true);
@@ -184,7 +184,7 @@ public sealed partial class MainView : BaseView
     protected override void OnDisable()
     {
         ScheduleHelper.UnSchedule(sortScheduleIndex);
-        ScheduleHelper.UnSchedule(refreshTimeScheduleIndex);
+        ScheduleHelper.UnSchedule(_refreshTimeScheduleIndex);
         closeQueue();
         ListenerManager.RemoveAll(this);
     }

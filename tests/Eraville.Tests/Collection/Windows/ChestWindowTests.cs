@@ -125,7 +125,7 @@ public sealed class ChestWindowTests : IDisposable
         _f.Video.Answer(true);
         _f.Host.Step();
         Assert.True(ViewManager.IsViewOpened(ViewType.BoxOpenView));
-        Assert.StartsWith("00:29:", window.TimeText!.Content);
+        Assert.StartsWith("00:29:", window.TimeText!.Content, StringComparison.Ordinal);
         _f.Click("BoxOpenView/Panel/ViewOpenBtn");
         _f.Video.Answer(false);
         Assert.False(BoxProxy.GetUnlockBoxState(0));

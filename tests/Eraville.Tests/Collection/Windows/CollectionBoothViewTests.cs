@@ -37,7 +37,7 @@ public sealed class CollectionBoothViewTests : IDisposable
         Assert.Equal([(10301, 1)], view._profitMsg.InfoList.Select(i => (i.id, i.count)));
         Assert.Equal("x 8", view.PropList[0]!.NumText!.Content);
         Assert.False(view.PropList[1]!.Node.ActiveSelf);
-        Assert.Contains("150", view.GoldText!.Content);
+        Assert.Contains("150", view.GoldText!.Content, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class CollectionBoothViewTests : IDisposable
         Assert.Equal("00:59:50", view.TimeText!.Content);
 
         _f.Host.Advance(15); // the window stays open over the hour
-        Assert.StartsWith("01:00:0", view.TimeText.Content); // redrawn each second
+        Assert.StartsWith("01:00:0", view.TimeText.Content, StringComparison.Ordinal); // redrawn each second
         Assert.True(view.redPointObj!.ActiveSelf);
         view.OnGetBtnClick();
         _f.Host.Step();

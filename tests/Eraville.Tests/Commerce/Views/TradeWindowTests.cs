@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Commerce;
 using Eraville.Commerce.Views;
 using Eraville.Framework.Views;
@@ -48,7 +49,7 @@ public sealed class TradeWindowTests : IDisposable
         Assert.True(first.completeNode!.ActiveSelf);
         first.OnBtnClick(); // a delivered order books nothing twice
         Assert.Equal(1, TrainTradeProxy.GetFinishCount(TradeType.CarTrade));
-        Assert.Equal(((long)TrainTradeProxy.GetTotalGold(TradeType.CarTrade)).ToString(), view.TotalGoldText!.Content);
+        Assert.Equal(((long)TrainTradeProxy.GetTotalGold(TradeType.CarTrade)).ToString(CultureInfo.InvariantCulture), view.TotalGoldText!.Content);
 
         foreach (var row in view.listItemCtl.Skip(1).ToList()) row.OnBtnClick();
         Assert.True(WindowSession.IsOpen(ViewType.TrainTradeView));
@@ -177,14 +178,14 @@ public sealed class TradeWindowTests : IDisposable
         TrainTradeProxy.SetMultCount(TradeType.ShipTrade, 1.5f);
         var view = _s.Open<VoyageTradeView>(ViewType.VoyageTradeView);
         var limit = CfgManager.GetCfg<TradeCfg>(2)!.limitTimes;
-        Assert.Equal((limit - 1).ToString(), view.TradeCountText!.Content);
+        Assert.Equal((limit - 1).ToString(CultureInfo.InvariantCulture), view.TradeCountText!.Content);
         Assert.Equal("/" + limit, view.TradeLimitCountText!.Content);
         Assert.Equal("x1.5", view.MultCountText!.Content);
         Assert.NotEmpty(view.listRewardItemCtl);
 
         StockFor(group);
         view.listItemCtl[0].OnBtnClick();
-        Assert.Equal(OrderGroupProxy.CollectGold(TrainTradeProxy.GetTotalGold(TradeType.ShipTrade), 1.5f).ToString(),
+        Assert.Equal(OrderGroupProxy.CollectGold(TrainTradeProxy.GetTotalGold(TradeType.ShipTrade), 1.5f).ToString(CultureInfo.InvariantCulture),
             view.TotalGoldText!.Content);
         _s.Click("VoyageTradeView/Panel/GoBtn");
         _s.Host.Advance(0.5f);

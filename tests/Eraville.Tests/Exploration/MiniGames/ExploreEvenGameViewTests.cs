@@ -33,8 +33,8 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         Assert.Equal(1, MiniGameRules.PriceOf(1));
         var v = Open(tickets);
         Assert.Equal(enabled, v.BeginGameBT!.Interactable);
-        Assert.Contains($"<color={colour}>{tickets}</color>", v.textTimeLeft!.Content);
-        Assert.Contains($"<color={colour}>1</color>", v.consumeText!.Content);
+        Assert.Contains($"<color={colour}>{tickets}</color>", v.textTimeLeft!.Content, StringComparison.Ordinal);
+        Assert.Contains($"<color={colour}>1</color>", v.consumeText!.Content, StringComparison.Ordinal);
         Assert.Equal("游戏券最多持有10张", v.limitTipsText!.Content);
     }
 
@@ -47,7 +47,7 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         Assert.True(v.GameSelectIcon[1].FindPath("selectRect")!.ActiveSelf);
         Assert.True(v.unlockMask[0]!.ActiveSelf);
         Assert.False(v.unlockMask[1]!.ActiveSelf);
-        Assert.StartsWith("探索“", v.unlockTexts[0]!.Content);
+        Assert.StartsWith("探索“", v.unlockTexts[0]!.Content, StringComparison.Ordinal);
         v.OnChangeGameIndex(0);
         Assert.False(v.BeginGameBT!.Interactable);
         v.OnEnterGame();

@@ -149,7 +149,7 @@ public sealed class EventWindowTests : IDisposable
     {
         WarehouseProxy.GetItem(20136, 3, "");
         var v = Open<ExploreEventHelpView>(ViewType.ExploreEventHelpView, 11, 12);
-        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), v.HelpText!.Content);
+        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), v.HelpText!.Content, StringComparison.Ordinal);
         _f.Click("ExploreEventHelpView/Panel/GiveBtn");
         Assert.Equal(["请选择对应产物"], _f.Toasts);
         Assert.Equal(3, WarehouseProxy.GetItemCount(20136));
@@ -219,7 +219,7 @@ public sealed class EventWindowTests : IDisposable
         _f.Host.Step();
         var help = (ExploreEventHelpView)ViewManager.viewDictionary[ViewType.ExploreEventHelpView];
         Assert.Equal((11, ExploreEventTestButtons.HelpTestProductType), (help._openData!.EventId, help._openData.Type));
-        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), help.HelpText!.Content);
+        Assert.Contains(CfgManager.GetLanguageByProductType((ProductType)12), help.HelpText!.Content, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public sealed class AdRewardViewTests : IDisposable
         var view = _s.View<AdRewardView>(ViewType.AdRewardView);
 
         Assert.Equal(5, view.createItemList.Count);
-        Assert.Contains(">4<", view.tips!.Content);
+        Assert.Contains(">4<", view.tips!.Content, StringComparison.Ordinal);
         Assert.Equal([(true, true, false), (true, true, false), (false, false, false)], view.createItemList.Take(3).Select(Look));
         Assert.Equal("累计观看3个", view.createItemList[1].title!.Content);
 
@@ -68,7 +68,7 @@ public sealed class AdRewardViewTests : IDisposable
         Assert.True(Look(view.createItemList[1]).light);
 
         AdRewardProxy.DayReset();
-        Assert.Contains(">0<", view.tips!.Content);
+        Assert.Contains(">0<", view.tips!.Content, StringComparison.Ordinal);
         Assert.All(view.createItemList, item => Assert.False(item.canClick));
     }
 }

@@ -21,7 +21,7 @@ public sealed class FindLostViewTests : IDisposable
         FindLostProxy.CreateNewFindLost();
         Assert.True(FindLostProxy.GetIsActive());
         var view = _s.Open<FindLostView>(ViewType.FindLostView);
-        Assert.Contains("快帮忙找回来", view.TextDesc!.Content);
+        Assert.Contains("快帮忙找回来", view.TextDesc!.Content, StringComparison.Ordinal);
         var looks = 0;
         ListenerManager.Add(GEventType.LookAtTargetPos, _ => looks++);
         var (x, y) = FindLostProxy.GetLookAtPosition();

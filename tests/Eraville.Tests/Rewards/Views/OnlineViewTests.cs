@@ -77,7 +77,7 @@ public sealed class OnlineViewTests : IDisposable
         Assert.True(view.itemList[0].canRecive!.ActiveSelf);
         Assert.True(view.itemList[2].notRecive!.ActiveSelf);
         Assert.True(view.itemList[3].tip!.ActiveSelf);
-        Assert.Contains("16:40", view.txtTime!.Content);
+        Assert.Contains("16:40", view.txtTime!.Content, StringComparison.Ordinal);
 
         _s.Click("OnlineRewardView/Panel/Rows/Item0/ReceiveBtn");
         Assert.Single(_s.Rewards);

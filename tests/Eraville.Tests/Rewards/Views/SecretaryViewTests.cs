@@ -31,7 +31,7 @@ public sealed class SecretaryViewTests : IDisposable
         Assert.Equal(5, view.createItemList.Count);
         Assert.Equal((-250f, -250f, 0f), (X(view.imagePointer), X(view.rewardPointer), view.efficScBar!.progress));
         Assert.False(view.imageColdTime!.ActiveSelf);
-        Assert.Contains("提升10%，持续30分钟", view.textDesc!.Content);
+        Assert.Contains("提升10%，持续30分钟", view.textDesc!.Content, StringComparison.Ordinal);
 
         _s.Click("SecretaryView/Panel/VideoBtn");
         _s.AnswerVideo(false);

@@ -77,7 +77,7 @@ public sealed class ManufactureViewTests : IDisposable
         var hoe = v.productItemList.First(r => r.ItemId == Hoe);
         Assert.True(tab.RedPoint!.ActiveSelf);
         Assert.True(hoe.IsRedPoint);
-        Assert.Contains("订单需要", hoe.OrderText!.Content);
+        Assert.Contains("订单需要", hoe.OrderText!.Content, StringComparison.Ordinal);
         _f.Click(HoeMake);
         Assert.False(tab.RedPoint.ActiveSelf);
         Assert.False(hoe.IsRedPoint);

@@ -77,7 +77,7 @@ public sealed class ProductWindowTests : IDisposable
             new ProductUpgradeViewOpenData(ProductUpgradeViewOpenType.BuildindCompleted, new BuildingMsg(1, building, 1)));
         Assert.Equal(-1, BuildingProxy.isNeedOpenTipsView);
         Assert.Equal((car, ship), (PlayerPrefsManager.userData.IsCarTradeGuide, PlayerPrefsManager.userData.IsShipTradeGuide));
-        Assert.EndsWith("解锁", v.LvText!.Content);
+        Assert.EndsWith("解锁", v.LvText!.Content, StringComparison.Ordinal);
         _f.Host.Advance(3.5f);
         Assert.True(ViewManager.IsViewOpened(ViewType.ProductUpgradeView));
         _f.Host.Advance(1.5f);

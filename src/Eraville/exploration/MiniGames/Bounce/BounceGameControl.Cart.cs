@@ -11,9 +11,9 @@ public sealed partial class BounceGameControl
     public const int TrailLength = 40;
 
     /// <summary>A taken piece's value: the score, a floating "+ n" label, and in a first play the second drag step.</summary>
-    public void AddScore(int Score)
+    public void AddScore(int score)
     {
-        GameScore += Score;
+        GameScore += score;
         if (GetScore.Count > 0)
         {
             var label = GetScore[CurGetScoreListIndex];
@@ -23,7 +23,7 @@ public sealed partial class BounceGameControl
             node.SetActive(true);
             var from = CartPosition + new Vector2(0, 10);
             node.Transform.WorldPosition = from;
-            label.Content = "+ " + Score.ToString(CultureInfo.InvariantCulture);
+            label.Content = "+ " + score.ToString(CultureInfo.InvariantCulture);
             label.Alpha = 1;
             // Two hops up to 50 units above, fading out over the second.
             node.ValueTo(0f, 1f, 1f, t =>
@@ -55,9 +55,9 @@ public sealed partial class BounceGameControl
         CurAttrectTime = AttrectTime;
     }
 
-    /// <summary>Pieces within <paramref name="Distance"/> of the cart back off a little, then are drawn in.</summary>
+    /// <summary>Pieces within <paramref name="distance"/> of the cart back off a little, then are drawn in.</summary>
     /// <remarks>The pull closes 1 − e^(−5·dt) of the gap each frame, the same over a second at any frame rate.</remarks>
-    public void AttractGold(float Distance, float dt)
+    public void AttractGold(float distance, float dt)
     {
         var cart = CartPosition;
         var share = 1f - MathF.Exp(-5f * dt);
@@ -65,7 +65,7 @@ public sealed partial class BounceGameControl
         {
             if (!g.Node.ActiveSelf || g.Taken) continue;
             var pos = g.Node.Transform.WorldPosition;
-            if (Vector2.Distance(pos, cart) > Distance) continue;
+            if (Vector2.Distance(pos, cart) > distance) continue;
             if (g.IsMotion)
             {
                 g.Node.Transform.WorldPosition = Vector2.Lerp(pos, cart, share);

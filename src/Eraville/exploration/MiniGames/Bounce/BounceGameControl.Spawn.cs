@@ -79,12 +79,12 @@ public sealed partial class BounceGameControl
 
     /// <summary>Lays the next pool piece (the oldest once all 50 are out) at (spX, spY), -1 meaning a random place
     /// 40 units inside the walls; it grows in.</summary>
-    public void SpawnOneGold(int type, int Scroe, float spX, float spY)
+    public void SpawnOneGold(int type, int score, float spX, float spY)
     {
         if (GoldList.Count == 0) return;
         var g = GoldList[CurSpawnGold];
         CurSpawnGold = (CurSpawnGold + 1) % GoldList.Count;
-        g.SetType(type, Scroe);
+        g.SetType(type, score);
         g.IsAttrect = false;
         g.IsMotion = false;
         var x = spX == -1 ? RandomFloat(BorderL + 40, BorderR - 40) : spX;
@@ -140,14 +140,14 @@ public sealed partial class BounceGameControl
     }
 
     /// <summary>The warning bar at the bomb's edge (mirrored on the left), fading in, its icon pulsing to red.</summary>
-    public void ShowBombWarning(float BombX, float BombY)
+    public void ShowBombWarning(float bombX, float bombY)
     {
         _bombWarned = true;
         if (Warningbar is not { } bar) return;
         var node = bar.Node;
         node.SetActive(true);
-        node.Transform.WorldPosition = new Vector2(BombX <= 0 ? 80 : BombX - 80, BombY);
-        var flip = BombX <= 0 ? -1f : 1f;
+        node.Transform.WorldPosition = new Vector2(bombX <= 0 ? 80 : bombX - 80, bombY);
+        var flip = bombX <= 0 ? -1f : 1f;
         node.Transform.LocalScale = new Vector2(flip, 1);
         if (WarningbarText is not null) WarningbarText.Transform.LocalScale = new Vector2(flip, 1);
         if (node.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0;

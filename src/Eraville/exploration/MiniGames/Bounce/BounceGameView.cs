@@ -86,18 +86,18 @@ public sealed class BounceGameView : BaseView
         SocreText.Content = _shownScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The level's time bar: <paramref name="CurTime"/> seconds left of <paramref name="MaxTime"/>.</summary>
-    public void SetTime(float CurTime, float MaxTime)
+    /// <summary>The level's time bar: <paramref name="curTime"/> seconds left of <paramref name="maxTime"/>.</summary>
+    public void SetTime(float curTime, float maxTime)
     {
         if (TimePar is { } spark)
         {
-            if (CurTime < MaxTime && !spark.IsPlaying) spark.Play();
-            else if ((CurTime <= 0 || CurTime == MaxTime) && spark.IsPlaying) spark.Stop();
+            if (curTime < maxTime && !spark.IsPlaying) spark.Play();
+            else if ((curTime <= 0 || curTime == maxTime) && spark.IsPlaying) spark.Stop();
         }
-        var fill = MaxTime > 0 ? Math.Max(CurTime / MaxTime, 0) : 0;
+        var fill = maxTime > 0 ? Math.Max(curTime / maxTime, 0) : 0;
         if (TimeFilled is null) return;
         TimeFilled.FillAmount = fill;
-        if (TimeNum is not null) TimeNum.Content = ((int)Math.Max(CurTime, 0)).ToString("d2", CultureInfo.InvariantCulture) + "S";
+        if (TimeNum is not null) TimeNum.Content = ((int)Math.Max(curTime, 0)).ToString("d2", CultureInfo.InvariantCulture) + "S";
         if (TimePar is not null)
             TimePar.Node.Transform.AnchoredPosition = new Vector2(-(TimeFilled.Transform.Size.X * (1 - TimeFilled.FillAmount)), 0);
     }

@@ -43,10 +43,10 @@ public sealed class Gold : Component
     }
 
     /// <summary>Sets the kind's sprite and the value.</summary>
-    public void SetType(int type, int Score)
+    public void SetType(int type, int score)
     {
         Type = (GoldType)type;
-        this.Score = Score;
+        this.Score = score;
         Taken = false;
         if (_collider is not null) _collider.Enabled = true;
         if (GoldImage is null) return;

@@ -214,18 +214,18 @@ public sealed partial class Tramcar : Component
     }
 
     /// <summary>Aims along the drag; the aiming lines show once it is longer than a unit.</summary>
-    public void OnDrag(Vector2 OnCurDragV2, Vector2 OnBeginDragV2)
+    public void OnDrag(Vector2 curDrag, Vector2 beginDrag)
     {
-        var d = OnCurDragV2 - OnBeginDragV2;
+        var d = curDrag - beginDrag;
         dir = new Vector3(d, 0);
         if (PlayerRTF is not null) PlayerRTF.Transform.LocalRotation = ChangeDir(Left, dir);
-        if (Vector2.Distance(OnBeginDragV2, OnCurDragV2) > 1) ShowLine(true);
+        if (Vector2.Distance(beginDrag, curDrag) > 1) ShowLine(true);
     }
 
     /// <summary>The release: launch along the drag at the level's launch speed.</summary>
-    public void OnEndDrag(Vector2 OnCurDragV2, Vector2 OnBeginDragV2)
+    public void OnEndDrag(Vector2 curDrag, Vector2 beginDrag)
     {
-        dir = new Vector3(OnCurDragV2 - OnBeginDragV2, 0);
+        dir = new Vector3(curDrag - beginDrag, 0);
         if (Control?.CurRow is { } row) Speed = row.initialEjectionVelocity * 10;
         ShowLine(false);
         IsMoveStop = false;

@@ -231,11 +231,11 @@ public sealed partial class CarGameLogic : Component
         beginDragPoint = poll.Position;
     }
 
-    /// <summary>Asks the car to move to lane <paramref name="SpaceID"/>.</summary>
-    public void DoTouch(int SpaceID)
+    /// <summary>Asks the car to move to lane <paramref name="spaceId"/>.</summary>
+    public void DoTouch(int spaceId)
     {
-        if (gRole is null || gRoad is null || SpaceID >= gRoad.RoadPos.Length) return;
-        gRole.Move2RoadPos(SpaceID, gRoad.GetRoadPos(SpaceID).X);
+        if (gRole is null || gRoad is null || spaceId >= gRoad.RoadPos.Length) return;
+        gRole.Move2RoadPos(spaceId, gRoad.GetRoadPos(spaceId).X);
     }
 
     /// <summary>Adds to the score with a rising label and a sound; in the tutorial, places its next object.</summary>

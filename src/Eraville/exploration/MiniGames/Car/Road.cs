@@ -31,8 +31,8 @@ public sealed class Road : Component
         GetRoadHeight();
     }
 
-    /// <summary>World position of lane marker <paramref name="RoadID"/>.</summary>
-    public Vector2 GetRoadPos(int RoadID) => RoadPos[RoadID].Transform.WorldPosition;
+    /// <summary>World position of lane marker <paramref name="roadId"/>.</summary>
+    public Vector2 GetRoadPos(int roadId) => RoadPos[roadId].Transform.WorldPosition;
 
     public void GetRoadHeight()
     {

@@ -68,10 +68,10 @@ public sealed class Role : Actor
     }
 
     /// <summary>The crash: the car flies off opposite to the trap sideways.</summary>
-    public void ToMpact(Vector2 BlockV)
+    public void ToMpact(Vector2 blockV)
     {
         if (curState == ActorState.STATE_DIE) return;
-        if (rb2 is not null) rb2.Velocity = new Vector2(-BlockV.X, BlockV.Y);
+        if (rb2 is not null) rb2.Velocity = new Vector2(-blockV.X, blockV.Y);
         SetState(ActorState.STATE_DIE);
     }
 

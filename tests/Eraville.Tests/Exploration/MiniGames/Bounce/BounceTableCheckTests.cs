@@ -21,6 +21,6 @@ public sealed class BounceTableCheckTests
         var e = Assert.Throws<CfgLoadException>(() => CfgConsistency.Check(BouncePlay.WithLevels(levels)));
         Assert.Equal("ExploreGameMiner", e.Table);
         Assert.Equal(field, e.Column);
-        Assert.Contains($"row {row}, field {field}", e.Message);
+        Assert.Contains($"row {row}, field {field}", e.Message, StringComparison.Ordinal);
     }
 }

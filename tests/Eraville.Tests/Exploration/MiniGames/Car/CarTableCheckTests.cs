@@ -30,6 +30,6 @@ public class CarTableCheckTests
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgConsistency.Check(With(levels)));
         Assert.Equal(field, e.Column);
-        Assert.Contains($"row {row}, field {field}", e.Message);
+        Assert.Contains($"row {row}, field {field}", e.Message, StringComparison.Ordinal);
     }
 }
