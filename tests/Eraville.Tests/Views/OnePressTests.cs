@@ -154,7 +154,7 @@ public sealed class OnePressTests
         c.Open(f);
         f.Host.Advance(1f);
         var window = f.Host.Find("MainCanvas/Window/" + c.Window) ?? throw new InvalidOperationException(c.Window + " did not open");
-        var button = (c.Button.Contains('/') ? f.Host.Find("MainCanvas/Window/" + c.Window + "/" + c.Button) : Descendant(window, c.Button)) ?? throw new InvalidOperationException("no " + c.Button + " in " + c.Window);
+        var button = (c.Button.Contains('/', StringComparison.Ordinal) ? f.Host.Find("MainCanvas/Window/" + c.Window + "/" + c.Button) : Descendant(window, c.Button)) ?? throw new InvalidOperationException("no " + c.Button + " in " + c.Window);
         Assert.True(button.ActiveInHierarchy, c.Button + " is hidden");
         var at = f.Host.Scene.WorldToCanvas(button.Transform.WorldCenter);
         var frames = 5;
