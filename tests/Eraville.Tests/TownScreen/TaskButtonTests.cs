@@ -78,4 +78,25 @@ public sealed class TaskButtonTests
         Assert.False(ViewManager.IsViewOpened(ViewType.TaskView));
         Assert.False(s.Bar.HomeBtn.ActiveSelf);
     }
+
+    [Fact]
+    public void Closing_the_task_list_leaves_the_bar_showing_home_on_the_town_guarded()
+    {
+        using var s = MarketTaskTown();
+        MainViewTaskBtn.instance!.OnClick();
+        s.Host.Advance(0.3f);
+        var list = (Eraville.Progression.Tasks.TaskView)ViewManager.viewDictionary[ViewType.TaskView];
+        Press(list.Node.FindPath("Panel/CloseBtn"));
+        s.Host.Advance(0.5f);
+
+        Assert.False(ViewManager.IsViewOpened(ViewType.TaskView));
+        Assert.Equal(NavigationType.HomePage, s.Bar.curType);
+        Assert.True(s.Bar.MakeBtn!.ActiveSelf);
+        Assert.False(s.Bar.HomeBtn!.ActiveSelf);
+
+        // The bar's first tap on the town opens the manufacture window.
+        s.Bar.OnBtnClick(NavigationType.Manufacture);
+        s.Host.Advance(0.5f);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ManufactureView));
+    }
 }

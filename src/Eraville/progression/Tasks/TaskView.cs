@@ -99,7 +99,12 @@ public sealed class TaskView : BaseView
         BuildDailyRows();
     }
 
-    public void OnCloseBtnClick() => ViewManager.ReturnPreContentView();
+    /// <summary>Back to the page the list was opened from; on the main pager the bar shows that page's tab again.</summary>
+    public void OnCloseBtnClick()
+    {
+        ViewManager.ReturnPreContentView();
+        if (ViewManager.curCententView?.viewType == ViewType.MainFuncView) Town.MainScreen.BottomNavigationBar.ShowTabOfMainPage();
+    }
 
     protected override void OnDestroy()
     {

@@ -70,6 +70,22 @@ public sealed class BottomNavigationBar : BaseView
         bar.SetHomeBtnActive(true);
     }
 
+    /// <summary>Back on the main pager from a page that stood for the manufacture tab: the bar shows the tab of the
+    /// pager's page again (on the town, the make button), so its middle button does what it reads.</summary>
+    public static void ShowTabOfMainPage()
+    {
+        if (instance is not { } bar || MainFuncView.Instance is not { } pager) return;
+        bar.showTab((NavigationType)(pager.ViewIndex + 1));
+    }
+
+    private void showTab(NavigationType type)
+    {
+        curType = type;
+        SetHomeBtnActive(type != NavigationType.HomePage);
+        for (var i = 0; i < ItemList.Length; i++)
+            if (i != 2 && i != 5) ItemList[i]?.SetSel((int)curType == i + 1);
+    }
+
     public void OnBtnClick(NavigationType type) => changeView(type, null, true);
 
     public void changeView(NavigationType newType, ViewOpenData? data, bool isCheck)
@@ -98,10 +114,7 @@ public sealed class BottomNavigationBar : BaseView
                 return;
         }
         ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, data));
-        curType = newType;
-        SetHomeBtnActive(newType != NavigationType.HomePage);
-        for (var i = 0; i < ItemList.Length; i++)
-            if (i != 2 && i != 5) ItemList[i]?.SetSel((int)curType == i + 1);
+        showTab(newType);
     }
 
     private void jumpToViewCB(GEventData? data)
