@@ -34,7 +34,9 @@ public sealed class OnePressTests
         unlockBoxStartTime = TimeHelper.GetNowSecond(),
     };
 
-    private sealed record Case(Action<UserData> Prepare, Action<ScreenFixture> Open, string Window, string Button);
+    /// <summary>A window that stays open and shows the next price after it pays (an upgrade) takes a later press as a
+    /// new purchase: only presses within one frame must pay once there.</summary>
+    private sealed record Case(Action<UserData> Prepare, Action<ScreenFixture> Open, string Window, string Button, bool OneFrameOnly = false);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -78,15 +80,42 @@ public sealed class OnePressTests
             f => ViewManager.OpenView(ViewType.ExploreEvenGameView), "ExploreEvenGameView", "StartBtn"),
         ["reward window confirmed"] = new(Rich, f => Eraville.Town.Reward.RewardWindow.Open("恭喜获得", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(Wooden, 1)], 0),
             "ShowRewardView", "OkBtn"),
+        ["windmill collected"] = new(Rich, f => Windmill(), "WindmillView", "GetBtn"),
+        ["windmill doubled for a video"] = new(Rich, f => Windmill(), "WindmillView", "DoubleBtn"),
+        ["secretary motivated for a video"] = new(Rich, f => ViewManager.OpenView(ViewType.SecretaryView), "SecretaryView", "VideoBtn"),
+        ["secretary milestone claimed"] = new(Rich, f => { Eraville.Rewards.SecretaryProxy.OnVideoWatched(); ViewManager.OpenView(ViewType.SecretaryView); },
+            "SecretaryView", "Panel/Bars/Rewards/Item0"),
+        ["booth collected"] = new(Rich, f => { Eraville.Rewards.CollectionProxy.Unlock(1021); f.Game.Clock.Advance(3 * 3600); ViewManager.OpenView(ViewType.CollectionBoothView); },
+            "CollectionBoothView", "GetBtn"),
+        ["rocket upgraded"] = new(Rich, f =>
+            {
+                BuildingProxy.GetMsg(TrainTradeProxy.RocketBuilding)!.Lv = 1;
+                var next = CfgManager.GetCfg<RocketLevelCfg>(2)!;
+                WarehouseProxy.GetItem(next.itemId[0], next.itemNum[0] * 10, "");
+                ViewManager.OpenView(ViewType.RocketUpgradeView);
+            }, "RocketUpgradeView", "GoldBtn", OneFrameOnly: true),
+        ["building upgraded"] = new(Rich, f =>
+            {
+                BuildingProxy.GetMsg(1)!.Lv = 6;
+                WarehouseProxy.GetItem(10202, 100, "");
+                ViewManager.OpenView(ViewType.BuildingUpgrade, new ViewOpenData(1));
+            }, "BuildingUpgrade", "GoldBtn", OneFrameOnly: true),
+        ["online reward claimed"] = new(Rich, f =>
+            {
+                Eraville.Rewards.OnlineProxy.onlineInfo.DailyStartTimer = 1000;
+                Eraville.Rewards.OnlineProxy.isUnlock = true;
+                Eraville.Rewards.OnlineProxy.CountDown();
+                ViewManager.OpenView(ViewType.OnlineRewardView);
+            }, "OnlineRewardView", "Panel/Rows/Item0/ReceiveBtn"),
     };
 
     public static TheoryData<string, bool> Presses()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var name in Cases.Keys)
+        foreach (var (name, c) in Cases)
         {
             data.Add(name, true);
-            data.Add(name, false);
+            if (!c.OneFrameOnly) data.Add(name, false);
         }
         return data;
     }
@@ -100,6 +129,15 @@ public sealed class OnePressTests
         var five = Play(c, 5, oneFrame);
         if (c.Window != "ShowRewardView") Assert.NotEqual(Play(c, 0, oneFrame), once); // the press does something
         Assert.Equal(once, five);
+    }
+
+    private static void Windmill()
+    {
+        ProductProxy.AddNewMsg(new ProductMsg(1, 20101));
+        BuildingProxy.GetMsg(WindmillProxy.BuildingId)!.Lv = 1;
+        WindmillProxy._data.totalGold = 500;
+        WindmillProxy._data.ListWindmillProduct.Add(new WindmillItem { ProductId = 20101, Value = 2 });
+        ViewManager.OpenView(ViewType.WindmillView);
     }
 
     private static OrderRandomRewardComp Letter(ScreenFixture f)
@@ -116,7 +154,7 @@ public sealed class OnePressTests
         c.Open(f);
         f.Host.Advance(1f);
         var window = f.Host.Find("MainCanvas/Window/" + c.Window) ?? throw new InvalidOperationException(c.Window + " did not open");
-        var button = Descendant(window, c.Button) ?? throw new InvalidOperationException("no " + c.Button + " in " + c.Window);
+        var button = (c.Button.Contains('/', StringComparison.Ordinal) ? f.Host.Find("MainCanvas/Window/" + c.Window + "/" + c.Button) : Descendant(window, c.Button)) ?? throw new InvalidOperationException("no " + c.Button + " in " + c.Window);
         Assert.True(button.ActiveInHierarchy, c.Button + " is hidden");
         var at = f.Host.Scene.WorldToCanvas(button.Transform.WorldCenter);
         var frames = 5;
@@ -130,6 +168,8 @@ public sealed class OnePressTests
         }
         for (; frames > 0; frames--) f.Host.Step();
         f.Host.Advance(2f);
+        if (f.Video.Pending != null) f.Video.Answer(true);
+        f.Host.Advance(2f);
         for (var n = 0; n < 5 && ViewManager.IsViewOpened(ViewType.ShowRewardView); n++)
         {
             ((Eraville.Town.Reward.ShowRewardView)ViewManager.viewDictionary[ViewType.ShowRewardView]).OnOkBtnClick();
@@ -140,7 +180,10 @@ public sealed class OnePressTests
         var ledger = string.Join("\n", f.Game.Analytics.Select(e => e.Name + " " + e.Body));
         return $"gold {d.gold} diamonds {d.diamond} items {items} chests {d.boxInfo.boxDataList.Count}/{d.boxInfo.BoxQueueCount} " +
                $"opened {d.boxInfo.UnlockBoxCount} slots {d.manufactureQueueCount} jobs {string.Join(",", d.manufacture.Select(m => m.LeftTime))} " +
-               $"free {d.FreeRapidManufactureTimes} plays {d.exploreGamePlayCount} teams {d.exploreTeamInfos.Count} letters {d.orderRandomRewardInfos.Count}/{d.orderRandomRemainCount}\n{ledger}";
+               $"free {d.FreeRapidManufactureTimes} plays {d.exploreGamePlayCount} teams {d.exploreTeamInfos.Count} letters {d.orderRandomRewardInfos.Count}/{d.orderRandomRemainCount} " +
+               $"levels {string.Join(",", d.building.Select(b => b.Lv))} secretary {d.secretaryInfo.secretaryIncentiveNum}/{string.Join(",", d.secretaryInfo.rewardedList)} " +
+               $"lottery {d.lotteryInfo.showNum}/{d.lotteryInfo.freePick}/{d.lotteryInfo.videoDrawn} online {string.Join(",", d.onlineInfo.RewardList.Select(r => r.RewardState))} " +
+               $"milestones {string.Join(",", d.adRewardInfo.rewardGetList)}\n{ledger}";
     }
 
     private static Node? Descendant(Node root, string name)
