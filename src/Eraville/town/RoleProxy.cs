@@ -26,10 +26,8 @@ public static class RoleProxy
     {
         var role = PlayerPrefsManager.userData.role;
         _attributeList = role.Attribute;
-        if (_attributeList.Count == 0)
-        {
-            for (var type = FirstAttType; type <= LastAttType; type++) _attributeList.Add(new RoleAttributeMsg(type));
-        }
+        for (var type = FirstAttType; type <= LastAttType; type++)
+            if (!_attributeList.Exists(a => a.Type == type)) _attributeList.Add(new RoleAttributeMsg(type));
         _attributeMapping.Clear();
         for (var i = 0; i < _attributeList.Count; i++) _attributeMapping[_attributeList[i].Type] = i;
 

@@ -37,6 +37,7 @@ public class PaidAmountAndTextCheckTests
     [InlineData("CultureLevel", "1^1^culture_r1^30^1^-2^0^47000001", "typeValue1", "negative amount -2")]
     [InlineData("RocketLevel", "2^175^1|2^-300000|200^10206^5^rocket1_stage2^0^rocket1^0^1^20^500^0", "coinNum", "negative amount")]
     [InlineData("RocketLevel", "2^175^1|2^300000|200^10206^-5^rocket1_stage2^0^rocket1^0^1^20^500^0", "itemNum", "negative amount")]
+    [InlineData("Equip", "1011^1^1^10^5^1|3|5|7|10^5^3^-1^0^46200003^51011^61011^21011^11011^equip_1011^46001011^46101011^60", "typeValue1", "negative amount -1")]
     [InlineData("Language", "19160006^1^游戏券：<color={2}>{0}</color>^Tickets: <color={1}>{0}</color>", "chs", "asks for {0}, {2} but is given 2")]
     [InlineData("Language", "19160006^1^游戏券：{0}^Tickets: {0}", "chs", "asks for {0} but is given 2")]
     [InlineData("Language", "19170009^1^最多{0}张^Up to {0 tickets", "en", "braces that are not placeholders")]

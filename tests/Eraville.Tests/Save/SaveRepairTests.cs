@@ -34,7 +34,10 @@ public sealed class SaveRepairTests : IDisposable
         lock (_log) _log.Add(line);
     }
 
-    private sealed record Case(string Save, string Logged, Action<UserData> Check);
+    /// <summary>A fixture; <see cref="Logged"/> null for a value that is sound and must be kept without a repair.</summary>
+    private sealed record Case(string Save, string? Logged, Action<UserData> Check);
+
+    private static int LastMainTask() => ShippedTables.Store.GetCfgList<TaskCfg>().Where(t => t.dayTask == 0).Max(t => t.Id);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -83,6 +86,23 @@ public sealed class SaveRepairTests : IDisposable
         ["market goods of an item no table names"] = new(
             "\"markeInfo\":{\"goodsIdList\":[{\"commonId\":1,\"itemId\":10999,\"goodsCount\":3}]}", "goods of item 10999",
             d => Assert.DoesNotContain(d.markeInfo.goodsIdList, g => g.itemId == 10999)),
+        ["a main task before the first"] = new("\"mainTaskInfo\":{\"id\":5}", "main task 5", d => Assert.Equal(100, d.mainTaskInfo.id)),
+        ["a main task far past the last"] = new("\"mainTaskInfo\":{\"id\":999}", "main task 999",
+            d => Assert.Equal(LastMainTask() + 1, d.mainTaskInfo.id)),
+        ["every main task done is no damage"] = new("\"mainTaskInfo\":{\"id\":" + (LastMainTask() + 1) + "}", null,
+            d => Assert.Equal(LastMainTask() + 1, d.mainTaskInfo.id)),
+        ["a wish pool no table names"] = new("\"wishInfo\":{\"wishPoolId\":99}", "wish pool 99", d => Assert.Equal(1, d.wishInfo.wishPoolId)),
+        ["a lottery offer of a drop row no table names"] = new(
+            "\"lotteryInfo\":{\"showNum\":1,\"offerRows\":[999],\"offerStart\":1,\"freePick\":0}", "drop row 999",
+            d => Assert.DoesNotContain(999, d.lotteryInfo.offerRows)),
+        ["a player attribute of no type"] = new(
+            "\"role\":{\"Attribute\":[{\"Type\":3,\"Value\":50},{\"Type\":11,\"Value\":4}]}", "attribute type 3",
+            d => Assert.Equal([(11, 4), (12, 0), (13, 0), (14, 0), (15, 0), (16, 0)], d.role.Attribute.OrderBy(a => a.Type).Select(a => (a.Type, a.Value)))),
+        ["a player attribute held twice"] = new(
+            "\"role\":{\"Attribute\":[{\"Type\":11,\"Value\":4},{\"Type\":11,\"Value\":900}]}", "attribute type 11 twice",
+            d => Assert.Equal(4, d.role.Attribute.Single(a => a.Type == 11).Value)),
+        ["a negative player attribute"] = new("\"role\":{\"Attribute\":[{\"Type\":12,\"Value\":-7}]}", "player attribute 12 -7",
+            d => Assert.Equal(0, d.role.Attribute.Single(a => a.Type == 12).Value)),
         ["a rollover date that is no date"] = new("\"markDate\":20261399", "date of the last rollover 20261399",
             d => Assert.Equal(20260310, d.markDate)), // mended to none, the day of the month decides, then the full date is kept
     };
@@ -100,7 +120,11 @@ public sealed class SaveRepairTests : IDisposable
         _session.Start();
 
         check(PlayerPrefsManager.userData);
-        lock (_log) Assert.Single(_log, line => line.StartsWith("The saved", StringComparison.Ordinal) && line.Contains(logged, StringComparison.Ordinal));
+        lock (_log)
+        {
+            if (logged is null) Assert.DoesNotContain(_log, line => line.StartsWith("The saved", StringComparison.Ordinal));
+            else Assert.Single(_log, line => line.StartsWith("The saved", StringComparison.Ordinal) && line.Contains(logged, StringComparison.Ordinal));
+        }
     }
 
     /// <summary>A save the game wrote itself needs no repair: nothing is changed and nothing logged.</summary>

@@ -43,6 +43,7 @@ public static partial class CfgConsistency
             throw Broken(table, piece.Id, "starLv", $"{piece.starLv.Length} thresholds for {piece.maxStar} stars");
         if (piece.starBuff.Length != piece.buffType.Length || piece.starBuff.Length != piece.typeValue1.Length)
             throw Broken(table, piece.Id, "buffType", "starBuff, buffType and typeValue1 need one entry per buff");
+        NotNegative(table, piece.Id, "typeValue1", piece.typeValue1); // a negative buff would slow what it claims to speed
         for (var lv = 1; lv <= piece.maxLv; lv++)
             if (store.GetCfgByUniqueKey<AttCfg>(piece.attId, lv, false) == null)
                 throw Broken(table, piece.Id, "attId", $"no attribute row \"{piece.attId}-{lv}\"");

@@ -44,9 +44,22 @@ public static partial class SaveRepair
         secretary.lastIncentiveTime = Mark(secretary.lastIncentiveTime, "last secretary video");
         secretary.countedAt = Mark(secretary.countedAt, "secretary boost count time");
 
+        if (!Known<WishCfg>(data.wishInfo.wishPoolId))
+            data.wishInfo.wishPoolId = Noted(data.wishInfo.wishPoolId, GameConfig.WishPollId, "wish pool");
+
         var lottery = data.lotteryInfo;
         lottery.offerStart = Mark(lottery.offerStart, "lottery offer start");
         lottery.offerEnded = Mark(lottery.offerEnded, "lottery offer end");
+        // An offer is dealt whole: one row the table lacks ends it, and the next offer is dealt afresh.
+        var lost = lottery.offerRows.FindIndex(id => !Known<DropCfg>(id));
+        if (lost >= 0)
+        {
+            Dropped("lottery offer", $"drop row {lottery.offerRows[lost]}, which no table names");
+            lottery.offerRows.Clear();
+            lottery.freePick = -1;
+            lottery.videoDrawn = false;
+        }
+        lottery.freePick = InRange(lottery.freePick, -1, lottery.offerRows.Count - 1, "lottery's free pick");
         RepairItems(lottery.drawn, "lottery draw");
 
         var collection = data.collection;

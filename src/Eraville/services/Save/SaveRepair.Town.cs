@@ -1,4 +1,5 @@
 using Eraville.Services.Cfg;
+using Eraville.Town;
 
 namespace Eraville.Services.Save;
 
@@ -13,6 +14,14 @@ public static partial class SaveRepair
         foreach (var b in data.building)
             if (CfgManager.GetCfg<ArchitectureCfg>(b.Id, false) is { } cfg)
                 b.Lv = InRange(b.Lv, -1, Math.Max(0, cfg.maxLv), $"level of building {b.Id}");
+
+        // The six player attributes: a type that is none of them, or one held twice, is dropped (the model adds
+        // a missing one at 0).
+        var attributes = new HashSet<int>();
+        data.role.Attribute.RemoveAll(a => a is null ? Dropped("player attributes", "an empty entry")
+            : a.Type is < RoleProxy.FirstAttType or > RoleProxy.LastAttType ? Dropped("player attributes", $"attribute type {a.Type}, which is none of the six")
+            : !attributes.Add(a.Type) && Dropped("player attributes", $"attribute type {a.Type} twice"));
+        foreach (var a in data.role.Attribute) a.Value = AtLeast(a.Value, 0, $"player attribute {a.Type}");
 
         data.product.RemoveAll(p => p is null ? Dropped("products", "an empty entry")
             : !Known<ProductCfg>(p.Id) && Dropped("products", $"product {p.Id}, which no table names"));

@@ -49,8 +49,21 @@ public static partial class SaveRepair
             piece.Star = InRange(piece.Star, 1, Math.Max(1, cfg.maxStar), $"stars of collection piece {piece.Id}");
         }
 
+        data.mainTaskInfo.id = MainTask(data.mainTaskInfo.id);
         data.mainTaskInfo.progressCount = AtLeast(data.mainTaskInfo.progressCount, 0, "main task progress");
         data.dailyTaskInfos.RemoveAll(t => t is null && Dropped("daily tasks", "an empty entry"));
         foreach (var task in data.dailyTaskInfos) task.progressCount = AtLeast(task.progressCount, 0, $"progress of daily task {task.id}");
+    }
+
+    /// <summary>The main task is a main row of the task table, or the id right after the last one once every main
+    /// task is done; any other id moves to the next main row (or to "all done" past the last).</summary>
+    private static int MainTask(int id)
+    {
+        var main = CfgManager.GetCfgList<TaskCfg>().FindAll(t => t.dayTask == 0);
+        if (main.Count == 0 || main.Exists(t => t.Id == id)) return id;
+        var done = main.Max(t => t.Id) + 1;
+        if (id == done) return id;
+        var next = main.FindAll(t => t.Id > id);
+        return Noted(id, next.Count == 0 ? done : next.Min(t => t.Id), "main task");
     }
 }
