@@ -108,7 +108,7 @@ public static class BuildingProxy
                     var stock = MaterialProxy.GetMsg(cfg.typeValue);
                     if (stock != null)
                     {
-                        var bonus = (int)(GameConfig.instance.BuildingUpgradeRewardRatio * stock.Capacity);
+                        var bonus = MaterialProxy.UpgradeBonus(stock, stock.Capacity);
                         MaterialProxy.AddReward(cfg.typeValue, bonus);
                     }
                 }

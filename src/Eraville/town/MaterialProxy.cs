@@ -106,7 +106,17 @@ public static class MaterialProxy
         return msg;
     }
 
-    /// <summary>Adds bonus stock, which the capacity does not limit; never below 0.</summary>
+    /// <summary>The bonus stock a resource building's build or upgrade grants at <paramref name="capacity"/>: its share
+    /// of the capacity, cut to what still fits, so the stock shown never passes the capacity shown beside it.</summary>
+    /// <remarks>An empty stock gets the whole share and a full one nothing. Bonus stock already saved stays as it is.
+    /// The upgrade window's preview uses this too, so the number it promises is the number that arrives.</remarks>
+    public static int UpgradeBonus(MaterialMsg? stock, int capacity)
+    {
+        var share = (int)(GameConfig.instance.BuildingUpgradeRewardRatio * capacity);
+        return Math.Clamp(capacity - GetTotalNum(stock), 0, Math.Max(0, share));
+    }
+
+    /// <summary>Adds bonus stock (the build and upgrade bonus is sized by <see cref="UpgradeBonus"/>); never below 0.</summary>
     public static void AddReward(int materialType, int addVal)
     {
         var msg = GetMsg(materialType);

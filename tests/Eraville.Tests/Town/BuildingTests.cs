@@ -72,6 +72,38 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(120, MaterialProxy.GetTotalNum(ore));
     }
 
+    // These replace the old rule that the bonus stock was not limited by the capacity: the lumber camp showed
+    // 待收取 90 beside 容量 60. The empty-stock row is the plain case (raised 0 to 1 at capacity 100: bonus 50).
+    [Theory]
+    [InlineData(100, 0f, 0, 50)]     // empty stock: the whole half
+    [InlineData(100, 100f, 0, 0)]    // full stock: nothing
+    [InlineData(100, 70.9f, 0, 30)]  // more than half full: up to the capacity, counting whole units only
+    [InlineData(100, 50f, 0, 50)]    // exactly half full: the half still fits
+    [InlineData(100, 20f, 60, 20)]   // bonus stock already held counts towards the capacity
+    [InlineData(100, 0f, 130, 0)]    // an old save's bonus above the capacity is kept and gets nothing more
+    [InlineData(101, 0f, 0, 50)]     // the half is cut to whole units
+    public void Build_bonus_stock_never_lifts_the_stock_above_the_capacity_guarded(int capacity, float natural, int reward, int bonus)
+    {
+        var stock = new MaterialMsg { Capacity = capacity, Natural = natural, Reward = reward };
+
+        Assert.Equal(bonus, MaterialProxy.UpgradeBonus(stock, capacity));
+        Assert.Equal(reward, stock.Reward);
+    }
+
+    [Fact]
+    public void Upgrading_the_ore_field_on_an_uncollected_full_stock_fills_it_to_the_new_capacity_only_guarded()
+    {
+        _town.Start();
+        BuildingProxy.Upgrade(1, true); // 120 bonus at capacity 240
+        var ore = MaterialProxy.GetMsg(TownTables.Ore)!;
+        ore.Natural = ore.Capacity;     // then its own stock fills: 360 held
+
+        BuildingProxy.Upgrade(1, true); // capacity 504: half would be 252, 144 fits
+
+        Assert.Equal((504, 264), (ore.Capacity, ore.Reward));
+        Assert.Equal(504, MaterialProxy.GetTotalNum(ore));
+    }
+
     [Fact]
     public void Upgrading_at_the_highest_level_changes_and_raises_nothing()
     {

@@ -242,8 +242,8 @@ public sealed class BuildingUpgrade : BaseView
             capacity = i < att.attNumber2.Length ? att.attNumber2[i] : 0;
             break;
         }
-        // The stock the upgrade adds is cut to whole units, so the label shows exactly what arrives.
-        UpgradeGetNum.Content = "x" + UIHelper.CurrencyNumFormat((int)(capacity * GameConfig.instance.BuildingUpgradeRewardRatio));
+        // The same bonus the upgrade grants: whole units, and no more than still fits under the new capacity.
+        UpgradeGetNum.Content = "x" + UIHelper.CurrencyNumFormat(MaterialProxy.UpgradeBonus(MaterialProxy.GetMsg(cfg.typeValue), capacity));
     }
 
     public void checkIsProduce()
