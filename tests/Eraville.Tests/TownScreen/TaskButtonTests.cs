@@ -99,4 +99,21 @@ public sealed class TaskButtonTests
         s.Host.Advance(0.5f);
         Assert.True(ViewManager.IsViewOpened(ViewType.ManufactureView));
     }
+
+    [Fact]
+    public void Closing_the_online_reward_window_left_the_bar_on_its_home_button_guarded()
+    {
+        using var s = MarketTaskTown();
+        ViewManager.OpenView(ViewType.OnlineRewardView);
+        s.Host.Advance(1); // past the pop-in
+        Assert.True(s.Bar.HomeBtn!.ActiveSelf);
+        var window = ViewManager.viewDictionary[ViewType.OnlineRewardView];
+        Press(window.Node.FindPath("Panel/CloseBtn"));
+        s.Host.Advance(1);
+
+        Assert.False(ViewManager.IsViewOpened(ViewType.OnlineRewardView));
+        Assert.Equal(NavigationType.HomePage, s.Bar.curType);
+        Assert.True(s.Bar.MakeBtn!.ActiveSelf);
+        Assert.False(s.Bar.HomeBtn.ActiveSelf);
+    }
 }

@@ -29,6 +29,9 @@ public class BaseView : Component, IInputGate
     public bool IsWindowOpenAni = true;
     public bool isPlayingWindowAni;
     public int openCount;
+
+    /// <summary>Run once the next time the view closes (hidden or discarded), then dropped.</summary>
+    public Action? whenClosed;
     public bool isTop;
     public int viewSiblingIndex;
     public Sequence? sequence;

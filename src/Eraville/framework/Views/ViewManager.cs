@@ -124,6 +124,11 @@ public sealed class ViewManager : Component
             view.Node.SetActive(false);
         }
         if (bSortView) SortView(view.viewLayer);
+        if (view.whenClosed is { } closed)
+        {
+            view.whenClosed = null;
+            closed();
+        }
     }
 
     /// <summary>Said when a window's prefab is there but cannot be built (a damaged file).</summary>

@@ -34,7 +34,7 @@ public sealed class TaskView : BaseView
 
     public override void OnOpen(ViewOpenData? data)
     {
-        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage();
+        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage(this);
         if (_started) SortItem();
     }
 

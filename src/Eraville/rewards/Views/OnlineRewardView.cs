@@ -53,7 +53,7 @@ public sealed class OnlineRewardView : BoundView
 
     public override void OnOpen(ViewOpenData? data)
     {
-        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage();
+        Town.MainScreen.BottomNavigationBar.ShowHomeForHudPage(this);
         InitDailyOnline();
     }
 

@@ -62,12 +62,16 @@ public sealed class BottomNavigationBar : BaseView
     }
 
     /// <summary>A page opened over the town from the HUD (tasks, online rewards) counts as the manufacture tab: the
-    /// bar shows the home button to lead back.</summary>
-    public static void ShowHomeForHudPage()
+    /// bar shows the home button to lead back, and the tab of the pager's page again once the page closes over it.</summary>
+    public static void ShowHomeForHudPage(BaseView page)
     {
         if (instance is not { } bar) return;
         bar.curType = NavigationType.Manufacture;
         bar.SetHomeBtnActive(true);
+        page.whenClosed = () =>
+        {
+            if (ViewManager.curCententView?.viewType == ViewType.MainFuncView) ShowTabOfMainPage();
+        };
     }
 
     /// <summary>Back on the main pager from a page that stood for the manufacture tab: the bar shows the tab of the
