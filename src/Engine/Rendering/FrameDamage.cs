@@ -132,7 +132,7 @@ public sealed class FrameDamage
         for (var k = _rects.Count - 1; k >= 0; k--)
         {
             if (!Touch(_rects[k], r)) continue;
-            r = Union(_rects[k], r);
+            r = _rects[k].Union(r);
             _rects.RemoveAt(k);
             k = _rects.Count; // the bigger rectangle may touch ones already passed
         }
@@ -147,17 +147,17 @@ public sealed class FrameDamage
         for (var i = 0; i < _rects.Count; i++)
             for (var j = i + 1; j < _rects.Count; j++)
             {
-                var u = Union(_rects[i], _rects[j]);
+                var u = _rects[i].Union(_rects[j]);
                 var growth = u.Width * u.Height - _rects[i].Width * _rects[i].Height - _rects[j].Width * _rects[j].Height;
                 if (growth < best) (best, bi, bj) = (growth, i, j);
             }
-        var merged = Union(_rects[bi], _rects[bj]);
+        var merged = _rects[bi].Union(_rects[bj]);
         _rects.RemoveAt(bj);
         _rects.RemoveAt(bi);
         for (var k = _rects.Count - 1; k >= 0; k--)
         {
             if (!Touch(_rects[k], merged)) continue;
-            merged = Union(_rects[k], merged);
+            merged = _rects[k].Union(merged);
             _rects.RemoveAt(k);
             k = _rects.Count;
         }
@@ -165,11 +165,4 @@ public sealed class FrameDamage
     }
 
     private static bool Touch(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
-
-    private static Rect Union(Rect a, Rect b)
-    {
-        var x0 = MathF.Min(a.X, b.X);
-        var y0 = MathF.Min(a.Y, b.Y);
-        return new Rect(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
-    }
 }
