@@ -128,7 +128,13 @@ public sealed class FrameDamage
         var x1 = MathF.Min(canvas.XMax, MathF.Ceiling(box.XMax) + 1);
         var y1 = MathF.Min(canvas.YMax, MathF.Ceiling(box.YMax) + 1);
         if (x1 <= x0 || y1 <= y0) return;
-        var r = new Rect(x0, y0, x1 - x0, y1 - y0);
+        AddMerged(new Rect(x0, y0, x1 - x0, y1 - y0));
+        while (_rects.Count > MaxRects) MergeCheapestPair();
+    }
+
+    // Adds a rectangle, first taking in every rectangle it touches.
+    private void AddMerged(Rect r)
+    {
         for (var k = _rects.Count - 1; k >= 0; k--)
         {
             if (!Touch(_rects[k], r)) continue;
@@ -137,7 +143,6 @@ public sealed class FrameDamage
             k = _rects.Count; // the bigger rectangle may touch ones already passed
         }
         _rects.Add(r);
-        while (_rects.Count > MaxRects) MergeCheapestPair();
     }
 
     private void MergeCheapestPair()
@@ -154,14 +159,7 @@ public sealed class FrameDamage
         var merged = _rects[bi].Union(_rects[bj]);
         _rects.RemoveAt(bj);
         _rects.RemoveAt(bi);
-        for (var k = _rects.Count - 1; k >= 0; k--)
-        {
-            if (!Touch(_rects[k], merged)) continue;
-            merged = _rects[k].Union(merged);
-            _rects.RemoveAt(k);
-            k = _rects.Count;
-        }
-        _rects.Add(merged);
+        AddMerged(merged);
     }
 
     private static bool Touch(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
