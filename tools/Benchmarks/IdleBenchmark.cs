@@ -46,7 +46,7 @@ public static class IdleBenchmark
             var stillCores = Measure("still", game, "--window-demo", "--profile", profile.FullName, "--script", script);
             var bareCores = Measure("bare", typeof(IdleBenchmark).Assembly.Location, "idle-bare");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"idle: town {townCores:F2} cores, still {stillCores:F2} cores, bare {bareCores:F2} cores"));
+                $"idle: town {townCores:F2} cores (ratio {townCores / bareCores:F2}), still {stillCores:F2} cores (ratio {stillCores / bareCores:F2}), bare {bareCores:F2} cores"));
             return 0;
         }
         finally
