@@ -46,7 +46,7 @@ public static class IdleBenchmark
             var stillCores = Measure("still", game, "--window-demo", "--profile", profile.FullName, "--script", script);
             var bareCores = Measure("bare", typeof(IdleBenchmark).Assembly.Location, "idle-bare");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"idle: town {townCores:F2} cores, still {stillCores:F2} cores, bare {bareCores:F2} cores"));
+                $"idle: town {townCores:F2} cores (ratio {townCores / bareCores:F2}), still {stillCores:F2} cores (ratio {stillCores / bareCores:F2}), bare {bareCores:F2} cores"));
             return 0;
         }
         finally
@@ -59,13 +59,9 @@ public static class IdleBenchmark
     // A scenario's prepared save, from the repository the benchmark was built in.
     internal static string? FindFixture(string name)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) continue;
-            var fixture = Path.Combine(dir.FullName, "tools", "scenarios", name + ".profile");
-            return Directory.Exists(fixture) ? fixture : null;
-        }
-        return null;
+        if (RepositoryRoot() is not { } root) return null;
+        var fixture = Path.Combine(root, "tools", "scenarios", name + ".profile");
+        return Directory.Exists(fixture) ? fixture : null;
     }
 
     private static double Measure(string label, string dll, params string[] args)
@@ -100,12 +96,16 @@ public static class IdleBenchmark
 
     internal static string? FindGame()
     {
+        if (RepositoryRoot() is not { } root) return null;
+        var bin = new DirectoryInfo(Path.Combine(root, "src", "Eraville.Desktop", "bin", "Release", "net10.0"));
+        return bin.Exists ? bin.EnumerateFiles("Eraville.Desktop.dll", SearchOption.AllDirectories).FirstOrDefault()?.FullName : null;
+    }
+
+    // The nearest folder above the benchmark's own that holds the solution.
+    private static string? RepositoryRoot()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) continue;
-            var bin = new DirectoryInfo(Path.Combine(dir.FullName, "src", "Eraville.Desktop", "bin", "Release", "net10.0"));
-            return bin.Exists ? bin.EnumerateFiles("Eraville.Desktop.dll", SearchOption.AllDirectories).FirstOrDefault()?.FullName : null;
-        }
+            if (File.Exists(Path.Combine(dir.FullName, "Eraville.slnx"))) return dir.FullName;
         return null;
     }
 }

@@ -185,10 +185,12 @@ internal sealed class WindowGame : Game
             frame.Replay(renderer);
             return;
         }
-        foreach (var area in damage.Rects)
+        // Indexed: a foreach over the read-only list would make an enumerator every drawn frame.
+        var areas = damage.Rects;
+        for (var i = 0; i < areas.Count; i++)
         {
-            renderer.BeginArea(frame.ClearColor, area);
-            frame.ReplayInside(renderer, area);
+            renderer.BeginArea(frame.ClearColor, areas[i]);
+            frame.ReplayInside(renderer, areas[i]);
         }
         renderer.EndFrame();
     }

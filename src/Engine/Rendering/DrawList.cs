@@ -165,7 +165,7 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
         for (var i = 0; i < Count; i++)
         {
             ref var e = ref _entries[i];
-            if (e.Kind is Kind.PushClip or Kind.PopClip || (Overlaps(e.Bounds, area) && Overlaps(e.Clip, area)))
+            if (e.Kind is Kind.PushClip or Kind.PopClip || (e.Bounds.Overlaps(area) && e.Clip.Overlaps(area)))
                 Issue(target, ref e);
         }
     }
@@ -268,6 +268,4 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
         var y1 = a.Y + MathF.Max(ex.Y, 0) + MathF.Max(ey.Y, 0);
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
-
-    internal static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -128,16 +128,21 @@ public sealed class FrameDamage
         var x1 = MathF.Min(canvas.XMax, MathF.Ceiling(box.XMax) + 1);
         var y1 = MathF.Min(canvas.YMax, MathF.Ceiling(box.YMax) + 1);
         if (x1 <= x0 || y1 <= y0) return;
-        var r = new Rect(x0, y0, x1 - x0, y1 - y0);
+        AddMerged(new Rect(x0, y0, x1 - x0, y1 - y0));
+        while (_rects.Count > MaxRects) MergeCheapestPair();
+    }
+
+    // Adds a rectangle, first taking in every rectangle it touches.
+    private void AddMerged(Rect r)
+    {
         for (var k = _rects.Count - 1; k >= 0; k--)
         {
             if (!Touch(_rects[k], r)) continue;
-            r = Union(_rects[k], r);
+            r = _rects[k].Union(r);
             _rects.RemoveAt(k);
             k = _rects.Count; // the bigger rectangle may touch ones already passed
         }
         _rects.Add(r);
-        while (_rects.Count > MaxRects) MergeCheapestPair();
     }
 
     private void MergeCheapestPair()
@@ -147,29 +152,15 @@ public sealed class FrameDamage
         for (var i = 0; i < _rects.Count; i++)
             for (var j = i + 1; j < _rects.Count; j++)
             {
-                var u = Union(_rects[i], _rects[j]);
+                var u = _rects[i].Union(_rects[j]);
                 var growth = u.Width * u.Height - _rects[i].Width * _rects[i].Height - _rects[j].Width * _rects[j].Height;
                 if (growth < best) (best, bi, bj) = (growth, i, j);
             }
-        var merged = Union(_rects[bi], _rects[bj]);
+        var merged = _rects[bi].Union(_rects[bj]);
         _rects.RemoveAt(bj);
         _rects.RemoveAt(bi);
-        for (var k = _rects.Count - 1; k >= 0; k--)
-        {
-            if (!Touch(_rects[k], merged)) continue;
-            merged = Union(_rects[k], merged);
-            _rects.RemoveAt(k);
-            k = _rects.Count;
-        }
-        _rects.Add(merged);
+        AddMerged(merged);
     }
 
     private static bool Touch(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
-
-    private static Rect Union(Rect a, Rect b)
-    {
-        var x0 = MathF.Min(a.X, b.X);
-        var y0 = MathF.Min(a.Y, b.Y);
-        return new Rect(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
-    }
 }

@@ -48,10 +48,6 @@ public static class PlayerPrefsManager
     /// of a model's ticking (a timer, a counter) if the process is killed; closing the window writes everything.</summary>
     public const int CoalesceSeconds = 10;
 
-    /// <summary>The item ids of gold and diamonds, in reward lists and in the currency analytics.</summary>
-    public const int GoldItemId = 1;
-    public const int DiamondItemId = 2;
-
     // gameStartTimer at the last write; far back so the first request after start is written at once.
     private static int _lastWriteAt = int.MinValue / 2;
 
@@ -352,7 +348,7 @@ public static class PlayerPrefsManager
     public static void AddGold(int addVal, string reason, bool showGetEff)
     {
         userData.gold = Math.Max(0, userData.gold + addVal);
-        ReportEvent.ReportGameMoneyFlow(GoldItemId, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
+        ReportEvent.ReportGameMoneyFlow((int)CoinType.GameCoins, addVal >= 0, Math.Abs((double)addVal), userData.gold, reason);
         SaveNextRun();
         ListenerManager.Trigger(GEventType.GoldChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetGold);
@@ -362,7 +358,7 @@ public static class PlayerPrefsManager
     public static void AddDimaond(int addVal, string reason, bool showGetEff)
     {
         userData.diamond = (int)Math.Clamp((long)userData.diamond + addVal, 0, int.MaxValue);
-        ReportEvent.ReportGameMoneyFlow(DiamondItemId, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
+        ReportEvent.ReportGameMoneyFlow((int)CoinType.Diamonds, addVal >= 0, Math.Abs((double)addVal), userData.diamond, reason);
         SaveNextRun();
         ListenerManager.Trigger(GEventType.DiamondChange);
         if (addVal > 0 && showGetEff) ListenerManager.Trigger(GEventType.ShowGetDiamond);

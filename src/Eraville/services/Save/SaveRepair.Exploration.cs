@@ -14,8 +14,7 @@ public static partial class SaveRepair
         data.dailyExploreGamePlayCoumt = AtLeast(data.dailyExploreGamePlayCoumt, 0, "mini-games played today");
 
         var teams = CfgManager.GetCfgList<ExploreTeamCfg>();
-        data.exploreTeamInfos.RemoveAll(team => team is null ? Dropped("exploration teams", "an empty entry")
-            : teams.Count > 0 && !teams.Exists(r => r.teamId == team.id) && Dropped("exploration teams", $"team {team.id}, which no table names"));
+        DropUnknown(data.exploreTeamInfos, "exploration teams", team => teams.Count == 0 || teams.Exists(r => r.teamId == team.id), team => $"team {team.id}");
         foreach (var team in data.exploreTeamInfos)
         {
             var levels = teams.Where(r => r.teamId == team.id).Select(r => r.level).ToList();
@@ -33,8 +32,7 @@ public static partial class SaveRepair
             team.createTime = Mark(team.createTime, $"purchase time of team {team.id}");
         }
 
-        data.exploreLevelInfos.RemoveAll(level => level is null ? Dropped("exploration levels", "an empty entry")
-            : !Known<ExploreLevelCfg>(level.levelId) && Dropped("exploration levels", $"level {level.levelId}, which no table names"));
+        DropUnknown(data.exploreLevelInfos, "exploration levels", level => Known<ExploreLevelCfg>(level.levelId), level => $"level {level.levelId}");
         foreach (var level in data.exploreLevelInfos)
         {
             level.itemCount = AtLeast(level.itemCount, 0f, $"output of exploration level {level.levelId}");

@@ -19,7 +19,7 @@ public static partial class SaveRepair
 
         var online = data.onlineInfo;
         online.DailyStartTimer = InRange(online.DailyStartTimer, 0, 6000, "online time today");
-        online.RewardList.RemoveAll(r => r is null && Dropped("online rewards", "an empty entry"));
+        DropUnknown(online.RewardList, "online rewards");
         foreach (var rung in online.RewardList)
             if (!Enum.IsDefined(rung.RewardState))
                 rung.RewardState = Noted(rung.RewardState, OnlineRewardState.NotReceive, $"state of online reward {rung.index}");
@@ -28,7 +28,7 @@ public static partial class SaveRepair
         box.BoxQueueCount = InRange(box.BoxQueueCount, 1, GameConfig.BoxUnlockNum, "chest slots");
         box.UnlockBoxCount = AtLeast(box.UnlockBoxCount, 0, "chests opened");
         box.TodayUnlockBoxCount = AtLeast(box.TodayUnlockBoxCount, 0, "chests opened today");
-        box.boxDataList.RemoveAll(b => b is null && Dropped("chest slots", "an empty entry"));
+        DropUnknown(box.boxDataList, "chest slots");
         foreach (var slot in box.boxDataList)
         {
             slot.unlocBoxData ??= new BoxMsg();

@@ -8,8 +8,7 @@ public static partial class SaveRepair
     /// <summary>Buildings, products, the manufacture queue, raw materials and the tech tree.</summary>
     private static void RepairTown(UserData data)
     {
-        data.building.RemoveAll(b => b is null ? Dropped("buildings", "an empty entry")
-            : !Known<ArchitectureCfg>(b.Id) && Dropped("buildings", $"building {b.Id}, which no table names"));
+        DropUnknown(data.building, "buildings", b => Known<ArchitectureCfg>(b.Id), b => $"building {b.Id}");
         // Level -1 is a building still locked, 0 one open to build.
         foreach (var b in data.building)
             if (CfgManager.GetCfg<ArchitectureCfg>(b.Id, false) is { } cfg)
@@ -23,8 +22,7 @@ public static partial class SaveRepair
             : !attributes.Add(a.Type) && Dropped("player attributes", $"attribute type {a.Type} twice"));
         foreach (var a in data.role.Attribute) a.Value = AtLeast(a.Value, 0, $"player attribute {a.Type}");
 
-        data.product.RemoveAll(p => p is null ? Dropped("products", "an empty entry")
-            : !Known<ProductCfg>(p.Id) && Dropped("products", $"product {p.Id}, which no table names"));
+        DropUnknown(data.product, "products", p => Known<ProductCfg>(p.Id), p => $"product {p.Id}");
         foreach (var p in data.product)
         {
             if (CfgManager.GetCfg<ProductCfg>(p.Id, false) is { } cfg) p.Lv = InRange(p.Lv, 1, Math.Max(1, cfg.maxLv), $"level of product {p.Id}");
@@ -40,8 +38,7 @@ public static partial class SaveRepair
             t.HistoricalMakeNum = AtLeast(t.HistoricalMakeNum, 0, $"made in all of product type {t.Type}");
         }
 
-        data.manufacture.RemoveAll(m => m is null ? Dropped("manufacture queue", "an empty entry")
-            : !Known<ProductCfg>(m.ProductId) && Dropped("manufacture queue", $"product {m.ProductId}, which no table names"));
+        DropUnknown(data.manufacture, "manufacture queue", m => Known<ProductCfg>(m.ProductId), m => $"product {m.ProductId}");
         foreach (var m in data.manufacture)
         {
             m.TotalTime = AtLeast(m.TotalTime, 0, $"making time of product {m.ProductId}");
@@ -64,16 +61,14 @@ public static partial class SaveRepair
         var ranks = CfgManager.GetCfgList<TechTreeCfg>();
         var maxRank = ranks.Count == 0 ? int.MaxValue : Math.Max(1, ranks.Max(r => r.techRank));
         science.techRank = InRange(science.techRank, 1, maxRank, "tech rank");
-        science.scienceItemInfos.RemoveAll(s => s is null ? Dropped("tech tree", "an empty entry")
-            : !Known<TechTreeCfg>(s.id) && Dropped("tech tree", $"node {s.id}, which no table names"));
+        DropUnknown(science.scienceItemInfos, "tech tree", s => Known<TechTreeCfg>(s.id), s => $"node {s.id}");
         foreach (var s in science.scienceItemInfos) s.unlockTime = Mark(s.unlockTime, $"unlock time of tech node {s.id}");
     }
 
     /// <summary>Customer orders: an order for no item is dropped; counts and marks are mended.</summary>
     private static void RepairOrders(UserData data)
     {
-        data.orderInfos.RemoveAll(o => o is null ? Dropped("orders", "an empty entry")
-            : !IsItem(o.itemId) && Dropped("orders", $"an order for item {o.itemId}, which no table names"));
+        DropUnknown(data.orderInfos, "orders", o => IsItem(o.itemId), o => $"an order for item {o.itemId}");
         foreach (var o in data.orderInfos) RepairOrder(o);
         // The offer record is kept between offers; only one on offer is read.
         if (data.toBeAcceptedOrderInfo is { isToAccept: true } offer)

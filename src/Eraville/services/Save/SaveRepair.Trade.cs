@@ -19,29 +19,25 @@ public static partial class SaveRepair
             run.MultCount = AtLeast(run.MultCount, 0f, $"{name} trade multiplier");
         }
 
-        data.orderGroupInfos.RemoveAll(g => g is null && Dropped("trade orders", "an empty entry"));
+        DropUnknown(data.orderGroupInfos, "trade orders");
         foreach (var group in data.orderGroupInfos)
         {
             group.createTime = Mark(group.createTime, $"start of the {group.tradeType} trade orders");
             group.FinishCount = AtLeast(group.FinishCount, 0, $"finished {group.tradeType} trade orders");
-            group.orderInfos.RemoveAll(o => o is null ? Dropped("trade orders", "an empty entry")
-                : !IsItem(o.itemId) && Dropped("trade orders", $"an order for item {o.itemId}, which no table names"));
+            DropUnknown(group.orderInfos, "trade orders", o => IsItem(o.itemId), o => $"an order for item {o.itemId}");
             foreach (var order in group.orderInfos) RepairOrder(order);
         }
 
         data.orderRandomRewardInfos.RemoveAll(r => r is null ? Dropped("surprise rewards", "an empty entry")
             : !KnownDrop(r.dropId) ? Dropped("surprise rewards", $"drop {r.dropId}, which no table names")
             : !(float.IsFinite(r.PosX) && float.IsFinite(r.PosY)) && Dropped("surprise rewards", $"a reward at ({r.PosX}, {r.PosY})"));
-        data.WindmillMsg.ListWindmillProduct.RemoveAll(w => w is null ? Dropped("windmill", "an empty entry")
-            : !Known<ProductCfg>(w.ProductId) && Dropped("windmill", $"product {w.ProductId}, which no table names"));
+        DropUnknown(data.WindmillMsg.ListWindmillProduct, "windmill", w => Known<ProductCfg>(w.ProductId), w => $"product {w.ProductId}");
         foreach (var w in data.WindmillMsg.ListWindmillProduct) w.Value = AtLeast(w.Value, 0, $"windmill's count of product {w.ProductId}");
-        data.markeInfo.goodsIdList.RemoveAll(g => g is null ? Dropped("market", "an empty entry")
-            : !IsItem(g.itemId) && Dropped("market", $"goods of item {g.itemId}, which no table names"));
+        DropUnknown(data.markeInfo.goodsIdList, "market", g => IsItem(g.itemId), g => $"goods of item {g.itemId}");
         foreach (var g in data.markeInfo.goodsIdList) g.goodsCount = AtLeast(g.goodsCount, 0, $"count of market goods {g.commonId}");
 
         var pieces = data.collection.MsgList;
-        pieces.RemoveAll(p => p is null ? Dropped("collection", "an empty entry")
-            : !Known<EquipCfg>(p.Id) && Dropped("collection", $"piece {p.Id}, which no table names"));
+        DropUnknown(pieces, "collection", p => Known<EquipCfg>(p.Id), p => $"piece {p.Id}");
         foreach (var piece in pieces)
         {
             if (CfgManager.GetCfg<EquipCfg>(piece.Id, false) is not { } cfg) continue;
@@ -51,7 +47,7 @@ public static partial class SaveRepair
 
         data.mainTaskInfo.id = MainTask(data.mainTaskInfo.id);
         data.mainTaskInfo.progressCount = AtLeast(data.mainTaskInfo.progressCount, 0, "main task progress");
-        data.dailyTaskInfos.RemoveAll(t => t is null && Dropped("daily tasks", "an empty entry"));
+        DropUnknown(data.dailyTaskInfos, "daily tasks");
         foreach (var task in data.dailyTaskInfos) task.progressCount = AtLeast(task.progressCount, 0, $"progress of daily task {task.id}");
     }
 

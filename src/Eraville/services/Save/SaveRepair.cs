@@ -72,6 +72,13 @@ public static partial class SaveRepair
         });
     }
 
+    /// <summary>Drops the empty entries of a saved list and, given <paramref name="known"/>, those naming nothing in
+    /// the tables (<paramref name="what"/> says what an entry names).</summary>
+    private static void DropUnknown<T>(List<T> list, string where, Func<T, bool>? known = null, Func<T, string>? what = null)
+        where T : class =>
+        list.RemoveAll(e => e is null ? Dropped(where, "an empty entry")
+            : known is not null && !known(e) && Dropped(where, $"{what!(e)}, which no table names"));
+
     /// <summary>An item id, or a currency the reward lists carry as one (1 gold, 2 diamonds).</summary>
     private static bool IsItem(int id) => id is (int)CoinType.GameCoins or (int)CoinType.Diamonds || Known<ItemCfg>(id);
 
