@@ -11,9 +11,16 @@ public static class ScenarioScript
     public const string Syntax = """
           wait SECONDS               let the game run
           click NODE/PATH            click the node at that path from the canvas root (e.g. Canvas/Placeholder/Button)
+          clickif NODE/PATH          the same, skipped when there is no such node now
           tap X Y                    press and release at a point of the 720x1280 design canvas
           tapfocus                   tap the centre of the tutorial spotlight's target
           next                       tap the tutorial's Next button (the tips or the guide character's bubble)
+          tapname NAME               tap the centre of a thing the game names, on the screen: building:ID (its
+                                     look or plot), collect:ID (its collect bubble), order (a customer's bubble
+                                     that shows the stock is there), order-short (one that shows it is not),
+                                     make (the make button of the manufacture row the finger points at)
+          tapif NAME                 the same, skipped when there is none on the screen
+          seek NAME                  drag the map so that thing comes to the middle of the screen
           drag X1 Y1 X2 Y2 SECONDS   press at X1 Y1, move to X2 Y2 over SECONDS, release
           clock +SECONDS             move the wall clock forward (clock -SECONDS: back)
           shot NAME                  save the design canvas as NAME.png in the --shots folder
@@ -49,8 +56,16 @@ public static class ScenarioScript
                 Expect(line, w, 1, "wait SECONDS");
                 return new ScenarioStep(line, ScenarioStepKind.Wait, Seconds: NonNegative(line, w[1]));
             case "click":
-                Expect(line, w, 1, "click NODE/PATH");
-                return new ScenarioStep(line, ScenarioStepKind.Click, Text: NodePath(line, w[1]));
+            case "clickif":
+                Expect(line, w, 1, verb + " NODE/PATH");
+                return new ScenarioStep(line, ScenarioStepKind.Click, Text: NodePath(line, w[1]), Optional: verb == "clickif");
+            case "tapname":
+            case "tapif":
+                Expect(line, w, 1, verb + " NAME");
+                return new ScenarioStep(line, ScenarioStepKind.TapAt, Text: Name(line, w[1]), Optional: verb == "tapif");
+            case "seek":
+                Expect(line, w, 1, "seek NAME");
+                return new ScenarioStep(line, ScenarioStepKind.Seek, Text: Name(line, w[1]));
             case "tap":
                 Expect(line, w, 2, "tap X Y");
                 return new ScenarioStep(line, ScenarioStepKind.Tap, From: Point(line, w[1], w[2]));
@@ -81,7 +96,7 @@ public static class ScenarioScript
                 Expect(line, w, 0, "quit");
                 return new ScenarioStep(line, ScenarioStepKind.Quit);
             default:
-                throw new ScenarioException(line, $"unknown step \"{w[0]}\" (steps: wait, click, tap, drag, clock, shot, seed, quit)");
+                throw new ScenarioException(line, $"unknown step \"{w[0]}\" (steps: wait, click, clickif, tap, tapfocus, next, tapname, tapif, seek, drag, clock, shot, seed, quit)");
         }
     }
 
@@ -116,6 +131,14 @@ public static class ScenarioScript
         if (path.StartsWith('/') || path.EndsWith('/') || path.Contains("//", StringComparison.Ordinal))
             throw new ScenarioException(line, $"\"{path}\" is not a node path (names joined by '/', e.g. Canvas/Placeholder/Button)");
         return path;
+    }
+
+    private static string Name(int line, string name)
+    {
+        foreach (var c in name)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is ':' or '-' or '_'))
+                throw new ScenarioException(line, $"\"{name}\" is not a name (letters, digits, ':', '-', '_'; e.g. collect:1)");
+        return name;
     }
 
     // The name becomes a file in the shots folder: a plain name only, so a script cannot write elsewhere.

@@ -19,6 +19,10 @@ public class ScenarioScriptTests
             clock -86400
             shot start
             seed 42
+            clickif Canvas/Maybe
+            tapname collect:1
+            tapif order-short
+            seek building:201
             quit
             """);
         Assert.Equal(
@@ -31,7 +35,11 @@ public class ScenarioScriptTests
                 new ScenarioStep(8, ScenarioStepKind.Clock, Seconds: -86400),
                 new ScenarioStep(9, ScenarioStepKind.Shot, Text: "start"),
                 new ScenarioStep(10, ScenarioStepKind.Seed, Seconds: 42),
-                new ScenarioStep(11, ScenarioStepKind.Quit),
+                new ScenarioStep(11, ScenarioStepKind.Click, Text: "Canvas/Maybe", Optional: true),
+                new ScenarioStep(12, ScenarioStepKind.TapAt, Text: "collect:1"),
+                new ScenarioStep(13, ScenarioStepKind.TapAt, Text: "order-short", Optional: true),
+                new ScenarioStep(14, ScenarioStepKind.Seek, Text: "building:201"),
+                new ScenarioStep(15, ScenarioStepKind.Quit),
             ], steps);
     }
 
@@ -57,6 +65,9 @@ public class ScenarioScriptTests
     [InlineData("shot a/b", "plain file name")]
     [InlineData("quit now", "quit")]
     [InlineData("seed 1.5", "whole number")]
+    [InlineData("tapname", "tapname NAME")]
+    [InlineData("tapif a/b", "not a name")]
+    [InlineData("seek", "seek NAME")]
     public void BadLineNamesItsLineNumber(string bad, string expected)
     {
         var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));
