@@ -68,12 +68,26 @@ public class ScenarioScriptTests
     [InlineData("tapname", "tapname NAME")]
     [InlineData("tapif a/b", "not a name")]
     [InlineData("seek", "seek NAME")]
+    [InlineData("repeat 0", "whole number from 1")]
+    [InlineData("repeat 2\nwait 1", "repeat without an end")]
+    [InlineData("end", "end without a repeat")]
     public void BadLineNamesItsLineNumber(string bad, string expected)
     {
         var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));
         Assert.Equal(3, e.Line);
         Assert.StartsWith("scenario line 3:", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A repeat plays its lines the times it says, nested ones inside each round, and numbers the shots in it
+    /// by the round so no round's picture overwrites another's.</summary>
+    [Fact]
+    public void Repeated_shots_would_overwrite_each_other_guarded()
+    {
+        var steps = ScenarioScript.Parse("repeat 2\n  shot round\n  repeat 2\n    wait 1\n  end\nend\nshot last");
+        Assert.Equal(["round-01", "", "", "round-02", "", "", "last"], steps.Select(s => s.Text));
+        Assert.Equal([2, 4, 4, 2, 4, 4, 7], steps.Select(s => s.Line));
+        Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("repeat 10000\nrepeat 10000\nwait 1\nend\nend"));
     }
 
     [Fact]
