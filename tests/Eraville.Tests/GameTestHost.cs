@@ -11,7 +11,7 @@ using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
-using Eraville.Town.Reward;
+using Eraville.Framework.Reward;
 using P = Eraville.Services.Platform.Platform;
 
 namespace Eraville.Tests;

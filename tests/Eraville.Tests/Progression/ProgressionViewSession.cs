@@ -1,8 +1,8 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Tests.Views;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Progression;
 

@@ -39,7 +39,7 @@ internal sealed class WindowSession : IDisposable
     public List<string> Toasts => _test.Toasts;
 
     /// <summary>The reward windows asked for, in order (with <c>rewardWindows</c>).</summary>
-    public List<Eraville.Town.Reward.ShowRewardVIewOpenData> Rewards => _test.Rewards;
+    public List<Eraville.Framework.Reward.ShowRewardVIewOpenData> Rewards => _test.Rewards;
 
     /// <summary>The town HUD's real prefab under the canvas.</summary>
     public Node Hud() => Prefab.Instantiate("Views/TownHud/Prefab/TownHud", Canvas, ViewManager.PrefabRegistry, ViewManager.PrefabStore)
