@@ -1,9 +1,9 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Tests.Views;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Progression;
 

@@ -36,7 +36,7 @@ internal sealed class WindowSession : IDisposable
         DisorderlyValues.Lookup = DisorderlyValues.FromTables;
         var registry = ComponentRegistry.WithEngineComponents();
         Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
-        Eraville.Town.Reward.RewardWindow.Opener = rewardWindows ? Rewards.Add : Eraville.Town.Reward.RewardWindow.GrantAtOnce;
+        Eraville.Framework.Reward.RewardWindow.Opener = rewardWindows ? Rewards.Add : Eraville.Framework.Reward.RewardWindow.GrantAtOnce;
         var store = new ResourceStore(ViewFixture.GameResources);
         if (textures is not null) store.TextureLoader = textures;
         ViewManager.PrefabStore = store;
@@ -59,7 +59,7 @@ internal sealed class WindowSession : IDisposable
     public List<string> Toasts { get; } = [];
 
     /// <summary>The reward windows asked for, in order (with <c>rewardWindows</c>).</summary>
-    public List<Eraville.Town.Reward.ShowRewardVIewOpenData> Rewards { get; } = [];
+    public List<Eraville.Framework.Reward.ShowRewardVIewOpenData> Rewards { get; } = [];
 
     /// <summary>The town HUD's real prefab under the canvas.</summary>
     public Node Hud() => Prefab.Instantiate("Views/TownHud/Prefab/TownHud", Canvas, ViewManager.PrefabRegistry, ViewManager.PrefabStore)

@@ -40,7 +40,7 @@ public static class GameStartup
         ViewComponentTypes.RegisterAll,
         StartupComponentTypes.RegisterAll,
         Progression.ProgressionComponentTypes.RegisterAll,
-        Town.Reward.RewardComponentTypes.RegisterAll,
+        Framework.Reward.RewardComponentTypes.RegisterAll,
         Town.Manufacture.ManufactureComponentTypes.RegisterAll,
         Town.TownWindowComponentTypes.RegisterAll,
         DebugTools.DebugComponentTypes.RegisterAll,

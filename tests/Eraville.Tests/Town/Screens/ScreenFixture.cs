@@ -1,6 +1,6 @@
+using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
 using Eraville.Framework;
 using Eraville.Framework.Schedule;
@@ -10,7 +10,7 @@ using Eraville.Services.Platform;
 using P = Eraville.Services.Platform.Platform;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
-using Eraville.Town.Reward;
+using Eraville.Framework.Reward;
 using Eraville.Tests.Views;
 
 namespace Eraville.Tests.Town.Screens;
