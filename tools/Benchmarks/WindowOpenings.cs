@@ -4,6 +4,7 @@ using Eraville.Engine.Scene;
 using Eraville.Exploration;
 using Eraville.Exploration.Views;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Services.Cfg;
@@ -11,7 +12,6 @@ using Eraville.Services.Save;
 using Eraville.Town;
 using Eraville.Town.MainScreen;
 using Eraville.Town.Manufacture;
-using Eraville.Town.Reward;
 
 namespace Eraville.Benchmarks;
 

@@ -1,12 +1,12 @@
-using System.Text;
 using Eraville.Benchmarks;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Tests.TownScreen;
 using Eraville.Town;
-using Eraville.Town.Reward;
+using System.Text;
 
 namespace Eraville.Tests.Views;
 
