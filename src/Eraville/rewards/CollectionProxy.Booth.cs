@@ -1,10 +1,10 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 

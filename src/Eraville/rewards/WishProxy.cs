@@ -1,9 +1,9 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 
