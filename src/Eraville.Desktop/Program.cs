@@ -62,7 +62,7 @@ public static class Program
             return code;
         }
         // A reward window still open at quit grants what it shows now, in this last write.
-        if (Town.Reward.RewardWindowProxy.HasPending) Town.Reward.RewardWindowProxy.Grant();
+        if (Framework.Reward.RewardWindowProxy.HasPending) Framework.Reward.RewardWindowProxy.Grant();
         if (PlayerPrefsManager.WriteNow() is { } error)
         {
             Console.Error.WriteLine("the last changes could not be saved: " + error.Message);

@@ -2,6 +2,7 @@ using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Startup;
 using Eraville.Framework.Views;
@@ -9,7 +10,6 @@ using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Probes;
 

@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
         PlayerPrefsManager.ShippedSaveCode = "";
         DisorderlyValues.Lookup = id => Disorderly.GetValueOrDefault(id);
         TaskProxy.DailyCandidates = _ => [];
-        Eraville.Town.Reward.RewardWindow.Reset();
+        Eraville.Framework.Reward.RewardWindow.Reset();
         GuideHooks.Reset();
         ReportEvent.Sink = new CapturingSink(Analytics);
     }

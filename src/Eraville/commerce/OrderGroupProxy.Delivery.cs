@@ -1,8 +1,8 @@
 using Eraville.Engine;
+using Eraville.Framework.Reward;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Commerce;
 

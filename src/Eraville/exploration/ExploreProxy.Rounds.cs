@@ -1,13 +1,13 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration;
 

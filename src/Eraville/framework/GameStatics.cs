@@ -37,7 +37,7 @@ public static class GameStatics
         NativeCallBack.Reset();
         Main.Reset();
         ViewManager.Reset();
-        Town.Reward.RewardWindow.Reset();
+        Framework.Reward.RewardWindow.Reset();
         GuideHooks.Reset();
         Progression.Guide.GuideView.Reset();
         Progression.Guide.GuideConfig.Reset();

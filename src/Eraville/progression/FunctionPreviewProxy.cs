@@ -1,10 +1,10 @@
 using System.Globalization;
 using Eraville.Framework;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Progression;
 

@@ -3,13 +3,13 @@ using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Progression;
 

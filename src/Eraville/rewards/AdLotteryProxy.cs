@@ -1,12 +1,12 @@
 using Eraville.Engine;
 using Eraville.Engine.Diagnostics;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 

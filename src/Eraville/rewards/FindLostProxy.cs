@@ -1,12 +1,12 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 
@@ -78,7 +78,7 @@ public static class FindLostProxy
         var rank = ScienceProxy.scienceInfo.techRank;
         var ids = new List<int>();
         var weights = new List<int>();
-        foreach (var row in CfgManager.GetCfgList<LostPropertyCfg>())
+        foreach (var row in CfgManager.GetCfgRows<LostPropertyCfg>())
         {
             if (row.techId > rank) continue;
             ids.Add(row.Id);

@@ -1,11 +1,11 @@
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards;
 

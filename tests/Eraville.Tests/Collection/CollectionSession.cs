@@ -1,7 +1,7 @@
+using Eraville.Framework.Reward;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Collection;
 

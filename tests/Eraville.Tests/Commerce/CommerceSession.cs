@@ -1,10 +1,10 @@
 using Eraville.Commerce;
+using Eraville.Framework.Reward;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Commerce;
 

@@ -1,6 +1,6 @@
 using Eraville.Commerce;
+using Eraville.Framework.Reward;
 using Eraville.Town;
-using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 

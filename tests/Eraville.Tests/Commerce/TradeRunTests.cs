@@ -1,9 +1,9 @@
 using Eraville.Commerce;
 using Eraville.Engine;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
-using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 

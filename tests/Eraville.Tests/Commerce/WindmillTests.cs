@@ -1,10 +1,10 @@
 using Eraville.Commerce;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg;
 using Eraville.Town;
-using Eraville.Town.Reward;
 using static Eraville.Tests.Commerce.CommerceTables;
 using static Eraville.Tests.Town.TownTables;
 

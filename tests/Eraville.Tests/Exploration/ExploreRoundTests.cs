@@ -64,11 +64,11 @@ public sealed class ExploreRoundTests : IDisposable
     public void A_settlement_hands_its_reward_to_the_shared_reward_window_which_grants_it_without_a_screen()
     {
         _s.Start(pastFirstExploration: false);
-        var shown = new List<Eraville.Town.Reward.ShowRewardVIewOpenData>();
-        Eraville.Town.Reward.RewardWindow.Opener = data =>
+        var shown = new List<Eraville.Framework.Reward.ShowRewardVIewOpenData>();
+        Eraville.Framework.Reward.RewardWindow.Opener = data =>
         {
             shown.Add(data);
-            Eraville.Town.Reward.RewardWindow.GrantAtOnce(data);
+            Eraville.Framework.Reward.RewardWindow.GrantAtOnce(data);
         };
         var gold = _s.Save.gold;
         ExploreProxy.DispatchTeam(1, 1);

@@ -165,8 +165,8 @@ public sealed class ChainPlayTests
         using var s = From("town-rank4", 10010, 10010);
         var p = new GuidePlayer(s);
         var before = Eraville.Town.WarehouseProxy.GetItemCount(10001);
-        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
-            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        Eraville.Framework.Reward.RewardWindow.Show(new Eraville.Framework.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Framework.Reward.AdRewardType.FindLost));
         p.Play(10010, "focus");
         s.Host.Advance(1f);
         Assert.True(GuideProxy.IsEnd(10010));
@@ -175,8 +175,8 @@ public sealed class ChainPlayTests
         Assert.True(Eraville.Town.WarehouseProxy.GetItemCount(10001) > before + 10); // the list and its bonus
 
         Assert.False(Framework.Views.ViewManager.IsViewOpened(Framework.Views.ViewType.ShowRewardView));
-        Eraville.Town.Reward.RewardWindow.Show(new Eraville.Town.Reward.ShowRewardVIewOpenData("奖励",
-            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Town.Reward.AdRewardType.FindLost));
+        Eraville.Framework.Reward.RewardWindow.Show(new Eraville.Framework.Reward.ShowRewardVIewOpenData("奖励",
+            [new Eraville.Town.WarehouseItemInfo(10001, 10)], Eraville.Framework.Reward.AdRewardType.FindLost));
         s.Host.Advance(1f);
         Assert.Single(s.Log, l => l.Contains("Guide show Step = Guide10010", StringComparison.Ordinal));
         Assert.Single(s.Log, l => l.Contains("苹果商店评分", StringComparison.Ordinal));

@@ -54,9 +54,9 @@ public sealed class RewardVideoTests : IDisposable
     [Fact]
     public void Every_reward_window_bonus_video_has_its_own_title_guarded()
     {
-        var types = Enum.GetValues<Eraville.Town.Reward.AdRewardType>()
-            .Where(t => t is not Eraville.Town.Reward.AdRewardType.None and not Eraville.Town.Reward.AdRewardType.NoVideo);
-        var titles = types.Select(t => VideoTitles.Of(Eraville.Town.Reward.RewardReason.Of(t))).ToList();
+        var types = Enum.GetValues<Eraville.Framework.Reward.AdRewardType>()
+            .Where(t => t is not Eraville.Framework.Reward.AdRewardType.None and not Eraville.Framework.Reward.AdRewardType.NoVideo);
+        var titles = types.Select(t => VideoTitles.Of(Eraville.Framework.Reward.RewardReason.Of(t))).ToList();
         Assert.DoesNotContain(VideoTitles.Fallback, titles);
         Assert.Equal(titles.Count, titles.Distinct().Count());
     }

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Framework.Reward;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Progression;
 

@@ -1,6 +1,6 @@
+using Eraville.Framework.Reward;
 using Eraville.Rewards;
 using Eraville.Tests.Town;
-using Eraville.Town.Reward;
 using Xunit;
 
 namespace Eraville.Tests.Rewards;

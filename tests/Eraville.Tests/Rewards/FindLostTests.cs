@@ -1,11 +1,11 @@
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Progression;
 using Eraville.Rewards;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
-using Eraville.Town.Reward;
 using Xunit;
 
 namespace Eraville.Tests.Rewards;

@@ -1,7 +1,7 @@
+using Eraville.Framework.Reward;
 using Eraville.Rewards;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
-using Eraville.Town.Reward;
 using Xunit;
 
 namespace Eraville.Tests.Rewards;

@@ -124,6 +124,6 @@ internal static class SaveFixtures
         IsPassFirstBounce = true,
         IsPassFirstCar = true,
         markDate = 20260317,
-        pendingReward = new Eraville.Town.Reward.PendingRewardMsg { adType = 6, list = [new WarehouseItemInfo(1, 640)] },
+        pendingReward = new Eraville.Framework.Reward.PendingRewardMsg { adType = 6, list = [new WarehouseItemInfo(1, 640)] },
     };
 }

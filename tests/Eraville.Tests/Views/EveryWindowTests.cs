@@ -4,15 +4,15 @@ using Eraville.Engine.Scene;
 using Eraville.Exploration;
 using Eraville.Exploration.Views;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
+using Eraville.Tests.TownScreen;
 using Eraville.Town;
 using Eraville.Town.MainScreen;
 using Eraville.Town.Manufacture;
-using Eraville.Town.Reward;
-using Eraville.Tests.TownScreen;
 
 namespace Eraville.Tests.Views;
 

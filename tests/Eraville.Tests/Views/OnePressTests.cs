@@ -78,7 +78,7 @@ public sealed class OnePressTests
             }, "GoodsDetailsView", "GoldBtn"),
         ["mini-game started"] = new(d => { Rich(d); d.ExploreGameId.AddRange([1, 2, 3]); d.warehouseItems.Add(new WarehouseItemInfo(Eraville.Exploration.ExploreProxy.TicketItemId, 20)); },
             f => ViewManager.OpenView(ViewType.ExploreEvenGameView), "ExploreEvenGameView", "StartBtn"),
-        ["reward window confirmed"] = new(Rich, f => Eraville.Town.Reward.RewardWindow.Open("恭喜获得", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(Wooden, 1)], 0),
+        ["reward window confirmed"] = new(Rich, f => Eraville.Framework.Reward.RewardWindow.Open("恭喜获得", [new WarehouseItemInfo(1, 500), new WarehouseItemInfo(Wooden, 1)], 0),
             "ShowRewardView", "OkBtn"),
         ["windmill collected"] = new(Rich, f => Windmill(), "WindmillView", "GetBtn"),
         ["windmill doubled for a video"] = new(Rich, f => Windmill(), "WindmillView", "DoubleBtn"),
@@ -172,7 +172,7 @@ public sealed class OnePressTests
         f.Host.Advance(2f);
         for (var n = 0; n < 5 && ViewManager.IsViewOpened(ViewType.ShowRewardView); n++)
         {
-            ((Eraville.Town.Reward.ShowRewardView)ViewManager.viewDictionary[ViewType.ShowRewardView]).OnOkBtnClick();
+            ((Eraville.Framework.Reward.ShowRewardView)ViewManager.viewDictionary[ViewType.ShowRewardView]).OnOkBtnClick();
             f.Host.Advance(1f);
         }
         var d = f.Save;

@@ -3,12 +3,12 @@ using Eraville.Commerce.Views;
 using Eraville.Exploration;
 using Eraville.Exploration.Battle;
 using Eraville.Exploration.MiniGames;
+using Eraville.Framework.Reward;
 using Eraville.Progression;
 using Eraville.Rewards;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Benchmarks.Pacing;
 

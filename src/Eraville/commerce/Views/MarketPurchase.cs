@@ -1,6 +1,6 @@
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Commerce.Views;
 

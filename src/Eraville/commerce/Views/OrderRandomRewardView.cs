@@ -1,15 +1,15 @@
 using System.Globalization;
-using Eraville.Engine.UI.Texts;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
+using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
+using Eraville.Framework.Reward;
 using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Commerce.Views;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Battle;
 

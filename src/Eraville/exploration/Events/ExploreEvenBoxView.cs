@@ -1,6 +1,6 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Events;
 

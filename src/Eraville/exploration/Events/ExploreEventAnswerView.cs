@@ -1,11 +1,11 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Events;
 

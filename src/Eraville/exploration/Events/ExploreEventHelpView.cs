@@ -1,12 +1,12 @@
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
+using Eraville.Framework.Reward;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Events;
 

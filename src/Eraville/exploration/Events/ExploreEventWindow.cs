@@ -1,6 +1,6 @@
 using Eraville.Exploration.Views;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.Events;
 

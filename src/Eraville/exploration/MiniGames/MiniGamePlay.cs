@@ -1,7 +1,7 @@
 using Eraville.Engine;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
-using Eraville.Town.Reward;
 
 namespace Eraville.Exploration.MiniGames;
 

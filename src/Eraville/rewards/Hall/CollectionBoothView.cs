@@ -3,6 +3,7 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
@@ -10,7 +11,6 @@ using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards.Hall;
 

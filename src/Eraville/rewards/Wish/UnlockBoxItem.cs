@@ -3,11 +3,11 @@ using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Animation;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
-using Eraville.Town.Reward;
 
 namespace Eraville.Rewards.Wish;
 

@@ -1,8 +1,8 @@
 using Eraville.Commerce.Views;
 using Eraville.Exploration.Views;
+using Eraville.Framework.Reward;
 using Eraville.Rewards;
 using Eraville.Rewards.Wish;
-using Eraville.Town.Reward;
 using Eraville.Town.Warehouse;
 
 namespace Eraville.Services.Platform;

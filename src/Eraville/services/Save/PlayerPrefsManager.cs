@@ -140,7 +140,7 @@ public static class PlayerPrefsManager
         AdLotteryProxy.Init();
         AdRewardProxy.Init();
         SecretaryProxy.Init();
-        Town.Reward.RewardWindowProxy.Init();
+        Framework.Reward.RewardWindowProxy.Init();
 
         secondUpdate();
         ScheduleHelper.Schedule(secondUpdate, 1, ScheduleHelper.Repeatforever, 0);

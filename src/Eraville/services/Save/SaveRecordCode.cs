@@ -273,7 +273,7 @@ internal static class SaveRecordCode
         w.WritePropertyName(Services_Save_UserData_markDate);
         w.WriteNumberValue(v.markDate);
         w.WritePropertyName(Services_Save_UserData_pendingReward);
-        WriteTown_Reward_PendingRewardMsg(w, v.pendingReward);
+        WriteFramework_Reward_PendingRewardMsg(w, v.pendingReward);
         w.WriteEndObject();
     }
 
@@ -641,7 +641,7 @@ internal static class SaveRecordCode
             else if (r.ValueTextEquals(Services_Save_UserData_pendingReward.EncodedUtf8Bytes))
             {
                 r.Read();
-                v.pendingReward = r.TokenType == JsonTokenType.Null ? new global::Eraville.Town.Reward.PendingRewardMsg() : ReadTown_Reward_PendingRewardMsg(ref r);
+                v.pendingReward = r.TokenType == JsonTokenType.Null ? new global::Eraville.Framework.Reward.PendingRewardMsg() : ReadFramework_Reward_PendingRewardMsg(ref r);
             }
             else SaveText.SkipValue(ref r);
         }
@@ -2850,32 +2850,32 @@ internal static class SaveRecordCode
         return v;
     }
 
-    private static readonly JsonEncodedText Town_Reward_PendingRewardMsg_adType = JsonEncodedText.Encode("adType", SaveText.Encoder);
-    private static readonly JsonEncodedText Town_Reward_PendingRewardMsg_list = JsonEncodedText.Encode("list", SaveText.Encoder);
+    private static readonly JsonEncodedText Framework_Reward_PendingRewardMsg_adType = JsonEncodedText.Encode("adType", SaveText.Encoder);
+    private static readonly JsonEncodedText Framework_Reward_PendingRewardMsg_list = JsonEncodedText.Encode("list", SaveText.Encoder);
 
-    private static void WriteTown_Reward_PendingRewardMsg(Utf8JsonWriter w, global::Eraville.Town.Reward.PendingRewardMsg v)
+    private static void WriteFramework_Reward_PendingRewardMsg(Utf8JsonWriter w, global::Eraville.Framework.Reward.PendingRewardMsg v)
     {
-        v ??= new global::Eraville.Town.Reward.PendingRewardMsg();
+        v ??= new global::Eraville.Framework.Reward.PendingRewardMsg();
         w.WriteStartObject();
-        w.WritePropertyName(Town_Reward_PendingRewardMsg_adType);
+        w.WritePropertyName(Framework_Reward_PendingRewardMsg_adType);
         w.WriteNumberValue(v.adType);
-        w.WritePropertyName(Town_Reward_PendingRewardMsg_list);
+        w.WritePropertyName(Framework_Reward_PendingRewardMsg_list);
         SaveText.WriteList(w, v.list, static (w, e) => { if (e is null) w.WriteNullValue(); else WriteTown_WarehouseItemInfo(w, e); });
         w.WriteEndObject();
     }
 
-    private static global::Eraville.Town.Reward.PendingRewardMsg ReadTown_Reward_PendingRewardMsg(ref Utf8JsonReader r)
+    private static global::Eraville.Framework.Reward.PendingRewardMsg ReadFramework_Reward_PendingRewardMsg(ref Utf8JsonReader r)
     {
         SaveText.Expect(ref r, JsonTokenType.StartObject);
-        var v = new global::Eraville.Town.Reward.PendingRewardMsg();
+        var v = new global::Eraville.Framework.Reward.PendingRewardMsg();
         while (SaveText.NextProperty(ref r))
         {
-            if (r.ValueTextEquals(Town_Reward_PendingRewardMsg_adType.EncodedUtf8Bytes))
+            if (r.ValueTextEquals(Framework_Reward_PendingRewardMsg_adType.EncodedUtf8Bytes))
             {
                 r.Read();
                 v.adType = SaveText.ReadInt32(ref r);
             }
-            else if (r.ValueTextEquals(Town_Reward_PendingRewardMsg_list.EncodedUtf8Bytes))
+            else if (r.ValueTextEquals(Framework_Reward_PendingRewardMsg_list.EncodedUtf8Bytes))
             {
                 r.Read();
                 v.list = SaveText.ReadList<global::Eraville.Town.WarehouseItemInfo>(ref r, "list", static (ref Utf8JsonReader r) => r.TokenType == JsonTokenType.Null ? null : ReadTown_WarehouseItemInfo(ref r));

@@ -89,5 +89,5 @@ public class UserData
     public int markDate;
     /// <summary>The reward window's list while it is open, granted at the next start if the game went away first;
     /// absent (null) in older saves and whenever no list waits.</summary>
-    public Town.Reward.PendingRewardMsg? pendingReward;
+    public Framework.Reward.PendingRewardMsg? pendingReward;
 }

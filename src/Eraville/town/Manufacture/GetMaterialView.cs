@@ -1,12 +1,12 @@
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
-using Eraville.Town.Reward;
 
 namespace Eraville.Town.Manufacture;
 

@@ -1,11 +1,11 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
-using Eraville.Town.Reward;
 
 namespace Eraville.Town.Warehouse;
 
@@ -105,6 +105,6 @@ public static class MaterialPurchase
         PlayerPrefsManager.Save();
         ListenerManager.Trigger(GEventType.BuyMaterialSuccess);
         bought?.Invoke();
-        Reward.RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], Reward.AdRewardType.None));
+        RewardWindow.Show(new ShowRewardVIewOpenData(SuccessTitle, [new WarehouseItemInfo(offer.MaterialId, offer.Units)], AdRewardType.None));
     }
 }

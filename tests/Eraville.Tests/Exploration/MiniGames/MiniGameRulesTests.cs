@@ -1,11 +1,11 @@
 using Eraville.Exploration;
 using Eraville.Exploration.MiniGames;
 using Eraville.Framework.Events;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Tests.Town.Screens;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Exploration.MiniGames;
 

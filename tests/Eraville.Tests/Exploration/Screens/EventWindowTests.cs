@@ -2,11 +2,11 @@ using Eraville.Engine.UI.Texts;
 using Eraville.Exploration;
 using Eraville.Exploration.Events;
 using Eraville.Exploration.Views;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Tests.Town.Screens;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Exploration.Screens;
 

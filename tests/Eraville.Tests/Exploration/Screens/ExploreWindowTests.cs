@@ -1,12 +1,12 @@
-using Eraville.Engine.Prefabs;
 using Eraville.Engine.Assets;
+using Eraville.Engine.Prefabs;
 using Eraville.Exploration;
 using Eraville.Exploration.Views;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Tests.Town.Screens;
 using Eraville.Tests.Views;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Exploration.Screens;
 

@@ -27,7 +27,7 @@ public sealed class AdLotteryViewTests : IDisposable
         return _s.View<AdLotteryView>(ViewType.AdLotteryView);
     }
 
-    private static int Paid(Eraville.Town.Reward.ShowRewardVIewOpenData data) => data.List.Count;
+    private static int Paid(Eraville.Framework.Reward.ShowRewardVIewOpenData data) => data.List.Count;
 
     [ShippedDataFact]
     public void The_free_pick_pays_one_after_the_chest_opens_and_a_video_then_pays_exactly_the_other_three()

@@ -1,9 +1,9 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Rewards;
 using Eraville.Rewards.Views;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Tests.Views;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Rewards.Views;
 

@@ -1,8 +1,8 @@
 using Eraville.Engine.UI;
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Town;
 using Eraville.Town.Manufacture;
-using Eraville.Town.Reward;
 
 namespace Eraville.Tests.Town.Screens;
 

@@ -77,7 +77,7 @@ public sealed class BounceGameTests
         Assert.False(bomb.Node.ActiveSelf);
         var clock = BounceGameView.Instance!.TimeNum!.Content;
         var opened = 0;
-        Eraville.Town.Reward.RewardWindow.Opener = _ => opened++;
+        Eraville.Framework.Reward.RewardWindow.Opener = _ => opened++;
         p.F.Host.Advance(0.3f);
         Assert.Equal(0, opened);
         Assert.Equal(clock, BounceGameView.Instance.TimeNum.Content);

@@ -1,11 +1,12 @@
+using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
 using Eraville.Progression;
 using Eraville.Rewards;
 using Eraville.Services.Save;
+using Eraville.Tests.Town.Screens;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
-namespace Eraville.Tests.Town.Screens;
+namespace Eraville.Tests.Reward;
 
 /// <summary>The shared reward window on its real prefab and the shipped tables (AdReward 1 = +100 % on everything,
 /// 6 = +50 % and 7 = +30 % on gold only; Disorderly 29 = 3 s).</summary>

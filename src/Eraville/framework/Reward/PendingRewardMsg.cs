@@ -1,4 +1,6 @@
-namespace Eraville.Town.Reward;
+using Eraville.Town;
+
+namespace Eraville.Framework.Reward;
 
 /// <summary>The reward list of the reward window while it is open, kept in the save until it is granted.</summary>
 public class PendingRewardMsg

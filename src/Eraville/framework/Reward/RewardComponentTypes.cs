@@ -1,7 +1,7 @@
 using Eraville.Engine.Prefabs;
 using Eraville.Framework.Views;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>The prefab elements of the shared reward window and its rows.</summary>
 public static class RewardComponentTypes

@@ -1,4 +1,4 @@
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>The reason text of each ad reward type: sent with the bonus video and with the analytics of a grant.</summary>
 public static class RewardReason

@@ -5,7 +5,7 @@ using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>One row of the reward window: the item's icon on its rarity frame, "x" and the count, the fragment
 /// mark, and the video mark on a row of the ad bonus.</summary>

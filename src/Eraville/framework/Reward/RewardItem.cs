@@ -5,7 +5,7 @@ using Eraville.Framework.UI;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>A small reward row of the antique house: the first entry of a drop row with its icon, name and count.</summary>
 /// <remarks>Finds "RewardIcon", "RewardName" and "RewardNum" by name when first used.</remarks>

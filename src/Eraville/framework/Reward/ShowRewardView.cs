@@ -13,8 +13,9 @@ using Eraville.Services.Analytics;
 using Eraville.Services.Cfg;
 using Eraville.Services.Platform;
 using Eraville.Services.Save;
+using Eraville.Town;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>The shared reward window: a title, up to 24 rows, OK, and for some features a video for an ad bonus.</summary>
 /// <remarks>

@@ -1,7 +1,8 @@
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
+using Eraville.Town;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>What a feature hands to the shared reward window: a title, the rewards and the feature's ad reward type.</summary>
 /// <remarks>The window grants <see cref="List"/> itself, exactly once, however it goes away; openers only build the

@@ -1,7 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework.Views;
+using Eraville.Town;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>How models hand a finished reward list to the shared reward window, which shows and grants it.</summary>
 /// <remarks>Windows open <see cref="ViewType.ShowRewardView"/> themselves; models that finish a reward in a tick or

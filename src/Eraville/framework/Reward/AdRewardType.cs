@@ -1,4 +1,4 @@
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>The feature that opened the reward window: picks the extra share of a watched video (table "AdReward",
 /// by id) and the reason sent with the video and the grant's analytics.</summary>

@@ -1,7 +1,8 @@
 using Eraville.Engine.Diagnostics;
 using Eraville.Services.Save;
+using Eraville.Town;
 
-namespace Eraville.Town.Reward;
+namespace Eraville.Framework.Reward;
 
 /// <summary>The reward window's pending list in the save (<see cref="UserData.pendingReward"/>): written when the
 /// window opens, cleared in the same save that grants it, and granted at the next start when the game went away

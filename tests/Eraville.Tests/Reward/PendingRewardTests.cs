@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using Eraville.Engine.Storage;
 using Eraville.Engine.Time;
+using Eraville.Framework.Reward;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Town;
-using Eraville.Town.Reward;
 
-namespace Eraville.Tests.Town.Screens;
+namespace Eraville.Tests.Reward;
 
 /// <summary>A reward list left in the save by a window the game went away from is granted at the next start, once.</summary>
 [Collection(GameCollection.Name)]
