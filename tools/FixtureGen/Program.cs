@@ -174,7 +174,7 @@ public static class Program
         PlayerPrefsManager.userData.Guide.RemoveAll(step => (int)step >= first && (int)step <= last);
 
     /// <summary>Past the first steps: ore field level 3 and farm-tool factory level 2 built, the first node studied
-    /// (the lumber camp's plot can be opened for 100 gold), some gold and ore waiting.</summary>
+    /// (the lumber camp's plot can be opened for 100 gold), some gold and ore waiting (the build bonus and what fits beside it).</summary>
     private static void Novice()
     {
         Build(1, 3);
@@ -183,7 +183,7 @@ public static class Program
         Unlock(101);
         PlayerPrefsManager.userData.gold = 420;
         PlayerPrefsManager.userData.diamond = 50;
-        if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = 64;
+        if (MaterialProxy.GetMsg(10001) is { } ore) ore.Natural = Math.Min(64, MaterialProxy.NaturalRoom(ore));
     }
 
     /// <summary>The farm tools up to the plough: sickle at level 3 and node 101 studied unlock it; timber and ore in

@@ -7,7 +7,7 @@ using Eraville.Services.Save;
 namespace Eraville.Town;
 
 /// <summary>The raw-material stocks of the resource buildings (<see cref="UserData.material"/>), accruing over
-/// wall-clock time, the time the game was closed included, up to their capacity.</summary>
+/// wall-clock time, the time the game was closed included, until the stock and the bonus stock held fill the capacity.</summary>
 /// <remarks>Accrual credits whole minutes (<see cref="GameConfig.ProductionInterval"/>) and moves the stock's last
 /// time on by exactly those minutes, so the seconds beyond them count towards the next step instead of being lost.
 /// One step costs the same whatever the time it covers, so a month offline is one step.</remarks>
@@ -34,7 +34,16 @@ public static class MaterialProxy
         var changed = false;
         foreach (var msg in _data)
         {
-            if (msg.LastTime < 0 || msg.Natural >= msg.Capacity) continue;
+            if (msg.LastTime < 0) continue;
+            // The bonus stock shares the store with what the building grows: growth stops where the two together
+            // reach the capacity, so the stock waiting never reads above the capacity beside it.
+            var room = NaturalRoom(msg);
+            if (msg.Natural >= room)
+            {
+                Fill(msg, room);
+                changed = true;
+                continue;
+            }
             // A clock set back restarts accrual from now instead of waiting for the clock to pass the old mark.
             changed |= ClockMark.Clamp(ref msg.LastTime, now);
             var elapsed = now - msg.LastTime;
@@ -42,16 +51,22 @@ public static class MaterialProxy
             var minutes = Math.Floor(elapsed / interval);
             msg.LastTime += minutes * interval;
             msg.Natural += msg.Yield / 60f * (float)minutes;
-            if (msg.Natural >= msg.Capacity)
-            {
-                msg.Natural = msg.Capacity;
-                msg.LastTime = -1;
-            }
+            if (msg.Natural >= room) Fill(msg, room);
             changed = true;
         }
         if (!changed) return;
         PlayerPrefsManager.Save();
         ListenerManager.Trigger(GEventType.MaterialChange);
+    }
+
+    /// <summary>How far the grown stock may rise: the capacity less the bonus stock held.</summary>
+    public static int NaturalRoom(MaterialMsg msg) => Math.Max(0, msg.Capacity - msg.Reward);
+
+    /// <summary>The store is full: growth rests until the stock is collected.</summary>
+    private static void Fill(MaterialMsg msg, int room)
+    {
+        msg.Natural = room;
+        msg.LastTime = -1;
     }
 
     /// <summary>The stock of a material; null before any resource building produced it.</summary>

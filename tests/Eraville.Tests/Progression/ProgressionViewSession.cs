@@ -1,6 +1,5 @@
 using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
-using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Town;
 using Eraville.Tests.Views;
@@ -10,15 +9,19 @@ namespace Eraville.Tests.Progression;
 /// <summary>The progression tables in the headless host with the test prefabs, so a model's reward window can be seen.</summary>
 internal sealed class ProgressionViewSession : IDisposable
 {
-    public ProgressionViewSession(params (string Table, string Text)[] overrides)
-    {
-        View = new ViewFixture();
-        CfgManager.Use(TownTables.Store([.. ProgressionTables.Science, .. overrides]));
-    }
+    private readonly GameTestHost _test;
 
-    public ViewFixture View { get; }
+    public ProgressionViewSession(params (string Table, string Text)[] overrides) =>
+        _test = new GameTestHost(new GameTestOptions
+        {
+            Views = ViewFixture.TestResources,
+            Tables = TownTables.Store([.. ProgressionTables.Science, .. overrides]),
+        });
 
-    public GameSession Game => View.Session;
+    /// <summary>The host the windows run on.</summary>
+    public GameTestHost View => _test;
+
+    public GameSession Game => _test.Game;
 
     public UserData Save => PlayerPrefsManager.userData;
 
@@ -36,9 +39,5 @@ internal sealed class ProgressionViewSession : IDisposable
     public int RewardOpenings =>
         ViewManager.viewDictionary.GetValueOrDefault(ViewType.ShowRewardView) is ProbeView probe ? probe.Count("OnOpen") : 0;
 
-    public void Dispose()
-    {
-        View.Dispose();
-        CfgManager.Use(CfgStore.Empty);
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,9 +1,7 @@
 using Eraville.Engine.Hosting;
-using Eraville.Framework;
 using Eraville.Framework.Startup;
 using Eraville.Framework.Views;
 using Eraville.Services.Platform;
-using Eraville.Services.Save;
 
 namespace Eraville.Tests.Startup;
 
@@ -11,32 +9,30 @@ namespace Eraville.Tests.Startup;
 /// <see cref="Main"/>, the real tables, the save in <see cref="GameSession.Store"/>.</summary>
 internal sealed class StartupSession : IDisposable
 {
-    public GameSession Game { get; }
+    private readonly GameTestHost _test;
 
-    public HeadlessHost Host { get; }
+    public StartupSession(PlatformSettings? settings = null, GameSession? game = null) =>
+        _test = new GameTestHost(new GameTestOptions
+        {
+            Canvas = false,
+            Settings = settings ?? new PlatformSettings(),
+            CaptureToasts = true,
+        }, game);
 
-    public List<string> Toasts { get; } = [];
+    public GameSession Game => _test.Game;
 
-    public int Quits { get; private set; }
+    public HeadlessHost Host => _test.Host;
 
-    public Main Main { get; private set; } = null!;
+    public List<string> Toasts => _test.Toasts;
 
-    public StartupSession(PlatformSettings? settings = null, GameSession? game = null)
-    {
-        Game = game ?? new GameSession();
-        ResetStatics();
-        PlatformSettings.Current = settings ?? new PlatformSettings();
-        Host = new HeadlessHost(Game.Clock);
-        Services.Platform.Platform.ShowToast = Toasts.Add;
-    }
+    public int Quits => _test.Quits;
+
+    public Main Main => _test.Main!;
 
     /// <summary>Builds the persistent objects and the main scene, and runs the first frame (Main starts).</summary>
     public StartupSession Boot()
     {
-        Main = GameStartup.Boot(Host.Loop);
-        Services.Platform.Platform.ShowToast = Toasts.Add;
-        Framework.Startup.Main.QuitApplication = () => Quits++;
-        Host.Step();
+        _test.Boot();
         return this;
     }
 
@@ -57,22 +53,5 @@ internal sealed class StartupSession : IDisposable
     public bool Reported(string eventName, string? bodyPart = null) =>
         Game.Analytics.Any(e => e.Name == eventName && (bodyPart is null || e.Body.Contains(bodyPart, StringComparison.Ordinal)));
 
-    private static void ResetStatics()
-    {
-        Services.Platform.Platform.Reset();
-        Framework.Startup.Main.Reset();
-        NativeCallBack.Reset();
-        ViewManager.Reset();
-        GameConfig.instance = new GameConfig();
-        HttpManager.Timeout = TimeSpan.FromSeconds(3);
-    }
-
-    public void Dispose()
-    {
-        PlayerPrefsManager.Store.WaitForWrites();
-        ResetStatics();
-        PlatformSettings.Current = new PlatformSettings();
-        PlayerPrefsManager.Reset();
-        Game.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }

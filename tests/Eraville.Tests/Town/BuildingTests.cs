@@ -80,7 +80,7 @@ public sealed class BuildingTests : IDisposable
     [InlineData(100, 70.9f, 0, 30)]  // more than half full: up to the capacity, counting whole units only
     [InlineData(100, 50f, 0, 50)]    // exactly half full: the half still fits
     [InlineData(100, 20f, 60, 20)]   // bonus stock already held counts towards the capacity
-    [InlineData(100, 0f, 130, 0)]    // an old save's bonus above the capacity is kept and gets nothing more
+    [InlineData(100, 0f, 130, 0)]    // a bonus above the capacity (loading cuts it now) gets nothing more
     [InlineData(101, 0f, 0, 50)]     // the half is cut to whole units
     public void Build_bonus_stock_never_lifts_the_stock_above_the_capacity_guarded(int capacity, float natural, int reward, int bonus)
     {

@@ -11,12 +11,17 @@ public sealed class MaterialAccrualTests : IDisposable
 
     public void Dispose() => _town.Dispose();
 
-    private MaterialMsg StartWithOre(int yield, int capacity, double secondsAgo, float natural = 0)
+    /// <summary>Starts from a save holding one ore stock; a negative <paramref name="secondsAgo"/> saves it as full.</summary>
+    private MaterialMsg StartWithOre(int yield, int capacity, double secondsAgo, float natural = 0, int reward = 0)
     {
         var now = TimeHelper.GetNowSecond();
         _town.StartWith(new UserData
         {
-            material = [new MaterialMsg { Type = TownTables.Ore, Yield = yield, Capacity = capacity, LastTime = now - secondsAgo, Natural = natural }],
+            material = [new MaterialMsg
+            {
+                Type = TownTables.Ore, Yield = yield, Capacity = capacity, Natural = natural, Reward = reward,
+                LastTime = secondsAgo < 0 ? -1 : now - secondsAgo,
+            }],
         });
         return MaterialProxy.GetMsg(TownTables.Ore)!;
     }
@@ -70,5 +75,22 @@ public sealed class MaterialAccrualTests : IDisposable
 
         Assert.Equal(stock, ore.Natural);
         Assert.Equal(full, ore.LastTime < 0);
+    }
+
+    // The bonus stock from a build used to sit on top of a store that still grew to the full capacity: the lumber
+    // camp showed 待收取 45 beside 容量 30. Growth now stops where the two together fill the capacity.
+    [Theory]
+    [InlineData(30, 15, 0f, 7200d, 15f, 15, true)]   // two hours after the build: grown to the room the bonus leaves
+    [InlineData(30, 10, 5f, 60d, 7f, 10, false)]     // room left: a minute's growth as usual
+    [InlineData(30, 30, 0f, 0d, 0f, 30, true)]       // the bonus alone fills it: full now, so growth restarts at the collect
+    [InlineData(30, 15, 30f, -1d, 15f, 15, true)]    // an older save holding 45: the grown part gives way
+    [InlineData(30, 40, 30f, -1d, 0f, 30, true)]     // an older save whose bonus alone passes the capacity
+    public void Stock_waiting_never_reads_above_the_capacity_guarded(int capacity, int reward, float natural, double secondsAgo,
+        float grown, int bonus, bool full)
+    {
+        var ore = StartWithOre(120, capacity, secondsAgo, natural, reward);
+
+        Assert.Equal((grown, bonus, full), (ore.Natural, ore.Reward, ore.LastTime < 0));
+        Assert.True(MaterialProxy.GetTotalNum(ore) <= capacity);
     }
 }

@@ -1,9 +1,7 @@
-using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
-using Eraville.Engine.Prefabs;
 using Eraville.Framework.Views;
+using Eraville.Services.Platform;
 using Eraville.Services.Save;
-using Eraville.Tests.Startup;
 using Eraville.Tests.Views;
 using Eraville.Town.MainScreen;
 using Eraville.Town.Map;
@@ -25,6 +23,7 @@ internal sealed class TownScreenSession : IDisposable
 
     private static readonly Lazy<string> CompositeRoot = new(BuildRoot);
     private readonly Cfg.LogCapture _log = new();
+    private readonly GameTestHost _test;
 
     /// <param name="save">The save to start from.</param>
     /// <param name="probes">False runs the game's real windows instead of probes (the tutorial's walks through them).</param>
@@ -38,18 +37,17 @@ internal sealed class TownScreenSession : IDisposable
     /// tables, as the game does, instead of the session's small test values.</param>
     public TownScreenSession(string saveJson, bool probes = true, DateTime? start = null, bool shippedValues = false)
     {
-        var game = new GameSession(start);
-        if (shippedValues)
+        _test = new GameTestHost(new GameTestOptions
         {
-            DisorderlyValues.Lookup = DisorderlyValues.FromTables;
-            Eraville.Progression.TaskProxy.DailyCandidates = Eraville.Progression.TaskProxy.CandidatesFromTables;
-        }
-        game.Store.SetString(PlayerPrefsManager.userDataKey, saveJson);
-        game.Store.Save();
-        ComponentRegistry.Default.TryRegisterView("ProbeView", () => new ProbeView());
-        Startup = new StartupSession(game: game);
-        ViewManager.PrefabStore = probes ? new ResourceStore(CompositeRoot.Value) : null;
-        Startup.Boot();
+            Start = start,
+            ValuesFromTables = shippedValues,
+            SaveJson = saveJson,
+            Views = probes ? CompositeRoot.Value : null,
+            Canvas = false,
+            Settings = new PlatformSettings(),
+            CaptureToasts = true,
+        });
+        _test.Boot();
         Host.RunFrames(3);
     }
 
@@ -66,27 +64,17 @@ internal sealed class TownScreenSession : IDisposable
         return doc.RootElement.GetProperty(PlayerPrefsManager.userDataKey).GetString()!;
     }
 
-    public StartupSession Startup { get; }
+    /// <summary>The host the game booted on (the toasts the platform asked for are in its <c>Toasts</c>).</summary>
+    public GameTestHost Startup => _test;
 
-    public HeadlessHost Host => Startup.Host;
+    public HeadlessHost Host => _test.Host;
 
-    public GameSession Game => Startup.Game;
+    public GameSession Game => _test.Game;
 
     public IReadOnlyList<string> Log => _log.Lines;
 
     /// <summary>The toasts on screen now, oldest first.</summary>
-    public List<string> Toasts
-    {
-        get
-        {
-            var list = Host.Find("MainCanvas/Tips/Toast/List");
-            var texts = new List<string>();
-            if (list is null) return texts;
-            foreach (var toast in list.Children)
-                if (!toast.IsDestroyPending && toast.GetComponentInChildren<Engine.UI.Texts.Text>() is { } t) texts.Add(t.Content);
-            return texts;
-        }
-    }
+    public List<string> Toasts => _test.ShownToasts();
 
     public MainView Town => MainView.instance!;
 
@@ -107,8 +95,7 @@ internal sealed class TownScreenSession : IDisposable
 
     public void Dispose()
     {
-        Startup.Dispose();
-        ViewManager.PrefabStore = null;
+        _test.Dispose();
         _log.Dispose();
     }
 

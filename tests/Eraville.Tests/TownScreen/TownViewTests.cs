@@ -2,7 +2,13 @@ using System.Numerics;
 using Eraville.Commerce.Customers;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+using Eraville.Framework.Views;
+using Eraville.Progression;
+using Eraville.Services.Cfg;
 using Eraville.Tests.Guide;
+using Eraville.Town;
+using Eraville.Town.MainScreen;
 
 namespace Eraville.Tests.TownScreen;
 
@@ -49,6 +55,53 @@ public sealed class TownViewTests
             if (seen.X < 0 || seen.Y < 0 || seen.XMax > Screen.Width || seen.YMax > Screen.Height)
                 faults.Add($"building {id} {seen} is not wholly on the screen");
             faults.AddRange(Under(hud, "building " + id, seen));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A studied node whose building is still to be built (the novice town's lumber camp, its plot still shut)
+    /// offers 去建造: pressed from the tree page, it closes to the town with that building (its plot and price) in the
+    /// free part of the screen.</summary>
+    [Fact]
+    public void Go_build_in_a_studied_nodes_window_leaves_the_building_out_of_view_or_under_the_HUD_guarded()
+    {
+        using var s = new TownScreenSession(TownScreenSession.Fixture("town-novice"));
+        s.Host.Advance(1.5f);
+        var links = (from node in CfgManager.GetCfgList<TechTreeCfg>()
+                     where ScienceProxy.IsTechItemUnlock(node.Id)
+                     from i in Enumerable.Range(0, Math.Min(node.openType.Length, node.openValue.Length))
+                     where node.openType[i] == (int)TechOpenType.Architecture && !BuildingProxy.IsBuilt(node.openValue[i])
+                     select (Node: node.Id, Building: node.openValue[i])).ToList();
+        Assert.NotEmpty(links);
+        var faults = new List<string>();
+        foreach (var (node, building) in links)
+        {
+            // Leave the camera somewhere else first, as a player who wandered off would.
+            s.Town.lookAtBuilding(links.Count > 1 && building == links[0].Building ? links[^1].Building : (int)ArchitectureId.CoinHouse, false);
+            s.Host.Advance(1.2f);
+            ViewManager.JumpToView(ViewType.ScienceView, null);
+            s.Host.Step(0.5f);
+            ViewManager.OpenView(ViewType.ScienceNodeDetailsView, new ViewOpenData(node));
+            s.Host.Step(0.3f);
+            var go = ViewManager.viewDictionary[ViewType.ScienceNodeDetailsView].Node.FindPath("Panel/BuildLink/GoBtn");
+            if (go is not { ActiveInHierarchy: true } || go.GetComponent<Button>() is not { } button)
+            {
+                faults.Add($"node {node}: no 去建造 for building {building}");
+                continue;
+            }
+            button.OnClick.Invoke();
+            s.Host.Advance(1.5f);
+
+            if (MainFuncView.PageTypes[s.Pager.curIndex] != ViewType.MainView || ViewManager.IsViewOpened(ViewType.ScienceNodeDetailsView))
+                faults.Add($"node {node}: 去建造 did not close to the town");
+            if (s.Building(building).ViewBounds() is not { } seen)
+            {
+                faults.Add($"node {node}: building {building} shows nothing");
+                continue;
+            }
+            if (seen.X < 0 || seen.Y < 0 || seen.XMax > Screen.Width || seen.YMax > Screen.Height)
+                faults.Add($"node {node}: building {building} {seen} is not wholly on the screen");
+            faults.AddRange(Under(LongestHud(s), $"node {node}: building {building}", seen));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

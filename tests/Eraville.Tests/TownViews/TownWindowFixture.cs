@@ -1,12 +1,7 @@
-using Eraville.Engine.Assets;
-using Eraville.Engine.UI;
-using Eraville.Engine.UI.Texts;
 using Eraville.Framework.Views;
 using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
-using Eraville.Tests.Views;
-using Eraville.Town;
 
 namespace Eraville.Tests.TownViews;
 
@@ -14,21 +9,18 @@ namespace Eraville.Tests.TownViews;
 /// of them) and a started game.</summary>
 internal sealed class TownWindowFixture : IDisposable
 {
-    private readonly ViewFixture _view = new();
+    private readonly GameTestHost _test;
 
     public TownWindowFixture(params (string Table, string Text)[] overrides)
     {
-        ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
         var store = ShippedTables.Store;
         foreach (var (table, text) in overrides) store = store.WithTable(table, text);
-        CfgManager.Use(store);
-        _view.Session.Start();
-        _view.Host.Step();
+        _test = new GameTestHost(new GameTestOptions { Tables = store, StartGame = true });
     }
 
-    public Engine.Hosting.HeadlessHost Host => _view.Host;
+    public Engine.Hosting.HeadlessHost Host => _test.Host;
 
-    public GameSession Session => _view.Session;
+    public GameSession Session => _test.Game;
 
     public UserData Save => PlayerPrefsManager.userData;
 
@@ -52,20 +44,7 @@ internal sealed class TownWindowFixture : IDisposable
     }
 
     /// <summary>The toasts on screen, oldest first.</summary>
-    public List<string> Toasts()
-    {
-        var list = Host.Find("MainCanvas/Tips/Toast/List")!;
-        var texts = new List<string>();
-        foreach (var toast in list.Children)
-        {
-            if (toast.ActiveSelf && toast.ChildCount > 0 && toast.GetChild(0).GetComponent<Text>() is { } t) texts.Add(t.Content);
-        }
-        return texts;
-    }
+    public List<string> Toasts() => _test.ShownToasts();
 
-    public void Dispose()
-    {
-        _view.Dispose();
-        CfgManager.Use(CfgStore.Empty);
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,43 +1,26 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
-using Eraville.Engine.Assets;
 using Eraville.Engine.Scene;
-using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
 
 namespace Eraville.Tests.Views;
 
-/// <summary>The game's real main canvas in a headless host, with the scheduler on its tick and the test windows'
-/// prefabs (Views/TestResources) as the view source.</summary>
+/// <summary>The game's real main canvas in a headless host, with the test windows' prefabs (Views/TestResources) as
+/// the view source.</summary>
 internal sealed class ViewFixture : IDisposable
 {
-    public static readonly string GameResources = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static readonly string GameResources = GameTestHost.GameResources;
     public static readonly string TestResources = Path.Combine(AppContext.BaseDirectory, "Views", "TestResources");
 
-    public ViewFixture()
-    {
-        Session = new GameSession();
-        ViewManager.Reset();
-        Registry = ComponentRegistry.WithEngineComponents();
-        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(Registry);
-        Registry.TryRegisterView("ProbeView", () => new ProbeView());
-        ViewManager.PrefabStore = new ResourceStore(TestResources);
-        ViewManager.PrefabRegistry = Registry;
-        Host = new HeadlessHost(Session.Clock);
-        Host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        Canvas = Prefab.Instantiate("Views/MainCanvas", null, Registry, new ResourceStore(GameResources))
-                 ?? throw new InvalidOperationException("the main canvas prefab is missing");
-        Host.Scene.AddRoot(Canvas);
-        Host.Step();
-    }
+    private readonly GameTestHost _test = new(new GameTestOptions { Views = TestResources });
 
-    public GameSession Session { get; }
+    public GameSession Session => _test.Game;
 
-    public ComponentRegistry Registry { get; }
+    public ComponentRegistry Registry => _test.Registry;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
-    public Node Canvas { get; }
+    public Node Canvas => _test.Canvas!;
 
     public ViewManager Manager => ViewManager.instance ?? throw new InvalidOperationException("no window manager");
 
@@ -51,11 +34,5 @@ internal sealed class ViewFixture : IDisposable
         return (ProbeView)ViewManager.viewDictionary[type];
     }
 
-    public void Dispose()
-    {
-        ViewManager.Reset();
-        ViewManager.PrefabStore = null;
-        ViewManager.PrefabRegistry = null;
-        Session.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }

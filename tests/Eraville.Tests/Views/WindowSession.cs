@@ -1,18 +1,11 @@
-using Eraville.Commerce;
-using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
-using Eraville.Engine.UI.Texts;
-using Eraville.Framework;
-using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
-using Eraville.Services.Cfg;
-using Eraville.Services.Platform;
-using P = Eraville.Services.Platform.Platform;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
 using Eraville.Town;
+using P = Eraville.Services.Platform.Platform;
 
 namespace Eraville.Tests.Views;
 
@@ -20,46 +13,33 @@ namespace Eraville.Tests.Views;
 /// host whose frames drive the scheduler. Rewarded videos wait for the test's answer (<see cref="AnswerVideo"/>).</summary>
 internal sealed class WindowSession : IDisposable
 {
+    private readonly GameTestHost _test;
+
     /// <param name="textures">Loads the prefabs' pictures for real (for shots); null loads sizes only.</param>
     /// <param name="rewardWindows">Records each reward window asked for in <see cref="Rewards"/> instead of showing it;
     /// without it a reward is granted at once, with no window, so a test reads the holdings straight after.</param>
-    public WindowSession(Engine.Rendering.ITextureLoader? textures = null, bool rewardWindows = false)
-    {
-        Game = new GameSession();
-        ViewManager.Reset();
-        P.Reset();
-        GameConfig.instance = new GameConfig();
-        P.ShowToast = Toasts.Add;
-        P.BridgeFactories[P.Runtime] = () => new WaitingSdk();
-        P.Init(null);
-        CfgManager.Use(ShippedTables.Store);
-        DisorderlyValues.Lookup = DisorderlyValues.FromTables;
-        var registry = ComponentRegistry.WithEngineComponents();
-        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(registry);
-        Eraville.Framework.Reward.RewardWindow.Opener = rewardWindows ? Rewards.Add : Eraville.Framework.Reward.RewardWindow.GrantAtOnce;
-        var store = new ResourceStore(ViewFixture.GameResources);
-        if (textures is not null) store.TextureLoader = textures;
-        ViewManager.PrefabStore = store;
-        ViewManager.PrefabRegistry = registry;
-        Host = new HeadlessHost(Game.Clock);
-        Host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        Canvas = Prefab.Instantiate("Views/MainCanvas", null, registry, store)
-                 ?? throw new InvalidOperationException("the main canvas prefab is missing");
-        Host.Scene.AddRoot(Canvas);
-        Game.Start();
-        Host.Step();
-    }
+    public WindowSession(Engine.Rendering.ITextureLoader? textures = null, bool rewardWindows = false) =>
+        _test = new GameTestHost(new GameTestOptions
+        {
+            Tables = ShippedTables.Store,
+            ValuesFromTables = true,
+            Textures = textures,
+            StartGame = true,
+            Rewards = rewardWindows ? RewardWindows.Recorded : RewardWindows.GrantedAtOnce,
+            HandVideo = true,
+            CaptureToasts = true,
+        });
 
-    public GameSession Game { get; }
+    public GameSession Game => _test.Game;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
-    public Node Canvas { get; }
+    public Node Canvas => _test.Canvas!;
 
-    public List<string> Toasts { get; } = [];
+    public List<string> Toasts => _test.Toasts;
 
     /// <summary>The reward windows asked for, in order (with <c>rewardWindows</c>).</summary>
-    public List<Eraville.Framework.Reward.ShowRewardVIewOpenData> Rewards { get; } = [];
+    public List<Eraville.Framework.Reward.ShowRewardVIewOpenData> Rewards => _test.Rewards;
 
     /// <summary>The town HUD's real prefab under the canvas.</summary>
     public Node Hud() => Prefab.Instantiate("Views/TownHud/Prefab/TownHud", Canvas, ViewManager.PrefabRegistry, ViewManager.PrefabStore)
@@ -86,38 +66,11 @@ internal sealed class WindowSession : IDisposable
     public void AnswerVideo(bool watched) => P.rewardVideoCB(watched);
 
     /// <summary>The texts of the toasts on screen now.</summary>
-    public List<string> ShownToasts()
-    {
-        var list = Canvas.FindPath("Tips/Toast/List");
-        var texts = new List<string>();
-        if (list is null) return texts;
-        for (var i = 0; i < list.ChildCount; i++)
-        {
-            var toast = list.GetChild(i);
-            if (toast.ChildCount > 0 && toast.GetChild(0).GetComponent<Engine.UI.Texts.Text>() is { } label) texts.Add(label.Content);
-        }
-        return texts;
-    }
+    public List<string> ShownToasts() => _test.ShownToasts();
 
     public bool VideoPending => P.rewardVideoCallBack is not null;
 
     public void Stock(int itemId, int count) => WarehouseProxy.GetItem(itemId, count, "");
 
-    public void Dispose()
-    {
-        ViewManager.Reset();
-        ViewManager.PrefabStore = null;
-        ViewManager.PrefabRegistry = null;
-        P.BridgeFactories.Remove(P.Runtime);
-        P.Reset();
-        GameConfig.instance = new GameConfig();
-        Game.Dispose();
-        CfgManager.Use(CfgStore.Empty);
-    }
-
-    // A video the test answers itself, later, as the real platform does.
-    private sealed class WaitingSdk : CommonSDK
-    {
-        public override void CreateRewardVideo(Action<bool> callBack, string strParam1, string strParam2) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,5 +1,7 @@
+using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
+using Eraville.Engine.Scene;
 using Eraville.Framework.Audio;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
@@ -19,12 +21,7 @@ public static class GameStartup
     /// starts on the next frame, when <see cref="Main"/> starts.</summary>
     public static Main Boot(EngineLoop loop)
     {
-        ScheduleHelper.Install(loop);
-        NativeCallBack.Install(loop);
-        if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
-        RegisterComponentTypes(ComponentRegistry.Default);
-        Platform.ShowToast = ToastManager.ShowToast;
-
+        InstallServices(loop);
         var root = loop.Scene.CreateRoot(MainSceneRoot);
         root.AddComponent<GameConfig>();
         var main = new Main();
@@ -32,6 +29,30 @@ public static class GameStartup
         main.loadingCanvas = loading;
         root.AddComponent(main);
         return main;
+    }
+
+    /// <summary>What every frame of the game relies on: the persistent "[ScheduleHelper]", "[NativeCallBack]" and
+    /// "[AudioManager]" objects, the game's prefab elements in the registry windows are built from, and the
+    /// platform's toasts on the window manager's.</summary>
+    public static void InstallServices(EngineLoop loop)
+    {
+        ScheduleHelper.Install(loop);
+        NativeCallBack.Install(loop);
+        if (AudioManager.instance is not { IsDestroyed: false } audio || audio.Node.Scene != loop.Scene) AudioManager.Create(loop.Scene);
+        RegisterComponentTypes(ViewManager.PrefabRegistry ?? ComponentRegistry.Default);
+        Platform.ShowToast = ToastManager.ShowToast;
+    }
+
+    /// <summary>Builds the main canvas, which holds the window manager and its layers, from the window manager's
+    /// prefabs (or <paramref name="store"/>) and keeps it in the scene across scene loads; null when its prefab is
+    /// missing.</summary>
+    public static Node? AddMainCanvas(SceneRoot scene, ResourceStore? store = null)
+    {
+        if (Prefab.Instantiate(Main.MainCanvasPath, null, ViewManager.PrefabRegistry, store ?? ViewManager.PrefabStore) is not { } canvas)
+            return null;
+        scene.AddRoot(canvas);
+        scene.DontDestroyOnLoad(canvas);
+        return canvas;
     }
 
     // Each group registers the elements of one part of the game.

@@ -101,13 +101,11 @@ public sealed class Main : Component
     private void InitCfgCallBack()
     {
         var scene = Node.Scene!;
-        if (Prefab.Instantiate(MainCanvasPath) is not { } canvas)
+        if (GameStartup.AddMainCanvas(scene) is null)
         {
             FailStartup("界面文件读取失败", $"prefab \"{MainCanvasPath}\" is missing");
             return;
         }
-        scene.AddRoot(canvas);
-        scene.DontDestroyOnLoad(canvas);
         // The main screen's windows and the town's page are built after the save is read: their files are read meanwhile.
         ReadAhead(ViewManager.GetPrefabPathByGViewType(ViewType.TopMsgBar), ViewManager.GetPrefabPathByGViewType(ViewType.BottomNavigationBar),
             ViewManager.GetPrefabPathByGViewType(ViewType.GuideView), ViewManager.GetPrefabPathByGViewType(ViewType.MainFuncView),

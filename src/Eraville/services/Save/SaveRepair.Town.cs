@@ -55,6 +55,10 @@ public static partial class SaveRepair
             m.getTotalTimes = AtLeast(m.getTotalTimes, 0, $"collections of raw material {m.Type}");
             m.getDayTimes = AtLeast(m.getDayTimes, 0, $"collections today of raw material {m.Type}");
             m.LastTime = Mark(m.LastTime, $"last collection of raw material {m.Type}");
+            // Stock waiting never passes the capacity (an older game let the build bonus sit on top of a full
+            // store): the grown part gives way first, then the bonus.
+            m.Reward = InRange(m.Reward, 0, m.Capacity, $"stock of raw material {m.Type}");
+            m.Natural = (float)InRange(m.Natural, 0, MaterialProxy.NaturalRoom(m), $"growth of raw material {m.Type}");
         }
 
         var science = data.scienceInfo;

@@ -1,17 +1,10 @@
-using Eraville.Engine.Assets;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
-using Eraville.Framework;
-using Eraville.Framework.Schedule;
 using Eraville.Framework.Views;
-using Eraville.Services.Cfg;
-using Eraville.Services.Platform;
-using P = Eraville.Services.Platform.Platform;
 using Eraville.Services.Save;
 using Eraville.Tests.Cfg.Checker;
-using Eraville.Framework.Reward;
-using Eraville.Tests.Views;
+using HandVideo = Eraville.Tests.GameTestHost.HandVideo;
 
 namespace Eraville.Tests.Town.Screens;
 
@@ -19,48 +12,30 @@ namespace Eraville.Tests.Town.Screens;
 /// started game, and a video bridge the test answers by hand.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture(Action<UserData>? prepare = null)
-    {
-        Game = new GameSession();
-        CfgManager.Use(ShippedTables.Store);
-        ViewManager.Reset();
-        P.Reset();
-        GameConfig.instance = new GameConfig();
-        Registry = ComponentRegistry.WithEngineComponents();
-        Eraville.Framework.Startup.GameStartup.RegisterComponentTypes(Registry);
-        ViewManager.PrefabStore = new ResourceStore(ViewFixture.GameResources);
-        ViewManager.PrefabRegistry = Registry;
-        Host = new HeadlessHost(Game.Clock);
-        ScheduleHelper.Install(Host.Loop);
-        Video = new HandVideo();
-        P.Runtime = RuntimePlatform.Desktop;
-        P.BridgeFactories[RuntimePlatform.Desktop] = () => Video;
-        P.Init(null);
-        P.ShowToast = Toasts.Add;
-        Canvas = Prefab.Instantiate("Views/MainCanvas", null, Registry, new ResourceStore(ViewFixture.GameResources))
-                 ?? throw new InvalidOperationException("the main canvas prefab is missing");
-        Host.Scene.AddRoot(Canvas);
-        if (prepare is not null)
+    private readonly GameTestHost _test;
+
+    /// <param name="prepare">Fills the save the game starts from; null starts a new player.</param>
+    public ScreenFixture(Action<UserData>? prepare = null) =>
+        _test = new GameTestHost(new GameTestOptions
         {
-            var data = new UserData();
-            prepare(data);
-            Game.Store.SetString(PlayerPrefsManager.userDataKey, UserDataJson.Serialize(data));
-        }
-        Game.Start();
-        Host.Step();
-    }
+            Tables = ShippedTables.Store,
+            Prepare = prepare,
+            StartGame = true,
+            HandVideo = true,
+            CaptureToasts = true,
+        });
 
-    public GameSession Game { get; }
+    public GameSession Game => _test.Game;
 
-    public ComponentRegistry Registry { get; }
+    public ComponentRegistry Registry => _test.Registry;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
-    public Node Canvas { get; }
+    public Node Canvas => _test.Canvas!;
 
-    public HandVideo Video { get; }
+    public HandVideo Video => _test.Video;
 
-    public List<string> Toasts { get; } = [];
+    public List<string> Toasts => _test.Toasts;
 
     public UserData Save => PlayerPrefsManager.userData;
 
@@ -80,35 +55,5 @@ internal sealed class ScreenFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        ViewManager.Reset();
-        ViewManager.PrefabStore = null;
-        ViewManager.PrefabRegistry = null;
-        P.Reset();
-        GameConfig.instance = new GameConfig();
-        Game.Dispose();
-        CfgManager.Use(CfgStore.Empty);
-    }
-
-    /// <summary>A video bridge that keeps the request until the test answers it.</summary>
-    public sealed class HandVideo : CommonSDK
-    {
-        public List<string> Reasons { get; } = [];
-
-        public Action<bool>? Pending { get; private set; }
-
-        public override void CreateRewardVideo(Action<bool> callBack, string strParam1, string strParam2)
-        {
-            Reasons.Add(strParam1);
-            Pending = callBack;
-        }
-
-        public void Answer(bool watched)
-        {
-            var cb = Pending ?? throw new InvalidOperationException("no video was asked for");
-            Pending = null;
-            cb(watched);
-        }
-    }
+    public void Dispose() => _test.Dispose();
 }
