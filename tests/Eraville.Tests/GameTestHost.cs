@@ -184,9 +184,17 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>How often the game asked to quit.</summary>
     public int Quits { get; private set; }
 
-    /// <summary>Every static back to a fresh process's (the save's pending write lands first), and no tables.</summary>
+    /// <summary>The scene torn down, then every static back to a fresh process's (the save's pending write lands
+    /// first), and no tables.</summary>
+    /// <remarks>The scene goes first so that each singleton a component holds (the town screen's, the customers'
+    /// manager's, …) is let go as its component is destroyed: the next test would otherwise find this test's.</remarks>
     public void Dispose()
     {
+        foreach (var root in Host.Scene.Roots.ToArray())
+        {
+            if (!root.IsDestroyed && !root.IsDestroyPending) root.Destroy();
+        }
+        Host.Step();
         Game.Dispose();
         if (_options.Tables is not null) CfgManager.Use(CfgStore.Empty);
     }
