@@ -67,9 +67,12 @@ internal static class TaskTables
         // Task rewards are a side income: the first hour's orders must stay its main one (at least 60 % of the gold,
         // tasks, daily tasks, sign-in, online rungs and previews together at most 30 %). Rank 1 pays tens of gold,
         // rank 2 about a tenth of its node prices, later ranks 40-60 × the rank's gold scale.
+        // Tasks 101 and 102 lead into the tutorial's first research (task 103), which sends the player straight to
+        // Farm Tools' unlock button: twelve orders and the third queue's reward leave its price in hand after the
+        // queue is paid, and bring the player there about four minutes in, when the first new building is planned.
         yield return Make(20101, 3, G(50)) with { Type = 1 };
-        yield return new T(21, 3, 0, "完成3个订单", "Complete 3 orders", "MainView", new[] { 0 }, G(80));
-        yield return new T(10, 2, 0, "开启第3个制造队列", "Open a third making queue", "MainView", new[] { 0 }, GD(10, 10));
+        yield return new T(21, 12, 0, "完成12个订单", "Complete 12 orders", "MainView", new[] { 0 }, G(80));
+        yield return new T(10, 2, 0, "开启第3个制造队列", "Open a third making queue", "MainView", new[] { 0 }, GD(50, 10));
         yield return new T(5, 100, 0, "研究科技“农具”", "Research \"Farm Tools\"", "ScienceView", new[] { 100 }, G(10));
         yield return Make(20102, 5, G(10));
         yield return Research(101, G(10));

@@ -16,7 +16,7 @@ internal static class Tech
 
     // Rank 1 is priced for the pacing targets (rank 2 at minute 60-75 on 40-60 gold a minute): nodes 100-105 cost
     // 150, 150, 200, 300, 500 and 800 rather than the plan's 40, 60, 80, 120, 160 and 220. Node 100 stays within
-    // what the first tasks pay, since the tutorial's task 103 asks for it.
+    // what a player holds when the tutorial's task 103 asks for it (tasks 101 and 102 are set for that).
     public static readonly Node[] Nodes =
     {
         N(100, "农具", "Farm Tools", 3, new[] { 101, 102 }, new[] { 106 }, new[] { 20102 }, 150, (201, 1), "磨快锄头，学会做镰刀。", "Sharpen the hoe and learn sickles."),

@@ -55,6 +55,7 @@ public sealed class HeadlessRunner : IScenarioTarget, IDisposable
 
     bool IScenarioTarget.Click(string path) => NodeClick.Queue(_host, path);
     bool IScenarioTarget.TapNamed(string name) => NodeClick.QueueNamed(_host, name);
+    NamedPoint? IScenarioTarget.Locate(string name) => NodeClick.Locate(_host, name);
     void IScenarioTarget.PointerDown(Vector2 canvasPoint) => _host.PushPointer(PointerPhase.Down, canvasPoint);
     void IScenarioTarget.PointerMove(Vector2 canvasPoint) => _host.PushPointer(PointerPhase.Move, canvasPoint);
     void IScenarioTarget.PointerUp(Vector2 canvasPoint) => _host.PushPointer(PointerPhase.Up, canvasPoint);

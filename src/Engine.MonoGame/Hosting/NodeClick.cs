@@ -1,5 +1,6 @@
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Input;
+using Eraville.Engine.MonoGame.Scenario;
 
 namespace Eraville.Engine.MonoGame.Hosting;
 
@@ -27,5 +28,21 @@ public static class NodeClick
         host.PushPointer(PointerPhase.Down, centre);
         host.PushPointer(PointerPhase.Up, centre);
         return true;
+    }
+
+    /// <summary>Where on the canvas the game's node <paramref name="name"/> is now: the centre of the first one on the
+    /// screen, else of the first one off it; null when there is none.</summary>
+    public static NamedPoint? Locate(IHost host, string name)
+    {
+        var scene = host.Loop.Scene;
+        NamedPoint? offScreen = null;
+        foreach (var node in NamedNodes.All(name))
+        {
+            var p = scene.WorldToCanvas(node.Transform.WorldCenter);
+            var on = p.X >= 0 && p.Y >= 0 && p.X <= scene.CanvasSize.X && p.Y <= scene.CanvasSize.Y;
+            if (on) return new NamedPoint(p, true);
+            offScreen ??= new NamedPoint(p, false);
+        }
+        return offScreen;
     }
 }

@@ -175,6 +175,7 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
 
     bool IScenarioTarget.Click(string path) => NodeClick.Queue(this, path);
     bool IScenarioTarget.TapNamed(string name) => NodeClick.QueueNamed(this, name);
+    NamedPoint? IScenarioTarget.Locate(string name) => NodeClick.Locate(this, name);
     void IScenarioTarget.PointerDown(Vector2 canvasPoint) => PushPointer(PointerPhase.Down, canvasPoint);
     void IScenarioTarget.PointerMove(Vector2 canvasPoint) => PushPointer(PointerPhase.Move, canvasPoint);
     void IScenarioTarget.PointerUp(Vector2 canvasPoint) => PushPointer(PointerPhase.Up, canvasPoint);

@@ -12,6 +12,10 @@ public interface IScenarioTarget
     /// when there is none now.</summary>
     bool TapNamed(string name);
 
+    /// <summary>Where the node the game names <paramref name="name"/> stands on the canvas (the first one on the screen
+    /// when several answer); null when there is none now.</summary>
+    NamedPoint? Locate(string name);
+
     /// <summary>Pointer input in design-canvas coordinates (single touch).</summary>
     void PointerDown(Vector2 canvasPoint);
 

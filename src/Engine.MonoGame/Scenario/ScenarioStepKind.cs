@@ -12,6 +12,12 @@ public enum ScenarioStepKind
     /// <summary><c>tapfocus</c> / <c>next</c>: tap the node the game names "focus" (the tutorial's spotlight target)
     /// or "next" (the tutorial's Next button).</summary>
     TapNamed,
+    /// <summary><c>tapname NAME</c> / <c>tapif NAME</c>: press and release at the centre of a node the game names
+    /// (a building, its collect bubble, a customer's bubble), which must be on the screen; <c>tapif</c> skips the tap
+    /// when there is none on the screen.</summary>
+    TapAt,
+    /// <summary><c>seek NAME</c>: drag the map so the named node comes to the middle of the screen.</summary>
+    Seek,
 
     /// <summary><c>drag X1 Y1 X2 Y2 SECONDS</c>: press, move in a straight line over the time, release.</summary>
     Drag,

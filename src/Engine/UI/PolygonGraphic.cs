@@ -25,16 +25,22 @@ public sealed class PolygonGraphic : Graphic
     /// <summary>The corners in local units (y up, origin at the pivot).</summary>
     public Vector2[] Corners()
     {
+        var corners = new Vector2[_distances.Length];
+        CornersInto(corners);
+        return corners;
+    }
+
+    // Fills one corner per distance; the draw keeps them on the stack.
+    private void CornersInto(Span<Vector2> corners)
+    {
         var r = Transform.Rect;
         var centre = r.Center;
         var n = _distances.Length;
-        var corners = new Vector2[n];
         for (var i = 0; i < n; i++)
         {
             var angle = (StartAngle + i * 360f / n) * (MathF.PI / 180f);
             corners[i] = centre + new Vector2(MathF.Sin(angle) * r.Width / 2, MathF.Cos(angle) * r.Height / 2) * _distances[i];
         }
-        return corners;
     }
 
     /// <inheritdoc />
@@ -43,7 +49,9 @@ public sealed class PolygonGraphic : Graphic
         if (_distances.Length < 3) return;
         var color = DrawColor(context);
         if (color.A <= 0) return;
-        var corners = Corners();
+        // A radar chart has a handful of corners; a very large polygon takes the heap once a frame.
+        var corners = _distances.Length <= 64 ? stackalloc Vector2[_distances.Length] : new Vector2[_distances.Length];
+        CornersInto(corners);
         var centre = Flip(Transform.Rect.Center);
         Span<Vector2> triangle = stackalloc Vector2[3];
         for (var i = 0; i < corners.Length; i++)

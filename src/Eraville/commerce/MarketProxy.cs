@@ -221,7 +221,7 @@ public static class MarketProxy
     public static int GetExploreItemId(bool isMin)
     {
         var candidates = new List<int>();
-        foreach (var row in CfgManager.GetCfgList<ExploreLevelCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ExploreLevelCfg>())
         {
             if (!ExploreProxy.IsLevelUnlock(row.Id)) continue;
             var att = CfgManager.GetCfgByUniqueKey<AttCfg>(row.levelAtt, 1, false);

@@ -43,7 +43,7 @@ public static partial class ExploreProxy
         exploreGameLevelCfgDic.Clear();
         if (userData.exploreLevelInfos.Count == 0) UnlockLevel(1);
         foreach (var level in userData.exploreLevelInfos) exploreLevelInfoDic[level.levelId] = level;
-        foreach (var row in CfgManager.GetCfgList<ExploreLevelCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ExploreLevelCfg>())
             if (row.gameType > 0) exploreGameLevelCfgDic[row.gameType] = row;
         if (userData.exploreTeamInfos.Count == 0) userData.exploreTeamInfos.Add(new ExploreTeamInfo { id = 1, lv = 1 });
         foreach (var team in userData.exploreTeamInfos) exploreTeamDic[team.id] = team;

@@ -26,7 +26,7 @@ public static class CultureProxy
         IsEraSceneBehind = false;
         CfgDic.Clear();
         KeyList.Clear();
-        foreach (var row in CfgManager.GetCfgList<CultureLevelCfg>()) CfgDic[row.Id] = row;
+        foreach (var row in CfgManager.GetCfgRows<CultureLevelCfg>()) CfgDic[row.Id] = row;
         KeyList.AddRange(CfgDic.Keys.Order());
         _lv = 1;
         InitGainValDic();

@@ -33,7 +33,7 @@ public static class ScienceProxy
         MaxTechRank = 1;
         timeTechCfgDic.Clear();
         fristNodeTechTreeCfg = null;
-        foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
+        foreach (var row in CfgManager.GetCfgRows<TechTreeCfg>())
         {
             if (row.techRank > MaxTechRank) MaxTechRank = row.techRank;
             if (row.techType == (int)TechType.TimeNode) timeTechCfgDic[row.techRank] = row;
@@ -108,7 +108,7 @@ public static class ScienceProxy
     /// <summary>True when every science node of the current tech rank is unlocked.</summary>
     public static bool CanUnlockAge()
     {
-        foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
+        foreach (var row in CfgManager.GetCfgRows<TechTreeCfg>())
         {
             if (row.techType == (int)TechType.ScienceNode && row.techRank == scienceInfo.techRank
                 && !IsTechItemUnlock(row.Id)) return false;
@@ -126,7 +126,7 @@ public static class ScienceProxy
     public static bool HaveCanUnlockNewScienceNode()
     {
         if (fristNodeTechTreeCfg is { } root && !IsTechItemUnlock(root.Id) && CanUnlockScienceNode(root.Id)) return true;
-        foreach (var row in CfgManager.GetCfgList<TechTreeCfg>())
+        foreach (var row in CfgManager.GetCfgRows<TechTreeCfg>())
         {
             if (row.techType != (int)TechType.ScienceNode || !IsTechItemUnlock(row.Id)) continue;
             foreach (var next in row.preId)

@@ -43,7 +43,7 @@ public readonly record struct UnlockJumpReason(GoType Type, int TargetId, int Le
     /// <summary>The building that makes a product type (0 when none does).</summary>
     public static int FactoryOf(int productType)
     {
-        foreach (var row in CfgManager.GetCfgList<ArchitectureCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ArchitectureCfg>())
         {
             if (row.Id > 200 && row.typeValue == productType) return row.Id;
         }

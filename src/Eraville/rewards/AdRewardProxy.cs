@@ -49,7 +49,7 @@ public static class AdRewardProxy
         while (adRewardInfo.rewardGetList.Count < limitNum) adRewardInfo.rewardGetList.Add(false);
         rewardId = DisorderlyValues.Get((int)DisorderlyType.AdTimesReward, 0, 0);
         dropCfgs.Clear();
-        foreach (var row in CfgManager.GetCfgList<DropCfg>())
+        foreach (var row in CfgManager.GetCfgRows<DropCfg>())
             if (row.dropId == rewardId) dropCfgs.Add(row);
         unlockId = DisorderlyValues.Get((int)DisorderlyType.AdRewardLimit, 0, 0);
         if (CommonProxy.CheckLimit(unlockId)) isUnlock = true;

@@ -37,7 +37,7 @@ public static partial class CollectionProxy
     public static EquitShowCfg? GetPopularityShowCfg()
     {
         var value = RoleProxy.GetTotalValue();
-        foreach (var row in CfgManager.GetCfgList<EquitShowCfg>())
+        foreach (var row in CfgManager.GetCfgRows<EquitShowCfg>())
             if (row.mixedValue.Length >= 2 && row.mixedValue[0] <= value && value <= row.mixedValue[1]) return row;
         return null;
     }
@@ -94,7 +94,7 @@ public static partial class CollectionProxy
     /// <summary>Some catalogue set has a step whose star total is met and not yet taken.</summary>
     public static bool HasCatalogueReward()
     {
-        foreach (var set in CfgManager.GetCfgList<EquipCollectCfg>())
+        foreach (var set in CfgManager.GetCfgRows<EquipCollectCfg>())
         {
             var step = GetCatalogueStep(set.Id);
             if (step >= set.rewardRank.Length || set.rewardRank.Length == 0) continue;

@@ -31,14 +31,14 @@ public static partial class CollectionProxy
     {
         collection = PlayerPrefsManager.userData.collection;
         _catalogueList = collection.CatalogueList;
-        var sets = CfgManager.GetCfgList<EquipCollectCfg>().Count;
+        var sets = CfgManager.GetCfgRows<EquipCollectCfg>().Length;
         while (_catalogueList.Count < sets) _catalogueList.Add(0);
         _baseList = collection.MsgList;
         _msgList.Clear();
         _typeDic.Clear();
         _msgMapping.Clear();
         itmeId2CollectMsgId.Clear();
-        foreach (var cfg in CfgManager.GetCfgList<EquipCfg>())
+        foreach (var cfg in CfgManager.GetCfgRows<EquipCfg>())
         {
             _msgList.Add(new CollectionMsg((EquipType)cfg.equipType, cfg.Id, cfg.equipRank, GetBaseMsgById(_baseList, cfg.Id)));
             if (GetRestoreCost(cfg.Id) is { } restore) itmeId2CollectMsgId[restore.itemId[0]] = cfg.Id;

@@ -78,7 +78,7 @@ public static class FindLostProxy
         var rank = ScienceProxy.scienceInfo.techRank;
         var ids = new List<int>();
         var weights = new List<int>();
-        foreach (var row in CfgManager.GetCfgList<LostPropertyCfg>())
+        foreach (var row in CfgManager.GetCfgRows<LostPropertyCfg>())
         {
             if (row.techId > rank) continue;
             ids.Add(row.Id);

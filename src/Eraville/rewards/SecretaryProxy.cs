@@ -61,7 +61,7 @@ public static class SecretaryProxy
     {
         if (rewardId == 0) rewardId = DefaultRewardId;
         dropCfgs.Clear();
-        foreach (var row in CfgManager.GetCfgList<DropCfg>())
+        foreach (var row in CfgManager.GetCfgRows<DropCfg>())
             if (row.dropId == rewardId) dropCfgs.Add(row);
     }
 

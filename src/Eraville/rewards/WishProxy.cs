@@ -41,7 +41,7 @@ public static class WishProxy
     public static void InitWishPoolData()
     {
         wishMsgList.Clear();
-        foreach (var cfg in CfgManager.GetCfgList<WishCfg>())
+        foreach (var cfg in CfgManager.GetCfgRows<WishCfg>())
         {
             if (cfg.wishPool.Length < 2 || cfg.consume.Length < 2) continue;
             wishMsgList.Add(new WishMsg(cfg.Id, cfg.wishPoolTitle, cfg.consume[0], cfg.consume[1], cfg.wishPool[0],

@@ -32,7 +32,7 @@ public static class BuildingProxy
         var present = new HashSet<int>();
         foreach (var msg in _data) present.Add(msg.Id);
         var added = false;
-        foreach (var row in CfgManager.GetCfgList<ArchitectureCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ArchitectureCfg>())
         {
             if (!present.Add(row.Id)) continue;
             _data.Add(new BuildingMsg(row.type, row.Id, row.limitId != 0 ? -1 : 0));
@@ -80,7 +80,7 @@ public static class BuildingProxy
     /// <summary>The factory of a product type: the first building row above 200 that names the type.</summary>
     public static BuildingMsg? GetMsgByProductType(int productType)
     {
-        foreach (var row in CfgManager.GetCfgList<ArchitectureCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ArchitectureCfg>())
         {
             if (row.Id > 200 && row.typeValue == productType) return GetMsg(row.Id);
         }

@@ -19,7 +19,7 @@ public static class CommonProxy
     {
         userData = PlayerPrefsManager.userData;
         dropIpDict.Clear();
-        foreach (var row in CfgManager.GetCfgList<DropCfg>())
+        foreach (var row in CfgManager.GetCfgRows<DropCfg>())
         {
             if (!dropIpDict.TryGetValue(row.dropId, out var rows)) dropIpDict[row.dropId] = rows = [];
             rows.Add(row);

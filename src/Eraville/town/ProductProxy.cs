@@ -28,7 +28,7 @@ public static class ProductProxy
     public static void Init()
     {
         _cfgIdDir.Clear();
-        foreach (var row in CfgManager.GetCfgList<ProductCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ProductCfg>())
         {
             if (!_cfgIdDir.TryAdd(row.itemId, row.Id))
                 Log.Warn("ProductCfg item id " + row.itemId + " is in two rows: " + _cfgIdDir[row.itemId] + ", " + row.Id);
@@ -86,7 +86,7 @@ public static class ProductProxy
     public static List<int> GetProductIdListByType(int type)
     {
         var list = new List<int>();
-        foreach (var row in CfgManager.GetCfgList<ProductCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ProductCfg>())
         {
             if (row.productType == type) list.Add(row.itemId);
         }

@@ -11,6 +11,8 @@ public class ScenarioPlayerTests
         public HashSet<string> Nodes { get; } = ["Canvas/Placeholder/Button"];
         public bool Click(string path) { Events.Add($"click {path}"); return Nodes.Contains(path); }
         public bool TapNamed(string name) { Events.Add($"tapnamed {name}"); return name == "focus"; }
+        public Dictionary<string, NamedPoint> Named { get; } = [];
+        public NamedPoint? Locate(string name) => Named.TryGetValue(name, out var p) ? p : null;
         public void PointerDown(Vector2 p) => Events.Add($"down {p.X} {p.Y}");
         public void PointerMove(Vector2 p) => Events.Add($"move {p.X} {p.Y}");
         public void PointerUp(Vector2 p) => Events.Add($"up {p.X} {p.Y}");
@@ -65,6 +67,58 @@ public class ScenarioPlayerTests
         var e = Assert.Throws<ScenarioException>(() => player.Update(1 / 60.0));
         Assert.Equal(2, e.Line);
         Assert.Contains("Canvas/Nope", e.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A named tap presses where the thing stands and releases there the next frame; one that is not on the
+    /// screen fails the run with its line, or is passed over by the optional forms, which touch nothing.</summary>
+    [Fact]
+    public void Named_tap_off_the_screen_fails_or_is_skipped_guarded()
+    {
+        var (player, target) = Play("tapname collect:1\ntapif order\ntapif collect:2\nclickif Canvas/Nope\nclock +1\ntapname collect:2");
+        target.Named["collect:1"] = new NamedPoint(new Vector2(100, 200), true);
+        target.Named["collect:2"] = new NamedPoint(new Vector2(100, 2000), false);
+        player.Update(1 / 60.0);
+        Assert.Equal(["down 100 200"], target.Events);
+        var e = Assert.Throws<ScenarioException>(() => player.Update(1 / 60.0));
+        Assert.Equal(["down 100 200", "up 100 200", "click Canvas/Nope", "clock 1"], target.Events);
+        Assert.Equal(6, e.Line);
+        Assert.Contains("on the screen", e.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A seek drags the map by the thing's distance from the middle in strokes across the middle of the screen,
+    /// each inside the stroke box; a thing already near the middle is left alone, and a missing one fails the run.</summary>
+    [Theory]
+    [InlineData(1000f, -900f, 3)]
+    [InlineData(200f, 300f, 1)]
+    [InlineData(365f, 650f, 0)]
+    public void Seek_drags_the_map_by_the_distance_in_strokes_guarded(float x, float y, int strokes)
+    {
+        var (player, target) = Play("seek building:2\nclock +1");
+        target.Named["building:2"] = new NamedPoint(new Vector2(x, y), x <= 720 && y >= 0);
+        for (var i = 0; i < 200 && !player.Finished; i++) player.Update(1 / 60.0);
+        Assert.True(player.Finished);
+        var downs = target.Events.Where(e => e.StartsWith("down", StringComparison.Ordinal)).Select(Point).ToList();
+        var ups = target.Events.Where(e => e.StartsWith("up", StringComparison.Ordinal)).Select(Point).ToList();
+        Assert.Equal(strokes, downs.Count);
+        Assert.Equal(strokes, ups.Count);
+        var moved = Vector2.Zero;
+        for (var i = 0; i < strokes; i++)
+        {
+            var d = ups[i] - downs[i];
+            Assert.True(Math.Abs(d.X) <= ScenarioPlayer.SeekStroke.X + 0.01f && Math.Abs(d.Y) <= ScenarioPlayer.SeekStroke.Y + 0.01f);
+            moved += d;
+        }
+        if (strokes > 0) Assert.True(Vector2.Distance(moved, ScenarioPlayer.SeekCentre - new Vector2(x, y)) < 0.1f);
+        Assert.Equal("clock 1", target.Events[^1]);
+
+        var (missing, _) = Play("seek building:9");
+        Assert.Throws<ScenarioException>(() => missing.Update(1 / 60.0));
+    }
+
+    private static Vector2 Point(string e)
+    {
+        var w = e.Split(' ');
+        return new Vector2(float.Parse(w[1], System.Globalization.CultureInfo.InvariantCulture), float.Parse(w[2], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public class ScenarioScriptTests
             clock -86400
             shot start
             seed 42
+            clickif Canvas/Maybe
+            tapname collect:1
+            tapif order-short
+            seek building:201
             quit
             """);
         Assert.Equal(
@@ -31,7 +35,11 @@ public class ScenarioScriptTests
                 new ScenarioStep(8, ScenarioStepKind.Clock, Seconds: -86400),
                 new ScenarioStep(9, ScenarioStepKind.Shot, Text: "start"),
                 new ScenarioStep(10, ScenarioStepKind.Seed, Seconds: 42),
-                new ScenarioStep(11, ScenarioStepKind.Quit),
+                new ScenarioStep(11, ScenarioStepKind.Click, Text: "Canvas/Maybe", Optional: true),
+                new ScenarioStep(12, ScenarioStepKind.TapAt, Text: "collect:1"),
+                new ScenarioStep(13, ScenarioStepKind.TapAt, Text: "order-short", Optional: true),
+                new ScenarioStep(14, ScenarioStepKind.Seek, Text: "building:201"),
+                new ScenarioStep(15, ScenarioStepKind.Quit),
             ], steps);
     }
 
@@ -57,12 +65,29 @@ public class ScenarioScriptTests
     [InlineData("shot a/b", "plain file name")]
     [InlineData("quit now", "quit")]
     [InlineData("seed 1.5", "whole number")]
+    [InlineData("tapname", "tapname NAME")]
+    [InlineData("tapif a/b", "not a name")]
+    [InlineData("seek", "seek NAME")]
+    [InlineData("repeat 0", "whole number from 1")]
+    [InlineData("repeat 2\nwait 1", "repeat without an end")]
+    [InlineData("end", "end without a repeat")]
     public void BadLineNamesItsLineNumber(string bad, string expected)
     {
         var e = Assert.Throws<ScenarioException>(() => ScenarioScript.Parse($"wait 1\n# note\n{bad}\nshot x\n"));
         Assert.Equal(3, e.Line);
         Assert.StartsWith("scenario line 3:", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A repeat plays its lines the times it says, nested ones inside each round, and numbers the shots in it
+    /// by the round so no round's picture overwrites another's.</summary>
+    [Fact]
+    public void Repeated_shots_would_overwrite_each_other_guarded()
+    {
+        var steps = ScenarioScript.Parse("repeat 2\n  shot round\n  repeat 2\n    wait 1\n  end\nend\nshot last");
+        Assert.Equal(["round-01", "", "", "round-02", "", "", "last"], steps.Select(s => s.Text));
+        Assert.Equal([2, 4, 4, 2, 4, 4, 7], steps.Select(s => s.Line));
+        Assert.Throws<ScenarioException>(() => ScenarioScript.Parse("repeat 10000\nrepeat 10000\nwait 1\nend\nend"));
     }
 
     [Fact]

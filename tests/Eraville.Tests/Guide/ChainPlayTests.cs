@@ -84,6 +84,137 @@ public sealed class ChainPlayTests
         Assert.Equal([6010, 6011, 6012, 6013, 6015, 6016], p.Shown.Select(x => x.Step));
     }
 
+    /// <summary>Takes the finished main task's reward as a player does: the task list's receive button, then the
+    /// reward window's OK; the list is closed again.</summary>
+    private static void ClaimMainTask(TownScreenSession s, int taskId)
+    {
+        Assert.Equal(taskId, PlayerPrefsManager.userData.mainTaskInfo.id);
+        s.Host.Click("MainCanvas/Content/MainFuncView/MainTF/MainView/Hud/TownHud/Top/TaskBtn/Icon");
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Content/TaskView/Panel/Main/ReceiveBtn");
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Window/ShowRewardView/Panel/Buttons/OkBtn");
+        s.Host.Advance(1f);
+        Assert.NotEqual(taskId, PlayerPrefsManager.userData.mainTaskInfo.id);
+        s.Host.Click("MainCanvas/Content/TaskView/Panel/CloseBtn");
+        s.Host.Advance(1f);
+    }
+
+    /// <summary>Keeps the town going until the main task can be claimed: the ore collected, what the open orders lack
+    /// made in the free queues, and each order handed over (as its customer's bubble does) once its goods are in.</summary>
+    private static void ServeOrdersUntilClaimable(TownScreenSession s, int taskId, int maxSeconds = 900)
+    {
+        var data = PlayerPrefsManager.userData;
+        for (var second = 0; second < maxSeconds && !TaskProxy.CanReceive(taskId); second++)
+        {
+            foreach (var stock in Eraville.Town.MaterialProxy.GetUnlockList())
+            {
+                var units = Eraville.Town.MaterialProxy.GetTotalNum(stock);
+                if (units <= 0) continue;
+                Eraville.Town.WarehouseProxy.GetItem(stock.Type, units, Eraville.Town.ItemReason.BuildingCollect);
+                Eraville.Town.MaterialProxy.CleanNum(stock);
+            }
+            foreach (var order in data.orderInfos.ToList())
+            {
+                var held = Eraville.Town.WarehouseProxy.GetItemCount(order.itemId);
+                if (held >= order.needCount) Eraville.Commerce.OrderProxy.DeliverOrder(order.orderId);
+                else if (held + data.manufacture.Count(m => m.ProductId == order.itemId) < order.needCount && !Eraville.Town.ManufactureProxy.IsAllWorking())
+                    Eraville.Town.MakeAction.Make(order.itemId);
+            }
+            s.Host.Advance(1f);
+        }
+        Assert.True(TaskProxy.CanReceive(taskId), $"task {taskId} not done after {maxSeconds} s");
+    }
+
+    [Fact]
+    public void Following_the_tutorial_to_task_103_leaves_enough_gold_for_its_research_guarded()
+    {
+        using var s = new TownScreenSession(UserDataJson.Serialize(TownScreenSession.Returning()), probes: false, shippedValues: true);
+        var p = new GuidePlayer(s);
+        p.PlayNoviceChain();
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Window/ManufactureView/Content/CloseBtn"); // the chain hands over in the manufacture window
+        s.Host.Advance(1f);
+
+        // Task 100 (three hoes): its go button opens the manufacture window at the hoe; one more is made there.
+        GoFromTaskList(s);
+        s.Host.Advance(1f);
+        s.Host.Click("MainCanvas/Window/ManufactureView/Content/ProductList/Viewport/ProductListNodoe/Product2/MainNode/NormalNode/MakeBtn");
+        s.Host.Click("MainCanvas/Window/ManufactureView/Content/CloseBtn");
+        ServeOrdersUntilClaimable(s, 100);
+        ClaimMainTask(s, 100);
+        ServeOrdersUntilClaimable(s, 101);
+        ClaimMainTask(s, 101);
+
+        // Task 102: its go button starts the queue chain, which buys the third queue for gold.
+        GoFromTaskList(s);
+        p.Play(3010, "next");
+        p.Play(3011, "focus");
+        p.Play(3012, "focus");
+        Assert.Equal(3, PlayerPrefsManager.userData.manufactureQueueCount);
+        p.Play(3013, "next");
+        s.Host.Advance(1f);
+        ClaimMainTask(s, 102);
+
+        var price = ScienceProxy.GetGoldCost(Services.Cfg.CfgManager.GetCfg<Services.Cfg.TechTreeCfg>(100)!);
+        Assert.True(PlayerPrefsManager.userData.gold >= price, $"{PlayerPrefsManager.userData.gold} gold held at task 103 for a {price}-gold node");
+        GoFromTaskList(s);
+        p.Play(6010, "focus");
+        p.Play(6011, "focus");
+        p.Play(6012, "focus");
+        Assert.True(ScienceProxy.IsTechItemUnlock(100));
+        p.Play(6013, "next");
+        Assert.Equal([3010, 3011, 3012, 3013, 6010, 6011, 6012, 6013], p.Shown.Select(x => x.Step).Where(x => x >= 3000));
+    }
+
+    [Theory]
+    [InlineData(3012)]
+    [InlineData(6012)]
+    public void A_tutorial_purchase_the_player_cannot_pay_is_neither_praised_nor_a_dead_end_guarded(int paying)
+    {
+        var queue = paying == 3012;
+        using var s = queue
+            ? From("town-rank4", 3010, 3013, MainTask(102, save => (save.gold, save.manufactureQueueCount) = (30, 2)))
+            : From("science-start", 6010, 6016, MainTask(103, save => save.gold = 30));
+        var p = new GuidePlayer(s);
+        var window = queue ? "MainCanvas/Window/AddManufactureCountVIew" : "MainCanvas/Window/ScienceNodeDetailsView";
+        bool Bought() => queue ? PlayerPrefsManager.userData.manufactureQueueCount == 3 : ScienceProxy.IsTechItemUnlock(100);
+        void PlayToPurchase()
+        {
+            GoFromTaskList(s);
+            if (queue)
+            {
+                p.Play(3010, "next");
+                p.Play(3011, "focus");
+            }
+            else
+            {
+                p.Play(6010, "focus");
+                p.Play(6011, "focus");
+            }
+            p.Play(paying, "focus");
+        }
+
+        PlayToPurchase();
+        s.Host.Advance(2f);
+        Assert.False(Bought());
+        Assert.Contains("金币不够啦！", s.Toasts.Concat(s.Startup.Toasts));
+        Assert.False(GuideProxy.IsEnd(paying));
+        Assert.False(GuideView.Instance!.Node.ActiveSelf); // the overlay has stepped aside: the town is the player's
+        Assert.DoesNotContain(paying + 1, p.Shown.Select(x => x.Step)); // no tip praising what did not happen
+        Assert.True(s.Host.Find(window)!.ActiveSelf); // the window stays, its price in red
+        s.Host.Click(window + "/Panel/CloseBtn");
+        s.Host.Advance(1f);
+        Assert.False(GuideView.Instance.Node.ActiveSelf);
+
+        // Once the gold is earned, the task's go button starts the chain again and this time the purchase is made.
+        PlayerPrefsManager.userData.gold = 100000;
+        PlayToPurchase();
+        Assert.True(Bought());
+        p.Play(paying + 1, "next");
+        Assert.True(GuideProxy.IsEnd(paying + 1));
+    }
+
     [Fact]
     public void The_time_space_house_chain_walks_from_the_house_through_its_burst_to_the_reward_and_its_last_tip()
     {

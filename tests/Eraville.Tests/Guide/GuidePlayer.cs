@@ -41,10 +41,11 @@ internal sealed class GuidePlayer(TownScreenSession s)
         }
     }
 
-    /// <summary>Waits for <paramref name="step"/> and taps what ends it ("focus" or "next").</summary>
+    /// <summary>Waits for <paramref name="step"/> and taps what ends it ("focus" or "next"). A step finished before
+    /// and shown again (a chain restarted from its task) is played once it stands again.</summary>
     public void Play(int step, string what, int maxFrames = 1800)
     {
-        Until(() => (int)View.CurStep == step && !GuideProxy.IsEnd(step) && NamedNodes.Find(what) is not null, maxFrames);
+        Until(() => (int)View.CurStep == step && (!GuideProxy.IsEnd(step) || View.IsCurStepLive) && NamedNodes.Find(what) is not null, maxFrames);
         if (what == "focus" && SpotlightLayout.Faults(s.Host, step) is { Count: > 0 } faults)
             Assert.Fail(string.Join("\n", faults) + "\nopen: " + string.Join(", ", Framework.Views.ViewManager.viewDictionary
                 .Where(v => v.Value.Node.ActiveSelf).Select(v => v.Key)));
@@ -53,5 +54,27 @@ internal sealed class GuidePlayer(TownScreenSession s)
         Tapped[step] = Now;
         s.Host.Tap(centre.X, centre.Y);
         Watch();
+    }
+
+    /// <summary>Taps through the novice chain as it points, from the guide character's first word to the town handed over.</summary>
+    public void PlayNoviceChain()
+    {
+        Play(1010, "next");
+        Play(1011, "next");
+        Play(1012, "focus");
+        Play(1013, "focus");
+        Play(1014, "focus");
+        Play(1015, "next");
+        Play(1016, "focus");
+        Play(1017, "focus");
+        Play(1018, "next");
+        Play(1019, "focus");
+        Play(1020, "focus");
+        Play(1021, "next");
+        Play(1022, "focus");
+        Play(1023, "focus");
+        Play(1026, "focus");
+        Play(1028, "focus");
+        Play(1029, "next");
     }
 }

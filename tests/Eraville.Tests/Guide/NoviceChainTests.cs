@@ -16,23 +16,7 @@ public sealed class NoviceChainTests
     {
         using var s = new TownScreenSession(TownScreenSession.Returning(), probes: false);
         var p = new GuidePlayer(s);
-        p.Play(1010, "next");
-        p.Play(1011, "next");
-        p.Play(1012, "focus");
-        p.Play(1013, "focus");
-        p.Play(1014, "focus");
-        p.Play(1015, "next");
-        p.Play(1016, "focus");
-        p.Play(1017, "focus");
-        p.Play(1018, "next");
-        p.Play(1019, "focus");
-        p.Play(1020, "focus");
-        p.Play(1021, "next");
-        p.Play(1022, "focus");
-        p.Play(1023, "focus");
-        p.Play(1026, "focus");
-        p.Play(1028, "focus");
-        p.Play(1029, "next");
+        p.PlayNoviceChain();
         s.Host.Advance(1f);
 
         Assert.Equal([1010, 1011, 1012, 1013, 1014, 1015, 1016, 1017, 1018, 1019, 1020, 1021, 1022, 1023, 1026, 1028, 1029],

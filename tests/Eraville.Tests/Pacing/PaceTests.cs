@@ -32,6 +32,8 @@ public sealed class PaceTests : IDisposable
 
         var report = string.Join("\n", PacingBenchmark.Report(result));
         Assert.True(result.FirstNewBuilding <= 15 * 60, report);
+        // The tutorial's first research sends the player to the node's unlock button as soon as its task comes up.
+        Assert.True(result.TreeTaskAt != null && result.GoldAtTreeTask >= result.TreeNodePrice, report);
         Assert.True(result.Rank2 is >= 40 * 60 and <= 120 * 60, report);
         Assert.True(result.GoldFirstHour / 60 is >= 30 and <= 90, report);
         var firstHour = result.GoldFirstHourBySource.Values.Sum();

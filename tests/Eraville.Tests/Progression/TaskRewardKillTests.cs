@@ -39,7 +39,7 @@ public sealed class TaskRewardKillTests : IDisposable
     private static UserData Saved(DirectoryInfo folder) =>
         UserDataJson.Deserialize(Open(folder).GetString(PlayerPrefsManager.userDataKey));
 
-    /// <summary>Main task 101 (three new orders) is complete; its reward row pays 80 gold.</summary>
+    /// <summary>Main task 101 (twelve new orders) is complete; its reward row pays 80 gold.</summary>
     [Fact]
     public void A_task_reward_shown_when_the_game_is_killed_is_granted_at_the_next_start_and_only_then()
     {
@@ -49,7 +49,7 @@ public sealed class TaskRewardKillTests : IDisposable
             var seed = Open(folder);
             seed.SetString(PlayerPrefsManager.userDataKey, UserDataJson.Serialize(new UserData
             {
-                mainTaskInfo = new TaskInfo { id = 101, taskType = TaskType.NewOrderTask, progressCount = 3 },
+                mainTaskInfo = new TaskInfo { id = 101, taskType = TaskType.NewOrderTask, progressCount = 12 },
             }));
             seed.Save();
             Assert.Null(seed.WaitForWrites());

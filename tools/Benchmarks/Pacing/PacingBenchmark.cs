@@ -31,13 +31,15 @@ public static class PacingBenchmark
         CfgManager.Use(CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
         var runs = Enumerable.Range(1, Seeds).Select(seed => Play(Horizon, r => r.Ranks.ContainsKey(8), seed)).ToList();
         Console.WriteLine($"play pattern: {Pattern()}");
-        Console.WriteLine($"{Seeds} plays: rank 2 at {string.Join(", ", runs.Select(r => r.Rank2 is { } s ? Minutes(s) : "-"))} min; " +
+        Console.WriteLine($"{Seeds} plays: first building at {string.Join(", ", runs.Select(r => Minutes(r.FirstNewBuilding)))} min; " +
+            $"rank 2 at {string.Join(", ", runs.Select(r => r.Rank2 is { } s ? Minutes(s) : "-"))} min; " +
             $"rank 3 at {string.Join(", ", runs.Select(r => Days(r.Rank3)))} days; era 2 at {string.Join(", ", runs.Select(r => Days(r.Era2)))} days; " +
             $"longest with nothing to do {string.Join(", ", runs.Select(r => $"{r.LongestIdle:F0} s at {Minutes(r.LongestIdleAt)} min"))}");
 
         Console.WriteLine("median of the plays:");
         foreach (var line in Table(m => Median(runs, m))) Console.WriteLine("  " + line);
         Console.WriteLine("  " + SourceLine(runs.Select(r => r.GoldFirstHourBySource).ToList()));
+        Console.WriteLine("  " + TreeTaskLine(runs));
         Console.WriteLine("  " + PacingLine(runs, m => Median(runs, m), runs.Sum(r => r.DeadEnds)));
 
         var slowest = runs.OrderBy(r => r.Era2 ?? double.MaxValue).ThenBy(r => r.Rank3 ?? double.MaxValue).Last();
@@ -90,6 +92,7 @@ public static class PacingBenchmark
         };
         lines.AddRange(Table(m => m(r)));
         lines.Add(SourceLine([r.GoldFirstHourBySource]));
+        lines.Add(TreeTaskLine([r]));
         lines.Add(TimeHouseLine(r));
         lines.AddRange(RankLines(r));
         return lines;
@@ -142,6 +145,19 @@ public static class PacingBenchmark
             var done = r.DoneByRank.TryGetValue(rank, out var d) ? string.Join(", ", d.Select(x => $"{x.Key} {x.Value}")) : "";
             yield return string.Create(CultureInfo.InvariantCulture, $"rank {rank}: {total:F0} gold ({sources}); {done}");
         }
+    }
+
+    /// <summary>The tutorial's research step: when the main task asking for the first tech node came up and the gold
+    /// then held against the node's price, over the plays (the tutorial sends the player to its unlock button at once).</summary>
+    private static string TreeTaskLine(List<PacingResult> runs)
+    {
+        var reached = runs.Where(r => r.TreeTaskAt != null).ToList();
+        if (reached.Count == 0) return "tutorial's research task: not reached";
+        var shortOf = reached.Count(r => r.GoldAtTreeTask < r.TreeNodePrice);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"tutorial's research task: at {Minutes(reached.Min(r => r.TreeTaskAt))}-{Minutes(reached.Max(r => r.TreeTaskAt))} min " +
+            $"holding {reached.Min(r => r.GoldAtTreeTask):F0}-{reached.Max(r => r.GoldAtTreeTask):F0} gold for a {reached[0].TreeNodePrice}-gold node; " +
+            $"short in {shortOf} of {runs.Count} plays");
     }
 
     private static string TimeHouseLine(PacingResult r)

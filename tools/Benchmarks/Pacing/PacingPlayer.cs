@@ -11,7 +11,8 @@ namespace Eraville.Benchmarks.Pacing;
 
 /// <summary>A steady player on the game's models, no windows. It plays in sittings (<see cref="SittingsFrom"/>) with
 /// the game closed between them, so offline rules count. In a sitting it collects every 30 s, makes what the open
-/// orders and trade runs need, delivers them, buys the next tech node, plot, slot or upgrade as soon as it can pay,
+/// orders and trade runs need, delivers them, buys the next tech node (from the main task that first asks for one,
+/// where the tutorial opens the tree), plot, slot or upgrade as soon as it can pay,
 /// claims and plays every feature (<see cref="PacingFeatures"/>), and gives up an order only when its product cannot
 /// be made. It measures when the content plan's milestones come.</summary>
 /// <remarks>
@@ -217,6 +218,7 @@ public sealed class PacingPlayer
         acted |= MakeForOrders(t) | _purchases.Buy(t);
         // The novice chain holds the screen for its first two minutes: nothing else is claimed under it.
         if (t >= TutorialSeconds) acted |= _features.Play(t);
+        _purchases.WatchTreeTask(t);
         GiveUpImpossibleOrders();
         if (acted) _lastAct = t;
     }

@@ -146,9 +146,11 @@ internal sealed class PacingPurchases(PacingResult result)
     private static bool SavingForUpgrade() => NeededBuilding() != 0;
 
     /// <summary>Unlocks the first science node it can, paying its gold, as the node window's button does; with the
-    /// rank's nodes all unlocked and its gate met, advances the tech rank as the era window does.</summary>
+    /// rank's nodes all unlocked and its gate met, advances the tech rank as the era window does. Nothing is researched
+    /// before the tree's task comes up (it saves for the first node meanwhile).</summary>
     private bool Research(double t)
     {
+        if (Data.mainTaskInfo.id < TreeTask) return false;
         foreach (var node in CfgManager.GetCfgList<TechTreeCfg>())
         {
             if (node.techType != (int)TechType.ScienceNode || ScienceProxy.IsTechItemUnlock(node.Id)) continue;
@@ -163,6 +165,24 @@ internal sealed class PacingPurchases(PacingResult result)
         ScienceProxy.UpgradeTechRank();
         result.Log.Add((t, "时代 " + Data.scienceInfo.techRank));
         return true;
+    }
+
+    private int? _treeTask;
+
+    /// <summary>The first main task that asks for a tech node: the tutorial shows the tree there, so a player who follows
+    /// it researches nothing before that task comes up (0 when no task asks for one).</summary>
+    private int TreeTask => _treeTask ??= CfgManager.GetCfgList<TaskCfg>()
+        .Where(task => task.dayTask == 0 && task.taskType == (int)TaskType.TechIdOpen).Select(task => task.Id).DefaultIfEmpty(0).Min();
+
+    /// <summary>Notes, the first time the tree's task is current, the gold held against its node's price: the tutorial
+    /// sends the player to the node's unlock button at once.</summary>
+    public void WatchTreeTask(double t)
+    {
+        if (result.TreeTaskAt != null || TreeTask == 0 || Data.mainTaskInfo.id != TreeTask) return;
+        var node = CfgManager.GetCfg<TaskCfg>(TreeTask)!.typeValue1;
+        result.TreeTaskAt = t;
+        result.GoldAtTreeTask = Data.gold;
+        result.TreeNodePrice = CfgManager.GetCfg<TechTreeCfg>(node, false) is { } row ? ScienceProxy.GetGoldCost(row) : 0;
     }
 
     private bool BuildPlot(double t)

@@ -12,6 +12,12 @@ public sealed class PacingResult
     public double? FirstNewBuilding { get; set; }
     public double? LumberCamp { get; set; }
 
+    /// <summary>When the first main task asking for a tech node came up (played seconds), the gold held then and that
+    /// node's price: the tutorial takes the player straight to its unlock button.</summary>
+    public double? TreeTaskAt { get; set; }
+    public double GoldAtTreeTask { get; set; }
+    public int TreeNodePrice { get; set; }
+
     /// <summary>Played seconds at which rank 2 came.</summary>
     public double? Rank2 { get; set; }
 

@@ -193,7 +193,7 @@ public sealed class RocketUpgradeView : BoundView
     private void BuildEntries()
     {
         var i = 0;
-        foreach (var row in CfgManager.GetCfgList<RocketLevelCfg>())
+        foreach (var row in CfgManager.GetCfgRows<RocketLevelCfg>())
         {
             if (row.propertyDisplay == 0) continue;
             EntryItem? item;

@@ -59,7 +59,7 @@ public sealed class StoneGameView : BaseView
         if (_intro) return;
         var fill = max > 0 ? Math.Max(cur / max, 0) : 0;
         if (TimeFilled is not null) TimeFilled.FillAmount = fill;
-        if (TimeNum is not null) TimeNum.Content = ((int)cur).ToString("d2", CultureInfo.InvariantCulture) + "S";
+        if (TimeNum is not null) TimeNum.Content = ClockTexts.WholeSeconds((int)cur);
     }
 
     public void SetScoreText(int score)
@@ -98,7 +98,7 @@ public sealed class StoneGameView : BaseView
         TimeFilled.FillAmount = Math.Min(1f, TimeFilled.FillAmount + step * StoneGameControl.LookTime);
         // The count lands on the level time with the full bar, whatever the sum of the frames came to.
         _introValue = TimeFilled.FillAmount >= 1f ? cfg.time : _introValue + StoneGameControl.LookTime * step * cfg.time;
-        if (TimeNum is not null) TimeNum.Content = ((int)_introValue).ToString("d2", CultureInfo.InvariantCulture) + "S";
+        if (TimeNum is not null) TimeNum.Content = ClockTexts.WholeSeconds((int)_introValue);
         if (TimeFilled.FillAmount >= 1f) _intro = false;
     }
 

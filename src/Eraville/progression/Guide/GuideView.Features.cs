@@ -56,6 +56,7 @@ public sealed partial class GuideView
                 ShowFocus(step);
                 break;
             case 2011 or 2012 or 2013 or 2015 or 2016 or 3011 or 3012 or 4011 or 5010 or 5011 or 6012 or 6015:
+                if (step == 3012) _queuesAtShow = Services.Save.PlayerPrefsManager.userData.manufactureQueueCount;
                 ShowFocus(step);
                 break;
             default:
@@ -123,6 +124,26 @@ public sealed partial class GuideView
                 endTownFeature(step);
                 break;
         }
+    }
+
+    private int _queuesAtShow;
+
+    /// <summary>Whether the tap on a step's target bought what the step is about. The third queue's gold button (3012)
+    /// and the first node's unlock button (6012) buy nothing for a player short of the price: the button toasts why,
+    /// and the tip that follows would praise a purchase that did not happen.</summary>
+    private bool tapBoughtIt(int step) => step switch
+    {
+        3012 => Services.Save.PlayerPrefsManager.userData.manufactureQueueCount > _queuesAtShow,
+        6012 => ScienceProxy.IsTechItemUnlock(Science.ScienceView.GuideNodeId),
+        _ => true,
+    };
+
+    /// <summary>Nothing was bought: the step stays undone and the overlay steps aside, leaving the window with its red
+    /// price and the player free to earn it; the task's go button starts the chain again.</summary>
+    private void stepAsideUnbought(int step)
+    {
+        Engine.Diagnostics.Log.Info("Guide step " + step + " not done: nothing bought");
+        CloseOverlay();
     }
 
     /// <summary>Asks the town camera to centre a building; the answer (1030) continues the step. A spotlight still up

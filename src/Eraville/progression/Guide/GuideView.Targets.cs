@@ -86,9 +86,9 @@ public sealed partial class GuideView
         ViewMaskTouch.ShowGuideStep = Show;
         Engine.Hosting.NamedNodes.Resolve = name => name switch
         {
-            "focus" => Instance?.MyFocusCtl is { } f && f.Node.ActiveInHierarchy ? f.TargetRTF : null,
-            "next" => Instance?.NextBtnObj is { ActiveInHierarchy: true } n ? n : Instance?.NpcNextBtnObj,
-            _ => null,
+            "focus" => [Instance?.MyFocusCtl is { } f && f.Node.ActiveInHierarchy ? f.TargetRTF : null],
+            "next" => [Instance?.NextBtnObj is { ActiveInHierarchy: true } n ? n : Instance?.NpcNextBtnObj],
+            _ => Town.TownNames.Find(name),
         };
     }
 }

@@ -65,6 +65,9 @@ public sealed partial class GuideView : BaseView
 
     public GuideStepEnum CurStep => curStep;
 
+    /// <summary>The current step is shown and has not ended yet (a finished step shown again is live until it ends again).</summary>
+    public bool IsCurStepLive => Node.ActiveSelf && !_curStepEnded;
+
     /// <summary>The sound name most recently asked for (empty when none), for tests and the log.</summary>
     public string LastSound { get; private set; } = "";
 
@@ -241,6 +244,11 @@ public sealed partial class GuideView : BaseView
     public void targetRectClickCB()
     {
         TransparentBG?.SetActive(true);
+        if (!tapBoughtIt((int)curStep))
+        {
+            stepAsideUnbought((int)curStep);
+            return;
+        }
         End((int)curStep);
     }
 

@@ -168,7 +168,7 @@ public sealed class ScienceNodeDetailsView : BaseView
         if (CfgManager.GetCfg<ProductCfg>(productId, false) is not { } first) return;
         _chain.SetActive(true);
         var chain = new List<ProductCfg> { first };
-        foreach (var row in CfgManager.GetCfgList<ProductCfg>())
+        foreach (var row in CfgManager.GetCfgRows<ProductCfg>())
         {
             if (CfgManager.GetCfg<LimitCfg>(row.limitId, false) is not { } limit) continue;
             for (var i = 0; i < limit.limitType.Length; i++)

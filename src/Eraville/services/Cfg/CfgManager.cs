@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Assets;
 using Eraville.Framework;
@@ -98,7 +99,11 @@ public static class CfgManager
 
     public static Dictionary<int, T> GetCfgObj<T>() where T : BaseCfg => Store.GetCfgObj<T>();
 
+    /// <summary>A new list of every record in line order, for a caller that changes it.</summary>
     public static List<T> GetCfgList<T>() where T : BaseCfg => Store.GetCfgList<T>();
+
+    /// <summary>Every record in line order, shared and read-only: nothing is copied.</summary>
+    public static ImmutableArray<T> GetCfgRows<T>() where T : BaseCfg => Store.GetCfgRows<T>();
 
     public static bool IsCfgExist<T>(int id) where T : BaseCfg => Store.IsCfgExist<T>(id);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using Eraville.Engine.Diagnostics;
@@ -140,6 +141,12 @@ public sealed class CfgStore
             foreach (var record in table.Rows) list.Add((T)record);
         return list;
     }
+
+    /// <summary>Every record in line order, repeated ids included, shared and read-only (nothing is copied, so
+    /// the per-second checks can walk a table); empty when there is no table. Callers that change the list they
+    /// get take <see cref="GetCfgList{T}"/>.</summary>
+    public ImmutableArray<T> GetCfgRows<T>() where T : BaseCfg =>
+        _tables.TryGetValue(typeof(T).Name, out var table) ? table.RowsAs<T>() : [];
 
     public bool IsCfgExist<T>(int id) where T : BaseCfg =>
         _tables.TryGetValue(typeof(T).Name, out var table) && table.ById.ContainsKey(id);

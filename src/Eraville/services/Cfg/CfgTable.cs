@@ -1,3 +1,6 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
+
 namespace Eraville.Services.Cfg;
 
 /// <summary>One parsed table, held three ways: by id, by unique key, and as its records in line order.</summary>
@@ -15,6 +18,22 @@ internal sealed class CfgTable
     public Dictionary<string, BaseCfg> ByKey { get; } = new(StringComparer.Ordinal);
 
     public List<BaseCfg> Rows { get; }
+
+    // The rows as an array of their record type, made on first asking; a store is shared by threads only while
+    // it is built, and two threads making it at once make the same array.
+    private Array? _typedRows;
+
+    /// <summary>The rows as records of <typeparamref name="T"/>, made once and shared.</summary>
+    public ImmutableArray<T> RowsAs<T>() where T : BaseCfg
+    {
+        if (_typedRows is not T[] typed)
+        {
+            typed = new T[Rows.Count];
+            for (var i = 0; i < typed.Length; i++) typed[i] = (T)Rows[i];
+            _typedRows = typed;
+        }
+        return ImmutableCollectionsMarshal.AsImmutableArray(typed);
+    }
 
     /// <summary>Lines with more fields than their record reads, as (line, fields, read): a column added to the
     /// data but not to the code. The data checker reports them.</summary>

@@ -89,7 +89,7 @@ public static partial class SaveRepair
     }
 
     private static bool Known<T>(int id) where T : BaseCfg =>
-        CfgManager.GetCfgList<T>().Count == 0 || CfgManager.GetCfg<T>(id, false) is not null;
+        CfgManager.GetCfgRows<T>().IsEmpty || CfgManager.GetCfg<T>(id, false) is not null;
 
     private static int InRange(int value, int min, int max, string what) =>
         value >= min && value <= max ? value : Noted(value, Math.Clamp(value, min, max), what);

@@ -109,7 +109,7 @@ public sealed partial class MainView : BaseView
         buildingList.Clear();
         if (MapActorNode is null) return;
         var firstEra = PlayerPrefsManager.userData.EraID == 1;
-        foreach (var cfg in CfgManager.GetCfgList<ArchitectureCfg>())
+        foreach (var cfg in CfgManager.GetCfgRows<ArchitectureCfg>())
         {
             var node = Prefab.Instantiate(BuildingItem, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
             if (node is null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Prefabs;
@@ -179,7 +178,7 @@ public sealed partial class BounceGameControl
     {
         var whole = (int)seconds;
         var hundredths = (int)(seconds * 100 % 100);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", whole, hundredths);
+        return ClockTexts.SecondsAndHundredths(whole, hundredths);
     }
 
     private void LaunchBomb()

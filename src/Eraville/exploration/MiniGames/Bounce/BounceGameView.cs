@@ -97,7 +97,7 @@ public sealed class BounceGameView : BaseView
         var fill = maxTime > 0 ? Math.Max(curTime / maxTime, 0) : 0;
         if (TimeFilled is null) return;
         TimeFilled.FillAmount = fill;
-        if (TimeNum is not null) TimeNum.Content = ((int)Math.Max(curTime, 0)).ToString("d2", CultureInfo.InvariantCulture) + "S";
+        if (TimeNum is not null) TimeNum.Content = ClockTexts.WholeSeconds((int)Math.Max(curTime, 0));
         if (TimePar is not null)
             TimePar.Node.Transform.AnchoredPosition = new Vector2(-(TimeFilled.Transform.Size.X * (1 - TimeFilled.FillAmount)), 0);
     }

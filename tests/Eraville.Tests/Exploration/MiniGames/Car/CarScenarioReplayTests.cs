@@ -34,6 +34,7 @@ public sealed class CarScenarioReplayTests
     {
         public bool Click(string path) => NodeClick.Queue(s.F.Host, path);
         public bool TapNamed(string name) => false;
+        public NamedPoint? Locate(string name) => null;
         public void PointerDown(Vector2 p) => s.F.Host.PushPointer(PointerPhase.Down, p);
         public void PointerMove(Vector2 p) => s.F.Host.PushPointer(PointerPhase.Move, p);
         public void PointerUp(Vector2 p) => s.F.Host.PushPointer(PointerPhase.Up, p);
