@@ -105,7 +105,7 @@ internal sealed class GameTestHost : IDisposable
             Game.Store.SetString(PlayerPrefsManager.userDataKey, save);
             Game.Store.Save();
         }
-        Registry.TryRegisterView("ProbeView", () => new Views.ProbeView());
+        Registry.TryRegisterView("ProbeView", () => new Framework.Views.ProbeView());
         var store = new ResourceStore(GameResources);
         if (_options.Textures is not null) store.TextureLoader = _options.Textures;
         ViewManager.PrefabRegistry = Registry;
@@ -144,7 +144,7 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>The main canvas, once built.</summary>
     public Node? Canvas { get; private set; }
 
-    /// <summary>The start-up chain's <see cref="Framework.Startup.Main"/>, once <see cref="Boot"/> ran.</summary>
+    /// <summary>The start-up chain's <see cref="Eraville.Framework.Startup.Main"/>, once <see cref="Boot"/> ran.</summary>
     public Main? Main { get; private set; }
 
     /// <summary>The toasts asked for, in order (with <see cref="GameTestOptions.CaptureToasts"/>).</summary>
@@ -171,12 +171,12 @@ internal sealed class GameTestHost : IDisposable
     }
 
     /// <summary>Runs the real start-up chain: the persistent objects and the main scene, then the first frame, in
-    /// which <see cref="Framework.Startup.Main"/> starts (platform, tables, canvas, save, main screen).</summary>
+    /// which <see cref="Eraville.Framework.Startup.Main"/> starts (platform, tables, canvas, save, main screen).</summary>
     public Main Boot()
     {
         Main = GameStartup.Boot(Host.Loop);
         CaptureToasts();
-        Framework.Startup.Main.QuitApplication = () => Quits++;
+        Eraville.Framework.Startup.Main.QuitApplication = () => Quits++;
         Host.Step();
         return Main;
     }
