@@ -11,16 +11,16 @@ using Eraville.Services.Cfg;
 
 namespace Eraville.Progression.Preview;
 
-/// <summary>The town's side panel of the feature preview: the entry to come and a red dot when something can be
-/// received; hidden until its opening condition holds. A tap opens the preview window; the switch beside it slides
-/// the panel left to bring in the entry's description and a go button, and back.</summary>
-/// <remarks>A component of the town HUD, not a window the window manager opens.</remarks>
+/// <summary>The town's side panel of the feature preview: a 功能预告 button with the coming feature's icon and a red
+/// dot when something can be received; hidden until its opening condition holds. A tap opens the preview window; the
+/// switch beside it slides the panel towards the middle to bring in the entry's name, description and a go button,
+/// and back.</summary>
+/// <remarks>A component of the town HUD, not a window the window manager opens. The button keeps its own label, so it
+/// never reads like the feature's own HUD button (the market's 集市 beside a preview of the market). The panel slides
+/// away from the screen edge it sits at, the side its detail waits on.</remarks>
 public sealed class FunctionPreviewView : Component
 {
-    // The name's size on its pill, the least it shrinks to for a long name, and the pill's inner margin.
-    private const float NameSize = 20f, NameMinSize = 14f, NamePadding = 10f;
-
-    /// <summary>How far the content slides: from the button's right edge to the detail panel's.</summary>
+    /// <summary>How far the content slides: from the button's edge to the far edge of the detail panel.</summary>
     public const float SlideWidth = 415f;
 
     /// <summary>The overshoot of the slide, both ways.</summary>
@@ -30,6 +30,10 @@ public sealed class FunctionPreviewView : Component
     public float originalPosX;
     public bool isOpened;
     public bool isMoving;
+
+    /// <summary>+1 when the detail waits left of the button (the panel slides right), −1 when it waits right of it.</summary>
+    public float SlideDirection => _detail is { } d && d.Transform.AnchoredPosition.X < 0 ? 1f : -1f;
+
     private int _tickId;
     private Node? _content, _detail, _tip, _openArrow;
 
@@ -64,12 +68,7 @@ public sealed class FunctionPreviewView : Component
         if (entry != null && entry != curFunctionPreviewCfg)
         {
             curFunctionPreviewCfg = entry;
-            if (content.Part<Text>("Button/Name") is { } name)
-            {
-                name.Content = CfgManager.GetLanguage(entry.name, false);
-                var pill = content.PartNode("Button/NameBg")?.Transform.Width ?? name.Transform.Width;
-                UIHelper.FitTextSize(name, NameSize, pill - NamePadding, NameMinSize);
-            }
+            content.Part<Text>("Detail/Title").SetText(CfgManager.GetLanguage(entry.name, false));
             content.Part<Text>("Detail/Desc").SetText(CfgManager.GetLanguage(entry.desc, false));
             if (content.Part<Image>("Button/Icon") is { } icon)
             {
@@ -89,13 +88,14 @@ public sealed class FunctionPreviewView : Component
     {
         if (_content is not { } content || isMoving) return;
         isMoving = true;
-        var open = originalPosX - SlideWidth;
+        var dir = SlideDirection;
+        var open = originalPosX + dir * SlideWidth;
         if (isOpened)
         {
             _tip?.SetActive(false);
             _openArrow?.SetActive(true);
             content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = open };
-            content.Sequence().Append(content.MoveXTo(open - SlideOvershoot, 0.1f)).Append(content.MoveXTo(originalPosX, 0.3f))
+            content.Sequence().Append(content.MoveXTo(open + dir * SlideOvershoot, 0.1f)).Append(content.MoveXTo(originalPosX, 0.3f))
                 .OnComplete(() =>
                 {
                     isOpened = isMoving = false;
@@ -107,7 +107,7 @@ public sealed class FunctionPreviewView : Component
         _openArrow?.SetActive(false);
         _detail?.SetActive(true);
         content.Transform.AnchoredPosition = content.Transform.AnchoredPosition with { X = originalPosX };
-        content.Sequence().Append(content.MoveXTo(open - SlideOvershoot, 0.3f)).Append(content.MoveXTo(open, 0.1f))
+        content.Sequence().Append(content.MoveXTo(open + dir * SlideOvershoot, 0.3f)).Append(content.MoveXTo(open, 0.1f))
             .OnComplete(() =>
             {
                 isOpened = true;

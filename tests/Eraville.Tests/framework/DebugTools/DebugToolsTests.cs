@@ -22,6 +22,19 @@ public sealed class DebugToolsTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_rate_box_sits_over_a_counter_or_any_other_piece_of_the_HUD_guarded()
+    {
+        using var s = new TownScreen.TownScreenSession(TownScreen.TownScreenSession.Fixture("town-novice"), probes: false);
+        ViewManager.OpenView(ViewType.GMView);
+        s.Host.Advance(0.5f);
+        var fps = s.Host.Find("MainCanvas/Alert/GMView/Fps")!.Transform.WorldBounds;
+        var hud = Guide.SpotlightLayout.HudRects(s.Host);
+        Assert.NotEmpty(hud);
+        var under = hud.Where(h => h.Rect.Overlaps(fps)).Select(h => h.Node.Path).ToList();
+        Assert.True(under.Count == 0, $"the frame-rate box {fps} covers " + string.Join(", ", under));
+    }
+
+    [Fact]
     public void The_money_command_grants_999999_of_each_through_the_ordinary_operations()
     {
         _f.Save.gold = 5;

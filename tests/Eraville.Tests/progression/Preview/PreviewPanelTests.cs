@@ -32,7 +32,9 @@ public sealed class PreviewPanelTests
         s.Host.Advance(0.6f);
         Assert.True(panel.isOpened);
         Assert.True(detail.ActiveSelf);
-        Assert.Equal(start - FunctionPreviewView.SlideWidth, content.Transform.AnchoredPosition.X, 1);
+        Assert.Equal(start + panel.SlideDirection * FunctionPreviewView.SlideWidth, content.Transform.AnchoredPosition.X, 1);
+        var seen = detail.Transform.WorldBounds;
+        Assert.True(seen.X >= 0 && seen.XMax <= 720, $"the open detail {seen} runs off the screen");
         Assert.False(string.IsNullOrEmpty(detail.FindPath("Desc")!.GetComponent<Engine.UI.Texts.Text>()!.Content));
 
         Press(panel.Node, "Content/SwitchBtn");
@@ -65,5 +67,35 @@ public sealed class PreviewPanelTests
         Assert.True(panel.Node.FindPath("Content/FinishObj")!.ActiveSelf);
         Assert.False(panel.Node.FindPath("Content/SwitchBtn")!.ActiveSelf);
         Assert.False(panel.isOpened || panel.Node.FindPath("Content/Detail")!.ActiveSelf);
+    }
+
+    /// <summary>With the market as the coming feature and the market's own HUD button shown, the preview does not read
+    /// as a second 集市 button, and at the town's opening camera it lies over no building's level tag.</summary>
+    [Theory]
+    [InlineData("town-rank4")]
+    [InlineData("town-era2")]
+    public void The_preview_button_reads_as_a_second_feature_button_or_covers_a_level_tag_guarded(string fixture)
+    {
+        using var s = new TownScreenSession(TownScreenSession.Fixture(fixture), probes: false);
+        var market = Services.Cfg.CfgManager.GetCfgList<Services.Cfg.FunctionPreviewCfg>()
+            .First(e => Services.Cfg.CfgManager.GetLanguage(e.name, false) == "集市");
+        FunctionPreviewProxy.functionPreviewInfo.previewIndex = market.Id;
+        s.Host.Advance(1.5f);
+        var panel = s.Town.Node.GetComponentInChildren<FunctionPreviewView>(true)!;
+        Assert.True(panel.Node.ActiveInHierarchy);
+        var label = panel.Node.FindPath("Content/Button/Name")!.GetComponent<Engine.UI.Texts.Text>()!.Content;
+        var hud = s.Host.Find(Guide.SpotlightLayout.HudRoot)!;
+        var others = hud.GetComponentsInChildren<Engine.UI.Texts.Text>(false)
+            .Where(t => !Guide.SpotlightLayout.IsUnder(t.Node, panel.Node) && t.Node.Name == "Label").Select(t => t.Content).ToList();
+        Assert.DoesNotContain(label, others);
+        Assert.Contains("预告", label, StringComparison.Ordinal);
+
+        var button = panel.Node.Transform.WorldBounds;
+        var faults = s.Town.buildingList
+            .Where(b => b.Value.lvText is { Node.Parent.ActiveInHierarchy: true })
+            .Select(b => (b.Key, Tag: b.Value.lvText!.Node.Parent!.Transform.WorldBounds))
+            .Where(b => b.Tag.Overlaps(button))
+            .Select(b => $"building {b.Key}'s level tag {b.Tag} under the preview {button}").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
