@@ -24,11 +24,11 @@ public sealed class DebugToolsTests : IDisposable
     [Fact]
     public void The_frame_rate_box_sits_over_a_counter_or_any_other_piece_of_the_HUD_guarded()
     {
-        using var s = new TownScreen.TownScreenSession(TownScreen.TownScreenSession.Fixture("town-novice"), probes: false);
+        using var s = new Town.Map.TownScreenSession(Town.Map.TownScreenSession.Fixture("town-novice"), probes: false);
         ViewManager.OpenView(ViewType.GMView);
         s.Host.Advance(0.5f);
         var fps = s.Host.Find("MainCanvas/Alert/GMView/Fps")!.Transform.WorldBounds;
-        var hud = Guide.SpotlightLayout.HudRects(s.Host);
+        var hud = Progression.Guide.SpotlightLayout.HudRects(s.Host);
         Assert.NotEmpty(hud);
         var under = hud.Where(h => h.Rect.Overlaps(fps)).Select(h => h.Node.Path).ToList();
         Assert.True(under.Count == 0, $"the frame-rate box {fps} covers " + string.Join(", ", under));

@@ -77,8 +77,8 @@ public sealed class PreviewPanelTests
     public void The_preview_button_reads_as_a_second_feature_button_or_covers_a_level_tag_guarded(string fixture)
     {
         using var s = new TownScreenSession(TownScreenSession.Fixture(fixture), probes: false);
-        var market = Services.Cfg.CfgManager.GetCfgList<Services.Cfg.FunctionPreviewCfg>()
-            .First(e => Services.Cfg.CfgManager.GetLanguage(e.name, false) == "集市");
+        var market = Eraville.Services.Cfg.CfgManager.GetCfgList<Eraville.Services.Cfg.FunctionPreviewCfg>()
+            .First(e => Eraville.Services.Cfg.CfgManager.GetLanguage(e.name, false) == "集市");
         FunctionPreviewProxy.functionPreviewInfo.previewIndex = market.Id;
         s.Host.Advance(1.5f);
         var panel = s.Town.Node.GetComponentInChildren<FunctionPreviewView>(true)!;
