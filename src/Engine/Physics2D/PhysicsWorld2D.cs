@@ -20,8 +20,16 @@ public sealed class PhysicsWorld2D
     private readonly Dictionary<int, Collider2D> _byId = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
     private readonly List<(Collider2D A, Collider2D B)> _ended = [];
+
+    // Copies the step walks, so a handler that adds or removes a body or a collider cannot upset it; kept from step
+    // to step, so a step allocates nothing once they have grown.
+    private readonly List<Body2D> _stepBodies = [];
+    private readonly List<(Collider2D A, Collider2D B)> _raising = [];
+    private readonly Comparison<(Collider2D A, Collider2D B)> _byOrder;
     private int _nextId;
     private float _gathered;
+
+    public PhysicsWorld2D() => _byOrder = (x, y) => Order(x).CompareTo(Order(y));
 
     /// <summary>Seconds of one fixed step.</summary>
     public const float StepSeconds = 0.02f;
@@ -59,13 +67,16 @@ public sealed class PhysicsWorld2D
     {
         StepCount++;
         Stepped?.Invoke(StepSeconds);
-        foreach (var body in _bodies.ToArray())
+        _stepBodies.Clear();
+        _stepBodies.AddRange(_bodies);
+        foreach (var body in _stepBodies)
         {
             if (!body.IsActiveAndEnabled) continue;
             var start = body.Transform.WorldPosition;
             body.StepStart = start;
             if (body.Velocity != Vector2.Zero) body.Transform.WorldPosition = start + body.Velocity * StepSeconds;
         }
+        _stepBodies.Clear();
         FindContacts();
     }
 
@@ -108,17 +119,22 @@ public sealed class PhysicsWorld2D
             if (!_now.Contains(p)) _ended.Add((_byId[p.Item1], _byId[p.Item2]));
         _touching.Clear();
         _touching.UnionWith(_now);
-        _began.Sort((x, y) => Order(x).CompareTo(Order(y)));
-        foreach (var (a, b) in _began.ToArray())
+        _began.Sort(_byOrder);
+        _raising.Clear();
+        _raising.AddRange(_began);
+        foreach (var (a, b) in _raising)
         {
             if (_ids.ContainsKey(a) && _ids.ContainsKey(b)) a.RaiseBegan(b);
             if (_ids.ContainsKey(a) && _ids.ContainsKey(b)) b.RaiseBegan(a);
         }
-        foreach (var (a, b) in _ended.ToArray())
+        _raising.Clear();
+        _raising.AddRange(_ended);
+        foreach (var (a, b) in _raising)
         {
             a.RaiseEnded(b);
             b.RaiseEnded(a);
         }
+        _raising.Clear();
     }
 
     private (int, int) Order((Collider2D A, Collider2D B) p) => (_ids[p.A], _ids[p.B]);

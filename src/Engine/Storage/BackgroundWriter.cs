@@ -4,7 +4,8 @@ namespace Eraville.Engine.Storage;
 /// write is running replaces any other still waiting, so a burst of saves costs at most one write more.</summary>
 /// <remarks>The thread is a background one, started with the first snapshot: a process that ends without
 /// <see cref="WaitUntilIdle"/> (a crash, a kill) leaves the folder as a kill during a synchronous write would.</remarks>
-internal sealed class BackgroundWriter<T>(Action<T> write, string name) where T : class
+/// <param name="done">Given each snapshot once the writer is through with it: written, or replaced before it was.</param>
+internal sealed class BackgroundWriter<T>(Action<T> write, string name, Action<T>? done = null) where T : class
 {
     private readonly object _gate = new();
     private Thread? _thread;
@@ -34,8 +35,10 @@ internal sealed class BackgroundWriter<T>(Action<T> write, string name) where T 
     /// <summary>Queues <paramref name="snapshot"/>, replacing one that has not started yet.</summary>
     public void Submit(T snapshot)
     {
+        T? replaced;
         lock (_gate)
         {
+            replaced = _waiting;
             if (_waiting is not null) _dropped++;
             _waiting = snapshot;
             if (_thread is null)
@@ -45,6 +48,7 @@ internal sealed class BackgroundWriter<T>(Action<T> write, string name) where T 
             }
             Monitor.PulseAll(_gate);
         }
+        if (replaced is not null) done?.Invoke(replaced);
     }
 
     /// <summary>Blocks until nothing is waiting or being written; the error of the last write, null when it
@@ -80,6 +84,7 @@ internal sealed class BackgroundWriter<T>(Action<T> write, string name) where T 
                 // Any failure of building or writing the file is the store's to report, never the thread's end.
                 error = e;
             }
+            done?.Invoke(snapshot);
             lock (_gate)
             {
                 _busy = false;

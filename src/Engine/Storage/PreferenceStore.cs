@@ -30,11 +30,17 @@ public sealed class PreferenceStore
     private readonly BackgroundWriter<Dictionary<string, object>> _writer;
     private bool _dirty;
 
+    // Buffers of UTF-8 values and snapshot maps the writer is done with, for the next SetUtf8 and snapshot: a game
+    // that saves its record every few seconds then makes nothing on the main thread to do it. Guarded by _spare.
+    private readonly List<byte[]> _spareBuffers = [];
+    private readonly List<Dictionary<string, object>> _spareSnapshots = [];
+    private readonly object _spare = new();
+
     private PreferenceStore(string? folder, IClock clock)
     {
         Folder = folder;
         _clock = clock;
-        _writer = new BackgroundWriter<Dictionary<string, object>>(WriteFile, "preference writer");
+        _writer = new BackgroundWriter<Dictionary<string, object>>(WriteFile, "preference writer", Release);
     }
 
     /// <summary>The profile folder, or null for a store that lives only in memory.</summary>
@@ -80,7 +86,7 @@ public sealed class PreferenceStore
                 text = value;
                 return true;
             case Utf8Text utf8:
-                text = Encoding.UTF8.GetString(utf8.Bytes);
+                text = Encoding.UTF8.GetString(utf8.Span);
                 return true;
             default:
                 text = "";
@@ -90,9 +96,15 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value) => Set(key, value ?? "");
 
-    /// <summary>Sets text given as UTF-8 bytes, which the store keeps and writes as they are (the caller hands them
-    /// over and must not change them).</summary>
-    public void SetUtf8(string key, byte[] utf8) => Set(key, new Utf8Text(utf8));
+    /// <summary>Sets text given as UTF-8 bytes, which the store copies and writes as they are (the caller may reuse
+    /// its buffer at once).</summary>
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        var value = new Utf8Text(TakeBuffer(utf8.Length), utf8.Length);
+        utf8.CopyTo(value.Buffer);
+        if (_values.TryGetValue(key, out var old) && old is Utf8Text replaced) Release(replaced);
+        Set(key, value);
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -102,7 +114,9 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _dirty = true;
+        if (!_values.Remove(key, out var old)) return;
+        if (old is Utf8Text utf8) Release(utf8);
+        _dirty = true;
     }
 
     /// <summary>Writes the values to the disk when they changed since the last write, after any background write.</summary>
@@ -124,7 +138,7 @@ public sealed class PreferenceStore
         if (!_dirty && !WriteFailing) return;
         _dirty = false;
         WriteCount++;
-        if (Folder != null) _writer.Submit(new Dictionary<string, object>(_values, StringComparer.Ordinal));
+        if (Folder != null) _writer.Submit(Snapshot());
     }
 
     /// <summary>True while the latest background write failed.</summary>
@@ -182,6 +196,61 @@ public sealed class PreferenceStore
         DurableFile.FlushFolder(Folder!);
     }
 
+    // A copy of the values for the writer, in a map it handed back earlier; each UTF-8 value it holds counts it
+    // as one more user, so its buffer is reused only once neither the store nor a snapshot holds it.
+    private Dictionary<string, object> Snapshot()
+    {
+        Dictionary<string, object>? snapshot = null;
+        lock (_spare)
+        {
+            if (_spareSnapshots.Count > 0)
+            {
+                snapshot = _spareSnapshots[^1];
+                _spareSnapshots.RemoveAt(_spareSnapshots.Count - 1);
+            }
+            foreach (var value in _values.Values)
+                if (value is Utf8Text utf8) utf8.Users++;
+        }
+        snapshot ??= new Dictionary<string, object>(_values.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in _values) snapshot[key] = value;
+        return snapshot;
+    }
+
+    // The writer is done with a snapshot (written, or replaced by a newer one before it was).
+    private void Release(Dictionary<string, object> snapshot)
+    {
+        foreach (var value in snapshot.Values)
+            if (value is Utf8Text utf8) Release(utf8);
+        snapshot.Clear();
+        lock (_spare) _spareSnapshots.Add(snapshot);
+    }
+
+    private void Release(Utf8Text value)
+    {
+        lock (_spare)
+        {
+            if (--value.Users > 0) return;
+            // Two buffers go round while the record keeps its size: the one the store holds and the one written.
+            if (_spareBuffers.Count < 2) _spareBuffers.Add(value.Buffer);
+        }
+    }
+
+    private byte[] TakeBuffer(int length)
+    {
+        lock (_spare)
+        {
+            for (var i = 0; i < _spareBuffers.Count; i++)
+            {
+                if (_spareBuffers[i].Length < length) continue;
+                var buffer = _spareBuffers[i];
+                _spareBuffers.RemoveAt(i);
+                return buffer;
+            }
+        }
+        // Some room to grow, so a record a little longer than the last one fits the same buffer.
+        return new byte[length + length / 4];
+    }
+
     private void Set(string key, object value)
     {
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
@@ -203,7 +272,7 @@ public sealed class PreferenceStore
                     writer.WriteNumber(key, number);
                     break;
                 case Utf8Text utf8:
-                    writer.WriteString(key, utf8.Bytes);
+                    writer.WriteString(key, utf8.Span);
                     break;
                 default:
                     writer.WriteString(key, (string)value);
@@ -275,11 +344,14 @@ public sealed class PreferenceStore
         }
     }
 
-    // Text handed over as UTF-8; compared by identity, as each save hands over new bytes.
-    private sealed record Utf8Text(byte[] Bytes)
+    // Text handed over as UTF-8, in a buffer of the store's that may be longer; compared by identity, as each save
+    // hands over new bytes. Users: the store while it holds the value, and each snapshot waiting or being written.
+    private sealed class Utf8Text(byte[] buffer, int length)
     {
-        public bool Equals(Utf8Text? other) => ReferenceEquals(this, other);
+        public byte[] Buffer { get; } = buffer;
 
-        public override int GetHashCode() => Bytes.GetHashCode();
+        public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, length);
+
+        public int Users { get; set; } = 1;
     }
 }

@@ -157,16 +157,6 @@ public sealed class Sequence
         AdvanceTo(Total);
     }
 
-    internal IEnumerable<Tweener> AllTweeners()
-    {
-        foreach (var e in _entries)
-        {
-            if (e.Tween is { } t) yield return t;
-            if (e.Child is { } c)
-                foreach (var inner in c.AllTweeners()) yield return inner;
-        }
-    }
-
     /// <summary>True when a tween of this sequence or one nested in it drives a destroyed node (no iterator: runs
     /// every tick).</summary>
     internal bool DrivesDestroyedTarget()
@@ -183,8 +173,56 @@ public sealed class Sequence
     internal bool Drives(Node node)
     {
         if (Owner == node) return true;
-        foreach (var t in AllTweeners())
-            if (t.Target == node) return true;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween?.Target == node) return true;
+            if (e.Child is { } c && c.Drives(node)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when a tween of this sequence (or one nested in it) drives a property of a node that a tween of
+    /// <paramref name="other"/> drives too (no iterator or set: runs for each running sequence at every start).</summary>
+    internal bool SharesAPropertyWith(Sequence other)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween is { } t)
+            {
+                foreach (var p in t.Properties)
+                    if (p != TweenProperty.None && other.DrivesProperty(t.Target, p)) return true;
+            }
+            if (e.Child is { } c && c.SharesAPropertyWith(other)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when a tween of this sequence (or one nested in it) drives any property but None.</summary>
+    internal bool DrivesAnyProperty()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween is { } t)
+            {
+                foreach (var p in t.Properties)
+                    if (p != TweenProperty.None) return true;
+            }
+            if (e.Child is { } c && c.DrivesAnyProperty()) return true;
+        }
+        return false;
+    }
+
+    private bool DrivesProperty(Node target, TweenProperty property)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween is { } t && t.Target == target && Array.IndexOf(t.Properties, property) >= 0) return true;
+            if (e.Child is { } c && c.DrivesProperty(target, property)) return true;
+        }
         return false;
     }
 

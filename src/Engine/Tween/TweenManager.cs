@@ -17,6 +17,10 @@ public sealed class TweenManager
     private readonly List<Sequence> _running = [];
     private readonly List<Sequence> _ticking = [];
 
+    // Copies walked while sequences start or are found for a node (kills may change the lists); kept between uses.
+    private readonly List<Sequence> _starting = [];
+    private readonly List<Sequence> _others = [];
+
     internal TweenManager(EngineLoop loop)
     {
         _loop = loop;
@@ -66,19 +70,27 @@ public sealed class TweenManager
 
     private int ForNode(Node node, Action<Sequence> action)
     {
-        var hits = _pending.Concat(_running).Where(s => s.IsActive && s.Drives(node)).ToArray();
+        // A fresh list each call: an action may pause, play or kill for another node in turn.
+        List<Sequence>? hits = null;
+        foreach (var s in _pending)
+            if (s.IsActive && s.Drives(node)) (hits ??= []).Add(s);
+        foreach (var s in _running)
+            if (s.IsActive && s.Drives(node)) (hits ??= []).Add(s);
+        if (hits is null) return 0;
         foreach (var s in hits) action(s);
-        return hits.Length;
+        return hits.Count;
     }
 
     private void Tick(float deltaTime)
     {
         if (_pending.Count > 0)
         {
-            var starting = _pending.ToArray();
+            _starting.Clear();
+            _starting.AddRange(_pending);
             _pending.Clear();
-            foreach (var s in starting)
+            foreach (var s in _starting)
                 if (s.IsActive && !s.IsNested) Start(s);
+            _starting.Clear();
         }
         if (_running.Count == 0) return;
         var unscaled = _loop.Time.UnscaledDeltaTime;
@@ -109,20 +121,15 @@ public sealed class TweenManager
     private void Start(Sequence s)
     {
         s.MarkStarted();
-        var keys = Keys(s);
-        if (keys.Count > 0)
-            foreach (var other in _running.ToArray())
-                if (Keys(other).Overlaps(keys)) other.Kill();
+        if (s.DrivesAnyProperty())
+        {
+            _others.Clear();
+            _others.AddRange(_running);
+            foreach (var other in _others)
+                if (other.SharesAPropertyWith(s)) other.Kill();
+            _others.Clear();
+        }
         _running.Add(s);
-    }
-
-    private static HashSet<(Node, TweenProperty)> Keys(Sequence s)
-    {
-        var set = new HashSet<(Node, TweenProperty)>();
-        foreach (var t in s.AllTweeners())
-            foreach (var p in t.Properties)
-                if (p != TweenProperty.None) set.Add((t.Target, p));
-        return set;
     }
 
     private static bool DrivesDestroyedNode(Sequence s) => s.Owner is { IsDestroyed: true } || s.DrivesDestroyedTarget();

@@ -13,6 +13,11 @@ public class Text : Graphic
     private LayoutKey _cachedKey;
     private List<RichLine>? _cachedLines;
 
+    // The layout of a text that is one line as it stands (a clock, a count): kept and filled in again when the text
+    // changes, so a label that changes every second lays itself out without making anything.
+    private RichSpan[]? _oneSpan;
+    private List<RichLine>? _oneLine;
+
     /// <summary>The text shown ("\n" breaks lines), with colour tags when <see cref="RichText"/> is on.</summary>
     public string Content { get; set; } = "";
 
@@ -114,8 +119,8 @@ public class Text : Graphic
     {
         var key = new LayoutKey(Content, FontSize, width, RichText, CharacterSpacing, measurer);
         if (_cachedLines is not null && key == _cachedKey) return _cachedLines;
-        var runs = RichText ? Texts.RichText.Parse(Content) : [new TextRun(Content, null)];
-        var lines = RichTextLayout.Lines(runs, FontSize, width, measurer, CharacterSpacing);
+        var lines = OneLine(width, measurer) ?? RichTextLayout.Lines(
+            RichText ? Texts.RichText.Parse(Content) : [new TextRun(Content, null)], FontSize, width, measurer, CharacterSpacing);
         if (width is not null || !Wrap)
         {
             _cachedKey = key;
@@ -124,8 +129,34 @@ public class Text : Graphic
         return lines;
     }
 
+    // The lines of a content without line feeds, carriage returns or tags that fits the width, laid out as the
+    // general layout would (one span in the label's colour); null for any other.
+    private List<RichLine>? OneLine(float? width, ITextMeasurer measurer)
+    {
+        var content = Content;
+        if (content.Length == 0 || content.AsSpan().IndexOfAny('\n', '\r') >= 0 || (RichText && content.Contains('<', StringComparison.Ordinal))) return null;
+        var whole = measurer.Measure(content, FontSize).X;
+        if (CharacterSpacing != 0)
+        {
+            var runes = 0;
+            foreach (var _ in content.EnumerateRunes()) runes++;
+            whole += CharacterSpacing * (runes - 1);
+        }
+        if (width is { } max && max > 0 && whole > max) return null;
+        _oneSpan ??= new RichSpan[1];
+        _oneSpan[0] = new RichSpan(content, null, 0, whole);
+        if (_oneLine is null) _oneLine = [new RichLine(_oneSpan, whole)];
+        else _oneLine[0].Width = whole;
+        return _oneLine;
+    }
+
     /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _cachedLines = null;
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        _cachedLines = null;
+        _oneSpan = null;
+        _oneLine = null;
+    }
 
     private readonly record struct LayoutKey(string Content, float Size, float? Width, bool Rich, float Spacing, ITextMeasurer? Measurer);
 }

@@ -243,9 +243,8 @@ public static class PlayerPrefsManager
             {
                 SaveBuffer.ResetWrittenCount();
                 UserDataJson.SerializeUtf8(userData, SaveBuffer);
-                var record = SaveBuffer.WrittenSpan.ToArray();
-                Store.SetUtf8(userDataKey, record);
-                RecordWritten?.Invoke(Encoding.UTF8.GetString(record));
+                Store.SetUtf8(userDataKey, SaveBuffer.WrittenSpan);
+                RecordWritten?.Invoke(Encoding.UTF8.GetString(SaveBuffer.WrittenSpan));
                 _serializeError = null;
             }
             catch (Exception e)
