@@ -82,6 +82,16 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
+    /// <summary>Draws a throwaway frame with a rectangle and <paramref name="text"/>: the first draw compiles the sprite
+    /// shaders and makes the glyph atlas, which a host does ahead of its first real frame, while it waits anyway.</summary>
+    public void WarmUp(string text)
+    {
+        BeginFrame(default);
+        FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
+        DrawText(text, 24, Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
+        EndFrame();
+    }
+
     /// <inheritdoc />
     public void EndFrame()
     {

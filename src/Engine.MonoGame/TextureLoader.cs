@@ -8,7 +8,9 @@ namespace Eraville.Engine.MonoGame;
 /// <remarks>An SVG that declares its size is rasterised at its first draw (see <see cref="MonoGameTexture"/>), so a
 /// sprite that is never drawn never pays for it; one without a declared size is rasterised at load. A host that knows
 /// which textures a frame is about to draw makes them together first (<see cref="MakeNow"/>), and with a
-/// <see cref="Cache"/> a picture rendered in an earlier run is read back instead. The GL device
+/// <see cref="Cache"/> a picture rendered in an earlier run is read back instead. With <see cref="MakeAhead"/> every
+/// such picture is made on a worker from its load on, and <see cref="UploadReady"/> puts the made ones on the device
+/// in a frame's spare time, so the first frame of a screen built before it is shown only draws. The GL device
 /// only takes calls from its own thread. When game code runs on other threads (tests on a test runner's pool),
 /// <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG rasterising stay on the
 /// thread that loads or first draws the texture.</remarks>
@@ -52,6 +54,18 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     /// <summary>Where rasterised pictures are kept between runs; null renders every picture each run.</summary>
     public RasterCache? Cache { get; set; }
 
+    /// <summary>When true, a picture whose pixels wait for its first draw starts being made on a worker as soon as it
+    /// is loaded (read from the <see cref="Cache"/>, or rasterised and stored there); its first draw then only
+    /// uploads it, or waits for the worker when it is still at it, or makes it itself when no worker has started
+    /// on it. Set before anything is loaded.</summary>
+    public bool MakeAhead { get; set; }
+
+    // A few workers, so making pictures ahead never takes every core from the game's own threads.
+    private static readonly TaskScheduler Workers =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 4, 1, 4)).ConcurrentScheduler;
+
+    private volatile bool _disposed;
+
     /// <summary>True when late textures were loaded since <see cref="MakeNow"/> last ran: worth asking which of them
     /// the next frame draws.</summary>
     public bool HasNewLateTextures { get; private set; }
@@ -74,6 +88,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         foreach (var (_, svg) in _batch)
         {
             if (svg.Cached is { IsCompletedSuccessfully: true, Result: { } read }) svg.Prepared = read;
+            else if (svg.Made is { IsValueCreated: true } made) svg.Prepared = made.Value;
             else toRender++;
         }
         if (toRender > 0) Parallel.ForEach(_batch, entry => entry.Svg.Prepared ??= Pixels(entry.Svg));
@@ -129,10 +144,17 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (SvgRasterizer.DeclaredSize(filePath, scale) is { } size)
                 {
                     var svg = new LateSvg(filePath, scale, size);
-                    // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
-                    if (Cache is { } cache) svg.Cached = Task.Run(() => ReadCached(cache, svg));
                     var late = new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(svg));
                     svg.Texture = late;
+                    if (MakeAhead)
+                    {
+                        // Whoever asks first makes it: a worker, the first draw, or a frame's batch; the others wait.
+                        var made = new Lazy<PixelImage>(() => MakePixels(svg), LazyThreadSafetyMode.ExecutionAndPublication);
+                        svg.Made = made;
+                        Task.Factory.StartNew(() => MakeOnWorker(svg), CancellationToken.None, TaskCreationOptions.None, Workers);
+                    }
+                    // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
+                    else if (Cache is { } cache) svg.Cached = Task.Run(() => ReadCached(cache, svg));
                     lock (_cache) _late[late] = svg;
                     HasNewLateTextures = true;
                     return late;
@@ -162,10 +184,18 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         return texture;
     });
 
+    private void MakeOnWorker(LateSvg svg)
+    {
+        // Drawn (or dropped) before a worker got to it: nothing left to do.
+        if (_disposed || svg.Made is not { IsValueCreated: false } made || svg.Texture is not { IsMade: false }) return;
+        _ = made.Value;
+    }
+
     private Texture2D RasterizeLate(LateSvg svg)
     {
         var image = svg.Prepared ?? Pixels(svg);
         svg.Prepared = null;
+        svg.Made = null;
         lock (_cache)
             if (svg.Texture is { } made) _late.Remove(made);
         return Upload(image);
@@ -184,25 +214,55 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         }
     }
 
-    /// <summary>Uploads up to <paramref name="most"/> of the pictures read from the cache since they were loaded; call
-    /// on the device's thread, with time to spare (a window waiting for its game to start).</summary>
-    public void UploadCached(int most = int.MaxValue)
+    /// <summary>Uploads pictures whose pixels are ready (read from the cache, or made ahead) until
+    /// <paramref name="budget"/> has passed (at least one); call on the device's thread, with time to spare: a window
+    /// waiting for its game to start, or between frames, when the device has finished drawing (an upload waits for
+    /// the drawing queued before it).</summary>
+    /// <returns>True when pictures ready to upload are left.</returns>
+    public bool UploadReady(TimeSpan budget)
     {
         _batch.Clear();
         lock (_cache)
             foreach (var (texture, svg) in _late)
+                if (!texture.IsMade && (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } || svg.Made is { IsValueCreated: true }))
+                    _batch.Add((texture, svg));
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var left = false;
+        foreach (var (texture, _) in _batch)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
             {
-                if (_batch.Count >= most) break;
-                if (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } && !texture.IsMade) _batch.Add((texture, svg));
+                left = true;
+                break;
             }
-        foreach (var (texture, _) in _batch) _ = texture.Native;
+            _ = texture.Native;
+        }
         _batch.Clear();
+        return left;
+    }
+
+    /// <summary>Waits until every picture loaded so far with <see cref="MakeAhead"/> is made (or
+    /// <paramref name="timeout"/> passes); true when none is left.</summary>
+    public bool WaitForMade(TimeSpan timeout)
+    {
+        List<Lazy<PixelImage>> pending = [];
+        lock (_cache)
+            foreach (var svg in _late.Values)
+                if (svg.Made is { IsValueCreated: false } made) pending.Add(made);
+        return SpinWait.SpinUntil(() => pending.TrueForAll(made => made.IsValueCreated), timeout);
     }
 
     private PixelImage Pixels(LateSvg svg)
     {
-        var (filePath, scale, size) = (svg.Path, svg.Scale, svg.Size);
+        if (svg.Made is { } made) return made.Value;
         if (svg.Cached is { } cached && cached.GetAwaiter().GetResult() is { } read) return read;
+        return MakePixels(svg);
+    }
+
+    // Read from the cache or rasterised (and stored there). Safe on any thread.
+    private PixelImage MakePixels(LateSvg svg)
+    {
+        var (filePath, scale, size) = (svg.Path, svg.Scale, svg.Size);
         PixelImage? image = null;
         try
         {
@@ -244,10 +304,26 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         public PixelImage? Prepared { get; set; }
         public MonoGameTexture? Texture { get; set; }
         public Task<PixelImage?>? Cached { get; set; }
+        public Lazy<PixelImage>? Made { get; set; }
+    }
+
+    /// <summary>How many loaded pictures have their pixels on the device, and the bytes those take.</summary>
+    public (int Count, long Bytes) MadeTextures()
+    {
+        var (count, bytes) = (0, 0L);
+        lock (_cache)
+            foreach (var t in _cache.Values)
+                if (t is { IsMade: true })
+                {
+                    count++;
+                    bytes += 4L * t.Width * t.Height;
+                }
+        return (count, bytes);
     }
 
     public void Dispose()
     {
+        _disposed = true;
         lock (_cache)
         {
             foreach (var t in _cache.Values) t?.Release();

@@ -14,7 +14,8 @@ namespace Eraville.Benchmarks;
 
 /// <summary>Every screen of the started game from a prepared save (tools/scenarios/screens.profile: every building at
 /// its top level, the science tree at rank 8, every mini-game open, a full warehouse), headless on the off-screen
-/// device: for each, the first second after it is shown (its slowest frame, drawn and waited for on the device), then
+/// device, with pictures made ahead and frames drawn as the window makes and draws them: for each, the first second after
+/// it is shown (its slowest frame, drawn and waited for on the device), then
 /// its steady frames (CPU of the update and the walk for the draw list, recorded; bytes allocated a frame); at the end
 /// the resident memory against a bare process with the same device.</summary>
 public static class ScreensBenchmark
@@ -22,7 +23,7 @@ public static class ScreensBenchmark
     private const int Steady = 240;
     private const int FirstSecond = 60;
 
-    private sealed record Result(string Screen, double FirstShowMs, double CpuMs, long BytesPerFrame, long UpdateBytes);
+    private sealed record Result(string Screen, double FirstShowMs, double MedianFrameMs, double CpuMs, long BytesPerFrame, long UpdateBytes);
 
     public static int Run()
     {
@@ -35,17 +36,30 @@ public static class ScreensBenchmark
         var bareRss = BareRss();
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
-        Engine.Assets.Resources.TextureLoader = device.Textures;
         var clock = new ManualClock(new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local));
         Framework.Schedule.TimeHelper.Clock = clock;
         var profile = Directory.CreateTempSubdirectory("eraville-screens-");
+        // As the window's loader: pictures made on workers from their load on, kept in the (new) profile's cache.
+        device.Textures.Cache = new RasterCache(Path.Combine(profile.FullName, "cache", "pictures"));
+        device.Textures.MakeAhead = true;
+        Engine.Assets.Resources.TextureLoader = device.Textures;
         foreach (var file in Directory.GetFiles(fixture)) File.Copy(file, Path.Combine(profile.FullName, Path.GetFileName(file)));
         PlayerPrefsManager.Store = PreferenceStore.Open(profile.FullName, clock);
         var host = new HeadlessHost(clock, seed: 7, renderer: null);
         host.Scene.TextMeasurer = font;
         CfgManager.Init(() => { });
         GameStartup.Boot(host.Loop);
-        host.RunUntil(() => Town.Map.MainView.instance is not null, 600);
+        // The window's start-up: the game's start runs until the town waits for the player and lays its first frame
+        // out, while the window makes its drawing ready and uploads the pictures made meanwhile. What that costs is
+        // the start-up's, which `startup` measures; here it is only waited for.
+        host.RunUntil(() => Framework.Startup.Main.MainScreenShown, 600);
+        host.Step(1f / 60f);
+        host.Loop.Draw(new FingerprintRenderer(font));
+        device.Renderer.WarmUp("远川镇");
+        var starting = Stopwatch.StartNew();
+        device.Textures.WaitForMade(TimeSpan.FromSeconds(30));
+        while (device.Textures.UploadReady(TimeSpan.FromMilliseconds(50))) { }
+        var startMs = starting.Elapsed.TotalMilliseconds;
 
         const string Bar = "MainCanvas/NavigtionBar/BottomNavigationBar/";
         var results = new List<Result>
@@ -65,12 +79,9 @@ public static class ScreensBenchmark
             Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
             host.Advance(1f);
         }
-        results.Add(Screen(host, device, font, "role window, opened and closed", () =>
-        {
-            ViewManager.OpenView(ViewType.RoleView);
-            host.Advance(0.5f);
-            ViewManager.CloseView(ViewType.RoleView);
-        }));
+        // Half a second open, then closed: each frame of both timed.
+        results.Add(Screen(host, device, font, "role window, opened and closed", () => ViewManager.OpenView(ViewType.RoleView),
+            (30, () => ViewManager.CloseView(ViewType.RoleView))));
         host.Advance(1f);
 
         GC.Collect();
@@ -78,37 +89,54 @@ public static class ScreensBenchmark
         GC.Collect();
         using var self = Process.GetCurrentProcess();
         var rss = self.WorkingSet64;
+        // The save's writer may still be finishing its last write there.
+        PlayerPrefsManager.Store.WaitForWrites();
         profile.Delete(recursive: true);
 
         Console.WriteLine($"{Steady} steady frames after the first second of each screen, off-screen on {device.Device.Adapter.Description}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the town's pictures made and uploaded before its first frame: {startMs:F0} ms"));
         foreach (var r in results)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Screen}: first show {r.FirstShowMs:F1} ms, cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update)"));
+                $"{r.Screen}: first show {r.FirstShowMs:F1} ms (the first second's median frame {r.MedianFrameMs:F1} ms), cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"resident memory after every screen {rss / 1048576.0:F0} MB, a bare process with the device {bareRss / 1048576.0:F0} MB"));
         var cpu = results.MaxBy(r => r.CpuMs)!;
         var bytes = results.MaxBy(r => r.BytesPerFrame)!;
         var first = results.MaxBy(r => r.FirstShowMs)!;
+        var hitch = results.MaxBy(r => r.FirstShowMs - r.MedianFrameMs)!;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"largest first-show hitch: {hitch.FirstShowMs - hitch.MedianFrameMs:F1} ms over the median frame ({hitch.Screen})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"screens: worst cpu {cpu.CpuMs:F2} ms ({cpu.Screen}), worst bytes per frame {bytes.BytesPerFrame} ({bytes.Screen}), worst first-show {first.FirstShowMs:F1} ms ({first.Screen}), rss ratio {(double)rss / bareRss:F2}"));
         return 0;
     }
 
     // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
-    private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show)
+    // Each frame of the first second is drawn as the window draws one: recorded, the pictures it meets for the first
+    // time made together, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
+    private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show,
+        (int Frame, Action Act)? later = null)
     {
+        var recorder = new DrawList(font); // the window host's own recording, which keeps its storage
+        var seen = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
         var watch = Stopwatch.StartNew();
         show();
-        var worst = 0.0;
+        var frames = new double[FirstSecond];
         for (var f = 0; f < FirstSecond; f++)
         {
             if (f > 0) watch.Restart();
+            if (later is { } at && at.Frame == f) at.Act();
             host.Step(1f / 60f);
-            host.Loop.Draw(device.Renderer);
+            recorder.SeenTextures = seen;
+            host.Loop.Draw(recorder);
+            recorder.SeenTextures = null;
+            device.Textures.MakeNow(seen);
+            seen.Clear();
+            recorder.Replay(device.Renderer);
             GpuWait.Finish();
-            worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
+            device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+            frames[f] = watch.Elapsed.TotalMilliseconds;
         }
-        var recorder = new DrawList(font); // the window host's own recording, which keeps its storage
         for (var f = 0; f < 30; f++)
         {
             host.Step(1f / 60f);
@@ -126,11 +154,12 @@ public static class ScreensBenchmark
         }
         var cpu = watch.Elapsed.TotalMilliseconds / Steady;
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Steady;
-        return new Result(name, worst, cpu, bytes, stepBytes / Steady);
+        Array.Sort(frames);
+        return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady);
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.
-    private static long BareRss()
+    internal static long BareRss()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(ScreensBenchmark).Assembly.Location);

@@ -38,6 +38,8 @@ internal sealed class WindowGame : Game
     private const double AmbientFrameSeconds = 1.0 / 30;
     private double _sinceInput;
 
+    private static readonly TimeSpan SpareUploadTime = TimeSpan.FromMilliseconds(3);
+
     private readonly (int X, int Y, int Width, int Height) _firstPlace;
 
     public WindowGame(WindowHost host)
@@ -109,11 +111,7 @@ internal sealed class WindowGame : Game
     // here, on a throwaway frame, while the game is still starting.
     private void WarmUpDrawing()
     {
-        var renderer = _renderer!;
-        renderer.BeginFrame(default);
-        renderer.FillRect(System.Numerics.Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
-        renderer.DrawText(WindowHost.Title, 24, System.Numerics.Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
-        renderer.EndFrame();
+        _renderer!.WarmUp(WindowHost.Title);
     }
 
     protected override void Update(GameTime gameTime)
@@ -135,6 +133,9 @@ internal sealed class WindowGame : Game
             _textures!.MakeNow(seen);
             seen.Clear();
         }
+        // Pictures made ahead for what is not on the screen yet go up in the frame's spare time: the last frame is
+        // presented, so the device is idle and an upload waits for nothing.
+        _textures?.UploadReady(SpareUploadTime);
         _sinceInput += seconds;
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
         // Not drawn now, the change stays pending: the next update measures it from what the canvas shows.

@@ -35,6 +35,8 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         _script = script;
         _shots = shots;
         _textures.Cache = new RasterCache(Path.Combine(profile, "cache", "pictures"));
+        // Pictures are made on workers from their load on, so a screen built before it is shown has them ready.
+        _textures.MakeAhead = true;
         // Started before the window's own set-up, which is a good part of the time the window takes.
         if (script is null)
         {
@@ -72,8 +74,8 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     /// steps meet the game from its first frame.</remarks>
     public override void Run() => _game.Run();
 
-    // Pictures uploaded between two looks at whether the game's start is done: a millisecond or two of work.
-    private const int UploadsPerWait = 8;
+    // Time spent uploading pictures between two looks at whether the game's start is done.
+    private static readonly TimeSpan UploadPerWait = TimeSpan.FromMilliseconds(2);
 
     private void RunAhead()
     {
@@ -118,7 +120,7 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
         {
             // Meanwhile the pictures the game loads that earlier runs drew go up to the device, a few at a time so
             // the game's end is seen at once; those left go up when first drawn.
-            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadCached(UploadsPerWait);
+            while (!_ahead.Join(TimeSpan.FromMilliseconds(4))) _textures.UploadReady(UploadPerWait);
             _ahead = null;
             _aheadError?.Throw();
         }

@@ -113,7 +113,7 @@ public sealed class PictureCacheTests : IDisposable
         {
             DeviceThread.Run(() =>
             {
-                loader.UploadCached();
+                loader.UploadReady(TimeSpan.FromSeconds(1));
                 return 0;
             });
             return known.IsMade;
@@ -122,6 +122,30 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal((0, 0, 255, 255), Pixels.At(DrawAt(known), 2, 2));
         Assert.Equal((0, 255, 0, 255), Pixels.At(DrawAt(fresh), 16, 16));
         Free(loader);
+    }
+
+    /// <summary>With pictures made ahead, a worker makes each from its load on (and stores it in the cache), the spare
+    /// time between frames uploads it, and a picture drawn before any worker got to it is made by its draw.</summary>
+    [Fact]
+    public void A_picture_made_ahead_was_not_made_before_its_draw_or_drew_other_pixels_guarded()
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        var loader = DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { Cache = cache, MakeAhead = true });
+        var plain = Loader(null);
+        var green = Disc.Replace("#ffffff", "#00ff00", StringComparison.Ordinal);
+        var ahead = (MonoGameTexture)loader.Load(Write("ahead.svg", Disc))!;
+        var drawnAtOnce = (MonoGameTexture)loader.Load(Write("drawn.svg", green))!;
+        var alone = (MonoGameTexture)plain.Load(Write("alone.svg", Disc))!;
+
+        Assert.Equal((0, 255, 0, 255), Pixels.At(DrawAt(drawnAtOnce), 16, 16));
+        Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(30)));
+        Assert.False(ahead.IsMade);
+        Assert.Equal(2, Directory.GetFiles(cache.Folder).Length);
+        DeviceThread.Run(() => loader.UploadReady(TimeSpan.FromSeconds(1)));
+        Assert.True(ahead.IsMade);
+        Assert.Equal(DrawAt(alone).Rgba, DrawAt(ahead).Rgba);
+        Free(loader);
+        Free(plain);
     }
 
     [Fact]
