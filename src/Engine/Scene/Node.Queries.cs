@@ -85,8 +85,9 @@ public sealed partial class Node
 
     /// <summary>Deep copy of this node, its children and components, named "&lt;name&gt;(Clone)".</summary>
     /// <remarks>
-    /// Each component of the copy gets its own lists and arrays, whose elements inside the copied tree point at their
-    /// copies. The copy is placed under <paramref name="parent"/> with the original's local placement and active
+    /// Each component of the copy gets its own lists and arrays; its references into the copied tree, single or in
+    /// lists and arrays, point at their copies. Click listeners and other handlers added by code stay with the
+    /// original (see <see cref="Component"/>'s OnCloned). The copy is placed under <paramref name="parent"/> with the original's local placement and active
     /// flags. With no parent, a live original's copy becomes a root of the same scene and a detached original's copy
     /// stays detached. Hooks of the copy's components run when the copy is attached, as for any new tree.
     /// </remarks>
