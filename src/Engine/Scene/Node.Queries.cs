@@ -3,11 +3,13 @@ namespace Eraville.Engine.Scene;
 public sealed partial class Node
 {
     /// <summary>The first direct child with this name (active or not), or null.</summary>
-    public Node? Find(string name)
+    public Node? Find(string name) => Find(name.AsSpan());
+
+    private Node? Find(ReadOnlySpan<char> name)
     {
         ThrowIfDestroyed();
         foreach (var c in _children)
-            if (c._name == name) return c;
+            if (name.SequenceEqual(c._name)) return c;
         return null;
     }
 
@@ -15,10 +17,12 @@ public sealed partial class Node
     public Node? FindPath(string path)
     {
         ThrowIfDestroyed();
+        // Walked in place: windows look their parts up every second, and a path cut into strings each time is garbage.
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        foreach (var part in rest.Split('/'))
         {
-            node = node.Find(part);
+            node = node.Find(rest[part]);
             if (node is null) return null;
         }
         return node;

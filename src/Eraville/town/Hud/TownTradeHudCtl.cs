@@ -57,19 +57,30 @@ public sealed class TownTradeHudCtl : BoundItem
     /// tick. A kind whose runs are used up today is left to its timer refresh, which hides it with its end clip.</summary>
     public void SetTradeBtnActive()
     {
-        foreach (var b in new[] { Rocket, Car, Voyage })
+        ShowIfRunning(Rocket);
+        ShowIfRunning(Car);
+        ShowIfRunning(Voyage);
+        if (tradeTropDown is null) return;
+        // Asked every second: the one delegate is made once.
+        _syncPanel ??= () =>
         {
-            var run = OrderGroupProxy.GetOrderGroupInfo(b.Kind);
-            if (run is null)
-            {
-                b.Hide(false);
-                continue;
-            }
-            var cfg = CfgManager.GetCfg<TradeCfg>((int)b.Kind, false);
-            if (cfg is null || !TradeTimerRules.UsedUp(run, cfg)) b.Show();
+            if (tradeTropDown is { IsDestroyed: false } panel) panel.SyncCententSize(false);
+        };
+        ScheduleHelper.ScheduleOnce(_syncPanel, 0);
+    }
+
+    private Action? _syncPanel;
+
+    private static void ShowIfRunning(TradeHudButton b)
+    {
+        var run = OrderGroupProxy.GetOrderGroupInfo(b.Kind);
+        if (run is null)
+        {
+            b.Hide(false);
+            return;
         }
-        var panel = tradeTropDown;
-        if (panel is not null) ScheduleHelper.ScheduleOnce(() => { if (!panel.IsDestroyed) panel.SyncCententSize(false); }, 0);
+        var cfg = CfgManager.GetCfg<TradeCfg>((int)b.Kind, false);
+        if (cfg is null || !TradeTimerRules.UsedUp(run, cfg)) b.Show();
     }
 
     public void refreshTimeText(TradeHudButton b)
