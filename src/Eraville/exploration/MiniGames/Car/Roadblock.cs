@@ -79,11 +79,15 @@ public sealed class Roadblock : Actor
         SetState(ActorState.STATE_WAIT);
     }
 
+    // The picture path of each kind, joined once: every placement sets one.
+    private static string[]? _imagePaths;
+
     public void InitImage(RoadBlockType type)
     {
         Node.Transform.Size = BlockSizes[(int)type];
         if (BlockTexture is null) return;
-        BlockTexture.SetImage(ViewManager.GetViewTexturesPath(ViewType.CarGameView) + BlockImageName[(int)type], setNativeSize: false);
+        var paths = _imagePaths ??= Array.ConvertAll(BlockImageName, n => ViewManager.GetViewTexturesPath(ViewType.CarGameView) + n);
+        BlockTexture.SetImage(paths[(int)type], setNativeSize: false);
         BlockTexture.Color = Color4.White;
     }
 
