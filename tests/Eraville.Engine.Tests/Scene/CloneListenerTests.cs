@@ -1,6 +1,5 @@
 using System.Numerics;
 using Eraville.Engine.Hosting;
-using Eraville.Engine.Input;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Spline;
@@ -12,7 +11,6 @@ namespace Eraville.Engine.Tests.Scene;
 /// with the template, and what the copy's own wake-up binds fires once.</summary>
 public class CloneListenerTests
 {
-    private static readonly Vector2 Centre = new(360, 640);
     private readonly HeadlessHost _host = new();
     private readonly Node _canvas;
 
@@ -34,14 +32,6 @@ public class CloneListenerTests
         """<Node name="Row" w="400" h="120"><Node name="Btn" w="400" h="120"><Image/><Button/></Node></Node>""",
         "Row"), _canvas);
 
-    private void Press()
-    {
-        _host.PushPointer(PointerPhase.Down, Centre);
-        _host.Step();
-        _host.PushPointer(PointerPhase.Up, Centre);
-        _host.Step();
-    }
-
     [Fact]
     public void A_cloned_button_fired_the_listener_bound_to_its_template_guarded()
     {
@@ -55,7 +45,7 @@ public class CloneListenerTests
         Assert.Equal(0, copyButton.OnClick.Count);
         var copyClicks = 0;
         copyButton.OnClick.AddListener(() => copyClicks++);
-        Press();
+        _host.Tap(360, 640);
 
         Assert.Equal((0, 1), (templateClicks, copyClicks));
         Assert.Equal(1, template.GetComponent<Button>()!.OnClick.Count);
@@ -75,8 +65,8 @@ public class CloneListenerTests
         second.SetActive(false);
         template.SetActive(false);
         var copyRow = copy.GetComponent<Row>()!;
-        Press();
-        Press();
+        _host.Tap(360, 640);
+        _host.Tap(360, 640);
 
         Assert.Equal((0, 2, 0), (templateRow.Presses, copyRow.Presses, second.GetComponent<Row>()!.Presses));
         Assert.Equal(1, copy.Find("Btn")!.GetComponent<Button>()!.OnClick.Count);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Eraville.Engine.Hosting;
-using Eraville.Engine.Input;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -14,7 +12,6 @@ namespace Eraville.Tests.Views;
 [Collection(GameCollection.Name)]
 public sealed class BoundItemTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(360, 640);
     private readonly HeadlessHost _host = new();
     private readonly Node _list;
 
@@ -59,14 +56,6 @@ public sealed class BoundItemTests : IDisposable
         return node;
     }
 
-    private void Press()
-    {
-        _host.PushPointer(PointerPhase.Down, Centre);
-        _host.Step();
-        _host.PushPointer(PointerPhase.Up, Centre);
-        _host.Step();
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -79,8 +68,8 @@ public sealed class BoundItemTests : IDisposable
         copy.SetData("copy");
         node.SetActive(true);
         template.SetActive(false);
-        Press();
-        Press();
+        _host.Tap(360, 640);
+        _host.Tap(360, 640);
 
         Assert.Equal("template", template.GetComponent<Row>()!.Label!.Content);
         Assert.Same(node.Find("Label")!.GetComponent<Text>(), copy.Label);
