@@ -307,6 +307,20 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         public Lazy<PixelImage>? Made { get; set; }
     }
 
+    /// <summary>How many loaded pictures have their pixels on the device, and the bytes those take.</summary>
+    public (int Count, long Bytes) MadeTextures()
+    {
+        var (count, bytes) = (0, 0L);
+        lock (_cache)
+            foreach (var t in _cache.Values)
+                if (t is { IsMade: true })
+                {
+                    count++;
+                    bytes += 4L * t.Width * t.Height;
+                }
+        return (count, bytes);
+    }
+
     public void Dispose()
     {
         _disposed = true;

@@ -36,8 +36,10 @@ public static class Program
         // The idle benchmark's bare window, in a process of its own.
         if (args is ["idle-bare"]) return IdleBareWindow.RunUntilKilled();
         if (args is ["screens-bare"]) return ScreensBenchmark.RunBare();
+        // Every window opened and closed a hundred times (or as many times as the second word says).
+        if (args is ["soak", ..]) return SoakBenchmark.Run(args[1..]);
         if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var run)) return run();
-        Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Order(StringComparer.Ordinal)));
+        Console.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys.Append("soak").Order(StringComparer.Ordinal)));
         return args.Length == 0 ? 0 : 2;
     }
 }

@@ -160,7 +160,7 @@ public static class ScreensBenchmark
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.
-    private static long BareRss()
+    internal static long BareRss()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(ScreensBenchmark).Assembly.Location);

@@ -35,6 +35,7 @@ internal static class FixedTexts
         db.Text(19170009, "游戏券最多持有{0}张", "You can hold up to {0} tickets");
         db.Text(19170010, "探索“{0}”后解锁", "Unlocks after exploring \"{0}\"");
         db.Text(19170012, "消耗<color={1}>{0}</color>张游戏券", "Costs <color={1}>{0}</color> tickets");
+        db.Text(19170013, "游戏券不够啦！", "Not enough tickets!");
         db.Text(19180002, "发射中心{0}级解锁", "Unlocks at launch centre level {0}");
         db.Text(19180009, "火箭还在准备中，稍等一下！", "The rocket is still getting ready. Hang on!");
         db.Text(19180010, "货车还没回来，稍等一下！", "The wagon isn't back yet. Hang on!");

@@ -21,7 +21,7 @@ public static class Program
     {
         if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter|every-window OUT_DIR");
+            Console.Error.WriteLine("usage: FixtureGen town-novice|town-era2|town-rank4|manufacture|commerce|collection|chests-wish|minigames|minigames-first|science-start|explore-battle|tutorial-market|tutorial-science|tutorial-science-short|tutorial-cards|tutorial-house|tutorial-trade|exploration|tutorial-collection|surprise-letter|every-window OUT_DIR");
             return 2;
         }
         var kind = args[0];
@@ -97,6 +97,12 @@ public static class Program
             case "tutorial-science":
                 ScienceStart();
                 Unfinish(6010, 6016);
+                break;
+            case "tutorial-science-short":
+                // Short of node 100's price when the task sends the player to it.
+                ScienceStart();
+                Unfinish(6010, 6016);
+                PlayerPrefsManager.userData.gold = 60;
                 break;
             case "tutorial-cards":
                 Novice();

@@ -151,6 +151,7 @@ public sealed class ScenarioPlayer(IReadOnlyList<ScenarioStep> steps, IScenarioT
             return true;
         }
         _tapPoint = found.Point;
+        Log.Info($"scenario: line {step.Line}: {step.Text} at {_tapPoint.X:0} {_tapPoint.Y:0}");
         target.PointerDown(_tapPoint);
         _pressed = true;
         return false;

@@ -16,10 +16,14 @@ public static class ScenarioScript
           tapfocus                   tap the centre of the tutorial spotlight's target
           next                       tap the tutorial's Next button (the tips or the guide character's bubble)
           tapname NAME               tap the centre of a thing the game names, on the screen: building:ID (its
-                                     look or plot), finger (the building the map's finger points at),
-                                     collect:ID (its collect bubble, while it shows a count), order (a
+                                     look or plot), finger (the building or tech node a finger points
+                                     at), upgradable (a building that shows its upgrade arrow), letter
+                                     (a letter a customer dropped), lost (the lost object on the map), claim
+                                     (a claim button of the task list),
+                                     collect:ID (its collect bubble, while it shows a count), empty:ID (the
+                                     same while it shows 0: a tap offers to buy the material), order (a
                                      customer's bubble that shows the stock is there), order-short (one that
-                                     shows it is not), make (the make button of the manufacture row the finger
+                                     shows it is not, for a product the town can make), order-stuck (one for a product the town cannot make yet), make (the make button of the manufacture row the finger
                                      points at, else of one an order wants), make:ID (that product's), science:ID (a node of the tech tree),
                                      close (the close button of the window on top), focus and next
           tapif NAME                 the same, skipped when there is none on the screen

@@ -70,6 +70,9 @@ public sealed class Collider2D : Component
                 ? CircleBox(other.Transform.WorldCenter, other.WorldRadius, Shift(WorldBounds, offset))
                 : BoxBox(Shift(WorldBounds, offset), other.WorldBounds);
 
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map) => ContactBegan = ContactEnded = null;
+
     internal void RaiseBegan(Collider2D other) => ContactBegan?.Invoke(other);
 
     internal void RaiseEnded(Collider2D other) => ContactEnded?.Invoke(other);

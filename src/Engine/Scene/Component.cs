@@ -123,8 +123,10 @@ public abstract class Component
 
     /// <summary>Called on a fresh copy made by <see cref="Node.Clone"/>, after the whole tree was copied.</summary>
     /// <remarks>The copy starts as a field-by-field copy of the original whose lists and arrays are already its own
-    /// (their elements inside the copied tree point at the copies). Override to point single references into the
-    /// copied tree with <see cref="CloneMap.Map{T}"/>, or to reset state a copy must not keep.</remarks>
+    /// and whose references into the copied tree (single ones and those in lists and arrays) point at the copies.
+    /// Listeners and handlers that code added at run time are not copied: the engine's widgets drop theirs here, so
+    /// a copy fires only what its own wake-up or its owner binds to it, once. Override to reset state a copy must not
+    /// keep.</remarks>
     protected virtual void OnCloned(Component original, CloneMap map) { }
 
     /// <summary>Draws this component's own picture; the renderer space and the matrix are in <paramref name="context"/>.</summary>

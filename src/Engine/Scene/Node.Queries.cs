@@ -3,11 +3,13 @@ namespace Eraville.Engine.Scene;
 public sealed partial class Node
 {
     /// <summary>The first direct child with this name (active or not), or null.</summary>
-    public Node? Find(string name)
+    public Node? Find(string name) => Find(name.AsSpan());
+
+    private Node? Find(ReadOnlySpan<char> name)
     {
         ThrowIfDestroyed();
         foreach (var c in _children)
-            if (c._name == name) return c;
+            if (name.SequenceEqual(c._name)) return c;
         return null;
     }
 
@@ -15,10 +17,12 @@ public sealed partial class Node
     public Node? FindPath(string path)
     {
         ThrowIfDestroyed();
+        // Walked in place: windows look their parts up every second, and a path cut into strings each time is garbage.
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        foreach (var part in rest.Split('/'))
         {
-            node = node.Find(part);
+            node = node.Find(rest[part]);
             if (node is null) return null;
         }
         return node;
@@ -85,8 +89,9 @@ public sealed partial class Node
 
     /// <summary>Deep copy of this node, its children and components, named "&lt;name&gt;(Clone)".</summary>
     /// <remarks>
-    /// Each component of the copy gets its own lists and arrays, whose elements inside the copied tree point at their
-    /// copies. The copy is placed under <paramref name="parent"/> with the original's local placement and active
+    /// Each component of the copy gets its own lists and arrays; its references into the copied tree, single or in
+    /// lists and arrays, point at their copies. Click listeners and other handlers added by code stay with the
+    /// original (see <see cref="Component"/>'s OnCloned). The copy is placed under <paramref name="parent"/> with the original's local placement and active
     /// flags. With no parent, a live original's copy becomes a root of the same scene and a detached original's copy
     /// stays detached. Hooks of the copy's components run when the copy is attached, as for any new tree.
     /// </remarks>

@@ -34,6 +34,9 @@ public sealed class SplineFollower : Component, ISplineFollower
 
     public event Action? EndReached;
 
+    /// <inheritdoc />
+    protected override void OnCloned(Component original, CloneMap map) => EndReached = null;
+
     private bool _forward = true;
 
     public void Switch(SplinePath spline, Node? space, float position, float blend)

@@ -27,12 +27,4 @@ public sealed class ActionList
     {
         foreach (var listener in _listeners.ToArray()) listener();
     }
-
-    /// <summary>A copy with its own list (for cloned components).</summary>
-    public ActionList Copy()
-    {
-        var copy = new ActionList();
-        copy._listeners.AddRange(_listeners);
-        return copy;
-    }
 }

@@ -18,7 +18,8 @@ public class Button : Component, IPointerClickHandler, IPointerDownHandler, IPoi
     private Vector2? _restScale;
     private Vector2 _pressedScale;
 
-    /// <summary>The listeners run on a click.</summary>
+    /// <summary>The listeners run on a click. Listeners are added by code, so a copy made by
+    /// <see cref="Node.Clone"/> starts with none: whoever binds the original binds the copy.</summary>
     public ActionList OnClick { get; private set; } = new();
 
     /// <summary>When false, clicks are ignored.</summary>
@@ -74,5 +75,5 @@ public class Button : Component, IPointerClickHandler, IPointerDownHandler, IPoi
     }
 
     /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => OnClick = ((Button)original).OnClick.Copy();
+    protected override void OnCloned(Component original, CloneMap map) => OnClick = new ActionList();
 }

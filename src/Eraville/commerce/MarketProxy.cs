@@ -62,8 +62,12 @@ public static class MarketProxy
                 left = Math.Max(0, marketInfo.LastRefreshTime + cold - now);
             }
         }
-        ListenerManager.Trigger(GEventType.AutoRefreshTime, new GEventData { doubleParameter = left });
+        AutoRefreshData.doubleParameter = left;
+        ListenerManager.Trigger(GEventType.AutoRefreshTime, AutoRefreshData);
     }
+
+    // The tick's notice, sent every second: one object, its value set anew each time (listeners read it at once).
+    private static readonly GEventData AutoRefreshData = new();
 
     /// <summary>Replaces the goods with a new draw from the current market's rows.</summary>
     public static void RefreshGoodsIdList()

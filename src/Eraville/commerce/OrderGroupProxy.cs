@@ -48,8 +48,14 @@ public static partial class OrderGroupProxy
     /// <summary>The trade tick: the life cycle of every group.</summary>
     public static void OrderGroupUpdate()
     {
-        foreach (var group in orderGroupInfoDic.Values.ToList()) RefreshOrderGroupInfo(group);
+        // Over a copy (a finished run may change the map), kept from tick to tick.
+        Ticking.Clear();
+        Ticking.AddRange(orderGroupInfoDic.Values);
+        foreach (var group in Ticking) RefreshOrderGroupInfo(group);
+        Ticking.Clear();
     }
+
+    private static readonly List<OrderGroupInfo> Ticking = [];
 
     /// <summary>The life cycle of one group: a run past its duration finishes; once its cool-down is over too, a new
     /// run starts with fresh orders, unless today's runs are used up.</summary>

@@ -95,15 +95,16 @@ public static partial class OrderProxy
             }
         }
 
-        var expired = new List<double>();
+        Expired.Clear();
         foreach (var order in userData.orderInfos)
         {
             if (!order.isUrgencey) continue;
             var left = order.orderStartTime - now + UrgentLimit(order);
             if (left >= 0) order.remainTime = left;
-            else expired.Add(order.orderId);
+            else Expired.Add(order.orderId);
         }
-        foreach (var id in expired) DeleteOrder(id, false);
+        foreach (var id in Expired) DeleteOrder(id, false);
+        Expired.Clear();
         var before = userData.orderInfos.Count;
 
         var special = userData.orderInfos.Count(o => o.isSpecial);
@@ -136,6 +137,9 @@ public static partial class OrderProxy
         // cost more than the whole tick, and the marks go out with the next save (the windmill marks every 10 s).
         if (changed || userData.orderInfos.Count != before) PlayerPrefsManager.Save();
     }
+
+    // The urgent orders a tick finds run out, kept from tick to tick.
+    private static readonly List<double> Expired = [];
 
     /// <summary>The next id of the counter shared by customer orders, urgent offers and trade-run orders.</summary>
     public static double GetOrderId()

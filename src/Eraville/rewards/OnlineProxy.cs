@@ -25,6 +25,9 @@ public static class OnlineProxy
     /// <summary>Today's play time as minutes and seconds (stops at 100:00).</summary>
     public static string txtTimevalue = "00:00";
 
+    // The seconds txtTimevalue shows; -1 before the first count.
+    private static int _txtSecs = -1;
+
     /// <summary>Set once the feature's unlock condition holds; never cleared in a run.</summary>
     public static bool isUnlock;
 
@@ -102,7 +105,12 @@ public static class OnlineProxy
             scrollbar += (float)(t - TimeList[last]) / (TimeList[last] - TimeList[last - 1]) * 0.17f;
         scrollbar = Math.Clamp(scrollbar, 0f, 1f);
         var secs = (int)Math.Min(t, 6000);
-        txtTimevalue = $"{secs / 60:D2}:{secs % 60:D2}";
+        // Formatted only when the shown second changes.
+        if (secs != _txtSecs)
+        {
+            _txtSecs = secs;
+            txtTimevalue = $"{secs / 60:D2}:{secs % 60:D2}";
+        }
         ListenerManager.Trigger(GEventType.RefreshOnline);
         if (CommonProxy.CheckLimit(DisorderlyValues.Get((int)DisorderlyType.OnlineRewardLimit, 0, 0))) isUnlock = true;
         PlayerPrefsManager.Save();

@@ -8,7 +8,7 @@ namespace Eraville.Town;
 
 /// <summary>The things of the town a scripted run names to tap them where a player sees them: a building (its look,
 /// or its plot while it waits to be opened; or the one the map's finger points at), a building's collect bubble while
-/// it shows a count, a customer's order bubble by the look it shows (stock there or short), the make button of a
+/// it shows a count (or while it shows 0, where a tap offers to buy), a customer's order bubble by the look it shows (stock there or short), the make button of a
 /// manufacture row (the one the finger points at, or a product's), and a node of the science tree.</summary>
 /// <remarks>Each name answers with every node that fits it now, nearest the middle of the screen first; the scenario
 /// runner taps the first one on the screen. An unknown name answers nothing.</remarks>
@@ -16,28 +16,40 @@ public static class TownNames
 {
     public const string Building = "building:";
     public const string Collect = "collect:";
+    public const string Empty = "empty:";
     public const string Order = "order";
     public const string OrderShort = "order-short";
+    public const string OrderStuck = "order-stuck";
     public const string Make = "make";
     public const string MakeRow = "make:";
     public const string Science = "science:";
     public const string Finger = "finger";
     public const string Close = "close";
+    public const string Upgradable = "upgradable";
+    public const string Letter = "letter";
+    public const string Lost = "lost";
+    public const string Claim = "claim";
 
     /// <summary>The nodes for <paramref name="name"/> now (none for a name this does not know).</summary>
     public static IEnumerable<Node?> Find(string name)
     {
         if (name.StartsWith(Building, StringComparison.Ordinal) && Id(name, Building) is { } b) return [BuildingNode(b)];
-        if (name.StartsWith(Collect, StringComparison.Ordinal) && Id(name, Collect) is { } c) return [Stock(c)];
+        if (name.StartsWith(Collect, StringComparison.Ordinal) && Id(name, Collect) is { } c) return [Stock(c, true)];
+        if (name.StartsWith(Empty, StringComparison.Ordinal) && Id(name, Empty) is { } e) return [Stock(e, false)];
         if (name.StartsWith(Science, StringComparison.Ordinal) && Id(name, Science) is { } t) return [TechNode(t)];
         if (name.StartsWith(MakeRow, StringComparison.Ordinal) && Id(name, MakeRow) is { } p) return MakeButtons(r => r.ItemId == p);
         return name switch
         {
             Order => Bubbles(ready: true),
-            OrderShort => Bubbles(ready: false),
+            OrderShort => Bubbles(ready: false, o => CanMake(o.itemId, 4)),
+            OrderStuck => Bubbles(ready: false, o => !CanMake(o.itemId, 4)),
             Make => MakeButtons(r => r.FingerObj is { ActiveInHierarchy: true }).Concat(MakeButtons(r => r.IsRedPoint)),
             Finger => Pointed(),
             Close => [TopWindowClose()],
+            Upgradable => Upgradables(),
+            Letter => MainView.instance?.mapActorList.OfType<Commerce.Views.OrderRandomRewardComp>().Select(l => (Node?)l.Node).ToList() ?? [],
+            Lost => [MainView.instance?.FindObj],
+            Claim => Claims(),
             _ => [],
         };
     }
@@ -59,9 +71,9 @@ public static class TownNames
         return plot;
     }
 
-    // The collect bubble while it shows something to take: at 0 a tap would offer to buy the material instead.
-    private static Node? Stock(int id) =>
-        Ctl(id)?.materialCtl is { msg: { } m } bubble && MaterialProxy.GetTotalNum(m) > 0 ? bubble.Node : null;
+    // The collect bubble while it shows something to take, or while it shows 0 (a tap then offers to buy the material).
+    private static Node? Stock(int id, bool full) =>
+        Ctl(id)?.materialCtl is { msg: { } m } bubble && MaterialProxy.GetTotalNum(m) > 0 == full ? bubble.Node : null;
 
     // What a pointing finger shows (a task's go button looks at a building or scrolls the tech tree to a node and
     // points at it): the science page's node under its finger, else the buildings with their finger out.
@@ -99,21 +111,61 @@ public static class TownNames
         return null;
     }
 
+    // The buildings that show the upgrade arrow (the gold for their next level is there), nearest the middle first.
+    private static IEnumerable<Node?> Upgradables() =>
+        MainView.instance is { } view
+            ? view.buildingList.Values.Where(c => c.keShengJiObj is { ActiveInHierarchy: true }).Select(c => BuildingNode(c.BuildingId))
+                .OrderBy(n => n is null ? float.MaxValue : Distance(n)).ToList()
+            : [];
+
+    // The task list's claim buttons that show (the main task's first, then the daily rows from the top).
+    private static IEnumerable<Node?> Claims()
+    {
+        if (ViewManager.GetView(ViewType.TaskView) is not { } view || !view.Node.ActiveInHierarchy) return [];
+        var found = new List<Node?>();
+        void walk(Node n)
+        {
+            foreach (var c in n.Children)
+            {
+                if (!c.ActiveSelf) continue;
+                if (c.Name == "ReceiveBtn") found.Add(c);
+                else walk(c);
+            }
+        }
+        walk(view.Node);
+        return found;
+    }
+
     // A node of the science tree, while the science page shows it.
     private static Node? TechNode(int id) =>
         Town.MainScreen.MainFuncView.Instance?.GetPage(ViewType.ScienceView) is Progression.Science.ScienceView page
         && page.scienecItemNodeDic.TryGetValue(id, out var node) ? node.root?.OptionalNode("Button") : null;
 
     // The bubbles of the customers standing at their order points whose look says the stock is there (or short).
-    private static IEnumerable<Node?> Bubbles(bool ready)
+    private static IEnumerable<Node?> Bubbles(bool ready, Func<Commerce.OrderInfo, bool>? also = null)
     {
         if (OrderNpcManager.instance is not { } manager) return [];
         return manager.npcs
             .Where(n => n.state == NpcState.WaitProcessOrder && !n.isLeaving && n.orderInfo is { } o
-                && (WarehouseProxy.GetItemCount(o.itemId) >= o.needCount) == ready)
+                && (WarehouseProxy.GetItemCount(o.itemId) >= o.needCount) == ready && (also?.Invoke(o) ?? true))
             .Select(n => n.bubbleImage)
             .OrderBy(n => n is null ? float.MaxValue : Distance(n))
             .ToList();
+    }
+
+    // Whether the town can make the product at all now, as the manufacture window shows it: the product unlocked, its
+    // factory built, and each material a raw material whose building stands or a product that can be made.
+    private static bool CanMake(int productId, int depth)
+    {
+        if (depth == 0 || ProductProxy.GetMsg(productId) is not { } product) return false;
+        if (Services.Cfg.CfgManager.GetCfgByUniqueKey<Services.Cfg.ProductLvCfg>(productId, product.Lv, false) is not { } row) return false;
+        if (BuildingProxy.GetMsgByProductType(product.Type) is not { Lv: > 0 }) return false;
+        foreach (var material in row.materialId)
+        {
+            var ok = material < 20000 ? BuildingProxy.GetMsg(material - 10000) is { Lv: > 0 } : CanMake(material, depth - 1);
+            if (!ok) return false;
+        }
+        return true;
     }
 
     // The make buttons of the open manufacture window's rows that fit.

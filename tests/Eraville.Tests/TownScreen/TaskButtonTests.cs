@@ -20,6 +20,35 @@ public sealed class TaskButtonTests
 
     private static void Press(Engine.Scene.Node? node) => node!.GetComponent<Button>()!.OnClick.Invoke();
 
+    /// <summary>Every shipped main task, on the task window's row and the town's task row: its title says what to do
+    /// once, with no description line beneath restating it ("在集市购买1次" read twice).</summary>
+    [Fact]
+    public void The_main_task_row_says_what_to_do_twice_guarded()
+    {
+        using var s = MarketTaskTown();
+        Press(MainViewTaskBtn.instance!.Node.FindPath("showDetailBtn")); // the town's row unfolded
+        ViewManager.OpenView(ViewType.TaskView);
+        s.Host.Advance(0.6f);
+        var rows = new[]
+        {
+            ((Eraville.Progression.Tasks.TaskView)ViewManager.viewDictionary[ViewType.TaskView]).mainTaskItem!,
+            MainViewTaskBtn.instance!.mainTaskItem!,
+        };
+        var faults = new List<string>();
+        var mains = Services.Cfg.CfgManager.GetCfgList<Services.Cfg.TaskCfg>().Where(t => t.Id >= 100).ToList();
+        Assert.NotEmpty(mains);
+        foreach (var cfg in mains)
+            foreach (var row in rows)
+            {
+                row.Init(new Eraville.Progression.TaskInfo { id = cfg.Id, taskType = (Eraville.Progression.TaskType)cfg.taskType });
+                var said = new[] { Services.Cfg.CfgManager.GetLanguage(cfg.mainTaskDes, false), Eraville.Progression.TaskValues.Description(cfg) };
+                var shown = row.Node.GetComponentsInChildren<Engine.UI.Texts.Text>(false)
+                    .Where(t => t.Node.ActiveInHierarchy && said.Contains(t.Content)).Select(t => t.Node.Name + " " + t.Content).ToList();
+                if (shown.Count != 1) faults.Add($"task {cfg.Id} on {row.Node.Path}: [{string.Join(" / ", shown)}]");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
     [Fact]
     public void The_manufacture_windows_task_button_only_closes_it_while_the_town_task_row_is_folded_guarded()
     {

@@ -23,17 +23,24 @@ namespace Eraville.Commerce.Customers;
 /// point; an era clear takes any state straight to None.</remarks>
 public sealed partial class Npc : MapActorBase
 {
-    private Node? _boundTo;
+    private bool _bound;
 
-    private void Resolve()
+    /// <summary>Finds the parts once: a customer is filled from its order before it first wakes.</summary>
+    private void Bind()
     {
-        if (_boundTo == Node) return;
-        _boundTo = Node;
-        Bind();
+        if (_bound) return;
+        _bound = true;
+        BindParts();
     }
 
     /// <inheritdoc />
-    protected override void Awake() => Resolve();
+    protected override void Awake()
+    {
+        Bind();
+        if (splineController is not null) splineController.EndReached += OnSplineEnd;
+        Node.SetClick("Bubble", OnBubbleClick);
+        npcSkeletonHelper?.BindCallBack(NpcSkeletonHelperCallBack);
+    }
 
     public const string BubbleActive = "Views/Common/Customer/bubble_on";
     public const string BubbleShort = "Views/Common/Customer/bubble_off";
@@ -65,7 +72,7 @@ public sealed partial class Npc : MapActorBase
     public int curSplineIndex;
     public int pathIndex;
 
-    private void Bind()
+    private void BindParts()
     {
         skeletonGraphic = Node.Part<RigGraphic>("Skeleton");
         npcSkeletonHelper = Node.Part<SkeletonHelper>("Skeleton");
@@ -80,9 +87,6 @@ public sealed partial class Npc : MapActorBase
         talkBubbleText = Node.Part<Text>("Talk/Text");
         if (skeletonGraphic is not null) skeletonScale = skeletonGraphic.Transform.LocalScale;
         splineController ??= Node.GetComponent<ISplineFollower>();
-        if (splineController is not null) splineController.EndReached += OnSplineEnd;
-        Node.SetClick("Bubble", OnBubbleClick);
-        npcSkeletonHelper?.BindCallBack(NpcSkeletonHelperCallBack);
     }
 
     private static OrderNpcManager? Manager => OrderNpcManager.instance;
@@ -90,7 +94,7 @@ public sealed partial class Npc : MapActorBase
     /// <summary>Starts the customer on its route, walking in or standing at its point.</summary>
     public void Init(int pathIndex, List<NpcPath> route, OrderInfo order, NpcState newState)
     {
-        Resolve();
+        Bind();
         Node.Name = "Npc_" + order.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         this.pathIndex = pathIndex;
         npcPaths = route;

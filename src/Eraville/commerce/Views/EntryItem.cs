@@ -6,14 +6,14 @@ using Eraville.Services.Cfg;
 namespace Eraville.Commerce.Views;
 
 /// <summary>One perk of the rocket's levels; its highlighted copy shows once the rocket has reached that level.</summary>
-public sealed class EntryItem : CommerceRow
+public sealed class EntryItem : BoundItem
 {
     public Text? DescText;
     public Text? ChildText;
     public Text? LevelText;
     public RocketLevelCfg? _cfg;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         DescText = Part<Text>("Desc");
         ChildText = Part<Text>("Active/Text");
@@ -22,7 +22,7 @@ public sealed class EntryItem : CommerceRow
 
     public void SetData(RocketLevelCfg cfg)
     {
-        Resolve();
+        Bind();
         _cfg = cfg;
         var perk = CfgManager.GetLanguage(cfg.propertyDisplay);
         DescText.SetText(perk);

@@ -14,7 +14,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>One cell of the market grid: the item, its count, its price (struck through with the discounted price
 /// beside it) and the bought mark. Currency entries open the goods detail; video entries are bought here.</summary>
-public sealed class GoodItem : CommerceRow
+public sealed class GoodItem : BoundItem
 {
     public const string VideoReason = "集市-广告获得";
     public const int FreeText = 19060001;
@@ -43,7 +43,7 @@ public sealed class GoodItem : CommerceRow
     public int price;
     public bool isUnlock;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         GoodsIcon = Part<Image>("Icon");
         discountImage = PartNode("Discount");
@@ -57,6 +57,12 @@ public sealed class GoodItem : CommerceRow
         ImageRedLine = PartNode("Price/Origin/Line");
         EndPrice = Part<Text>("Price/End");
         ImageGet = PartNode("Got");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         SetClick("Price", OnBuyingBtnClick);
     }
 
@@ -74,7 +80,7 @@ public sealed class GoodItem : CommerceRow
 
     public void SetDate(GoodsInfo? entry, int index)
     {
-        Resolve();
+        Bind();
         var shown = entry != null;
         GoodsIcon?.Node.SetActive(shown);
         DiscountNum?.Node.SetActive(shown);

@@ -1,19 +1,20 @@
 using Eraville.Engine.Scene;
+using Eraville.Framework.Views;
 
 namespace Eraville.Commerce.Views;
 
 /// <summary>One row of the market grid: its four cells, filled from a group of goods or left blank.</summary>
-public sealed class MarketHListComp : CommerceRow
+public sealed class MarketHListComp : BoundItem
 {
     public const int CellsPerRow = 4;
 
     public Node? content;
 
-    protected override void Bind() => content = PartNode("Content");
+    protected override void BindParts() => content = PartNode("Content");
 
     public void Init(List<GoodsInfo> group, int lineIndex)
     {
-        Resolve();
+        Bind();
         if (content is null) return;
         for (var i = 0; i < content.ChildCount; i++)
         {

@@ -22,6 +22,9 @@ public sealed class MarketView : BoundView
 
     public static MarketView? instance { get; private set; }
 
+    /// <summary>The rows are kept between openings and rebound, so the window stays loaded.</summary>
+    public override bool StaysLoaded => true;
+
     public Node? ViewNode;
     public Node? GoodsListContent;
     public Node? rowTemplate;

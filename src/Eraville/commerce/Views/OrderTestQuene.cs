@@ -8,12 +8,12 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>The debug list of open orders (debug tools only): one row per order, rows come and go with the orders,
 /// and a row opens the order's details.</summary>
-public sealed class OrderTestQuene : CommerceRow
+public sealed class OrderTestQuene : BoundItem
 {
     public Node? orderItem;
     public Node? itemListNode;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         orderItem = PartNode("List/Item");
         itemListNode = PartNode("List");
@@ -22,7 +22,7 @@ public sealed class OrderTestQuene : CommerceRow
     /// <inheritdoc />
     protected override void Start()
     {
-        Resolve();
+        Bind();
         ListenerManager.Add(GEventType.OrderCreate, OnOrderCreate, this);
         orderItem.SetShown(false);
         foreach (var order in OrderProxy.userData.orderInfos) CreateNewOrderUIItem(order);

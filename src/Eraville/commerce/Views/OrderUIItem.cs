@@ -8,17 +8,23 @@ using Eraville.Services.Cfg;
 namespace Eraville.Commerce.Views;
 
 /// <summary>One row of the debug order list: the product's name and icon; it goes when its order closes.</summary>
-public sealed class OrderUIItem : CommerceRow
+public sealed class OrderUIItem : BoundItem
 {
     public OrderInfo? orderInfo;
     public Text? nameText;
     public Image? iconImage;
     public ItemCfg? itemCfg;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         nameText = Part<Text>("Name");
         iconImage = Part<Image>("Icon");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         SetClick("", OnClick);
     }
 
@@ -33,7 +39,7 @@ public sealed class OrderUIItem : CommerceRow
 
     public void Init(OrderInfo order)
     {
-        Resolve();
+        Bind();
         orderInfo = order;
         itemCfg = CfgManager.GetCfg<ItemCfg>(order.itemId);
         if (itemCfg == null) return;

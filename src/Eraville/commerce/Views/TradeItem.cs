@@ -12,7 +12,7 @@ namespace Eraville.Commerce.Views;
 /// <summary>One order of a trade run in the car, ship or rocket window: the product, its count (red while the
 /// warehouse holds too few), the delivered mark and the red dot of a deliverable order. Its tap is the only way a
 /// trade order is delivered; while the stock is short it offers to go and make the product.</summary>
-public sealed class TradeItem : CommerceRow
+public sealed class TradeItem : BoundItem
 {
     public Image? Icon;
     public Text? CountText;
@@ -23,13 +23,19 @@ public sealed class TradeItem : CommerceRow
     public OrderInfo? _orderInfo;
     public TradeType _tradeType;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         Icon = Part<Image>("Icon");
         CountText = Part<Text>("Count");
         CountText2 = Part<Text>("CountShort/Text");
         completeNode = PartNode("Complete");
         RedTips = PartNode("RedTips");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         SetClick("", OnBtnClick);
     }
 
@@ -39,7 +45,7 @@ public sealed class TradeItem : CommerceRow
 
     public void SetData(OrderInfo order, TradeType kind)
     {
-        Resolve();
+        Bind();
         _orderInfo = order;
         _tradeType = kind;
         completeNode.SetShown(order.isCompleted);

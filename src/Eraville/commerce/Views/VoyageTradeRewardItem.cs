@@ -7,12 +7,12 @@ using Eraville.Services.Cfg;
 namespace Eraville.Commerce.Views;
 
 /// <summary>One entry of a reward tier in the ship and rocket windows: the item's icon and "X" + count.</summary>
-public sealed class VoyageTradeRewardItem : CommerceRow
+public sealed class VoyageTradeRewardItem : BoundItem
 {
     public Image? Icon;
     public Text? CountText;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         Icon = Part<Image>("Icon");
         CountText = Part<Text>("Count");
@@ -20,7 +20,7 @@ public sealed class VoyageTradeRewardItem : CommerceRow
 
     public void SetData(int itemId, int count)
     {
-        Resolve();
+        Bind();
         if (CfgManager.GetCfg<ItemCfg>(itemId) is { } cfg) Icon?.SetItemImage(cfg.itemIcon, false);
         CountText.SetText("X" + count);
     }

@@ -10,7 +10,7 @@ namespace Eraville.Commerce.Views;
 
 /// <summary>One row of the windmill window: a product stack, the stored gold, or the product in the making with its
 /// countdown.</summary>
-public sealed class WindmillUiItem : CommerceRow
+public sealed class WindmillUiItem : BoundItem
 {
     public Node? TimeNode;
     public Text? TimeText;
@@ -18,7 +18,7 @@ public sealed class WindmillUiItem : CommerceRow
     public Image? Icon;
     public Image? Bg;
 
-    protected override void Bind()
+    protected override void BindParts()
     {
         TimeNode = PartNode("Time");
         TimeText = Part<Text>("Time/Text");
@@ -29,7 +29,7 @@ public sealed class WindmillUiItem : CommerceRow
 
     public void SetData(WindmillItem stack)
     {
-        Resolve();
+        Bind();
         TimeNode.SetShown(false);
         SetItem(stack.ProductId);
         refreshCount(stack.Value);
@@ -38,7 +38,7 @@ public sealed class WindmillUiItem : CommerceRow
     /// <summary>"x" + count; the row shows only while it holds something.</summary>
     public void refreshCount(double count)
     {
-        Resolve();
+        Bind();
         TimeNode.SetShown(false);
         CountText.SetText("x" + UIHelper.CurrencyNumFormat(Math.Floor(count)));
         Node.SetActive(count > 0);
@@ -46,7 +46,7 @@ public sealed class WindmillUiItem : CommerceRow
 
     public void refreshTimeText(int seconds)
     {
-        Resolve();
+        Bind();
         TimeNode.SetShown(true);
         TimeText.SetText(TimeHelper.GetFormatTime(Math.Max(0, seconds)));
     }
@@ -57,7 +57,7 @@ public sealed class WindmillUiItem : CommerceRow
 
     private void SetItem(int itemId)
     {
-        Resolve();
+        Bind();
         if (CfgManager.GetCfg<ItemCfg>(itemId, false) is not { } cfg) return;
         Icon?.SetItemImage(cfg.itemIcon, false);
         Bg?.SetItemBgByRank(cfg.itemRank, false);

@@ -14,11 +14,19 @@ namespace Eraville.Exploration.MiniGames;
 
 /// <summary>The adventure hub: the three games with their locks, the ticket price and holding, the cap and a reward
 /// preview; the start button spends the price and opens the selected game.</summary>
-/// <remarks>Only an unlocked game can start; a new hub preselects the first unlocked game.</remarks>
+/// <remarks>Only an unlocked game can start; a new hub preselects the first unlocked game. While the selected game
+/// cannot start (too few tickets, or still locked) the start button is drawn grey and a press says why instead of
+/// doing nothing, as the upgrade window's price buttons do.</remarks>
 public sealed class ExploreEvenGameView : BaseView
 {
     // The ticket counts sit on the dark strip and the green button: enough shows in a light yellow there.
     private const string Enough = "#ffff81";
+
+    /// <summary>The toast of a start pressed with fewer tickets than the selected game's price.</summary>
+    public const int NotEnoughTicketsTextId = 19170013;
+
+    /// <summary>The kit's grey pill: the start button's look while the selected game cannot start.</summary>
+    public const string GreyPill = "Views/Common/Texture/btn_grey";
 
     public Node? Parent;
     public Node? itemTF;
@@ -35,6 +43,12 @@ public sealed class ExploreEvenGameView : BaseView
     public int time;
     private bool _activatedOnce;
 
+    /// <summary>True when the selected game can start now (its start button is drawn in colour).</summary>
+    public bool IsStartReady { get; private set; }
+
+    // The start button's own pill, and the kit's grey one it wears while the game cannot start.
+    private Engine.Rendering.Sprite? _readyPill, _greyPill;
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -46,6 +60,8 @@ public sealed class ExploreEvenGameView : BaseView
         limitTipsText = Node.Part<Text>("Panel/LimitText");
         BeginGameBT = Node.Part<Button>("Panel/StartBtn");
         BeginGameBT?.OnClick.AddListener(OnEnterGame);
+        _readyPill = BeginGameBT?.GetComponent<Image>()?.Sprite;
+        _greyPill = Engine.Assets.Resources.Load<Engine.Rendering.Sprite>(GreyPill);
         Node.Part<Button>("Panel/CloseBtn")?.OnClick.AddListener(OnClose);
         var count = MiniGameRules.ResultRows.Length;
         GameSelectIcon = new Node[count];
@@ -90,8 +106,8 @@ public sealed class ExploreEvenGameView : BaseView
         time = WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId);
         var cost = Price;
         var colour = time < cost ? Palette.Hex(Palette.Short) : Enough;
-        if (BeginGameBT is not null)
-            BeginGameBT.Interactable = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
+        IsStartReady = time >= cost && ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
+        if (BeginGameBT?.GetComponent<Image>() is { } pill) pill.Sprite = IsStartReady ? _readyPill : _greyPill ?? _readyPill;
         if (textTimeLeft is not null)
             textTimeLeft.Content = GameTexts.TicketsHeld.Format(time, colour);
         if (consumeText is not null)
@@ -124,7 +140,11 @@ public sealed class ExploreEvenGameView : BaseView
     /// <summary>Starts the selected game: spends its price, counts the play and opens its window.</summary>
     public void OnEnterGame()
     {
-        if (!MiniGameRules.CanStart(CurSelectGame)) return;
+        if (!MiniGameRules.CanStart(CurSelectGame))
+        {
+            SayWhyNot();
+            return;
+        }
         var window = MiniGameRules.GameWindows[CurSelectGame];
         var price = Price;
         // The game's window opens first: a game that is not in this build yet costs no ticket and counts no play.
@@ -135,6 +155,14 @@ public sealed class ExploreEvenGameView : BaseView
         PlayerPrefsManager.userData.exploreGamePlayCount += 1;
         PlayerPrefsManager.userData.dailyExploreGamePlayCoumt += 1;
         ListenerManager.Trigger(GEventType.ExploreGamePlayCountChange);
+    }
+
+    /// <summary>Why the selected game cannot start: its lock's text while it is locked, else the ticket shortage.</summary>
+    private void SayWhyNot()
+    {
+        var locked = !ExploreProxy.GetIsUnlockById(MiniGameRules.GameTypeOf(CurSelectGame));
+        var lockText = CurSelectGame < unlockTexts.Length ? unlockTexts[CurSelectGame]?.Content : null;
+        ToastManager.ShowToast(locked && !string.IsNullOrEmpty(lockText) ? lockText : CfgManager.GetLanguage(NotEnoughTicketsTextId));
     }
 
     /// <summary>Hides the hub, keeping it and its selection.</summary>

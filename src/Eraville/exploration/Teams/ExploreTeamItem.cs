@@ -14,7 +14,7 @@ namespace Eraville.Exploration.Teams;
 /// <summary>One team row: a team (its vehicle, level, name, efficiency and state, with a red mark while it can be
 /// upgraded, or in the level window while it is at home) or the offer of the next team with its price.</summary>
 /// <remarks>The offer names every price of the purchase row, gold and diamonds alike.</remarks>
-public sealed class ExploreTeamItem : Component
+public sealed class ExploreTeamItem : BoundItem
 {
     public ExploreTeamItemState state;
     public Node? detailContent;
@@ -29,14 +29,9 @@ public sealed class ExploreTeamItem : Component
     public Action<int, ExploreTeamItem>? clickCallBack;
     public ExploreTeamInfo? exploreTeamInfo;
     public ExploreTeamCfg? exploreTeamCfg;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         detailContent = Node.PartNode("Detail");
         upgradeFlagImage = Node.Part<Image>("Detail/UpgradeFlag");
         iconImage = Node.Part<Image>("Detail/Icon");
@@ -47,6 +42,12 @@ public sealed class ExploreTeamItem : Component
         outputSpeedText = Node.OptionalPart<Text>("Detail/Speed");
         addContent = Node.PartNode("Add");
         priceText = Node.Part<Text>("Add/Price");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
         ListenerManager.Add(GEventType.ExploreTeamUpgrade, OnTeamUpgrade, this);
         ListenerManager.Add(GEventType.ExploreDispatchTeam, _ => RefreshUI(), this);

@@ -23,13 +23,24 @@ public static class TimeHelper
     public static int GetNowDay() => Clock.LocalNow.Day;
 
     /// <summary>"hh:mm:ss" with at least two digits per field; hours are not limited to 24.</summary>
+    /// <remarks>The texts of the last few values are kept: the countdowns of the town are set every second, most of
+    /// them to the value they already show, and several show the same one.</remarks>
     public static string GetFormatTime(int time)
     {
+        var slot = time & (RecentTimes.Length - 1);
+        if (RecentTimes[slot] is { } kept && kept.Time == time) return kept.Text;
         var hours = time / 3600;
         var minutes = time / 60 - hours * 60;
         var seconds = time % 60;
-        return timeFillZero(hours) + ":" + timeFillZero(minutes) + ":" + timeFillZero(seconds);
+        var text = timeFillZero(hours) + ":" + timeFillZero(minutes) + ":" + timeFillZero(seconds);
+        RecentTimes[slot] = new FormattedTime(time, text);
+        return text;
     }
+
+    // By value modulo its length; an entry is replaced whole, so a reader on another thread sees one pair or the other.
+    private static readonly FormattedTime?[] RecentTimes = new FormattedTime?[64];
+
+    private sealed record FormattedTime(int Time, string Text);
 
     /// <summary>The decimal text of <paramref name="time"/>, with a leading "0" when it is one character long.</summary>
     public static string timeFillZero(int time)

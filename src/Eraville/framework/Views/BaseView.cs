@@ -40,6 +40,10 @@ public class BaseView : Component, IInputGate
 
     private int _settledOpening = -1;
 
+    /// <summary>True for a window that stays loaded once closed, for the state its next opening takes up again; other
+    /// closed windows are released once a few others were closed after them (see <see cref="ViewManager"/>).</summary>
+    public virtual bool StaysLoaded => false;
+
     /// <summary>True while the window is on its way out: the default pop-out, or a window's own slide (which
     /// overrides this).</summary>
     public virtual bool IsClosing => IsPoppingOut;

@@ -13,7 +13,11 @@ namespace Eraville.Framework.Views;
 /// lose the top of their layer.</summary>
 /// <remarks>
 /// A view is loaded from "Views/N/Prefab/N" the first time it is opened and kept (registered) until it is closed with
-/// clean-up. Sorting is deferred: every open and close queues its layer, and the queued layers are sorted once each at
+/// clean-up. A closed window is not kept for the whole run: the <see cref="KeptClosedWindows"/> closed most recently
+/// stay loaded, so a window closed and opened again soon comes back as it was, and older ones are released at the end
+/// of the frame (discarded as by a clean-up close), unless the window stays loaded by its own choice
+/// (<see cref="BaseView.StaysLoaded"/>) or is still the top of its layer. A released window opened again is loaded
+/// afresh. Sorting is deferred: every open and close queues its layer, and the queued layers are sorted once each at
 /// the end of the frame through the engine loop's end-of-frame hook, so several changes in one frame sort once. The
 /// top of a layer is the most recently opened view of it; closing the top does not hand the top back to the view
 /// below. Registry, sequence numbers and the content-page memory are static and live for the run
@@ -30,6 +34,12 @@ public sealed class ViewManager : Component
     public static BaseView? curCententView;
     public static ViewType preCententViewType = ViewType.MainView;
     public static readonly List<ViewLayer> sortViewTaskList = [];
+
+    /// <summary>How many closed windows stay loaded for a quick reopening; older closed windows are released.</summary>
+    public const int KeptClosedWindows = 4;
+
+    // Closed windows that may be released, closed longest ago first.
+    private static readonly List<ViewType> ClosedWindows = [];
 
     public Node? contentLayer;
     public Node? navigationBarLayer;
@@ -67,6 +77,7 @@ public sealed class ViewManager : Component
         curCententView = null;
         preCententViewType = ViewType.MainView;
         sortViewTaskList.Clear();
+        ClosedWindows.Clear();
     }
 
     /// <summary>Opens or re-opens a view and hands it <paramref name="data"/> (may be null).</summary>
@@ -74,6 +85,7 @@ public sealed class ViewManager : Component
     {
         var view = GetView(viewType);
         if (view is null) return;
+        ClosedWindows.Remove(viewType);
         nSeqSeed += 3;
         var vm = instance;
         if (view.viewLayer == ViewLayer.Window && view.isMask && vm?.windowsMask is { } mask)
@@ -113,6 +125,7 @@ public sealed class ViewManager : Component
     public static void CloseView(ViewType viewType, bool bClenaUp = false, bool bSortView = true)
     {
         if (!viewDictionary.TryGetValue(viewType, out var view)) return;
+        ClosedWindows.Remove(viewType);
         if (bClenaUp)
         {
             view.OnClean();
@@ -122,6 +135,7 @@ public sealed class ViewManager : Component
         else if (!view.IsDestroyed)
         {
             view.Node.SetActive(false);
+            if (view.viewLayer == ViewLayer.Window && !view.StaysLoaded) ClosedWindows.Add(viewType);
         }
         if (bSortView) SortView(view.viewLayer);
         if (view.whenClosed is { } closed)
@@ -225,13 +239,53 @@ public sealed class ViewManager : Component
     /// <summary>Leads the player to the window a table link names; a name that is no window logs and toasts.</summary>
     public static void JumpToView(string? strViewType, int value) => ViewJump.JumpToView(strViewType, value);
 
-    /// <summary>Sorts the queued layers in queue order and clears the queue (the end-of-frame step).</summary>
+    /// <summary>The end-of-frame step: sorts the queued layers in queue order, clears the queue, then releases the
+    /// closed windows beyond the <see cref="KeptClosedWindows"/> closed most recently.</summary>
     public static void RunSortTasks()
     {
-        if (sortViewTaskList.Count == 0) return;
-        var layers = sortViewTaskList.ToArray();
-        sortViewTaskList.Clear();
-        foreach (var layer in layers) instance?.DoSortView(layer);
+        if (sortViewTaskList.Count > 0)
+        {
+            var layers = sortViewTaskList.ToArray();
+            sortViewTaskList.Clear();
+            foreach (var layer in layers) instance?.DoSortView(layer);
+        }
+        if (ClosedWindows.Count > KeptClosedWindows) ReleaseClosedWindows();
+    }
+
+    /// <summary>True while a closed window is still loaded (kept for a quick reopening, or staying by its own choice).</summary>
+    public static bool IsViewLoaded(ViewType viewType) =>
+        viewDictionary.TryGetValue(viewType, out var v) && !v.IsDestroyed;
+
+    // Discards the closed windows closed longest ago until KeptClosedWindows are left. The last window of its layer
+    // still stands as the layer's top (closing the top hands it to no one), so it stays until another one opens.
+    private static void ReleaseClosedWindows()
+    {
+        var over = ClosedWindows.Count - KeptClosedWindows;
+        for (var i = 0; i < ClosedWindows.Count && over > 0;)
+        {
+            var type = ClosedWindows[i];
+            if (viewDictionary.GetValueOrDefault(type) is not { IsDestroyed: false } view || view.Node.ActiveSelf)
+            {
+                ClosedWindows.RemoveAt(i); // gone already, or shown again without the window manager
+                over--;
+                continue;
+            }
+            if (view.isTop || IsLastOfLayer(view))
+            {
+                i++;
+                continue;
+            }
+            ClosedWindows.RemoveAt(i);
+            over--;
+            CloseView(type, true, false);
+        }
+    }
+
+    private static bool IsLastOfLayer(BaseView view)
+    {
+        foreach (var v in viewDictionary.Values)
+            if (v != view && !v.IsDestroyed && v.viewLayer == view.viewLayer && v.viewSiblingIndex > view.viewSiblingIndex) return false;
+        return true;
     }
 
     /// <summary>Orders the layer's views by opening sequence, places the dim mask under the topmost masked window

@@ -9,19 +9,16 @@ using Eraville.Services.Cfg;
 namespace Eraville.Rewards.Hall;
 
 /// <summary>One piece of a catalogue set: its icon (grey until restored), its rank frame and its stars.</summary>
-public sealed class CollectionCatalogueItem : Component
+public sealed class CollectionCatalogueItem : BoundItem
 {
     public Image? Icon;
     public StarsListCtl? StarsCtl;
     public Image? RankBg;
     public CollectionMsg? _msg;
     public EquipCfg? _eCfg;
-    private bool _bound;
 
     /// <summary>The piece's stars, 0 while it is not owned.</summary>
     public int StarsNum => _msg is { IsOwned: true } m ? m.Star : 0;
-
-    protected override void Awake() => Bind();
 
     protected override void OnEnable()
     {
@@ -30,17 +27,12 @@ public sealed class CollectionCatalogueItem : Component
     }
 
     // Rows fill their cells right after cloning them, which can come before the cells' own creation step.
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         Icon = Node.Part<Image>("Icon");
         StarsCtl = Node.Part<StarsListCtl>("Stars");
         RankBg = Node.GetComponent<Image>();
     }
-
-    // A copy of a bound cell would otherwise keep pointing at the template's parts.
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 
     public void SetData(int id)
     {

@@ -10,7 +10,7 @@ namespace Eraville.Rewards.Hall;
 /// <summary>One catalogue set: its name, its pieces, the star total against the next step and the step button.</summary>
 /// <remarks>The row re-reads stars and steps each time it is shown and after a step is taken. Its background is drawn
 /// only while the row overlaps the list's visible area.</remarks>
-public sealed class CollectionCatalogueTeamItem : Component
+public sealed class CollectionCatalogueTeamItem : BoundItem
 {
     public const string NotReachedText = "未达成";
     public const string TakeText = "领取";
@@ -33,18 +33,11 @@ public sealed class CollectionCatalogueTeamItem : Component
     public int _starsCount;
     public int _targetCount;
     public Transform? _rectTF;
-    private bool _bound;
-
-    protected override void Awake() => Bind();
 
     protected override void OnEnable() => refreshStars();
 
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
-        // A clone starts with the template's list: each row keeps its own cells.
-        _itemList = [];
         _rectTF = Node.Transform;
         NameText = Node.Part<Text>("NameText");
         StartsText = Node.Part<Text>("StarsNode/StartsText");
@@ -54,11 +47,14 @@ public sealed class CollectionCatalogueTeamItem : Component
         GetBtnText = Node.Part<Text>("GetBtn/Label");
         GetBtnBg = GetBtn?.GetComponent<Image>();
         BgNode = Node.PartNode("Bg");
-        GetBtn?.GetComponent<Button>()?.OnClick.AddListener(OnGetBtnClick);
     }
 
-    // A copy of a bound row would otherwise keep pointing at the template's parts.
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        GetBtn?.GetComponent<Button>()?.OnClick.AddListener(OnGetBtnClick);
+    }
 
     protected override void Update()
     {

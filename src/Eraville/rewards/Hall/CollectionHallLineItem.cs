@@ -36,9 +36,6 @@ public sealed class CollectionHallLineItem : Component
         ItemNode.SetActive(false);
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _itemList = [];
-
     public void SetData(int id_1, int id_2, int id_3, int id_4)
     {
         EnsureSlots();

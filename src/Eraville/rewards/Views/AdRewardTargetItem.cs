@@ -9,7 +9,7 @@ namespace Eraville.Rewards.Views;
 
 /// <summary>One video milestone: its target, its reward and its state (not reached, claimable with a red point,
 /// claimed under a mask with a check).</summary>
-public sealed class AdRewardTargetItem : Component
+public sealed class AdRewardTargetItem : BoundItem
 {
     public Node? bgDark, bgLight, imageGot, mask, redPoint;
     public Image? imageIcon;
@@ -18,14 +18,9 @@ public sealed class AdRewardTargetItem : Component
     public bool canClick;
     public int _index;
     public int _targetNum;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         bgDark = Node.PartNode("BgDark");
         bgLight = Node.PartNode("BgLight");
         imageIcon = Node.Part<Image>("Icon");
@@ -34,6 +29,12 @@ public sealed class AdRewardTargetItem : Component
         redPoint = Node.PartNode("RedPoint");
         title = Node.Part<Text>("Title");
         rewardNum = Node.Part<Text>("Num");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnBtnClick);
     }
 
@@ -73,6 +74,4 @@ public sealed class AdRewardTargetItem : Component
         RefreshUI();
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

@@ -11,24 +11,25 @@ namespace Eraville.Rewards.Views;
 /// reached; a tap claims the lowest reached rung at once, or opens the online-reward window when none is.</summary>
 /// <remarks>It sits on the button's own node (<see cref="RewardBtn"/>) and hides it while the feature is locked or
 /// every rung is claimed; its 1 s refresh runs on the scheduler, so it keeps running while the button is hidden.</remarks>
-public sealed class OnlineRewardBtn : Component
+public sealed class OnlineRewardBtn : BoundItem
 {
     public Node? CanReciveBtn, NotReciveBtn, RewardBtn;
     public Text? timeCountDown;
     public List<int> canReciveListBtn = [];
     private int _refreshId = -1;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         RewardBtn = Node;
         CanReciveBtn = Node.PartNode("CanReciveBtn");
         NotReciveBtn = Node.PartNode("NotReciveBtn");
         timeCountDown = Node.Part<Text>("NotReciveBtn/TimeText");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
     }
 
@@ -79,7 +80,6 @@ public sealed class OnlineRewardBtn : Component
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        _bound = false;
         _refreshId = -1;
     }
 }

@@ -7,24 +7,25 @@ namespace Eraville.Rewards.Views;
 
 /// <summary>One daily secretary milestone: its diamonds, a red point while it is reached and unclaimed, a check once
 /// claimed. A tap pays a claimable one at once.</summary>
-public sealed class SecretReward : Component
+public sealed class SecretReward : BoundItem
 {
     public Text? textCount;
     public Node? imageRed, imageGot;
     public bool canRewardClick;
     public int currentIndex;
     public int rewardNum;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         textCount = Node.Part<Text>("Count");
         imageRed = Node.PartNode("RedPoint");
         imageGot = Node.PartNode("Got");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         if (Node.GetComponent<Button>() is { } button) button.OnClick.AddListener(GetReward);
     }
 
@@ -46,6 +47,4 @@ public sealed class SecretReward : Component
         SetUI(currentIndex);
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

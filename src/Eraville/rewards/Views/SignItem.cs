@@ -11,20 +11,15 @@ using Eraville.Town;
 namespace Eraville.Rewards.Views;
 
 /// <summary>One day card of the sign-in window: the day's reward, signed, today's and extra-reward marks.</summary>
-public sealed class SignItem : Component
+public sealed class SignItem : BoundItem
 {
     public Node? HaveSignMask, SelectMask, TomorrowMask, BtnExtra;
     public Text? CountText, DayText;
     public Image? Icon;
     public SignCfg? _data;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         HaveSignMask = Node.PartNode("HaveSignMask");
         SelectMask = Node.PartNode("SelectMask");
         TomorrowMask = Node.PartNode("TomorrowMask");
@@ -65,6 +60,4 @@ public sealed class SignItem : Component
         HaveSignMask.SetShown(signedNow && !extra);
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

@@ -11,7 +11,7 @@ namespace Eraville.Rewards.Views;
 
 /// <summary>One rung of the online-reward window: its reward, the minutes it takes and its claim button, whose look
 /// follows the rung's state every frame.</summary>
-public sealed class UIDailyOnlineItem : Component
+public sealed class UIDailyOnlineItem : BoundItem
 {
     public Image? coinImage;
     public Node? tip, notRecive, canRecive, hashRecive;
@@ -20,14 +20,9 @@ public sealed class UIDailyOnlineItem : Component
     public OnlineRewardInfo? _info;
     public int _time;
     public int _index;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         coinImage = Node.Part<Image>("Icon");
         tip = Node.PartNode("Tip");
         rewardTime = Node.Part<Text>("TimeText");
@@ -36,6 +31,12 @@ public sealed class UIDailyOnlineItem : Component
         notRecive = Node.PartNode("ReceiveBtn/NotRecive");
         canRecive = Node.PartNode("ReceiveBtn/CanRecive");
         hashRecive = Node.PartNode("ReceiveBtn/HashRecive");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.SetClick("ReceiveBtn", OnReceiveBtnClick);
     }
 
@@ -84,6 +85,4 @@ public sealed class UIDailyOnlineItem : Component
         if (_info is not null) OnlineProxy.ReceiveOnlineReward(_info.index);
     }
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

@@ -9,24 +9,22 @@ using Eraville.Services.Cfg;
 namespace Eraville.Rewards.Wish;
 
 /// <summary>One owned chest on the chest page; a tap opens the chest window in its put-in form.</summary>
-public sealed class BoxItem : Component
+public sealed class BoxItem : BoundItem
 {
     public Text? BoxName;
     public Image? ImageIcon;
     public BoxMsg? boxInfo;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    // A copy of a bound cell would otherwise keep pointing at the template's parts.
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         BoxName = Node.Part<Text>("BoxName");
         ImageIcon = Node.Part<Image>("ImageIcon");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.GetComponent<Button>()?.OnClick.AddListener(OnBoxClick);
     }
 

@@ -8,19 +8,12 @@ using Eraville.Services.Cfg;
 namespace Eraville.Rewards.Wish;
 
 /// <summary>One possible reward of a chest, as an icon.</summary>
-public sealed class BoxPreviewItem : Component
+public sealed class BoxPreviewItem : BoundItem
 {
     public Image? Icon;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         Icon = Node.Part<Image>("Icon");
     }
 

@@ -14,7 +14,7 @@ namespace Eraville.Rewards.Wish;
 /// <summary>One chest unlock slot: empty, locked (not bought), counting down with its bar, or ready. A tap on a
 /// ready chest plays its opening and hands its rewards to the reward window; on a counting one it opens the chest
 /// window's slot form; on a locked one the slot purchase.</summary>
-public sealed class UnlockBoxItem : Component
+public sealed class UnlockBoxItem : BoundItem
 {
     public const string OpenClip = "animation";
     public const string RewardTitle = "宝箱开启";
@@ -32,19 +32,12 @@ public sealed class UnlockBoxItem : Component
     public int _index;
     public BoxData? _data;
     public int _skeletonIndex;
-    private bool _bound;
     private bool _opening;
 
     public bool IsNull => NullObj is { ActiveSelf: true };
 
-    protected override void Awake() => Bind();
-
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         NullObj = Node.PartNode("NullObj");
         NormalObj = Node.PartNode("NormalObj");
         Icon = Node.Part<Image>("NormalObj/Icon");
@@ -56,6 +49,12 @@ public sealed class UnlockBoxItem : Component
         BoxOpneSkeleton = [.. Enumerable.Range(1, 3).Select(i => Node.OptionalPart<SkeletonHelper>("Opens/Open" + i))];
         scrollBarWidth = Progross?.SizeDelta.X ?? 0f;
         foreach (var anim in BoxOpneSkeleton) anim?.SetActive(false);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.GetComponent<Button>()?.OnClick.AddListener(OnItemClick);
     }
 

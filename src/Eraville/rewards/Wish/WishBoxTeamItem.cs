@@ -5,7 +5,7 @@ using Eraville.Framework.Views;
 namespace Eraville.Rewards.Wish;
 
 /// <summary>One row of four owned chests; the first row shows the add button while no chest is owned.</summary>
-public sealed class WishBoxTeamItem : Component
+public sealed class WishBoxTeamItem : BoundItem
 {
     public const int CellsPerRow = 4;
     public const float CellSpacing = 160f;
@@ -14,22 +14,12 @@ public sealed class WishBoxTeamItem : Component
     public Node? ItemNode;
     public Node? AddBtnNode;
     public List<BoxItem> _itemList = [];
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
-        // A copy starts with the template's list: each row keeps its own cells.
-        _itemList = [];
         ItemListNode = Node.PartNode("ItemList");
         ItemNode = Node.PartNode("ItemList/Item");
         AddBtnNode = Node.PartNode("AddBtn");
-        Node.BindClick("AddBtn", OnAddBtnClick);
         if (ItemNode is null || ItemListNode is null) return;
         ItemNode.Name = "Item1";
         // A copied row already holds its four cells; only the first row built from the prefab makes them.
@@ -47,6 +37,13 @@ public sealed class WishBoxTeamItem : Component
         }
     }
 
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        Node.BindClick("AddBtn", OnAddBtnClick);
+    }
+
     public void SetData(List<BoxMsg>? list, int index)
     {
         Bind();
@@ -62,7 +59,7 @@ public sealed class WishBoxTeamItem : Component
 
     public void OnAddBtnClick()
     {
-        // Only a row's own button: the template's copies carry its click too.
+        // Only the row that shows the add button (the first, while empty) offers the purchase.
         if (AddBtnNode is { ActiveInHierarchy: true }) ViewManager.OpenView(ViewType.BoxNotEnoughView);
     }
 }

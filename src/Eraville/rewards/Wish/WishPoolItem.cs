@@ -10,28 +10,26 @@ using Eraville.Services.Cfg;
 namespace Eraville.Rewards.Wish;
 
 /// <summary>One row of the pool list: the pool's pictures, name and description; a tap chooses it.</summary>
-public sealed class WishPoolItem : Component
+public sealed class WishPoolItem : BoundItem
 {
     public Image? WishIcon;
     public Image? FragIcon;
     public Text? WishName;
     public Text? WishDesc;
     public int wishPoolId;
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    // A copy of a bound row would otherwise keep pointing at the template's parts.
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
-
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         WishIcon = Node.Part<Image>("WishIcon");
         FragIcon = Node.Part<Image>("FragIcon");
         WishName = Node.Part<Text>("WishName");
         WishDesc = Node.Part<Text>("WishDesc");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.GetComponent<Button>()?.OnClick.AddListener(OnItemClick);
     }
 
@@ -48,7 +46,7 @@ public sealed class WishPoolItem : Component
     /// <summary>Chooses this pool (saved with the next save, and put back to the default when the window closes).</summary>
     public void OnItemClick()
     {
-        // The row template has no pool; the copies carry its click too.
+        // The hidden template row has no pool.
         if (wishPoolId == 0) return;
         WishProxy.wishInfo.wishPoolId = wishPoolId;
         ListenerManager.Trigger(GEventType.RefreshWishPool, new GEventData(wishPoolId));

@@ -37,6 +37,9 @@ public sealed partial class WishView : BaseView
     public Node? CloseGuideBtnCtl;
     public WishViewStat _state = WishViewStat.None;
 
+    /// <summary>Left by a jump, the window comes back with the pool chosen and the panel up: it stays loaded.</summary>
+    public override bool StaysLoaded => true;
+
     protected override void Awake()
     {
         ViewNode = Node.PartNode("ViewNode");

@@ -112,8 +112,22 @@ public sealed class CfgStore
     }
 
     /// <summary>The record keyed main-sub; main 0 means "none" and gives null without a log line.</summary>
-    public T? GetCfgByUniqueKey<T>(int main, int sub, bool err = true) where T : BaseCfg =>
-        main == 0 ? null : DoGetCfgByUniqueKey<T>(Key(main, sub), err);
+    public T? GetCfgByUniqueKey<T>(int main, int sub, bool err = true) where T : BaseCfg
+    {
+        if (main == 0) return null;
+        var name = typeof(T).Name;
+        if (!_tables.TryGetValue(name, out var table))
+        {
+            if (err) Log.Warn(name + " can not find!");
+            return null;
+        }
+        // Looked up by the key's characters on the stack: the per-second checks ask prices and levels this way.
+        Span<char> key = stackalloc char[KeyLength];
+        if (table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(FormatKey(key, main, sub), out var record))
+            return (T)record;
+        if (err) Log.Warn(name + " can not find by id : " + Key(main, sub));
+        return null;
+    }
 
     public T? GetCfgByUniqueKey<T>(int[] ids, bool err = true) where T : BaseCfg =>
         DoGetCfgByUniqueKey<T>(string.Join("-", ids.Select(Dec)), err);
@@ -152,8 +166,12 @@ public sealed class CfgStore
         _tables.TryGetValue(typeof(T).Name, out var table) && table.ById.ContainsKey(id);
 
     /// <summary>Unlike <see cref="GetCfgByUniqueKey{T}(int, int, bool)"/>, main 0 is looked up like any other value.</summary>
-    public bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg =>
-        _tables.TryGetValue(typeof(T).Name, out var table) && table.ByKey.ContainsKey(Key(main, sub));
+    public bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg
+    {
+        if (!_tables.TryGetValue(typeof(T).Name, out var table)) return false;
+        Span<char> key = stackalloc char[KeyLength];
+        return table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(FormatKey(key, main, sub));
+    }
 
     /// <summary>The text of a LanguageCfg id in <paramref name="language"/>; empty when missing (logged when isLog).</summary>
     public string GetLanguage(int id, bool isLog, LangaugeEnum language)
@@ -243,6 +261,18 @@ public sealed class CfgStore
     }
 
     private static string Key(int main, int sub) => Dec(main) + "-" + Dec(sub);
+
+    // Two ints in decimal and a dash.
+    private const int KeyLength = 2 * 11 + 1;
+
+    // The same text as Key, written into the caller's span.
+    private static ReadOnlySpan<char> FormatKey(Span<char> key, int main, int sub)
+    {
+        main.TryFormat(key, out var length, provider: CultureInfo.InvariantCulture);
+        key[length++] = '-';
+        sub.TryFormat(key[length..], out var subLength, provider: CultureInfo.InvariantCulture);
+        return key[..(length + subLength)];
+    }
 
     private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -7,12 +7,11 @@ namespace Eraville.Town.Building;
 
 /// <summary>One line of the building windows: a value now and the value after the upgrade, with an arrow between.</summary>
 /// <remarks>Its parts are the children "CurText" (optional), "NextText" and "UpIcon" (optional), found on first use.</remarks>
-public sealed class BuildingUpGradeMsgCtl : Component
+public sealed class BuildingUpGradeMsgCtl : BoundItem
 {
     public Text? CurText;
     public Text? NextText;
     public Node? UpIcon;
-    private bool _bound;
 
     public void SetData(string cur, string next, bool showNext)
     {
@@ -26,18 +25,10 @@ public sealed class BuildingUpGradeMsgCtl : Component
         UpIcon?.SetActive(showNext);
     }
 
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         CurText ??= Node.OptionalPart<Text>("CurText");
         NextText ??= Node.Part<Text>("NextText");
         UpIcon ??= Node.PartNode("UpIcon");
-    }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        _bound = false;
     }
 }

@@ -114,11 +114,4 @@ public sealed class MainViewTaskBtn : Component
         taskDetailContent?.SetActive(false);
         showDetailBtn?.SetActive(true);
     }
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map)
-    {
-        completeFlag = taskDetailContent = showDetailBtn = taskDeatilCloseBtn = TipsFingerObj = null;
-        mainTaskItem = null;
-    }
 }

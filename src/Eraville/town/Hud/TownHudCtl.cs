@@ -18,7 +18,7 @@ namespace Eraville.Town.Hud;
 /// feature models again, and a locked feature simply hides its button. Its parts are named children of this node.
 /// The town screen sets <see cref="LookAtCustomer"/> (centre the camera on a map object); <see cref="UrgentCustomer"/>
 /// finds the customer carrying the urgent order on the map (tests put their own).</remarks>
-public sealed class TownHudCtl : Component
+public sealed class TownHudCtl : BoundItem
 {
     /// <summary>The customer carrying an accepted urgent order, or null (no such customer on the map).</summary>
     public static Func<Node?> UrgentCustomer { get; set; } = UrgentCustomerOnMap;
@@ -39,37 +39,44 @@ public sealed class TownHudCtl : Component
     public Text? secretaryColdTime;
     public Node? imageSeRed;
     public Node? BtnMarket;
-    private bool _bound;
-
-    protected override void Awake() => Bind();
-
-    /// <summary>Finds the parts and binds the taps (once).</summary>
-    public void Bind()
+    /// <inheritdoc />
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         // The buttons may sit in either HUD column: they are found by name anywhere below this node.
-        BtnFind = Part("BtnFind", OnFindBtnClick);
-        urgencyOrderBtn = Part("urgencyOrderBtn", OnUrgencyOrderBtnClick);
+        BtnFind = SideButton("BtnFind");
+        urgencyOrderBtn = SideButton("urgencyOrderBtn");
         urgencyOrderTimeText = urgencyOrderBtn?.Part<Text>("TimeText");
-        AdLotteryObj = Part("AdLotteryObj", OnAdLotteryBtnClick);
+        AdLotteryObj = SideButton("AdLotteryObj");
         adLotteryTimeText = AdLotteryObj?.Part<Text>("TimeText");
-        adRewardObj = Part("adRewardObj", OnAdRewardBtnClick);
+        adRewardObj = SideButton("adRewardObj");
         adRedPoint = adRewardObj?.PartNode("RedPoint");
-        secretaryObj = Part("secretaryObj", OnSecretaryBtnClick);
+        secretaryObj = SideButton("secretaryObj");
         secColdObj = secretaryObj?.PartNode("ColdObj");
         secretaryColdTime = secretaryObj?.Part<Text>("ColdObj/TimeText");
         imageSeRed = secretaryObj?.PartNode("RedPoint");
-        BtnMarket = Part("BtnMarket", OnBtnMarketClick);
+        BtnMarket = SideButton("BtnMarket");
     }
 
-    private Node? Part(string name, Action onClick)
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        OnTap(BtnFind, OnFindBtnClick);
+        OnTap(urgencyOrderBtn, OnUrgencyOrderBtnClick);
+        OnTap(AdLotteryObj, OnAdLotteryBtnClick);
+        OnTap(adRewardObj, OnAdRewardBtnClick);
+        OnTap(secretaryObj, OnSecretaryBtnClick);
+        OnTap(BtnMarket, OnBtnMarketClick);
+    }
+
+    private Node? SideButton(string name)
     {
         var part = Node.GetChildByName(name);
-        if (part?.GetComponent<Button>() is { } button) button.OnClick.AddListener(onClick);
-        else Log.Warn("TownHudCtl: no button " + name);
+        if (part?.GetComponent<Button>() is null) Log.Warn("TownHudCtl: no button " + name);
         return part;
     }
+
+    private static void OnTap(Node? part, Action onClick) => part?.GetComponent<Button>()?.OnClick.AddListener(onClick);
 
     /// <summary>The side buttons' part of the 1 s refresh, in the town screen's order.</summary>
     public void RefreshSideButtons()
@@ -165,7 +172,4 @@ public sealed class TownHudCtl : Component
 
     private static bool OfferWaiting() =>
         Services.Save.PlayerPrefsManager.userData.toBeAcceptedOrderInfo is { isToAccept: true };
-
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

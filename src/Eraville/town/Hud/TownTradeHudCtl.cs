@@ -15,7 +15,7 @@ namespace Eraville.Town.Hud;
 /// (<see cref="onNewOrderRefresh"/>), both called by the town screen; it changes nothing in the model. The town screen sets
 /// <see cref="LookAtBuilding"/> (centre a building, with its finger mark). Other red points that fold into the
 /// panel's own (the ad milestones', the online reward's) are found by <see cref="ExtraRedPoints"/>.</remarks>
-public sealed class TownTradeHudCtl : Component
+public sealed class TownTradeHudCtl : BoundItem
 {
     public Action<int, bool>? LookAtBuilding;
     public TropDown? tradeTropDown;
@@ -24,19 +24,20 @@ public sealed class TownTradeHudCtl : Component
     public TradeHudButton Rocket = new(TradeType.RocketTrade, null);
     public TradeHudButton Car = new(TradeType.CarTrade, null);
     public TradeHudButton Voyage = new(TradeType.ShipTrade, null);
-    private bool _bound;
 
-    protected override void Awake() => Bind();
-
-    public void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         tradeTropDown = Node.GetComponent<TropDown>();
         tradeTropDownRedPoint = Node.PartNode("RedPoint");
         Rocket = new TradeHudButton(TradeType.RocketTrade, Node.PartNode("Panel/Content/RocketTradeBtn"));
         Car = new TradeHudButton(TradeType.CarTrade, Node.PartNode("Panel/Content/CarTradeBtn"));
         Voyage = new TradeHudButton(TradeType.ShipTrade, Node.PartNode("Panel/Content/VoyageTradeBtn"));
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/RocketTradeBtn", OnRocketBtnClick);
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/CarTradeBtn", OnCarBtnClick);
         Framework.Views.ViewParts.BindClick(Node, "Panel/Content/VoyageTradeBtn", OnShipBtnClick);
@@ -56,19 +57,30 @@ public sealed class TownTradeHudCtl : Component
     /// tick. A kind whose runs are used up today is left to its timer refresh, which hides it with its end clip.</summary>
     public void SetTradeBtnActive()
     {
-        foreach (var b in new[] { Rocket, Car, Voyage })
+        ShowIfRunning(Rocket);
+        ShowIfRunning(Car);
+        ShowIfRunning(Voyage);
+        if (tradeTropDown is null) return;
+        // Asked every second: the one delegate is made once.
+        _syncPanel ??= () =>
         {
-            var run = OrderGroupProxy.GetOrderGroupInfo(b.Kind);
-            if (run is null)
-            {
-                b.Hide(false);
-                continue;
-            }
-            var cfg = CfgManager.GetCfg<TradeCfg>((int)b.Kind, false);
-            if (cfg is null || !TradeTimerRules.UsedUp(run, cfg)) b.Show();
+            if (tradeTropDown is { IsDestroyed: false } panel) panel.SyncCententSize(false);
+        };
+        ScheduleHelper.ScheduleOnce(_syncPanel, 0);
+    }
+
+    private Action? _syncPanel;
+
+    private static void ShowIfRunning(TradeHudButton b)
+    {
+        var run = OrderGroupProxy.GetOrderGroupInfo(b.Kind);
+        if (run is null)
+        {
+            b.Hide(false);
+            return;
         }
-        var panel = tradeTropDown;
-        if (panel is not null) ScheduleHelper.ScheduleOnce(() => { if (!panel.IsDestroyed) panel.SyncCententSize(false); }, 0);
+        var cfg = CfgManager.GetCfg<TradeCfg>((int)b.Kind, false);
+        if (cfg is null || !TradeTimerRules.UsedUp(run, cfg)) b.Show();
     }
 
     public void refreshTimeText(TradeHudButton b)
@@ -153,6 +165,4 @@ public sealed class TownTradeHudCtl : Component
 
     private static bool IsShown(Node? node) => node is { IsDestroyed: false, ActiveInHierarchy: true };
 
-    /// <inheritdoc />
-    protected override void OnCloned(Component original, CloneMap map) => _bound = false;
 }

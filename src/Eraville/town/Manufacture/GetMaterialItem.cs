@@ -8,7 +8,7 @@ using Eraville.Services.Cfg;
 namespace Eraville.Town.Manufacture;
 
 /// <summary>One lacking material of the missing-materials window: held and needed; hidden when held in full.</summary>
-public sealed class GetMaterialItem : BoundComponent
+public sealed class GetMaterialItem : BoundItem
 {
     public Image? Bg;
     public Image? Icon;

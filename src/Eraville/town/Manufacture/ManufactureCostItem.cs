@@ -10,9 +10,8 @@ namespace Eraville.Town.Manufacture;
 
 /// <summary>One material of a product row's make cost: icon and the units one make takes under the consumption buff,
 /// drawn grey with a red number while the warehouse holds less.</summary>
-public sealed class ManufactureCostItem : BoundComponent
+public sealed class ManufactureCostItem : BoundItem
 {
-
     public Image? Icon;
     public Text? Num;
     public int Id;

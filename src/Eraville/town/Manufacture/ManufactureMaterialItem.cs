@@ -10,7 +10,7 @@ namespace Eraville.Town.Manufacture;
 
 /// <summary>One material cell of the manufacture window: icon, warehouse count, and a "+" that buys a base
 /// material or follows the item's link.</summary>
-public sealed class ManufactureMaterialItem : BoundComponent
+public sealed class ManufactureMaterialItem : BoundItem
 {
     public Image? Icon;
     public Text? NumText;

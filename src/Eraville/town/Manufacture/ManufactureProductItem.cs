@@ -12,9 +12,8 @@ namespace Eraville.Town.Manufacture;
 
 /// <summary>One product row of the manufacture window: an unlocked product with its level, costs, level progress,
 /// next perk, demand line and make button, or the next product to unlock with its condition and research.</summary>
-public sealed partial class ManufactureProductItem : BoundComponent
+public sealed partial class ManufactureProductItem : BoundItem
 {
-
     public Node? MainNode;
     public Node? NormalNode;
     public Node? UnlockNode;

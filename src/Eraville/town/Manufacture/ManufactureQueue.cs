@@ -14,7 +14,7 @@ namespace Eraville.Town.Manufacture;
 /// them, or the buy button alone while the queue is empty; it slides in from the left.</summary>
 /// <remarks>Two strips exist, in the manufacture window and on the town screen; both read the manufacture model.
 /// <see cref="IsOpenAni"/>: the strip starts hidden and slides in by itself.</remarks>
-public sealed class ManufactureQueue : BoundComponent
+public sealed class ManufactureQueue : BoundItem
 {
     public const float HiddenX = -600f;
 

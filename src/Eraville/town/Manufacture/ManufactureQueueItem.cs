@@ -14,7 +14,7 @@ namespace Eraville.Town.Manufacture;
 
 /// <summary>One slot of the queue strip: the job at its index with a fill and the seconds left ("45秒"), then
 /// "完成" with the finish effect; a tap collects a finished job or opens the speed-up for a running one.</summary>
-public sealed class ManufactureQueueItem : BoundComponent
+public sealed class ManufactureQueueItem : BoundItem
 {
     public Image? ProgressImage;
     public Image? Icon;

@@ -10,7 +10,7 @@ namespace Eraville.Town.Manufacture;
 
 /// <summary>One product-type tab of the manufacture window: icon, lock, selection and the red point of a product
 /// that orders or trade runs still need.</summary>
-public sealed class ManufactureTypeItem : BoundComponent
+public sealed class ManufactureTypeItem : BoundItem
 {
     public Node? LockBg;
     public Node? RedPoint;

@@ -10,7 +10,7 @@ using Eraville.Town.Manufacture;
 namespace Eraville.Town.Products;
 
 /// <summary>One material of a make in the details window, with a mark when the next level needs less of it.</summary>
-public sealed class ProductCostItem : BoundComponent
+public sealed class ProductCostItem : BoundItem
 {
     public Image? Icon;
     public Text? NumText;

@@ -10,7 +10,7 @@ namespace Eraville.Town.Products;
 
 /// <summary>One level of a product's level chain: its gain icon (grey until reached), title, the perk text of the
 /// next level and the arrow to the following item.</summary>
-public sealed class ProductDetailsAttItem : BoundComponent
+public sealed class ProductDetailsAttItem : BoundItem
 {
     public static readonly string[] arrorImgRes = ["cpxq_arrow4", "cpxq_arrow5"];
 

@@ -8,7 +8,7 @@ using Eraville.Town.Manufacture;
 namespace Eraville.Town.Products;
 
 /// <summary>One held product of the picker: icon on its frame and the count; a tap hands its id to the picker.</summary>
-public sealed class ProductSelectionItem : BoundComponent
+public sealed class ProductSelectionItem : BoundItem
 {
     public Image? Bg;
     public Image? Icon;

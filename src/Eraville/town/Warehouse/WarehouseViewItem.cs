@@ -12,7 +12,7 @@ namespace Eraville.Town.Warehouse;
 /// <summary>One cell of the warehouse: an item's icon, count and fragment mark; a tap opens its details.</summary>
 /// <remarks>Its parts are the children "Icon", "Count", "Shadow" and "Fragment". From its start to its destruction it
 /// follows count changes of the item it shows.</remarks>
-public sealed class WarehouseViewItem : Component
+public sealed class WarehouseViewItem : BoundItem
 {
     public Text? countTextPro;
     public Image? iconIamge;
@@ -20,7 +20,6 @@ public sealed class WarehouseViewItem : Component
     public Image? pzzIamge;
     public ItemCfg? itemCfg;
     public WarehouseItemInfo? warehouseItemInfo;
-    private bool _bound;
 
     protected override void Start()
     {
@@ -73,25 +72,24 @@ public sealed class WarehouseViewItem : Component
             countTextPro.Content = warehouseItemInfo.count.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void Bind()
+    protected override void BindParts()
     {
-        if (_bound) return;
-        _bound = true;
         countTextPro = Node.Part<Text>("Count");
         iconIamge = Node.Part<Image>("Icon");
         shadowImage = Node.OptionalPart<Image>("Shadow"); // the kit's cells draw no shadow of their own
         pzzIamge = Node.Part<Image>("Fragment");
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
     /// <inheritdoc />
     protected override void OnCloned(Component original, CloneMap map)
     {
-        _bound = false;
-        countTextPro = null;
-        iconIamge = null;
-        shadowImage = null;
-        pzzIamge = null;
         warehouseItemInfo = null;
         itemCfg = null;
     }

@@ -25,17 +25,26 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         return _f.Open<ExploreEvenGameView>(ViewType.ExploreEvenGameView);
     }
 
+    /// <summary>Replaces the case of a start button merely disabled below the price: it stayed green and a press did
+    /// nothing. Now it is drawn grey, and pressed it says why and spends nothing.</summary>
     [Theory]
     [InlineData(0, false, "#E74C3C")]
     [InlineData(1, true, "#ffff81")]
-    public void Holding_less_than_the_price_turns_both_ticket_texts_red_and_disables_start(int tickets, bool enabled, string colour)
+    public void Holding_less_than_the_price_leaves_start_green_or_silent_when_pressed_guarded(int tickets, bool ready, string colour)
     {
         Assert.Equal(1, MiniGameRules.PriceOf(1));
         var v = Open(tickets);
-        Assert.Equal(enabled, v.BeginGameBT!.Interactable);
+        Assert.Equal(ready, v.IsStartReady);
         Assert.Contains($"<color={colour}>{tickets}</color>", v.textTimeLeft!.Content, StringComparison.Ordinal);
         Assert.Contains($"<color={colour}>1</color>", v.consumeText!.Content, StringComparison.Ordinal);
         Assert.Equal("游戏券最多持有10张", v.limitTipsText!.Content);
+        if (ready) return;
+
+        _f.Click(Panel + "StartBtn");
+        _f.Host.Step();
+        Assert.Equal(["游戏券不够啦！"], _f.ShownToasts());
+        Assert.Equal(0, _f.Save.exploreGamePlayCount);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ExploreEvenGameView));
     }
 
     /// <summary>Replaces the case of a new hub with index 0 (the car) preselected and startable while locked.</summary>
@@ -49,8 +58,10 @@ public sealed class ExploreEvenGameViewTests : IDisposable
         Assert.False(v.unlockMask[1]!.ActiveSelf);
         Assert.StartsWith("探索“", v.unlockTexts[0]!.Content, StringComparison.Ordinal);
         v.OnChangeGameIndex(0);
-        Assert.False(v.BeginGameBT!.Interactable);
+        Assert.False(v.IsStartReady);
         v.OnEnterGame();
+        _f.Host.Step();
+        Assert.Equal([v.unlockTexts[0]!.Content], _f.ShownToasts()); // pressed, it says what unlocks the game
         Assert.Equal(5, WarehouseProxy.GetItemCount(ExploreProxy.TicketItemId));
         Assert.Equal(0, _f.Save.exploreGamePlayCount);
         Assert.True(ViewManager.IsViewOpened(ViewType.ExploreEvenGameView));

@@ -37,6 +37,9 @@ internal sealed class ScreenFixture : IDisposable
 
     public List<string> Toasts => _test.Toasts;
 
+    /// <summary>The texts of the game's own toasts on the canvas now, oldest first.</summary>
+    public List<string> ShownToasts() => _test.ShownToasts();
+
     public UserData Save => PlayerPrefsManager.userData;
 
     /// <summary>Opens a window and runs a frame.</summary>

@@ -75,7 +75,7 @@ public sealed partial class BounceGameControl
             g.IsAttrect = true;
             var away = pos - cart;
             var back = away.LengthSquared() > 0 ? pos + Vector2.Normalize(away) * 10 : pos;
-            g.Node.WorldMoveTo(back, 0.2f, Ease.InQuart).AppendCallback(() => g.IsMotion = true);
+            g.BackOff(back);
         }
     }
 

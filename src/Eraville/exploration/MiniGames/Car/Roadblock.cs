@@ -150,6 +150,12 @@ public sealed class Roadblock : Actor
     public override void SetState(ActorState sta)
     {
         base.SetState(sta);
+        if (sta != ActorState.STATE_MPACT && FlickerSE is { } flicker)
+        {
+            // The crash flicker lasts as long as the crash state.
+            FlickerSE = null;
+            flicker.Kill();
+        }
         if (sta == ActorState.STATE_JUMP) CoinJumpAc();
         else if (sta == ActorState.STATE_MPACT) MpactAc();
     }
@@ -175,19 +181,14 @@ public sealed class Roadblock : Actor
         if (Logic?.gRoad is { } road) road.SharkeOffX = 5;
     }
 
-    /// <summary>The crash flicker: one 0.4 s fade out and in; the next fixed step in the crash state starts another.</summary>
+    /// <summary>The crash flicker: a 0.4 s fade out and in, again and again while the crash state lasts.</summary>
     public void DoFlicker()
     {
         if (FlickerSE is not null || curState != ActorState.STATE_MPACT || BlockTexture is null) return;
         var image = BlockTexture;
-        Sequence? se = null;
-        se = Node.Sequence().Append(image.ColorTo(new Color4(1, 1, 1, 0.1f), 0.2f)).Append(image.ColorTo(Color4.White, 0.2f))
-            .AppendCallback(() =>
-            {
-                se?.Kill();
-                if (FlickerSE == se) FlickerSE = null;
-            });
-        se.SetLoops(5);
+        // One sequence for the whole crash, made once: the flicker used to start a new one every 0.4 s.
+        var se = Node.Sequence().Append(image.ColorTo(new Color4(1, 1, 1, 0.1f), 0.2f)).Append(image.ColorTo(Color4.White, 0.2f))
+            .SetLoops(-1);
         FlickerSE = se;
         Logic?.Sequences?.AddSequence(se, true);
     }
