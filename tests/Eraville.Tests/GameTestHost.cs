@@ -105,7 +105,7 @@ internal sealed class GameTestHost : IDisposable
             Game.Store.SetString(PlayerPrefsManager.userDataKey, save);
             Game.Store.Save();
         }
-        Registry.TryRegisterView("ProbeView", () => new Views.ProbeView());
+        Registry.TryRegisterView("ProbeView", () => new Framework.Views.ProbeView());
         var store = new ResourceStore(GameResources);
         if (_options.Textures is not null) store.TextureLoader = _options.Textures;
         ViewManager.PrefabRegistry = Registry;
@@ -144,7 +144,7 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>The main canvas, once built.</summary>
     public Node? Canvas { get; private set; }
 
-    /// <summary>The start-up chain's <see cref="Framework.Startup.Main"/>, once <see cref="Boot"/> ran.</summary>
+    /// <summary>The start-up chain's <see cref="Eraville.Framework.Startup.Main"/>, once <see cref="Boot"/> ran.</summary>
     public Main? Main { get; private set; }
 
     /// <summary>The toasts asked for, in order (with <see cref="GameTestOptions.CaptureToasts"/>).</summary>
@@ -171,12 +171,12 @@ internal sealed class GameTestHost : IDisposable
     }
 
     /// <summary>Runs the real start-up chain: the persistent objects and the main scene, then the first frame, in
-    /// which <see cref="Framework.Startup.Main"/> starts (platform, tables, canvas, save, main screen).</summary>
+    /// which <see cref="Eraville.Framework.Startup.Main"/> starts (platform, tables, canvas, save, main screen).</summary>
     public Main Boot()
     {
         Main = GameStartup.Boot(Host.Loop);
         CaptureToasts();
-        Framework.Startup.Main.QuitApplication = () => Quits++;
+        Eraville.Framework.Startup.Main.QuitApplication = () => Quits++;
         Host.Step();
         return Main;
     }
@@ -184,9 +184,17 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>How often the game asked to quit.</summary>
     public int Quits { get; private set; }
 
-    /// <summary>Every static back to a fresh process's (the save's pending write lands first), and no tables.</summary>
+    /// <summary>The scene torn down, then every static back to a fresh process's (the save's pending write lands
+    /// first), and no tables.</summary>
+    /// <remarks>The scene goes first so that each singleton a component holds (the town screen's, the customers'
+    /// manager's, …) is let go as its component is destroyed: the next test would otherwise find this test's.</remarks>
     public void Dispose()
     {
+        foreach (var root in Host.Scene.Roots.ToArray())
+        {
+            if (!root.IsDestroyed && !root.IsDestroyPending) root.Destroy();
+        }
+        Host.Step();
         Game.Dispose();
         if (_options.Tables is not null) CfgManager.Use(CfgStore.Empty);
     }
