@@ -50,6 +50,23 @@ public sealed class MonoGameTexture : ITexture
         }
     }
 
+    /// <summary>Bytes the pixels take on the device once made.</summary>
+    public long Bytes => 4L * Width * Height;
+
+    /// <summary>The loader's last look at the screen that found this texture on it (or the one before it was made).</summary>
+    internal int LastSeen { get; set; }
+
+    /// <summary>Frees the GPU texture of a late texture but keeps what makes it, so its next use makes it again;
+    /// false when there was nothing to free or it could not be made again.</summary>
+    /// <remarks>Device thread only: a draw reading <see cref="Native"/> meanwhile would use the freed texture.</remarks>
+    internal bool ReleasePixels()
+    {
+        if (_make is null) return false;
+        var made = Interlocked.Exchange(ref _native, null);
+        made?.Dispose();
+        return made is not null;
+    }
+
     /// <summary>Frees the GPU texture, if it was made; a late one is never made after this.</summary>
     internal void Release()
     {

@@ -64,6 +64,15 @@ public sealed class OffscreenDevice : IDisposable
         return image;
     }
 
+    /// <summary>Ends a frame as a window's present does, showing nothing: the GL backend frees the textures and
+    /// buffers disposed since the frame before only when a frame is presented, so a long run on this device calls it
+    /// after each frame it draws.</summary>
+    public void Present()
+    {
+        Device.SetRenderTarget(null);
+        Device.Present();
+    }
+
     /// <summary>Reads a render target back (the back buffer cannot be read reliably, a target can).</summary>
     public static PixelImage ReadCanvas(RenderTarget2D target)
     {

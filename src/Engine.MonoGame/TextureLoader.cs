@@ -11,7 +11,9 @@ namespace Eraville.Engine.MonoGame;
 /// <see cref="Cache"/> a picture rendered in an earlier run is read back instead. With <see cref="MakeAhead"/> every
 /// such picture is made on a worker from its load on, and <see cref="UploadReady"/> puts the made ones on the device
 /// in a frame's spare time, so the first frame of a screen built before it is shown only draws. The GL device
-/// only takes calls from its own thread. When game code runs on other threads (tests on a test runner's pool),
+/// only takes calls from its own thread. Pictures stay on the device while they show; a host that looks at what the
+/// screen shows now and then (<see cref="ReleaseUnseen"/>) has the ones shown longest ago released once the made ones
+/// pass <see cref="KeptBytes"/>, and a released picture is made again when it is drawn again. When game code runs on other threads (tests on a test runner's pool),
 /// <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG rasterising stay on the
 /// thread that loads or first draws the texture.</remarks>
 public sealed class TextureLoader : ITextureLoader, IDisposable
@@ -47,8 +49,23 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     private bool CanUploadNow =>
         _onDeviceThread is not null || (Volatile.Read(ref _device) is not null && Environment.CurrentManagedThreadId == _deviceThread);
 
-    // Late textures whose pixels are not made yet, with what makes them.
+    // Late textures whose pixels are not made yet, with what makes them; and every late texture, made or not.
     private readonly Dictionary<MonoGameTexture, LateSvg> _late = [];
+    private readonly Dictionary<MonoGameTexture, LateSvg> _svgs = [];
+    private readonly List<MonoGameTexture> _unseen = [];
+    private int _sweep;
+    private int _released;
+
+    /// <summary>Seconds between a window host's looks at what the screen shows (<see cref="ReleaseUnseen"/>).</summary>
+    public const float SweepSeconds = 2f;
+
+    /// <summary>Bytes of made pictures kept on the device; past it, those not on the screen are released, the ones
+    /// shown longest ago first. What the screen shows is kept whatever it takes.</summary>
+    public long KeptBytes { get; set; } = 24L << 20;
+
+    /// <summary>True while pictures released from the device wait to be drawn again: worth asking which of them the
+    /// next frame draws, so they are made together (<see cref="MakeNow"/>).</summary>
+    public bool HasReleasedTextures => Volatile.Read(ref _released) > 0;
     private readonly List<(MonoGameTexture Texture, LateSvg Svg)> _batch = [];
 
     /// <summary>Where rasterised pictures are kept between runs; null renders every picture each run.</summary>
@@ -110,7 +127,11 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
             if (_cache.TryGetValue(key, out var raced))
             {
                 // Another thread loaded the same picture first: this copy is never drawn, so nothing may make it.
-                if (texture is not null) _late.Remove(texture);
+                if (texture is not null)
+                {
+                    _late.Remove(texture);
+                    _svgs.Remove(texture);
+                }
                 texture?.Release();
                 return raced;
             }
@@ -155,7 +176,12 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                     }
                     // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
                     else if (Cache is { } cache) svg.Cached = Task.Run(() => ReadCached(cache, svg));
-                    lock (_cache) _late[late] = svg;
+                    lock (_cache)
+                    {
+                        _late[late] = svg;
+                        _svgs[late] = svg;
+                        late.LastSeen = _sweep;
+                    }
                     HasNewLateTextures = true;
                     return late;
                 }
@@ -194,10 +220,21 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     private Texture2D RasterizeLate(LateSvg svg)
     {
         var image = svg.Prepared ?? Pixels(svg);
+        // The pixels live on the device from now on; made again (from the cache when there is one) if released.
         svg.Prepared = null;
         svg.Made = null;
+        svg.Cached = null;
         lock (_cache)
-            if (svg.Texture is { } made) _late.Remove(made);
+            if (svg.Texture is { } made)
+            {
+                _late.Remove(made);
+                made.LastSeen = _sweep;
+                if (svg.Released)
+                {
+                    svg.Released = false;
+                    _released--;
+                }
+            }
         return Upload(image);
     }
 
@@ -305,6 +342,54 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         public MonoGameTexture? Texture { get; set; }
         public Task<PixelImage?>? Cached { get; set; }
         public Lazy<PixelImage>? Made { get; set; }
+        public bool Released { get; set; }
+    }
+
+    /// <summary>Takes note of the pictures on the screen now (<paramref name="onScreen"/>, those a frame just
+    /// recorded draws) and, while the made pictures take more than <see cref="KeptBytes"/>, releases the others from
+    /// the device, the ones shown longest ago first; call on the device's thread every <see cref="SweepSeconds"/> or
+    /// so. Pixels read ahead from the cache for a picture that has not shown since are dropped too (read again when it
+    /// shows).</summary>
+    /// <returns>The pictures released.</returns>
+    public int ReleaseUnseen(ISet<ITexture> onScreen)
+    {
+        var released = 0;
+        lock (_cache)
+        {
+            _sweep++;
+            var made = 0L;
+            _unseen.Clear();
+            foreach (var (texture, svg) in _svgs)
+            {
+                if (onScreen.Contains(texture)) texture.LastSeen = _sweep;
+                if (texture.IsMade)
+                {
+                    made += texture.Bytes;
+                    if (texture.LastSeen != _sweep) _unseen.Add(texture);
+                }
+                else if (svg.Cached is { IsCompleted: true } && _sweep - texture.LastSeen > 1)
+                {
+                    svg.Cached = null;
+                }
+            }
+            if (made > KeptBytes)
+            {
+                _unseen.Sort(static (a, b) => a.LastSeen.CompareTo(b.LastSeen));
+                foreach (var texture in _unseen)
+                {
+                    if (made <= KeptBytes) break;
+                    if (!texture.ReleasePixels()) continue;
+                    made -= texture.Bytes;
+                    var svg = _svgs[texture];
+                    svg.Released = true;
+                    _late[texture] = svg;
+                    _released++;
+                    released++;
+                }
+            }
+            _unseen.Clear();
+        }
+        return released;
     }
 
     /// <summary>How many loaded pictures have their pixels on the device, and the bytes those take.</summary>
@@ -329,6 +414,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
             foreach (var t in _cache.Values) t?.Release();
             _cache.Clear();
             _late.Clear();
+            _svgs.Clear();
         }
     }
 }

@@ -47,29 +47,20 @@ public static class SoakBenchmark
         using var font = GameFont.LoadDefault();
         using var device = OffscreenDevice.Create(font);
         Engine.Assets.Resources.TextureLoader = device.Textures;
+        device.Textures.MakeAhead = true; // as the window has it
         var clock = new ManualClock(new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local));
         Framework.Schedule.TimeHelper.Clock = clock;
         var profile = Directory.CreateTempSubdirectory("eraville-soak-");
         foreach (var file in Directory.GetFiles(fixture)) File.Copy(file, Path.Combine(profile.FullName, Path.GetFileName(file)));
         PlayerPrefsManager.Store = PreferenceStore.Open(profile.FullName, clock);
+        device.Textures.Cache = new RasterCache(Path.Combine(profile.FullName, "cache", "pictures")); // as the game keeps it
         var host = new HeadlessHost(clock, seed: 7, renderer: null);
         host.Scene.TextMeasurer = font;
         CfgManager.Init(() => { });
         GameStartup.Boot(host.Loop);
         host.RunUntil(() => Town.Map.MainView.instance is not null, 600);
-        // A drawn frame is waited for, as a window's presenting it is: the software driver keeps every frame's
-        // commands until then.
-        void Frames(int drawn, int steps)
-        {
-            for (var f = 0; f < steps; f++)
-            {
-                host.Step(1f / 60f);
-                if (f >= drawn) continue;
-                host.Loop.Draw(device.Renderer);
-                GpuWait.Finish();
-            }
-        }
-        Frames(120, 120);
+        var game = new Frames(host, device);
+        game.Run(120, 120);
 
         var windows = WindowOpenings.WithPrefab(Path.Combine(AppContext.BaseDirectory, "Resources"));
         var town = Sample("at the town", host, device);
@@ -82,12 +73,10 @@ public static class SoakBenchmark
             {
                 watch.Restart();
                 WindowOpenings.Open(type);
-                host.Step(1f / 60f);
-                host.Loop.Draw(device.Renderer);
-                GpuWait.Finish();
+                game.Run(1, 1);
                 if (round > 1 && watch.Elapsed.TotalMilliseconds > slowestReopen.Ms) slowestReopen = (watch.Elapsed.TotalMilliseconds, type);
-                Frames(2, 20);
-                Close(host, type);
+                game.Run(2, 20);
+                Close(game, type);
             }
             if (round == 1 || round == rounds || round % 25 == 0) passes.Add(Sample($"after {round} pass{(round == 1 ? "" : "es")}", host, device));
         }
@@ -108,7 +97,7 @@ public static class SoakBenchmark
 
     // Closes a window as its own close button does and waits for its pop-out; a page stays until the next one is
     // switched to, and the last pass goes back to the town. Anything a window opened on its way is closed after it.
-    private static void Close(HeadlessHost host, ViewType type)
+    private static void Close(Frames game, ViewType type)
     {
         if (Array.IndexOf(MainFuncView.PageTypes, type) >= 0)
         {
@@ -116,10 +105,52 @@ public static class SoakBenchmark
             return;
         }
         if (ViewManager.viewDictionary.GetValueOrDefault(type) is { IsDestroyed: false } view && view.Node.ActiveSelf) view.Close(false);
-        for (var f = 0; f < 60 && ViewManager.IsViewOpened(type); f++) host.Step(1f / 60f);
+        for (var f = 0; f < 60 && ViewManager.IsViewOpened(type); f++) game.Run(0, 1);
         foreach (var open in ViewManager.GetViewListByViewLayer(ViewLayer.Window, true)) open.Close(false);
-        host.Advance(0.5f);
+        game.Run(0, 30);
         ViewManager.CloseAllWindows();
+    }
+
+    /// <summary>Frames as the window runs them: pictures made ahead go up in the spare time after each, a drawn frame
+    /// first makes together the pictures it draws that are not on the device, then is waited for and presented (the
+    /// software driver keeps every frame's commands until then, the GL backend the textures disposed), and every couple of seconds the loader is told
+    /// what the screen shows, so pictures long off it leave the device.</summary>
+    private sealed class Frames(HeadlessHost host, OffscreenDevice device)
+    {
+        private readonly HashSet<Engine.Rendering.ITexture> _seen = new(ReferenceEqualityComparer.Instance);
+        private readonly Engine.Rendering.DrawList _recorder = new(device.Font);
+        private float _sinceSweep;
+
+        public void Run(int drawn, int steps)
+        {
+            var textures = device.Textures;
+            for (var f = 0; f < steps; f++)
+            {
+                host.Step(1f / 60f);
+                _sinceSweep += 1f / 60f;
+                var sweep = _sinceSweep >= TextureLoader.SweepSeconds;
+                if (sweep || (f < drawn && (textures.HasNewLateTextures || textures.HasReleasedTextures)))
+                {
+                    _recorder.SeenTextures = _seen;
+                    host.Loop.Draw(_recorder);
+                    _recorder.SeenTextures = null;
+                    textures.MakeNow(_seen);
+                    if (sweep)
+                    {
+                        _sinceSweep = 0;
+                        textures.ReleaseUnseen(_seen);
+                    }
+                    _seen.Clear();
+                }
+                if (f < drawn)
+                {
+                    host.Loop.Draw(device.Renderer);
+                    GpuWait.Finish();
+                    device.Present();
+                }
+                textures.UploadReady(TimeSpan.FromMilliseconds(3));
+            }
+        }
     }
 
     private static Memory Sample(string when, HeadlessHost host, OffscreenDevice device)
@@ -131,7 +162,7 @@ public static class SoakBenchmark
         var (pictures, pictureBytes) = device.Textures.MadeTextures();
         var nodes = 0;
         foreach (var root in host.Scene.Roots) nodes += Count(root);
-        return new Memory(when, GC.GetTotalMemory(false), self.WorkingSet64, pictures, pictureBytes, device.Font.System.Atlases.Count,
+        return new Memory(when, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes, self.WorkingSet64, pictures, pictureBytes, device.Font.System.Atlases.Count,
             nodes, ViewManager.viewDictionary.Count, Smaps());
     }
 
@@ -180,14 +211,14 @@ public static class SoakBenchmark
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("F0", CultureInfo.InvariantCulture);
 
-    private sealed record Memory(string When, long Heap, long Rss, int Pictures, long PictureBytes, int AtlasPages, int Nodes,
+    private sealed record Memory(string When, long Heap, long Committed, long Rss, int Pictures, long PictureBytes, int AtlasPages, int Nodes,
         int Windows, Dictionary<string, long> Mappings)
     {
         public string Describe(long bareRss)
         {
             var mappings = string.Join(", ", Mappings.OrderByDescending(p => p.Value).Select(p => p.Key + " " + p.Value / 1024 + " MB"));
             return string.Create(CultureInfo.InvariantCulture,
-                $"{When}: rss {Mb(Rss)} MB ({(double)Rss / bareRss:F2}x bare), heap {Mb(Heap)} MB, {Pictures} pictures on the device {Mb(PictureBytes)} MB, {AtlasPages} glyph atlas pages, {Nodes} nodes, {Windows} windows kept; resident by mapping: {mappings}");
+                $"{When}: rss {Mb(Rss)} MB ({(double)Rss / bareRss:F2}x bare), heap {Mb(Heap)} MB ({Mb(Committed)} MB committed), {Pictures} pictures on the device {Mb(PictureBytes)} MB, {AtlasPages} glyph atlas pages, {Nodes} nodes, {Windows} windows kept; resident by mapping: {mappings}");
         }
     }
 }

@@ -40,6 +40,9 @@ internal sealed class WindowGame : Game
 
     private static readonly TimeSpan SpareUploadTime = TimeSpan.FromMilliseconds(3);
 
+    // Time since the texture loader was last told what the screen shows, so pictures long off it leave the device.
+    private double _sinceSweep;
+
     private readonly (int X, int Y, int Width, int Height) _firstPlace;
 
     public WindowGame(WindowHost host)
@@ -124,15 +127,24 @@ internal sealed class WindowGame : Game
 
         // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
         // fixed-step loop sleep until the next frame is due.
-        var seen = _textures is { HasNewLateTextures: true } ? _seenTextures : null;
+        _sinceSweep += seconds;
+        var sweep = _textures is not null && _sinceSweep >= TextureLoader.SweepSeconds;
+        var seen = _textures is { HasNewLateTextures: true } or { HasReleasedTextures: true } || sweep ? _seenTextures : null;
         // Counted as drawn only once Draw has drawn it: when updates outrun draws, the next one is measured from
         // what the canvas really shows.
         _sceneChanged = _renderer is not null && _host.FrameChanged(_renderer.Text, seen, countAsDrawn: false);
         if (seen is not null)
         {
             _textures!.MakeNow(seen);
+            if (sweep)
+            {
+                _sinceSweep = 0;
+                _textures.ReleaseUnseen(seen);
+            }
             seen.Clear();
         }
+        // New texts put their glyphs into the atlas now, while the device is idle, not in the middle of the frame.
+        if (_sceneChanged) _host.RecordedFrame?.Replay(_renderer!.Glyphs);
         // Pictures made ahead for what is not on the screen yet go up in the frame's spare time: the last frame is
         // presented, so the device is idle and an upload waits for nothing.
         _textures?.UploadReady(SpareUploadTime);
