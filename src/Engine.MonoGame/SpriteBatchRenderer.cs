@@ -171,6 +171,53 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             _font.At(pixelSize).DrawText(_batch, text, at, Premultiply(color), rotation, XnaVector2.Zero, scale);
     }
 
+    /// <summary>A renderer that draws nothing and only puts the glyphs of the texts it is given into the atlas: a frame
+    /// replayed into it first draws its new texts without the atlas changing in the middle of the frame, where each
+    /// change waits for the device to finish what the frame has drawn so far.</summary>
+    public IRenderer Glyphs => _glyphs ??= new GlyphsOnly(this);
+
+    private GlyphsOnly? _glyphs;
+    private NoDrawing? _noDrawing;
+
+    // Renders the text's glyphs at the pixel size DrawText would draw them at, drawing nothing.
+    private void PrepareText(string text, float size, in Matrix3x2 world)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var (_, _, _, scaleY) = Decompose(world, Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        if (size * MathF.Abs(scaleY) < 0.5f) return;
+        var pixelSize = MathF.Max(1f, MathF.Round(size * MathF.Abs(scaleY)));
+        lock (_font.Sync)
+            _font.At(pixelSize).DrawText(_noDrawing ??= new NoDrawing(_device), text, XnaVector2.Zero, XnaColor.White);
+    }
+
+    private sealed class NoDrawing(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void Draw(Texture2D texture, XnaVector2 pos, XnaRectangle? src, XnaColor color, float rotation, XnaVector2 scale, float depth)
+        {
+        }
+    }
+
+    private sealed class GlyphsOnly(SpriteBatchRenderer owner) : IRenderer
+    {
+        public ITextMeasurer Text => owner.Text;
+        public void BeginFrame(Color4 clear) { }
+        public void EndFrame() { }
+        public void DrawSprite(Sprite sprite, in Matrix3x2 world, Rect local, Color4 color) { }
+        public void DrawSpriteRegion(Sprite sprite, in Matrix3x2 world, Rect local, Rect uv, Color4 color) { }
+        public void FillRect(in Matrix3x2 world, Rect local, Color4 color) { }
+        public void FillPolygon(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color4 color) { }
+
+        public void DrawText(string text, float size, in Matrix3x2 world, Vector2 position, Color4 color)
+        {
+            if (color.A > 0) owner.PrepareText(text, size, world);
+        }
+
+        public void PushClip(Rect canvasRect) { }
+        public void PopClip() { }
+    }
+
     /// <inheritdoc />
     public void PushClip(Rect canvasRect)
     {

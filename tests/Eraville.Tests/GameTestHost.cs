@@ -43,11 +43,10 @@ internal sealed record GameTestOptions
     /// <summary>Fills a new save record, once the tables are in, which is then written as <see cref="SaveJson"/> is.</summary>
     public Action<UserData>? Prepare { get; init; }
 
-    /// <summary>Builds the main canvas at once (a window test); false leaves the scene empty until
-    /// <see cref="GameTestHost.Boot"/> runs the real start-up chain.</summary>
-    public bool Canvas { get; init; } = true;
+    /// <summary>What the host builds at once: the main canvas by default (a window test).</summary>
+    public TestScene Scene { get; init; } = TestScene.Canvas;
 
-    /// <summary>Starts the game's models over the save (<see cref="GameSession.Start"/>) once the canvas is up.</summary>
+    /// <summary>Starts the game's models over the save (<see cref="GameSession.Start"/>) once the scene is built.</summary>
     public bool StartGame { get; init; }
 
     /// <summary>How the shared reward window is shown: for real by default.</summary>
@@ -61,6 +60,20 @@ internal sealed record GameTestOptions
 
     /// <summary>The platform settings the start-up reads; null leaves the environment's.</summary>
     public PlatformSettings? Settings { get; init; }
+}
+
+/// <summary>What a test host builds before the test runs.</summary>
+internal enum TestScene
+{
+    /// <summary>Nothing: <see cref="GameTestHost.Boot"/> runs the real start-up chain.</summary>
+    Empty,
+
+    /// <summary>The start-up's services (<see cref="GameStartup.InstallServices"/>: the scheduler on the host's
+    /// frames, the native call-back and audio objects, the prefab elements, the toasts), with no canvas.</summary>
+    Services,
+
+    /// <summary>The services and the main canvas with the window manager.</summary>
+    Canvas,
 }
 
 /// <summary>How a test host answers the shared reward window.</summary>
@@ -110,7 +123,8 @@ internal sealed class GameTestHost : IDisposable
         if (_options.Textures is not null) store.TextureLoader = _options.Textures;
         ViewManager.PrefabRegistry = Registry;
         // The start-up chain reads the game's own resources as the game does; a window test reads a store of its own.
-        ViewManager.PrefabStore = _options.Views is not null ? new ResourceStore(_options.Views) : _options.Canvas ? store : null;
+        ViewManager.PrefabStore = _options.Views is not null ? new ResourceStore(_options.Views)
+            : _options.Scene == TestScene.Canvas ? store : null;
         RewardWindow.Opener = _options.Rewards switch
         {
             RewardWindows.GrantedAtOnce => RewardWindow.GrantAtOnce,
@@ -119,7 +133,7 @@ internal sealed class GameTestHost : IDisposable
         };
         Host = new HeadlessHost(Game.Clock);
         CaptureToasts();
-        if (!_options.Canvas) return;
+        if (_options.Scene == TestScene.Empty) return;
 
         GameStartup.InstallServices(Host.Loop);
         CaptureToasts();
@@ -128,6 +142,11 @@ internal sealed class GameTestHost : IDisposable
             P.Runtime = RuntimePlatform.Desktop;
             P.BridgeFactories[RuntimePlatform.Desktop] = () => Video;
             P.Init(null);
+        }
+        if (_options.Scene == TestScene.Services)
+        {
+            if (_options.StartGame) Game.Start();
+            return;
         }
         Canvas = GameStartup.AddMainCanvas(Host.Scene, store) ?? throw new InvalidOperationException("the main canvas prefab is missing");
         if (_options.StartGame) Game.Start();

@@ -113,7 +113,7 @@ public static class ScreensBenchmark
 
     // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
     // Each frame of the first second is drawn as the window draws one: recorded, the pictures it meets for the first
-    // time made together, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
+    // time made together and its texts' glyphs put into the atlas, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
     private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show,
         (int Frame, Action Act)? later = null)
     {
@@ -132,6 +132,7 @@ public static class ScreensBenchmark
             recorder.SeenTextures = null;
             device.Textures.MakeNow(seen);
             seen.Clear();
+            recorder.Replay(device.Renderer.Glyphs);
             recorder.Replay(device.Renderer);
             GpuWait.Finish();
             device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));

@@ -143,6 +143,8 @@ internal sealed class WindowGame : Game
             }
             seen.Clear();
         }
+        // New texts put their glyphs into the atlas now, while the device is idle, not in the middle of the frame.
+        if (_sceneChanged) _host.RecordedFrame?.Replay(_renderer!.Glyphs);
         // Pictures made ahead for what is not on the screen yet go up in the frame's spare time: the last frame is
         // presented, so the device is idle and an upload waits for nothing.
         _textures?.UploadReady(SpareUploadTime);

@@ -32,7 +32,7 @@ public sealed class PreferenceStore
 
     // Buffers of UTF-8 values and snapshot maps the writer is done with, for the next SetUtf8 and snapshot: a game
     // that saves its record every few seconds then makes nothing on the main thread to do it. Guarded by _spare.
-    private readonly List<byte[]> _spareBuffers = [];
+    private readonly List<Utf8Text> _spareTexts = [];
     private readonly List<Dictionary<string, object>> _spareSnapshots = [];
     private readonly object _spare = new();
 
@@ -100,7 +100,7 @@ public sealed class PreferenceStore
     /// its buffer at once).</summary>
     public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
     {
-        var value = new Utf8Text(TakeBuffer(utf8.Length), utf8.Length);
+        var value = TakeText(utf8.Length);
         utf8.CopyTo(value.Buffer);
         if (_values.TryGetValue(key, out var old) && old is Utf8Text replaced) Release(replaced);
         Set(key, value);
@@ -231,24 +231,27 @@ public sealed class PreferenceStore
         {
             if (--value.Users > 0) return;
             // Two buffers go round while the record keeps its size: the one the store holds and the one written.
-            if (_spareBuffers.Count < 2) _spareBuffers.Add(value.Buffer);
+            if (_spareTexts.Count < 2) _spareTexts.Add(value);
         }
     }
 
-    private byte[] TakeBuffer(int length)
+    // A value of the given length to copy into: a spare one whose buffer is long enough, or a new one.
+    private Utf8Text TakeText(int length)
     {
         lock (_spare)
         {
-            for (var i = 0; i < _spareBuffers.Count; i++)
+            for (var i = 0; i < _spareTexts.Count; i++)
             {
-                if (_spareBuffers[i].Length < length) continue;
-                var buffer = _spareBuffers[i];
-                _spareBuffers.RemoveAt(i);
-                return buffer;
+                var spare = _spareTexts[i];
+                if (spare.Buffer.Length < length) continue;
+                _spareTexts.RemoveAt(i);
+                spare.Length = length;
+                spare.Users = 1;
+                return spare;
             }
         }
         // Some room to grow, so a record a little longer than the last one fits the same buffer.
-        return new byte[length + length / 4];
+        return new Utf8Text(new byte[length + length / 4]) { Length = length };
     }
 
     private void Set(string key, object value)
@@ -346,11 +349,13 @@ public sealed class PreferenceStore
 
     // Text handed over as UTF-8, in a buffer of the store's that may be longer; compared by identity, as each save
     // hands over new bytes. Users: the store while it holds the value, and each snapshot waiting or being written.
-    private sealed class Utf8Text(byte[] buffer, int length)
+    private sealed class Utf8Text(byte[] buffer)
     {
         public byte[] Buffer { get; } = buffer;
 
-        public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, length);
+        public int Length { get; set; }
+
+        public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, Length);
 
         public int Users { get; set; } = 1;
     }

@@ -189,4 +189,40 @@ public class SpriteBatchRendererTests
         foreach (var y in new[] { 40, 300, 560 }) Assert.True(Pixels.DifferentCount(image, new Rect(40, y, 110, 110), black) > 500, $"text at y {y}");
         Assert.Equal(Pixels.DifferentCount(image, new Rect(40, 40, 110, 110), black), Pixels.DifferentCount(image, new Rect(40, 300, 110, 110), black));
     }
+
+    /// <summary>The glyph pass a host runs before a frame puts the frame's new glyphs into the atlas at the size the frame
+    /// draws them (scaled nodes included), so drawing the frame then changes nothing in the atlas.</summary>
+    [Fact]
+    public void A_frame_drawn_after_its_glyph_pass_still_changed_the_glyph_atlas_guarded()
+    {
+        var font = DeviceThread.Device.Font;
+        // Characters and a size no other test draws.
+        const string text = "舟楫渡口";
+        var world = Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(60, 60);
+        DeviceThread.Run(d =>
+        {
+            var before = Atlases(font);
+            d.Renderer.Glyphs.DrawText(text, 31, world, Vector2.Zero, Color4.White);
+            var prepared = Atlases(font);
+            Assert.NotEqual(before, prepared);
+            var image = d.Render(Color4.Black, r => r.DrawText(text, 31, world, Vector2.Zero, Color4.White));
+            Assert.Equal(prepared, Atlases(font));
+            Assert.True(Pixels.DifferentCount(image, new Rect(60, 60, 200, 60), (0, 0, 0)) > 300);
+            return 0;
+        });
+    }
+
+    // Every glyph atlas's pixels, one after the other.
+    private static string Atlases(GameFont font)
+    {
+        var all = new System.Text.StringBuilder();
+        foreach (var atlas in font.System.Atlases)
+        {
+            var texture = (Microsoft.Xna.Framework.Graphics.Texture2D)atlas.Texture;
+            var data = new byte[texture.Width * texture.Height * 4];
+            texture.GetData(data);
+            all.Append(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(data)));
+        }
+        return all.ToString();
+    }
 }

@@ -57,6 +57,28 @@ public sealed class WriteBehindTests : IDisposable
         Assert.Contains("{\\\"gold\\\":1}", File.ReadAllText(Path.Combine(_folder.FullName, "prefs.json.bak")), StringComparison.Ordinal);
     }
 
+    /// <summary>A game hands its record over every few seconds: once the store's buffers have gone round, doing so
+    /// makes nothing on the caller's thread, and each write still holds the record it was given.</summary>
+    [Fact]
+    public void A_saved_record_copied_into_new_arrays_at_every_save_guarded()
+    {
+        var store = Open();
+        var records = new[] { Utf8("{\"gold\":10}"), Utf8("{\"gold\":20}"), Utf8("{\"gold\":3}") };
+        void SaveRound(int i)
+        {
+            store.SetUtf8("userDataKey", records[i % records.Length]);
+            store.SaveInBackground();
+            Assert.Null(store.WaitForWrites());
+        }
+        for (var i = 0; i < 4; i++) SaveRound(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 4; i < 9; i++) SaveRound(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The last record, shorter than the buffer it was copied into, is written as it was given.
+        Assert.Equal("{\"gold\":3}", Open().GetString("userDataKey"));
+    }
+
     /// <summary>The writer thread builds the same file text as a synchronous save: the format does not change.</summary>
     [Fact]
     public void A_background_save_writes_the_same_bytes_as_a_synchronous_one()

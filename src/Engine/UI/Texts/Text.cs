@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 
@@ -105,12 +106,15 @@ public class Text : Graphic
         var k = 0;
         foreach (var rune in span.Text.EnumerateRunes())
         {
-            var s = rune.ToString();
+            var s = RuneTexts.GetOrAdd(rune.Value, static v => new Rune(v).ToString());
             context.Renderer.DrawText(s, FontSize, context.World, new Vector2(at.X + advance + k * CharacterSpacing, at.Y), color);
             advance += measurer.Measure(s, FontSize).X;
             k++;
         }
     }
+
+    // One text per character drawn spaced, made once: a spaced label draws each character on its own every frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> RuneTexts = new();
 
     private float BlockHeight(int lineCount, ITextMeasurer measurer) =>
         lineCount == 0 ? 0 : (lineCount - 1) * measurer.LineHeight(FontSize) * LineSpacing + measurer.LineHeight(FontSize);

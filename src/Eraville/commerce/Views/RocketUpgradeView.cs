@@ -186,9 +186,11 @@ public sealed class RocketUpgradeView : BoundView
         CostNumText.SetText(CostText(_costItemCount, WarehouseProxy.GetItemCount(itemId)));
     }
 
-    /// <summary>"need/stock", the need wrapped in the short-stock colour while the stock is below it.</summary>
+    /// <summary>"need/stock", the need wrapped in the short-stock red while the stock is below it (the same red every
+    /// other shortage shows; a green here read as "enough").</summary>
     public static string CostText(int need, int stock) =>
-        (stock < need ? "<color=#00FF00>" + need + "</color> " : need.ToString(CultureInfo.InvariantCulture)) + "/" + stock;
+        (stock < need ? "<color=" + Palette.Hex(Palette.Short) + ">" + need.ToString(CultureInfo.InvariantCulture) + "</color> " : need.ToString(CultureInfo.InvariantCulture)) +
+        "/" + stock.ToString(CultureInfo.InvariantCulture);
 
     private void BuildEntries()
     {

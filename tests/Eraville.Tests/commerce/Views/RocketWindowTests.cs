@@ -46,9 +46,12 @@ public sealed class RocketWindowTests : IDisposable
     public void Perk_scroll_offset_pages_by_the_visible_rows_and_survives_a_short_view(int index, float view, float row, float y) =>
         Assert.Equal(y, RocketUpgradeView.ScrollOffset(index, view, row));
 
-    [Fact]
-    public void A_short_item_cost_is_wrapped_in_the_colour_tags() =>
-        Assert.Equal("<color=#00FF00>5</color> /2", RocketUpgradeView.CostText(5, 2));
+    // Replaces "the needed count is wrapped in the green colour tags": a short need now reads in the shortage red.
+    [Theory]
+    [InlineData(5, 2, "<color=#E74C3C>5</color> /2")]
+    [InlineData(5, 5, "5/5")]
+    public void A_short_item_cost_showed_in_the_enough_green_guarded(int need, int stock, string text) =>
+        Assert.Equal(text, RocketUpgradeView.CostText(need, stock));
 
     private RocketUpgradeView AtLevel(int level)
     {

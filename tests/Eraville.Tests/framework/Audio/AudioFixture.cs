@@ -2,28 +2,28 @@ using Eraville.Engine.Audio;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.Assets;
 using Eraville.Framework.Audio;
-using Eraville.Framework.Schedule;
 
 namespace Eraville.Tests.Framework.Audio;
 
-/// <summary>A headless host with the scheduler on its tick, an <see cref="AudioManager"/> and a device that records
-/// every play, so tests can see what would be heard.</summary>
+/// <summary>The start-up's services on a headless host (the scheduler on its frames, the <see cref="AudioManager"/>)
+/// with a device that records every play, so tests can see what would be heard.</summary>
 internal sealed class AudioFixture : IDisposable
 {
+    private readonly GameTestHost _test;
+
     public AudioFixture()
     {
-        Session = new GameSession();
         AudioDevice.Current = Device;
-        Host = new HeadlessHost(Session.Clock);
-        Host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
-        Manager = AudioManager.Create(Host.Scene, new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        _test = new GameTestHost(new GameTestOptions { Scene = TestScene.Services });
+        Manager = AudioManager.instance ?? throw new InvalidOperationException("the start-up made no audio manager");
+        Manager.Store = new ResourceStore(GameTestHost.GameResources);
     }
 
-    public GameSession Session { get; }
+    public GameSession Session => _test.Game;
 
     public RecordingAudioDevice Device { get; } = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     public AudioManager Manager { get; }
 
@@ -32,8 +32,8 @@ internal sealed class AudioFixture : IDisposable
 
     public void Dispose()
     {
+        _test.Dispose();
         AudioDevice.Current = NullAudioDevice.Instance;
-        Session.Dispose();
     }
 }
 

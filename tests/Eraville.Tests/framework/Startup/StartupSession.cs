@@ -14,7 +14,7 @@ internal sealed class StartupSession : IDisposable
     public StartupSession(PlatformSettings? settings = null, GameSession? game = null) =>
         _test = new GameTestHost(new GameTestOptions
         {
-            Canvas = false,
+            Scene = TestScene.Empty,
             Settings = settings ?? new PlatformSettings(),
             CaptureToasts = true,
         }, game);

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Eraville.Engine.Hosting;
 using Eraville.Engine.UI;
 using Eraville.Engine.UI.Texts;
-using Eraville.Framework.Schedule;
 using Eraville.Framework.UI;
 
 namespace Eraville.Tests.Framework.UI;
@@ -10,9 +8,9 @@ namespace Eraville.Tests.Framework.UI;
 [Collection(GameCollection.Name)]
 public sealed class TextPreferredSizeTests : IDisposable
 {
-    private readonly GameSession _session = new();
+    private readonly GameTestHost _test = new(new GameTestOptions { Scene = TestScene.Services });
 
-    public void Dispose() => _session.Dispose();
+    public void Dispose() => _test.Dispose();
 
     /// <summary>The resize waits 0.1 s for the layout, then takes the preferred size on the asked axes only.</summary>
     [Theory]
@@ -21,8 +19,7 @@ public sealed class TextPreferredSizeTests : IDisposable
     [InlineData(false, true)]
     public void SizesTheTextAfterATenthOfASecond(bool width, bool height)
     {
-        var host = new HeadlessHost(_session.Clock);
-        host.Loop.AddTickHook(TickOrder.Scheduler, ScheduleHelper.Tick);
+        var host = _test.Host;
         var text = host.Scene.CreateRoot("Label").AddComponent<Text>();
         text.Content = "金币 12.5W";
         text.Transform.SizeDelta = new Vector2(500, 300);

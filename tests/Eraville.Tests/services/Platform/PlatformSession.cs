@@ -1,7 +1,4 @@
 using Eraville.Engine.Hosting;
-using Eraville.Framework;
-using Eraville.Framework.Schedule;
-using Eraville.Framework.Startup;
 using Eraville.Rewards;
 using Eraville.Services.Platform;
 
@@ -10,22 +7,18 @@ namespace Eraville.Tests.Services.Platform;
 /// <summary>A game session with a headless host and a clean platform layer; toasts are collected.</summary>
 internal sealed class PlatformSession : IDisposable
 {
-    public GameSession Game { get; } = new();
-
-    public HeadlessHost Host { get; }
-
-    public List<string> Toasts { get; } = [];
-
-    public PlatformSession()
+    private readonly GameTestHost _test = new(new GameTestOptions
     {
-        Eraville.Services.Platform.Platform.Reset();
-        NativeCallBack.Reset();
-        GameConfig.instance = new GameConfig();
-        Host = new HeadlessHost(Game.Clock);
-        ScheduleHelper.Install(Host.Loop);
-        Eraville.Services.Platform.Platform.ShowToast = Toasts.Add;
-        Game.Start();
-    }
+        Scene = TestScene.Services,
+        StartGame = true,
+        CaptureToasts = true,
+    });
+
+    public GameSession Game => _test.Game;
+
+    public HeadlessHost Host => _test.Host;
+
+    public List<string> Toasts => _test.Toasts;
 
     public int AdsWatched => AdRewardProxy.adRewardInfo.adShowCount;
 
@@ -38,11 +31,5 @@ internal sealed class PlatformSession : IDisposable
         return bridge;
     }
 
-    public void Dispose()
-    {
-        Eraville.Services.Platform.Platform.Reset();
-        NativeCallBack.Reset();
-        GameConfig.instance = new GameConfig();
-        Game.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }

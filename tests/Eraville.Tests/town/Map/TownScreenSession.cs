@@ -43,7 +43,7 @@ internal sealed class TownScreenSession : IDisposable
             ValuesFromTables = shippedValues,
             SaveJson = saveJson,
             Views = probes ? CompositeRoot.Value : null,
-            Canvas = false,
+            Scene = TestScene.Empty,
             Settings = new PlatformSettings(),
             CaptureToasts = true,
         });

@@ -24,6 +24,10 @@ public sealed partial class CarGameLogic
     public int test1Count;
     public float MinxSpawnSpace;
 
+    // The kinds each placement draws from, made once: a placement comes every few hundred units of road.
+    private static readonly RoadBlockType[] TrapTypes = [RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE];
+    private static readonly RoadBlockType[] CoinTypes = [RoadBlockType.COIN];
+
     // Road covered since the gap between placements ran out.
     private float _sinceGap;
 
@@ -51,7 +55,7 @@ public sealed partial class CarGameLogic
         if (MinxSpawnSpace > 0 || testCount >= SpawnBlockCount || CurPiex < SpawnPiex - DueTolerance) return;
         var late = Math.Clamp(CurPiex - SpawnPiex, 0, _sinceGap);
         testCount += 1;
-        SpawnItemToRoad([RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE], -1, late);
+        SpawnItemToRoad(TrapTypes, -1, late);
         CurPiex = late;
         StartGap(late);
     }
@@ -63,7 +67,7 @@ public sealed partial class CarGameLogic
         if (MinxSpawnSpace > 0 || test1Count >= SpawnCoinCount || CurCoinPiex < SpawnCoinPiex - DueTolerance) return;
         var late = Math.Clamp(CurCoinPiex - SpawnCoinPiex, 0, _sinceGap);
         test1Count += 1;
-        SpawnItemToRoad([RoadBlockType.COIN], -1, late);
+        SpawnItemToRoad(CoinTypes, -1, late);
         CurCoinPiex = late;
         StartGap(late);
     }

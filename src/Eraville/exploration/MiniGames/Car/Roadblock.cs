@@ -72,18 +72,21 @@ public sealed class Roadblock : Actor
         if (Cld2d is not null) Cld2d.IsTrigger = false;
         if (Rb2d is not null) Rb2d.Velocity = Vector2.Zero;
         _anim?.Kill();
-        FlickerSE?.Kill();
-        FlickerSE = null;
+        StopFlicker();
         Node.Transform.LocalRotation = 0;
         Node.Transform.LocalScale = Vector2.One;
         SetState(ActorState.STATE_WAIT);
     }
 
+    // The picture path of each kind, joined once: every placement sets one.
+    private static string[]? _imagePaths;
+
     public void InitImage(RoadBlockType type)
     {
         Node.Transform.Size = BlockSizes[(int)type];
         if (BlockTexture is null) return;
-        BlockTexture.SetImage(ViewManager.GetViewTexturesPath(ViewType.CarGameView) + BlockImageName[(int)type], setNativeSize: false);
+        var paths = _imagePaths ??= Array.ConvertAll(BlockImageName, n => ViewManager.GetViewTexturesPath(ViewType.CarGameView) + n);
+        BlockTexture.SetImage(paths[(int)type], setNativeSize: false);
         BlockTexture.Color = Color4.White;
     }
 
@@ -150,12 +153,8 @@ public sealed class Roadblock : Actor
     public override void SetState(ActorState sta)
     {
         base.SetState(sta);
-        if (sta != ActorState.STATE_MPACT && FlickerSE is { } flicker)
-        {
-            // The crash flicker lasts as long as the crash state.
-            FlickerSE = null;
-            flicker.Kill();
-        }
+        // The crash flicker lasts as long as the crash state.
+        if (sta != ActorState.STATE_MPACT) StopFlicker();
         if (sta == ActorState.STATE_JUMP) CoinJumpAc();
         else if (sta == ActorState.STATE_MPACT) MpactAc();
     }
@@ -181,6 +180,14 @@ public sealed class Roadblock : Actor
         if (Logic?.gRoad is { } road) road.SharkeOffX = 5;
     }
 
+    private void StopFlicker()
+    {
+        if (FlickerSE is not { } flicker) return;
+        FlickerSE = null;
+        flicker.Kill();
+        Logic?.Sequences?.SequenceList.Remove(flicker);
+    }
+
     /// <summary>The crash flicker: a 0.4 s fade out and in, again and again while the crash state lasts.</summary>
     public void DoFlicker()
     {
@@ -190,7 +197,8 @@ public sealed class Roadblock : Actor
         var se = Node.Sequence().Append(image.ColorTo(new Color4(1, 1, 1, 0.1f), 0.2f)).Append(image.ColorTo(Color4.White, 0.2f))
             .SetLoops(-1);
         FlickerSE = se;
-        Logic?.Sequences?.AddSequence(se, true);
+        // Listed to be cleared with the game, not to end itself: that would stop it after the first fade.
+        Logic?.Sequences?.AddSequence(se, false);
     }
 
     /// <summary>Hides the object (free for the pool again).</summary>

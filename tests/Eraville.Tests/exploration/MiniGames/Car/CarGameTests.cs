@@ -121,6 +121,26 @@ public sealed class CarGameTests
     }
 
     [Fact]
+    public void A_crash_flicker_stopping_after_its_first_fade_guarded()
+    {
+        using var s = new CarSession();
+        s.Start();
+        CarGameLogic.MoveSpeed = 0;
+        var trap = s.Place(RoadBlockType.FENCE, 1, s.Car.Node.Transform.WorldPosition.Y + 60);
+        s.F.Host.Advance(0.1f);
+        Assert.Equal(ActorState.STATE_MPACT, trap.GetState());
+        // One fade out and in takes 0.4 s; the second one must dim the trap as the first did.
+        s.F.Host.Advance(0.45f);
+        var dimmest = 1f;
+        for (var f = 0; f < 18; f++)
+        {
+            s.F.Host.Step(1f / 60f);
+            dimmest = Math.Min(dimmest, trap.BlockTexture!.Color.A);
+        }
+        Assert.True(dimmest < 0.5f, $"the trap's dimmest alpha in its second flicker was {dimmest}");
+    }
+
+    [Fact]
     public void A_trap_hit_flies_off_flickers_shakes_the_road_and_opens_one_reward_window_that_closes_the_game_after_the_fade()
     {
         using var s = new CarSession();
