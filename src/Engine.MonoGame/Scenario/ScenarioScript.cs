@@ -17,7 +17,8 @@ public static class ScenarioScript
           next                       tap the tutorial's Next button (the tips or the guide character's bubble)
           tapname NAME               tap the centre of a thing the game names, on the screen: building:ID (its
                                      look or plot), finger (the building or tech node a finger points
-                                     at), upgradable (a building that shows its upgrade arrow), letter
+                                     at), upgradable (a building that shows its upgrade arrow; upgradable:ID
+                                     that building while it shows it), letter
                                      (a letter a customer dropped), lost (the lost object on the map), claim
                                      (a claim button of the task list),
                                      collect:ID (its collect bubble, while it shows a count), empty:ID (the

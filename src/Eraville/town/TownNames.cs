@@ -26,6 +26,7 @@ public static class TownNames
     public const string Finger = "finger";
     public const string Close = "close";
     public const string Upgradable = "upgradable";
+    public const string UpgradableOne = "upgradable:";
     public const string Letter = "letter";
     public const string Lost = "lost";
     public const string Claim = "claim";
@@ -37,6 +38,8 @@ public static class TownNames
         if (name.StartsWith(Collect, StringComparison.Ordinal) && Id(name, Collect) is { } c) return [Stock(c, true)];
         if (name.StartsWith(Empty, StringComparison.Ordinal) && Id(name, Empty) is { } e) return [Stock(e, false)];
         if (name.StartsWith(Science, StringComparison.Ordinal) && Id(name, Science) is { } t) return [TechNode(t)];
+        if (name.StartsWith(UpgradableOne, StringComparison.Ordinal) && Id(name, UpgradableOne) is { } u)
+            return [Ctl(u) is { keShengJiObj.ActiveInHierarchy: true } ? BuildingNode(u) : null];
         if (name.StartsWith(MakeRow, StringComparison.Ordinal) && Id(name, MakeRow) is { } p) return MakeButtons(r => r.ItemId == p);
         return name switch
         {
@@ -93,12 +96,15 @@ public static class TownNames
     // The close button of the window on top (the reward window's OK, which grants as closing does).
     private static Node? TopWindowClose()
     {
-        if (ViewManager.instance?.GetLayerObject(ViewLayer.Window) is not { } layer) return null;
         // A window on its way out answers nothing: it still covers the one below until it has gone.
-        var top = layer.Children.LastOrDefault(c => c.ActiveSelf && c.GetComponent<BaseView>() is not null);
-        if (top is null || top.GetComponent<BaseView>() is { IsClosing: true }) return null;
+        if (TopWindow() is not { } top || top.GetComponent<BaseView>() is { IsClosing: true }) return null;
         return ActiveNamed(top, "CloseBtn") ?? ActiveNamed(top, "OkBtn");
     }
+
+    private static Node? TopWindow() =>
+        ViewManager.instance?.GetLayerObject(ViewLayer.Window) is { } layer
+            ? layer.Children.LastOrDefault(c => c.ActiveSelf && c.GetComponent<BaseView>() is not null)
+            : null;
 
     private static Node? ActiveNamed(Node root, string name)
     {
@@ -171,7 +177,8 @@ public static class TownNames
     // The make buttons of the open manufacture window's rows that fit.
     private static IEnumerable<Node?> MakeButtons(Func<ManufactureProductItem, bool> fits)
     {
-        if (ViewManager.GetView(ViewType.ManufactureView) is not ManufactureView { isOpen: true } view) return [];
+        // Under another window (the finish-now offer, a shortage) the rows cannot be seen, let alone tapped.
+        if (ViewManager.GetView(ViewType.ManufactureView) is not ManufactureView { isOpen: true } view || TopWindow() != view.Node) return [];
         return view.productItemList
             .Where(r => r.Node.ActiveInHierarchy && fits(r))
             .Select(r => r.NormalNode?.OptionalNode("MakeBtn"))
