@@ -61,7 +61,11 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
 
     /// <summary>Bytes of made pictures kept on the device; past it, those not on the screen are released, the ones
     /// shown longest ago first. What the screen shows is kept whatever it takes.</summary>
-    public long KeptBytes { get; set; } = 24L << 20;
+    /// <remarks>Above what a session with every window opened makes (some 64 MB): on a software GL driver the
+    /// pictures live in the process, and releasing and making them again leaves the freed memory scattered over
+    /// the native and managed heaps, so a tighter budget kept more resident memory in the soak, not less. It is a
+    /// cap for longer sessions, not a working limit.</remarks>
+    public long KeptBytes { get; set; } = 96L << 20;
 
     /// <summary>True while pictures released from the device wait to be drawn again: worth asking which of them the
     /// next frame draws, so they are made together (<see cref="MakeNow"/>).</summary>

@@ -29,6 +29,8 @@ public static class SoakBenchmark
     public static int Run(string[] args)
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var r) && r > 0 ? r : Rounds;
+        // A second number is the picture budget in MB (the loader's own by default), to compare budgets.
+        long? budget = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var mb) && mb > 0 ? (long)mb << 20 : null;
         var fixture = IdleBenchmark.FindFixture("every-window");
         if (fixture is null)
         {
@@ -48,6 +50,7 @@ public static class SoakBenchmark
         using var device = OffscreenDevice.Create(font);
         Engine.Assets.Resources.TextureLoader = device.Textures;
         device.Textures.MakeAhead = true; // as the window has it
+        if (budget is { } kept) device.Textures.KeptBytes = kept;
         var clock = new ManualClock(new DateTime(2026, 3, 10, 14, 30, 0, DateTimeKind.Local));
         Framework.Schedule.TimeHelper.Clock = clock;
         var profile = Directory.CreateTempSubdirectory("eraville-soak-");
@@ -67,6 +70,7 @@ public static class SoakBenchmark
         var passes = new List<Memory> { town };
         var slowestReopen = (Ms: 0.0, Type: ViewType.MainView);
         var watch = new Stopwatch();
+        var reopenings = new List<double>();
         for (var round = 1; round <= rounds; round++)
         {
             foreach (var type in windows)
@@ -74,7 +78,12 @@ public static class SoakBenchmark
                 watch.Restart();
                 WindowOpenings.Open(type);
                 game.Run(1, 1);
-                if (round > 1 && watch.Elapsed.TotalMilliseconds > slowestReopen.Ms) slowestReopen = (watch.Elapsed.TotalMilliseconds, type);
+                // Windows only: a page is not released, and its first frame shows a whole screen.
+                if (round > 1 && Array.IndexOf(MainFuncView.PageTypes, type) < 0 && type != ViewType.MainFuncView)
+                {
+                    reopenings.Add(watch.Elapsed.TotalMilliseconds);
+                    if (watch.Elapsed.TotalMilliseconds > slowestReopen.Ms) slowestReopen = (watch.Elapsed.TotalMilliseconds, type);
+                }
                 game.Run(2, 20);
                 Close(game, type);
             }
@@ -87,7 +96,7 @@ public static class SoakBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a bare process with the device: rss {Mb(bareRss)} MB"));
         foreach (var m in passes) Console.WriteLine(m.Describe(bareRss));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"slowest reopening frame {slowestReopen.Ms:F1} ms ({slowestReopen.Type})"));
+            $"a window's first frame when opened again: median {Median(reopenings):F1} ms, slowest {slowestReopen.Ms:F1} ms ({slowestReopen.Type}), picture budget {Mb(device.Textures.KeptBytes)} MB"));
         foreach (var line in faults) Console.WriteLine("fault: " + line);
         var end = passes[^1];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -207,6 +216,13 @@ public static class SoakBenchmark
             || name.Contains("clrjit", StringComparison.Ordinal) || path.Contains("/dotnet/", StringComparison.Ordinal)) return "runtime and assemblies";
         if (path.StartsWith("/memfd:", StringComparison.Ordinal) || path.StartsWith("/dev/", StringComparison.Ordinal)) return "anonymous";
         return "other files";
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("F0", CultureInfo.InvariantCulture);

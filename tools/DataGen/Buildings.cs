@@ -48,7 +48,7 @@ internal static class Buildings
             "稻浪翻滚，作物年年有余。", "Waving fields and a harvest to spare every year.",
             "农庄会不停地产出作物，满仓后就不再增加。升级可提高产量和容量。",
             "The farmstead keeps producing crops until full. Upgrades raise yield and capacity.");
-        yield return new(101, "古董屋", "Antique House", Functional, 1, 0, 0, -420, 260,
+        yield return new(101, "古董屋", "Antique House", Functional, 1, 0, 0, -520, 260,
             "藏着许愿池和宝箱的小屋，老板说每件都有故事。", "A little house of wishing pools and chests; every piece has a story.",
             "在古董屋可以许愿获得藏品碎片，也可以放入宝箱等待开启。", "Make wishes for collection fragments here, or leave chests to open.");
         yield return new(102, "货运站", "Freight Depot", Functional, 1, 203, 0, 560, 120,
@@ -57,10 +57,10 @@ internal static class Buildings
         yield return new(103, "港口", "Harbour", Functional, 1, 205, 0, 980, -420,
             "河湾里的码头，海鸥比船还多。", "A river-bend quay with more gulls than ships.",
             "港口的远洋航海用时较长，但报酬会按倍率翻番。", "Ocean voyages take longer, but their pay is multiplied.");
-        yield return new(104, "集市", "Market", Functional, 1, 103, 0, 160, 360,
+        yield return new(104, "集市", "Market", Functional, 1, 103, 0, 110, 360,
             "吆喝声此起彼伏，什么都能淘到。", "Hawkers' cries everywhere; you can find anything here.",
             "集市的货物会定时刷新，可以用金币、钻石或看视频购买。", "The market restocks on a timer; pay with gold, diamonds or a video.");
-        yield return new(105, "时空屋", "Time House", Functional, 10, 201, 0, -250, 520,
+        yield return new(105, "时空屋", "Time House", Functional, 10, 201, 0, -250, 690,
             "屋里的大钟走得飞快，离开一会儿也有收获。", "Its great clock runs fast, so even time away pays off.",
             "时空屋每小时产出金币和产品，离线时也会累积（最多8小时）。升级可提高产出。",
             "The time house makes gold and products every hour, even offline (up to 8 hours). Upgrades raise the output.");
@@ -72,7 +72,7 @@ internal static class Buildings
             "发射中心可以进行火箭贸易，升级火箭可提高收益倍率。", "Run rocket trades here; better rockets multiply the pay.");
         int[][] spots =
         {
-            new[] { -33, -56 }, new[] { 330, -260 }, new[] { -380, -300 }, new[] { 700, -60 }, new[] { -720, 30 },
+            new[] { -33, -56 }, new[] { 470, -260 }, new[] { -500, -300 }, new[] { 700, -60 }, new[] { -720, 30 },
             new[] { 960, 240 }, new[] { -980, 360 }, new[] { 520, -640 }, new[] { -560, -700 }, new[] { 120, -1000 },
             new[] { -1100, -150 }, new[] { 1150, -200 }, new[] { -300, -1150 }, new[] { 820, -980 },
         };

@@ -106,21 +106,40 @@ public sealed class TownViewTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>At the default camera, in every town kind: what a player needs from the start (a level tag, an upgrade
+    /// arrow, a stock, trade or gift bubble, a plot's price, a customer's order bubble and spot) is either off the screen
+    /// for a drag to find or wholly on it, never cut at an edge; none of it, nor a building's or plot's own picture, lies
+    /// under a HUD piece (the right column at its longest, the task row, the feature preview, the manufacture strip, the
+    /// bars).</summary>
     [Theory]
     [InlineData("town-novice")]
     [InlineData("town-rank4")]
-    public void At_the_default_camera_no_bubble_plot_price_or_order_bubble_is_under_the_HUD_guarded(string fixture)
+    [InlineData("town-era2")]
+    public void At_the_default_camera_a_tag_bubble_price_or_order_is_cut_at_the_edge_or_under_the_HUD_guarded(string fixture)
     {
         using var s = new TownScreenSession(TownScreenSession.Fixture(fixture));
         s.Host.Advance(1.5f);
         var hud = LongestHud(s);
         var faults = new List<string>();
+        void needed(string what, Rect r)
+        {
+            if (r.Overlaps(Screen) && (r.X < 0 || r.Y < 0 || r.XMax > Screen.Width || r.YMax > Screen.Height))
+                faults.Add($"{what} {r} is cut at the screen's edge");
+            faults.AddRange(Under(hud, what, r));
+        }
         foreach (var (id, ctl) in s.Town.buildingList)
-            foreach (var bubble in new[] { ctl.materialCtl?.Node, ctl.BtnTips, ctl.TradeTips, ctl.TradeGiftTips, PlotPrice(s, id) })
-                if (bubble is { ActiveInHierarchy: true })
-                    faults.AddRange(Under(hud, $"building {id}'s {bubble.Name}", bubble.Transform.WorldBounds));
-        foreach (var (name, bubble) in OrderBubbles(s))
-            faults.AddRange(Under(hud, "the order bubble at " + name, bubble));
+        {
+            foreach (var part in new[] { ctl.lvText?.Node.Parent, ctl.keShengJiObj, ctl.materialCtl?.Node, ctl.BtnTips, ctl.TradeTips, ctl.TradeGiftTips, PlotPrice(s, id) })
+                if (part is { ActiveInHierarchy: true })
+                    needed($"building {id}'s {part.Name}", part.Transform.WorldBounds);
+            foreach (var body in BodyParts(s, ctl))
+                faults.AddRange(Under(hud, $"building {id}'s {body.Name}", body.Transform.WorldBounds));
+        }
+        foreach (var (name, bubble, spot) in OrderBubbles(s))
+        {
+            needed("the order bubble at " + name, bubble);
+            if (Screen.Contains(spot) && hud.Any(h => h.Rect.Contains(spot))) faults.Add($"the order spot {name} {spot} is under the HUD");
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -145,6 +164,21 @@ public sealed class TownViewTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A building's own picture: its look's click area while it stands, its plot's pictures (the debris, the
+    /// fence) while it waits.</summary>
+    private static IEnumerable<Node> BodyParts(TownScreenSession s, Eraville.Town.Map.BuildingCtl ctl)
+    {
+        if (ctl.BtnRectTF is { ActiveInHierarchy: true } area) yield return area;
+        if (s.Town.eraSceneTF?.FindPath("Plots/Plot_" + ctl.BuildingId) is not { } plot) yield break;
+        var stack = new Stack<Node>(plot.Children);
+        while (stack.TryPop(out var n))
+        {
+            if (!n.ActiveInHierarchy || n.Name == "OpenUpNode") continue;
+            if (n.GetComponent<Engine.UI.Image>() is not null) yield return n;
+            foreach (var child in n.Children) stack.Push(child);
+        }
+    }
+
     private static Node? PlotPrice(TownScreenSession s, int id) =>
         s.Town.eraSceneTF?.FindPath("Plots/Plot_" + id + "/PlotSite/OpenUpNode");
 
@@ -154,7 +188,7 @@ public sealed class TownViewTests
     private static Vector2 ActorWorld(TownScreenSession s, Vector2 local) => Vector2.Transform(local, s.Town.MapActorNode!.Transform.LocalToWorld);
 
     /// <summary>Where a customer's order bubble shows at each order point (the customer template's bubble, moved there).</summary>
-    private static IEnumerable<(string Name, Rect Bubble)> OrderBubbles(TownScreenSession s)
+    private static IEnumerable<(string Name, Rect Bubble, Vector2 Spot)> OrderBubbles(TownScreenSession s)
     {
         var template = OrderNpcManager.instance!.npcTemplate!;
         var bubble = template.FindPath("Bubble")!;
@@ -164,7 +198,7 @@ public sealed class TownViewTests
         foreach (var path in OrderPaths(s))
         {
             template.Transform.LocalPosition = path.points[^1];
-            yield return (path.Node.Name, bubble.Transform.WorldBounds);
+            yield return (path.Node.Name, bubble.Transform.WorldBounds, ActorWorld(s, path.points[^1]));
         }
         template.SetParent(parent!);
         template.Transform.LocalPosition = keep;
