@@ -127,7 +127,7 @@ public static class TownNames
     // The task list's claim buttons that show (the main task's first, then the daily rows from the top).
     private static IEnumerable<Node?> Claims()
     {
-        if (ViewManager.GetView(ViewType.TaskView) is not { } view || !view.Node.ActiveInHierarchy) return [];
+        if (ViewManager.LoadedView(ViewType.TaskView) is not { } view || !view.Node.ActiveInHierarchy) return [];
         var found = new List<Node?>();
         void walk(Node n)
         {
@@ -178,7 +178,7 @@ public static class TownNames
     private static IEnumerable<Node?> MakeButtons(Func<ManufactureProductItem, bool> fits)
     {
         // Under another window (the finish-now offer, a shortage) the rows cannot be seen, let alone tapped.
-        if (ViewManager.GetView(ViewType.ManufactureView) is not ManufactureView { isOpen: true } view || TopWindow() != view.Node) return [];
+        if (ViewManager.LoadedView(ViewType.ManufactureView) is not ManufactureView { isOpen: true } view || TopWindow() != view.Node) return [];
         return view.productItemList
             .Where(r => r.Node.ActiveInHierarchy && fits(r))
             .Select(r => r.NormalNode?.OptionalNode("MakeBtn"))

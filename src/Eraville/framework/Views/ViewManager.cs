@@ -252,6 +252,11 @@ public sealed class ViewManager : Component
         if (ClosedWindows.Count > KeptClosedWindows) ReleaseClosedWindows();
     }
 
+    /// <summary>The registered view when it is loaded, else null; unlike <see cref="GetView"/> it never builds one, so
+    /// a look at a window that may not be there leaves nothing behind in the scene.</summary>
+    public static BaseView? LoadedView(ViewType viewType) =>
+        viewDictionary.TryGetValue(viewType, out var v) && !v.IsDestroyed && !v.Node.IsDestroyed ? v : null;
+
     /// <summary>True while a closed window is still loaded (kept for a quick reopening, or staying by its own choice).</summary>
     public static bool IsViewLoaded(ViewType viewType) =>
         viewDictionary.TryGetValue(viewType, out var v) && !v.IsDestroyed;

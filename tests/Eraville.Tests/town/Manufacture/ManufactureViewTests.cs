@@ -1,3 +1,4 @@
+using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Reward;
 using Eraville.Framework.Views;
@@ -262,6 +263,69 @@ public sealed class ManufactureViewTests : IDisposable
         Assert.True(Strip(v).sequence is null);
         _f.Host.Advance(1f);
         Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+    }
+
+    /// <summary>Each way the window goes away, with a job in the strip so its slots and buy cell are shown.</summary>
+    public static TheoryData<string> ClosePaths() =>
+    [
+        "close button", "dim", "close event", "task button", "window manager", "building line",
+        "close event then window manager", "close event then reopened and closed",
+    ];
+
+    private void GoAway(ManufactureView v, string path)
+    {
+        switch (path)
+        {
+            case "close button": _f.Click("ManufactureView/Content/CloseBtn"); break;
+            case "dim": v.OnBlcakMaskTouchClose(false); break;
+            case "close event": Eraville.Framework.Events.ListenerManager.Trigger(Eraville.Framework.Events.GEventType.ManufactureClose); break;
+            case "task button": _f.Click("ManufactureView/Content/TaskBtn"); break;
+            case "window manager": ViewManager.CloseView(ViewType.ManufactureView, false, true); break;
+            case "building line": _f.Click("ManufactureView/Content/BuildingLine"); break;
+            case "close event then window manager":
+                Eraville.Framework.Events.ListenerManager.Trigger(Eraville.Framework.Events.GEventType.ManufactureClose);
+                _f.Host.Advance(0.05f);
+                ViewManager.CloseView(ViewType.ManufactureView, false, true);
+                break;
+            case "close event then reopened and closed":
+                Eraville.Framework.Events.ListenerManager.Trigger(Eraville.Framework.Events.GEventType.ManufactureClose);
+                _f.Host.Advance(1f);
+                ViewManager.OpenView(ViewType.ManufactureView, null);
+                _f.Host.Advance(0.6f);
+                Assert.Equal(0f, v.Content!.Transform.AnchoredPosition.Y);
+                _f.Click("ManufactureView/Content/CloseBtn");
+                break;
+        }
+        _f.Host.Advance(1f);
+    }
+
+    private static bool Under(Node n, Node root)
+    {
+        for (Node? p = n; p is not null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosePaths))]
+    public void A_strip_left_on_screen_after_the_window_went_away_guarded(string path)
+    {
+        WarehouseProxy.GetItem(Ore, 2, "");
+        var v = Open();
+        _f.Click(HoeMake);
+        _f.Host.Advance(1f);
+        var strip = Strip(v);
+        Assert.True(strip.isOpen);
+        var slot = strip.itemList[0].Node;
+        Assert.True(slot.ActiveInHierarchy);
+        var at = slot.Transform.WorldPosition;
+
+        GoAway(v, path);
+
+        Assert.False(ViewManager.IsViewOpened(ViewType.ManufactureView));
+        Assert.False(strip.Node.ActiveInHierarchy);
+        Assert.False(v.Content!.ActiveInHierarchy);
+        var hit = _f.Host.Tap(at.X, at.Y);
+        Assert.True(hit is null || !Under(hit, v.Node), path + ": a tap on the strip's place reached " + hit?.Name);
     }
 
     [Fact]

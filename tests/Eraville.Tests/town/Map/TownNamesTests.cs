@@ -48,6 +48,23 @@ public sealed class TownNamesTests : IDisposable
     [InlineData("nothing")]
     public void Name_answering_without_its_window_or_thing_guarded(string name) => Assert.Empty(Named(name));
 
+    /// <summary>Asking for a window's things while that window is not loaded must not build one: a window built on
+    /// the side stands outside the window layer, its queue strip slides in by itself over the bottom bar and it
+    /// swallows the taps meant for the town.</summary>
+    [Theory]
+    [InlineData("make", "ManufactureView")]
+    [InlineData("make:20101", "ManufactureView")]
+    [InlineData("claim", "TaskView")]
+    public void Name_building_a_window_nobody_opened_guarded(string name, string window)
+    {
+        Assert.Empty(Named(name));
+        _s.Host.Advance(1f);
+        Assert.DoesNotContain(_s.Host.Scene.Roots, r => r.Name == window);
+        Assert.DoesNotContain(_s.Host.Scene.Roots.SelectMany(Descendants), n => n.Name == "ManufactureQueue" && n.ActiveInHierarchy && !PathOf(n).Contains("MainView/Hud", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<Node> Descendants(Node n) => n.Children.SelectMany(Descendants).Prepend(n);
+
     private static string PathOf(Node n)
     {
         var parts = new List<string>();
