@@ -29,6 +29,9 @@ public sealed class ScenarioPlayer(IReadOnlyList<ScenarioStep> steps, IScenarioT
     /// <summary>The time one seek stroke takes.</summary>
     public const double SeekStrokeSeconds = 0.25;
 
+    /// <summary>Seconds a <c>tapfocus</c> or <c>next</c> waits for its target to come up before the run fails.</summary>
+    public const double TutorialTapPatience = 5;
+
     /// <summary>True once every step has run or a quit step was reached.</summary>
     public bool Finished { get; private set; }
 
@@ -76,9 +79,16 @@ public sealed class ScenarioPlayer(IReadOnlyList<ScenarioStep> steps, IScenarioT
             case ScenarioStepKind.Seek:
                 return Seek(step, ref budget);
             case ScenarioStepKind.TapNamed:
-                if (!target.TapNamed(step.Text))
-                    throw new ScenarioException(step.Line, step.Text == "focus" ? "no spotlight target to tap" : "no Next button to tap");
-                return true;
+                if (target.TapNamed(step.Text)) return true;
+                // A tutorial tip comes up after its own delays; in a busy window it can come a few frames later than
+                // the script's waits assumed, so the tap waits for it a while before the run fails.
+                if (_elapsed < TutorialTapPatience)
+                {
+                    _elapsed += budget;
+                    budget = 0;
+                    return false;
+                }
+                throw new ScenarioException(step.Line, step.Text == "focus" ? "no spotlight target to tap" : "no Next button to tap");
             case ScenarioStepKind.Tap:
                 if (!_pressed)
                 {

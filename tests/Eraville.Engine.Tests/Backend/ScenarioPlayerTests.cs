@@ -10,7 +10,8 @@ public class ScenarioPlayerTests
         public readonly List<string> Events = [];
         public HashSet<string> Nodes { get; } = ["Canvas/Placeholder/Button"];
         public bool Click(string path) { Events.Add($"click {path}"); return Nodes.Contains(path); }
-        public bool TapNamed(string name) { Events.Add($"tapnamed {name}"); return name == "focus"; }
+        public string Comes { get; set; } = "focus";
+        public bool TapNamed(string name) { Events.Add($"tapnamed {name}"); return name == "focus" || name == Comes; }
         public Dictionary<string, NamedPoint> Named { get; } = [];
         public NamedPoint? Locate(string name) => Named.TryGetValue(name, out var p) ? p : null;
         public void PointerDown(Vector2 p) => Events.Add($"down {p.X} {p.Y}");
@@ -113,6 +114,27 @@ public class ScenarioPlayerTests
 
         var (missing, _) = Play("seek building:9");
         Assert.Throws<ScenarioException>(() => missing.Update(1 / 60.0));
+    }
+
+    /// <summary>A tutorial tap whose tip is not up yet tries again each frame, so a window slowed by a busy machine
+    /// still lands it; one whose tip never comes fails with its line once the patience has run out.</summary>
+    [Fact]
+    public void A_tutorial_tap_a_few_frames_before_its_tip_failed_the_run_guarded()
+    {
+        var (late, lateTarget) = Play("next\nclock +1");
+        late.Update(1 / 60.0);
+        late.Update(1 / 60.0);
+        Assert.Equal(["tapnamed next", "tapnamed next"], lateTarget.Events);
+        lateTarget.Comes = "next";
+        late.Update(1 / 60.0);
+        Assert.Equal(["tapnamed next", "tapnamed next", "tapnamed next", "clock 1"], lateTarget.Events);
+
+        var (never, _) = Play("wait 0\nnext");
+        never.Update(ScenarioPlayer.TutorialTapPatience / 2);
+        never.Update(ScenarioPlayer.TutorialTapPatience / 2);
+        var e = Assert.Throws<ScenarioException>(() => never.Update(1 / 60.0));
+        Assert.Equal(2, e.Line);
+        Assert.Contains("Next", e.Message, StringComparison.Ordinal);
     }
 
     private static Vector2 Point(string e)
