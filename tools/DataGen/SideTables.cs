@@ -77,7 +77,7 @@ internal static class SideTables
         {
             ("鼓鼓的钱袋", "A bulging purse", 1, Reward.G(60), 420, 920),
             ("小猫的铃铛", "A kitten's bell", 1, Reward.I(Catalog.Token, 10), -300, 860),
-            ("旧怀表", "An old pocket watch", 2, Reward.I(Catalog.Tool, 5), 60, 620),
+            ("旧怀表", "An old pocket watch", 2, Reward.I(Catalog.Tool, 5), 120, -290),
             ("老花镜", "Reading glasses", 2, Reward.I(Catalog.Ticket, 2), -720, 420),
             ("信鸽的信筒", "A pigeon's message tube", 3, Reward.D(10), 820, 420),
             ("遗落的手机", "A lost phone", 5, Reward.G(100000), 0, -420),

@@ -4,7 +4,9 @@ using Eraville.Engine.Rendering;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
 using Eraville.Framework.Views;
+using Eraville.Framework.Events;
 using Eraville.Progression;
+using Eraville.Rewards;
 using Eraville.Services.Cfg;
 using Eraville.Tests.Progression.Guide;
 using Eraville.Town;
@@ -140,7 +142,27 @@ public sealed class TownViewTests
             needed("the order bubble at " + name, bubble);
             if (Screen.Contains(spot) && hud.Any(h => h.Rect.Contains(spot))) faults.Add($"the order spot {name} {spot} is under the HUD");
         }
+        foreach (var (id, rect) in LostObjects(s)) needed($"lost object {id}", rect);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Where each lost-and-found object lies on the map in this town's era, placed one after the other as
+    /// the game places a waiting one.</summary>
+    private static List<(int Id, Rect Rect)> LostObjects(TownScreenSession s)
+    {
+        var msg = FindLostProxy.findLostMsg;
+        var (keepId, keepActive, keepCfg) = (msg.FindId, msg.isActive, FindLostProxy._Findcfg);
+        var found = new List<(int, Rect)>();
+        foreach (var row in CfgManager.GetCfgList<LostPropertyCfg>())
+        {
+            (msg.FindId, msg.isActive, FindLostProxy._Findcfg) = (row.Id, true, row);
+            ListenerManager.Trigger(GEventType.RefreshFindLost);
+            found.Add((row.Id, s.Town.FindObj!.Transform.WorldBounds));
+        }
+        (msg.FindId, msg.isActive, FindLostProxy._Findcfg) = (keepId, keepActive, keepCfg);
+        ListenerManager.Trigger(GEventType.RefreshFindLost);
+        Assert.NotEmpty(found);
+        return found;
     }
 
     [Fact]
