@@ -11,13 +11,18 @@ internal sealed class StartupSession : IDisposable
 {
     private readonly GameTestHost _test;
 
-    public StartupSession(PlatformSettings? settings = null, GameSession? game = null) =>
+    public StartupSession(PlatformSettings? settings = null, GameSession? game = null)
+    {
         _test = new GameTestHost(new GameTestOptions
         {
             Scene = TestScene.Empty,
             Settings = settings ?? new PlatformSettings(),
             CaptureToasts = true,
         }, game);
+        // The local server answers at once, but on a loaded machine the first request (its client made and compiled)
+        // can pass the game's 3 s and take the failure path; a test of timing sets its own timeout after this.
+        HttpManager.Timeout = TimeSpan.FromSeconds(30);
+    }
 
     public GameSession Game => _test.Game;
 
