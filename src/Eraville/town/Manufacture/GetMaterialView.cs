@@ -90,6 +90,9 @@ public sealed class GetMaterialView : BaseView
             ToUnlockJump();
             return;
         }
+        // The link may lead to the manufacture window under this one (a part that is a product): the jump then only
+        // turns to the part's row, so this window takes itself away rather than cover it.
+        Close(false);
         ViewJump.JumpToLink(iCfg.linkType, iCfg.linkValue);
     }
 

@@ -175,6 +175,66 @@ public sealed class ManufactureViewTests : IDisposable
         Assert.Equal("5秒", speedUp.TimeText!.Content);
     }
 
+    /// <summary>Every slot busy, a make tap opens the speed-up; its video finishes every job once, the window goes,
+    /// and the next make tap starts a job again.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // the jobs run out while the video plays: the window has closed itself by the answer
+    public void After_the_speed_up_video_a_make_tap_starts_a_job_and_nothing_is_granted_twice_guarded(bool waitForCollect, bool jobsEndFirst)
+    {
+        WarehouseProxy.GetItem(Ore, 20, "");
+        var v = Open();
+        _f.Click(HoeMake);
+        _f.Click(HoeMake);
+        _f.Click(HoeMake);
+        _f.Host.Advance(0.5f);
+        Assert.True(ViewManager.IsViewOpened(ViewType.ImmediatelyEndView));
+        var made = ProductProxy.GetMsg(Hoe)!.HistoricalMakeNum;
+        _f.Click("ImmediatelyEndView/Panel/Buttons/VideoBtn");
+        Assert.Equal(ImmediatelyEndView.VideoReason, _f.Video.Reasons[^1]);
+        if (jobsEndFirst) _f.Host.Advance(ManufactureProxy._workList.Max(j => j.LeftTime) + 1.5f);
+        _f.Video.Answer(true);
+        _f.Host.Advance(waitForCollect ? 1.5f : 0.5f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.ImmediatelyEndView));
+        Assert.Equal(made + 2, ProductProxy.GetMsg(Hoe)!.HistoricalMakeNum);
+
+        var ore = WarehouseProxy.GetItemCount(Ore);
+        _f.Click(HoeMake);
+        Assert.Equal(ore - 2, WarehouseProxy.GetItemCount(Ore));
+        Assert.Contains(ManufactureProxy._workList, j => j.LeftTime > 0);
+        _f.Host.Advance(2f);
+        Assert.Equal(made + 2, ProductProxy.GetMsg(Hoe)!.HistoricalMakeNum);
+        Assert.Equal(2, WarehouseProxy.GetItemCount(Hoe));
+        Assert.Same(v, ViewManager.viewDictionary[ViewType.ManufactureView]);
+    }
+
+    /// <summary>A plough lacks its hoe: the shortage window's go button takes itself away and leaves the hoe's row
+    /// pointed at, so the next make tap there makes a hoe.</summary>
+    [Fact]
+    public void The_shortage_go_for_a_product_part_left_the_window_over_the_part_row_guarded()
+    {
+        const int Plough = 20103;
+        BuildingProxy.Upgrade(2, true);
+        ProductProxy.AddNewMsg(new ProductMsg(1, 20102));
+        ProductProxy.AddNewMsg(new ProductMsg(1, Plough));
+        ProductProxy.GetTypeMsg(1)!.NextUnLockPId = 20104;
+        WarehouseProxy.GetItem(Ore, 10, "");
+        WarehouseProxy.GetItem(10002, 10, "");
+        var v = Open();
+        string MakeOf(int id) => Rows + v.productItemList.First(r => r.ItemId == id).Node.Name + "/MainNode/NormalNode/MakeBtn";
+        _f.Click(MakeOf(Plough));
+        _f.Host.Advance(0.5f);
+        var w = (GetMaterialView)ViewManager.viewDictionary[ViewType.GetMaterialView];
+        Assert.Equal([Hoe], w.ItemList.Where(c => c.Node.ActiveSelf).Select(c => c.id));
+        _f.Click("GetMaterialView/Panel/Buttons/GoBtn");
+        _f.Host.Advance(0.6f);
+        Assert.False(ViewManager.IsViewOpened(ViewType.GetMaterialView));
+        Assert.True(v.productItemList.First(r => r.ItemId == Hoe).FingerObj!.ActiveSelf);
+        _f.Click(MakeOf(Hoe));
+        Assert.Contains(ManufactureProxy._workList, j => j.ProductId == Hoe);
+    }
+
     [Fact]
     public void Short_of_a_base_material_with_purchases_left_offers_only_it_and_opens_the_purchase_later()
     {
