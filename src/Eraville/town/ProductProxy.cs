@@ -230,4 +230,20 @@ public static class ProductProxy
             }
         }
     }
+
+    /// <summary>Whether the product can be made at all now, as the manufacture window shows it: unlocked, its factory
+    /// built, and every material either a raw material of a built resource building or a product that can be made
+    /// (followed <paramref name="depth"/> parts down).</summary>
+    public static bool CanBeMade(int productId, int depth = 4)
+    {
+        if (depth <= 0 || GetMsg(productId) is not { } product) return false;
+        if (CfgManager.GetCfgByUniqueKey<ProductLvCfg>(productId, product.Lv, false) is not { } row) return false;
+        if (BuildingProxy.GetMsgByProductType(product.Type) is not { Lv: > 0 }) return false;
+        foreach (var material in row.materialId)
+        {
+            var ok = material < 20000 ? BuildingProxy.GetMsg(material - 10000) is { Lv: > 0 } : CanBeMade(material, depth - 1);
+            if (!ok) return false;
+        }
+        return true;
+    }
 }

@@ -44,8 +44,8 @@ public static class TownNames
         return name switch
         {
             Order => Bubbles(ready: true),
-            OrderShort => Bubbles(ready: false, o => CanMake(o.itemId, 4)),
-            OrderStuck => Bubbles(ready: false, o => !CanMake(o.itemId, 4)),
+            OrderShort => Bubbles(ready: false, o => ProductProxy.CanBeMade(o.itemId)),
+            OrderStuck => Bubbles(ready: false, o => !ProductProxy.CanBeMade(o.itemId)),
             Make => MakeButtons(r => r.FingerObj is { ActiveInHierarchy: true }).Concat(MakeButtons(r => r.IsRedPoint)),
             Finger => Pointed(),
             Close => [TopWindowClose()],
@@ -98,7 +98,7 @@ public static class TownNames
     {
         // A window on its way out answers nothing: it still covers the one below until it has gone.
         if (TopWindow() is not { } top || top.GetComponent<BaseView>() is { IsClosing: true }) return null;
-        return ActiveNamed(top, "CloseBtn") ?? ActiveNamed(top, "OkBtn");
+        return ActiveNamed(top, "CloseBtn").FirstOrDefault() ?? ActiveNamed(top, "OkBtn").FirstOrDefault();
     }
 
     private static Node? TopWindow() =>
@@ -106,15 +106,17 @@ public static class TownNames
             ? layer.Children.LastOrDefault(c => c.ActiveSelf && c.GetComponent<BaseView>() is not null)
             : null;
 
-    private static Node? ActiveNamed(Node root, string name)
+    // The shown nodes named so below the root, depth first, not looking inside a match or a hidden node.
+    private static List<Node?> ActiveNamed(Node root, string name, List<Node?>? found = null)
     {
+        found ??= [];
         foreach (var c in root.Children)
         {
             if (!c.ActiveSelf) continue;
-            if (c.Name == name) return c;
-            if (ActiveNamed(c, name) is { } hit) return hit;
+            if (c.Name == name) found.Add(c);
+            else ActiveNamed(c, name, found);
         }
-        return null;
+        return found;
     }
 
     // The buildings that show the upgrade arrow (the gold for their next level is there), nearest the middle first.
@@ -128,18 +130,7 @@ public static class TownNames
     private static IEnumerable<Node?> Claims()
     {
         if (ViewManager.LoadedView(ViewType.TaskView) is not { } view || !view.Node.ActiveInHierarchy) return [];
-        var found = new List<Node?>();
-        void walk(Node n)
-        {
-            foreach (var c in n.Children)
-            {
-                if (!c.ActiveSelf) continue;
-                if (c.Name == "ReceiveBtn") found.Add(c);
-                else walk(c);
-            }
-        }
-        walk(view.Node);
-        return found;
+        return ActiveNamed(view.Node, "ReceiveBtn");
     }
 
     // A node of the science tree, while the science page shows it.
@@ -157,21 +148,6 @@ public static class TownNames
             .Select(n => n.bubbleImage)
             .OrderBy(n => n is null ? float.MaxValue : Distance(n))
             .ToList();
-    }
-
-    // Whether the town can make the product at all now, as the manufacture window shows it: the product unlocked, its
-    // factory built, and each material a raw material whose building stands or a product that can be made.
-    private static bool CanMake(int productId, int depth)
-    {
-        if (depth == 0 || ProductProxy.GetMsg(productId) is not { } product) return false;
-        if (Services.Cfg.CfgManager.GetCfgByUniqueKey<Services.Cfg.ProductLvCfg>(productId, product.Lv, false) is not { } row) return false;
-        if (BuildingProxy.GetMsgByProductType(product.Type) is not { Lv: > 0 }) return false;
-        foreach (var material in row.materialId)
-        {
-            var ok = material < 20000 ? BuildingProxy.GetMsg(material - 10000) is { Lv: > 0 } : CanMake(material, depth - 1);
-            if (!ok) return false;
-        }
-        return true;
     }
 
     // The make buttons of the open manufacture window's rows that fit.

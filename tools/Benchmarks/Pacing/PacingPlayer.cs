@@ -253,7 +253,7 @@ public sealed class PacingPlayer
             planned[itemId] = wanted;
             for (var missing = wanted - have; missing > 0 && !ManufactureProxy.IsAllWorking(); missing--)
             {
-                if (!CanMake(itemId, 4) || !MakeWithParts(itemId, 3)) break;
+                if (!ProductProxy.CanBeMade(itemId) || !MakeWithParts(itemId, 3)) break;
                 _result.Made.Add((t, 1));
                 any = true;
             }
@@ -283,32 +283,10 @@ public sealed class PacingPlayer
     {
         foreach (var order in Data.orderInfos.ToList())
         {
-            if (CanMake(order.itemId, 4)) continue;
+            if (ProductProxy.CanBeMade(order.itemId)) continue;
             OrderProxy.DeleteOrder(order.orderId, false);
             _result.OrdersGivenUp++;
         }
-    }
-
-    /// <summary>Whether the product can be made at all now: unlocked, its factory built, and every material either a
-    /// raw material of a built resource building or a product that can be made.</summary>
-    private static bool CanMake(int productId, int depth)
-    {
-        var product = ProductProxy.GetMsg(productId);
-        var row = LevelRow(productId);
-        if (product == null || row == null || depth == 0) return false;
-        if (BuildingProxy.GetMsgByProductType(product.Type) is not { Lv: > 0 }) return false;
-        foreach (var material in row.materialId)
-        {
-            if (material < 20000)
-            {
-                if (BuildingProxy.GetMsg(material - 10000) is not { Lv: > 0 }) return false;
-            }
-            else if (!CanMake(material, depth - 1))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private static ProductLvCfg? LevelRow(int productId)
