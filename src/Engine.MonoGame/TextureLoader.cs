@@ -405,7 +405,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (t is { IsMade: true })
                 {
                     count++;
-                    bytes += 4L * t.Width * t.Height;
+                    bytes += t.Bytes;
                 }
         return (count, bytes);
     }

@@ -258,8 +258,7 @@ public sealed class ViewManager : Component
         viewDictionary.TryGetValue(viewType, out var v) && !v.IsDestroyed && !v.Node.IsDestroyed ? v : null;
 
     /// <summary>True while a closed window is still loaded (kept for a quick reopening, or staying by its own choice).</summary>
-    public static bool IsViewLoaded(ViewType viewType) =>
-        viewDictionary.TryGetValue(viewType, out var v) && !v.IsDestroyed;
+    public static bool IsViewLoaded(ViewType viewType) => LoadedView(viewType) is not null;
 
     // Discards the closed windows closed longest ago until KeptClosedWindows are left. The last window of its layer
     // still stands as the layer's top (closing the top hands it to no one), so it stays until another one opens.
