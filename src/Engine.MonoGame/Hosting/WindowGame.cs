@@ -217,11 +217,7 @@ internal sealed class WindowGame : Game
         }
         // Indexed: a foreach over the read-only list would make an enumerator every drawn frame.
         var areas = damage.Rects;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            renderer.BeginArea(frame.ClearColor, areas[i]);
-            frame.ReplayInside(renderer, areas[i]);
-        }
+        for (var i = 0; i < areas.Count; i++) renderer.DrawArea(frame, areas[i]);
         renderer.EndFrame();
     }
 
