@@ -67,9 +67,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         frame.ReplayInside(this, area);
     }
 
-    // Starts drawing only inside the area: it is cleared to the colour (when one is given) and every call is clipped
-    // to it, the rest of the canvas keeps what it shows.
-    private void BeginArea(Color4? clear, Rect area)
+    /// <summary>Starts drawing only inside <paramref name="area"/> (whole canvas pixels): the area is cleared to
+    /// <paramref name="clear"/> (when given) and every call is clipped to it, the rest of the canvas keeps what it
+    /// shows. Several areas may follow one another; <see cref="EndFrame"/> ends the last.</summary>
+    public void BeginArea(Color4? clear, Rect area)
     {
         CloseBatch();
         // Switching targets once for all the areas: each switch back to the window clears its back buffer.
@@ -104,7 +105,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         FillPolygon(Matrix3x2.Identity, [new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2)], new Color4(1, 1, 1, 1));
         DrawText(text, 24, Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
         EndFrame();
-        BeginArea(default, new Rect(0, 0, 2, 2));
+        BeginArea(new Color4(), new Rect(0, 0, 2, 2));
         FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
         EndFrame();
     }
