@@ -2,51 +2,95 @@ namespace Eraville.Engine.MonoGame;
 
 /// <summary>Pixel buffers for pictures on their way to the device, handed out again once a picture is uploaded.</summary>
 /// <remarks>A picture's pixels are needed only from its making to its upload; a fresh array each time would leave
-/// one behind per picture (most of them on the large-object heap, which is collected rarely). Buffers come in
-/// powers of two from 4 KB, so one fits every picture of its size class, and a buffer is longer than the pixels it
-/// holds. At most <see cref="KeptBytes"/> of them are kept between uses; past that a returned buffer is let go.
-/// Safe to use from several threads at once.</remarks>
+/// one behind per picture (most of them on the large-object heap, which is collected rarely). Buffer lengths are
+/// rounded up to a quarter of their power of two (from 4 KB), so one serves every picture of about its size and is
+/// at most a quarter longer than the pixels it holds. At most <see cref="KeptBytes"/> of them are kept between
+/// uses; past that a returned buffer is let go. A maker that can wait asks for room first (<see cref="WaitForRoom"/>),
+/// so buffers handed out and not back yet stay within a bound instead of piling up ahead of the uploads. Safe to use
+/// from several threads at once.</remarks>
 internal sealed class PixelPool(long keptBytes)
 {
-    private const int SmallestClass = 12;
-    private const int LargestClass = 30;
+    private const int Smallest = 4096;
 
-    private readonly Stack<byte[]>[] _classes = Enumerable.Range(0, LargestClass + 1).Select(_ => new Stack<byte[]>()).ToArray();
+    private readonly Dictionary<int, Stack<byte[]>> _bySize = [];
     private long _kept;
+    private long _out;
 
     /// <summary>Bytes of buffers kept between uses at most.</summary>
     public long KeptBytes { get; } = keptBytes;
 
     /// <summary>Bytes of buffers kept now.</summary>
-    public long Kept => Interlocked.Read(ref _kept);
+    public long Kept
+    {
+        get
+        {
+            lock (_bySize) return _kept;
+        }
+    }
+
+    /// <summary>Bytes of buffers handed out and not given back yet.</summary>
+    public long Out
+    {
+        get
+        {
+            lock (_bySize) return _out;
+        }
+    }
 
     /// <summary>A buffer of at least <paramref name="length"/> bytes; its contents are whatever it held last.</summary>
     public byte[] Rent(int length)
     {
-        var c = Class(length);
-        if (c > LargestClass) return GC.AllocateUninitializedArray<byte>(length);
-        lock (_classes)
-            if (_classes[c].TryPop(out var kept))
+        var size = SizeFor(length);
+        lock (_bySize)
+        {
+            _out += size;
+            if (_bySize.TryGetValue(size, out var kept) && kept.TryPop(out var buffer))
             {
-                _kept -= kept.Length;
-                return kept;
+                _kept -= buffer.Length;
+                return buffer;
             }
-        return GC.AllocateUninitializedArray<byte>(1 << c);
+        }
+        return GC.AllocateUninitializedArray<byte>(size);
     }
 
     /// <summary>Gives a buffer back for another picture; the caller no longer touches it.</summary>
     public void Return(byte[] buffer)
     {
-        var c = Class(buffer.Length);
-        if (c > LargestClass || buffer.Length != 1 << c) return; // not one of ours
-        lock (_classes)
+        if (buffer.Length != SizeFor(buffer.Length)) return; // not one of ours
+        lock (_bySize)
         {
+            _out = Math.Max(0, _out - buffer.Length);
+            Monitor.PulseAll(_bySize);
             if (_kept + buffer.Length > KeptBytes) return;
-            _classes[c].Push(buffer);
+            if (!_bySize.TryGetValue(buffer.Length, out var kept)) _bySize[buffer.Length] = kept = new Stack<byte[]>();
+            kept.Push(buffer);
             _kept += buffer.Length;
         }
     }
 
-    private static int Class(int length) =>
-        length <= 1 << SmallestClass ? SmallestClass : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)length - 1);
+    /// <summary>Waits until a buffer for <paramref name="length"/> bytes would keep those handed out within
+    /// <paramref name="limit"/> (or none is out), or <paramref name="timeout"/> has passed; true when there is room.</summary>
+    public bool WaitForRoom(int length, long limit, TimeSpan timeout)
+    {
+        var size = SizeFor(length);
+        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_bySize)
+            while (_out > 0 && _out + size > limit)
+            {
+                var left = until - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_bySize, (int)Math.Min(left, int.MaxValue));
+            }
+        return true;
+    }
+
+    /// <summary>The buffer length handed out for <paramref name="length"/> bytes.</summary>
+    public static int SizeFor(int length)
+    {
+        if (length <= Smallest) return Smallest;
+        var top = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)length - 1);
+        var step = 1 << (top - 2);
+        var size = ((long)(length - 1) / step + 1) * step;
+        return size > Array.MaxLength ? length : (int)size;
+    }
 }
