@@ -5,16 +5,13 @@ namespace Eraville.Engine.MonoGame;
 /// one behind per picture (most of them on the large-object heap, which is collected rarely). Buffer lengths are
 /// rounded up to a quarter of their power of two (from 4 KB), so one serves every picture of about its size and is
 /// at most a quarter longer than the pixels it holds. At most <see cref="KeptBytes"/> of them are kept between
-/// uses; past that a returned buffer is let go. A maker that can wait asks for room first (<see cref="WaitForRoom"/>),
-/// so buffers handed out and not back yet stay within a bound instead of piling up ahead of the uploads. Safe to use
-/// from several threads at once.</remarks>
+/// uses; past that a returned buffer is let go. Safe to use from several threads at once.</remarks>
 internal sealed class PixelPool(long keptBytes)
 {
     private const int Smallest = 4096;
 
     private readonly Dictionary<int, Stack<byte[]>> _bySize = [];
     private long _kept;
-    private long _out;
 
     /// <summary>Bytes of buffers kept between uses at most.</summary>
     public long KeptBytes { get; } = keptBytes;
@@ -28,22 +25,12 @@ internal sealed class PixelPool(long keptBytes)
         }
     }
 
-    /// <summary>Bytes of buffers handed out and not given back yet.</summary>
-    public long Out
-    {
-        get
-        {
-            lock (_bySize) return _out;
-        }
-    }
-
     /// <summary>A buffer of at least <paramref name="length"/> bytes; its contents are whatever it held last.</summary>
     public byte[] Rent(int length)
     {
         var size = SizeFor(length);
         lock (_bySize)
         {
-            _out += size;
             if (_bySize.TryGetValue(size, out var kept) && kept.TryPop(out var buffer))
             {
                 _kept -= buffer.Length;
@@ -59,29 +46,11 @@ internal sealed class PixelPool(long keptBytes)
         if (buffer.Length != SizeFor(buffer.Length)) return; // not one of ours
         lock (_bySize)
         {
-            _out = Math.Max(0, _out - buffer.Length);
-            Monitor.PulseAll(_bySize);
             if (_kept + buffer.Length > KeptBytes) return;
             if (!_bySize.TryGetValue(buffer.Length, out var kept)) _bySize[buffer.Length] = kept = new Stack<byte[]>();
             kept.Push(buffer);
             _kept += buffer.Length;
         }
-    }
-
-    /// <summary>Waits until a buffer for <paramref name="length"/> bytes would keep those handed out within
-    /// <paramref name="limit"/> (or none is out), or <paramref name="timeout"/> has passed; true when there is room.</summary>
-    public bool WaitForRoom(int length, long limit, TimeSpan timeout)
-    {
-        var size = SizeFor(length);
-        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_bySize)
-            while (_out > 0 && _out + size > limit)
-            {
-                var left = until - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(_bySize, (int)Math.Min(left, int.MaxValue));
-            }
-        return true;
     }
 
     /// <summary>The buffer length handed out for <paramref name="length"/> bytes.</summary>

@@ -97,14 +97,6 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
 
     private readonly PixelPool _pixels = new(PooledPixelBytes);
 
-    /// <summary>Bytes of pixels made ahead and not uploaded yet past which a worker waits for uploads before it makes
-    /// the next picture (once the device is there: before that nothing can be uploaded). A picture a frame needs is
-    /// made whatever is waiting.</summary>
-    public const long AheadPixelBytes = 8L << 20;
-
-    // How long a worker waits for uploads at most before it makes its picture anyway.
-    private static readonly TimeSpan AheadWait = TimeSpan.FromSeconds(1);
-
     /// <summary>True when late textures were loaded since <see cref="MakeNow"/> last ran: worth asking which of them
     /// the next frame draws.</summary>
     public bool HasNewLateTextures { get; private set; }
@@ -241,9 +233,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     {
         // Drawn (or dropped) before a worker got to it: nothing left to do.
         if (_disposed || svg.Ahead is not { IsValueCreated: false } made || svg.Texture is not { IsMade: false }) return;
-        // Made ahead of uploads that cannot keep up, the pixels would only pile up waiting for them.
-        if (Volatile.Read(ref _device) is not null) _pixels.WaitForRoom(svg.Size.Width * svg.Size.Height * 4, AheadPixelBytes, AheadWait);
-        if (!_disposed && !svg.Texture.IsMade && !made.IsValueCreated) _ = made.Value;
+        _ = made.Value;
     }
 
     private Texture2D RasterizeLate(LateSvg svg)
