@@ -11,7 +11,16 @@ namespace Eraville.Tests.Town.Map;
 public sealed class FirstShowPicturesTests
 {
     // The page as first shown, drawn on the off-screen device.
-    private static PixelImage FirstFrameOf(ViewType page, bool ahead)
+    private static PixelImage FirstFrameOf(ViewType page, bool ahead) => WithPagesBuilt(ahead, (s, _) =>
+    {
+        ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
+        // The page once it has slid in and covers the town.
+        s.Host.Advance(0.5f);
+        return DeviceThread.Screenshot(s.Host);
+    });
+
+    // The fullest town with every page built (and, ahead, the pictures made meanwhile on the device), then what then does.
+    private static T WithPagesBuilt<T>(bool ahead, Func<TownScreenSession, TextureLoader, T> then)
     {
         var loader = DeviceThread.Run(d => new TextureLoader(d.Device, DeviceThread.Run) { MakeAhead = ahead });
         var store = Engine.Assets.Resources.Store;
@@ -24,7 +33,7 @@ public sealed class FirstShowPicturesTests
             s.Host.Scene.TextMeasurer = DeviceThread.Device.Font;
             // Every page is built a few frames after the town shows.
             s.Host.RunFrames(10);
-            Assert.NotNull(s.Pager.GetPage(page));
+            Assert.NotNull(s.Pager.GetPage(ViewType.ExploreView));
             if (ahead)
             {
                 Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(60)));
@@ -34,10 +43,7 @@ public sealed class FirstShowPicturesTests
                     return 0;
                 });
             }
-            ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
-            // The page once it has slid in and covers the town.
-            s.Host.Advance(0.5f);
-            return DeviceThread.Screenshot(s.Host);
+            return then(s, loader);
         }
         finally
         {
@@ -49,6 +55,22 @@ public sealed class FirstShowPicturesTests
                 return 0;
             });
         }
+    }
+
+    /// <summary>The exploration map has a backdrop per era, each a large picture: the one the page will show is
+    /// made while the page waits hidden, and the other is never made.</summary>
+    [Fact]
+    public void The_exploration_page_waited_with_its_eras_backdrop_unmade_or_made_the_other_eras_guarded()
+    {
+        var (shown, other) = WithPagesBuilt(ahead: true, (s, _) =>
+        {
+            Assert.Equal(2, Eraville.Services.Save.PlayerPrefsManager.userData.EraID);
+            var map = s.Pager.GetPage(ViewType.ExploreView)!.Node;
+            bool Made(string part) => map.PartNode("Map/Viewport/Content/" + part)?.GetComponent<Engine.UI.Image>()?.Sprite?.Texture is MonoGameTexture { IsMade: true };
+            return (Made("MapBg2"), Made("MapBg1"));
+        });
+        Assert.True(shown);
+        Assert.False(other);
     }
 
     [Fact]
