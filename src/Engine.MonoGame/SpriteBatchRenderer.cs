@@ -82,13 +82,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
-    /// <summary>Draws a throwaway frame with a rectangle and <paramref name="text"/>: the first draw compiles the sprite
-    /// shaders and makes the glyph atlas, which a host does ahead of its first real frame, while it waits anyway.</summary>
+    /// <summary>Draws a throwaway frame with a rectangle, a polygon and <paramref name="text"/>, then a throwaway area:
+    /// the first draw of each compiles its shaders (the software driver compiles one for each kind of draw: 10-20 ms
+    /// for the polygons' on this machine) and makes the glyph atlas, which a host does ahead of its first real frame,
+    /// while it waits anyway, rather than on the first screen that draws it.</summary>
     public void WarmUp(string text)
     {
         BeginFrame(default);
         FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
+        FillPolygon(Matrix3x2.Identity, [new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2)], new Color4(1, 1, 1, 1));
         DrawText(text, 24, Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
+        EndFrame();
+        BeginArea(default, new Rect(0, 0, 2, 2));
+        FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
         EndFrame();
     }
 

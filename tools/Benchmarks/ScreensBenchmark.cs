@@ -23,7 +23,12 @@ public static class ScreensBenchmark
     private const int Steady = 240;
     private const int FirstSecond = 60;
 
-    private sealed record Result(string Screen, double FirstShowMs, double MedianFrameMs, double CpuMs, long BytesPerFrame, long UpdateBytes);
+    private sealed record Result(string Screen, double FirstShowMs, double MedianFrameMs, double CpuMs, long BytesPerFrame, long UpdateBytes, string Slowest);
+
+    // What a first-second frame is timed in: the showing (or the later act) on its frame, the game's update, the walk
+    // recording the draw list, the pictures made at the draw, the glyph pass, the replay waited for on the device and
+    // the uploads in the spare time.
+    private static readonly string[] Phases = ["show", "update", "record", "make", "glyphs", "draw", "upload"];
 
     public static int Run()
     {
@@ -49,6 +54,8 @@ public static class ScreensBenchmark
         host.Scene.TextMeasurer = font;
         CfgManager.Init(() => { });
         GameStartup.Boot(host.Loop);
+        // As the window's game: music is rendered on a worker and starts when ready.
+        if (Framework.Audio.AudioManager.instance is { } audio) audio.LoadMusicInBackground = true;
         // The window's start-up: the game's start runs until the town waits for the player and lays its first frame
         // out, while the window makes its drawing ready and uploads the pictures made meanwhile. What that costs is
         // the start-up's, which `startup` measures; here it is only waited for.
@@ -65,23 +72,23 @@ public static class ScreensBenchmark
         var results = new List<Result>
         {
             Screen(host, device, font, "town", () => { }),
-            Screen(host, device, font, "science tree", () => host.Click(Bar + "Science")),
-            Screen(host, device, font, "exploration", () => host.Click(Bar + "Explore")),
-            Screen(host, device, font, "collection hall", () => host.Click(Bar + "Equipment")),
-            Screen(host, device, font, "warehouse", () => host.Click(Bar + "Warehouse")),
+            Screen(host, device, font, "science tree", () => Press(host, Bar + "Science")),
+            Screen(host, device, font, "exploration", () => Press(host, Bar + "Explore")),
+            Screen(host, device, font, "collection hall", () => Press(host, Bar + "Equipment")),
+            Screen(host, device, font, "warehouse", () => Press(host, Bar + "Warehouse")),
         };
         host.Click(Bar + "Home");
         host.Advance(1f);
         foreach (var (name, type) in new[] { ("cards", ViewType.StoneGameView), ("car game", ViewType.CarGameView), ("bounce game", ViewType.BounceGameView) })
         {
-            results.Add(Screen(host, device, font, name, () => ViewManager.OpenView(type)));
+            results.Add(Screen(host, device, font, name, () => InFrame(host, () => ViewManager.OpenView(type))));
             ViewManager.CloseView(type, true, true);
             Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
             host.Advance(1f);
         }
         // Half a second open, then closed: each frame of both timed.
-        results.Add(Screen(host, device, font, "role window, opened and closed", () => ViewManager.OpenView(ViewType.RoleView),
-            (30, () => ViewManager.CloseView(ViewType.RoleView))));
+        results.Add(Screen(host, device, font, "role window, opened and closed", () => InFrame(host, () => ViewManager.OpenView(ViewType.RoleView)),
+            (30, () => InFrame(host, () => ViewManager.CloseView(ViewType.RoleView)))));
         host.Advance(1f);
 
         GC.Collect();
@@ -97,7 +104,7 @@ public static class ScreensBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the town's pictures made and uploaded before its first frame: {startMs:F0} ms"));
         foreach (var r in results)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Screen}: first show {r.FirstShowMs:F1} ms (the first second's median frame {r.MedianFrameMs:F1} ms), cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update)"));
+                $"{r.Screen}: first show {r.FirstShowMs:F1} ms (the first second's median frame {r.MedianFrameMs:F1} ms), cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update); slowest {r.Slowest} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"resident memory after every screen {rss / 1048576.0:F0} MB, a bare process with the device {bareRss / 1048576.0:F0} MB"));
         var cpu = results.MaxBy(r => r.CpuMs)!;
@@ -122,22 +129,39 @@ public static class ScreensBenchmark
         var watch = Stopwatch.StartNew();
         show();
         var frames = new double[FirstSecond];
+        var parts = new double[FirstSecond, Phases.Length];
         for (var f = 0; f < FirstSecond; f++)
         {
             if (f > 0) watch.Restart();
+            var mark = 0.0;
+            void Phase(int i)
+            {
+                var now = watch.Elapsed.TotalMilliseconds;
+                parts[f, i] = now - mark;
+                mark = now;
+            }
             if (later is { } at && at.Frame == f) at.Act();
+            Phase(0);
             host.Step(1f / 60f);
+            Phase(1);
             recorder.SeenTextures = seen;
             host.Loop.Draw(recorder);
             recorder.SeenTextures = null;
+            Phase(2);
             device.Textures.MakeNow(seen);
             seen.Clear();
+            Phase(3);
             recorder.Replay(device.Renderer.Glyphs);
+            Phase(4);
             recorder.Replay(device.Renderer);
             GpuWait.Finish();
+            Phase(5);
             device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+            Phase(6);
             frames[f] = watch.Elapsed.TotalMilliseconds;
         }
+        var slowest = Array.IndexOf(frames, frames.Max());
+        var split = string.Join(", ", Phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {parts[slowest, i]:F1}")));
         for (var f = 0; f < 30; f++)
         {
             host.Step(1f / 60f);
@@ -156,7 +180,29 @@ public static class ScreensBenchmark
         var cpu = watch.Elapsed.TotalMilliseconds / Steady;
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Steady;
         Array.Sort(frames);
-        return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady);
+        return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady, $"frame {slowest}: {split}");
+    }
+
+    // A tap on a bottom-bar button as the window passes it in: handled by the next frame's update, which is timed
+    // with that frame.
+    private static void Press(HeadlessHost host, string path)
+    {
+        var node = host.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
+        var centre = host.Scene.WorldToCanvas(node.Transform.WorldCenter);
+        host.PushPointer(Engine.Input.PointerPhase.Down, centre);
+        host.PushPointer(Engine.Input.PointerPhase.Up, centre);
+    }
+
+    // A window opened (or closed) by the next frame's update, as a button's tap opens one: what the opening builds is
+    // that frame's, and what the window starts, the frame after.
+    private static void InFrame(HeadlessHost host, Action act)
+    {
+        IDisposable? hook = null;
+        hook = host.Loop.AddTickHook(0, _ =>
+        {
+            hook?.Dispose();
+            act();
+        });
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.

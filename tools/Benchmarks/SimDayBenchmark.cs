@@ -37,7 +37,7 @@ public static class SimDayBenchmark
             return 1;
         }
         Log.ToConsole = false;
-        CfgManager.Use(CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
+        CfgManager.Use(CfgStore.LoadUtf8(CfgFileReader.Utf8ForFolder(CfgFileReader.DefaultFolder)));
         var clock = new ManualClock(new DateTime(2026, 3, 10, 8, 0, 0, DateTimeKind.Local));
         TimeHelper.Clock = clock;
         StartGame(clock, null);

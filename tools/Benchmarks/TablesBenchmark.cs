@@ -30,12 +30,12 @@ public static class TablesBenchmark
             return 1;
         }
 
-        var reader = CfgFileReader.ForFolder(folder);
+        var reader = CfgFileReader.Utf8ForFolder(folder);
         long bytes = 0;
         var store = CfgStore.Empty;
         void Read() => bytes = files.Sum(file => (long)File.ReadAllBytes(file).Length);
-        void Load() => store = CfgStore.Load(reader);
-        void LoadSerial() => store = CfgStore.Load(reader, maxParallelism: 1);
+        void Load() => store = CfgStore.LoadUtf8(reader);
+        void LoadSerial() => store = CfgStore.LoadUtf8(reader, maxParallelism: 1);
 
         var warmUp = Stopwatch.StartNew();
         while (warmUp.Elapsed < WarmUp)

@@ -37,6 +37,7 @@ internal sealed class WindowGame : Game
     private const double AmbientAfterSeconds = 2.0;
     private const double AmbientFrameSeconds = 1.0 / 30;
     private double _sinceInput;
+    private bool _presented;
 
     private static readonly TimeSpan SpareUploadTime = TimeSpan.FromMilliseconds(3);
 
@@ -146,8 +147,9 @@ internal sealed class WindowGame : Game
         // New texts put their glyphs into the atlas now, while the device is idle, not in the middle of the frame.
         if (_sceneChanged) _host.RecordedFrame?.Replay(_renderer!.Glyphs);
         // Pictures made ahead for what is not on the screen yet go up in the frame's spare time: the last frame is
-        // presented, so the device is idle and an upload waits for nothing.
-        _textures?.UploadReady(SpareUploadTime);
+        // presented, so the device is idle and an upload waits for nothing. Before the first frame is presented
+        // there is no spare time: the first screen waits for it.
+        if (_presented) _textures?.UploadReady(SpareUploadTime);
         _sinceInput += seconds;
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
         // Not drawn now, the change stays pending: the next update measures it from what the canvas shows.
@@ -212,6 +214,7 @@ internal sealed class WindowGame : Game
     {
         base.EndDraw();
         IsFixedTimeStep = true;
+        _presented = true;
         _host.Presented();
     }
 

@@ -14,8 +14,9 @@ public sealed class TextAsset(string name, byte[] bytes)
     public byte[] Bytes { get; } = bytes;
 
     /// <summary>The bytes read as UTF-8, without a byte-order mark.</summary>
-    public string Text => _text ??= Decode(Bytes);
+    public string Text => _text ??= Encoding.UTF8.GetString(Utf8.Span);
 
-    private static string Decode(byte[] b) =>
-        b is [0xEF, 0xBB, 0xBF, ..] ? Encoding.UTF8.GetString(b, 3, b.Length - 3) : Encoding.UTF8.GetString(b);
+    /// <summary>The bytes without a UTF-8 byte-order mark: what <see cref="Text"/> decodes, for a reader that parses
+    /// the bytes themselves.</summary>
+    public ReadOnlyMemory<byte> Utf8 => Bytes is [0xEF, 0xBB, 0xBF, ..] ? Bytes.AsMemory(3) : Bytes;
 }

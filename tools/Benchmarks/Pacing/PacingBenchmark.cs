@@ -28,7 +28,7 @@ public static class PacingBenchmark
             Console.WriteLine($"pacing: no tables under {CfgFileReader.DefaultFolder}");
             return 1;
         }
-        CfgManager.Use(CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
+        CfgManager.Use(CfgStore.LoadUtf8(CfgFileReader.Utf8ForFolder(CfgFileReader.DefaultFolder)));
         var runs = Enumerable.Range(1, Seeds).Select(seed => Play(Horizon, r => r.Ranks.ContainsKey(8), seed)).ToList();
         Console.WriteLine($"play pattern: {Pattern()}");
         Console.WriteLine($"{Seeds} plays: first building at {string.Join(", ", runs.Select(r => Minutes(r.FirstNewBuilding)))} min; " +

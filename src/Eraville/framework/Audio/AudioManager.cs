@@ -79,7 +79,8 @@ public sealed class AudioManager : Component
     }
 
     // A piece of music synthesised from its description takes a good part of a second to render: on a worker, so the
-    // screen that asked for it is not held up; it starts when ready, unless other music was asked for meanwhile.
+    // screen that asked for it is not held up, and while a window opens only once its first frame is shown (the
+    // town asks for its music as it is built); it starts when ready, unless other music was asked for meanwhile.
     private Task<AudioClip?>? LoadInBackground(string path)
     {
         var store = Store ?? ResourceLoader.Store;
@@ -87,7 +88,7 @@ public sealed class AudioManager : Component
         // The file is found here, on the main thread; the worker only reads and renders it.
         if (store.FindFile<AudioClip>(path) is not { } file) return null;
         var loader = new AudioClipLoader();
-        return Task.Run(() => loader.Load(file, path, store));
+        return Engine.Hosting.AfterFirstFrame.Run(() => loader.Load(file, path, store));
     }
 
     private void StartMusic(AudioClip? clip, bool isLoop)

@@ -27,7 +27,7 @@ public static class CfgManager
     public static void Init(Action callback)
     {
         if (Interlocked.Exchange(ref _ahead, null) is { } ahead) LoadCfg(callback, () => ahead.GetAwaiter().GetResult());
-        else LoadCfg(callback, () => Checked(CfgStore.Load(ResourceReader), requireRows: true));
+        else LoadCfg(callback, () => Checked(CfgStore.LoadUtf8(ResourceUtf8), requireRows: true));
     }
 
     private static Task<CfgStore>? _ahead;
@@ -35,7 +35,7 @@ public static class CfgManager
     /// <summary>Starts reading and checking the shipped tables on a worker, for a host that wants them ready by the
     /// time start-up asks: <see cref="Init(Action)"/> then takes them, or throws what went wrong with them.</summary>
     public static void LoadAhead() =>
-        Interlocked.CompareExchange(ref _ahead, Task.Run(() => Checked(CfgStore.Load(ResourceReader), requireRows: true)), null);
+        Interlocked.CompareExchange(ref _ahead, Task.Run(() => Checked(CfgStore.LoadUtf8(ResourceUtf8), requireRows: true)), null);
 
     /// <summary>Loads every table through <paramref name="reader"/> (table name to text, null when missing), then calls back.</summary>
     public static void Init(Action callback, Func<string, string?> reader) => LoadCfg(callback, reader);
@@ -79,6 +79,9 @@ public static class CfgManager
 
     /// <summary>Reads a table through the engine's resources; null when the resource does not exist.</summary>
     public static string? ResourceReader(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Text;
+
+    /// <summary>The bytes <see cref="ResourceReader"/> decodes, parsed as they are at start-up.</summary>
+    public static ReadOnlyMemory<byte>? ResourceUtf8(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Utf8;
 
     public static T? GetCfg<T>(int id, bool err = true) where T : BaseCfg => Store.GetCfg<T>(id, err);
 

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using System.Text;
 using Eraville.Engine.Diagnostics;
 using Eraville.Framework;
 
@@ -36,7 +37,17 @@ public sealed class CfgStore
 
     /// <summary>As <see cref="Load(Func{string, string?})"/> with at most <paramref name="maxParallelism"/> tables at
     /// a time (1: one after the other on this thread, as the benchmark compares).</summary>
-    public static CfgStore Load(Func<string, string?> reader, int maxParallelism)
+    public static CfgStore Load(Func<string, string?> reader, int maxParallelism) =>
+        // A bare null here would turn into empty memory (through the array conversion), not a missing table.
+        LoadUtf8(name => reader(name) is { } text ? Encoding.UTF8.GetBytes(text) : (ReadOnlyMemory<byte>?)null, maxParallelism);
+
+    /// <summary>As <see cref="Load(Func{string, string?})"/>, but <paramref name="reader"/> gives each table's UTF-8
+    /// bytes as stored (a byte order mark is dropped), which are parsed without decoding them to one text first.</summary>
+    public static CfgStore LoadUtf8(Func<string, ReadOnlyMemory<byte>?> reader) => LoadUtf8(reader, DefaultParallelism);
+
+    /// <summary>As <see cref="LoadUtf8(Func{string, ReadOnlyMemory{byte}?})"/> with at most
+    /// <paramref name="maxParallelism"/> tables at a time.</summary>
+    public static CfgStore LoadUtf8(Func<string, ReadOnlyMemory<byte>?> reader, int maxParallelism)
     {
         var names = CfgConstants.allCfgName;
         var parsed = new CfgTable[names.Count];
@@ -53,14 +64,43 @@ public sealed class CfgStore
             }
         }
         if (maxParallelism <= 1)
+        {
             for (var i = 0; i < names.Count; i++) LoadOne(i);
+        }
         else
-            Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, LoadOne);
+        {
+            // Each worker takes the next table as it frees up, the heavy ones first, so no worker is left with a
+            // heavy table at the end while the others wait. (A range split hands neighbouring tables to one worker.)
+            var order = HeavyFirst;
+            var next = -1;
+            void Work()
+            {
+                int taken;
+                while ((taken = Interlocked.Increment(ref next)) < order.Length) LoadOne(order[taken]);
+            }
+            var helpers = new Task[Math.Min(maxParallelism, names.Count) - 1];
+            for (var k = 0; k < helpers.Length; k++) helpers[k] = Task.Run(Work);
+            Work();
+            Task.WaitAll(helpers);
+        }
         foreach (var e in errors)
             if (e is not null) ExceptionDispatchInfo.Capture(e).Throw();
         var tables = new Dictionary<string, CfgTable>(StringComparer.Ordinal);
         for (var i = 0; i < names.Count; i++) tables[names[i] + "Cfg"] = parsed[i];
         return new CfgStore(tables);
+    }
+
+    // The tables that take longest to parse (several times any other) first, then the rest in table order: the
+    // order a parallel load starts them in. Only the order of the work; the store and the error reported are the
+    // same in any order.
+    private static readonly int[] HeavyFirst = OrderHeavyFirst(
+        [CfgConstants.ConsumeCfg, CfgConstants.AttCfg, CfgConstants.LanguageCfg, CfgConstants.DropCfg, CfgConstants.ProductLvCfg]);
+
+    private static int[] OrderHeavyFirst(string[] heavy)
+    {
+        var names = CfgConstants.allCfgName.ToList();
+        var first = heavy.Select(name => names.IndexOf(name)).ToArray();
+        return [.. first, .. Enumerable.Range(0, names.Count).Except(first)];
     }
 
     /// <summary>The first table of <see cref="CfgConstants.allCfgName"/> that holds no row, or null.</summary>
@@ -276,9 +316,9 @@ public sealed class CfgStore
 
     private static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static CfgTable LoadTable(string name, Func<string, string?> reader)
+    private static CfgTable LoadTable(string name, Func<string, ReadOnlyMemory<byte>?> reader)
     {
-        string? text;
+        ReadOnlyMemory<byte>? text;
         try
         {
             text = reader(name);
@@ -289,6 +329,6 @@ public sealed class CfgStore
         }
         if (text == null)
             throw new CfgLoadException(name, 0, "", $"the table resource \"Cfg/Auto/{name}\" is missing");
-        return CfgTable.Parse(name, text);
+        return CfgTable.Parse(name, text.Value);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Eraville.Services.Cfg;
 
@@ -40,25 +41,34 @@ internal sealed class CfgTable
     public List<(int Line, int Fields, int Read)> LinesWithUnreadFields { get; } = [];
 
     /// <summary>Parses a whole table text; throws <see cref="CfgLoadException"/> at the first bad line.</summary>
-    public static CfgTable Parse(string tableName, string text)
+    public static CfgTable Parse(string tableName, string text) => Parse(tableName, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Parses a whole table from its UTF-8 bytes, as <see cref="Parse(string, string)"/> parses their text.</summary>
+    public static CfgTable Parse(string tableName, ReadOnlyMemory<byte> utf8)
     {
         var cfgName = tableName + "Cfg";
         if (!CfgRegistry.TryGetFactory(cfgName, out var create))
             throw new CfgLoadException(tableName, 0, "", $"there is no record class {cfgName}");
 
-        // The text is split at '\n' only: a carriage return stays in the line's last field.
-        // Lines are walked in place rather than cut into strings; each row reads its fields from the text.
-        var skip = text.StartsWith('\uFEFF') ? 1 : 0;
-        var body = text.AsSpan(skip);
-        var table = new CfgTable(body.Count('\n') + 1);
-        var row = new CfgRow(tableName, 0, text, skip, 0);
+        // The row reads an array; bytes that are not one (never from the readers) are copied once.
+        var (bytes, first, count) = MemoryMarshal.TryGetArray(utf8, out var segment)
+            ? (segment.Array!, segment.Offset, segment.Count)
+            : (utf8.ToArray(), 0, utf8.Length);
+        // The bytes are split at '\n' only: a carriage return stays in the line's last field.
+        // Lines are walked in place rather than cut apart; each row reads its fields from the bytes.
+        var all = bytes.AsSpan(first, count);
+        var skip = all.StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        var body = all[skip..];
+        var lines = body.Count((byte)'\n') + 1;
+        var table = new CfgTable(lines);
+        var row = new CfgRow(tableName, 0, bytes, first + skip, 0);
         var lineNumber = 0;
-        foreach (var line in body.Split('\n'))
+        foreach (var line in body.Split((byte)'\n'))
         {
             lineNumber++;
             var (offset, length) = line.GetOffsetAndLength(body.Length);
             if (length == 0) continue;
-            row.MoveTo(lineNumber, skip + offset, length);
+            row.MoveTo(lineNumber, first + skip + offset, length);
             var record = create(row);
             if (row.HasUnreadFields) table.LinesWithUnreadFields.Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.

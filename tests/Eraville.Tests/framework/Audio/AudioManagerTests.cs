@@ -196,6 +196,32 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task Music_asked_for_while_the_window_opens_is_synthesised_only_after_its_first_frame_and_then_plays()
+    {
+        _f.Manager.LoadMusicInBackground = true;
+        Engine.Hosting.AfterFirstFrame.Hold();
+        try
+        {
+            _f.Manager.PlayBgm("Sound101", true);
+            var pending = Assert.IsType<Task<Engine.Audio.AudioClip?>>(_f.Manager.PendingMusic, exactMatch: false);
+            _f.Host.RunFrames(3);
+            // Not handed to the pool yet: the synthesis takes no core from the first frame.
+            Assert.Equal(TaskStatus.WaitingForActivation, pending.Status);
+            Assert.Empty(_f.Device.Plays);
+
+            Engine.Hosting.AfterFirstFrame.Release();
+            await pending.WaitAsync(TimeSpan.FromSeconds(30));
+            _f.Host.RunFrames(1);
+            Assert.Equal("Sound101", Assert.Single(_f.Device.Plays).Clip);
+            Assert.True(_f.Manager.musicAudioSource!.IsPlaying);
+        }
+        finally
+        {
+            Engine.Hosting.AfterFirstFrame.Release();
+        }
+    }
+
+    [Fact]
     public void Music_missing_from_the_resources_loads_nothing_in_the_background()
     {
         _f.Manager.LoadMusicInBackground = true;

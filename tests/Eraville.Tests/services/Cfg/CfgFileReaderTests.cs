@@ -3,7 +3,8 @@ using Eraville.Services.Cfg;
 
 namespace Eraville.Tests.Services.Cfg;
 
-/// <summary>The folder reader decodes a table file exactly as File.ReadAllText with UTF-8 does.</summary>
+/// <summary>The folder reader decodes a table file exactly as File.ReadAllText with UTF-8 does (its text is the
+/// decoded bytes of the UTF-8 reader).</summary>
 public sealed class CfgFileReaderTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("eraville-cfg-");
@@ -42,5 +43,6 @@ public sealed class CfgFileReaderTests : IDisposable
     public void Missing_file_reads_as_null()
     {
         Assert.Null(CfgFileReader.ForFolder(_folder.FullName)("Disorderly"));
+        Assert.Null(CfgFileReader.Utf8ForFolder(_folder.FullName)("Disorderly"));
     }
 }

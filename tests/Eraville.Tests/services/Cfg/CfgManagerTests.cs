@@ -180,6 +180,8 @@ public sealed class CfgManagerTests : IDisposable
 
             Assert.Equal("1^5\n", CfgManager.ResourceReader("Disorderly"));
             Assert.Null(CfgManager.ResourceReader("Item"));
+            Assert.Equal("1^5\n"u8.ToArray(), CfgManager.ResourceUtf8("Disorderly")!.Value.ToArray());
+            Assert.Null(CfgManager.ResourceUtf8("Item"));
             var e = Assert.Throws<CfgLoadException>(() => CfgManager.Init(() => { }));
             Assert.Equal("ProductLv", e.Table);
         }

@@ -6,7 +6,7 @@ namespace Eraville.Tests.Services.Cfg.Checker;
 internal static class ShippedTables
 {
     private static readonly Lazy<CfgStore> Loaded =
-        new(() => CfgStore.Load(CfgFileReader.ForFolder(CfgFileReader.DefaultFolder)));
+        new(() => CfgStore.LoadUtf8(CfgFileReader.Utf8ForFolder(CfgFileReader.DefaultFolder)));
 
     public static CfgStore Store => Loaded.Value;
 
