@@ -81,14 +81,14 @@ public static class ScreensBenchmark
         host.Advance(1f);
         foreach (var (name, type) in new[] { ("cards", ViewType.StoneGameView), ("car game", ViewType.CarGameView), ("bounce game", ViewType.BounceGameView) })
         {
-            results.Add(Screen(host, device, font, name, () => InFrame(host, () => ViewManager.OpenView(type))));
+            results.Add(Screen(host, device, font, name, () => ViewManager.OpenView(type)));
             ViewManager.CloseView(type, true, true);
             Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
             host.Advance(1f);
         }
         // Half a second open, then closed: each frame of both timed.
-        results.Add(Screen(host, device, font, "role window, opened and closed", () => InFrame(host, () => ViewManager.OpenView(ViewType.RoleView)),
-            (30, () => InFrame(host, () => ViewManager.CloseView(ViewType.RoleView)))));
+        results.Add(Screen(host, device, font, "role window, opened and closed", () => ViewManager.OpenView(ViewType.RoleView),
+            (30, () => ViewManager.CloseView(ViewType.RoleView))));
         host.Advance(1f);
 
         GC.Collect();
@@ -118,7 +118,8 @@ public static class ScreensBenchmark
         return 0;
     }
 
-    // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
+    // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded. A window
+    // opens (and closes) at the start of the timed frame, as a tap handled before the frame's updates opens one.
     // Each frame of the first second is drawn as the window draws one: recorded, the pictures it meets for the first
     // time made together and its texts' glyphs put into the atlas, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
     private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show,
@@ -191,18 +192,6 @@ public static class ScreensBenchmark
         var centre = host.Scene.WorldToCanvas(node.Transform.WorldCenter);
         host.PushPointer(Engine.Input.PointerPhase.Down, centre);
         host.PushPointer(Engine.Input.PointerPhase.Up, centre);
-    }
-
-    // A window opened (or closed) by the next frame's update, as a button's tap opens one: what the opening builds is
-    // that frame's, and what the window starts, the frame after.
-    private static void InFrame(HeadlessHost host, Action act)
-    {
-        IDisposable? hook = null;
-        hook = host.Loop.AddTickHook(0, _ =>
-        {
-            hook?.Dispose();
-            act();
-        });
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.
