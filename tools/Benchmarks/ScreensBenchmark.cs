@@ -182,7 +182,7 @@ public static class ScreensBenchmark
     // One frame as the window makes it: the update, the walk recording the draw list (noting the pictures it meets
     // for the first time), those pictures made together, the glyph pass, the replay waited for on the device, then
     // the pictures made ahead meanwhile uploaded in the spare time; after each part, phase(its index).
-    private static void WindowFrame(HeadlessHost host, OffscreenDevice device, DrawList recorder, HashSet<ITexture> seen,
+    internal static void WindowFrame(HeadlessHost host, OffscreenDevice device, DrawList recorder, HashSet<ITexture> seen,
         Action<int>? phase = null)
     {
         host.Step(1f / 60f);
