@@ -149,6 +149,14 @@ public static class OnlineProxy
         return list;
     }
 
+    /// <summary>True when a rung can be claimed now (what <see cref="canReciveList"/> would list).</summary>
+    public static bool AnyCanReceive()
+    {
+        foreach (var rung in onlineInfo.RewardList)
+            if (rung.RewardState == OnlineRewardState.CanReceive) return true;
+        return false;
+    }
+
     public static bool HaveRecivedStates(OnlineRewardState state) => onlineInfo.RewardList.Exists(r => r.RewardState == state);
 
     public static bool AllRecivedStates() => onlineInfo.RewardList.TrueForAll(r => r.RewardState == OnlineRewardState.HashReceive);
