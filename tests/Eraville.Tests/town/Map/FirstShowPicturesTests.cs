@@ -13,9 +13,10 @@ namespace Eraville.Tests.Town.Map;
 public sealed class FirstShowPicturesTests
 {
     // The page as first shown, drawn on the off-screen device, and again a while later; with the science tree's rows
-    // the pager built before the show.
+    // the pager built before the show. What beforeShow checks is checked once the pages wait built (and their
+    // pictures made ahead are on the device).
     private static (PixelImage First, PixelImage Later, int RowsAhead, int Rows) FirstFrameOf(ViewType page, bool ahead,
-        bool treeAhead = true, int framesBefore = 10)
+        bool treeAhead = true, int framesBefore = 10, Action<TownScreenSession>? beforeShow = null)
     {
         var loader = DeviceThread.Run(d => new TextureLoader(d.Device, DeviceThread.Run) { MakeAhead = ahead });
         var store = Engine.Assets.Resources.Store;
@@ -40,6 +41,7 @@ public sealed class FirstShowPicturesTests
                     return 0;
                 });
             }
+            beforeShow?.Invoke(s);
             ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
             // The page once it has slid in and covers the town.
             s.Host.Advance(0.5f);
@@ -90,5 +92,21 @@ public sealed class FirstShowPicturesTests
         Assert.Equal(atShow.Rows, ahead.Rows);
         AssertSame(atShow.First, ahead.First, "the tree built ahead looks different as it shows");
         AssertSame(atShow.Later, ahead.Later, "the tree built ahead looks different once its rigs play");
+    }
+
+    /// <summary>The exploration map has a backdrop per era, each a large picture: the one the page will show is
+    /// made while the page waits hidden, and the other is never made.</summary>
+    [Fact]
+    public void The_exploration_page_waited_with_its_eras_backdrop_unmade_or_made_the_other_eras_guarded()
+    {
+        FirstFrameOf(ViewType.ExploreView, ahead: true, beforeShow: s =>
+        {
+            Assert.Equal(2, Eraville.Services.Save.PlayerPrefsManager.userData.EraID);
+            var map = s.Pager.GetPage(ViewType.ExploreView)!.Node;
+            bool Made(string part) =>
+                map.PartNode("Map/Viewport/Content/" + part)?.GetComponent<Engine.UI.Image>()?.Sprite?.Texture is MonoGameTexture { IsMade: true };
+            Assert.True(Made("MapBg2"));
+            Assert.False(Made("MapBg1"));
+        });
     }
 }
