@@ -80,7 +80,20 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     public object Sync { get; } = new();
 
     /// <summary>The sized font for drawing or measuring (hold <see cref="Sync"/> while using it); sizes below 1 are 1.</summary>
-    public SpriteFontBase At(float size) => System.GetFont(MathF.Max(1f, size));
+    public SpriteFontBase At(float size)
+    {
+        var font = System.GetFont(MathF.Max(1f, size));
+        // A size is first measured with every pair of the characters of clocks and counts, so the glyph and kerning
+        // caches a ticking clock reads have their entries already, not one new pair every few seconds.
+        if (_pairsMeasured.Add(font)) font.MeasureString(CountingPairs);
+        return font;
+    }
+
+    private readonly HashSet<SpriteFontBase> _pairsMeasured = new(ReferenceEqualityComparer.Instance);
+
+    // Each digit or colon followed by each.
+    private static readonly string CountingPairs = string.Concat(
+        from a in "0123456789:" from b in "0123456789:" select string.Concat(a, b));
 
     /// <inheritdoc />
     /// <remarks>The height is the line height, so a line's box does not depend on which glyphs it holds.</remarks>

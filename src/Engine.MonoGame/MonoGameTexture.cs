@@ -7,9 +7,10 @@ namespace Eraville.Engine.MonoGame;
 /// <remarks>A late texture knows its size at once (layout needs it) and makes its pixels the first time
 /// <see cref="Native"/> is read, usually by the first draw. Two threads racing there both make it and one copy is
 /// dropped, so no lock is held while the maker waits for the device thread.</remarks>
-public sealed class MonoGameTexture : ITexture
+public sealed class MonoGameTexture : ILateTexture
 {
     private readonly Func<Texture2D>? _make;
+    private readonly Action? _wanted;
     private Texture2D? _native;
     private bool _disposed;
 
@@ -21,9 +22,11 @@ public sealed class MonoGameTexture : ITexture
     }
 
     /// <summary>A texture of the given size whose pixels <paramref name="make"/> creates when first needed.</summary>
-    public MonoGameTexture(int width, int height, Func<Texture2D> make)
+    /// <param name="wanted">Called when a node that draws the texture comes on (<see cref="Wanted"/>).</param>
+    public MonoGameTexture(int width, int height, Func<Texture2D> make, Action? wanted = null)
     {
         _make = make;
+        _wanted = wanted;
         Width = width;
         Height = height;
     }
@@ -48,6 +51,12 @@ public sealed class MonoGameTexture : ITexture
             mine.Dispose();
             return first;
         }
+    }
+
+    /// <inheritdoc />
+    public void Wanted()
+    {
+        if (_wanted is not null && Volatile.Read(ref _native) is null) _wanted();
     }
 
     /// <summary>Bytes the pixels take on the device once made.</summary>

@@ -26,32 +26,49 @@ public sealed class RasterCache(string folder)
     /// <summary>The pixels stored for this SVG text at this scale and size, or null.</summary>
     public PixelImage? TryRead(byte[] svgText, float scale, (int Width, int Height) size)
     {
+        byte[]? rgba = null;
+        return Read(svgText, scale, size, length => rgba = new byte[length]) ? new PixelImage(size.Width, size.Height, rgba!) : null;
+    }
+
+    /// <summary>Reads the pixels stored for this SVG text at this scale and size into the start of
+    /// <paramref name="into"/>; false when there is no such entry (or it does not fit), which may leave part of
+    /// <paramref name="into"/> written.</summary>
+    public bool TryReadInto(byte[] svgText, float scale, (int Width, int Height) size, byte[] into) =>
+        Read(svgText, scale, size, length => length <= into.Length ? into : null);
+
+    // Reads an entry into the buffer pixels hands out once the entry is found good (null: not read).
+    private bool Read(byte[] svgText, float scale, (int Width, int Height) size, Func<int, byte[]?> pixels)
+    {
+        var length = size.Width * size.Height * 4;
         var path = EntryPath(svgText, scale, size);
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var length = (long)size.Width * size.Height * 4;
-            if (file.Length != HeaderSize + length) return null;
+            if (file.Length != HeaderSize + length) return false;
             Span<byte> header = stackalloc byte[HeaderSize];
             file.ReadExactly(header);
             if (!header[..Magic.Length].SequenceEqual(Magic) || BinaryPrimitives.ReadUInt16LittleEndian(header[6..]) != Version
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != size.Width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != size.Height) return null;
-            var rgba = new byte[length];
-            file.ReadExactly(rgba);
-            return new PixelImage(size.Width, size.Height, rgba);
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != size.Height) return false;
+            if (pixels(length) is not { } into) return false;
+            file.ReadExactly(into.AsSpan(0, length));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null; // missing or unreadable: rendered again
+            return false; // missing or unreadable: rendered again
         }
     }
 
     /// <summary>Stores the pixels of this SVG text at this scale; failures are logged once and otherwise ignored.</summary>
-    public void Write(byte[] svgText, float scale, PixelImage image)
+    public void Write(byte[] svgText, float scale, PixelImage image) => Write(svgText, scale, image.Width, image.Height, image.Rgba);
+
+    /// <summary>Stores <paramref name="width"/> by <paramref name="height"/> pixels from the start of
+    /// <paramref name="rgba"/> (which may be longer), as <see cref="Write(byte[], float, PixelImage)"/> does.</summary>
+    public void Write(byte[] svgText, float scale, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (Volatile.Read(ref _writeFailed) != 0) return;
-        var path = EntryPath(svgText, scale, (image.Width, image.Height));
+        var path = EntryPath(svgText, scale, (width, height));
         var temporary = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
@@ -61,10 +78,10 @@ public sealed class RasterCache(string folder)
                 Span<byte> header = stackalloc byte[HeaderSize];
                 Magic.CopyTo(header);
                 BinaryPrimitives.WriteUInt16LittleEndian(header[6..], Version);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
                 file.Write(header);
-                file.Write(image.Rgba);
+                file.Write(rgba[..(width * height * 4)]);
             }
             File.Move(temporary, path, overwrite: true);
         }

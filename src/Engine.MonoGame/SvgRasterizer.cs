@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Xml;
 using Eraville.Engine.Assets;
 using SkiaSharp;
@@ -22,6 +23,20 @@ public static class SvgRasterizer
     /// <summary>Renders SVG text held in memory, as <see cref="Rasterize(string, float, ValueTuple{int, int}?)"/> does a file.</summary>
     public static PixelImage? Rasterize(byte[] svgText, float scale = 1f, (int Width, int Height)? size = null)
     {
+        byte[]? rgba = null;
+        var made = Render(svgText, scale, size, length => rgba = new byte[length]);
+        return made is var (width, height) ? new PixelImage(width, height, rgba!) : null;
+    }
+
+    /// <summary>Renders SVG text at <paramref name="size"/> into <paramref name="into"/> (rows top to bottom, 4 bytes a
+    /// pixel, from its start; what lies past the picture is left as it was); false when it cannot be parsed, is
+    /// empty, or does not fit.</summary>
+    public static bool RasterizeInto(byte[] svgText, float scale, (int Width, int Height) size, byte[] into) =>
+        Render(svgText, scale, size, length => length <= into.Length ? into : null) is not null;
+
+    // Draws the picture into the buffer pixels asks for (null: nothing drawn), cleared first; the size drawn, or null.
+    private static (int Width, int Height)? Render(byte[] svgText, float scale, (int Width, int Height)? size, Func<int, byte[]?> pixels)
+    {
         using var stream = new MemoryStream(svgText, writable: false);
         using var svg = SKSvg.CreateFromStream(stream);
         var picture = svg.Picture;
@@ -29,17 +44,27 @@ public static class SvgRasterizer
         var bounds = picture.CullRect;
         var (width, height) = size ?? ((int)MathF.Ceiling(bounds.Width * scale), (int)MathF.Ceiling(bounds.Height * scale));
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) return null;
-
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        if (pixels(info.BytesSize) is not { } into) return null;
+
+        // Drawn straight into the caller's array: no native bitmap, and no copy of it.
+        var pin = GCHandle.Alloc(into, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), info.RowBytes)
+                                ?? throw new InvalidOperationException($"no drawing surface of {width}x{height}");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(scale);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return new PixelImage(width, height, bitmap.Bytes);
+        finally
+        {
+            pin.Free();
+        }
+        return (width, height);
     }
 
     /// <summary>Loads the SVG library and its native code by rendering a tiny picture, which takes a good tenth of a

@@ -10,7 +10,10 @@ namespace Eraville.Engine.MonoGame;
 /// which textures a frame is about to draw makes them together first (<see cref="MakeNow"/>), and with a
 /// <see cref="Cache"/> a picture rendered in an earlier run is read back instead. With <see cref="MakeAhead"/> every
 /// such picture is made on a worker from its load on, and <see cref="UploadReady"/> puts the made ones on the device
-/// in a frame's spare time, so the first frame of a screen built before it is shown only draws. The GL device
+/// in a frame's spare time, so the first frame of a screen built before it is shown only draws. Only a picture a node
+/// that draws it has asked for (<see cref="ILateTexture.Wanted"/>: the node came on) is made ahead; one that only
+/// sits in a prefab on a switched-off node waits for its first draw. Pixels are made in buffers of a
+/// <see cref="PixelPool"/>, which go back to it once uploaded. The GL device
 /// only takes calls from its own thread. Pictures stay on the device while they show; a host that looks at what the
 /// screen shows now and then (<see cref="ReleaseUnseen"/>) has the ones shown longest ago released once the made ones
 /// pass <see cref="KeptBytes"/>, and a released picture is made again when it is drawn again. When game code runs on other threads (tests on a test runner's pool),
@@ -75,10 +78,11 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     /// <summary>Where rasterised pictures are kept between runs; null renders every picture each run.</summary>
     public RasterCache? Cache { get; set; }
 
-    /// <summary>When true, a picture whose pixels wait for its first draw starts being made on a worker as soon as it
-    /// is loaded (read from the <see cref="Cache"/>, or rasterised and stored there); its first draw then only
-    /// uploads it, or waits for the worker when it is still at it, or makes it itself when no worker has started
-    /// on it. Set before anything is loaded.</summary>
+    /// <summary>When true, a picture whose pixels wait for its first draw starts being made on a worker as soon as a
+    /// node that draws it comes on (read from the <see cref="Cache"/>, or rasterised and stored there); its first
+    /// draw then only uploads it, or waits for the worker when it is still at it, or makes it itself when no worker
+    /// has started on it. Without it, a picture asked for that way is read from the <see cref="Cache"/> ahead of
+    /// its draw, when it is there. Set before anything is loaded.</summary>
     public bool MakeAhead { get; set; }
 
     // A few workers, so making pictures ahead never takes every core from the game's own threads.
@@ -86,6 +90,12 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 4, 1, 4)).ConcurrentScheduler;
 
     private volatile bool _disposed;
+
+    /// <summary>Bytes of pixel buffers kept between pictures (see <see cref="PixelPool"/>): a few workers' worth of
+    /// the common sizes. Kept buffers are live memory, so the few large pictures' buffers are let go.</summary>
+    public const long PooledPixelBytes = 4L << 20;
+
+    private readonly PixelPool _pixels = new(PooledPixelBytes);
 
     /// <summary>True when late textures were loaded since <see cref="MakeNow"/> last ran: worth asking which of them
     /// the next frame draws.</summary>
@@ -109,7 +119,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         foreach (var (_, svg) in _batch)
         {
             if (svg.Cached is { IsCompletedSuccessfully: true, Result: { } read }) svg.Prepared = read;
-            else if (svg.Made is { IsValueCreated: true } made) svg.Prepared = made.Value;
+            else if (svg.Ahead is { IsValueCreated: true } made) svg.Prepared = made.Value;
             else toRender++;
         }
         if (toRender > 0) Parallel.ForEach(_batch, entry => entry.Svg.Prepared ??= Pixels(entry.Svg));
@@ -169,17 +179,10 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (SvgRasterizer.DeclaredSize(filePath, scale) is { } size)
                 {
                     var svg = new LateSvg(filePath, scale, size);
-                    var late = new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(svg));
+                    var late = new MonoGameTexture(size.Width, size.Height, () => RasterizeLate(svg), () => Want(svg));
                     svg.Texture = late;
-                    if (MakeAhead)
-                    {
-                        // Whoever asks first makes it: a worker, the first draw, or a frame's batch; the others wait.
-                        var made = new Lazy<PixelImage>(() => MakePixels(svg), LazyThreadSafetyMode.ExecutionAndPublication);
-                        svg.Made = made;
-                        Task.Factory.StartNew(() => MakeOnWorker(svg), CancellationToken.None, TaskCreationOptions.None, Workers);
-                    }
-                    // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
-                    else if (Cache is { } cache) svg.Cached = Task.Run(() => ReadCached(cache, svg));
+                    // Whoever asks first makes it: a worker, the first draw, or a frame's batch; the others wait.
+                    if (MakeAhead) svg.Ahead = new Lazy<MadePixels>(() => MakePixels(svg), LazyThreadSafetyMode.ExecutionAndPublication);
                     lock (_cache)
                     {
                         _late[late] = svg;
@@ -207,26 +210,38 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         }
     }
 
-    private Texture2D Upload(PixelImage image) => Upload(() =>
+    private Texture2D Upload(PixelImage image) => Upload(image.Width, image.Height, image.Rgba);
+
+    // The first width x height pixels of rgba, which may be longer.
+    private Texture2D Upload(int width, int height, byte[] rgba) => Upload(() =>
     {
-        var texture = new Texture2D(Device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Rgba);
+        var texture = new Texture2D(Device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(rgba, 0, width * height * 4);
         return texture;
     });
+
+    // A node that draws the picture came on: it is made ahead now (or, without that, read from the cache ahead).
+    private void Want(LateSvg svg)
+    {
+        if (_disposed || Interlocked.Exchange(ref svg.WantedFlag, 1) != 0) return;
+        if (svg.Ahead is not null) Task.Factory.StartNew(() => MakeOnWorker(svg), CancellationToken.None, TaskCreationOptions.None, Workers);
+        // A picture in the cache was drawn in an earlier run, so it is likely drawn again soon: read now.
+        else if (Cache is { } cache && svg.Texture is { IsMade: false }) svg.Cached = Task.Run(() => ReadCached(cache, svg));
+    }
 
     private void MakeOnWorker(LateSvg svg)
     {
         // Drawn (or dropped) before a worker got to it: nothing left to do.
-        if (_disposed || svg.Made is not { IsValueCreated: false } made || svg.Texture is not { IsMade: false }) return;
+        if (_disposed || svg.Ahead is not { IsValueCreated: false } made || svg.Texture is not { IsMade: false }) return;
         _ = made.Value;
     }
 
     private Texture2D RasterizeLate(LateSvg svg)
     {
-        var image = svg.Prepared ?? Pixels(svg);
+        var pixels = svg.Prepared ?? Pixels(svg);
         // The pixels live on the device from now on; made again (from the cache when there is one) if released.
         svg.Prepared = null;
-        svg.Made = null;
+        svg.Ahead = null;
         svg.Cached = null;
         lock (_cache)
             if (svg.Texture is { } made)
@@ -239,20 +254,32 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                     _released--;
                 }
             }
-        return Upload(image);
+        // Taken already only when two draws raced to make the texture: this one makes its own copy.
+        var rgba = pixels.Take() ?? MakePixels(svg).Take()!;
+        try
+        {
+            return Upload(pixels.Width, pixels.Height, rgba);
+        }
+        finally
+        {
+            _pixels.Return(rgba);
+        }
     }
 
     // A file that fails now (changed or broken since its size was read) draws as nothing of its size. Safe on any thread.
-    private static PixelImage? ReadCached(RasterCache cache, LateSvg svg)
+    private MadePixels? ReadCached(RasterCache cache, LateSvg svg)
     {
+        var rgba = _pixels.Rent(svg.Size.Width * svg.Size.Height * 4);
         try
         {
-            return cache.TryRead(File.ReadAllBytes(svg.Path), svg.Scale, svg.Size);
+            if (cache.TryReadInto(File.ReadAllBytes(svg.Path), svg.Scale, svg.Size, rgba)) return new MadePixels(svg.Size.Width, svg.Size.Height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null; // rendered at its draw, which logs what is wrong with the file
+            // rendered at its draw, which logs what is wrong with the file
         }
+        _pixels.Return(rgba);
+        return null;
     }
 
     /// <summary>Uploads pictures whose pixels are ready (read from the cache, or made ahead) until
@@ -265,7 +292,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         _batch.Clear();
         lock (_cache)
             foreach (var (texture, svg) in _late)
-                if (!texture.IsMade && (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } || svg.Made is { IsValueCreated: true }))
+                if (!texture.IsMade && (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } || svg.Ahead is { IsValueCreated: true }))
                     _batch.Add((texture, svg));
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var left = false;
@@ -282,45 +309,49 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         return left;
     }
 
-    /// <summary>Waits until every picture loaded so far with <see cref="MakeAhead"/> is made (or
+    /// <summary>Waits until every picture asked for so far with <see cref="MakeAhead"/> is made (or
     /// <paramref name="timeout"/> passes); true when none is left.</summary>
     public bool WaitForMade(TimeSpan timeout)
     {
-        List<Lazy<PixelImage>> pending = [];
+        List<Lazy<MadePixels>> pending = [];
         lock (_cache)
             foreach (var svg in _late.Values)
-                if (svg.Made is { IsValueCreated: false } made) pending.Add(made);
+                if (svg.Ahead is { IsValueCreated: false } made && Volatile.Read(ref svg.WantedFlag) != 0) pending.Add(made);
         return SpinWait.SpinUntil(() => pending.TrueForAll(made => made.IsValueCreated), timeout);
     }
 
-    private PixelImage Pixels(LateSvg svg)
+    private MadePixels Pixels(LateSvg svg)
     {
-        if (svg.Made is { } made) return made.Value;
+        if (svg.Ahead is { } made) return made.Value;
         if (svg.Cached is { } cached && cached.GetAwaiter().GetResult() is { } read) return read;
         return MakePixels(svg);
     }
 
-    // Read from the cache or rasterised (and stored there). Safe on any thread.
-    private PixelImage MakePixels(LateSvg svg)
+    // Read from the cache or rasterised (and stored there), into a buffer of the pool. Safe on any thread.
+    private MadePixels MakePixels(LateSvg svg)
     {
         var (filePath, scale, size) = (svg.Path, svg.Scale, svg.Size);
-        PixelImage? image = null;
+        var length = size.Width * size.Height * 4;
+        var rgba = _pixels.Rent(length);
+        var drawn = false;
         try
         {
             var text = File.ReadAllBytes(filePath);
-            image = svg.Cached is null ? Cache?.TryRead(text, scale, size) : null;
-            if (image is null)
+            drawn = svg.Cached is null && Cache is { } cache && cache.TryReadInto(text, scale, size, rgba);
+            if (!drawn)
             {
-                image = SvgRasterizer.Rasterize(text, scale, size);
-                if (image is null) Log.Warn($"texture has no picture: {filePath}");
-                else Cache?.Write(text, scale, image);
+                drawn = SvgRasterizer.RasterizeInto(text, scale, size, rgba);
+                if (!drawn) Log.Warn($"texture has no picture: {filePath}");
+                else Cache?.Write(text, scale, size.Width, size.Height, rgba);
             }
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or ArgumentException or System.Xml.XmlException)
         {
             Log.Warn($"texture cannot be read: {filePath}: {e.Message}");
         }
-        return image ?? new PixelImage(size.Width, size.Height, new byte[size.Width * size.Height * 4]);
+        // A buffer from the pool holds an earlier picture: one that cannot be made shows as nothing, not as that.
+        if (!drawn) rgba.AsSpan(0, length).Clear();
+        return new MadePixels(size.Width, size.Height, rgba);
     }
 
     // A PNG's size from its header, for a picture that waits for the device.
@@ -342,11 +373,26 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         public string Path { get; } = path;
         public float Scale { get; } = scale;
         public (int Width, int Height) Size { get; } = size;
-        public PixelImage? Prepared { get; set; }
+        public MadePixels? Prepared { get; set; }
         public MonoGameTexture? Texture { get; set; }
-        public Task<PixelImage?>? Cached { get; set; }
-        public Lazy<PixelImage>? Made { get; set; }
+        public Task<MadePixels?>? Cached { get; set; }
+        public Lazy<MadePixels>? Ahead { get; set; }
         public bool Released { get; set; }
+
+        // Set once a node that draws the picture came on.
+        public int WantedFlag;
+    }
+
+    // A picture's pixels on their way to the device, in a buffer of the pool that may be longer than they are. The
+    // upload takes the buffer (once: a second taker gets null) and gives it back after.
+    private sealed class MadePixels(int width, int height, byte[] rgba)
+    {
+        private byte[]? _rgba = rgba;
+
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+
+        public byte[]? Take() => Interlocked.Exchange(ref _rgba, null);
     }
 
     /// <summary>Takes note of the pictures on the screen now (<paramref name="onScreen"/>, those a frame just
@@ -371,9 +417,10 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                     made += texture.Bytes;
                     if (texture.LastSeen != _sweep) _unseen.Add(texture);
                 }
-                else if (svg.Cached is { IsCompleted: true } && _sweep - texture.LastSeen > 1)
+                else if (svg.Cached is { IsCompleted: true } read && _sweep - texture.LastSeen > 1)
                 {
                     svg.Cached = null;
+                    if (read is { IsCompletedSuccessfully: true, Result: { } pixels } && pixels.Take() is { } rgba) _pixels.Return(rgba);
                 }
             }
             if (made > KeptBytes)

@@ -84,7 +84,5 @@ public static class Program
         });
         // So is the rig reader's, which the tutorial overlay's first rig would pay for.
         _ = Task.Run(Engine.Animation.RigLoader.WarmUp);
-        // And the types of the game's prefab elements, which start-up registers first of all.
-        Framework.Startup.GameStartup.WarmUp();
     }
 }

@@ -2,15 +2,16 @@ using System.Runtime;
 
 namespace Eraville.Desktop;
 
-/// <summary>Holds the garbage collector off while the game starts: start-up allocates some 40 MB, and the full
-/// collections that would stop every thread in the middle of it (15-30 ms) come after the first frame instead.</summary>
+/// <summary>Holds the garbage collector off while the game starts: a returning player's start-up allocates some
+/// 27 MB to its first frame, and the one or two full collections that would otherwise stop every thread in the
+/// middle of it come after the first frame instead.</summary>
 /// <remarks>Past <see cref="Budget"/> the runtime collects as usual, so a start-up that never ends (one stopped on an
 /// error) only holds off the first collections.</remarks>
 public static class StartupGc
 {
-    /// <summary>What start-up may allocate before the collector runs anyway: three times what a returning player's
-    /// start-up takes.</summary>
-    public const long Budget = 128L << 20;
+    /// <summary>What start-up may allocate before the collector runs anyway: over twice what a returning player's
+    /// start-up takes. The runtime sets this much memory aside (committed, not touched) while it holds off.</summary>
+    public const long Budget = 64L << 20;
 
     /// <summary>Starts holding the collector off; false when the runtime refuses (nothing changes then).</summary>
     public static bool Begin()

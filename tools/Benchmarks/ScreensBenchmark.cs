@@ -23,7 +23,12 @@ public static class ScreensBenchmark
     private const int Steady = 240;
     private const int FirstSecond = 60;
 
-    private sealed record Result(string Screen, double FirstShowMs, double MedianFrameMs, double CpuMs, long BytesPerFrame, long UpdateBytes);
+    private sealed record Result(string Screen, double FirstShowMs, double MedianFrameMs, double CpuMs, long BytesPerFrame, long UpdateBytes, string Slowest);
+
+    // What a first-second frame is timed in: the showing (or the later act) on its frame, the game's update, the walk
+    // recording the draw list, the pictures made at the draw, the glyph pass, the replay waited for on the device and
+    // the uploads in the spare time.
+    private static readonly string[] Phases = ["show", "update", "record", "make", "glyphs", "draw", "upload"];
 
     public static int Run()
     {
@@ -49,6 +54,8 @@ public static class ScreensBenchmark
         host.Scene.TextMeasurer = font;
         CfgManager.Init(() => { });
         GameStartup.Boot(host.Loop);
+        // As the window's game: music is rendered on a worker and starts when ready.
+        if (Framework.Audio.AudioManager.instance is { } audio) audio.LoadMusicInBackground = true;
         // The window's start-up: the game's start runs until the town waits for the player and lays its first frame
         // out, while the window makes its drawing ready and uploads the pictures made meanwhile. What that costs is
         // the start-up's, which `startup` measures; here it is only waited for.
@@ -65,16 +72,27 @@ public static class ScreensBenchmark
         var results = new List<Result>
         {
             Screen(host, device, font, "town", () => { }),
-            Screen(host, device, font, "science tree", () => host.Click(Bar + "Science")),
-            Screen(host, device, font, "exploration", () => host.Click(Bar + "Explore")),
-            Screen(host, device, font, "collection hall", () => host.Click(Bar + "Equipment")),
-            Screen(host, device, font, "warehouse", () => host.Click(Bar + "Warehouse")),
+            Screen(host, device, font, "science tree", () => Press(host, Bar + "Science")),
+            Screen(host, device, font, "exploration", () => Press(host, Bar + "Explore")),
+            Screen(host, device, font, "collection hall", () => Press(host, Bar + "Equipment")),
+            Screen(host, device, font, "warehouse", () => Press(host, Bar + "Warehouse")),
         };
         host.Click(Bar + "Home");
         host.Advance(1f);
         foreach (var (name, type) in new[] { ("cards", ViewType.StoneGameView), ("car game", ViewType.CarGameView), ("bounce game", ViewType.BounceGameView) })
         {
-            results.Add(Screen(host, device, font, name, () => ViewManager.OpenView(type)));
+            // As a player comes to a game: the hub a second with the game selected, then its start button.
+            ViewManager.OpenView(ViewType.ExploreEvenGameView);
+            if (ViewManager.GetView(ViewType.ExploreEvenGameView) is Exploration.MiniGames.ExploreEvenGameView hub)
+                hub.OnChangeGameIndex(Array.IndexOf(Exploration.MiniGames.MiniGameRules.GameWindows, type));
+            var hubFrame = new DrawList(font);
+            var hubSeen = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
+            for (var f = 0; f < FirstSecond; f++) WindowFrame(host, device, hubFrame, hubSeen);
+            results.Add(Screen(host, device, font, name, () =>
+            {
+                ViewManager.CloseView(ViewType.ExploreEvenGameView, true, true);
+                ViewManager.OpenView(type);
+            }));
             ViewManager.CloseView(type, true, true);
             Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
             host.Advance(1f);
@@ -97,7 +115,7 @@ public static class ScreensBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the town's pictures made and uploaded before its first frame: {startMs:F0} ms"));
         foreach (var r in results)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Screen}: first show {r.FirstShowMs:F1} ms (the first second's median frame {r.MedianFrameMs:F1} ms), cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update)"));
+                $"{r.Screen}: first show {r.FirstShowMs:F1} ms (the first second's median frame {r.MedianFrameMs:F1} ms), cpu {r.CpuMs:F2} ms a frame, {r.BytesPerFrame} bytes a frame ({r.UpdateBytes} in the update); slowest {r.Slowest} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"resident memory after every screen {rss / 1048576.0:F0} MB, a bare process with the device {bareRss / 1048576.0:F0} MB"));
         var cpu = results.MaxBy(r => r.CpuMs)!;
@@ -111,9 +129,9 @@ public static class ScreensBenchmark
         return 0;
     }
 
-    // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
-    // Each frame of the first second is drawn as the window draws one: recorded, the pictures it meets for the first
-    // time made together and its texts' glyphs put into the atlas, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
+    // Shows a screen, times its first second frame by frame on the device, each frame drawn as the window draws one,
+    // then its steady frames recorded. A window opens (and closes) at the start of the timed frame, as a tap handled
+    // before the frame's updates opens one.
     private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show,
         (int Frame, Action Act)? later = null)
     {
@@ -122,22 +140,24 @@ public static class ScreensBenchmark
         var watch = Stopwatch.StartNew();
         show();
         var frames = new double[FirstSecond];
+        var parts = new double[FirstSecond, Phases.Length];
         for (var f = 0; f < FirstSecond; f++)
         {
             if (f > 0) watch.Restart();
+            var mark = 0.0;
+            void Phase(int i)
+            {
+                var now = watch.Elapsed.TotalMilliseconds;
+                parts[f, i] = now - mark;
+                mark = now;
+            }
             if (later is { } at && at.Frame == f) at.Act();
-            host.Step(1f / 60f);
-            recorder.SeenTextures = seen;
-            host.Loop.Draw(recorder);
-            recorder.SeenTextures = null;
-            device.Textures.MakeNow(seen);
-            seen.Clear();
-            recorder.Replay(device.Renderer.Glyphs);
-            recorder.Replay(device.Renderer);
-            GpuWait.Finish();
-            device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+            Phase(0);
+            WindowFrame(host, device, recorder, seen, Phase);
             frames[f] = watch.Elapsed.TotalMilliseconds;
         }
+        var slowest = Array.IndexOf(frames, frames.Max());
+        var split = string.Join(", ", Phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {parts[slowest, i]:F1}")));
         for (var f = 0; f < 30; f++)
         {
             host.Step(1f / 60f);
@@ -156,7 +176,41 @@ public static class ScreensBenchmark
         var cpu = watch.Elapsed.TotalMilliseconds / Steady;
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Steady;
         Array.Sort(frames);
-        return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady);
+        return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady, $"frame {slowest}: {split}");
+    }
+
+    // One frame as the window makes it: the update, the walk recording the draw list (noting the pictures it meets
+    // for the first time), those pictures made together, the glyph pass, the replay waited for on the device, then
+    // the pictures made ahead meanwhile uploaded in the spare time; after each part, phase(its index).
+    internal static void WindowFrame(HeadlessHost host, OffscreenDevice device, DrawList recorder, HashSet<ITexture> seen,
+        Action<int>? phase = null)
+    {
+        host.Step(1f / 60f);
+        phase?.Invoke(1);
+        recorder.SeenTextures = seen;
+        host.Loop.Draw(recorder);
+        recorder.SeenTextures = null;
+        phase?.Invoke(2);
+        device.Textures.MakeNow(seen);
+        seen.Clear();
+        phase?.Invoke(3);
+        recorder.Replay(device.Renderer.Glyphs);
+        phase?.Invoke(4);
+        recorder.Replay(device.Renderer);
+        GpuWait.Finish();
+        phase?.Invoke(5);
+        device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+        phase?.Invoke(6);
+    }
+
+    // A tap on a bottom-bar button as the window passes it in: handled by the next frame's update, which is timed
+    // with that frame.
+    private static void Press(HeadlessHost host, string path)
+    {
+        var node = host.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
+        var centre = host.Scene.WorldToCanvas(node.Transform.WorldCenter);
+        host.PushPointer(Engine.Input.PointerPhase.Down, centre);
+        host.PushPointer(Engine.Input.PointerPhase.Up, centre);
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.

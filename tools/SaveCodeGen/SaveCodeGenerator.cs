@@ -104,9 +104,12 @@ public static class SaveCodeGenerator
         foreach (var m in members)
             sb.AppendLine(CultureInfo.InvariantCulture, $"    private static readonly JsonEncodedText {id}_{m.Member.Name} = JsonEncodedText.Encode(\"{m.Name}\", SaveText.Encoder);");
         sb.AppendLine();
+        // A missing record is written as a new one would be; the one stand-in is made on first need and only read.
+        sb.AppendLine(CultureInfo.InvariantCulture, $"    private static {Name(t)} {id}_Missing;");
+        sb.AppendLine();
         sb.AppendLine(CultureInfo.InvariantCulture, $"    private static void Write{id}(Utf8JsonWriter w, {Name(t)} v)");
         sb.AppendLine("    {");
-        sb.AppendLine(CultureInfo.InvariantCulture, $"        v ??= new {Name(t)}();");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"        v ??= {id}_Missing ??= new {Name(t)}();");
         sb.AppendLine("        w.WriteStartObject();");
         foreach (var m in members)
         {

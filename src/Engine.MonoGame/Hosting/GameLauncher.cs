@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Eraville.Engine.Diagnostics;
+using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame.Scenario;
 using Eraville.Engine.Time;
 
@@ -189,9 +190,17 @@ public static class GameLauncher
     private static int RunWindow(Action<GameServices> startGame, PendingFont font, string profile,
         IReadOnlyList<ScenarioStep>? script, string shots, Action? firstFrame)
     {
-        // The SVG library's first picture costs a good tenth of a second: paid on a worker while the window opens.
-        _ = Task.Run(SvgRasterizer.WarmUp);
         using var host = new WindowHost(startGame, font, profile, firstFrame is null ? script : null, shots);
+        // The SVG library's first picture costs a good tenth of a second: paid on a worker once the first screen is
+        // on the window (a returning player's is read from the picture cache), for the screens after it. Not while
+        // the process ends: its native code must not be loading then.
+        var closing = new Lock();
+        var closed = false;
+        _ = AfterFirstFrame.Run(() =>
+        {
+            lock (closing)
+                if (!closed) SvgRasterizer.WarmUp();
+        });
         if (firstFrame is not null)
             host.NextFramePresented = () =>
             {
@@ -199,6 +208,7 @@ public static class GameLauncher
                 host.Exit();
             };
         host.Run();
+        lock (closing) closed = true;
         if (host.ScenarioError is { } e) throw e;
         if (host.StartupError is { } failed) throw new StartupFailedException(failed);
         return Ok;

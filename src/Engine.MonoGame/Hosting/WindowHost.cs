@@ -29,6 +29,8 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
     public WindowHost(Action<GameServices> startGame, PendingFont font, string profile, IReadOnlyList<ScenarioStep>? script, string shots)
         : base(new OffsetClock(new SystemClock()))
     {
+        // Background work the first screen does not show waits for that screen to be on the window (Presented).
+        AfterFirstFrame.Hold();
         _startGame = startGame;
         _font = font;
         _profile = profile;
@@ -170,6 +172,7 @@ public sealed class WindowHost : WindowHostBase, IScenarioTarget, IDisposable
 
     internal void Presented()
     {
+        AfterFirstFrame.Release();
         var next = NextFramePresented;
         NextFramePresented = null;
         next?.Invoke();

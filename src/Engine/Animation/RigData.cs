@@ -34,7 +34,10 @@ public sealed class RigData(string path, IReadOnlyList<RigPart> parts, IReadOnly
         lock (_sprites)
         {
             if (_sprites.TryGetValue(path, out var loaded)) return loaded;
-            return _sprites[path] = loadSprite(path);
+            // Asked for by a draw: its picture is wanted now.
+            var sprite = _sprites[path] = loadSprite(path);
+            sprite?.WillDraw();
+            return sprite;
         }
     }
 }

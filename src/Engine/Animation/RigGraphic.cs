@@ -101,7 +101,9 @@ public sealed class RigGraphic : Graphic, IAnimated
             _matrices = [];
             return;
         }
-        _setup = new RigPose[data.Parts.Count];
+        // A pooled customer is dressed anew each time it comes: arrays of the same length are filled again.
+        var count = data.Parts.Count;
+        if (_setup.Length != count) _setup = new RigPose[count];
         var skin = _skin is null ? null : data.Skins[_skin];
         for (var i = 0; i < _setup.Length; i++)
         {
@@ -109,8 +111,9 @@ public sealed class RigGraphic : Graphic, IAnimated
             _setup[i] = part.Setup;
             if (skin is not null && skin.TryGetValue(part.Name, out var sprite)) _setup[i].Sprite = sprite;
         }
-        _pose = (RigPose[])_setup.Clone();
-        _matrices = new Matrix3x2[_setup.Length];
+        if (_pose.Length != count || ReferenceEquals(_pose, _setup)) _pose = new RigPose[count];
+        _setup.CopyTo(_pose, 0);
+        if (_matrices.Length != count) _matrices = new Matrix3x2[count];
         AnimationState = new RigAnimationState(data);
     }
 
@@ -138,6 +141,9 @@ public sealed class RigGraphic : Graphic, IAnimated
     protected override void OnCloned(Component original, Scene.CloneMap map)
     {
         _ticker = null;
+        // The copy poses itself: nothing it writes may reach the original's arrays.
+        _setup = (RigPose[])_setup.Clone();
+        _pose = (RigPose[])_pose.Clone();
         _matrices = new Matrix3x2[_matrices.Length];
         AnimationState = _data is null ? null : new RigAnimationState(_data);
     }

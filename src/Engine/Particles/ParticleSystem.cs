@@ -171,6 +171,7 @@ public sealed class ParticleSystem : Graphic, IAnimated
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        Sprite?.WillDraw();
         _ticker = AnimationTicker.Of(Node);
         _ticker.Add(this);
     }

@@ -15,8 +15,8 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Body2D> _bodies = [];
     private readonly Dictionary<Collider2D, int> _ids = [];
-    private readonly HashSet<(int, int)> _touching = [];
-    private readonly HashSet<(int, int)> _now = [];
+    private HashSet<(int, int)> _touching = [];
+    private HashSet<(int, int)> _now = [];
     private readonly Dictionary<int, Collider2D> _byId = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
     private readonly List<(Collider2D A, Collider2D B)> _ended = [];
@@ -117,8 +117,9 @@ public sealed class PhysicsWorld2D
             if (!_touching.Contains(p)) _began.Add((_byId[p.Item1], _byId[p.Item2]));
         foreach (var p in _touching)
             if (!_now.Contains(p)) _ended.Add((_byId[p.Item1], _byId[p.Item2]));
-        _touching.Clear();
-        _touching.UnionWith(_now);
+        // The pairs touching now become the ones touching before the next step: the two sets trade places (a
+        // union into an emptied set would copy its tables anew).
+        (_touching, _now) = (_now, _touching);
         _began.Sort(_byOrder);
         _raising.Clear();
         _raising.AddRange(_began);

@@ -9,6 +9,10 @@ public sealed record Sprite(string Name, ITexture Texture, Rect Source, Borders 
         new(name, texture, new Rect(0, 0, texture.Width, texture.Height), border);
 
     public bool HasBorder => Border.Left > 0 || Border.Top > 0 || Border.Right > 0 || Border.Bottom > 0;
+
+    /// <summary>Called by what draws the sprite once its node is on: a picture made later can be made ahead of the
+    /// first draw (see <see cref="ILateTexture.Wanted"/>).</summary>
+    public void WillDraw() => (Texture as ILateTexture)?.Wanted();
 }
 
 /// <summary>9-slice border widths in pixels.</summary>

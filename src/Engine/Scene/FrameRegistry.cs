@@ -91,12 +91,8 @@ internal sealed class FrameRegistry
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    private sealed class ByTreeOrder : IComparer<Component?>
-    {
-        public static readonly ByTreeOrder Instance = new();
-
-        public int Compare(Component? x, Component? y) => x!.TreeOrder.CompareTo(y!.TreeOrder);
-    }
+    // A comparison made once: sorting with a comparer object would wrap it in a new delegate on every sort.
+    private static readonly Comparison<Component?> ByTreeOrder = static (x, y) => x!.TreeOrder.CompareTo(y!.TreeOrder);
 
     /// <summary>A list whose removals leave holes until the next <see cref="Compact"/>.</summary>
     private sealed class SlotList
@@ -121,7 +117,7 @@ internal sealed class FrameRegistry
         /// <summary>Sorts the (compacted) list by <see cref="Component.TreeOrder"/>.</summary>
         public void Sort(Action<Component, int> setSlot)
         {
-            _items.Sort(ByTreeOrder.Instance);
+            _items.Sort(ByTreeOrder);
             for (var i = 0; i < _items.Count; i++) setSlot(_items[i]!, i);
         }
 

@@ -250,8 +250,15 @@ public sealed class PreferenceStore
                 return spare;
             }
         }
-        // Some room to grow, so a record a little longer than the last one fits the same buffer.
-        return new Utf8Text(new byte[length + length / 4]) { Length = length };
+        // Some room to grow, so a record a little longer than the last one fits the same buffer. The first record
+        // of a size makes its partner at once: two go round (held and being written), and the second save of the
+        // session then finds it ready.
+        var room = length + length / 4;
+        lock (_spare)
+        {
+            if (_spareTexts.Count == 0) _spareTexts.Add(new Utf8Text(new byte[room]) { Length = 0, Users = 0 });
+        }
+        return new Utf8Text(new byte[room]) { Length = length };
     }
 
     private void Set(string key, object value)

@@ -13,8 +13,18 @@ public class Image : Graphic
     private static readonly Color4 GreyTint = new(0.55f, 0.55f, 0.55f, 1f);
     private float _fillAmount = 1f;
 
+    private Sprite? _sprite;
+
     /// <summary>The sprite, or null for a flat colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            if (value is not null && IsActiveAndEnabled) value.WillDraw();
+        }
+    }
 
     /// <summary>Whole picture or a fill.</summary>
     public ImageType Type { get; set; }
@@ -40,6 +50,9 @@ public class Image : Graphic
     {
         if (Sprite is { } s) Transform.Size = s.Source.Size;
     }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => _sprite?.WillDraw();
 
     /// <inheritdoc />
     protected internal override void Draw(DrawContext context)

@@ -16,13 +16,32 @@ public static partial class OrderProxy
     public const int OrderOld = 4;
     public const int OrderOffer = 5;
 
+    // The rows of a rank, offers or the others, drawn by their weights; gathered into lists kept between orders, as
+    // an order opens every few seconds.
+    private static readonly List<OrderCfg> PickRows = [];
+    private static readonly List<int> PickWeights = [];
+
+    private static OrderCfg? PickRow(int techId, bool offer)
+    {
+        PickRows.Clear();
+        PickWeights.Clear();
+        foreach (var r in CfgManager.GetCfgRows<OrderCfg>())
+        {
+            if (r.techId != techId || (r.orderType == OrderOffer) != offer) continue;
+            PickRows.Add(r);
+            PickWeights.Add(r.orderWeight);
+        }
+        if (PickRows.Count == 0) return null;
+        var row = PickRows[RandomWeightHelper.RandomWeight(PickWeights)];
+        PickRows.Clear();
+        return row;
+    }
+
     /// <summary>Builds (does not open) an order from the rows of <paramref name="key"/> that are not special rows;
     /// null, using no id, when the key has none.</summary>
     public static OrderInfo? CraeteNewOrderInfo(int key)
     {
-        var rows = CfgManager.GetCfgList<OrderCfg>().FindAll(r => r.techId == key && r.orderType != OrderOffer);
-        if (rows.Count == 0) return null;
-        var row = rows[RandomWeightHelper.RandomWeight(rows.ConvertAll(r => r.orderWeight))];
+        if (PickRow(key, offer: false) is not { } row) return null;
         var order = new OrderInfo
         {
             orderStartTime = TimeHelper.GetNowSecond(),
@@ -47,9 +66,7 @@ public static partial class OrderProxy
         var item = CfgManager.GetCfg<ProductCfg>(cfgId)?.itemId ?? 0;
         if (item == 0) return null;
 
-        var rows = CfgManager.GetCfgList<OrderCfg>().FindAll(r => r.techId == techRank && r.orderType == OrderOffer);
-        if (rows.Count == 0) return null;
-        var row = rows[RandomWeightHelper.RandomWeight(rows.ConvertAll(r => r.orderWeight))];
+        if (PickRow(techRank, offer: true) is not { } row) return null;
         return new OrderInfo
         {
             orderStartTime = TimeHelper.GetNowSecond(),

@@ -194,8 +194,6 @@ public static class WindmillProxy
         var temp = lvCfg.makeTime / percent;
         _data.currProductId = cfg.itemId;
         _data.ProductCountDown = (int)MathF.Ceiling(temp);
-        Log.Info("percent:" + percent + ",makeTime:" + lvCfg.makeTime + ",ProductCountDown:" + _data.ProductCountDown +
-                 ",tempTime:" + temp);
         ListenerManager.Trigger(GEventType.WindmillRefreshCurrProductIcon);
     }
 
@@ -217,7 +215,9 @@ public static class WindmillProxy
             InitCurrProduct();
             return;
         }
-        var index = list.FindIndex(s => s.ProductId == pid && s.Value < GameConfig.windmillMaxCount);
+        var index = -1;
+        for (var i = 0; i < list.Count && index < 0; i++)
+            if (list[i].ProductId == pid && list[i].Value < GameConfig.windmillMaxCount) index = i;
         if (index >= 0)
         {
             list[index].Value++;

@@ -22,11 +22,26 @@ public static class OnlineProxy
     /// <summary>The bar under the rungs, 0 to 1.</summary>
     public static float scrollbar;
 
-    /// <summary>Today's play time as minutes and seconds (stops at 100:00).</summary>
-    public static string txtTimevalue = "00:00";
+    /// <summary>Today's play time as minutes and seconds (stops at 100:00), as of the last count.</summary>
+    /// <remarks>Made when read and its second changed: the count runs every second, the text is shown only in the
+    /// online window.</remarks>
+    public static string txtTimevalue
+    {
+        get
+        {
+            if (_txtSecs != _countedSecs)
+            {
+                _txtSecs = _countedSecs;
+                _txtTime = $"{_countedSecs / 60:D2}:{_countedSecs % 60:D2}";
+            }
+            return _txtTime;
+        }
+    }
 
-    // The seconds txtTimevalue shows; -1 before the first count.
-    private static int _txtSecs = -1;
+    // The seconds of play the last count found, and those the kept text shows.
+    private static int _countedSecs;
+    private static int _txtSecs;
+    private static string _txtTime = "00:00";
 
     /// <summary>Set once the feature's unlock condition holds; never cleared in a run.</summary>
     public static bool isUnlock;
@@ -104,13 +119,7 @@ public static class OnlineProxy
         if (scrollbar > 0.82f && scrollbar < 1f && last >= 1 && TimeList[last] > TimeList[last - 1])
             scrollbar += (float)(t - TimeList[last]) / (TimeList[last] - TimeList[last - 1]) * 0.17f;
         scrollbar = Math.Clamp(scrollbar, 0f, 1f);
-        var secs = (int)Math.Min(t, 6000);
-        // Formatted only when the shown second changes.
-        if (secs != _txtSecs)
-        {
-            _txtSecs = secs;
-            txtTimevalue = $"{secs / 60:D2}:{secs % 60:D2}";
-        }
+        _countedSecs = (int)Math.Min(t, 6000);
         ListenerManager.Trigger(GEventType.RefreshOnline);
         if (CommonProxy.CheckLimit(DisorderlyValues.Get((int)DisorderlyType.OnlineRewardLimit, 0, 0))) isUnlock = true;
         PlayerPrefsManager.Save();
@@ -138,6 +147,14 @@ public static class OnlineProxy
         foreach (var rung in onlineInfo.RewardList)
             if (rung.RewardState == OnlineRewardState.CanReceive) list.Add(rung.index);
         return list;
+    }
+
+    /// <summary>True when a rung can be claimed now (what <see cref="canReciveList"/> would list).</summary>
+    public static bool AnyCanReceive()
+    {
+        foreach (var rung in onlineInfo.RewardList)
+            if (rung.RewardState == OnlineRewardState.CanReceive) return true;
+        return false;
     }
 
     public static bool HaveRecivedStates(OnlineRewardState state) => onlineInfo.RewardList.Exists(r => r.RewardState == state);

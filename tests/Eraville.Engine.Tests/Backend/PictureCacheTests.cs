@@ -98,8 +98,8 @@ public sealed class PictureCacheTests : IDisposable
         Free(second);
     }
 
-    /// <summary>While a window waits for its game to start, the pictures earlier runs drew are uploaded as the game
-    /// loads them; a picture never drawn before waits for its draw.</summary>
+    /// <summary>While a window waits for its game to start, the pictures earlier runs drew are uploaded as the nodes
+    /// that draw them come on; a picture never drawn before waits for its draw.</summary>
     [Fact]
     public void Pictures_drawn_in_an_earlier_run_go_up_before_any_draw_and_new_ones_wait()
     {
@@ -108,6 +108,8 @@ public sealed class PictureCacheTests : IDisposable
         var loader = Loader(cache);
         var known = (MonoGameTexture)loader.Load(Write("known.svg", Disc))!;
         var fresh = (MonoGameTexture)loader.Load(Write("fresh.svg", Disc.Replace("#ffffff", "#00ff00", StringComparison.Ordinal)))!;
+        known.Wanted();
+        fresh.Wanted();
 
         Assert.True(SpinWait.SpinUntil(() =>
         {
@@ -124,8 +126,9 @@ public sealed class PictureCacheTests : IDisposable
         Free(loader);
     }
 
-    /// <summary>With pictures made ahead, a worker makes each from its load on (and stores it in the cache), the spare
-    /// time between frames uploads it, and a picture drawn before any worker got to it is made by its draw.</summary>
+    /// <summary>With pictures made ahead, a worker makes each once a node that draws it comes on (and stores it in
+    /// the cache), the spare time between frames uploads it, and a picture drawn before any worker got to it is made
+    /// by its draw. One no node has asked for (a switched-off part of a prefab) is not made at all.</summary>
     [Fact]
     public void A_picture_made_ahead_was_not_made_before_its_draw_or_drew_other_pixels_guarded()
     {
@@ -136,6 +139,9 @@ public sealed class PictureCacheTests : IDisposable
         var ahead = (MonoGameTexture)loader.Load(Write("ahead.svg", Disc))!;
         var drawnAtOnce = (MonoGameTexture)loader.Load(Write("drawn.svg", green))!;
         var alone = (MonoGameTexture)plain.Load(Write("alone.svg", Disc))!;
+        var switchedOff = (MonoGameTexture)loader.Load(Write("off.svg", Disc.Replace("#ffffff", "#0000ff", StringComparison.Ordinal)))!;
+        ahead.Wanted();
+        drawnAtOnce.Wanted();
 
         Assert.Equal((0, 255, 0, 255), Pixels.At(DrawAt(drawnAtOnce), 16, 16));
         Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(30)));
@@ -143,6 +149,8 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(cache.Folder).Length);
         DeviceThread.Run(() => loader.UploadReady(TimeSpan.FromSeconds(1)));
         Assert.True(ahead.IsMade);
+        Assert.False(switchedOff.IsMade);
+        Assert.Equal(2, Directory.GetFiles(cache.Folder).Length);
         Assert.Equal(DrawAt(alone).Rgba, DrawAt(ahead).Rgba);
         Free(loader);
         Free(plain);

@@ -212,6 +212,35 @@ public class SpriteBatchRendererTests
         });
     }
 
+    /// <summary>The warm-up draws a polygon and an area on its throwaway frames so their shaders are compiled before
+    /// the first screen that needs them; what a frame after it shows must be what it shows without.</summary>
+    [Fact]
+    public void A_frame_drawn_after_the_warm_up_looked_other_than_one_without_it_guarded()
+    {
+        DeviceThread.Run(d =>
+        {
+            PixelImage Frame(bool warm)
+            {
+                using var renderer = new SpriteBatchRenderer(d.Device, d.Font);
+                if (warm) renderer.WarmUp("远川镇");
+                renderer.BeginFrame(new Color4(0.1f, 0.2f, 0.3f));
+                renderer.FillPolygon(Matrix3x2.Identity, [new(0, 0), new(60, 0), new(0, 60)], new Color4(1, 1, 0, 0.5f));
+                renderer.DrawText("远川镇", 24, Matrix3x2.CreateTranslation(100, 0), Vector2.Zero, Color4.White);
+                renderer.EndFrame();
+                // A partial redraw in the corner the warm-up drew its own in.
+                renderer.BeginArea(new Color4(0, 0, 1), new Rect(0, 0, 30, 30));
+                renderer.FillRect(Matrix3x2.Identity, new Rect(10, 10, 10, 10), Color4.White);
+                renderer.EndFrame();
+                return OffscreenDevice.ReadCanvas(renderer.Canvas);
+            }
+            var cold = Frame(warm: false);
+            var warm = Frame(warm: true);
+            Assert.Equal((0, 0, 255, 255), Pixels.At(cold, 5, 5));
+            Assert.True(cold.Rgba.AsSpan().SequenceEqual(warm.Rgba));
+            return 0;
+        });
+    }
+
     // Every glyph atlas's pixels, one after the other.
     private static string Atlases(GameFont font)
     {

@@ -5,6 +5,7 @@ using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
 using Eraville.Framework.Utils;
 using Eraville.Progression;
+using Eraville.Services.Cfg;
 using Eraville.Services.Save;
 
 namespace Eraville.Commerce.Customers;
@@ -51,6 +52,8 @@ public sealed partial class OrderNpcManager : Component
     protected override void Start()
     {
         ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
+        // Every look an order may bring, and the tutorial's first customer.
+        NpcLook.LoadAhead(CfgManager.GetCfgRows<OrderCfg>().SelectMany(row => row.npc).Append("ren1"));
         // The debug order list comes with the debug tools only.
         if (Framework.GameConfig.instance.Debug && Framework.Views.ViewManager.instance?.tipsLayer is { } tips)
             _debugList = Engine.Prefabs.Prefab.Instantiate(DebugListPath, tips, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);

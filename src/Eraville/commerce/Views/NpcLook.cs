@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Eraville.Engine.Animation;
 using Eraville.Engine.Diagnostics;
 using Eraville.Services.Save;
@@ -9,20 +10,47 @@ public static class NpcLook
 {
     public const string Era2Skin = "era2";
 
-    public static string RigPath(string look) => "Skeletons/renwu/" + look + "/" + look + "_SkeletonData";
+    /// <summary>The resource path of a look's rig (made once per look: every customer that comes asks for it).</summary>
+    public static string RigPath(string look) => Paths.GetOrAdd(look, static l => "Skeletons/renwu/" + l + "/" + l + "_SkeletonData");
+
+    private static readonly ConcurrentDictionary<string, string> Paths = new(StringComparer.Ordinal);
 
     /// <summary>Loads the look; a missing rig is logged and leaves the graphic as it was.</summary>
     public static bool Apply(RigGraphic? graphic, string look)
     {
         if (graphic is null) return false;
         var path = RigPath(look);
+        // Setting the rig builds the graphic in its setup pose with a fresh state, and so does a change of skin.
         if (!Engine.Assets.ResourceStore.IsSafePath(path) || !graphic.SetData(path))
         {
             Log.Warn("找不到 人物 bonerig " + path);
             return false;
         }
-        if (PlayerPrefsManager.userData.EraID != 1 && graphic.Data?.Skins.ContainsKey(Era2Skin) == true) graphic.SetSkin(Era2Skin);
-        graphic.Rebuild();
+        if (PlayerPrefsManager.userData.EraID != 1 && graphic.Skin != Era2Skin && graphic.Data?.Skins.ContainsKey(Era2Skin) == true) graphic.SetSkin(Era2Skin);
         return true;
+    }
+
+    /// <summary>Reads the rigs of the given looks on a worker, so a customer in a look not seen yet this session is
+    /// dressed from memory instead of its file being read while the town plays. A rig that fails is logged and
+    /// read again by the customer that needs it.</summary>
+    public static Task LoadAhead(IEnumerable<string> looks)
+    {
+        var store = Engine.Assets.Resources.Store;
+        if (!store.CanLoad<RigData>()) store.Register(new RigLoader());
+        var paths = looks.Distinct(StringComparer.Ordinal).Select(RigPath).Where(Engine.Assets.ResourceStore.IsSafePath).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                try
+                {
+                    store.Load<RigData>(path);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+                {
+                    Log.Warn($"customer rig {path} not read ahead: {e.Message}");
+                }
+            }
+        });
     }
 }

@@ -38,6 +38,9 @@ public sealed class ExploreView : BaseView
             foreach (var child in content.Children)
                 if (child.GetComponent<ExploreLevelMapItem>() is { } item) levelItems.Add(item);
         if (mapScrollRect is not null) mapScrollRect.VerticalNormalizedPosition = 0;
+        // The era's backdrop is on from the page's build, so its large picture is made while the page waits to be
+        // shown, and the other era's is never made.
+        RefreshBG(null);
         ListenerManager.Add(GEventType.ChangeEraScene, RefreshBG, this);
     }
 

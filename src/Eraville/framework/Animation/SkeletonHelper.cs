@@ -114,7 +114,9 @@ public sealed class SkeletonHelper : Component
         _trackEntry = null;
     }
 
-    private RigGraphic? FindGraphic() => Node.GetComponentInChildren<RigGraphic>();
+    // The rig on the helper's own node is found even while the node waits hidden (a page built ahead plays its
+    // clips before it first shows); one on a child only while it shows.
+    private RigGraphic? FindGraphic() => Node.GetComponent<RigGraphic>() ?? Node.GetComponentInChildren<RigGraphic>();
 
     private void OnComplete(RigTrackEntry entry)
     {

@@ -36,6 +36,7 @@ public sealed class ScheduleHelper : Component
     private static readonly Dictionary<int, ScheduleDate> ScheduleDateDic = [];
     private static readonly List<ScheduleDate> PreAddList = [];
     private static readonly List<int> ToRemoveList = [];
+    private static readonly Stack<ScheduleDate> SpareDates = [];
     private static int _seedNum = 1;
     private static ScheduleHelper? _instance;
 
@@ -71,16 +72,10 @@ public sealed class ScheduleHelper : Component
     /// amount, so a delay up to the interval gives a first firing about twice the delay after creation.</param>
     public static int Schedule(Action? action, float interval, int repeatCount, float delay)
     {
-        var date = new ScheduleDate
-        {
-            id = ++_seedNum,
-            action = action,
-            interval = interval,
-            intervalTiemr = interval,
-            repeatCount = repeatCount,
-            delay = delay,
-        };
-        if (delay > 0) date.intervalTiemr = Math.Max(0f, interval - delay);
+        var date = NewDate(action, delay);
+        date.interval = interval;
+        date.intervalTiemr = delay > 0 ? Math.Max(0f, interval - delay) : interval;
+        date.repeatCount = repeatCount;
         PreAddList.Add(date);
         return date.id;
     }
@@ -88,9 +83,31 @@ public sealed class ScheduleHelper : Component
     /// <summary>Runs <paramref name="action"/> once, on the first tick after the delay has run out.</summary>
     public static int ScheduleOnce(Action? action, float delay)
     {
-        var date = new ScheduleDate { id = ++_seedNum, action = action, delay = delay };
+        var date = NewDate(action, delay);
         PreAddList.Add(date);
         return date.id;
+    }
+
+    // A timer with a new id, taken from the finished ones when there are any (several are started every second).
+    private static ScheduleDate NewDate(Action? action, float delay)
+    {
+        ScheduleDate date;
+        if (SpareDates.Count > 0)
+        {
+            date = SpareDates.Pop();
+            date.interval = 0;
+            date.intervalTiemr = 0;
+            date.repeatCount = 0;
+            date.isValid = true;
+        }
+        else
+        {
+            date = new ScheduleDate();
+        }
+        date.id = ++_seedNum;
+        date.action = action;
+        date.delay = delay;
+        return date;
     }
 
     /// <summary>Cancels a timer, live or still waiting for its first tick; an unknown id is ignored.</summary>
@@ -123,7 +140,12 @@ public sealed class ScheduleHelper : Component
     {
         foreach (var date in PreAddList) ScheduleDateDic[date.id] = date;
         PreAddList.Clear();
-        foreach (var id in ToRemoveList) ScheduleDateDic.Remove(id);
+        foreach (var id in ToRemoveList)
+        {
+            if (!ScheduleDateDic.Remove(id, out var done)) continue;
+            done.action = null;
+            SpareDates.Push(done);
+        }
         ToRemoveList.Clear();
 
         foreach (var date in ScheduleDateDic.Values)
@@ -162,6 +184,7 @@ public sealed class ScheduleHelper : Component
         ScheduleDateDic.Clear();
         PreAddList.Clear();
         ToRemoveList.Clear();
+        SpareDates.Clear();
         _seedNum = 1;
     }
 }

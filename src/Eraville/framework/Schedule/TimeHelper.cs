@@ -27,6 +27,9 @@ public static class TimeHelper
     /// them to the value they already show, and several show the same one.</remarks>
     public static string GetFormatTime(int time)
     {
+        // The countdowns a player watches (offers, chests, the online rungs) run under the hour and show a new
+        // value every second: their texts are made together on first asking, so a ticking clock makes nothing.
+        if ((uint)time < UnderAnHour) return (_underAnHour ??= MakeUnderAnHour())[time];
         var slot = time & (RecentTimes.Length - 1);
         if (RecentTimes[slot] is { } kept && kept.Time == time) return kept.Text;
         var hours = time / 3600;
@@ -35,6 +38,29 @@ public static class TimeHelper
         var text = timeFillZero(hours) + ":" + timeFillZero(minutes) + ":" + timeFillZero(seconds);
         RecentTimes[slot] = new FormattedTime(time, text);
         return text;
+    }
+
+    private const int UnderAnHour = 3600;
+    private static string[]? _underAnHour;
+
+    private static string[] MakeUnderAnHour()
+    {
+        var texts = new string[UnderAnHour];
+        for (var t = 0; t < texts.Length; t++)
+            texts[t] = string.Create(8, t, static (chars, value) =>
+            {
+                var minutes = value / 60;
+                var seconds = value % 60;
+                chars[0] = '0';
+                chars[1] = '0';
+                chars[2] = ':';
+                chars[3] = (char)('0' + minutes / 10);
+                chars[4] = (char)('0' + minutes % 10);
+                chars[5] = ':';
+                chars[6] = (char)('0' + seconds / 10);
+                chars[7] = (char)('0' + seconds % 10);
+            });
+        return texts;
     }
 
     // By value modulo its length; an entry is replaced whole, so a reader on another thread sees one pair or the other.

@@ -82,9 +82,4 @@ public static class GameStartup
     {
         foreach (var register in Groups) register(r);
     }
-
-    /// <summary>Pays what the first registration costs (loading the types of the game's hundreds of elements, some
-    /// 50 ms on one thread) into throw-away registries, a group per worker: for the time the window opens, before
-    /// <see cref="Boot"/>.</summary>
-    public static void WarmUp() => Parallel.ForEach(Groups, register => register(ComponentRegistry.WithEngineComponents()));
 }

@@ -202,9 +202,20 @@ public sealed class ViewManager : Component
     {
         var list = new List<BaseView>();
         foreach (var v in viewDictionary.Values)
-            if (!v.IsDestroyed && v.viewLayer == layer && (!isActive || v.Node.ActiveSelf)) list.Add(v);
+            if (InLayer(v, layer, isActive)) list.Add(v);
         return list;
     }
+
+    /// <summary>True when a registered view of the layer is open (shown); asked every few seconds, so it makes no list.</summary>
+    public static bool AnyViewShownInLayer(ViewLayer layer)
+    {
+        foreach (var v in viewDictionary.Values)
+            if (InLayer(v, layer, true)) return true;
+        return false;
+    }
+
+    private static bool InLayer(BaseView v, ViewLayer layer, bool isActive) =>
+        !v.IsDestroyed && v.viewLayer == layer && (!isActive || v.Node.ActiveSelf);
 
     public Node? GetLayerObject(ViewLayer layer) => layer switch
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.UI;
@@ -13,9 +14,10 @@ namespace Eraville.Progression.Science;
 /// <summary>The science tree page: the tech-tree table laid out as rows of nodes joined by lines, an era label at the
 /// first node of each era, and the rows of eras above the player's rank hidden behind a lock tip that leads to the
 /// era-unlock window.</summary>
-/// <remarks>The tree is built once, on the first frame after the page first shows; nodes and lines then follow the
-/// unlock event themselves. Nodes and lines scrolled out of view are switched off.</remarks>
-public sealed partial class ScienceView : BaseView
+/// <remarks>The tree is built once: row by row while the page waits hidden (<see cref="BuildAhead"/>, which the pager
+/// calls on the town's frames), and whatever is left when the page first shows; nodes and lines then follow the unlock
+/// event themselves. Nodes and lines scrolled out of view are switched off.</remarks>
+public sealed partial class ScienceView : BaseView, IBuildsAhead
 {
     /// <summary>The root node, the tutorial's target of its tech step.</summary>
     public const int GuideNodeId = 100;
@@ -55,6 +57,9 @@ public sealed partial class ScienceView : BaseView
 
     private bool _built;
     private bool _firstScrollDone;
+    private int _rowsBuilt;
+    private HashSet<int> _labelled = [];
+    private readonly List<float> _rowTops = [];
 
     public override void OnOpen(ViewOpenData? data)
     {
@@ -95,44 +100,70 @@ public sealed partial class ScienceView : BaseView
         if (instance == this) instance = null;
     }
 
-    /// <summary>Lays the table out and instantiates rows, nodes and lines.</summary>
+    /// <summary>Lays the table out and instantiates the rows, nodes and lines not built ahead yet.</summary>
     public void DrawTree()
     {
-        if (content == null || rowTemplate == null || nodeTemplate == null) return;
-        layout = ScienceTreeLayout.Build(CfgManager.GetCfgList<TechTreeCfg>(), itemOffsetX);
-        var labelled = new HashSet<int>(layout.EraLabels().Select(l => l.Row));
-        var tops = new List<float>();
-        for (var i = 0; i < layout.Rows.Count; i++) tops.Add(RowTopPad + (labelled.Contains(i) ? LabelPad : 0));
-        for (var i = 0; i < layout.Rows.Count; i++)
-        {
-            var cfgRow = layout.Rows[i];
-            var row = rowTemplate.Clone(content);
-            row.Name = "Row" + i;
-            row.SiblingIndex = i + 1;
-            row.SetActive(true);
-            row.Transform.SizeDelta = new(row.Transform.SizeDelta.X, tops[i] + NodeHeight + RowBottomPad);
-            var last = cfgRow[^1];
-            rows.Add((row, last.techRank, last.rankName));
-            var nodeY = -(tops[i] + NodeHeight / 2);
-            foreach (var cfg in cfgRow)
-            {
-                var go = nodeTemplate.Clone(row);
-                go.Name = "Node" + cfg.Id;
-                go.SetActive(true);
-                go.Transform.AnchoredPosition = new(ScienceTreeLayout.ColumnX(cfg.xCoordinate, itemOffsetX), nodeY);
-                var node = go.AddComponent<ScienceItemNode>();
-                scienecItemNodeDic[cfg.Id] = node;
-                scienceItemNodes.Add(node);
-                node.Init(this, cfg, layout.ParentsOf(cfg.Id));
-            }
-            if (labelled.Contains(i)) AddAgeLabel(row, cfgRow[0]);
-            var gap = RowBottomPad + (i + 1 < tops.Count ? tops[i + 1] : RowTopPad);
-            if (i + 1 < layout.Rows.Count) CreateLines(row, i, nodeY - NodeHeight / 2, gap);
-        }
+        if (_built || !PrepareTree()) return;
+        while (_rowsBuilt < layout!.Rows.Count) BuildRow(_rowsBuilt++);
         ageLockTips?.SetAsLastSibling();
-        content.GetComponent<LayoutGroup>()?.Rebuild();
+        content!.GetComponent<LayoutGroup>()?.Rebuild();
         _built = true;
         CheckAgeLock();
+    }
+
+    /// <summary>Builds rows of the tree while the page waits hidden, at least one a call and more until
+    /// <paramref name="deadline"/> (a <see cref="Stopwatch"/> timestamp); its first show then only finishes it.</summary>
+    /// <returns>True when every row is built (or there is nothing to build).</returns>
+    public bool BuildAhead(long deadline)
+    {
+        if (_built || !PrepareTree()) return true;
+        do
+        {
+            if (_rowsBuilt == layout!.Rows.Count) return true;
+            BuildRow(_rowsBuilt++);
+        }
+        while (Stopwatch.GetTimestamp() < deadline);
+        return _rowsBuilt == layout.Rows.Count;
+    }
+
+    // The table laid out once, for the rows built ahead and at the first show alike.
+    private bool PrepareTree()
+    {
+        if (content == null || rowTemplate == null || nodeTemplate == null) return false;
+        if (layout != null) return true;
+        layout = ScienceTreeLayout.Build(CfgManager.GetCfgList<TechTreeCfg>(), itemOffsetX);
+        var labelled = new HashSet<int>(layout.EraLabels().Select(l => l.Row));
+        _labelled = labelled;
+        _rowTops.Clear();
+        for (var i = 0; i < layout.Rows.Count; i++) _rowTops.Add(RowTopPad + (labelled.Contains(i) ? LabelPad : 0));
+        return true;
+    }
+
+    private void BuildRow(int i)
+    {
+        var cfgRow = layout!.Rows[i];
+        var row = rowTemplate!.Clone(content);
+        row.Name = "Row" + i;
+        row.SiblingIndex = i + 1;
+        row.SetActive(true);
+        row.Transform.SizeDelta = new(row.Transform.SizeDelta.X, _rowTops[i] + NodeHeight + RowBottomPad);
+        var last = cfgRow[^1];
+        rows.Add((row, last.techRank, last.rankName));
+        var nodeY = -(_rowTops[i] + NodeHeight / 2);
+        foreach (var cfg in cfgRow)
+        {
+            var go = nodeTemplate!.Clone(row);
+            go.Name = "Node" + cfg.Id;
+            go.SetActive(true);
+            go.Transform.AnchoredPosition = new(ScienceTreeLayout.ColumnX(cfg.xCoordinate, itemOffsetX), nodeY);
+            var node = go.AddComponent<ScienceItemNode>();
+            scienecItemNodeDic[cfg.Id] = node;
+            scienceItemNodes.Add(node);
+            node.Init(this, cfg, layout.ParentsOf(cfg.Id));
+        }
+        if (_labelled.Contains(i)) AddAgeLabel(row, cfgRow[0]);
+        var gap = RowBottomPad + (i + 1 < _rowTops.Count ? _rowTops[i + 1] : RowTopPad);
+        if (i + 1 < layout.Rows.Count) CreateLines(row, i, nodeY - NodeHeight / 2, gap);
     }
 
     private void CreateLines(Node row, int index, float bottomY, float gap)

@@ -52,10 +52,13 @@ public sealed class OnlineRewardBtn : BoundItem
 
     public void InitOnline()
     {
-        canReciveListBtn = OnlineProxy.canReciveList();
+        // Asked every second: the list is made only when a rung can be claimed.
+        canReciveListBtn = OnlineProxy.AnyCanReceive() ? OnlineProxy.canReciveList() : NoneToClaim;
         CanReciveBtn.SetShown(canReciveListBtn.Count > 0);
         NotReciveBtn.SetShown(canReciveListBtn.Count == 0);
     }
+
+    private static readonly List<int> NoneToClaim = [];
 
     /// <summary>The 1 s refresh. With no rung left to reach the countdown is hidden (it would run below zero).</summary>
     public void Refresh()

@@ -126,9 +126,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Save_UserData_markDate = JsonEncodedText.Encode("markDate", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Save_UserData_pendingReward = JsonEncodedText.Encode("pendingReward", SaveText.Encoder);
 
+    private static global::Eraville.Services.Save.UserData Services_Save_UserData_Missing;
+
     private static void WriteServices_Save_UserData(Utf8JsonWriter w, global::Eraville.Services.Save.UserData v)
     {
-        v ??= new global::Eraville.Services.Save.UserData();
+        v ??= Services_Save_UserData_Missing ??= new global::Eraville.Services.Save.UserData();
         w.WriteStartObject();
         w.WritePropertyName(Services_Save_UserData_isAgreeUserAgreementUrl);
         w.WriteBooleanValue(v.isAgreeUserAgreementUrl);
@@ -651,9 +653,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_WarehouseItemInfo_id = JsonEncodedText.Encode("id", SaveText.Encoder);
     private static readonly JsonEncodedText Town_WarehouseItemInfo_count = JsonEncodedText.Encode("count", SaveText.Encoder);
 
+    private static global::Eraville.Town.WarehouseItemInfo Town_WarehouseItemInfo_Missing;
+
     private static void WriteTown_WarehouseItemInfo(Utf8JsonWriter w, global::Eraville.Town.WarehouseItemInfo v)
     {
-        v ??= new global::Eraville.Town.WarehouseItemInfo();
+        v ??= Town_WarehouseItemInfo_Missing ??= new global::Eraville.Town.WarehouseItemInfo();
         w.WriteStartObject();
         w.WritePropertyName(Town_WarehouseItemInfo_id);
         w.WriteNumberValue(v.id);
@@ -697,9 +701,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_OrderInfo_isToAccept = JsonEncodedText.Encode("isToAccept", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderInfo_remainTime = JsonEncodedText.Encode("remainTime", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.OrderInfo Commerce_OrderInfo_Missing;
+
     private static void WriteCommerce_OrderInfo(Utf8JsonWriter w, global::Eraville.Commerce.OrderInfo v)
     {
-        v ??= new global::Eraville.Commerce.OrderInfo();
+        v ??= Commerce_OrderInfo_Missing ??= new global::Eraville.Commerce.OrderInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_OrderInfo_orderId);
         SaveText.WriteDouble(w, v.orderId);
@@ -812,9 +818,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_dropSubId = JsonEncodedText.Encode("dropSubId", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderRandomRewardInfo_orderInfo = JsonEncodedText.Encode("orderInfo", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.OrderRandomRewardInfo Commerce_OrderRandomRewardInfo_Missing;
+
     private static void WriteCommerce_OrderRandomRewardInfo(Utf8JsonWriter w, global::Eraville.Commerce.OrderRandomRewardInfo v)
     {
-        v ??= new global::Eraville.Commerce.OrderRandomRewardInfo();
+        v ??= Commerce_OrderRandomRewardInfo_Missing ??= new global::Eraville.Commerce.OrderRandomRewardInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_OrderRandomRewardInfo_PosX);
         SaveText.WriteSingle(w, v.PosX);
@@ -871,9 +879,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_OrderGroupInfo_createTime = JsonEncodedText.Encode("createTime", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_OrderGroupInfo_FinishCount = JsonEncodedText.Encode("FinishCount", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.OrderGroupInfo Commerce_OrderGroupInfo_Missing;
+
     private static void WriteCommerce_OrderGroupInfo(Utf8JsonWriter w, global::Eraville.Commerce.OrderGroupInfo v)
     {
-        v ??= new global::Eraville.Commerce.OrderGroupInfo();
+        v ??= Commerce_OrderGroupInfo_Missing ??= new global::Eraville.Commerce.OrderGroupInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_OrderGroupInfo_tradeType);
         w.WriteNumberValue((int)v.tradeType);
@@ -927,9 +937,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_ItemSellInfo_id = JsonEncodedText.Encode("id", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_ItemSellInfo_count = JsonEncodedText.Encode("count", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.ItemSellInfo Commerce_ItemSellInfo_Missing;
+
     private static void WriteCommerce_ItemSellInfo(Utf8JsonWriter w, global::Eraville.Commerce.ItemSellInfo v)
     {
-        v ??= new global::Eraville.Commerce.ItemSellInfo();
+        v ??= Commerce_ItemSellInfo_Missing ??= new global::Eraville.Commerce.ItemSellInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_ItemSellInfo_id);
         w.WriteNumberValue(v.id);
@@ -964,9 +976,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_BuildingMsg_Lv = JsonEncodedText.Encode("Lv", SaveText.Encoder);
     private static readonly JsonEncodedText Town_BuildingMsg_IsOpenUp = JsonEncodedText.Encode("IsOpenUp", SaveText.Encoder);
 
+    private static global::Eraville.Town.BuildingMsg Town_BuildingMsg_Missing;
+
     private static void WriteTown_BuildingMsg(Utf8JsonWriter w, global::Eraville.Town.BuildingMsg v)
     {
-        v ??= new global::Eraville.Town.BuildingMsg();
+        v ??= Town_BuildingMsg_Missing ??= new global::Eraville.Town.BuildingMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_BuildingMsg_Type);
         w.WriteNumberValue(v.Type);
@@ -1019,9 +1033,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_MaterialMsg_getTotalTimes = JsonEncodedText.Encode("getTotalTimes", SaveText.Encoder);
     private static readonly JsonEncodedText Town_MaterialMsg_getDayTimes = JsonEncodedText.Encode("getDayTimes", SaveText.Encoder);
 
+    private static global::Eraville.Town.MaterialMsg Town_MaterialMsg_Missing;
+
     private static void WriteTown_MaterialMsg(Utf8JsonWriter w, global::Eraville.Town.MaterialMsg v)
     {
-        v ??= new global::Eraville.Town.MaterialMsg();
+        v ??= Town_MaterialMsg_Missing ??= new global::Eraville.Town.MaterialMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_MaterialMsg_Type);
         w.WriteNumberValue(v.Type);
@@ -1097,9 +1113,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_ProductTypInfo_DayMakeNum = JsonEncodedText.Encode("DayMakeNum", SaveText.Encoder);
     private static readonly JsonEncodedText Town_ProductTypInfo_HistoricalMakeNum = JsonEncodedText.Encode("HistoricalMakeNum", SaveText.Encoder);
 
+    private static global::Eraville.Town.ProductTypInfo Town_ProductTypInfo_Missing;
+
     private static void WriteTown_ProductTypInfo(Utf8JsonWriter w, global::Eraville.Town.ProductTypInfo v)
     {
-        v ??= new global::Eraville.Town.ProductTypInfo();
+        v ??= Town_ProductTypInfo_Missing ??= new global::Eraville.Town.ProductTypInfo();
         w.WriteStartObject();
         w.WritePropertyName(Town_ProductTypInfo_Type);
         w.WriteNumberValue(v.Type);
@@ -1144,9 +1162,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_ProductMsg_DayMakeNum = JsonEncodedText.Encode("DayMakeNum", SaveText.Encoder);
     private static readonly JsonEncodedText Town_ProductMsg_UnlockTime = JsonEncodedText.Encode("UnlockTime", SaveText.Encoder);
 
+    private static global::Eraville.Town.ProductMsg Town_ProductMsg_Missing;
+
     private static void WriteTown_ProductMsg(Utf8JsonWriter w, global::Eraville.Town.ProductMsg v)
     {
-        v ??= new global::Eraville.Town.ProductMsg();
+        v ??= Town_ProductMsg_Missing ??= new global::Eraville.Town.ProductMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_ProductMsg_Type);
         w.WriteNumberValue(v.Type);
@@ -1215,9 +1235,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_ManufactureMsg_LeftTime = JsonEncodedText.Encode("LeftTime", SaveText.Encoder);
     private static readonly JsonEncodedText Town_ManufactureMsg_TotalTime = JsonEncodedText.Encode("TotalTime", SaveText.Encoder);
 
+    private static global::Eraville.Town.ManufactureMsg Town_ManufactureMsg_Missing;
+
     private static void WriteTown_ManufactureMsg(Utf8JsonWriter w, global::Eraville.Town.ManufactureMsg v)
     {
-        v ??= new global::Eraville.Town.ManufactureMsg();
+        v ??= Town_ManufactureMsg_Missing ??= new global::Eraville.Town.ManufactureMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_ManufactureMsg_ProductId);
         w.WriteNumberValue(v.ProductId);
@@ -1257,9 +1279,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Progression_ScienceInfo_techRank = JsonEncodedText.Encode("techRank", SaveText.Encoder);
     private static readonly JsonEncodedText Progression_ScienceInfo_scienceItemInfos = JsonEncodedText.Encode("scienceItemInfos", SaveText.Encoder);
 
+    private static global::Eraville.Progression.ScienceInfo Progression_ScienceInfo_Missing;
+
     private static void WriteProgression_ScienceInfo(Utf8JsonWriter w, global::Eraville.Progression.ScienceInfo v)
     {
-        v ??= new global::Eraville.Progression.ScienceInfo();
+        v ??= Progression_ScienceInfo_Missing ??= new global::Eraville.Progression.ScienceInfo();
         w.WriteStartObject();
         w.WritePropertyName(Progression_ScienceInfo_techRank);
         w.WriteNumberValue(v.techRank);
@@ -1292,9 +1316,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Progression_ScienceItemInfo_id = JsonEncodedText.Encode("id", SaveText.Encoder);
     private static readonly JsonEncodedText Progression_ScienceItemInfo_unlockTime = JsonEncodedText.Encode("unlockTime", SaveText.Encoder);
 
+    private static global::Eraville.Progression.ScienceItemInfo Progression_ScienceItemInfo_Missing;
+
     private static void WriteProgression_ScienceItemInfo(Utf8JsonWriter w, global::Eraville.Progression.ScienceItemInfo v)
     {
-        v ??= new global::Eraville.Progression.ScienceItemInfo();
+        v ??= Progression_ScienceItemInfo_Missing ??= new global::Eraville.Progression.ScienceItemInfo();
         w.WriteStartObject();
         w.WritePropertyName(Progression_ScienceItemInfo_id);
         w.WriteNumberValue(v.id);
@@ -1335,9 +1361,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_MarketInfo_buyTotalCount = JsonEncodedText.Encode("buyTotalCount", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_MarketInfo_buyTodayCount = JsonEncodedText.Encode("buyTodayCount", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.MarketInfo Commerce_MarketInfo_Missing;
+
     private static void WriteCommerce_MarketInfo(Utf8JsonWriter w, global::Eraville.Commerce.MarketInfo v)
     {
-        v ??= new global::Eraville.Commerce.MarketInfo();
+        v ??= Commerce_MarketInfo_Missing ??= new global::Eraville.Commerce.MarketInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_MarketInfo_RefreshStartTime);
         SaveText.WriteDate(w);
@@ -1432,9 +1460,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_GoodsInfo_type = JsonEncodedText.Encode("type", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_GoodsInfo_IsVideoDiscount = JsonEncodedText.Encode("IsVideoDiscount", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.GoodsInfo Commerce_GoodsInfo_Missing;
+
     private static void WriteCommerce_GoodsInfo(Utf8JsonWriter w, global::Eraville.Commerce.GoodsInfo v)
     {
-        v ??= new global::Eraville.Commerce.GoodsInfo();
+        v ??= Commerce_GoodsInfo_Missing ??= new global::Eraville.Commerce.GoodsInfo();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_GoodsInfo_commonId);
         w.WriteNumberValue(v.commonId);
@@ -1508,9 +1538,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Rewards_WishInfo_wishPoolId = JsonEncodedText.Encode("wishPoolId", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.WishInfo Rewards_WishInfo_Missing;
+
     private static void WriteRewards_WishInfo(Utf8JsonWriter w, global::Eraville.Rewards.WishInfo v)
     {
-        v ??= new global::Eraville.Rewards.WishInfo();
+        v ??= Rewards_WishInfo_Missing ??= new global::Eraville.Rewards.WishInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_WishInfo_wishPoolId);
         w.WriteNumberValue(v.wishPoolId);
@@ -1541,9 +1573,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_AdLotteryInfo_videoDrawn = JsonEncodedText.Encode("videoDrawn", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_AdLotteryInfo_drawn = JsonEncodedText.Encode("drawn", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.AdLotteryInfo Rewards_AdLotteryInfo_Missing;
+
     private static void WriteRewards_AdLotteryInfo(Utf8JsonWriter w, global::Eraville.Rewards.AdLotteryInfo v)
     {
-        v ??= new global::Eraville.Rewards.AdLotteryInfo();
+        v ??= Rewards_AdLotteryInfo_Missing ??= new global::Eraville.Rewards.AdLotteryInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_AdLotteryInfo_showNum);
         w.WriteNumberValue(v.showNum);
@@ -1612,9 +1646,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_AdRewardInfo_showNum = JsonEncodedText.Encode("showNum", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_AdRewardInfo_rewardGetList = JsonEncodedText.Encode("rewardGetList", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.AdRewardInfo Rewards_AdRewardInfo_Missing;
+
     private static void WriteRewards_AdRewardInfo(Utf8JsonWriter w, global::Eraville.Rewards.AdRewardInfo v)
     {
-        v ??= new global::Eraville.Rewards.AdRewardInfo();
+        v ??= Rewards_AdRewardInfo_Missing ??= new global::Eraville.Rewards.AdRewardInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_AdRewardInfo_adShowCount);
         w.WriteNumberValue(v.adShowCount);
@@ -1659,9 +1695,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_SecretaryInfo_rewardedList = JsonEncodedText.Encode("rewardedList", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_SecretaryInfo_countedAt = JsonEncodedText.Encode("countedAt", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.SecretaryInfo Rewards_SecretaryInfo_Missing;
+
     private static void WriteRewards_SecretaryInfo(Utf8JsonWriter w, global::Eraville.Rewards.SecretaryInfo v)
     {
-        v ??= new global::Eraville.Rewards.SecretaryInfo();
+        v ??= Rewards_SecretaryInfo_Missing ??= new global::Eraville.Rewards.SecretaryInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_SecretaryInfo_secretaryIncentiveNum);
         w.WriteNumberValue(v.secretaryIncentiveNum);
@@ -1732,9 +1770,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_BoxInfo_UnlockBoxCount = JsonEncodedText.Encode("UnlockBoxCount", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_BoxInfo_TodayUnlockBoxCount = JsonEncodedText.Encode("TodayUnlockBoxCount", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.BoxInfo Rewards_BoxInfo_Missing;
+
     private static void WriteRewards_BoxInfo(Utf8JsonWriter w, global::Eraville.Rewards.BoxInfo v)
     {
-        v ??= new global::Eraville.Rewards.BoxInfo();
+        v ??= Rewards_BoxInfo_Missing ??= new global::Eraville.Rewards.BoxInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_BoxInfo_boxDataList);
         SaveText.WriteList(w, v.boxDataList, static (w, e) => { if (e is null) w.WriteNullValue(); else WriteRewards_BoxData(w, e); });
@@ -1790,9 +1830,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_BoxData_isCanBoxOpen = JsonEncodedText.Encode("isCanBoxOpen", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_BoxData_boxColdTime = JsonEncodedText.Encode("boxColdTime", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.BoxData Rewards_BoxData_Missing;
+
     private static void WriteRewards_BoxData(Utf8JsonWriter w, global::Eraville.Rewards.BoxData v)
     {
-        v ??= new global::Eraville.Rewards.BoxData();
+        v ??= Rewards_BoxData_Missing ??= new global::Eraville.Rewards.BoxData();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_BoxData_unlocBoxData);
         WriteRewards_BoxMsg(w, v.unlocBoxData);
@@ -1840,9 +1882,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_BoxMsg_dropIdList = JsonEncodedText.Encode("dropIdList", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_BoxMsg_unlockTime = JsonEncodedText.Encode("unlockTime", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.BoxMsg Rewards_BoxMsg_Missing;
+
     private static void WriteRewards_BoxMsg(Utf8JsonWriter w, global::Eraville.Rewards.BoxMsg v)
     {
-        v ??= new global::Eraville.Rewards.BoxMsg();
+        v ??= Rewards_BoxMsg_Missing ??= new global::Eraville.Rewards.BoxMsg();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_BoxMsg_boxId);
         w.WriteNumberValue(v.boxId);
@@ -1887,9 +1931,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_CollectionData_UpgradeTotalCount = JsonEncodedText.Encode("UpgradeTotalCount", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_CollectionData_UpgradeTodayCount = JsonEncodedText.Encode("UpgradeTodayCount", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.CollectionData Rewards_CollectionData_Missing;
+
     private static void WriteRewards_CollectionData(Utf8JsonWriter w, global::Eraville.Rewards.CollectionData v)
     {
-        v ??= new global::Eraville.Rewards.CollectionData();
+        v ??= Rewards_CollectionData_Missing ??= new global::Eraville.Rewards.CollectionData();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_CollectionData_MsgList);
         SaveText.WriteList(w, v.MsgList, static (w, e) => { if (e is null) w.WriteNullValue(); else WriteRewards_CollectionBaseMsg(w, e); });
@@ -1958,9 +2004,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_CollectionBaseMsg_Star = JsonEncodedText.Encode("Star", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_CollectionBaseMsg_Lv = JsonEncodedText.Encode("Lv", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.CollectionBaseMsg Rewards_CollectionBaseMsg_Missing;
+
     private static void WriteRewards_CollectionBaseMsg(Utf8JsonWriter w, global::Eraville.Rewards.CollectionBaseMsg v)
     {
-        v ??= new global::Eraville.Rewards.CollectionBaseMsg();
+        v ??= Rewards_CollectionBaseMsg_Missing ??= new global::Eraville.Rewards.CollectionBaseMsg();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_CollectionBaseMsg_Id);
         w.WriteNumberValue(v.Id);
@@ -2002,9 +2050,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_SignMsg_isFirstRound = JsonEncodedText.Encode("isFirstRound", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_SignMsg_listExtra = JsonEncodedText.Encode("listExtra", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.SignMsg Rewards_SignMsg_Missing;
+
     private static void WriteRewards_SignMsg(Utf8JsonWriter w, global::Eraville.Rewards.SignMsg v)
     {
-        v ??= new global::Eraville.Rewards.SignMsg();
+        v ??= Rewards_SignMsg_Missing ??= new global::Eraville.Rewards.SignMsg();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_SignMsg_haveSign);
         w.WriteBooleanValue(v.haveSign);
@@ -2051,9 +2101,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_RoleMsg_Attribute = JsonEncodedText.Encode("Attribute", SaveText.Encoder);
     private static readonly JsonEncodedText Town_RoleMsg_Gain = JsonEncodedText.Encode("Gain", SaveText.Encoder);
 
+    private static global::Eraville.Town.RoleMsg Town_RoleMsg_Missing;
+
     private static void WriteTown_RoleMsg(Utf8JsonWriter w, global::Eraville.Town.RoleMsg v)
     {
-        v ??= new global::Eraville.Town.RoleMsg();
+        v ??= Town_RoleMsg_Missing ??= new global::Eraville.Town.RoleMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_RoleMsg_Attribute);
         SaveText.WriteList(w, v.Attribute, static (w, e) => { if (e is null) w.WriteNullValue(); else WriteTown_RoleAttributeMsg(w, e); });
@@ -2086,9 +2138,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_RoleAttributeMsg_Type = JsonEncodedText.Encode("Type", SaveText.Encoder);
     private static readonly JsonEncodedText Town_RoleAttributeMsg_Value = JsonEncodedText.Encode("Value", SaveText.Encoder);
 
+    private static global::Eraville.Town.RoleAttributeMsg Town_RoleAttributeMsg_Missing;
+
     private static void WriteTown_RoleAttributeMsg(Utf8JsonWriter w, global::Eraville.Town.RoleAttributeMsg v)
     {
-        v ??= new global::Eraville.Town.RoleAttributeMsg();
+        v ??= Town_RoleAttributeMsg_Missing ??= new global::Eraville.Town.RoleAttributeMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_RoleAttributeMsg_Type);
         w.WriteNumberValue(v.Type);
@@ -2121,9 +2175,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Town_RoleGainMsg_Type = JsonEncodedText.Encode("Type", SaveText.Encoder);
     private static readonly JsonEncodedText Town_RoleGainMsg_Value = JsonEncodedText.Encode("Value", SaveText.Encoder);
 
+    private static global::Eraville.Town.RoleGainMsg Town_RoleGainMsg_Missing;
+
     private static void WriteTown_RoleGainMsg(Utf8JsonWriter w, global::Eraville.Town.RoleGainMsg v)
     {
-        v ??= new global::Eraville.Town.RoleGainMsg();
+        v ??= Town_RoleGainMsg_Missing ??= new global::Eraville.Town.RoleGainMsg();
         w.WriteStartObject();
         w.WritePropertyName(Town_RoleGainMsg_Type);
         w.WriteNumberValue(v.Type);
@@ -2159,9 +2215,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Progression_TaskInfo_progressCount = JsonEncodedText.Encode("progressCount", SaveText.Encoder);
     private static readonly JsonEncodedText Progression_TaskInfo_taskType = JsonEncodedText.Encode("taskType", SaveText.Encoder);
 
+    private static global::Eraville.Progression.TaskInfo Progression_TaskInfo_Missing;
+
     private static void WriteProgression_TaskInfo(Utf8JsonWriter w, global::Eraville.Progression.TaskInfo v)
     {
-        v ??= new global::Eraville.Progression.TaskInfo();
+        v ??= Progression_TaskInfo_Missing ??= new global::Eraville.Progression.TaskInfo();
         w.WriteStartObject();
         w.WritePropertyName(Progression_TaskInfo_id);
         w.WriteNumberValue(v.id);
@@ -2215,9 +2273,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_OnlineInfo_DailyStartTimer = JsonEncodedText.Encode("DailyStartTimer", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_OnlineInfo_RewardList = JsonEncodedText.Encode("RewardList", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.OnlineInfo Rewards_OnlineInfo_Missing;
+
     private static void WriteRewards_OnlineInfo(Utf8JsonWriter w, global::Eraville.Rewards.OnlineInfo v)
     {
-        v ??= new global::Eraville.Rewards.OnlineInfo();
+        v ??= Rewards_OnlineInfo_Missing ??= new global::Eraville.Rewards.OnlineInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_OnlineInfo_DailyStartTimer);
         SaveText.WriteDouble(w, v.DailyStartTimer);
@@ -2250,9 +2310,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_OnlineRewardInfo_index = JsonEncodedText.Encode("index", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_OnlineRewardInfo_RewardState = JsonEncodedText.Encode("RewardState", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.OnlineRewardInfo Rewards_OnlineRewardInfo_Missing;
+
     private static void WriteRewards_OnlineRewardInfo(Utf8JsonWriter w, global::Eraville.Rewards.OnlineRewardInfo v)
     {
-        v ??= new global::Eraville.Rewards.OnlineRewardInfo();
+        v ??= Rewards_OnlineRewardInfo_Missing ??= new global::Eraville.Rewards.OnlineRewardInfo();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_OnlineRewardInfo_index);
         w.WriteNumberValue(v.index);
@@ -2293,9 +2355,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_WindmillMsg_receiveTotalCount = JsonEncodedText.Encode("receiveTotalCount", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_WindmillMsg_receiveTodayCount = JsonEncodedText.Encode("receiveTodayCount", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.WindmillMsg Commerce_WindmillMsg_Missing;
+
     private static void WriteCommerce_WindmillMsg(Utf8JsonWriter w, global::Eraville.Commerce.WindmillMsg v)
     {
-        v ??= new global::Eraville.Commerce.WindmillMsg();
+        v ??= Commerce_WindmillMsg_Missing ??= new global::Eraville.Commerce.WindmillMsg();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_WindmillMsg_totalGold);
         SaveText.WriteDouble(w, v.totalGold);
@@ -2384,9 +2448,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_WindmillItem_ProductId = JsonEncodedText.Encode("ProductId", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_WindmillItem_Value = JsonEncodedText.Encode("Value", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.WindmillItem Commerce_WindmillItem_Missing;
+
     private static void WriteCommerce_WindmillItem(Utf8JsonWriter w, global::Eraville.Commerce.WindmillItem v)
     {
-        v ??= new global::Eraville.Commerce.WindmillItem();
+        v ??= Commerce_WindmillItem_Missing ??= new global::Eraville.Commerce.WindmillItem();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_WindmillItem_ProductId);
         w.WriteNumberValue(v.ProductId);
@@ -2420,9 +2486,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Rewards_FindLostMsg_lastTime = JsonEncodedText.Encode("lastTime", SaveText.Encoder);
     private static readonly JsonEncodedText Rewards_FindLostMsg_FindId = JsonEncodedText.Encode("FindId", SaveText.Encoder);
 
+    private static global::Eraville.Rewards.FindLostMsg Rewards_FindLostMsg_Missing;
+
     private static void WriteRewards_FindLostMsg(Utf8JsonWriter w, global::Eraville.Rewards.FindLostMsg v)
     {
-        v ??= new global::Eraville.Rewards.FindLostMsg();
+        v ??= Rewards_FindLostMsg_Missing ??= new global::Eraville.Rewards.FindLostMsg();
         w.WriteStartObject();
         w.WritePropertyName(Rewards_FindLostMsg_isActive);
         w.WriteBooleanValue(v.isActive);
@@ -2467,9 +2535,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Exploration_ExploreTeamInfo_createTime = JsonEncodedText.Encode("createTime", SaveText.Encoder);
     private static readonly JsonEncodedText Exploration_ExploreTeamInfo_levelId = JsonEncodedText.Encode("levelId", SaveText.Encoder);
 
+    private static global::Eraville.Exploration.ExploreTeamInfo Exploration_ExploreTeamInfo_Missing;
+
     private static void WriteExploration_ExploreTeamInfo(Utf8JsonWriter w, global::Eraville.Exploration.ExploreTeamInfo v)
     {
-        v ??= new global::Eraville.Exploration.ExploreTeamInfo();
+        v ??= Exploration_ExploreTeamInfo_Missing ??= new global::Eraville.Exploration.ExploreTeamInfo();
         w.WriteStartObject();
         w.WritePropertyName(Exploration_ExploreTeamInfo_id);
         w.WriteNumberValue(v.id);
@@ -2549,9 +2619,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Exploration_ExploreLevelInfo_isFirstExplore = JsonEncodedText.Encode("isFirstExplore", SaveText.Encoder);
     private static readonly JsonEncodedText Exploration_ExploreLevelInfo_isShowFirstTips = JsonEncodedText.Encode("isShowFirstTips", SaveText.Encoder);
 
+    private static global::Eraville.Exploration.ExploreLevelInfo Exploration_ExploreLevelInfo_Missing;
+
     private static void WriteExploration_ExploreLevelInfo(Utf8JsonWriter w, global::Eraville.Exploration.ExploreLevelInfo v)
     {
-        v ??= new global::Eraville.Exploration.ExploreLevelInfo();
+        v ??= Exploration_ExploreLevelInfo_Missing ??= new global::Eraville.Exploration.ExploreLevelInfo();
         w.WriteStartObject();
         w.WritePropertyName(Exploration_ExploreLevelInfo_levelId);
         w.WriteNumberValue(v.levelId);
@@ -2670,9 +2742,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Exploration_ExploreRandomEventInfo_posIndex = JsonEncodedText.Encode("posIndex", SaveText.Encoder);
     private static readonly JsonEncodedText Exploration_ExploreRandomEventInfo_isCompleted = JsonEncodedText.Encode("isCompleted", SaveText.Encoder);
 
+    private static global::Eraville.Exploration.ExploreRandomEventInfo Exploration_ExploreRandomEventInfo_Missing;
+
     private static void WriteExploration_ExploreRandomEventInfo(Utf8JsonWriter w, global::Eraville.Exploration.ExploreRandomEventInfo v)
     {
-        v ??= new global::Eraville.Exploration.ExploreRandomEventInfo();
+        v ??= Exploration_ExploreRandomEventInfo_Missing ??= new global::Eraville.Exploration.ExploreRandomEventInfo();
         w.WriteStartObject();
         w.WritePropertyName(Exploration_ExploreRandomEventInfo_eventId);
         w.WriteNumberValue(v.eventId);
@@ -2728,9 +2802,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Commerce_TrainTradeMsg_waitingGold = JsonEncodedText.Encode("waitingGold", SaveText.Encoder);
     private static readonly JsonEncodedText Commerce_TrainTradeMsg_waitingRewardIds = JsonEncodedText.Encode("waitingRewardIds", SaveText.Encoder);
 
+    private static global::Eraville.Commerce.TrainTradeMsg Commerce_TrainTradeMsg_Missing;
+
     private static void WriteCommerce_TrainTradeMsg(Utf8JsonWriter w, global::Eraville.Commerce.TrainTradeMsg v)
     {
-        v ??= new global::Eraville.Commerce.TrainTradeMsg();
+        v ??= Commerce_TrainTradeMsg_Missing ??= new global::Eraville.Commerce.TrainTradeMsg();
         w.WriteStartObject();
         w.WritePropertyName(Commerce_TrainTradeMsg_isAccept);
         w.WriteBooleanValue(v.isAccept);
@@ -2825,9 +2901,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Progression_FunctionPreviewInfo_previewIndex = JsonEncodedText.Encode("previewIndex", SaveText.Encoder);
 
+    private static global::Eraville.Progression.FunctionPreviewInfo Progression_FunctionPreviewInfo_Missing;
+
     private static void WriteProgression_FunctionPreviewInfo(Utf8JsonWriter w, global::Eraville.Progression.FunctionPreviewInfo v)
     {
-        v ??= new global::Eraville.Progression.FunctionPreviewInfo();
+        v ??= Progression_FunctionPreviewInfo_Missing ??= new global::Eraville.Progression.FunctionPreviewInfo();
         w.WriteStartObject();
         w.WritePropertyName(Progression_FunctionPreviewInfo_previewIndex);
         w.WriteNumberValue(v.previewIndex);
@@ -2853,9 +2931,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Framework_Reward_PendingRewardMsg_adType = JsonEncodedText.Encode("adType", SaveText.Encoder);
     private static readonly JsonEncodedText Framework_Reward_PendingRewardMsg_list = JsonEncodedText.Encode("list", SaveText.Encoder);
 
+    private static global::Eraville.Framework.Reward.PendingRewardMsg Framework_Reward_PendingRewardMsg_Missing;
+
     private static void WriteFramework_Reward_PendingRewardMsg(Utf8JsonWriter w, global::Eraville.Framework.Reward.PendingRewardMsg v)
     {
-        v ??= new global::Eraville.Framework.Reward.PendingRewardMsg();
+        v ??= Framework_Reward_PendingRewardMsg_Missing ??= new global::Eraville.Framework.Reward.PendingRewardMsg();
         w.WriteStartObject();
         w.WritePropertyName(Framework_Reward_PendingRewardMsg_adType);
         w.WriteNumberValue(v.adType);
@@ -2888,9 +2968,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_AdEndParam_view_reason = JsonEncodedText.Encode("view_reason", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_AdEndParam_view_complete = JsonEncodedText.Encode("view_complete", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.AdEndParam Services_Analytics_AdEndParam_Missing;
+
     private static void WriteServices_Analytics_AdEndParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.AdEndParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.AdEndParam();
+        v ??= Services_Analytics_AdEndParam_Missing ??= new global::Eraville.Services.Analytics.AdEndParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_AdEndParam_view_reason);
         w.WriteStringValue(v.view_reason ?? "");
@@ -2922,9 +3004,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_ClickButtonParam_view_reason = JsonEncodedText.Encode("view_reason", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.ClickButtonParam Services_Analytics_ClickButtonParam_Missing;
+
     private static void WriteServices_Analytics_ClickButtonParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.ClickButtonParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.ClickButtonParam();
+        v ??= Services_Analytics_ClickButtonParam_Missing ??= new global::Eraville.Services.Analytics.ClickButtonParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_ClickButtonParam_view_reason);
         w.WriteStringValue(v.view_reason ?? "");
@@ -2949,9 +3033,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_GameCoinsParam_coin_number = JsonEncodedText.Encode("coin_number", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameCoinsParam Services_Analytics_GameCoinsParam_Missing;
+
     private static void WriteServices_Analytics_GameCoinsParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameCoinsParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameCoinsParam();
+        v ??= Services_Analytics_GameCoinsParam_Missing ??= new global::Eraville.Services.Analytics.GameCoinsParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameCoinsParam_coin_number);
         SaveText.WriteDouble(w, v.coin_number);
@@ -2976,9 +3062,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_GameDiamondsParam_diamond_number = JsonEncodedText.Encode("diamond_number", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameDiamondsParam Services_Analytics_GameDiamondsParam_Missing;
+
     private static void WriteServices_Analytics_GameDiamondsParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameDiamondsParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameDiamondsParam();
+        v ??= Services_Analytics_GameDiamondsParam_Missing ??= new global::Eraville.Services.Analytics.GameDiamondsParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameDiamondsParam_diamond_number);
         w.WriteNumberValue(v.diamond_number);
@@ -3004,9 +3092,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_GameGuideParam_guide_step = JsonEncodedText.Encode("guide_step", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_GameGuideParam_guidedesc = JsonEncodedText.Encode("guidedesc", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameGuideParam Services_Analytics_GameGuideParam_Missing;
+
     private static void WriteServices_Analytics_GameGuideParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameGuideParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameGuideParam();
+        v ??= Services_Analytics_GameGuideParam_Missing ??= new global::Eraville.Services.Analytics.GameGuideParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameGuideParam_guide_step);
         w.WriteNumberValue(v.guide_step);
@@ -3041,9 +3131,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_GameLvUpParam_levelup = JsonEncodedText.Encode("levelup", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_GameLvUpParam_costtime = JsonEncodedText.Encode("costtime", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameLvUpParam Services_Analytics_GameLvUpParam_Missing;
+
     private static void WriteServices_Analytics_GameLvUpParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameLvUpParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameLvUpParam();
+        v ??= Services_Analytics_GameLvUpParam_Missing ??= new global::Eraville.Services.Analytics.GameLvUpParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameLvUpParam_level);
         w.WriteNumberValue(v.level);
@@ -3089,9 +3181,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_GameProcessParam_process_id = JsonEncodedText.Encode("process_id", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameProcessParam Services_Analytics_GameProcessParam_Missing;
+
     private static void WriteServices_Analytics_GameProcessParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameProcessParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameProcessParam();
+        v ??= Services_Analytics_GameProcessParam_Missing ??= new global::Eraville.Services.Analytics.GameProcessParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameProcessParam_process_id);
         w.WriteNumberValue(v.process_id);
@@ -3116,9 +3210,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_GameTimesParam_play_times = JsonEncodedText.Encode("play_times", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameTimesParam Services_Analytics_GameTimesParam_Missing;
+
     private static void WriteServices_Analytics_GameTimesParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameTimesParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameTimesParam();
+        v ??= Services_Analytics_GameTimesParam_Missing ??= new global::Eraville.Services.Analytics.GameTimesParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameTimesParam_play_times);
         w.WriteNumberValue(v.play_times);
@@ -3144,9 +3240,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_GameplayTechParam_tech_name = JsonEncodedText.Encode("tech_name", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_GameplayTechParam_unlock_complete = JsonEncodedText.Encode("unlock_complete", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.GameplayTechParam Services_Analytics_GameplayTechParam_Missing;
+
     private static void WriteServices_Analytics_GameplayTechParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.GameplayTechParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.GameplayTechParam();
+        v ??= Services_Analytics_GameplayTechParam_Missing ??= new global::Eraville.Services.Analytics.GameplayTechParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_GameplayTechParam_tech_name);
         w.WriteStringValue(v.tech_name ?? "");
@@ -3182,9 +3280,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_ItemConsumeParam_item_change_after = JsonEncodedText.Encode("item_change_after", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_ItemConsumeParam_reason = JsonEncodedText.Encode("reason", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.ItemConsumeParam Services_Analytics_ItemConsumeParam_Missing;
+
     private static void WriteServices_Analytics_ItemConsumeParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.ItemConsumeParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.ItemConsumeParam();
+        v ??= Services_Analytics_ItemConsumeParam_Missing ??= new global::Eraville.Services.Analytics.ItemConsumeParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_ItemConsumeParam_item_id);
         w.WriteNumberValue(v.item_id);
@@ -3241,9 +3341,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_ItemGetParam_item_change_after = JsonEncodedText.Encode("item_change_after", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_ItemGetParam_reason = JsonEncodedText.Encode("reason", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.ItemGetParam Services_Analytics_ItemGetParam_Missing;
+
     private static void WriteServices_Analytics_ItemGetParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.ItemGetParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.ItemGetParam();
+        v ??= Services_Analytics_ItemGetParam_Missing ??= new global::Eraville.Services.Analytics.ItemGetParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_ItemGetParam_item_id);
         w.WriteNumberValue(v.item_id);
@@ -3296,9 +3398,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_ShowButtonParam_view_reason = JsonEncodedText.Encode("view_reason", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.ShowButtonParam Services_Analytics_ShowButtonParam_Missing;
+
     private static void WriteServices_Analytics_ShowButtonParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.ShowButtonParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.ShowButtonParam();
+        v ??= Services_Analytics_ShowButtonParam_Missing ??= new global::Eraville.Services.Analytics.ShowButtonParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_ShowButtonParam_view_reason);
         w.WriteStringValue(v.view_reason ?? "");
@@ -3323,9 +3427,11 @@ internal static class SaveRecordCode
 
     private static readonly JsonEncodedText Services_Analytics_SignParam_sign_day = JsonEncodedText.Encode("sign_day", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.SignParam Services_Analytics_SignParam_Missing;
+
     private static void WriteServices_Analytics_SignParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.SignParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.SignParam();
+        v ??= Services_Analytics_SignParam_Missing ??= new global::Eraville.Services.Analytics.SignParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_SignParam_sign_day);
         w.WriteNumberValue(v.sign_day);
@@ -3352,9 +3458,11 @@ internal static class SaveRecordCode
     private static readonly JsonEncodedText Services_Analytics_TaskCompletedParam_task_ID = JsonEncodedText.Encode("task_ID", SaveText.Encoder);
     private static readonly JsonEncodedText Services_Analytics_TaskCompletedParam_task_name = JsonEncodedText.Encode("task_name", SaveText.Encoder);
 
+    private static global::Eraville.Services.Analytics.TaskCompletedParam Services_Analytics_TaskCompletedParam_Missing;
+
     private static void WriteServices_Analytics_TaskCompletedParam(Utf8JsonWriter w, global::Eraville.Services.Analytics.TaskCompletedParam v)
     {
-        v ??= new global::Eraville.Services.Analytics.TaskCompletedParam();
+        v ??= Services_Analytics_TaskCompletedParam_Missing ??= new global::Eraville.Services.Analytics.TaskCompletedParam();
         w.WriteStartObject();
         w.WritePropertyName(Services_Analytics_TaskCompletedParam_task_type);
         w.WriteStringValue(v.task_type ?? "");

@@ -34,10 +34,35 @@ public static class UserDataJson
     /// <exception cref="NotSupportedException">The type is none of the save's records.</exception>
     public static void SerializeUtf8<T>(T value, IBufferWriter<byte> buffer)
     {
-        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        if (value is null && !typeof(T).IsValueType) writer.WriteNullValue();
-        else if (value is double number) SaveText.WriteDouble(writer, number);
-        else if (!SaveRecordCode.TryWrite(writer, value)) throw Unknown(typeof(T));
+        // One writer per thread, pointed at each save's buffer in turn and let go of after it (a save runs every
+        // few seconds).
+        var writer = _writer ??= new Utf8JsonWriter(Nowhere.Instance, WriterOptions);
+        writer.Reset(buffer);
+        try
+        {
+            if (value is null && !typeof(T).IsValueType) writer.WriteNullValue();
+            else if (value is double number) SaveText.WriteDouble(writer, number);
+            else if (!SaveRecordCode.TryWrite(writer, value)) throw Unknown(typeof(T));
+            writer.Flush();
+        }
+        finally
+        {
+            writer.Reset(Nowhere.Instance);
+        }
+    }
+
+    [ThreadStatic] private static Utf8JsonWriter? _writer;
+
+    // What the kept writer points at between saves: nothing is ever written there.
+    private sealed class Nowhere : IBufferWriter<byte>
+    {
+        public static readonly Nowhere Instance = new();
+
+        public void Advance(int count) => throw new InvalidOperationException("no save is being written");
+
+        public Memory<byte> GetMemory(int sizeHint = 0) => throw new InvalidOperationException("no save is being written");
+
+        public Span<byte> GetSpan(int sizeHint = 0) => throw new InvalidOperationException("no save is being written");
     }
 
     /// <summary>Reads a save text; throws <see cref="JsonException"/> when it is not one.</summary>

@@ -142,7 +142,7 @@ public sealed class TownHudCtl : BoundItem
 
     /// <summary>The periodic check: only while no window is open over the town.</summary>
     public bool AutoCheckUrgencyOrder() =>
-        ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Count == 0 && CheckUrgencyOrder();
+        !ViewManager.AnyViewShownInLayer(ViewLayer.Window) && CheckUrgencyOrder();
 
     public void OnFindBtnClick() => ViewManager.OpenView(ViewType.FindLostView);
 

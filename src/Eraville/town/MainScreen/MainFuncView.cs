@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Eraville.Engine.Prefabs;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
@@ -39,11 +40,18 @@ public sealed class MainFuncView : BaseView
     private bool _started;
 
     // The town is the page of the first frame, so only it is built with the pager; the others are built once the
-    // first frame is on the window, one a frame, or at once when something asks for one.
+    // first frame is on the window, one a frame, or at once when something asks for one. Then the pages that build a
+    // lot at their first show build it ahead, a slice a frame, while they wait hidden and nothing slides.
     private const int UpdatesBeforeOtherPages = 4;
     private readonly bool[] _loaded = new bool[PageTypes.Length];
+    private readonly bool[] _builtAhead = new bool[PageTypes.Length];
     private bool _allLoaded;
+    private bool _allBuiltAhead;
     private int _updates;
+
+    /// <summary>The time a frame gives to building a hidden page ahead (<see cref="IBuildsAhead"/>); zero leaves
+    /// every page to build at its first show.</summary>
+    public TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
 
     public int ViewIndex => curIndex;
 
@@ -66,14 +74,31 @@ public sealed class MainFuncView : BaseView
 
     protected override void Update()
     {
-        if (_allLoaded || ++_updates < UpdatesBeforeOtherPages) return;
+        if (_allBuiltAhead || ++_updates < UpdatesBeforeOtherPages) return;
+        if (!_allLoaded)
+        {
+            for (var i = 0; i < PageTypes.Length; i++)
+                if (!_loaded[i])
+                {
+                    Page(i);
+                    return;
+                }
+            _allLoaded = true;
+        }
+        if (AheadBudget <= TimeSpan.Zero || sequence is not null) return;
         for (var i = 0; i < PageTypes.Length; i++)
-            if (!_loaded[i])
+        {
+            if (_builtAhead[i]) continue;
+            // A page on show has built itself at its start.
+            if (ViewList[i] is not IBuildsAhead page || ViewList[i]!.Node.ActiveSelf)
             {
-                Page(i);
-                return;
+                _builtAhead[i] = true;
+                continue;
             }
-        _allLoaded = true;
+            _builtAhead[i] = page.BuildAhead(Stopwatch.GetTimestamp() + (long)(AheadBudget.TotalSeconds * Stopwatch.Frequency));
+            return;
+        }
+        _allBuiltAhead = true;
     }
 
     /// <summary>Creation: the town page is loaded and shown at once, so the first frame is the town.</summary>
@@ -87,6 +112,9 @@ public sealed class MainFuncView : BaseView
         curIndex = TownIndex;
         setViewAct(TownIndex);
         ListenerManager.Add(GEventType.ChangeMainFunc, changeCB);
+        // The other pages' files and pictures are read on a worker meanwhile, so building them reads nothing.
+        _ = Framework.Startup.Main.ReadAhead(afterFirstFrame: true,
+            [.. PageTypes.Where(t => t != PageTypes[TownIndex]).Select(ViewManager.GetPrefabPathByGViewType)]);
     }
 
     private BaseView? LoadPage(int index)

@@ -24,7 +24,7 @@ public sealed partial class MainView
     private void endGuide(int step) => GuideView.Instance?.End(step);
 
     /// <summary>True when no window of the window layer is open.</summary>
-    public static bool checkAllWindowsHide() => ViewManager.GetViewListByViewLayer(ViewLayer.Window, true).Count == 0;
+    public static bool checkAllWindowsHide() => !ViewManager.AnyViewShownInLayer(ViewLayer.Window);
 
     /// <summary>The market chain, until 8015 is finished, once its tech node is unlocked.</summary>
     public bool checkMarketGuide()

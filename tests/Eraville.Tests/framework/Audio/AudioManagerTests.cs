@@ -158,6 +158,40 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Single(m.LoopSound);
     }
 
+    /// <summary>With background loading (the window's game), a loop is rendered on a worker and starts on the frame
+    /// after it is ready, once however often it was asked for; stopped before that, it never starts.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_loop_loaded_in_the_background_started_twice_or_after_its_stop_guarded(bool stopFirst)
+    {
+        var m = _f.Manager;
+        m.LoadMusicInBackground = true;
+        m.PlaySoundByLoop("Sound8449");
+        m.PlaySoundByLoop("Sound8449");
+        var pending = m.PendingLoop("Sound8449");
+        Assert.NotNull(pending);
+        Assert.Empty(m.LoopSound);
+        if (stopFirst) m.StopSound("Sound8449");
+        await pending.WaitAsync(TimeSpan.FromSeconds(30));
+        _f.Host.RunFrames(2);
+
+        Assert.Null(m.PendingLoop("Sound8449"));
+        if (stopFirst)
+        {
+            Assert.Empty(m.LoopSound);
+            Assert.Empty(_f.Device.Plays);
+            return;
+        }
+        Assert.Equal(("Sound8449", true), (Assert.Single(_f.Device.Plays).Clip, _f.Device.Plays[0].Loop));
+        Assert.True(m.LoopSound["Sound8449"].IsPlaying);
+        m.StopSound("Sound8449");
+        Assert.Empty(m.LoopSound);
+        // Cached now: asked again, it starts at once.
+        m.PlaySoundByLoop("Sound8449");
+        Assert.True(m.LoopSound["Sound8449"].IsPlaying);
+    }
+
     [Fact]
     public void StopSoundFindsABusyOneShotByClipName()
     {
@@ -193,6 +227,32 @@ public sealed class AudioManagerTests : IDisposable
         _f.Manager.PlayBgm("Sound102", true);
         Assert.Null(_f.Manager.PendingMusic);
         Assert.Equal(2, _f.Device.Plays.Count(p => p.Clip == "Sound102"));
+    }
+
+    [Fact]
+    public async Task Music_asked_for_while_the_window_opens_is_synthesised_only_after_its_first_frame_and_then_plays()
+    {
+        _f.Manager.LoadMusicInBackground = true;
+        Engine.Hosting.AfterFirstFrame.Hold();
+        try
+        {
+            _f.Manager.PlayBgm("Sound101", true);
+            var pending = Assert.IsType<Task<Engine.Audio.AudioClip?>>(_f.Manager.PendingMusic, exactMatch: false);
+            _f.Host.RunFrames(3);
+            // Not handed to the pool yet: the synthesis takes no core from the first frame.
+            Assert.Equal(TaskStatus.WaitingForActivation, pending.Status);
+            Assert.Empty(_f.Device.Plays);
+
+            Engine.Hosting.AfterFirstFrame.Release();
+            await pending.WaitAsync(TimeSpan.FromSeconds(30));
+            _f.Host.RunFrames(1);
+            Assert.Equal("Sound101", Assert.Single(_f.Device.Plays).Clip);
+            Assert.True(_f.Manager.musicAudioSource!.IsPlaying);
+        }
+        finally
+        {
+            Engine.Hosting.AfterFirstFrame.Release();
+        }
     }
 
     [Fact]

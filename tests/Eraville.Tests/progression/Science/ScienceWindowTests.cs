@@ -51,6 +51,65 @@ public sealed class ScienceWindowTests : IDisposable
         foreach (var id in ids) ScienceProxy.UnlockTechItem(id, "");
     }
 
+    // What a player sees of the tree and what its nodes do: the content's children in order, each node's place,
+    // faces and lock clip, each line's clip, the era labels and the lock tip.
+    private static List<string> Describe(ScienceView page)
+    {
+        var d = new List<string> { $"hidden row {page.FirstHiddenRow}, tip {page.ageLockTips!.ActiveInHierarchy}" };
+        d.AddRange(page.content!.Children.Select(c => $"{c.Name} {c.ActiveSelf} {c.Transform.AnchoredPosition} {c.Transform.SizeDelta}"));
+        d.AddRange(page.scienceItemNodes.Select(n => $"{n.Node.Name} {n.Node.Transform.WorldPosition} {n.Node.ActiveInHierarchy} " +
+            $"{n.IsLockFaceShown} {n.redPoint!.ActiveSelf} {n.lockAni!._trackEntry?.Name} {n.lockAni._trackEntry?.Loop}"));
+        d.AddRange(page.scienceLineComps.Select(l => $"{l.Node.Name} {l.lineType} {l.Clip} {l.Node.ActiveSelf}"));
+        d.AddRange(page.ageTipsItemComps.Select(a => $"{a.Label.Name} {a.Rank} {a.Label.ActiveSelf}"));
+        return d;
+    }
+
+    /// <summary>The pager builds the hidden page's rows a few a frame; shown before it is done, the page builds the
+    /// rest at its start.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void A_tree_built_ahead_row_by_row_looked_or_behaved_other_than_one_built_at_its_show_guarded(int slices)
+    {
+        _s.Save.gold = 1000;
+        Unlock(100);
+        var shown = Describe(OpenTree());
+        ViewManager.CloseView(ViewType.ScienceView, true, true);
+        _s.View.Host.Step();
+        ViewManager.viewDictionary.Remove(ViewType.ScienceView);
+        _s.View.Host.Advance(1f);
+        Assert.Null(ScienceView.instance);
+
+        // Loaded hidden as the pager loads its pages, and opened later as the same view.
+        var page = (ScienceView)ViewManager.GetView(ViewType.ScienceView)!;
+        page.Node.SetActive(false);
+        page.Node.SetParent(_s.View.Host.Find("MainCanvas/Content"));
+        ViewManager.viewDictionary[ViewType.ScienceView] = page;
+        var done = false;
+        for (var i = 0; i < slices && !done; i++)
+        {
+            // A deadline already passed still builds a row: a busy frame moves the build on.
+            done = page.BuildAhead(0);
+            Assert.Equal(i + 1, page.rows.Count);
+            _s.View.Host.Step();
+        }
+        Assert.Equal(slices > 4, done);
+        Assert.Null(ScienceView.instance); // not started: nothing of its show ran
+
+        Assert.Same(page, OpenTree());
+        Assert.Equal(shown, Describe(page));
+        Assert.Equal(5, page.scienecItemNodeDic.Count);
+
+        // Studied after a build ahead, a node bursts and its child starts shaking as after a build at the show.
+        Unlock(101);
+        _s.View.Host.Step();
+        Assert.True(page.scienecItemNodeDic[101].IsUnlockAniShown);
+        _s.View.Host.Advance(1f);
+        Assert.False(page.scienecItemNodeDic[101].IsUnlockAniShown);
+        Assert.Equal(("animation", true), (page.scienecItemNodeDic[102].lockAni!._trackEntry!.Name, page.scienecItemNodeDic[102].lockAni!._trackEntry!.Loop));
+    }
+
     [Fact]
     public void The_tree_hides_the_next_era_behind_the_lock_tip_which_toasts_while_the_era_has_locked_nodes()
     {

@@ -2,16 +2,21 @@ using Eraville.Engine.MonoGame;
 using Eraville.Engine.Tests.Backend;
 using Eraville.Framework.Events;
 using Eraville.Framework.Views;
+using Eraville.Progression.Science;
 
 namespace Eraville.Tests.Town.Map;
 
 /// <summary>The window makes a page's pictures on workers from the page's build on and uploads them in the spare time
-/// of the frames before it is shown; the page must look exactly as it does with every picture made at its first draw.</summary>
+/// of the frames before it is shown, and the pager builds the science tree on the town's frames before it is shown; the
+/// page must look exactly as it does with every picture made at its first draw and the tree built at its show.</summary>
 [Collection(GameCollection.Name)]
 public sealed class FirstShowPicturesTests
 {
-    // The page as first shown, drawn on the off-screen device.
-    private static PixelImage FirstFrameOf(ViewType page, bool ahead)
+    // The page as first shown, drawn on the off-screen device, and again a while later; with the science tree's rows
+    // the pager built before the show. What beforeShow checks is checked once the pages wait built (and their
+    // pictures made ahead are on the device).
+    private static (PixelImage First, PixelImage Later, int RowsAhead, int Rows) FirstFrameOf(ViewType page, bool ahead,
+        bool treeAhead = true, int framesBefore = 10, Action<TownScreenSession>? beforeShow = null)
     {
         var loader = DeviceThread.Run(d => new TextureLoader(d.Device, DeviceThread.Run) { MakeAhead = ahead });
         var store = Engine.Assets.Resources.Store;
@@ -22,9 +27,11 @@ public sealed class FirstShowPicturesTests
         {
             using var s = new TownScreenSession(TownScreenSession.Fixture("screens"), probes: false, shippedValues: true);
             s.Host.Scene.TextMeasurer = DeviceThread.Device.Font;
+            if (!treeAhead) s.Pager.AheadBudget = TimeSpan.Zero;
             // Every page is built a few frames after the town shows.
-            s.Host.RunFrames(10);
+            s.Host.RunFrames(framesBefore);
             Assert.NotNull(s.Pager.GetPage(page));
+            var rowsAhead = (s.Pager.GetPage(ViewType.ScienceView) as ScienceView)?.rows.Count ?? -1;
             if (ahead)
             {
                 Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(60)));
@@ -34,10 +41,14 @@ public sealed class FirstShowPicturesTests
                     return 0;
                 });
             }
+            beforeShow?.Invoke(s);
             ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
             // The page once it has slid in and covers the town.
             s.Host.Advance(0.5f);
-            return DeviceThread.Screenshot(s.Host);
+            var first = DeviceThread.Screenshot(s.Host);
+            s.Host.Advance(1.5f);
+            var rows = (s.Pager.GetPage(ViewType.ScienceView) as ScienceView)?.rows.Count ?? -1;
+            return (first, DeviceThread.Screenshot(s.Host), rowsAhead, rows);
         }
         finally
         {
@@ -51,6 +62,12 @@ public sealed class FirstShowPicturesTests
         }
     }
 
+    private static void AssertSame(PixelImage expected, PixelImage actual, string what)
+    {
+        Assert.False(PngFile.IsBlank(expected));
+        Assert.True(expected.Rgba.AsSpan().SequenceEqual(actual.Rgba), what);
+    }
+
     [Fact]
     public void A_page_shown_with_its_pictures_made_ahead_looked_other_than_one_made_at_its_draw_guarded()
     {
@@ -58,10 +75,38 @@ public sealed class FirstShowPicturesTests
         FirstFrameOf(ViewType.WarehouseView, ahead: false);
         foreach (var page in new[] { ViewType.ScienceView, ViewType.ExploreView })
         {
-            var late = FirstFrameOf(page, ahead: false);
-            var ahead = FirstFrameOf(page, ahead: true);
-            Assert.False(PngFile.IsBlank(late));
-            Assert.True(late.Rgba.AsSpan().SequenceEqual(ahead.Rgba), page + " looks different with its pictures made ahead");
+            var late = FirstFrameOf(page, ahead: false).First;
+            var ahead = FirstFrameOf(page, ahead: true).First;
+            AssertSame(late, ahead, page + " looks different with its pictures made ahead");
         }
+    }
+
+    [Fact]
+    public void A_science_tree_the_pager_built_ahead_looked_other_than_one_built_at_its_show_guarded()
+    {
+        FirstFrameOf(ViewType.WarehouseView, ahead: false);
+        var atShow = FirstFrameOf(ViewType.ScienceView, ahead: false, treeAhead: false, framesBefore: 90);
+        var ahead = FirstFrameOf(ViewType.ScienceView, ahead: false, treeAhead: true, framesBefore: 90);
+        Assert.Equal(0, atShow.RowsAhead);
+        Assert.Equal(ahead.Rows, ahead.RowsAhead);
+        Assert.Equal(atShow.Rows, ahead.Rows);
+        AssertSame(atShow.First, ahead.First, "the tree built ahead looks different as it shows");
+        AssertSame(atShow.Later, ahead.Later, "the tree built ahead looks different once its rigs play");
+    }
+
+    /// <summary>The exploration map has a backdrop per era, each a large picture: the one the page will show is
+    /// made while the page waits hidden, and the other is never made.</summary>
+    [Fact]
+    public void The_exploration_page_waited_with_its_eras_backdrop_unmade_or_made_the_other_eras_guarded()
+    {
+        FirstFrameOf(ViewType.ExploreView, ahead: true, beforeShow: s =>
+        {
+            Assert.Equal(2, Eraville.Services.Save.PlayerPrefsManager.userData.EraID);
+            var map = s.Pager.GetPage(ViewType.ExploreView)!.Node;
+            bool Made(string part) =>
+                map.PartNode("Map/Viewport/Content/" + part)?.GetComponent<Engine.UI.Image>()?.Sprite?.Texture is MonoGameTexture { IsMade: true };
+            Assert.True(Made("MapBg2"));
+            Assert.False(Made("MapBg1"));
+        });
     }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Eraville.Engine.Hosting;
+using Eraville.Engine.MonoGame;
+using Eraville.Engine.Rendering;
+using Eraville.Engine.Scene;
+using Eraville.Engine.UI;
+
+namespace Eraville.Engine.Tests.Backend;
+
+/// <summary>Pictures are made ahead of their draw only for nodes that came on, and pixels made in buffers that held
+/// other pictures draw as freshly made ones.</summary>
+public sealed class PictureAheadTests : IDisposable
+{
+    private const string Disc = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="32" height="32" viewBox="0 0 32 32">
+          <circle cx="16" cy="16" r="10" fill="#ffcc00"/>
+        </svg>
+        """;
+
+    private const string Square = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="32" height="32" viewBox="0 0 32 32">
+          <rect width="32" height="32" fill="#ff00ff"/>
+        </svg>
+        """;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("eraville-ahead-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static TextureLoader Loader(bool ahead, RasterCache? cache = null) =>
+        DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { MakeAhead = ahead, Cache = cache });
+
+    private static void Free(TextureLoader loader) => DeviceThread.Run(() =>
+    {
+        loader.Dispose();
+        return 0;
+    });
+
+    private static PixelImage DrawAt(ITexture texture) => DeviceThread.Run(d =>
+        d.Render(Color4.Black, r => r.DrawSprite(Sprite.Whole("t", texture), Matrix3x2.Identity, new Rect(0, 0, 32, 32), Color4.White)));
+
+    /// <summary>A page built and hidden had its nodes on, so its pictures are ready when it shows; a part of a prefab
+    /// that was never on (another era's map, a hidden panel) leaves its picture to its first draw.</summary>
+    [Theory]
+    [InlineData("built on, then switched off", true)]
+    [InlineData("built switched off", false)]
+    [InlineData("built switched off, then switched on", true)]
+    [InlineData("given to an image already shown", true)]
+    public void A_picture_was_made_ahead_for_a_node_that_never_came_on_or_left_out_for_one_that_did_guarded(string how, bool madeAhead)
+    {
+        var loader = Loader(ahead: true);
+        var host = new HeadlessHost();
+        var texture = (MonoGameTexture)loader.Load(Write("disc.svg", Disc))!;
+        var sprite = Sprite.Whole("disc", texture);
+        var page = new Node("Page");
+        var image = new Node("Picture", page).AddComponent<Image>();
+        switch (how)
+        {
+            case "built on, then switched off":
+                image.Sprite = sprite;
+                host.Scene.AddRoot(page);
+                page.SetActive(false);
+                break;
+            case "built switched off":
+                image.Sprite = sprite;
+                page.SetActive(false);
+                host.Scene.AddRoot(page);
+                break;
+            case "built switched off, then switched on":
+                image.Sprite = sprite;
+                page.SetActive(false);
+                host.Scene.AddRoot(page);
+                page.SetActive(true);
+                break;
+            default:
+                host.Scene.AddRoot(page);
+                image.Sprite = sprite;
+                break;
+        }
+
+        Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(30)));
+        DeviceThread.Run(() => loader.UploadReady(TimeSpan.FromSeconds(5)));
+        Assert.Equal(madeAhead, texture.IsMade);
+        // Made ahead or at its draw, it looks the same.
+        Assert.Equal((255, 204, 0, 255), Pixels.At(DrawAt(texture), 16, 16));
+        Free(loader);
+    }
+
+    /// <summary>A pooled buffer still holds the picture made in it before: a picture made in it (rendered, read from
+    /// the cache, or one whose file broke since its load) must not show any of that.</summary>
+    [Theory]
+    [InlineData("rendered")]
+    [InlineData("read from the cache")]
+    [InlineData("broken since its load")]
+    public void A_picture_made_in_a_reused_buffer_showed_the_picture_made_in_it_before_guarded(string how)
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        var discPath = Write("disc.svg", Disc);
+        if (how == "read from the cache")
+        {
+            var first = Loader(ahead: false, cache);
+            var drawn = first.Load(discPath)!;
+            DrawAt(drawn);
+            Free(first);
+            Assert.Single(Directory.GetFiles(cache.Folder));
+        }
+        var fresh = Loader(ahead: false);
+        var expected = how == "broken since its load" ? Blank() : DrawAt(fresh.Load(Write("alone.svg", Disc))!);
+        Free(fresh);
+
+        var loader = Loader(ahead: true, cache);
+        var square = loader.Load(Write("square.svg", Square))!;
+        var disc = (MonoGameTexture)loader.Load(discPath)!;
+        Assert.Equal((255, 0, 255, 255), Pixels.At(DrawAt(square), 1, 1));
+        if (how == "broken since its load") File.WriteAllText(discPath, "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"32\"");
+
+        Assert.Equal(expected.Rgba, DrawAt(disc).Rgba);
+        Free(loader);
+    }
+
+    private static PixelImage Blank() => DeviceThread.Run(d => d.Render(Color4.Black, _ => { }));
+}
