@@ -139,6 +139,7 @@ internal sealed class WindowGame : Game
     private void WarmUpDrawing()
     {
         _renderer!.WarmUp(WindowHost.Title);
+        _blit!.WarmUp(_renderer.Canvas);
     }
 
     // Sleeps until the next update is due, in whole milliseconds (the system's sleep), never spinning: an update
