@@ -58,10 +58,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
+    /// <summary>Draws <paramref name="frame"/> again inside <paramref name="area"/> (whole canvas pixels) only, over what
+    /// the canvas shows. Several areas may follow one another; <see cref="EndFrame"/> ends the last.</summary>
+    public void DrawArea(DrawList frame, Rect area)
+    {
+        // An area the frame covers opaquely needs no clearing first.
+        BeginArea(frame.Covers(area) ? null : frame.ClearColor, area);
+        frame.ReplayInside(this, area);
+    }
+
     /// <summary>Starts drawing only inside <paramref name="area"/> (whole canvas pixels): the area is cleared to
-    /// <paramref name="clear"/> and every call is clipped to it, the rest of the canvas keeps what it shows. Several
-    /// areas may follow one another; <see cref="EndFrame"/> ends the last.</summary>
-    public void BeginArea(Color4 clear, Rect area)
+    /// <paramref name="clear"/> (when given) and every call is clipped to it, the rest of the canvas keeps what it
+    /// shows. Several areas may follow one another; <see cref="EndFrame"/> ends the last.</summary>
+    public void BeginArea(Color4? clear, Rect area)
     {
         CloseBatch();
         // Switching targets once for all the areas: each switch back to the window clears its back buffer.
@@ -75,10 +84,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _clip = area.Intersect(new Rect(0, 0, Canvas.Width, Canvas.Height));
         var pixels = new XnaRectangle((int)_clip.X, (int)_clip.Y, Math.Max(0, (int)_clip.Width), Math.Max(0, (int)_clip.Height));
         _device.ScissorRectangle = pixels;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Rasterizer);
-        _batch.Draw(_white, pixels, Premultiply(clear));
-        _batch.End();
-        Flushes++;
+        if (clear is { } colour)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Rasterizer);
+            _batch.Draw(_white, pixels, Premultiply(colour));
+            _batch.End();
+            Flushes++;
+        }
         OpenBatch();
     }
 
@@ -93,7 +105,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         FillPolygon(Matrix3x2.Identity, [new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2)], new Color4(1, 1, 1, 1));
         DrawText(text, 24, Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
         EndFrame();
-        BeginArea(default, new Rect(0, 0, 2, 2));
+        BeginArea(new Color4(), new Rect(0, 0, 2, 2));
         FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
         EndFrame();
     }

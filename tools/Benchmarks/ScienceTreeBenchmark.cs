@@ -20,9 +20,10 @@ namespace Eraville.Benchmarks;
 /// scrolled from the top to the bottom and back over 600 frames: each engine frame runs the game's loop and draws
 /// the tree (culled to the viewport); the bare side issues the very draw list the engine produced for that frame
 /// straight to SpriteBatch and FontStashSharp, on the off-screen device.</summary>
-/// <remarks>The first pass is timed frame by frame too: node pictures must be rasterised before they scroll in,
-/// so no frame of it may take longer than 33 ms. The pictures are made as the window makes them: on workers from
-/// their load on (the page is built well before a player opens it), and put on the device between frames.</remarks>
+/// <remarks>The first pass is timed frame by frame too, each frame drawn as the window draws one: node pictures must be
+/// rasterised before they scroll in, so no frame of it may take longer than 33 ms. The pictures are made as the window
+/// makes them: on workers from their load on (the page is built well before a player opens it), and put on the device
+/// between frames.</remarks>
 public static class ScienceTreeBenchmark
 {
     private const int Frames = 600;
@@ -69,14 +70,15 @@ public static class ScienceTreeBenchmark
         var worstFrame = 0;
         var over = 0;
         var watch = new Stopwatch();
+        // Each frame as the window draws it: recorded, new pictures made together, new glyphs put into the atlas
+        // before the replay, then uploads in the spare time.
+        var window = new DrawList(font);
+        var seen = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < Frames; i++)
         {
             watch.Restart();
-            Step();
-            host.Loop.Draw(device.Renderer);
-            device.Device.SetRenderTarget(null);
-            GpuWait.Finish();
-            device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+            scroll.VerticalNormalizedPosition = Position(frame++);
+            ScreensBenchmark.WindowFrame(host, device, window, seen);
             var ms = watch.Elapsed.TotalMilliseconds;
             if (ms > 33) over++;
             if (ms > worst) (worst, worstFrame) = (ms, i);

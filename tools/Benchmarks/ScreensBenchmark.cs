@@ -81,14 +81,25 @@ public static class ScreensBenchmark
         host.Advance(1f);
         foreach (var (name, type) in new[] { ("cards", ViewType.StoneGameView), ("car game", ViewType.CarGameView), ("bounce game", ViewType.BounceGameView) })
         {
-            results.Add(Screen(host, device, font, name, () => InFrame(host, () => ViewManager.OpenView(type))));
+            // As a player comes to a game: the hub a second with the game selected, then its start button.
+            ViewManager.OpenView(ViewType.ExploreEvenGameView);
+            if (ViewManager.GetView(ViewType.ExploreEvenGameView) is Exploration.MiniGames.ExploreEvenGameView hub)
+                hub.OnChangeGameIndex(Array.IndexOf(Exploration.MiniGames.MiniGameRules.GameWindows, type));
+            var hubFrame = new DrawList(font);
+            var hubSeen = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
+            for (var f = 0; f < FirstSecond; f++) WindowFrame(host, device, hubFrame, hubSeen);
+            results.Add(Screen(host, device, font, name, () =>
+            {
+                ViewManager.CloseView(ViewType.ExploreEvenGameView, true, true);
+                ViewManager.OpenView(type);
+            }));
             ViewManager.CloseView(type, true, true);
             Exploration.MiniGames.Car.CarGameLogic.GamePause = false;
             host.Advance(1f);
         }
         // Half a second open, then closed: each frame of both timed.
-        results.Add(Screen(host, device, font, "role window, opened and closed", () => InFrame(host, () => ViewManager.OpenView(ViewType.RoleView)),
-            (30, () => InFrame(host, () => ViewManager.CloseView(ViewType.RoleView)))));
+        results.Add(Screen(host, device, font, "role window, opened and closed", () => ViewManager.OpenView(ViewType.RoleView),
+            (30, () => ViewManager.CloseView(ViewType.RoleView))));
         host.Advance(1f);
 
         GC.Collect();
@@ -118,9 +129,9 @@ public static class ScreensBenchmark
         return 0;
     }
 
-    // Shows a screen, times its first second frame by frame on the device, then its steady frames recorded.
-    // Each frame of the first second is drawn as the window draws one: recorded, the pictures it meets for the first
-    // time made together and its texts' glyphs put into the atlas, replayed on the device; then the pictures made ahead meanwhile go up in the spare time.
+    // Shows a screen, times its first second frame by frame on the device, each frame drawn as the window draws one,
+    // then its steady frames recorded. A window opens (and closes) at the start of the timed frame, as a tap handled
+    // before the frame's updates opens one.
     private static Result Screen(HeadlessHost host, OffscreenDevice device, GameFont font, string name, Action show,
         (int Frame, Action Act)? later = null)
     {
@@ -142,22 +153,7 @@ public static class ScreensBenchmark
             }
             if (later is { } at && at.Frame == f) at.Act();
             Phase(0);
-            host.Step(1f / 60f);
-            Phase(1);
-            recorder.SeenTextures = seen;
-            host.Loop.Draw(recorder);
-            recorder.SeenTextures = null;
-            Phase(2);
-            device.Textures.MakeNow(seen);
-            seen.Clear();
-            Phase(3);
-            recorder.Replay(device.Renderer.Glyphs);
-            Phase(4);
-            recorder.Replay(device.Renderer);
-            GpuWait.Finish();
-            Phase(5);
-            device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
-            Phase(6);
+            WindowFrame(host, device, recorder, seen, Phase);
             frames[f] = watch.Elapsed.TotalMilliseconds;
         }
         var slowest = Array.IndexOf(frames, frames.Max());
@@ -183,6 +179,30 @@ public static class ScreensBenchmark
         return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady, $"frame {slowest}: {split}");
     }
 
+    // One frame as the window makes it: the update, the walk recording the draw list (noting the pictures it meets
+    // for the first time), those pictures made together, the glyph pass, the replay waited for on the device, then
+    // the pictures made ahead meanwhile uploaded in the spare time; after each part, phase(its index).
+    internal static void WindowFrame(HeadlessHost host, OffscreenDevice device, DrawList recorder, HashSet<ITexture> seen,
+        Action<int>? phase = null)
+    {
+        host.Step(1f / 60f);
+        phase?.Invoke(1);
+        recorder.SeenTextures = seen;
+        host.Loop.Draw(recorder);
+        recorder.SeenTextures = null;
+        phase?.Invoke(2);
+        device.Textures.MakeNow(seen);
+        seen.Clear();
+        phase?.Invoke(3);
+        recorder.Replay(device.Renderer.Glyphs);
+        phase?.Invoke(4);
+        recorder.Replay(device.Renderer);
+        GpuWait.Finish();
+        phase?.Invoke(5);
+        device.Textures.UploadReady(TimeSpan.FromMilliseconds(3));
+        phase?.Invoke(6);
+    }
+
     // A tap on a bottom-bar button as the window passes it in: handled by the next frame's update, which is timed
     // with that frame.
     private static void Press(HeadlessHost host, string path)
@@ -191,18 +211,6 @@ public static class ScreensBenchmark
         var centre = host.Scene.WorldToCanvas(node.Transform.WorldCenter);
         host.PushPointer(Engine.Input.PointerPhase.Down, centre);
         host.PushPointer(Engine.Input.PointerPhase.Up, centre);
-    }
-
-    // A window opened (or closed) by the next frame's update, as a button's tap opens one: what the opening builds is
-    // that frame's, and what the window starts, the frame after.
-    private static void InFrame(HeadlessHost host, Action act)
-    {
-        IDisposable? hook = null;
-        hook = host.Loop.AddTickHook(0, _ =>
-        {
-            hook?.Dispose();
-            act();
-        });
     }
 
     // Resident memory of a process that has made the same off-screen device and font, and nothing of the game.

@@ -6,20 +6,29 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Vector2 = System.Numerics.Vector2;
-using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Eraville.Engine.MonoGame.Hosting;
 
 /// <summary>The MonoGame side of <see cref="WindowHost"/>: device, window, mouse, and the letterboxed blit.</summary>
+/// <remarks>Where the window can be shown in parts (<see cref="FrontBufferCopy"/>), a frame that changed a part of the
+/// canvas copies only that part into the back buffer and from there to the window; a whole redraw, a new window size
+/// and the keep-alive present the whole window, at least once every <see cref="KeepAliveSeconds"/>.</remarks>
 internal sealed class WindowGame : Game
 {
     private readonly WindowHost _host;
     private readonly Stopwatch _frameWatch = new();
     private SpriteBatchRenderer? _renderer;
     private TextureLoader? _textures;
-    private SpriteBatch? _blit;
-    private Texture2D? _black;
+    private CanvasBlit? _blit;
+    private FrontBufferCopy? _toFront;
+    // The window rectangles the frame being drawn copied into the back buffer; empty when it is presented whole.
+    private readonly List<XnaRectangle> _copiedAreas = [];
+    private double _sinceWholePresent;
+    // Since the window was shown, uncovered or resized: the frames of the next second are presented whole, since
+    // the driver may show the first present after such a change wrongly (Mesa's software driver shows the first
+    // present of a new window shifted), and only a whole present mends it.
+    private double _sinceWindowChanged;
     private bool _mouseDown;
     private bool _pressOnCanvas;
     private Vector2 _lastMouse;
@@ -51,13 +60,17 @@ internal sealed class WindowGame : Game
         _host = host;
         // SDL is up once the game exists: the display tells the first size; the player can resize.
         _firstPlace = FirstWindowSize.Compute();
-        _ = new GraphicsDeviceManager(this)
+        var graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _firstPlace.Width,
             PreferredBackBufferHeight = _firstPlace.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The back buffer is not cleared when drawing returns to it from the canvas target: a frame shown in parts
+        // keeps the rest of what it holds, and a whole one covers all of it.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         // Fixed steps from the first frame shown on: the start-up's long first update would otherwise be caught up
         // with more updates before anything is drawn.
         IsFixedTimeStep = false;
@@ -66,7 +79,11 @@ internal sealed class WindowGame : Game
         Window.AllowUserResizing = true;
         Window.Title = WindowHost.Title;
         Window.TextInput += OnTextInput;
-        Window.ClientSizeChanged += (_, _) => _mustPresent = true;
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            _mustPresent = true;
+            _sinceWindowChanged = 0;
+        };
         Activated += (_, _) => _mustPresent = true;
     }
 
@@ -103,9 +120,10 @@ internal sealed class WindowGame : Game
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _host.Font);
         _textures = _host.Textures;
-        _blit = new SpriteBatch(GraphicsDevice);
-        _black = new Texture2D(GraphicsDevice, 1, 1);
-        _black.SetData([XnaColor.Black]);
+        _blit = new CanvasBlit(GraphicsDevice);
+        // Without word of the window being uncovered, what a part copy leaves stale there would stay: every frame
+        // is presented whole then.
+        _toFront = SdlWindowExposed.TryInstall() ? FrontBufferCopy.TryCreate() : null;
         SdlMouseButtons.TryInstall();
         _host.Started(GraphicsDevice, WarmUpDrawing);
         _frameWatch.Start();
@@ -116,6 +134,7 @@ internal sealed class WindowGame : Game
     private void WarmUpDrawing()
     {
         _renderer!.WarmUp(WindowHost.Title);
+        _blit!.WarmUp(_renderer.Canvas);
     }
 
     protected override void Update(GameTime gameTime)
@@ -125,6 +144,14 @@ internal sealed class WindowGame : Game
         _frameWatch.Restart();
         _host.Update(seconds, PollMouse);
         _sincePresent += seconds;
+        _sinceWholePresent += seconds;
+        _sinceWindowChanged += seconds;
+        // Shown or uncovered again: presented whole now, whether or not the scene changed.
+        if (SdlWindowExposed.Take())
+        {
+            _sincePresent = KeepAliveSeconds;
+            _sinceWindowChanged = 0;
+        }
 
         // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
         // fixed-step loop sleep until the next frame is due.
@@ -160,29 +187,20 @@ internal sealed class WindowGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer is null || _blit is null) return;
+        // Shown in parts: a frame that changed some areas of a canvas drawn before, in a window that has kept its
+        // size and been presented whole lately.
+        var inParts = _toFront is not null && _sceneChanged && !_mustPresent && _host.RecordedFrame is not null &&
+                      !_host.Damage.Whole && _sinceWholePresent < KeepAliveSeconds && _sinceWindowChanged >= KeepAliveSeconds;
         // The canvas target keeps its contents, so an unchanged scene is only shown again, not drawn again, and a
         // changed one is drawn again only where it changed.
         if (_sceneChanged || _mustPresent) DrawCanvas(_renderer);
         _mustPresent = false;
         _sincePresent = 0;
         var pp = GraphicsDevice.PresentationParameters;
-        var box = DesignCanvas.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight);
-        var shown = new XnaRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        // Only the bars beside the canvas are cleared: the canvas covers the rest, so the window is filled once.
-        _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        DrawBars(_blit, pp.BackBufferWidth, pp.BackBufferHeight, shown);
-        _blit.Draw(_renderer.Canvas, shown, XnaColor.White);
-        _blit.End();
-    }
-
-    // Black over the parts of the window outside the shown canvas.
-    private void DrawBars(SpriteBatch batch, int width, int height, XnaRectangle shown)
-    {
-        var black = _black!;
-        if (shown.Top > 0) batch.Draw(black, new XnaRectangle(0, 0, width, shown.Top), XnaColor.White);
-        if (shown.Bottom < height) batch.Draw(black, new XnaRectangle(0, shown.Bottom, width, height - shown.Bottom), XnaColor.White);
-        if (shown.Left > 0) batch.Draw(black, new XnaRectangle(0, shown.Top, shown.Left, shown.Height), XnaColor.White);
-        if (shown.Right < width) batch.Draw(black, new XnaRectangle(shown.Right, shown.Top, width - shown.Right, shown.Height), XnaColor.White);
+        _copiedAreas.Clear();
+        if (inParts) _blit.DrawAreas(_renderer.Canvas, pp.BackBufferWidth, pp.BackBufferHeight, _host.Damage.Rects, _copiedAreas);
+        // The bars beside the canvas are drawn black: the canvas covers the rest, so the window is filled once.
+        else _blit.DrawWhole(_renderer.Canvas, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void DrawCanvas(SpriteBatchRenderer renderer)
@@ -202,17 +220,27 @@ internal sealed class WindowGame : Game
         }
         // Indexed: a foreach over the read-only list would make an enumerator every drawn frame.
         var areas = damage.Rects;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            renderer.BeginArea(frame.ClearColor, areas[i]);
-            frame.ReplayInside(renderer, areas[i]);
-        }
+        for (var i = 0; i < areas.Count; i++) renderer.DrawArea(frame, areas[i]);
         renderer.EndFrame();
     }
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (_copiedAreas.Count > 0 && _toFront is { StillCurrent: true })
+            _toFront.Copy(_copiedAreas, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        else
+        {
+            // The context changed under the copy: this frame and every one after are presented whole.
+            if (_copiedAreas.Count > 0)
+            {
+                _toFront = null;
+                var pp = GraphicsDevice.PresentationParameters;
+                _blit!.DrawWhole(_renderer!.Canvas, pp.BackBufferWidth, pp.BackBufferHeight);
+            }
+            base.EndDraw();
+            _sinceWholePresent = 0;
+        }
+        _copiedAreas.Clear();
         IsFixedTimeStep = true;
         _presented = true;
         _host.Presented();
@@ -283,7 +311,6 @@ internal sealed class WindowGame : Game
     protected override void UnloadContent()
     {
         _blit?.Dispose();
-        _black?.Dispose();
         _textures?.Dispose();
         _renderer?.Dispose();
     }

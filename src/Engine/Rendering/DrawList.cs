@@ -158,16 +158,37 @@ public sealed class DrawList(ITextMeasurer text) : IRenderer
         target.EndFrame();
     }
 
-    /// <summary>Issues the calls that touch <paramref name="area"/> (clips are all issued, so the nesting holds); the
-    /// caller has the target draw only inside the area.</summary>
+    /// <summary>Issues the calls that show inside <paramref name="area"/> (clips are all issued, so the nesting holds);
+    /// the caller has the target draw only inside the area.</summary>
+    /// <remarks>Calls under an opaque fill that covers all of the area (a page's background) do not show there and are
+    /// left out.</remarks>
     public void ReplayInside(IRenderer target, Rect area)
     {
+        var from = Math.Max(0, CoverOf(area));
         for (var i = 0; i < Count; i++)
         {
             ref var e = ref _entries[i];
-            if (e.Kind is Kind.PushClip or Kind.PopClip || (e.Bounds.Overlaps(area) && e.Clip.Overlaps(area)))
+            if (e.Kind is Kind.PushClip or Kind.PopClip || (i >= from && e.Bounds.Overlaps(area) && e.Clip.Overlaps(area)))
                 Issue(target, ref e);
         }
+    }
+
+    /// <summary>True when a call covers all of <paramref name="area"/> (whole canvas pixels) with an opaque colour:
+    /// nothing drawn before it, nor the clear colour, shows there.</summary>
+    public bool Covers(Rect area) => CoverOf(area) >= 0;
+
+    // The last call that fills all of the area opaquely, or -1. Only upright fills count: their quad covers every
+    // pixel centre of a box they contain, and an opaque colour blends to itself whatever is under it.
+    private int CoverOf(Rect area)
+    {
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            ref var e = ref _entries[i];
+            if (e.Kind != Kind.Fill || e.Color.A < 1 || e.World.M12 != 0 || e.World.M21 != 0 || e.World.M11 <= 0 || e.World.M22 <= 0) continue;
+            var shown = e.Bounds.Intersect(e.Clip);
+            if (shown.X <= area.X && shown.Y <= area.Y && shown.XMax >= area.XMax && shown.YMax >= area.YMax) return i;
+        }
+        return -1;
     }
 
     private void Issue(IRenderer target, ref Entry e)

@@ -10,13 +10,22 @@ public class DamageRedrawTests
 {
     private static readonly string Art = Path.Combine(AppContext.BaseDirectory, "Backend", "Art");
 
-    private sealed record Scene(Vector2 Box, Color4 BoxColor, string Label, bool RedOnTop, bool WithBar, float ClipY, Vector2 Frame);
+    private sealed record Scene(Vector2 Box, Color4 BoxColor, string Label, bool RedOnTop, bool WithBar, float ClipY, Vector2 Frame,
+        Vector2 Under, Vector2 Behind, Vector2 Strip);
 
-    private static readonly Scene Start = new(new Vector2(100, 100), new Color4(0, 1, 0), "金币 100", false, true, 600, new Vector2(300, 300));
+    private static readonly Scene Start = new(new Vector2(100, 100), new Color4(0, 1, 0), "金币 100", false, true, 600, new Vector2(300, 300),
+        new Vector2(420, 900), new Vector2(100, 1120), new Vector2(500, 1220));
 
     private static void Draw(IRenderer r, Scene s, ITexture frame)
     {
-        r.FillRect(Matrix3x2.Identity, new Rect(0, 0, 720, 1280), new Color4(0.2f, 0.3f, 0.4f));
+        // The background leaves a strip at the bottom to the clear colour.
+        r.FillRect(Matrix3x2.Identity, new Rect(0, 0, 720, 1200), new Color4(0.2f, 0.3f, 0.4f));
+        r.FillRect(Matrix3x2.CreateTranslation(s.Strip.X, s.Strip.Y), new Rect(0, 0, 60, 40), new Color4(0, 1, 1));
+        // A box under an opaque panel, and one under a translucent panel.
+        r.FillRect(Matrix3x2.CreateTranslation(s.Under.X, s.Under.Y), new Rect(0, 0, 50, 40), new Color4(1, 1, 1, 0.6f));
+        r.FillRect(Matrix3x2.Identity, new Rect(380, 860, 300, 200), new Color4(0.9f, 0.8f, 0.1f));
+        r.FillRect(Matrix3x2.CreateTranslation(s.Behind.X, s.Behind.Y), new Rect(0, 0, 40, 30), new Color4(1, 0, 0));
+        r.FillRect(Matrix3x2.Identity, new Rect(60, 1100, 200, 90), new Color4(0.9f, 0.9f, 0.9f, 0.7f));
         r.DrawSprite(Sprite.Whole("frame", frame, Borders.All(8)), Matrix3x2.Identity, new Rect(s.Frame.X, s.Frame.Y, 200, 120), Color4.White);
         r.FillRect(Matrix3x2.CreateTranslation(s.Box.X, s.Box.Y), new Rect(0, 0, 80, 60), s.BoxColor);
         var red = new Rect(400, 700, 100, 100);
@@ -48,6 +57,9 @@ public class DamageRedrawTests
         { "a turned bar goes away", Start with { WithBar = false } },
         { "a clip moves over what it shows", Start with { ClipY = 700 } },
         { "a nine-slice frame moves", Start with { Frame = new Vector2(310, 290) } },
+        { "a box moves under an opaque panel", Start with { Under = new Vector2(440, 930) } },
+        { "a box moves under a translucent panel", Start with { Behind = new Vector2(110, 1130) } },
+        { "a box moves where only the clear colour is under it", Start with { Strip = new Vector2(520, 1225) } },
         { "nothing changes", Start },
     };
 
@@ -71,11 +83,7 @@ public class DamageRedrawTests
             Draw(now, next, frame);
             var damage = new FrameDamage();
             damage.Compare(old, now);
-            foreach (var area in damage.Rects)
-            {
-                device.Renderer.BeginArea(now.ClearColor, area);
-                now.ReplayInside(device.Renderer, area);
-            }
+            foreach (var area in damage.Rects) device.Renderer.DrawArea(now, area);
             device.Renderer.EndFrame();
             var partial = OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
             now.Replay(device.Renderer);

@@ -174,5 +174,21 @@ public sealed class ExploreEvenGameView : BaseView
     {
         for (var i = 0; i < GameSelectIcon.Length; i++)
             GameSelectIcon[i].PartNode("selectRect")?.SetActive(i == CurSelectGame);
+        ReadSelectedGameAhead();
     }
+
+    // The selected game's files and pictures are read on a worker while the player looks at the hub, so its window's
+    // first frame reads nothing and makes no picture; each game once.
+    private void ReadSelectedGameAhead()
+    {
+        if (CurSelectGame < 0 || CurSelectGame >= MiniGameRules.GameWindows.Length) return;
+        var window = MiniGameRules.GameWindows[CurSelectGame];
+        if (!_readAhead.Add(window)) return;
+        string[] prefabs = window == ViewType.CarGameView
+            ? [ViewManager.GetPrefabPathByGViewType(window), Car.CarGameLogic.BlockPrefab, Car.CarGameLogic.ScorePrefab]
+            : [ViewManager.GetPrefabPathByGViewType(window)];
+        _ = Framework.Startup.Main.ReadAhead(afterFirstFrame: true, prefabs);
+    }
+
+    private readonly HashSet<ViewType> _readAhead = [];
 }

@@ -36,14 +36,19 @@ public sealed class AudioManager : Component
 
     private readonly List<(AudioSource Source, Action? Func, bool Temporary)> _waits = [];
 
-    /// <summary>True when music not yet loaded is loaded on a worker and starts once ready (the desktop game sets it);
-    /// false loads it at once, as tests want.</summary>
+    /// <summary>True when music and loops not yet loaded are loaded on a worker and start once ready (the desktop
+    /// game sets it): a loop hums under a screen, so starting a few frames late is not heard, while rendering it
+    /// would hold the screen's first frame up. False loads them at once, as tests want.</summary>
     public bool LoadMusicInBackground { get; set; }
 
     private (string Path, bool Loop, Task<AudioClip?> Clip)? _pendingMusic;
+    private readonly Dictionary<string, Task<AudioClip?>> _pendingLoops = [];
 
     /// <summary>The music being loaded on a worker, else null (tests await it).</summary>
     internal Task? PendingMusic => _pendingMusic?.Clip;
+
+    /// <summary>The loop of that name being loaded on a worker, else null (tests await it).</summary>
+    internal Task? PendingLoop(string name) => _pendingLoops.GetValueOrDefault(name);
 
     /// <summary>Where clips are read from; null reads the game's resources.</summary>
     public ResourceStore? Store { get; set; }
@@ -78,7 +83,7 @@ public sealed class AudioManager : Component
         StartMusic(GetAudioClip(path, true), isLoop);
     }
 
-    // A piece of music synthesised from its description takes a good part of a second to render: on a worker, so the
+    // A piece of music (or a loop) synthesised from its description takes a while to render: on a worker, so the
     // screen that asked for it is not held up, and while a window opens only once its first frame is shown (the
     // town asks for its music as it is built); it starts when ready, unless other music was asked for meanwhile.
     private Task<AudioClip?>? LoadInBackground(string path)
@@ -104,7 +109,18 @@ public sealed class AudioManager : Component
     /// not used. A loop still registered under the name is stopped first, so each name holds one source.</summary>
     public void PlaySoundByLoop(string name, Action? func = null)
     {
-        if (LoopSound.ContainsKey(name)) StopSound(name);
+        if (LoopSound.ContainsKey(name) || _pendingLoops.ContainsKey(name)) StopSound(name);
+        var path = _filesPath + name;
+        if (LoadMusicInBackground && !audioClipDict.ContainsKey(path) && LoadInBackground(path) is { } pending)
+        {
+            _pendingLoops[name] = pending;
+            return;
+        }
+        StartLoop(name);
+    }
+
+    private void StartLoop(string name)
+    {
         var source = StartOnPool(name, true, loop: true);
         if (source is not null) LoopSound[name] = source;
     }
@@ -113,6 +129,8 @@ public sealed class AudioManager : Component
     /// of that name, running a one-shot's completion action; nothing when neither exists.</summary>
     public void StopSound(string name)
     {
+        // A loop still loading never starts.
+        if (_pendingLoops.Remove(name)) return;
         if (!LoopSound.TryGetValue(name, out var source))
             source = usedSoundAudioSourceList.Find(s => s.Clip?.Name == name);
         if (source is null) return;
@@ -159,6 +177,29 @@ public sealed class AudioManager : Component
     public void ApplySavedMute(bool isMuteAudio)
     {
         if (isMuteAudio) SetVolume(0, 0);
+    }
+
+    /// <summary>Renders the named sounds on a worker, so the first time a screen plays one (a score, a crash) it is
+    /// ready instead of being made in that frame. A sound that fails is made, or reported, when it is played.</summary>
+    public Task LoadSoundsAhead(params string[] names)
+    {
+        var store = Store ?? ResourceLoader.Store;
+        if (!store.CanLoad<AudioClip>()) store.Register(new AudioClipLoader());
+        var paths = names.Select(n => _filesPath + n).Where(p => !audioClipDict.ContainsKey(p)).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                try
+                {
+                    store.Load<AudioClip>(path);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+                {
+                    Log.Warn($"sound {path} not made ahead: {e.Message}");
+                }
+            }
+        });
     }
 
     /// <summary>The clip at the full resource path, cached once found.</summary>
@@ -237,6 +278,7 @@ public sealed class AudioManager : Component
             else if (music.Clip.Exception is { } e) Log.Exception(e.InnerException ?? e);
             else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + music.Path);
         }
+        StartLoadedLoop();
         for (var i = 0; i < _waits.Count; i++)
         {
             var (source, func, temporary) = _waits[i];
@@ -250,6 +292,26 @@ public sealed class AudioManager : Component
             if (!source.IsDestroyed) UsedToUnused(source);
             func?.Invoke();
         }
+    }
+
+    // A loop loaded on a worker starts on the first frame after (one a frame; there is rarely more than one).
+    private void StartLoadedLoop()
+    {
+        string? done = null;
+        foreach (var (name, task) in _pendingLoops)
+        {
+            if (!task.IsCompleted) continue;
+            done = name;
+            break;
+        }
+        if (done is null || !_pendingLoops.Remove(done, out var loaded)) return;
+        if (loaded.IsCompletedSuccessfully && loaded.Result is { } clip)
+        {
+            audioClipDict[_filesPath + done] = clip;
+            StartLoop(done);
+        }
+        else if (loaded.Exception is { } e) Log.Exception(e.InnerException ?? e);
+        else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + _filesPath + done);
     }
 
     /// <inheritdoc />

@@ -228,10 +228,13 @@ public sealed class Main : Component
 
     // Reads prefabs and their pictures into the cache on a worker, for windows about to be built; a file that is then
     // found missing or broken is reported by the window that builds it.
-    private static void ReadAhead(params string[] prefabs)
+    internal static void ReadAhead(params string[] prefabs) => _ = ReadAhead(false, prefabs);
+
+    // The same, for windows built after the first frame: the reading waits for it, so that frame keeps its cores.
+    internal static Task ReadAhead(bool afterFirstFrame, params string[] prefabs)
     {
         var store = ViewManager.PrefabStore;
-        _ = Task.Run(() =>
+        void Read()
         {
             foreach (var path in prefabs)
             {
@@ -244,7 +247,8 @@ public sealed class Main : Component
                     Log.Warn("read-ahead of " + path + ": " + e.Message);
                 }
             }
-        });
+        }
+        return afterFirstFrame ? Engine.Hosting.AfterFirstFrame.Run(Read) : Task.Run(Read);
     }
 
     /// <summary>Quits without writing anything more (declined consent): a pending save is dropped.</summary>

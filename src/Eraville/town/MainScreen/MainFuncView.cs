@@ -112,6 +112,9 @@ public sealed class MainFuncView : BaseView
         curIndex = TownIndex;
         setViewAct(TownIndex);
         ListenerManager.Add(GEventType.ChangeMainFunc, changeCB);
+        // The other pages' files and pictures are read on a worker meanwhile, so building them reads nothing.
+        _ = Framework.Startup.Main.ReadAhead(afterFirstFrame: true,
+            [.. PageTypes.Where(t => t != PageTypes[TownIndex]).Select(ViewManager.GetPrefabPathByGViewType)]);
     }
 
     private BaseView? LoadPage(int index)

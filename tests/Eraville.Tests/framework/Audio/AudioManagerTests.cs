@@ -158,6 +158,40 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Single(m.LoopSound);
     }
 
+    /// <summary>With background loading (the window's game), a loop is rendered on a worker and starts on the frame
+    /// after it is ready, once however often it was asked for; stopped before that, it never starts.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_loop_loaded_in_the_background_started_twice_or_after_its_stop_guarded(bool stopFirst)
+    {
+        var m = _f.Manager;
+        m.LoadMusicInBackground = true;
+        m.PlaySoundByLoop("Sound8449");
+        m.PlaySoundByLoop("Sound8449");
+        var pending = m.PendingLoop("Sound8449");
+        Assert.NotNull(pending);
+        Assert.Empty(m.LoopSound);
+        if (stopFirst) m.StopSound("Sound8449");
+        await pending.WaitAsync(TimeSpan.FromSeconds(30));
+        _f.Host.RunFrames(2);
+
+        Assert.Null(m.PendingLoop("Sound8449"));
+        if (stopFirst)
+        {
+            Assert.Empty(m.LoopSound);
+            Assert.Empty(_f.Device.Plays);
+            return;
+        }
+        Assert.Equal(("Sound8449", true), (Assert.Single(_f.Device.Plays).Clip, _f.Device.Plays[0].Loop));
+        Assert.True(m.LoopSound["Sound8449"].IsPlaying);
+        m.StopSound("Sound8449");
+        Assert.Empty(m.LoopSound);
+        // Cached now: asked again, it starts at once.
+        m.PlaySoundByLoop("Sound8449");
+        Assert.True(m.LoopSound["Sound8449"].IsPlaying);
+    }
+
     [Fact]
     public void StopSoundFindsABusyOneShotByClipName()
     {
