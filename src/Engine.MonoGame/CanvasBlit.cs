@@ -65,6 +65,11 @@ public sealed class CanvasBlit : IDisposable
         _batch.End();
     }
 
+    /// <summary>Copies <paramref name="canvas"/> into the top left corner of the current target, with the black bars:
+    /// the first copy compiles the driver's shaders for it (the software driver: 10-25 ms), which a host does while
+    /// it waits for the game's start, rather than in its first frame. The first frame covers the corner again.</summary>
+    public void WarmUp(Texture2D canvas) => DrawWhole(canvas, 2, 2);
+
     /// <summary>Copies the canvas only where <paramref name="canvasAreas"/> changed it, into a target that shows the
     /// canvas as it was before; the window rectangles written are added to <paramref name="written"/>.</summary>
     public void DrawAreas(Texture2D canvas, int width, int height, IReadOnlyList<Rect> canvasAreas, List<XnaRectangle> written)

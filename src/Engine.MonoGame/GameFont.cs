@@ -91,9 +91,9 @@ public sealed class GameFont : ITextMeasurer, IDisposable
 
     private readonly HashSet<SpriteFontBase> _pairsMeasured = new(ReferenceEqualityComparer.Instance);
 
-    // Each character of a clock or a count followed by each.
+    // Each digit or colon followed by each.
     private static readonly string CountingPairs = string.Concat(
-        from a in "0123456789:+-/% " from b in "0123456789:+-/% " select string.Concat(a, b));
+        from a in "0123456789:" from b in "0123456789:" select string.Concat(a, b));
 
     /// <inheritdoc />
     /// <remarks>The height is the line height, so a line's box does not depend on which glyphs it holds.</remarks>

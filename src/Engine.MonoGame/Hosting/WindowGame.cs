@@ -134,6 +134,7 @@ internal sealed class WindowGame : Game
     private void WarmUpDrawing()
     {
         _renderer!.WarmUp(WindowHost.Title);
+        _blit!.WarmUp(_renderer.Canvas);
     }
 
     protected override void Update(GameTime gameTime)

@@ -179,6 +179,29 @@ public sealed class AudioManager : Component
         if (isMuteAudio) SetVolume(0, 0);
     }
 
+    /// <summary>Renders the named sounds on a worker, so the first time a screen plays one (a score, a crash) it is
+    /// ready instead of being made in that frame. A sound that fails is made, or reported, when it is played.</summary>
+    public Task LoadSoundsAhead(params string[] names)
+    {
+        var store = Store ?? ResourceLoader.Store;
+        if (!store.CanLoad<AudioClip>()) store.Register(new AudioClipLoader());
+        var paths = names.Select(n => _filesPath + n).Where(p => !audioClipDict.ContainsKey(p)).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                try
+                {
+                    store.Load<AudioClip>(path);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+                {
+                    Log.Warn($"sound {path} not made ahead: {e.Message}");
+                }
+            }
+        });
+    }
+
     /// <summary>The clip at the full resource path, cached once found.</summary>
     public AudioClip? GetAudioClip(string path, bool showError = true)
     {

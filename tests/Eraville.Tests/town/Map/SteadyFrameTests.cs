@@ -9,7 +9,7 @@ namespace Eraville.Tests.Town.Map;
 [Collection("Game")]
 public sealed class SteadyFrameTests
 {
-    public static TheoryData<string> Screens => ["town", "science tree", "exploration", "collection hall", "warehouse", "cards"];
+    public static TheoryData<string> Screens => ["town", "science tree", "exploration", "collection hall", "warehouse", "cards", "bounce game"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -36,6 +36,9 @@ public sealed class SteadyFrameTests
                 break;
             case "warehouse":
                 host.Click(Bar + "Warehouse");
+                break;
+            case "bounce game":
+                ViewManager.OpenView(ViewType.BounceGameView);
                 break;
             case "cards":
                 ViewManager.OpenView(ViewType.StoneGameView);

@@ -63,6 +63,8 @@ public sealed class CarGameView : BaseView
     /// <summary>The game's music and engine hum start; the window fades in from black.</summary>
     public void DoOpen()
     {
+        // The score, the crash and the closing music, made while the game starts.
+        AudioManager.instance?.LoadSoundsAhead("Sound208", "Sound2702", "Sound101");
         AudioManager.instance?.PlayBgm("Sound102");
         AudioManager.instance?.PlaySoundByLoop("Sound8449");
         if (RootAni is null) return;
