@@ -122,7 +122,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void DrawSprite(Sprite sprite, in Matrix3x2 world, Rect local, Color4 color)
     {
         var texture = Native(sprite.Texture);
-        var c = Premultiply(color);
+        var c = PremultiplyCached(color);
         if (!sprite.HasBorder)
         {
             DrawQuad(texture, sprite.Source, world, local, c);
@@ -154,12 +154,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         var s = sprite.Source;
         var part = new Rect(s.X + uv.X * s.Width, s.Y + uv.Y * s.Height, uv.Width * s.Width, uv.Height * s.Height);
-        DrawQuad(Native(sprite.Texture), part, world, local, Premultiply(color));
+        DrawQuad(Native(sprite.Texture), part, world, local, PremultiplyCached(color));
     }
 
     /// <inheritdoc />
     public void FillRect(in Matrix3x2 world, Rect local, Color4 color) =>
-        DrawQuad(_white, new Rect(0, 0, 1, 1), world, local, Premultiply(color));
+        DrawQuad(_white, new Rect(0, 0, 1, 1), world, local, PremultiplyCached(color));
 
     /// <inheritdoc />
     public void FillPolygon(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color4 color)
@@ -270,9 +270,21 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             Math.Max(1, (int)MathF.Round(source.Width)), Math.Max(1, (int)MathF.Round(source.Height)));
         var (origin, rotation, scaleX, scaleY) = Decompose(world, Vector2.Transform(local.Min, world),
             new Vector2(local.Width, 0), new Vector2(0, local.Height));
+        // An upright quad on whole pixels (most of a screen at the canvas's 1:1 scale) takes the batch's plain
+        // rectangle call, a third of the general one's cost; both cover the same pixels with the same texels.
+        if (rotation == 0 && IsWholePixels(origin.X, origin.Y, scaleX, scaleY))
+        {
+            _batch.Draw(texture, new XnaRectangle((int)origin.X, (int)origin.Y, (int)scaleX, (int)scaleY), src, color);
+            return;
+        }
         _batch.Draw(texture, new XnaVector2(origin.X, origin.Y), src, color, rotation, XnaVector2.Zero,
             new XnaVector2(scaleX / src.Width, scaleY / src.Height), SpriteEffects.None, 0);
     }
+
+    // Whole numbers a pixel rectangle can hold, with a positive size.
+    private static bool IsWholePixels(float x, float y, float width, float height) =>
+        width > 0 && height > 0 && MathF.Abs(x) < 1e6f && MathF.Abs(y) < 1e6f && width < 1e6f && height < 1e6f &&
+        MathF.Round(x) == x && MathF.Round(y) == y && MathF.Round(width) == width && MathF.Round(height) == height;
 
     /// <summary>Splits the mapped axes of a box into a rotation and signed lengths along the rotated axes.</summary>
     private static (Vector2 Origin, float Rotation, float LengthX, float LengthY) Decompose(
@@ -281,6 +293,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var ax = Vector2.TransformNormal(axisX, world);
         var ay = Vector2.TransformNormal(axisY, world);
         var lengthX = ax.Length();
+        // Most quads are upright: the angle is 0 there, and its sine and cosine need no computing.
+        if (ax.Y == 0 && ax.X > 0) return (origin, 0, lengthX, ay.Y);
         float rotation;
         if (lengthX > 1e-6f) rotation = MathF.Atan2(ax.Y, ax.X);
         else rotation = MathF.Atan2(-ay.X, ay.Y);
@@ -291,6 +305,17 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     private static Texture2D Native(ITexture texture) =>
         (texture as MonoGameTexture)?.Native ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
+
+    // Most quads in a row share their tint (white, mostly): the last conversion is kept.
+    private Color4 _lastColor = Color4.White;
+    private XnaColor _lastPremultiplied = Premultiply(Color4.White);
+
+    private XnaColor PremultiplyCached(Color4 color)
+    {
+        if (color == _lastColor) return _lastPremultiplied;
+        _lastColor = color;
+        return _lastPremultiplied = Premultiply(color);
+    }
 
     /// <summary>Straight-alpha colour to the premultiplied colour the blend state expects.</summary>
     public static XnaColor Premultiply(Color4 c)

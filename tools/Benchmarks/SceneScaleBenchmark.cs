@@ -61,7 +61,8 @@ public static class SceneScaleBenchmark
                 batch.End();
                 device.Device.SetRenderTarget(null);
             };
-            var timing = GpuFrameTiming.BestOfAlternating(device, engineFrame, bareFrame, Rounds, Warmup, Frames);
+            Console.WriteLine($"{count} nodes: {SamePicture(device, engineFrame, bareFrame)}");
+            var timing = GpuFrameTiming.BestOfAlternating(device, engineFrame, bareFrame, RoundsFor(count), Warmup, Frames);
 
             var update = double.MaxValue;
             for (var round = 0; round < Rounds; round++)
@@ -87,6 +88,25 @@ public static class SceneScaleBenchmark
         batch.Dispose();
         Console.WriteLine(last);
         return 0;
+    }
+
+    // A small frame is over in well under a millisecond, where a busy machine's preemptions decide a round: the
+    // best of more rounds finds both sides' undisturbed frames. Every size gets about the same measuring time.
+    private static int RoundsFor(int count) => Math.Clamp(Rounds * Sizes[^1] / (count * 10), Rounds, 10 * Rounds);
+
+    // The comparison holds only while the bare list draws what the engine draws: both frames are read back once.
+    private static string SamePicture(OffscreenDevice device, Action engineFrame, Action bareFrame)
+    {
+        engineFrame();
+        var engine = OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
+        bareFrame();
+        var bare = OffscreenDevice.ReadCanvas(device.Renderer.Canvas);
+        var differ = 0;
+        for (var i = 0; i < engine.Rgba.Length; i += 4)
+            if (!engine.Rgba.AsSpan(i, 4).SequenceEqual(bare.Rgba.AsSpan(i, 4))) differ++;
+        return differ == 0
+            ? "the bare list draws the engine's frame pixel for pixel"
+            : $"the bare list's frame differs from the engine's in {differ} pixels: the comparison is unfair";
     }
 
     // Chains of Depth nodes, each 2 units right and 1 down from its parent; returns every sprite's top-left canvas point.

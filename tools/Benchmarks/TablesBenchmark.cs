@@ -34,6 +34,9 @@ public static class TablesBenchmark
         long bytes = 0;
         var store = CfgStore.Empty;
         void Read() => bytes = files.Sum(file => (long)File.ReadAllBytes(file).Length);
+        // The load reads on its workers; the same reads spread over as many threads, for a like-for-like figure.
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
+        void ReadParallel() => Parallel.ForEach(files, workers, file => File.ReadAllBytes(file));
         void Load() => store = CfgStore.LoadUtf8(reader);
         void LoadSerial() => store = CfgStore.LoadUtf8(reader, maxParallelism: 1);
 
@@ -43,17 +46,20 @@ public static class TablesBenchmark
             Read();
             Load();
             LoadSerial();
+            ReadParallel();
         }
         var read = new double[Rounds];
         var load = new double[Rounds];
         var serial = new double[Rounds];
         var loadCpu = new double[Rounds];
         var serialCpu = new double[Rounds];
+        var readParallel = new double[Rounds];
         for (var i = 0; i < Rounds; i++)
         {
             read[i] = Time(Read).Wall;
             (load[i], loadCpu[i]) = Time(Load);
             (serial[i], serialCpu[i]) = Time(LoadSerial);
+            readParallel[i] = Time(ReadParallel).Wall;
         }
         var readMs = Median(read);
         var loadMs = Median(load);
@@ -64,6 +70,11 @@ public static class TablesBenchmark
             $"one table at a time: {Median(serial):F2} ms wall, {Median(serialCpu):F2} ms cpu; in parallel: {loadMs:F2} ms wall ({Median(serial) / loadMs:F1}x faster), {Median(loadCpu):F2} ms cpu"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cpu time {(Median(loadCpu) <= Median(serialCpu) * 1.25 ? "about unchanged" : "higher")} in parallel: {Median(loadCpu) / Median(serialCpu):F2}x the one-at-a-time load's"));
+        // The figure below sets the parallel load against reading the files one after the other (the issue's
+        // measure); like for like, each way of reading against the load that reads the same way:
+        var readParallelMs = Median(readParallel);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"like for like: one table at a time {Median(serial) / readMs:F1}x the read one file at a time; in parallel {loadMs / readParallelMs:F1}x the read on as many threads ({readParallelMs:F2} ms)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tables: load {loadMs:F2} ms, read {readMs:F2} ms, ratio {loadMs / readMs:F1}"));
         return 0;

@@ -37,6 +37,17 @@ public abstract class Component
     internal int TreeOrder;
     private FrameRegistry? _registry;
 
+    /// <summary>True when the component's class overrides <see cref="AfterChildrenDrawn"/>: the walk calls the hook
+    /// only then (nearly no component has one, and the walk visits every node every frame).</summary>
+    internal readonly bool DrawsAfterChildren;
+
+    protected Component() => DrawsAfterChildren = OverridesAfterChildrenDrawn.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(AfterChildrenDrawn), System.Reflection.BindingFlags.Instance |
+            System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(DrawContext)])!
+            .DeclaringType != typeof(Component));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OverridesAfterChildrenDrawn = new();
+
     /// <summary>The node this component is on.</summary>
     public Node Node
     {
@@ -197,8 +208,12 @@ public abstract class Component
     /// <summary>Throws when the component was destroyed.</summary>
     protected void ThrowIfDestroyed()
     {
-        if (DestroyedFlag) throw new ObjectDisposedException(GetType().Name, $"{GetType().Name} was destroyed");
+        // The throw sits in a method of its own so this check stays small enough to inline into every accessor.
+        if (DestroyedFlag) ThrowDestroyed();
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowDestroyed() => throw new ObjectDisposedException(GetType().Name, $"{GetType().Name} was destroyed");
 
     /// <inheritdoc />
     public override string ToString() => $"{GetType().Name} on {(_node is null ? "nothing" : _node.ToString())}";

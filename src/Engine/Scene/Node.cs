@@ -244,8 +244,12 @@ public sealed partial class Node
 
     internal void ThrowIfDestroyed()
     {
-        if (DestroyedFlag) throw new ObjectDisposedException(nameof(Node), $"node '{_name}' was destroyed");
+        // The throw sits in a method of its own so this check stays small enough to inline into every accessor.
+        if (DestroyedFlag) ThrowDestroyed();
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowDestroyed() => throw new ObjectDisposedException(nameof(Node), $"node '{_name}' was destroyed");
 
     /// <inheritdoc />
     public override string ToString() => DestroyedFlag ? $"'{_name}' (destroyed)" : $"'{_name}'";

@@ -9,8 +9,14 @@ namespace Eraville.Engine.Scene;
 internal sealed class SceneDrawer
 {
     // Node space is y-up; the renderer wants y-down local units. Flipping the local axis first and the world at the
-    // canvas last keeps text and sprites upright.
-    private static readonly Matrix3x2 FlipLocal = Matrix3x2.CreateScale(1, -1);
+    // canvas last keeps text and sprites upright: Matrix3x2.CreateScale(1, -1) * world, which only negates the
+    // local y axis, so it is done as that (the same numbers, one multiplication less a node).
+    private static Matrix3x2 FlippedLocal(Matrix3x2 world)
+    {
+        world.M21 = -world.M21;
+        world.M22 = -world.M22;
+        return world;
+    }
 
     private readonly SceneRoot _scene;
     private readonly List<Node> _roots = [];
@@ -33,15 +39,16 @@ internal sealed class SceneDrawer
     private void DrawNode(Node node, in Matrix3x2 toCanvas, DrawContext context)
     {
         if (node.IsDestroyed || !node.ActiveSelfRaw) return;
-        var rendererWorld = FlipLocal * node.TransformRaw.LocalToWorld * toCanvas;
+        var rendererWorld = FlippedLocal(node.TransformRaw.LocalToWorld * toCanvas);
         var components = node.ComponentList;
         context.SkipChildren = false;
+        // Set once for all the node's hooks: only the walk sets them.
+        context.World = rendererWorld;
+        context.Node = node;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            context.World = rendererWorld;
-            context.Node = node;
             try
             {
                 c.Draw(context);
@@ -60,7 +67,7 @@ internal sealed class SceneDrawer
         for (var i = components.Count - 1; i >= 0; i--)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.DrawsAfterChildren || !c.IsActiveAndEnabled) continue;
             context.World = rendererWorld;
             context.Node = node;
             try

@@ -61,9 +61,10 @@ public class Image : Graphic
         if (color.A <= 0) return;
         var rect = context.Node.Transform.RendererRect;
         if (context.IsOutsideClip(rect)) return;
-        var grey = context.Renderer as IGreyscaleRenderer;
+        // Asked only of a grey image: the interface check is a good part of an image's draw.
+        var grey = Grey ? context.Renderer as IGreyscaleRenderer : null;
         if (Grey && grey is null) color = new Color4(color.R * GreyTint.R, color.G * GreyTint.G, color.B * GreyTint.B, color.A);
-        var useGrey = Grey && grey is not null;
+        var useGrey = grey is not null;
         if (Type == ImageType.Filled)
         {
             if (_fillAmount <= 0) return;

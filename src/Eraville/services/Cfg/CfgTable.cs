@@ -73,7 +73,10 @@ internal sealed class CfgTable
             if (row.HasUnreadFields) table.LinesWithUnreadFields.Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
-            table.ByKey[record.GetUniqueKey()] = record;
+            var key = record.GetUniqueKey();
+            // A keyed table keys every line: room for all at once instead of growing through the sizes.
+            if (table.ByKey.Count == 0 && key.Length > 0) table.ByKey.EnsureCapacity(lines);
+            table.ByKey[key] = record;
             table.Rows.Add(record);
         }
         return table;
