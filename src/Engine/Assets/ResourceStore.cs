@@ -78,6 +78,29 @@ public sealed class ResourceStore
         return asset;
     }
 
+    /// <summary>Loads <paramref name="paths"/> on a worker, so the frame that first asks for one finds it made. One
+    /// that fails is logged there and loaded again (or reported) by the caller that needs it.</summary>
+    /// <exception cref="InvalidOperationException">No loader is registered for <typeparamref name="T"/>.</exception>
+    public Task LoadAhead<T>(IEnumerable<string> paths) where T : class
+    {
+        if (!CanLoad<T>()) throw new InvalidOperationException($"no resource loader registered for {typeof(T).Name}");
+        var todo = paths.Distinct(StringComparer.Ordinal).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var path in todo)
+            {
+                try
+                {
+                    Load<T>(path);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+                {
+                    Log.Warn($"Resources: {path} not loaded ahead: {e.Message}");
+                }
+            }
+        });
+    }
+
     /// <summary>The full path of the file a load of <typeparamref name="T"/> would read, or null.</summary>
     public string? FindFile<T>(string path) where T : class =>
         IsSafePath(path) && _loaders.TryGetValue(typeof(T), out var l) ? FindFile(path, ((IAssetLoader<T>)l).Extensions) : null;

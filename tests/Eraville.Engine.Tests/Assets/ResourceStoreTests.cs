@@ -142,4 +142,36 @@ public sealed class ResourceStoreTests : IDisposable
         _store.Register(new ClipLoader());
         Assert.Equal(new Clip("Sound101.wav"), _store.Load<Clip>("Audio/Sound101"));
     }
+
+    private sealed class PickyClipLoader : IAssetLoader<Clip>
+    {
+        public IReadOnlyList<string> Extensions { get; } = [".wav"];
+
+        public Clip Load(string filePath, string resourcePath, ResourceStore store) =>
+            File.ReadAllText(filePath) == "RIFF" ? new(Path.GetFileName(filePath)) : throw new InvalidDataException("not a sound");
+    }
+
+    [Fact]
+    public async Task An_asset_loaded_ahead_made_again_when_first_asked_for_guarded()
+    {
+        Write("Audio/Good.wav", "RIFF");
+        Write("Audio/Bad.wav", "junk");
+        _store.Register(new PickyClipLoader());
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Eraville.Engine.Diagnostics.Log.AddSink(lines.Enqueue);
+        try
+        {
+            // A damaged file is logged on the worker; the task still completes, and the good one is cached for the
+            // caller (the same object, not read again).
+            await _store.LoadAhead<Clip>(["Audio/Good", "Audio/Bad", "Audio/Good"]).WaitAsync(TimeSpan.FromSeconds(10));
+            File.WriteAllText(Path.Combine(_root, "Res", "Audio", "Good.wav"), "changed");
+            Assert.Equal(new Clip("Good.wav"), _store.Load<Clip>("Audio/Good"));
+            Assert.Contains(lines, l => l.Contains("Audio/Bad", StringComparison.Ordinal) && l.Contains("not a sound", StringComparison.Ordinal));
+            Assert.Throws<InvalidOperationException>(() => { _ = new ResourceStore(_root).LoadAhead<Clip>(["Audio/Good"]); });
+        }
+        finally
+        {
+            Eraville.Engine.Diagnostics.Log.RemoveSink(lines.Enqueue);
+        }
+    }
 }

@@ -37,20 +37,6 @@ public static class NpcLook
     {
         var store = Engine.Assets.Resources.Store;
         if (!store.CanLoad<RigData>()) store.Register(new RigLoader());
-        var paths = looks.Distinct(StringComparer.Ordinal).Select(RigPath).Where(Engine.Assets.ResourceStore.IsSafePath).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var path in paths)
-            {
-                try
-                {
-                    store.Load<RigData>(path);
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
-                {
-                    Log.Warn($"customer rig {path} not read ahead: {e.Message}");
-                }
-            }
-        });
+        return store.LoadAhead<RigData>(looks.Select(RigPath));
     }
 }

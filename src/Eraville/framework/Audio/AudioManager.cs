@@ -185,21 +185,7 @@ public sealed class AudioManager : Component
     {
         var store = Store ?? ResourceLoader.Store;
         if (!store.CanLoad<AudioClip>()) store.Register(new AudioClipLoader());
-        var paths = names.Select(n => _filesPath + n).Where(p => !audioClipDict.ContainsKey(p)).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var path in paths)
-            {
-                try
-                {
-                    store.Load<AudioClip>(path);
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
-                {
-                    Log.Warn($"sound {path} not made ahead: {e.Message}");
-                }
-            }
-        });
+        return store.LoadAhead<AudioClip>(names.Select(n => _filesPath + n).Where(p => !audioClipDict.ContainsKey(p)));
     }
 
     /// <summary>The clip at the full resource path, cached once found.</summary>
