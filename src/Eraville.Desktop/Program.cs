@@ -41,7 +41,7 @@ public static class Program
                 return;
             }
             // The collector runs again once the started screen is on the window (headless: once it is built).
-            Action ready = StartupGc.End;
+            Action ready = () => StartupGc.End();
             if (services.Host is WindowHost window)
                 ready = () => window.NextFramePresented = () =>
                 {

@@ -26,9 +26,21 @@ public static class StartupGc
         }
     }
 
-    /// <summary>Lets the collector run again; nothing when it already does (never held off, or past the budget).</summary>
-    public static void End()
+    /// <summary>How long after start-up's end the garbage it left is collected (see <see cref="End"/>): the town's
+    /// pages are built and their pictures made by then.</summary>
+    public static readonly TimeSpan CollectAfter = TimeSpan.FromSeconds(3);
+
+    /// <summary>Lets the collector run again (nothing when it already does: never held off, or past the budget), and
+    /// has the garbage start-up left collected in the background <paramref name="collectAfter"/> later (by default
+    /// <see cref="CollectAfter"/>).</summary>
+    /// <remarks>Start-up and the seconds after it leave some 40 MB of garbage (the working data of the tables and
+    /// prefabs, pictures' pixels, the music's mix), much of it on the large-object heap, which only a full collection
+    /// clears. Left alone it stays resident for minutes, until a collection comes in the middle of whatever the player
+    /// opens first. A background collection stops the game's threads for a few milliseconds only.</remarks>
+    public static void End(TimeSpan? collectAfter = null)
     {
+        _ = Task.Delay(collectAfter ?? CollectAfter)
+            .ContinueWith(static _ => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false), TaskScheduler.Default);
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
         try
         {

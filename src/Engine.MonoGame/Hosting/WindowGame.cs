@@ -48,6 +48,12 @@ internal sealed class WindowGame : Game
     private double _sinceInput;
     private bool _presented;
 
+    // Updates aim at 60 a second from the first frame presented on (the start-up's long first update is not caught
+    // up with more). The next one is due at this time on the frame clock.
+    private const double FrameSeconds = 1.0 / 60;
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private double _nextFrame;
+
     private static readonly TimeSpan SpareUploadTime = TimeSpan.FromMilliseconds(3);
 
     // Time since the texture loader was last told what the screen shows, so pictures long off it leave the device.
@@ -71,10 +77,9 @@ internal sealed class WindowGame : Game
         // keeps the rest of what it holds, and a whole one covers all of it.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        // Fixed steps from the first frame shown on: the start-up's long first update would otherwise be caught up
-        // with more updates before anything is drawn.
+        // The window paces its frames itself (see WaitForFrame): MonoGame's fixed steps wait out the last 2 ms of
+        // every frame awake, a tenth of a core at rest.
         IsFixedTimeStep = false;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = WindowHost.Title;
@@ -137,8 +142,23 @@ internal sealed class WindowGame : Game
         _blit!.WarmUp(_renderer.Canvas);
     }
 
+    // Sleeps until the next update is due, in whole milliseconds (the system's sleep), never spinning: an update
+    // starts up to a millisecond early, and the frame time the engine gets is the real one anyway.
+    private void WaitForFrame()
+    {
+        if (!_presented) return;
+        var wait = _nextFrame - _frameClock.Elapsed.TotalSeconds;
+#pragma warning disable RS0030 // the one place that sleeps: the window's frame pacing, between two updates
+        if (wait >= 0.001) Thread.Sleep((int)(wait * 1000));
+#pragma warning restore RS0030
+        var now = _frameClock.Elapsed.TotalSeconds;
+        // Late by more than a frame (a long frame, the window dragged): the next one is due a frame from now.
+        _nextFrame = now - _nextFrame > FrameSeconds ? now + FrameSeconds : _nextFrame + FrameSeconds;
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        WaitForFrame();
         // Real time since the last update, not the fixed target: the engine's frame time is what really passed.
         var seconds = (float)_frameWatch.Elapsed.TotalSeconds;
         _frameWatch.Restart();
@@ -153,9 +173,16 @@ internal sealed class WindowGame : Game
             _sinceWindowChanged = 0;
         }
 
-        // Updates run every frame; drawing and presenting only when the picture changed. Skipping Draw lets the
-        // fixed-step loop sleep until the next frame is due.
+        // Updates run every frame; drawing and presenting only when the picture changed.
         _sinceSweep += seconds;
+        _sinceInput += seconds;
+        // At the ambient frame rate this update draws nothing, whatever changed: the scene is walked at the next.
+        if (!_mustPresent && _sinceInput > AmbientAfterSeconds && _sincePresent < AmbientFrameSeconds - 0.004)
+        {
+            if (_presented) _textures?.UploadReady(SpareUploadTime);
+            SuppressDraw();
+            return;
+        }
         var sweep = _textures is not null && _sinceSweep >= TextureLoader.SweepSeconds;
         var seen = _textures is { HasNewLateTextures: true } or { HasReleasedTextures: true } || sweep ? _seenTextures : null;
         // Counted as drawn only once Draw has drawn it: when updates outrun draws, the next one is measured from
@@ -177,11 +204,7 @@ internal sealed class WindowGame : Game
         // presented, so the device is idle and an upload waits for nothing. Before the first frame is presented
         // there is no spare time: the first screen waits for it.
         if (_presented) _textures?.UploadReady(SpareUploadTime);
-        _sinceInput += seconds;
         if (!_sceneChanged && !_mustPresent && _sincePresent < KeepAliveSeconds) SuppressDraw();
-        // Not drawn now, the change stays pending: the next update measures it from what the canvas shows.
-        else if (_sceneChanged && !_mustPresent && _sinceInput > AmbientAfterSeconds &&
-                 _sincePresent < AmbientFrameSeconds - 0.004) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -241,7 +264,7 @@ internal sealed class WindowGame : Game
             _sinceWholePresent = 0;
         }
         _copiedAreas.Clear();
-        IsFixedTimeStep = true;
+        if (!_presented) _nextFrame = _frameClock.Elapsed.TotalSeconds + FrameSeconds;
         _presented = true;
         _host.Presented();
     }

@@ -58,15 +58,19 @@ public static class Prefab
     /// <summary>Reads the prefab at <paramref name="path"/> and the images its elements name into the store's cache,
     /// so a build that follows finds them there. Safe on a worker thread; a file that cannot be read is left to the
     /// build to report.</summary>
-    public static void WarmUp(string path, ResourceStore? store = null)
+    /// <param name="wantShown">True for a prefab about to be built and shown: the pictures of the nodes that are on
+    /// in it are asked for (<see cref="Rendering.Sprite.WillDraw"/>) so they are made ahead of its first frame.</param>
+    public static void WarmUp(string path, ResourceStore? store = null, bool wantShown = false)
     {
         store ??= Assets.Resources.Store;
         if (!store.CanLoad<PrefabAsset>()) store.Register(new PrefabLoader());
         if (store.Load<PrefabAsset>(path) is not { } asset) return;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var element in asset.Root.DescendantsAndSelf())
-            if (element.Attribute("sprite")?.Value is { } sprite && seen.Add(sprite) && ResourceStore.IsSafePath(sprite))
-                store.Load<Rendering.Sprite>(sprite);
+            if (element.Attribute("sprite")?.Value is { } sprite && seen.Add(sprite) && ResourceStore.IsSafePath(sprite) &&
+                store.Load<Rendering.Sprite>(sprite) is { } loaded && wantShown &&
+                !element.AncestorsAndSelf().Any(e => e.Attribute("active")?.Value == "false"))
+                loaded.WillDraw();
     }
 
     /// <summary>Parses prefab XML held in memory (tests, generated prefabs); <paramref name="name"/> stands for the file in messages.</summary>

@@ -186,6 +186,48 @@ public sealed class PrefabTests : IDisposable
         }
     }
 
+    // A texture that notes whether a node asked for its pixels ahead of its first draw.
+    private sealed class WantedTexture : Eraville.Engine.Rendering.ILateTexture
+    {
+        public bool Asked { get; private set; }
+        public int Width => 64;
+        public int Height => 32;
+        public void Wanted() => Asked = true;
+    }
+
+    private sealed class WantedTextures : Eraville.Engine.Rendering.ITextureLoader
+    {
+        public Dictionary<string, WantedTexture> Loaded { get; } = [];
+
+        public Eraville.Engine.Rendering.ITexture? Load(string filePath, float scale = 1)
+        {
+            lock (Loaded) return Loaded[Path.GetFileNameWithoutExtension(filePath)] = new WantedTexture();
+        }
+    }
+
+    /// <summary>Read ahead for a window about to show, a prefab asks for the pictures of its nodes that are on, and
+    /// only those: a switched-off panel's wait for its first draw, as when built.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prefab_read_ahead_asked_for_pictures_it_does_not_show_guarded(bool wantShown)
+    {
+        _res.Write("Views/Common/hidden.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='64' height='32'/>");
+        _res.Write("Views/TestView/Prefab/Panels.xml", """
+            <Node name="Panels" w="600" h="800">
+              <Image sprite="Views/Common/panel"/>
+              <Node name="Pause" active="false"><Node name="Icon"><Image sprite="Views/Common/hidden"/></Node></Node>
+            </Node>
+            """);
+        var textures = new WantedTextures();
+        var store = new Eraville.Engine.Assets.ResourceStore(_res.Root) { TextureLoader = textures };
+
+        Prefab.WarmUp("Views/TestView/Prefab/Panels", store, wantShown);
+
+        Assert.Equal(wantShown, textures.Loaded["panel"].Asked);
+        Assert.False(textures.Loaded["hidden"].Asked);
+    }
+
     /// <summary>A prefab read ahead on a worker is built from the cache: neither it nor its pictures are read again.</summary>
     [Fact]
     public async Task Prefab_read_ahead_is_read_again_from_disk_when_built()

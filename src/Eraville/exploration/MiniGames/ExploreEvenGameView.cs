@@ -177,8 +177,8 @@ public sealed class ExploreEvenGameView : BaseView
         ReadSelectedGameAhead();
     }
 
-    // The selected game's files and pictures are read on a worker while the player looks at the hub, so its window's
-    // first frame reads nothing and makes no picture; each game once.
+    // The selected game's files are read and the pictures of what shows in it made on a worker while the player looks
+    // at the hub, so its window's first frame reads nothing and makes no picture; each game once.
     private void ReadSelectedGameAhead()
     {
         if (CurSelectGame < 0 || CurSelectGame >= MiniGameRules.GameWindows.Length) return;
@@ -187,7 +187,7 @@ public sealed class ExploreEvenGameView : BaseView
         string[] prefabs = window == ViewType.CarGameView
             ? [ViewManager.GetPrefabPathByGViewType(window), Car.CarGameLogic.BlockPrefab, Car.CarGameLogic.ScorePrefab]
             : [ViewManager.GetPrefabPathByGViewType(window)];
-        _ = Framework.Startup.Main.ReadAhead(afterFirstFrame: true, prefabs);
+        _ = Framework.Startup.Main.ReadAhead(afterFirstFrame: true, wantShown: true, prefabs);
     }
 
     private readonly HashSet<ViewType> _readAhead = [];

@@ -230,8 +230,11 @@ public sealed class Main : Component
     // found missing or broken is reported by the window that builds it.
     internal static void ReadAhead(params string[] prefabs) => _ = ReadAhead(false, prefabs);
 
-    // The same, for windows built after the first frame: the reading waits for it, so that frame keeps its cores.
-    internal static Task ReadAhead(bool afterFirstFrame, params string[] prefabs)
+    // The same, for windows built after the first frame: the reading waits for it, so that frame keeps its cores;
+    // with wantShown, the pictures of what is on in them are made ahead too.
+    internal static Task ReadAhead(bool afterFirstFrame, params string[] prefabs) => ReadAhead(afterFirstFrame, false, prefabs);
+
+    internal static Task ReadAhead(bool afterFirstFrame, bool wantShown, params string[] prefabs)
     {
         var store = ViewManager.PrefabStore;
         void Read()
@@ -240,7 +243,7 @@ public sealed class Main : Component
             {
                 try
                 {
-                    Prefab.WarmUp(path, store);
+                    Prefab.WarmUp(path, store, wantShown);
                 }
                 catch (Exception e)
                 {

@@ -117,13 +117,25 @@ public sealed partial class ScienceView : BaseView, IBuildsAhead
     public bool BuildAhead(long deadline)
     {
         if (_built || !PrepareTree()) return true;
-        do
+        if (_rowsBuilt == layout!.Rows.Count) return true;
+        do BuildRow(_rowsBuilt++);
+        while (_rowsBuilt < layout.Rows.Count && Stopwatch.GetTimestamp() < deadline);
+        if (_rowsBuilt < layout.Rows.Count) return false;
+        WantPictures();
+        return true;
+    }
+
+    // Rows built on the hidden page have not come on, so nothing has asked for their pictures yet: asked for now, as
+    // the rows built at the show ask for them, they are made ahead of the page's first frame.
+    private void WantPictures()
+    {
+        foreach (var image in content!.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            if (_rowsBuilt == layout!.Rows.Count) return true;
-            BuildRow(_rowsBuilt++);
+            if (image.Sprite is not { } sprite || !image.Enabled) continue;
+            var on = true;
+            for (var n = image.Node; on && n is not null && n != Node; n = n.Parent) on = n.ActiveSelf;
+            if (on) sprite.WillDraw();
         }
-        while (Stopwatch.GetTimestamp() < deadline);
-        return _rowsBuilt == layout.Rows.Count;
     }
 
     // The table laid out once, for the rows built ahead and at the first show alike.

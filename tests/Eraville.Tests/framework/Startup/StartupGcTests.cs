@@ -29,4 +29,18 @@ public sealed class StartupGcTests
         StartupGc.End();
         Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
     }
+
+    /// <summary>A large array start-up dropped stays resident until a full collection; the game has one run in the
+    /// background soon after start-up instead of waiting minutes for it.</summary>
+    [Fact]
+    public void Garbage_start_up_left_on_the_large_object_heap_stayed_after_it_guarded()
+    {
+        var dropped = Drop();
+        StartupGc.End(TimeSpan.FromMilliseconds(10));
+        Assert.True(SpinWait.SpinUntil(() => !dropped.IsAlive, TimeSpan.FromSeconds(20)));
+    }
+
+    // Outside the test's own frame, so nothing there keeps the array reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Drop() => new(new byte[8 << 20]);
 }

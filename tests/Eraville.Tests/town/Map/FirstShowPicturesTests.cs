@@ -15,7 +15,7 @@ public sealed class FirstShowPicturesTests
     // The page as first shown, drawn on the off-screen device, and again a while later; with the science tree's rows
     // the pager built before the show. What beforeShow checks is checked once the pages wait built (and their
     // pictures made ahead are on the device).
-    private static (PixelImage First, PixelImage Later, int RowsAhead, int Rows) FirstFrameOf(ViewType page, bool ahead,
+    private static (PixelImage First, PixelImage Later, int RowsAhead, int Rows, int Unmade) FirstFrameOf(ViewType page, bool ahead,
         bool treeAhead = true, int framesBefore = 10, Action<TownScreenSession>? beforeShow = null)
     {
         var loader = DeviceThread.Run(d => new TextureLoader(d.Device, DeviceThread.Run) { MakeAhead = ahead });
@@ -31,7 +31,8 @@ public sealed class FirstShowPicturesTests
             // Every page is built a few frames after the town shows.
             s.Host.RunFrames(framesBefore);
             Assert.NotNull(s.Pager.GetPage(page));
-            var rowsAhead = (s.Pager.GetPage(ViewType.ScienceView) as ScienceView)?.rows.Count ?? -1;
+            var tree = s.Pager.GetPage(ViewType.ScienceView) as ScienceView;
+            var rowsAhead = tree?.rows.Count ?? -1;
             if (ahead)
             {
                 Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(60)));
@@ -41,6 +42,9 @@ public sealed class FirstShowPicturesTests
                     return 0;
                 });
             }
+            // Pictures of the tree that will show and are not on the device yet: made at the first frame.
+            var unmade = tree?.content?.GetComponentsInChildren<Engine.UI.Image>(includeInactive: true).Count(i =>
+                i.Enabled && i.Sprite?.Texture is MonoGameTexture { IsMade: false } && On(i.Node, tree.Node)) ?? -1;
             beforeShow?.Invoke(s);
             ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
             // The page once it has slid in and covers the town.
@@ -48,7 +52,7 @@ public sealed class FirstShowPicturesTests
             var first = DeviceThread.Screenshot(s.Host);
             s.Host.Advance(1.5f);
             var rows = (s.Pager.GetPage(ViewType.ScienceView) as ScienceView)?.rows.Count ?? -1;
-            return (first, DeviceThread.Screenshot(s.Host), rowsAhead, rows);
+            return (first, DeviceThread.Screenshot(s.Host), rowsAhead, rows, unmade);
         }
         finally
         {
@@ -60,6 +64,13 @@ public sealed class FirstShowPicturesTests
                 return 0;
             });
         }
+    }
+
+    private static bool On(Engine.Scene.Node node, Engine.Scene.Node page)
+    {
+        for (var n = node; n is not null && n != page; n = n.Parent)
+            if (!n.ActiveSelf) return false;
+        return true;
     }
 
     private static void AssertSame(PixelImage expected, PixelImage actual, string what)
@@ -88,6 +99,10 @@ public sealed class FirstShowPicturesTests
         var atShow = FirstFrameOf(ViewType.ScienceView, ahead: false, treeAhead: false, framesBefore: 90);
         var ahead = FirstFrameOf(ViewType.ScienceView, ahead: false, treeAhead: true, framesBefore: 90);
         Assert.Equal(0, atShow.RowsAhead);
+        // With the window's pictures made ahead, the rows built ahead have theirs on the device before the show.
+        var made = FirstFrameOf(ViewType.ScienceView, ahead: true, treeAhead: true, framesBefore: 90);
+        Assert.True(made.Rows > 0 && made.RowsAhead == made.Rows);
+        Assert.Equal(0, made.Unmade);
         Assert.Equal(ahead.Rows, ahead.RowsAhead);
         Assert.Equal(atShow.Rows, ahead.Rows);
         AssertSame(atShow.First, ahead.First, "the tree built ahead looks different as it shows");
