@@ -60,7 +60,10 @@ public sealed class TweenManager
     public int Play(Node node) => ForNode(node, s => s.Play());
 
     /// <summary>Kills every sequence that drives or is owned by <paramref name="node"/>; returns how many.</summary>
-    public int Kill(Node node, bool complete = false) => ForNode(node, s => s.Kill(complete));
+    public int Kill(Node node, bool complete = false) => ForNode(node, complete ? KillCompleted : KillOnly);
+
+    private static readonly Action<Sequence> KillOnly = static s => s.Kill(false);
+    private static readonly Action<Sequence> KillCompleted = static s => s.Kill(true);
 
     internal void Forget(Sequence s)
     {

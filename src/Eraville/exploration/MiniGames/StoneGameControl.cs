@@ -189,13 +189,12 @@ public sealed class StoneGameControl : Component
     {
         // The look step ends as the cards start turning, so it is recorded and reported like every other step.
         if (Tutorial) GuideSteps.End(20202);
-        var cards = ShowItemObject.ToList();
-        for (var i = 0; i < cards.Count; i++)
-        {
-            var last = i == cards.Count - 1;
-            cards[i].TurnDown(last ? LookOver : null);
-        }
+        var cards = ShowItemObject;
+        _lookOver ??= LookOver;
+        for (var i = 0; i < cards.Count; i++) cards[i].TurnDown(i == cards.Count - 1 ? _lookOver : null);
     }
+
+    private Action? _lookOver;
 
     private void LookOver()
     {

@@ -63,6 +63,39 @@ public sealed class StoneGameTests : IDisposable
     }
 
     [Fact]
+    public void A_deal_turning_its_cards_with_new_tweens_each_guarded()
+    {
+        ViewManager.OpenView(ViewType.StoneGameView);
+        // Dealt and grown in, face up, before the look time ends.
+        _f.Host.RunUntil(() => StoneGameControl.Instance is { ShowItemObject.Count: > 0 } c
+            && c.ShowItemObject.TrueForAll(x => x.Node.Transform.LocalScale == System.Numerics.Vector2.One), 600);
+        var cards = StoneGameControl.Instance!.ShowItemObject;
+        Assert.All(cards, x => Assert.False(x.Turning));
+        // The bytes of the frame the look time ends in, where every card starts its turn.
+        long made = 0;
+        for (var i = 0; i < 300 && !cards.TrueForAll(x => x.Turning); i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _f.Host.Step();
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        _f.Host.Advance(0.25f);
+        // Half way: edge-on, the face fading; the cards play their turn themselves (a turn of tweens and callbacks
+        // made some 2 KB for each card when it started).
+        Assert.All(cards, x => Assert.Equal(0f, x.Node.Transform.LocalScale.X, 2));
+        Assert.All(cards, x => Assert.True(x.Icon!.Alpha < 1f));
+        Assert.True(made < 512, $"the deal's frame made {made} bytes");
+        _f.Host.Advance(0.3f);
+        Assert.True(StoneGameControl.Instance.IsGameBegin);
+        Assert.All(cards, x =>
+        {
+            Assert.False(x.Turning);
+            Assert.False(x.FaceUp);
+            Assert.Equal(System.Numerics.Vector2.One, x.Node.Transform.LocalScale);
+        });
+    }
+
+    [Fact]
     public void A_missed_card_still_turning_back_ignores_a_tap_and_ends_face_down_at_full_size()
     {
         var c = Start();
