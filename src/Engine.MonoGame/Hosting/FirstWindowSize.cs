@@ -40,13 +40,8 @@ public static unsafe class FirstWindowSize
     // SDL's usable bounds of the first display; the whole display mode when SDL does not tell.
     private static (int X, int Y, int W, int H)? UsableBounds()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        foreach (var name in names)
+        if (SdlLibrary.TryGetExport("SDL_GetDisplayUsableBounds", out var get))
         {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var sdl)) continue;
-            if (!NativeLibrary.TryGetExport(sdl, "SDL_GetDisplayUsableBounds", out var get)) continue;
             SdlRect rect;
             if (((delegate* unmanaged[Cdecl]<int, SdlRect*, int>)get)(0, &rect) == 0 && rect.W > 0 && rect.H > 0)
                 return (rect.X, rect.Y, rect.W, rect.H);

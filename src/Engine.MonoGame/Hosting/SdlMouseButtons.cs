@@ -27,12 +27,8 @@ internal static unsafe class SdlMouseButtons
     {
         if (_tried) return Active;
         _tried = true;
-        if (SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add))
-        {
-            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
-            Active = true;
-            return true;
-        }
+        Active = SdlLibrary.TryAddEventWatch(&Watch);
+        if (Active) return true;
         Log.Info("mouse: SDL's event watch is not available; clicks are polled once a frame");
         return false;
     }

@@ -23,10 +23,8 @@ internal static unsafe class SdlWindowExposed
     {
         if (_tried) return _active;
         _tried = true;
-        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add)) return false;
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
-        _active = true;
-        return true;
+        _active = SdlLibrary.TryAddEventWatch(&Watch);
+        return _active;
     }
 
     /// <summary>True once after the window was shown or uncovered since the last call.</summary>
