@@ -7,7 +7,7 @@ namespace Eraville.Benchmarks;
 internal static class GpuFrameTiming
 {
     /// <summary>Best milliseconds a frame of each side: whole frames (GPU included) and the CPU work before the
-    /// batch ends (the frame without its read-back).</summary>
+    /// batch ends (the frame without its wait for the GPU).</summary>
     public readonly record struct Result(double Engine, double Bare, double EngineCpu, double BareCpu)
     {
         public double Ratio => Engine / Bare;

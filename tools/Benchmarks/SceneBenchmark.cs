@@ -14,7 +14,7 @@ namespace Eraville.Benchmarks;
 
 /// <summary>Cost of drawing through the engine (tree walk, layout, matrices, the renderer) against the same draw list
 /// issued straight to SpriteBatch and FontStashSharp, on the off-screen device.</summary>
-/// <remarks>Each frame ends with a one-pixel read-back so both sides wait for the GPU alike.</remarks>
+/// <remarks>Each frame ends waiting for the GPU (<see cref="GpuWait"/>) so both sides are timed alike.</remarks>
 public static class SceneBenchmark
 {
     private const int Sprites = 500;

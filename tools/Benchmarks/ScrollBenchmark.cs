@@ -20,7 +20,7 @@ namespace Eraville.Benchmarks;
 /// <summary>A 50-row scroll list being dragged up and down: each engine frame runs the loop (input, scroll view,
 /// layout) and draws the tree; the bare side draws the same rows at the same offsets straight to SpriteBatch
 /// and FontStashSharp, clipped alike, on the off-screen device.</summary>
-/// <remarks>Rows are a 9-slice panel, an icon and two labels. Each frame ends with a one-pixel read-back so both
+/// <remarks>Rows are a 9-slice panel, an icon and two labels. Each frame ends waiting for the GPU (GpuWait) so both
 /// sides wait for the GPU alike; rounds alternate and each side keeps its best.</remarks>
 public static class ScrollBenchmark
 {

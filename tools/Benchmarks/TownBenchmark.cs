@@ -22,7 +22,7 @@ namespace Eraville.Benchmarks;
 /// tree; the bare side issues the very draw list the engine produced for that frame straight to SpriteBatch and
 /// FontStashSharp, on the off-screen device.</summary>
 /// <remarks>The game starts for real (tables, save, main screen) from an in-memory save. Each frame ends with a
-/// one-pixel read-back so both sides wait for the GPU alike; the CPU share of the engine is printed too.</remarks>
+/// wait for the GPU (GpuWait) so both sides are timed alike; the CPU share of the engine is printed too.</remarks>
 public static class TownBenchmark
 {
     private const int Warmup = 60;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Eraville.Engine.Hosting;
 using Eraville.Engine.MonoGame;
 using Eraville.Engine.Rendering;
@@ -37,14 +36,9 @@ public sealed class PictureAheadTests : IDisposable
     private static TextureLoader Loader(bool ahead, RasterCache? cache = null) =>
         DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { MakeAhead = ahead, Cache = cache });
 
-    private static void Free(TextureLoader loader) => DeviceThread.Run(() =>
-    {
-        loader.Dispose();
-        return 0;
-    });
+    private static void Free(TextureLoader loader) => PictureCacheTests.Free(loader);
 
-    private static PixelImage DrawAt(ITexture texture) => DeviceThread.Run(d =>
-        d.Render(Color4.Black, r => r.DrawSprite(Sprite.Whole("t", texture), Matrix3x2.Identity, new Rect(0, 0, 32, 32), Color4.White)));
+    private static PixelImage DrawAt(ITexture texture) => PictureCacheTests.DrawAt(texture);
 
     /// <summary>A page built and hidden had its nodes on, so its pictures are ready when it shows; a part of a prefab
     /// that was never on (another era's map, a hidden panel) leaves its picture to its first draw.</summary>

@@ -31,13 +31,13 @@ public sealed class PictureCacheTests : IDisposable
         DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { Cache = cache });
 
     // Textures are freed on the device's own thread.
-    private static void Free(TextureLoader loader) => DeviceThread.Run(() =>
+    internal static void Free(TextureLoader loader) => DeviceThread.Run(() =>
     {
         loader.Dispose();
         return 0;
     });
 
-    private static PixelImage DrawAt(MonoGameTexture texture) => DeviceThread.Run(d =>
+    internal static PixelImage DrawAt(ITexture texture) => DeviceThread.Run(d =>
         d.Render(Color4.Black, r => r.DrawSprite(Sprite.Whole("t", texture), Matrix3x2.Identity, new Rect(0, 0, 32, 32), Color4.White)));
 
     private static PixelImage Solid(int size, byte r, byte g, byte b)
