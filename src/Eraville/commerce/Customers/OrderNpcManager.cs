@@ -54,12 +54,34 @@ public sealed partial class OrderNpcManager : Component
         ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
         // Every look an order may bring, and the tutorial's first customer.
         NpcLook.LoadAhead(CfgManager.GetCfgRows<OrderCfg>().SelectMany(row => row.npc).Append("ren1"));
+        // The customers the town will have out at once are cloned ahead, one a frame once the first frame is shown,
+        // so an arriving order takes a pooled one instead of cloning it in its frame.
+        PoolWarmUp = Engine.Hosting.AfterFirstFrame.Run(() => _warmPool = true);
         // The debug order list comes with the debug tools only.
         if (Framework.GameConfig.instance.Debug && Framework.Views.ViewManager.instance?.tipsLayer is { } tips)
             _debugList = Engine.Prefabs.Prefab.Instantiate(DebugListPath, tips, Framework.Views.ViewManager.PrefabRegistry, Framework.Views.ViewManager.PrefabStore);
     }
 
     private Node? _debugList;
+    private volatile bool _warmPool;
+
+    /// <summary>Done once the pool's warm-up may begin (after the first frame is shown); null before the manager starts.</summary>
+    public Task? PoolWarmUp { get; private set; }
+
+    /// <summary>The customers the town has out at most: one per open order, the normal ones and a special one on top
+    /// (one walking out while the next walks in may still take one more clone).</summary>
+    public static int TownCustomerCount => Framework.GameConfig.instance.maxOrderCount + 1;
+
+    /// <summary>True once the pool holds the town's customers (out or free) and warms no more.</summary>
+    public bool PoolWarmed => !_warmPool && npcObjPool is { } pool && npcs.Count + pool.transforms.Count >= TownCustomerCount;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!_warmPool) return;
+        if (npcObjPool is not { } pool || npcs.Count + pool.transforms.Count >= TownCustomerCount) _warmPool = false;
+        else pool.AddFree();
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()

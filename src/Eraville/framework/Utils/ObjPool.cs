@@ -75,6 +75,16 @@ public sealed class ObjPool
         return node;
     }
 
+    /// <summary>Parks one more free clone of the template, made as <see cref="Get"/> would make it when none is free,
+    /// so that a later <see cref="Get"/> takes it instead of cloning; nothing without a template.</summary>
+    public void AddFree()
+    {
+        if (!_usable || originalTransform is null) return;
+        var clone = originalTransform.Clone(PoolRoot());
+        clone.SetActive(false);
+        transforms.Add(clone);
+    }
+
     /// <summary>Deactivates the object and parks it as the last free one; where it came from is not checked.</summary>
     public void Put(Node node)
     {

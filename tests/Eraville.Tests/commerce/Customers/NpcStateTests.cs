@@ -102,6 +102,34 @@ public sealed class NpcStateTests : IDisposable
     }
 
     [Fact]
+    public async Task Customers_arriving_in_a_town_cloned_in_their_own_frame_guarded()
+    {
+        var pool = _c.Manager.npcObjPool!;
+        var want = OrderNpcManager.TownCustomerCount;
+        // The warm-up starts on a worker's word, then clones one customer a frame.
+        await _c.Manager.PoolWarmUp!.WaitAsync(TimeSpan.FromSeconds(30));
+        for (var i = 0; i < want && !_c.Manager.PoolWarmed; i++) _c.Session.Host.Step();
+        Assert.True(_c.Manager.PoolWarmed);
+        Assert.Equal(want, pool.transforms.Count);
+        Assert.All(pool.transforms, n => Assert.False(n.ActiveSelf));
+        var warmed = pool.transforms.ToHashSet();
+        // A full town of orders takes exactly the warmed customers, each dressed and standing as a fresh one would.
+        string[] looks = ["ren1", "ren2", "ren3"];
+        for (var i = 0; i < want; i++)
+        {
+            var npc = _c.Manager.CreateNewNpc(OrderProxy.CreateFirstOrder(looks[i % looks.Length]), NpcState.WaitProcessOrder, null)!;
+            Assert.Contains(npc.Node, warmed);
+            Assert.True(npc.Node.ActiveInHierarchy);
+            Assert.Equal(NpcState.WaitProcessOrder, npc.state);
+        }
+        Assert.Empty(pool.transforms);
+        _c.Session.Host.RunFrames(30);
+        // Nothing more is cloned once the town's set is out.
+        Assert.Empty(pool.transforms);
+        Assert.Equal(want, _c.Manager.npcs.Count);
+    }
+
+    [Fact]
     public void Saved_orders_get_their_customers_standing_one_frame_after_the_manager_starts()
     {
         var saved = OrderProxy.CreateFirstOrder("ren1");
