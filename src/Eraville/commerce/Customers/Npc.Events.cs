@@ -18,12 +18,16 @@ public sealed partial class Npc
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        ListenerManager.Add(GEventType.OrderDelete, OnOrderDelete, this);
-        ListenerManager.Add(GEventType.WarehouseItemCountChanged, _ => RefreshBubbleSprite(), this);
-        ListenerManager.Add(GEventType.LookAtBuildingFinish, OnLookAtBuildingFinish, this);
-        ListenerManager.Add(GEventType.ShowOrderEffect, _ => OnShowOrderEffect(), this);
-        ListenerManager.Add(GEventType.OrderDestroy, _ => OnOrderDestroy(), this);
+        // A pooled customer subscribes again each time it comes: its handlers are made once (a copy finds its
+        // original's, bound to the original, and makes its own).
+        if (_handlers is null || !ReferenceEquals(_handlers[0].Target, this)) _handlers = [OnOrderDelete, _ => RefreshBubbleSprite(), OnLookAtBuildingFinish, _ => OnShowOrderEffect(), _ => OnOrderDestroy()];
+        for (var i = 0; i < HandledEvents.Length; i++) ListenerManager.Add(HandledEvents[i], _handlers[i], this);
     }
+
+    private static readonly GEventType[] HandledEvents =
+        [GEventType.OrderDelete, GEventType.WarehouseItemCountChanged, GEventType.LookAtBuildingFinish, GEventType.ShowOrderEffect, GEventType.OrderDestroy];
+
+    private Action<GEventData?>[]? _handlers;
 
     /// <inheritdoc />
     protected override void OnDisable() => ListenerManager.RemoveAll(this);

@@ -127,6 +127,11 @@ public sealed class NpcStateTests : IDisposable
         // Nothing more is cloned once the town's set is out.
         Assert.Empty(pool.transforms);
         Assert.Equal(want, _c.Manager.npcs.Count);
+        // Each listens for its own order: one order closed sends only its customer away.
+        var leaving = _c.Manager.npcs[^1];
+        OrderProxy.DeleteOrder(leaving.orderId, false);
+        Assert.Equal(NpcState.MoveToLeavePoint, leaving.state);
+        Assert.All(_c.Manager.npcs.Where(n => n != leaving), n => Assert.Equal(NpcState.WaitProcessOrder, n.state));
     }
 
     [Fact]
