@@ -37,8 +37,16 @@ public sealed class CollectionHallItem : Component
     public CollectionMsg? _msg;
     public EquipCfg? _eCfg;
 
-    protected override void Awake()
+    private bool _found;
+
+    protected override void Awake() => FindParts();
+
+    /// <summary>Finds the slot's parts once, at its waking or when its row makes it, whichever comes first: a slot the
+    /// hall built ahead on its hidden page may be handed its piece, or hidden, before it ever wakes.</summary>
+    internal void FindParts()
     {
+        if (_found) return;
+        _found = true;
         Icon = Node.Part<Image>("Icon");
         LockText = Node.PartNode("LockText");
         LvText = Node.PartNode("LvText");

@@ -14,10 +14,17 @@ public sealed class CollectionHallLineItem : Component
 
     protected override void Awake() => EnsureSlots();
 
-    /// <summary>Makes the four slots once; a row cloned from a row that has them takes over the copies.</summary>
-    private void EnsureSlots()
+    /// <summary>Makes the four slots once; a row cloned from a row that has them takes over the copies. The hall calls
+    /// it on a row it builds ahead on its hidden page, where the row has not woken yet.</summary>
+    public void EnsureSlots()
     {
         if (_itemList.Count > 0) return;
+        MakeSlots();
+        foreach (var item in _itemList) item.FindParts();
+    }
+
+    private void MakeSlots()
+    {
         ListNode = Node.PartNode("List");
         ItemNode = Node.PartNode("List/Item");
         if (ListNode is null || ItemNode is null) return;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Engine.Tween;
 using Eraville.Engine.UI;
@@ -16,8 +17,10 @@ namespace Eraville.Rewards.Hall;
 /// <summary>The collection hall page of the main pager (27): six type tabs over rows of four piece slots, the six
 /// attributes on a panel that slides in from the left, popularity, and the booth and catalogue buttons.</summary>
 /// <remarks>Each time the pager brings it up it returns to the first type; the attribute panel keeps its state. The
-/// 1 s timer and the bus handlers exist only while the page is shown. Nothing here changes the save.</remarks>
-public sealed class CollectionHallView : BaseView
+/// 1 s timer and the bus handlers exist only while the page is shown. Nothing here changes the save. Its rows are
+/// built a few a frame while the page waits hidden (<see cref="BuildAhead"/>, which the pager calls on the town's
+/// frames), and whatever is left when it first shows.</remarks>
+public sealed class CollectionHallView : BaseView, IBuildsAhead
 {
     public const float _hidePosX = -630f;
     public const float OpenPosX = -360f;
@@ -71,18 +74,43 @@ public sealed class CollectionHallView : BaseView
         Node.BindClick("Panel/CatalogueBtn", OnCatalogueBtnClick);
         Node.BindClick("AttNode/AttBtn", OnAttBtnClick);
         if (AttNode is not null) AttNode.Transform.AnchoredPosition = AttNode.Transform.AnchoredPosition with { X = _hidePosX };
-        if (LineItemNode is not null && LineListNode is not null)
-        {
-            for (var r = 0; r < _maxTypeItemLineNum; r++)
-            {
-                var row = LineItemNode.Clone(LineListNode);
-                row.Name = "Line" + (r + 1);
-                row.Transform.AnchoredPosition = row.Transform.AnchoredPosition with { Y = -r * RowHeight };
-                row.SetActive(true);
-                if (row.GetComponent<CollectionHallLineItem>() is { } line) _lineItemList.Add(line);
-            }
-            LineItemNode.SetActive(false);
-        }
+        // The template stays off: the rows are its copies, built ahead while the page waits hidden, or at its first
+        // show (see BuildAhead).
+        LineItemNode?.SetActive(false);
+    }
+
+    /// <summary>Builds rows of slots while the page waits hidden, at least one a call and more until
+    /// <paramref name="deadline"/> (a <see cref="Stopwatch"/> timestamp); its first show builds whatever is left.</summary>
+    /// <returns>True when every row is built (or there is nothing to build).</returns>
+    public bool BuildAhead(long deadline)
+    {
+        if (!CanBuildRows()) return true;
+        do BuildRow();
+        while (_rowsBuilt < _maxTypeItemLineNum && Stopwatch.GetTimestamp() < deadline);
+        return _rowsBuilt == _maxTypeItemLineNum;
+    }
+
+    /// <summary>Builds the rows not built ahead yet.</summary>
+    public void EnsureRows()
+    {
+        while (CanBuildRows()) BuildRow();
+    }
+
+    private int _rowsBuilt;
+
+    private bool CanBuildRows() => LineItemNode is not null && LineListNode is not null && _rowsBuilt < _maxTypeItemLineNum;
+
+    // A row and its four slots; on the hidden page they wake at its first show, as rows built then wake at once.
+    private void BuildRow()
+    {
+        var r = _rowsBuilt++;
+        var row = LineItemNode!.Clone(LineListNode);
+        row.Name = "Line" + (r + 1);
+        row.Transform.AnchoredPosition = row.Transform.AnchoredPosition with { Y = -r * RowHeight };
+        row.SetActive(true);
+        if (row.GetComponent<CollectionHallLineItem>() is not { } line) return;
+        line.EnsureSlots();
+        _lineItemList.Add(line);
     }
 
     public override void OnActivated()
@@ -127,6 +155,7 @@ public sealed class CollectionHallView : BaseView
 
     public void SwitchType(EquipType newType, bool checkType)
     {
+        EnsureRows();
         if (checkType && newType == _curEquipType) return;
         _curEquipType = newType;
         foreach (var tab in _typeItemList) tab?.SetSelect(tab.Type == newType);

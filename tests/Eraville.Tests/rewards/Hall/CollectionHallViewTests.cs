@@ -43,6 +43,74 @@ public sealed class CollectionHallViewTests : IDisposable
         Assert.Equal([true, true, true, true, true, false], view._lineItemList.Select(l => l.Node.ActiveSelf));
     }
 
+    // What a player sees of the rows and what their slots show: the list's size, its children in order, each slot's
+    // place and faces.
+    private static List<string> Describe(CollectionHallView view)
+    {
+        var d = new List<string> { $"lines {view.LineListNode!.Transform.SizeDelta}" };
+        d.AddRange(view.LineListNode.Children.Select(c => $"{c.Name} {c.ActiveSelf} {c.Transform.AnchoredPosition}"));
+        d.AddRange(view._lineItemList.SelectMany(l => l._itemList).Select(i => $"{i.Node.Parent!.Parent!.Name}/{i.Node.Name} " +
+            $"{i.Node.Transform.WorldPosition} {i.Node.ActiveInHierarchy} {i._msg?.Id} {i.Icon?.Sprite?.Name} " +
+            $"{i.LockText?.ActiveSelf} {i.FragmentNode?.ActiveSelf} {i.FragmentNumText?.Content} {i.RestoreBtnNode?.ActiveSelf} " +
+            $"{i.RedPointObj?.ActiveSelf} {i.StarsNode?.ActiveSelf}"));
+        return d;
+    }
+
+    /// <summary>The pager builds the hidden page's rows a few a frame; shown before it is done, the page builds the
+    /// rest at its first show.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(int.MaxValue)]
+    public void A_hall_built_ahead_row_by_row_looked_or_behaved_other_than_one_built_at_its_show_guarded(int slices)
+    {
+        WarehouseProxy.GetItem(1051021, 20, "");
+        WarehouseProxy.GetItem(1051011, 7, "");
+        var first = Hall();
+        var shown = Describe(first);
+        var parent = first.Node.Parent;
+        ViewManager.CloseView(ViewType.CollectionHallView, true, true);
+        _f.Host.Step();
+        ViewManager.viewDictionary.Remove(ViewType.CollectionHallView);
+        _f.Host.Advance(1f);
+
+        // Loaded hidden as the pager loads its pages, and opened later as the same view.
+        var page = (CollectionHallView)ViewManager.GetView(ViewType.CollectionHallView)!;
+        page.Node.SetActive(false);
+        page.Node.SetParent(parent);
+        ViewManager.viewDictionary[ViewType.CollectionHallView] = page;
+        Assert.Empty(page._lineItemList); // loading it builds no row
+        var done = false;
+        for (var i = 0; i < slices && !done; i++)
+        {
+            // A deadline already passed still builds a row: a busy frame moves the build on.
+            done = page.BuildAhead(0);
+            Assert.Equal(i + 1, page._lineItemList.Count);
+            Assert.All(page._lineItemList, l => Assert.Equal(4, l._itemList.Count));
+            _f.Host.Step();
+        }
+        Assert.Equal(slices >= page._maxTypeItemLineNum, done);
+
+        Assert.Same(page, Hall());
+        Assert.Equal(shown, Describe(page));
+        Assert.True(page.BuildAhead(0)); // nothing left, nothing more built
+        Assert.Equal(page._maxTypeItemLineNum, page._lineItemList.Count);
+
+        // Restored after a build ahead, the slot turns to its stars and the tab loses its red point, and a tap on the
+        // slot opens the piece window, as after a build at the show.
+        var slot = page._lineItemList[0]._itemList[0];
+        Assert.Equal(1021, slot._msg!.Id);
+        WarehouseProxy.ReduceItemCount(1051021, 20, "");
+        CollectionProxy.Unlock(1021);
+        _f.Host.Step();
+        Assert.False(slot.LockText!.ActiveSelf);
+        Assert.True(slot.StarsNode!.ActiveSelf);
+        Assert.False(page._typeItemList[0]!.RedPointObj!.ActiveSelf);
+        slot.OnClick();
+        _f.Host.Step();
+        Assert.True(ViewManager.IsViewOpened(ViewType.CollectionDetailsView));
+    }
+
     [Theory]
     [InlineData(7, true, false, "7/10")]
     [InlineData(10, false, true, "")]
