@@ -100,12 +100,7 @@ public sealed class CollectionHallViewTests : IDisposable
         // slot opens the piece window, as after a build at the show.
         var slot = page._lineItemList[0]._itemList[0];
         Assert.Equal(1021, slot._msg!.Id);
-        WarehouseProxy.ReduceItemCount(1051021, 20, "");
-        CollectionProxy.Unlock(1021);
-        _f.Host.Step();
-        Assert.False(slot.LockText!.ActiveSelf);
-        Assert.True(slot.StarsNode!.ActiveSelf);
-        Assert.False(page._typeItemList[0]!.RedPointObj!.ActiveSelf);
+        RestoreFirstPiece(page, slot);
         slot.OnClick();
         _f.Host.Step();
         Assert.True(ViewManager.IsViewOpened(ViewType.CollectionDetailsView));
@@ -132,6 +127,12 @@ public sealed class CollectionHallViewTests : IDisposable
         var view = Hall();
         var slot = view._lineItemList[0]._itemList[0];
         Assert.True(view._typeItemList[0]!.RedPointObj!.ActiveSelf);
+        RestoreFirstPiece(view, slot);
+    }
+
+    // Restores piece 1021 from its 20 fragments: its slot turns to its stars and the tab loses its red point.
+    private void RestoreFirstPiece(CollectionHallView view, CollectionHallItem slot)
+    {
         WarehouseProxy.ReduceItemCount(1051021, 20, "");
         CollectionProxy.Unlock(1021);
         _f.Host.Step();
