@@ -64,6 +64,11 @@ public sealed class MonoGameTexture : ILateTexture
     /// ahead for a part that has not shown yet are not let go (see <see cref="TextureLoader.ReleaseUnseen"/>).</summary>
     internal bool Shown { get; private set; }
 
+    /// <summary>Takes pixels put on the device by the loader itself (a large picture uploaded in bands); false when
+    /// the texture was made meanwhile or released, and <paramref name="native"/> is the caller's to dispose.</summary>
+    internal bool Adopt(Texture2D native) =>
+        !Volatile.Read(ref _disposed) && Interlocked.CompareExchange(ref _native, native, null) is null;
+
     /// <inheritdoc />
     public void Wanted()
     {
