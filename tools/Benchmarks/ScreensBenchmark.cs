@@ -63,6 +63,8 @@ public static class ScreensBenchmark
         host.Step(1f / 60f);
         host.Loop.Draw(new FingerprintRenderer(font));
         device.Renderer.WarmUp("远川镇");
+        // As the window does once its first screen is shown.
+        device.Renderer.WarmUpPolygons();
         var starting = Stopwatch.StartNew();
         device.Textures.WaitForMade(TimeSpan.FromSeconds(30));
         while (device.Textures.UploadReady(TimeSpan.FromMilliseconds(50))) { }
