@@ -319,7 +319,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     private static Texture2D Native(ITexture texture) =>
-        (texture as MonoGameTexture)?.Native ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
+        (texture as MonoGameTexture)?.ForDraw() ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
 
     // Most quads in a row share their tint (white, mostly): the last conversion is kept.
     private Color4 _lastColor = Color4.White;
