@@ -53,6 +53,11 @@ public sealed class MonoGameTexture : ILateTexture
         }
     }
 
+    /// <summary>Takes pixels put on the device by the loader itself (a large picture uploaded in bands); false when
+    /// the texture was made meanwhile or released, and <paramref name="native"/> is the caller's to dispose.</summary>
+    internal bool Adopt(Texture2D native) =>
+        !Volatile.Read(ref _disposed) && Interlocked.CompareExchange(ref _native, native, null) is null;
+
     /// <inheritdoc />
     public void Wanted()
     {

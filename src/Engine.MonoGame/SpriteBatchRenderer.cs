@@ -94,20 +94,35 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
-    /// <summary>Draws a throwaway frame with a rectangle, a polygon and <paramref name="text"/>, then a throwaway area:
-    /// the first draw of each compiles its shaders (the software driver compiles one for each kind of draw: 10-20 ms
-    /// for the polygons' on this machine) and makes the glyph atlas, which a host does ahead of its first real frame,
-    /// while it waits anyway, rather than on the first screen that draws it.</summary>
+    /// <summary>Draws a throwaway frame with a rectangle and <paramref name="text"/>, then a throwaway area: the first
+    /// draw of each compiles its shaders (the software driver compiles one for each kind of draw) and makes the glyph
+    /// atlas, which a host does ahead of its first real frame, while it waits anyway, rather than on the first screen
+    /// that draws it. The polygons' shaders are warmed apart, by <see cref="WarmUpPolygons"/>.</summary>
     public void WarmUp(string text)
     {
         BeginFrame(default);
         FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
-        FillPolygon(Matrix3x2.Identity, [new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2)], new Color4(1, 1, 1, 1));
         DrawText(text, 24, Matrix3x2.Identity, Vector2.Zero, new Color4(1, 1, 1, 1));
         EndFrame();
         BeginArea(new Color4(), new Rect(0, 0, 2, 2));
         FillRect(Matrix3x2.Identity, new Rect(0, 0, 2, 2), new Color4(1, 1, 1, 1));
         EndFrame();
+    }
+
+    /// <summary>Fills a polygon on a throwaway target, so the software driver compiles the polygons' shaders (10-20 ms
+    /// on this machine) before the first screen that draws one; the canvas keeps what it shows. Nothing once polygons
+    /// were drawn. For a host once its first screen is on the window: the town draws no polygon, so its first frame
+    /// does not wait for them. Between frames only.</summary>
+    public void WarmUpPolygons()
+    {
+        if (_polygons is not null) return;
+        using var scratch = new RenderTarget2D(_device, 2, 2, false, SurfaceFormat.Color, DepthFormat.None);
+        _device.SetRenderTarget(scratch);
+        _device.ScissorRectangle = new XnaRectangle(0, 0, 2, 2);
+        // Over the whole canvas, so the small target is covered and the fill really runs.
+        _polygons = new PolygonPainter(_device, Canvas.Width, Canvas.Height);
+        _polygons.Fill(Matrix3x2.Identity, [new Vector2(0, 0), new Vector2(Canvas.Width * 2, 0), new Vector2(0, Canvas.Height * 2)], XnaColor.White);
+        _device.SetRenderTarget(null);
     }
 
     /// <inheritdoc />

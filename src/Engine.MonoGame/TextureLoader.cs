@@ -238,8 +238,29 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
 
     private Texture2D RasterizeLate(LateSvg svg)
     {
+        // Begun in bands in the spare time: the rest goes on now.
+        if (Volatile.Read(ref _banded) is { } begun && begun.Svg == svg && Interlocked.CompareExchange(ref _banded, null, begun) == begun)
+        {
+            UploadBands(begun, spent: null);
+            return begun.Native;
+        }
         var pixels = svg.Prepared ?? Pixels(svg);
-        // The pixels live on the device from now on; made again (from the cache when there is one) if released.
+        Settle(svg);
+        // Taken already only when two draws raced to make the texture: this one makes its own copy.
+        var rgba = pixels.Take() ?? MakePixels(svg).Take()!;
+        try
+        {
+            return Upload(pixels.Width, pixels.Height, rgba);
+        }
+        finally
+        {
+            _pixels.Return(rgba);
+        }
+    }
+
+    // The pixels live on the device from now on; made again (from the cache when there is one) if released.
+    private void Settle(LateSvg svg)
+    {
         svg.Prepared = null;
         svg.Ahead = null;
         svg.Cached = null;
@@ -254,16 +275,6 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                     _released--;
                 }
             }
-        // Taken already only when two draws raced to make the texture: this one makes its own copy.
-        var rgba = pixels.Take() ?? MakePixels(svg).Take()!;
-        try
-        {
-            return Upload(pixels.Width, pixels.Height, rgba);
-        }
-        finally
-        {
-            _pixels.Return(rgba);
-        }
     }
 
     // A file that fails now (changed or broken since its size was read) draws as nothing of its size. Safe on any thread.
@@ -283,30 +294,102 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     }
 
     /// <summary>Uploads pictures whose pixels are ready (read from the cache, or made ahead) until
-    /// <paramref name="budget"/> has passed (at least one); call on the device's thread, with time to spare: a window
-    /// waiting for its game to start, or between frames, when the device has finished drawing (an upload waits for
-    /// the drawing queued before it).</summary>
+    /// <paramref name="budget"/> has passed (at least one, or one band of a large one); call on the device's thread,
+    /// with time to spare: a window waiting for its game to start, or between frames, when the device has finished
+    /// drawing (an upload waits for the drawing queued before it). A picture larger than <see cref="UploadBandBytes"/>
+    /// goes up in bands of rows, over as many calls as it takes; it is drawn only once it is all there (a draw
+    /// before that puts the rest on at once).</summary>
     /// <returns>True when pictures ready to upload are left.</returns>
     public bool UploadReady(TimeSpan budget)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool Spent() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget;
+        // A large picture begun in an earlier call goes on first.
+        var begun = Interlocked.Exchange(ref _banded, null);
+        if (begun is not null && !UploadBands(begun, Spent)) return true;
         _batch.Clear();
         lock (_cache)
             foreach (var (texture, svg) in _late)
                 if (!texture.IsMade && (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } || svg.Ahead is { IsValueCreated: true }))
                     _batch.Add((texture, svg));
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var left = false;
-        foreach (var (texture, _) in _batch)
+        var first = begun is null;
+        foreach (var (texture, svg) in _batch)
         {
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+            if (!first && Spent())
             {
                 left = true;
                 break;
             }
-            _ = texture.Native;
+            first = false;
+            if (texture.Bytes <= UploadBandBytes || BeginBands(texture, svg) is not { } banded) _ = texture.Native;
+            else if (!UploadBands(banded, Spent))
+            {
+                left = true;
+                break;
+            }
         }
         _batch.Clear();
         return left;
+    }
+
+    /// <summary>The most bytes <see cref="UploadReady"/> puts on the device in one go: a larger picture (a map's
+    /// backdrop takes 7 MB) goes up in bands of about this much, so no frame's spare time holds a whole one.</summary>
+    public const int UploadBandBytes = 512 << 10;
+
+    // A large picture on its way to the device in bands of rows: the texture exists, rows [0, Rows) are on it.
+    private sealed class Banded(MonoGameTexture texture, LateSvg svg, byte[] rgba, Texture2D native)
+    {
+        public MonoGameTexture Texture { get; } = texture;
+        public LateSvg Svg { get; } = svg;
+        public byte[] Rgba { get; } = rgba;
+        public Texture2D Native { get; } = native;
+        public int Rows;
+    }
+
+    private Banded? _banded;
+
+    // Starts a large picture's banded upload; null when its pixels were taken meanwhile (it is made whole then).
+    private Banded? BeginBands(MonoGameTexture texture, LateSvg svg)
+    {
+        var pixels = svg.Prepared ?? Pixels(svg);
+        if (pixels.Take() is not { } rgba) return null;
+        var native = Upload(() => new Texture2D(Device, pixels.Width, pixels.Height, false, SurfaceFormat.Color));
+        return new Banded(texture, svg, rgba, native);
+    }
+
+    // Puts bands on until the picture is all there (true) or spent() says stop (false: kept for the next call). At
+    // least one band.
+    private bool UploadBands(Banded banded, Func<bool>? spent)
+    {
+        var (width, height) = (banded.Native.Width, banded.Native.Height);
+        var bandRows = Math.Max(1, UploadBandBytes / (width * 4));
+        while (banded.Rows < height)
+        {
+            if (_disposed)
+            {
+                banded.Native.Dispose();
+                return true;
+            }
+            var rows = Math.Min(bandRows, height - banded.Rows);
+            var y = banded.Rows;
+            Upload(() =>
+            {
+                banded.Native.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, width, rows), banded.Rgba, y * width * 4, rows * width * 4);
+                return banded.Native;
+            });
+            banded.Rows += rows;
+            if (banded.Rows < height && spent?.Invoke() == true)
+            {
+                Volatile.Write(ref _banded, banded);
+                return false;
+            }
+        }
+        Settle(banded.Svg);
+        _pixels.Return(banded.Rgba);
+        // Finished in the spare time, it is handed to its texture here; finished by a draw, the draw takes it.
+        if (spent is not null && !banded.Texture.Adopt(banded.Native)) banded.Native.Dispose();
+        return true;
     }
 
     /// <summary>Waits until every picture asked for so far with <see cref="MakeAhead"/> is made (or
@@ -460,6 +543,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     public void Dispose()
     {
         _disposed = true;
+        Interlocked.Exchange(ref _banded, null)?.Native.Dispose();
         lock (_cache)
         {
             foreach (var t in _cache.Values) t?.Release();

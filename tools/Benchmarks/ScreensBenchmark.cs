@@ -63,6 +63,8 @@ public static class ScreensBenchmark
         host.Step(1f / 60f);
         host.Loop.Draw(new FingerprintRenderer(font));
         device.Renderer.WarmUp("远川镇");
+        // As the window does once its first screen is shown.
+        device.Renderer.WarmUpPolygons();
         var starting = Stopwatch.StartNew();
         device.Textures.WaitForMade(TimeSpan.FromSeconds(30));
         while (device.Textures.UploadReady(TimeSpan.FromMilliseconds(50))) { }
@@ -175,6 +177,11 @@ public static class ScreensBenchmark
         }
         var cpu = watch.Elapsed.TotalMilliseconds / Steady;
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / Steady;
+        // The window uploads the pictures made ahead in every frame's spare time, and those frames take 4.5 s there;
+        // the ones above are timed without it and take far less, so what the workers made meanwhile is waited for and
+        // uploaded now, not by the next screen's first frame.
+        device.Textures.WaitForMade(TimeSpan.FromSeconds(30));
+        while (device.Textures.UploadReady(TimeSpan.FromMilliseconds(50))) { }
         Array.Sort(frames);
         return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady, $"frame {slowest}: {split}");
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Benchmarks;
@@ -9,15 +10,20 @@ namespace Eraville.Benchmarks;
 /// <remarks>
 /// Every side runs until the JIT has settled on its optimised code, then they alternate round by round, so a busy
 /// machine slows all alike. Each figure is its median round. The parallel load gains wall time only: its processor
-/// time stays about that of the one-at-a-time load.
+/// time stays about that of the one-at-a-time load. The first load of the process, before all that, is the one the
+/// game's start-up runs (cold: nothing of it has run yet); it is printed beside the figures and is not among them.
 /// </remarks>
 public static class TablesBenchmark
 {
     private const int Rounds = 31;
 
     // Tiered compilation only swaps in optimised code after a method has run a while and new code has stopped
-    // appearing for a moment; a single warm-up round would time the quick first-tier code instead.
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    // appearing for a moment, and the ahead-of-time compiled build first passes hot methods through an instrumented
+    // tier; on a busy machine that takes well over the two seconds this once waited, so its figures timed code
+    // halfway there. The rounds now wait until nothing has been compiled for a while.
+    private static readonly TimeSpan Settled = TimeSpan.FromSeconds(1.5);
+
+    private static readonly TimeSpan MaxWarmUp = TimeSpan.FromSeconds(60);
 
     public static int Run()
     {
@@ -40,14 +46,22 @@ public static class TablesBenchmark
         void Load() => store = CfgStore.LoadUtf8(reader);
         void LoadSerial() => store = CfgStore.LoadUtf8(reader, maxParallelism: 1);
 
+        var firstLoad = Time(Load);
         var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed < WarmUp)
+        var quiet = Stopwatch.StartNew();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        while (quiet.Elapsed < Settled && warmUp.Elapsed < MaxWarmUp)
         {
             Read();
             Load();
             LoadSerial();
             ReadParallel();
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
         }
+        var settled = quiet.Elapsed >= Settled;
         var read = new double[Rounds];
         var load = new double[Rounds];
         var serial = new double[Rounds];
@@ -66,6 +80,8 @@ public static class TablesBenchmark
 
         var texts = store.GetCfgList<LanguageCfg>().Count;
         Console.WriteLine($"{files.Length} tables, {bytes} bytes, {texts} texts, median of {Rounds} rounds");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"warmed up {warmUp.Elapsed.TotalSeconds:F1} s ({(settled ? "nothing compiled in its last " + Settled.TotalSeconds + " s" : "still compiling: the figures may time code before its last tier")}); the process's first load (cold, as at start-up) {firstLoad.Wall:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"one table at a time: {Median(serial):F2} ms wall, {Median(serialCpu):F2} ms cpu; in parallel: {loadMs:F2} ms wall ({Median(serial) / loadMs:F1}x faster), {Median(loadCpu):F2} ms cpu"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -47,6 +47,7 @@ internal sealed class WindowGame : Game
     private const double AmbientFrameSeconds = 1.0 / 30;
     private double _sinceInput;
     private bool _presented;
+    private bool _polygonsWarm;
 
     // Updates aim at 60 a second from the first frame presented on (the start-up's long first update is not caught
     // up with more). The next one is due at this time on the frame clock.
@@ -159,6 +160,13 @@ internal sealed class WindowGame : Game
     protected override void Update(GameTime gameTime)
     {
         WaitForFrame();
+        // The polygons' shaders are compiled once the first screen is on the window (it draws none), before the
+        // player can open one that does.
+        if (_presented && !_polygonsWarm)
+        {
+            _polygonsWarm = true;
+            _renderer?.WarmUpPolygons();
+        }
         // Real time since the last update, not the fixed target: the engine's frame time is what really passed.
         var seconds = (float)_frameWatch.Elapsed.TotalSeconds;
         _frameWatch.Restart();

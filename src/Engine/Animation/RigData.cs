@@ -40,4 +40,11 @@ public sealed class RigData(string path, IReadOnlyList<RigPart> parts, IReadOnly
             return sprite;
         }
     }
+
+    /// <summary>Loads every sprite the rig names and asks for their pictures, as their first draws would: for a rig
+    /// whose pictures all show soon and often (a customer's look), read on a worker so that no frame reads them.</summary>
+    public void LoadSprites()
+    {
+        foreach (var path in spritePaths) GetSprite(path);
+    }
 }

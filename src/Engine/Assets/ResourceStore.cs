@@ -80,8 +80,9 @@ public sealed class ResourceStore
 
     /// <summary>Loads <paramref name="paths"/> on a worker, so the frame that first asks for one finds it made. One
     /// that fails is logged there and loaded again (or reported) by the caller that needs it.</summary>
+    /// <param name="then">Run on the worker with each asset loaded, for what it loads in turn.</param>
     /// <exception cref="InvalidOperationException">No loader is registered for <typeparamref name="T"/>.</exception>
-    public Task LoadAhead<T>(IEnumerable<string> paths) where T : class
+    public Task LoadAhead<T>(IEnumerable<string> paths, Action<T>? then = null) where T : class
     {
         if (!CanLoad<T>()) throw new InvalidOperationException($"no resource loader registered for {typeof(T).Name}");
         var todo = paths.Distinct(StringComparer.Ordinal).ToArray();
@@ -91,7 +92,7 @@ public sealed class ResourceStore
             {
                 try
                 {
-                    Load<T>(path);
+                    if (Load<T>(path) is { } asset) then?.Invoke(asset);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
                 {

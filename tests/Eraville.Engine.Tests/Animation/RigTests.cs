@@ -231,6 +231,46 @@ public sealed class RigTests : IDisposable
         Assert.Null(_res.Store.Load<RigData>("Rigs/T/broken"));
     }
 
+    /// <summary>A rig read ahead on a worker with its pictures (a customer's look): its first draw finds every picture
+    /// loaded and already asked to be made, and reads no file in its frame.</summary>
+    [Fact]
+    public async Task A_rig_loaded_ahead_reading_its_pictures_in_its_first_draw_guarded()
+    {
+        var textures = new WantedTextures();
+        var store = new ResourceStore(_res.Root) { TextureLoader = textures };
+        store.Register(new RigLoader());
+
+        await store.LoadAhead<RigData>(["Rigs/T/t"], rig => rig.LoadSprites()).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["arm.svg", "arm_red.svg", "body.svg"], textures.Loaded.Order(StringComparer.Ordinal));
+        Assert.All(textures.Made, t => Assert.True(t.IsWanted));
+        var data = store.Load<RigData>("Rigs/T/t")!;
+        foreach (var path in new[] { "Rigs/T/body", "Rigs/T/arm", "Rigs/T/arm_red" }) Assert.NotNull(data.GetSprite(path));
+        Assert.Equal(3, textures.Loaded.Count);
+    }
+
+    private sealed class WantedTextures : ITextureLoader
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<string> Loaded { get; } = new();
+        public System.Collections.Concurrent.ConcurrentQueue<LateTexture> Made { get; } = new();
+
+        public ITexture? Load(string filePath, float scale = 1f)
+        {
+            Loaded.Enqueue(Path.GetFileName(filePath));
+            var texture = new LateTexture();
+            Made.Enqueue(texture);
+            return texture;
+        }
+    }
+
+    private sealed class LateTexture : ILateTexture
+    {
+        public int Width => 64;
+        public int Height => 32;
+        public bool IsWanted { get; private set; }
+        public void Wanted() => IsWanted = true;
+    }
+
     [Theory]
     [InlineData(-1f, false, 0f)]
     [InlineData(0.25f, false, 5f)]

@@ -119,5 +119,54 @@ public sealed class PictureAheadTests : IDisposable
         Free(loader);
     }
 
+    // Taller than a few upload bands, with rows of different colours and a slanted edge, so a band put at the wrong
+    // rows or left out shows.
+    private const string Backdrop = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="600" height="700" viewBox="0 0 600 700">
+          <rect width="600" height="700" fill="#204060"/>
+          <rect y="100" width="600" height="130" fill="#e0a030"/>
+          <rect y="300" width="600" height="90" fill="#30c050"/>
+          <rect y="520" width="600" height="160" fill="#c03080"/>
+          <polygon points="0,0 600,700 0,700" fill="#f0f0f0" fill-opacity="0.5"/>
+        </svg>
+        """;
+
+    private static PixelImage DrawWhole(ITexture texture) => DeviceThread.Run(d =>
+        d.Render(Color4.Black, r => r.DrawSprite(Sprite.Whole("t", texture), System.Numerics.Matrix3x2.Identity,
+            new Rect(0, 0, texture.Width, texture.Height), Color4.White)));
+
+    /// <summary>A picture larger than an upload band goes on the device over several frames' spare time: it must not
+    /// be drawn half there, and whether it was finished in the spare time or by a draw that came first, it looks as
+    /// one made at its draw.</summary>
+    [Theory]
+    [InlineData("finished in the spare time")]
+    [InlineData("drawn after its first band")]
+    public void A_large_picture_put_on_the_device_in_bands_drew_half_there_or_other_than_one_made_at_its_draw_guarded(string how)
+    {
+        var plain = Loader(ahead: false);
+        var expected = DrawWhole(plain.Load(Write("alone.svg", Backdrop))!);
+        Free(plain);
+        var loader = Loader(ahead: true);
+        var texture = (MonoGameTexture)loader.Load(Write("backdrop.svg", Backdrop))!;
+        Assert.True(texture.Bytes > 2 * TextureLoader.UploadBandBytes);
+        texture.Wanted();
+        Assert.True(loader.WaitForMade(TimeSpan.FromSeconds(30)));
+
+        // No time to spare: one band a call.
+        Assert.True(DeviceThread.Run(() => loader.UploadReady(TimeSpan.Zero)));
+        Assert.False(texture.IsMade);
+        if (how == "finished in the spare time")
+        {
+            var calls = 1;
+            while (DeviceThread.Run(() => loader.UploadReady(TimeSpan.Zero))) calls++;
+            Assert.True(texture.IsMade);
+            Assert.True(calls > 1);
+        }
+
+        Assert.Equal(expected.Rgba, DrawWhole(texture).Rgba);
+        Assert.False(DeviceThread.Run(() => loader.UploadReady(TimeSpan.Zero)));
+        Free(loader);
+    }
+
     private static PixelImage Blank() => DeviceThread.Run(d => d.Render(Color4.Black, _ => { }));
 }

@@ -239,8 +239,9 @@ public class SpriteBatchRendererTests
         });
     }
 
-    /// <summary>The warm-up draws a polygon and an area on its throwaway frames so their shaders are compiled before
-    /// the first screen that needs them; what a frame after it shows must be what it shows without.</summary>
+    /// <summary>The warm-ups draw an area on a throwaway frame and a polygon on a throwaway target so their shaders are
+    /// compiled before the first screen that needs them; what a frame after them shows must be what it shows without,
+    /// and the polygons' warm-up, run once a frame is shown, must leave that frame on the canvas.</summary>
     [Fact]
     public void A_frame_drawn_after_the_warm_up_looked_other_than_one_without_it_guarded()
     {
@@ -251,18 +252,23 @@ public class SpriteBatchRendererTests
                 using var renderer = new SpriteBatchRenderer(d.Device, d.Font);
                 if (warm) renderer.WarmUp("远川镇");
                 renderer.BeginFrame(new Color4(0.1f, 0.2f, 0.3f));
-                renderer.FillPolygon(Matrix3x2.Identity, [new(0, 0), new(60, 0), new(0, 60)], new Color4(1, 1, 0, 0.5f));
                 renderer.DrawText("远川镇", 24, Matrix3x2.CreateTranslation(100, 0), Vector2.Zero, Color4.White);
                 renderer.EndFrame();
                 // A partial redraw in the corner the warm-up drew its own in.
                 renderer.BeginArea(new Color4(0, 0, 1), new Rect(0, 0, 30, 30));
                 renderer.FillRect(Matrix3x2.Identity, new Rect(10, 10, 10, 10), Color4.White);
                 renderer.EndFrame();
+                // As the window does once a frame is shown; then a polygon.
+                if (warm) renderer.WarmUpPolygons();
+                renderer.BeginArea(null, new Rect(0, 0, 80, 80));
+                renderer.FillPolygon(Matrix3x2.Identity, [new(40, 40), new(80, 40), new(40, 80)], new Color4(1, 1, 0, 0.5f));
+                renderer.EndFrame();
                 return OffscreenDevice.ReadCanvas(renderer.Canvas);
             }
             var cold = Frame(warm: false);
             var warm = Frame(warm: true);
             Assert.Equal((0, 0, 255, 255), Pixels.At(cold, 5, 5));
+            Assert.NotEqual(Pixels.At(cold, 200, 200), Pixels.At(cold, 45, 45));
             Assert.True(cold.Rgba.AsSpan().SequenceEqual(warm.Rgba));
             return 0;
         });

@@ -30,13 +30,14 @@ public static class NpcLook
         return true;
     }
 
-    /// <summary>Reads the rigs of the given looks on a worker, so a customer in a look not seen yet this session is
-    /// dressed from memory instead of its file being read while the town plays. A rig that fails is logged and
-    /// read again by the customer that needs it.</summary>
+    /// <summary>Reads the rigs of the given looks and their pictures on a worker, so a customer in a look not seen
+    /// yet this session is dressed and drawn from memory instead of its files being read while the town plays (the
+    /// pictures are small and every look comes soon). A rig that fails is logged and read again by the customer
+    /// that needs it.</summary>
     public static Task LoadAhead(IEnumerable<string> looks)
     {
         var store = Engine.Assets.Resources.Store;
         if (!store.CanLoad<RigData>()) store.Register(new RigLoader());
-        return store.LoadAhead<RigData>(looks.Select(RigPath));
+        return store.LoadAhead<RigData>(looks.Select(RigPath), static rig => rig.LoadSprites());
     }
 }

@@ -20,7 +20,11 @@ public static class CfgFileReader
     /// <summary>A reader for <see cref="CfgStore.LoadUtf8(Func{string, ReadOnlyMemory{byte}?})"/>: table name to its
     /// UTF-8 bytes without a byte order mark, null when the file is missing. They decode to what
     /// <see cref="ForFolder"/> reads.</summary>
-    public static Func<string, ReadOnlyMemory<byte>?> Utf8ForFolder(string folder) => name =>
+    public static Func<string, ReadOnlyMemory<byte>?> Utf8ForFolder(string folder) => name => ReadUtf8(folder, name);
+
+    /// <summary>The table <paramref name="name"/> in <paramref name="folder"/> as <see cref="Utf8ForFolder"/> reads
+    /// it; null when the file is missing.</summary>
+    public static ReadOnlyMemory<byte>? ReadUtf8(string folder, string name)
     {
         // Table names are plain words; anything else must never become part of a path.
         if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit))
@@ -34,7 +38,7 @@ public static class CfgFileReader
         {
             return null;
         }
-    };
+    }
 
     // The bytes decode to File.ReadAllText(path, Encoding.UTF8): a UTF-8 byte order mark is dropped, and a file
     // that may start with a UTF-16 or UTF-32 mark (first byte 0xFE or 0xFF, or two NULs) is left to the stream

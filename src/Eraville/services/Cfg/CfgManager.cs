@@ -77,11 +77,17 @@ public static class CfgManager
     /// <summary>Puts a ready store in use (a game session that loaded the tables once hands it to each test).</summary>
     public static void Use(CfgStore store) => Store = store;
 
-    /// <summary>Reads a table through the engine's resources; null when the resource does not exist.</summary>
-    public static string? ResourceReader(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Text;
+    /// <summary>Reads a table from "Cfg/Auto/&lt;name&gt;.txt" under the engine's resource root; null when the file
+    /// does not exist.</summary>
+    public static string? ResourceReader(string name) => CfgFileReader.ForFolder(TablesFolder)(name);
 
     /// <summary>The bytes <see cref="ResourceReader"/> decodes, parsed as they are at start-up.</summary>
-    public static ReadOnlyMemory<byte>? ResourceUtf8(string name) => Resources.Load<TextAsset>("Cfg/Auto/" + name)?.Utf8;
+    /// <remarks>Read straight from the file rather than through the resource cache: opening it is the only
+    /// existence check, and the bytes are let go once the tables are parsed instead of being kept with the
+    /// cached resources.</remarks>
+    public static ReadOnlyMemory<byte>? ResourceUtf8(string name) => CfgFileReader.ReadUtf8(TablesFolder, name);
+
+    private static string TablesFolder => Path.Combine(Resources.Root, "Cfg", "Auto");
 
     public static T? GetCfg<T>(int id, bool err = true) where T : BaseCfg => Store.GetCfg<T>(id, err);
 

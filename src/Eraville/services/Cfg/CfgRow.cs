@@ -67,91 +67,157 @@ public sealed class CfgRow
     internal bool HasUnreadFields => _position <= _end;
 
     /// <summary>Number of fields on the line (an empty line has one).</summary>
-    public int FieldCount => Line.Count((byte)'^') + 1;
-
-    private ReadOnlySpan<byte> Line => _text.AsSpan(_start, _end - _start);
+    public int FieldCount => Count(_start, _end, (byte)'^') + 1;
 
     public int Int(string column)
     {
         var index = _next;
-        return ParseInt(Take(column), index, column);
+        var start = Start(column);
+        // The field is found and its digits read in one pass.
+        var stop = ScanDigits(start, _end, (byte)'^', out var value);
+        Finish(stop);
+        return value >= 0 ? value : ParseIntFully(start, stop - start, index, column, -1);
     }
 
     public float Float(string column)
     {
         var index = _next;
-        var field = Take(column);
+        var start = Take(column, out var length);
+        var field = _text.AsSpan(start, length);
         // Non-finite results ("NaN", "Infinity", or digits beyond float range) are not numbers a table may hold.
-        if (field.Contains((byte)0) || !float.TryParse(field, FloatStyle, CultureInfo.InvariantCulture, out var value)
+        if (HasNul(start, length) || !float.TryParse(field, FloatStyle, CultureInfo.InvariantCulture, out var value)
             || !float.IsFinite(value))
             throw Error(index, column, $"\"{Show(field)}\" is not a decimal number");
         return value;
     }
 
-    public string Text(string column) => Encoding.UTF8.GetString(Take(column));
+    public string Text(string column)
+    {
+        var start = Take(column, out var length);
+        return length == 0 ? "" : Encoding.UTF8.GetString(_text, start, length);
+    }
 
     public int[] IntArray(string column)
     {
         var index = _next;
-        var field = Take(column);
-        var values = new int[field.Count((byte)'|') + 1];
-        var start = 0;
+        var start = Take(column, out var length);
+        var end = start + length;
+        // Plain digits, a dozen elements at most in the shipped tables, are read in one pass into the stack; any
+        // other field (a sign, white space, an error, a long list) is read by ParseIntArray.
+        Span<int> read = stackalloc int[16];
+        var count = 0;
+        for (var at = start; ; )
+        {
+            var stop = ScanDigits(at, end, (byte)'|', out var value);
+            if (value < 0 || count == read.Length) return ParseIntArray(start, end, index, column);
+            read[count++] = value;
+            if (stop == end) break;
+            at = stop + 1;
+        }
+        var values = new int[count];
+        for (var i = 0; i < values.Length; i++) values[i] = read[i];
+        return values;
+    }
+
+    private int[] ParseIntArray(int start, int end, int index, string column)
+    {
+        var values = new int[Count(start, end, (byte)'|') + 1];
         for (var i = 0; i < values.Length; i++)
         {
-            var end = start;
-            while (end < field.Length && field[end] != (byte)'|') end++;
-            values[i] = ParseInt(field[start..end], index, column, values.Length > 1 ? i : -1);
-            start = end + 1;
+            var stop = IndexOf(start, end, (byte)'|');
+            values[i] = ParseIntFully(start, stop - start, index, column, values.Length > 1 ? i : -1);
+            start = stop + 1;
         }
         return values;
     }
 
     public string[] TextArray(string column)
     {
-        var field = Take(column);
-        var values = new string[field.Count((byte)'|') + 1];
-        var i = 0;
-        foreach (var part in field.Split((byte)'|')) values[i++] = Encoding.UTF8.GetString(field[part]);
+        var start = Take(column, out var length);
+        var end = start + length;
+        var values = new string[Count(start, end, (byte)'|') + 1];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var stop = IndexOf(start, end, (byte)'|');
+            values[i] = stop == start ? "" : Encoding.UTF8.GetString(_text, start, stop - start);
+            start = stop + 1;
+        }
         return values;
     }
 
-    private ReadOnlySpan<byte> Take(string column)
+    // The fields are walked with plain loops over the bytes in this class rather than the runtime's span searches:
+    // fields are a few bytes long, and the ahead-of-time compiled game has no precompiled copy of some of those
+    // searches for bytes, so their first calls would run unoptimised code while the tables load at start-up.
+
+    // The next field as its start in _text and its length.
+    private int Take(string column, out int length)
     {
-        if (_position > _end)
-            throw Error(_next, column, $"the line has only {FieldCount} fields");
-        // Fields are short: a plain loop beats a vectorised search here.
-        var rest = _text.AsSpan(_position, _end - _position);
-        var length = 0;
-        while (length < rest.Length && rest[length] != (byte)'^') length++;
-        _position += length + 1;
-        _next++;
-        return rest[..length];
+        var start = Start(column);
+        var stop = IndexOf(start, _end, (byte)'^');
+        Finish(stop);
+        length = stop - start;
+        return start;
     }
 
-    private int ParseInt(ReadOnlySpan<byte> text, int index, string column, int element = -1) =>
-        TryParseDigits(text, out var value) ? value : ParseIntFully(text, index, column, element);
+    // Where the next field starts; throws when the line has no more.
+    private int Start(string column) =>
+        _position <= _end ? _position : throw Error(_next, column, $"the line has only {FieldCount} fields");
 
-    private int ParseIntFully(ReadOnlySpan<byte> text, int index, string column, int element)
+    // Moves past the field that ends at stop (its separator or the line's end).
+    private void Finish(int stop)
     {
+        _position = stop + 1;
+        _next++;
+    }
+
+    // Reads [start, end) up to the first separator and gives where that stopped (end when there is none). The
+    // value is the part's number when it is 1 to 9 plain digits (nearly every int in the tables: read without the
+    // runtime parser's set-up), and -1 for anything else (a sign, white space, ten digits or more, an error).
+    private int ScanDigits(int start, int end, byte separator, out int value)
+    {
+        var text = _text;
+        var number = 0;
+        var plain = true;
+        var at = start;
+        for (; at < end; at++)
+        {
+            var c = text[at];
+            if (c == separator) break;
+            var digit = (uint)(c - '0');
+            plain &= digit <= 9;
+            number = unchecked(number * 10 + (int)digit);
+        }
+        value = plain && at - start is > 0 and <= 9 ? number : -1;
+        return at;
+    }
+
+    // Where the first <paramref name="separator"/> in [start, end) lies; end when there is none.
+    private int IndexOf(int start, int end, byte separator)
+    {
+        var text = _text;
+        while (start < end && text[start] != separator) start++;
+        return start;
+    }
+
+    private int Count(int start, int end, byte separator)
+    {
+        var text = _text;
+        var count = 0;
+        for (; start < end; start++)
+            if (text[start] == separator) count++;
+        return count;
+    }
+
+    private bool HasNul(int start, int length) => IndexOf(start, start + length, 0) < start + length;
+
+    private int ParseIntFully(int start, int length, int index, string column, int element)
+    {
+        var text = _text.AsSpan(start, length);
         // The runtime's parser also skips trailing NUL characters, which are no white space of the table format.
-        if (!text.Contains((byte)0) && int.TryParse(text, IntStyle, CultureInfo.InvariantCulture, out var value))
+        if (!HasNul(start, length) && int.TryParse(text, IntStyle, CultureInfo.InvariantCulture, out var value))
             return value;
         var where = element >= 0 ? $" (element {element})" : "";
         throw Error(index, column, $"\"{Show(text)}\"{where} is not an int");
-    }
-
-    // Nearly every int in the tables is a few plain digits: those are read here, without the runtime parser's
-    // set-up. Anything else (a sign, white space, ten digits or more, an error) goes to ParseIntFully.
-    private static bool TryParseDigits(ReadOnlySpan<byte> text, out int value)
-    {
-        value = 0;
-        if (text.Length is 0 or > 9) return false;
-        foreach (var c in text)
-        {
-            if (!char.IsAsciiDigit((char)c)) return false;
-            value = value * 10 + (c - '0');
-        }
-        return true;
     }
 
     private CfgLoadException Error(int index, string column, string problem) =>

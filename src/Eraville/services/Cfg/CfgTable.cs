@@ -55,30 +55,46 @@ internal sealed class CfgTable
             ? (segment.Array!, segment.Offset, segment.Count)
             : (utf8.ToArray(), 0, utf8.Length);
         // The bytes are split at '\n' only: a carriage return stays in the line's last field.
-        // Lines are walked in place rather than cut apart; each row reads its fields from the bytes.
+        // Lines are walked in place rather than cut apart; each row reads its fields from the bytes. (A loop of
+        // searches, not the runtime's splitter: the ahead-of-time compiled game holds no compiled copy of that for
+        // bytes, so the load at start-up would run it unoptimised.)
         var all = bytes.AsSpan(first, count);
         var skip = all.StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
         var body = all[skip..];
         var lines = body.Count((byte)'\n') + 1;
         var table = new CfgTable(lines);
-        var row = new CfgRow(tableName, 0, bytes, first + skip, 0);
+        var bodyStart = first + skip;
+        var row = new CfgRow(tableName, 0, bytes, bodyStart, 0);
+        BaseCfg? unkeyed = null;
         var lineNumber = 0;
-        foreach (var line in body.Split((byte)'\n'))
+        for (var start = 0; start <= body.Length; )
         {
             lineNumber++;
-            var (offset, length) = line.GetOffsetAndLength(body.Length);
+            var length = body[start..].IndexOf((byte)'\n');
+            if (length < 0) length = body.Length - start;
+            var lineStart = start;
+            start += length + 1;
             if (length == 0) continue;
-            row.MoveTo(lineNumber, first + skip + offset, length);
+            row.MoveTo(lineNumber, bodyStart + lineStart, length);
             var record = create(row);
             if (row.HasUnreadFields) table.LinesWithUnreadFields.Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
             var key = record.GetUniqueKey();
-            // A keyed table keys every line: room for all at once instead of growing through the sizes.
-            if (table.ByKey.Count == 0 && key.Length > 0) table.ByKey.EnsureCapacity(lines);
-            table.ByKey[key] = record;
+            if (key.Length == 0)
+            {
+                // A table without keys files its last line under the empty key; filed once, after the loop.
+                unkeyed = record;
+            }
+            else
+            {
+                // A keyed table keys every line: room for all at once instead of growing through the sizes.
+                if (table.ByKey.Count == 0) table.ByKey.EnsureCapacity(lines);
+                table.ByKey[key] = record;
+            }
             table.Rows.Add(record);
         }
+        if (unkeyed is not null) table.ByKey[""] = unkeyed;
         return table;
     }
 }

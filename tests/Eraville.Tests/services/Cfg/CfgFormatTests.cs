@@ -1,3 +1,4 @@
+using System.Globalization;
 using Eraville.Services.Cfg;
 
 namespace Eraville.Tests.Services.Cfg;
@@ -104,6 +105,39 @@ public class CfgFormatTests
     {
         var e = Assert.Throws<CfgLoadException>(() => CfgFixture.Record<DisorderlyCfg>("1^" + field));
         Assert.Equal("1 mixedValue", e.Column);
+    }
+
+    /// <summary>Plain digits are read in one pass and anything else by the full int rule: an array must read as its
+    /// elements one by one, however long and whatever mix of the two it holds.</summary>
+    [Theory]
+    [InlineData("7")]
+    [InlineData("1|2|3")]
+    [InlineData("1|2|3|4|5|6|7|8|9|10|11|12|13|14|15|16")]
+    [InlineData("1|2|3|4|5|6|7|8|9|10|11|12|13|14|15|16|17")]
+    [InlineData("1|2|3|4|5|6|7|8|9|10|11|12|13|14|15|16|17|18|19|20|21|22|23|24|25|26|27|28|29|30|31|32|33|34|35|36|37|38|39|40")]
+    [InlineData("5| -3|+2")]
+    [InlineData(" 12\t|4")]
+    [InlineData("999999999|2147483647|-2147483648")]
+    [InlineData("0|007")]
+    public void An_int_array_read_other_than_its_elements_one_by_one_guarded(string field)
+    {
+        var expected = field.Split('|').Select(e => int.Parse(e, NumberStyles.Integer, CultureInfo.InvariantCulture));
+
+        Assert.Equal(expected, CfgFixture.Record<DisorderlyCfg>($"1^{field}").mixedValue);
+    }
+
+    [Theory]
+    [InlineData("x", "\"x\" is not an int")]
+    [InlineData("1|x", "\"x\" (element 1) is not an int")]
+    [InlineData("1|2|3|4|5|6|7|8|9|10|11|12|13|14|15|16|x", "\"x\" (element 16) is not an int")]
+    [InlineData("1|2|3|4|5|6|7|8|9|10|11|12|13|14|15|16|17|", "\"\" (element 17) is not an int")]
+    [InlineData("-1|2147483648", "\"2147483648\" (element 1) is not an int")]
+    public void A_bad_element_of_a_long_or_mixed_int_array_named_wrongly_guarded(string field, string problem)
+    {
+        var e = Assert.Throws<CfgLoadException>(() => CfgFixture.Record<DisorderlyCfg>($"1^{field}"));
+
+        Assert.Equal("1 mixedValue", e.Column);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]
