@@ -9,6 +9,7 @@ internal sealed class HiddenGame : Game
 {
     public HiddenGame()
     {
+        NativeHeap.Configure();
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 64,

@@ -53,6 +53,17 @@ public sealed class MonoGameTexture : ILateTexture
         }
     }
 
+    /// <summary>The GPU texture for a draw: made now if it was not yet, and from now on <see cref="Shown"/>.</summary>
+    internal Texture2D ForDraw()
+    {
+        Shown = true;
+        return Native;
+    }
+
+    /// <summary>True once a draw used the pixels on the device; false again when they are released. Pictures made
+    /// ahead for a part that has not shown yet are not let go (see <see cref="TextureLoader.ReleaseUnseen"/>).</summary>
+    internal bool Shown { get; private set; }
+
     /// <summary>Takes pixels put on the device by the loader itself (a large picture uploaded in bands); false when
     /// the texture was made meanwhile or released, and <paramref name="native"/> is the caller's to dispose.</summary>
     internal bool Adopt(Texture2D native) =>
@@ -78,6 +89,7 @@ public sealed class MonoGameTexture : ILateTexture
         if (_make is null) return false;
         var made = Interlocked.Exchange(ref _native, null);
         made?.Dispose();
+        Shown = false;
         return made is not null;
     }
 

@@ -329,7 +329,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     private static Texture2D Native(ITexture texture) =>
-        (texture as MonoGameTexture)?.Native ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
+        (texture as MonoGameTexture)?.ForDraw() ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
 
     private Sprite? _lastSprite;
     private XnaRectangle _lastSource;

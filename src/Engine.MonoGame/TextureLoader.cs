@@ -16,7 +16,7 @@ namespace Eraville.Engine.MonoGame;
 /// <see cref="PixelPool"/>, which go back to it once uploaded. The GL device
 /// only takes calls from its own thread. Pictures stay on the device while they show; a host that looks at what the
 /// screen shows now and then (<see cref="ReleaseUnseen"/>) has the ones shown longest ago released once the made ones
-/// pass <see cref="KeptBytes"/>, and a released picture is made again when it is drawn again. When game code runs on other threads (tests on a test runner's pool),
+/// off it pass <see cref="KeptBytes"/>, and a released picture is made again when it is drawn again. When game code runs on other threads (tests on a test runner's pool),
 /// <paramref name="onDeviceThread"/> carries the texture upload over; decoding and SVG rasterising stay on the
 /// thread that loads or first draws the texture.</remarks>
 public sealed class TextureLoader : ITextureLoader, IDisposable
@@ -58,17 +58,19 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     private readonly List<MonoGameTexture> _unseen = [];
     private int _sweep;
     private int _released;
+    private bool _trimDue;
 
     /// <summary>Seconds between a window host's looks at what the screen shows (<see cref="ReleaseUnseen"/>).</summary>
     public const float SweepSeconds = 2f;
 
-    /// <summary>Bytes of made pictures kept on the device; past it, those not on the screen are released, the ones
-    /// shown longest ago first. What the screen shows is kept whatever it takes.</summary>
-    /// <remarks>Above what a session with every window opened makes (some 64 MB): on a software GL driver the
-    /// pictures live in the process, and releasing and making them again leaves the freed memory scattered over
-    /// the native and managed heaps, so a tighter budget kept more resident memory in the soak, not less. It is a
-    /// cap for longer sessions, not a working limit.</remarks>
-    public long KeptBytes { get; set; } = 96L << 20;
+    /// <summary>Bytes of made pictures kept on the device off the screen; past it, those shown longest ago are
+    /// released. What the screen shows is kept whatever it takes, and does not count, nor do pictures made ahead
+    /// that have not been drawn yet.</summary>
+    /// <remarks>On a software GL driver the pictures live in the process, so a picture kept is resident memory. A
+    /// little room keeps the windows closed last (and the part of a page's pictures a slide away) ready to show
+    /// again without being made; a released one is read back from the picture cache when it shows. The room is
+    /// counted beside what shows, not against it, so a page with many pictures does not push out the town's.</remarks>
+    public long KeptBytes { get; set; } = 8L << 20;
 
     /// <summary>True while pictures released from the device wait to be drawn again: worth asking which of them the
     /// next frame draws, so they are made together (<see cref="MakeNow"/>).</summary>
@@ -105,7 +107,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     /// (or read from the cache) side by side on the thread pool, then uploaded on this thread, the device's.</summary>
     /// <remarks>A frame that shows a new screen draws tens of pictures never drawn before; made one by one at the
     /// draw they would hold it up for their sum.</remarks>
-    public void MakeNow(IEnumerable<ITexture> textures)
+    public void MakeNow(HashSet<ITexture> textures)
     {
         HasNewLateTextures = false;
         _batch.Clear();
@@ -479,26 +481,34 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     }
 
     /// <summary>Takes note of the pictures on the screen now (<paramref name="onScreen"/>, those a frame just
-    /// recorded draws) and, while the made pictures take more than <see cref="KeptBytes"/>, releases the others from
-    /// the device, the ones shown longest ago first; call on the device's thread every <see cref="SweepSeconds"/> or
+    /// recorded draws) and, while the made pictures off the screen take more than <see cref="KeptBytes"/>, releases
+    /// them from the device, the ones shown longest ago first; call on the device's thread every <see cref="SweepSeconds"/> or
     /// so. Pixels read ahead from the cache for a picture that has not shown since are dropped too (read again when it
     /// shows).</summary>
     /// <returns>The pictures released.</returns>
     public int ReleaseUnseen(ISet<ITexture> onScreen)
     {
         var released = 0;
+        // The pictures released last time are off the device by now: the heap pages they leave are given back.
+        if (_trimDue)
+        {
+            _trimDue = false;
+            NativeHeap.Trim();
+        }
         lock (_cache)
         {
             _sweep++;
-            var made = 0L;
+            var offScreen = 0L;
             _unseen.Clear();
             foreach (var (texture, svg) in _svgs)
             {
                 if (onScreen.Contains(texture)) texture.LastSeen = _sweep;
                 if (texture.IsMade)
                 {
-                    made += texture.Bytes;
-                    if (texture.LastSeen != _sweep) _unseen.Add(texture);
+                    // Made ahead for a part that has not shown yet (a page built for its first show): kept for it.
+                    if (texture.LastSeen == _sweep || !texture.Shown) continue;
+                    offScreen += texture.Bytes;
+                    _unseen.Add(texture);
                 }
                 else if (svg.Cached is { IsCompleted: true } read && _sweep - texture.LastSeen > 1)
                 {
@@ -506,14 +516,14 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                     if (read is { IsCompletedSuccessfully: true, Result: { } pixels } && pixels.Take() is { } rgba) _pixels.Return(rgba);
                 }
             }
-            if (made > KeptBytes)
+            if (offScreen > KeptBytes)
             {
                 _unseen.Sort(static (a, b) => a.LastSeen.CompareTo(b.LastSeen));
                 foreach (var texture in _unseen)
                 {
-                    if (made <= KeptBytes) break;
+                    if (offScreen <= KeptBytes) break;
                     if (!texture.ReleasePixels()) continue;
-                    made -= texture.Bytes;
+                    offScreen -= texture.Bytes;
                     var svg = _svgs[texture];
                     svg.Released = true;
                     _late[texture] = svg;
@@ -523,6 +533,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
             }
             _unseen.Clear();
         }
+        _trimDue = released > 0;
         return released;
     }
 

@@ -186,9 +186,12 @@ public static class ScreensBenchmark
         return new Result(name, frames[^1], frames[FirstSecond / 2], cpu, bytes, stepBytes / Steady, $"frame {slowest}: {split}");
     }
 
+    private static int _framesSinceSweep;
+
     // One frame as the window makes it: the update, the walk recording the draw list (noting the pictures it meets
-    // for the first time), those pictures made together, the glyph pass, the replay waited for on the device, then
-    // the pictures made ahead meanwhile uploaded in the spare time; after each part, phase(its index).
+    // for the first time), those pictures made together (and every couple of seconds, the loader told what the
+    // screen shows, so pictures long off it leave the device), the glyph pass, the replay waited for on the device,
+    // then the pictures made ahead meanwhile uploaded in the spare time; after each part, phase(its index).
     internal static void WindowFrame(HeadlessHost host, OffscreenDevice device, DrawList recorder, HashSet<ITexture> seen,
         Action<int>? phase = null)
     {
@@ -199,6 +202,11 @@ public static class ScreensBenchmark
         recorder.SeenTextures = null;
         phase?.Invoke(2);
         device.Textures.MakeNow(seen);
+        if (++_framesSinceSweep >= TextureLoader.SweepSeconds * 60)
+        {
+            _framesSinceSweep = 0;
+            device.Textures.ReleaseUnseen(seen);
+        }
         seen.Clear();
         phase?.Invoke(3);
         recorder.Replay(device.Renderer.Glyphs);

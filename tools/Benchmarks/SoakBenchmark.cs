@@ -87,7 +87,13 @@ public static class SoakBenchmark
                 game.Run(2, 20);
                 Close(game, type);
             }
-            if (round == 1 || round == rounds || round % 25 == 0) passes.Add(Sample($"after {round} pass{(round == 1 ? "" : "es")}", host, device));
+            if (round == 1 || round == rounds || round % 25 == 0)
+            {
+                // Back at the town, shown as at the first sample: pictures it let go while off the screen are made
+                // again, as a player coming back sees them.
+                game.Run(120, 120);
+                passes.Add(Sample($"after {round} pass{(round == 1 ? "" : "es")}", host, device));
+            }
         }
         Log.RemoveSink(Listen);
         profile.Delete(recursive: true);

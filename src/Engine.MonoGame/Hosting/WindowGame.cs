@@ -65,6 +65,8 @@ internal sealed class WindowGame : Game
     public WindowGame(WindowHost host)
     {
         _host = host;
+        // Before the device: the software driver's pictures live in the process heap.
+        NativeHeap.Configure();
         // SDL is up once the game exists: the display tells the first size; the player can resize.
         _firstPlace = FirstWindowSize.Compute();
         var graphics = new GraphicsDeviceManager(this)

@@ -4,8 +4,9 @@ using Eraville.Engine.Rendering;
 
 namespace Eraville.Engine.Tests.Backend;
 
-/// <summary>Pictures off the screen leave the device once the made ones pass the loader's budget, the ones shown
-/// longest ago first, and come back as they were when drawn again; what the screen shows stays.</summary>
+/// <summary>Pictures off the screen leave the device once the made ones off it pass the loader's budget, the ones
+/// shown longest ago first, and come back as they were when drawn again; what the screen shows stays, and does not
+/// count against the budget.</summary>
 public sealed class PictureReleaseTests : IDisposable
 {
     private const string Disc = """
@@ -46,8 +47,9 @@ public sealed class PictureReleaseTests : IDisposable
         Assert.Equal(0, Sweep(loader, t));
         Assert.Equal(0, Sweep(loader, t[0], t[1]));
 
-        loader.KeptBytes = 2 * t[0].Bytes;
-        // Made pictures back within the budget: the two shown longest ago left, the one shown a sweep ago stayed.
+        loader.KeptBytes = t[0].Bytes;
+        // Made pictures off the screen back within the budget: the two shown longest ago left, the one shown a
+        // sweep ago stayed.
         Assert.Equal(2, Sweep(loader, t[0]));
         Assert.Equal([true, true, false, false], t.Select(x => x.IsMade));
         Assert.True(loader.HasReleasedTextures);
@@ -64,6 +66,35 @@ public sealed class PictureReleaseTests : IDisposable
         // All four on the screen: kept, whatever they take.
         Assert.Equal(0, Sweep(loader, t));
         Assert.True(t.All(x => x.IsMade));
+        // Three on the screen and one off it: the one off it fits the budget beside them.
+        Assert.Equal(0, Sweep(loader, t[0], t[1], t[2]));
+        Assert.True(t.All(x => x.IsMade));
+        DeviceThread.Run(() =>
+        {
+            loader.Dispose();
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void Picture_made_ahead_for_a_page_not_shown_yet_released_before_its_first_show_guarded()
+    {
+        var loader = DeviceThread.Run(() => new TextureLoader(DeviceThread.Device.Device, DeviceThread.Run) { KeptBytes = 0 });
+        var path = Path.Combine(_dir, "page.svg");
+        File.WriteAllText(path, Disc);
+        var ahead = (MonoGameTexture)loader.Load(path)!;
+        DeviceThread.Run(() =>
+        {
+            loader.MakeNow([ahead]);
+            return 0;
+        });
+        // Made, off the screen, over a budget of nothing, but not drawn yet: its page's first show needs it.
+        Assert.Equal(0, Sweep(loader));
+        Assert.True(ahead.IsMade);
+        // Once drawn and then off the screen it counts like any other.
+        DrawAt(ahead);
+        Assert.Equal(1, Sweep(loader));
+        Assert.False(ahead.IsMade);
         DeviceThread.Run(() =>
         {
             loader.Dispose();
