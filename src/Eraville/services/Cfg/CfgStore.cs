@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using System.Text;
@@ -153,7 +154,7 @@ public sealed class CfgStore
             if (err) Log.Warn(name + " can not find!");
             return null;
         }
-        if (table.ByKey.TryGetValue(key, out var record)) return (T)record;
+        if (TryGetByKey(table, key, out var record)) return (T)record;
         if (err) Log.Warn(name + " can not find by id : " + key);
         return null;
     }
@@ -168,10 +169,7 @@ public sealed class CfgStore
             if (err) Log.Warn(name + " can not find!");
             return null;
         }
-        // Looked up by the key's characters on the stack: the per-second checks ask prices and levels this way.
-        Span<char> key = stackalloc char[KeyLength];
-        if (table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(FormatKey(key, main, sub), out var record))
-            return (T)record;
+        if (TryGetByPair(table, main, sub, out var record)) return (T)record;
         if (err) Log.Warn(name + " can not find by id : " + Key(main, sub));
         return null;
     }
@@ -215,9 +213,40 @@ public sealed class CfgStore
     /// <summary>Unlike <see cref="GetCfgByUniqueKey{T}(int, int, bool)"/>, main 0 is looked up like any other value.</summary>
     public bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg
     {
-        if (!_tables.TryGetValue(typeof(T).Name, out var table)) return false;
+        return _tables.TryGetValue(typeof(T).Name, out var table) && TryGetByPair(table, main, sub, out _);
+    }
+
+    // The record keyed main-sub: a table keyed by pairs files it under the pair, any other under the pair's text.
+    // (Looked up without making the text: the per-second checks ask prices and levels this way.)
+    private static bool TryGetByPair(CfgTable table, int main, int sub, [NotNullWhen(true)] out BaseCfg? record)
+    {
+        if (table.ByPair.TryGetValue(CfgTable.PackKey(main, sub), out record)) return true;
+        if (table.ByKey.Count == 0) return false;
         Span<char> key = stackalloc char[KeyLength];
-        return table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(FormatKey(key, main, sub));
+        return table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(FormatKey(key, main, sub), out record);
+    }
+
+    // The record of a key given as text: a pair's text ("31-1", as the records make it) is looked up as the pair.
+    private static bool TryGetByKey(CfgTable table, string key, [NotNullWhen(true)] out BaseCfg? record)
+    {
+        if (table.ByPair.Count > 0 && TryReadPair(key, out var main, out var sub)
+            && table.ByPair.TryGetValue(CfgTable.PackKey(main, sub), out record))
+            return true;
+        return table.ByKey.TryGetValue(key, out record);
+    }
+
+    // Two ints joined by '-' written exactly as the records write them (no sign but a minus, no leading zeros), so
+    // a text finds a pair only where it is that pair's key.
+    private static bool TryReadPair(string key, out int main, out int sub)
+    {
+        (main, sub) = (0, 0);
+        var dash = key.Length < 3 ? -1 : key.IndexOf('-', 1);
+        if (dash < 0
+            || !int.TryParse(key.AsSpan(0, dash), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out main)
+            || !int.TryParse(key.AsSpan(dash + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out sub))
+            return false;
+        Span<char> text = stackalloc char[KeyLength];
+        return FormatKey(text, main, sub).SequenceEqual(key);
     }
 
     /// <summary>The text of a LanguageCfg id in <paramref name="language"/>; empty when missing (logged when isLog).</summary>
