@@ -138,9 +138,16 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         var texture = Native(sprite.Texture);
         var c = PremultiplyCached(color);
-        if (!sprite.HasBorder)
+        // Quads in a row mostly show one sprite: its pixel source and border test are kept from the last one.
+        if (!ReferenceEquals(sprite, _lastSprite))
         {
-            DrawQuad(texture, sprite.Source, world, local, c);
+            _lastSprite = sprite;
+            _lastSource = SourcePixels(sprite.Source);
+            _lastHasBorder = sprite.HasBorder;
+        }
+        if (!_lastHasBorder)
+        {
+            DrawQuad(texture, _lastSource, world, local, c);
             return;
         }
         var b = sprite.Border;
@@ -158,7 +165,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
                 var dst = new Rect(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 var part = new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
-                    DrawQuad(texture, part, world, dst, c);
+                    DrawQuad(texture, SourcePixels(part), world, dst, c);
             }
     }
 
@@ -169,12 +176,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         var s = sprite.Source;
         var part = new Rect(s.X + uv.X * s.Width, s.Y + uv.Y * s.Height, uv.Width * s.Width, uv.Height * s.Height);
-        DrawQuad(Native(sprite.Texture), part, world, local, PremultiplyCached(color));
+        DrawQuad(Native(sprite.Texture), SourcePixels(part), world, local, PremultiplyCached(color));
     }
 
     /// <inheritdoc />
     public void FillRect(in Matrix3x2 world, Rect local, Color4 color) =>
-        DrawQuad(_white, new Rect(0, 0, 1, 1), world, local, PremultiplyCached(color));
+        DrawQuad(_white, new XnaRectangle(0, 0, 1, 1), world, local, PremultiplyCached(color));
 
     /// <inheritdoc />
     public void FillPolygon(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color4 color)
@@ -278,11 +285,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         OpenBatch();
     }
 
-    private void DrawQuad(Texture2D texture, Rect source, in Matrix3x2 world, Rect local, XnaColor color)
-    {
-        if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
-        var src = new XnaRectangle((int)MathF.Round(source.X), (int)MathF.Round(source.Y),
+    // The sprite batch takes whole texels: a source rectangle is rounded to them, never to nothing.
+    private static XnaRectangle SourcePixels(Rect source) =>
+        new((int)MathF.Round(source.X), (int)MathF.Round(source.Y),
             Math.Max(1, (int)MathF.Round(source.Width)), Math.Max(1, (int)MathF.Round(source.Height)));
+
+    private void DrawQuad(Texture2D texture, XnaRectangle src, in Matrix3x2 world, Rect local, XnaColor color)
+    {
+        if (color.PackedValue == 0) return;
         var (origin, rotation, scaleX, scaleY) = Decompose(world, Vector2.Transform(local.Min, world),
             new Vector2(local.Width, 0), new Vector2(0, local.Height));
         // An upright quad on whole pixels (most of a screen at the canvas's 1:1 scale) takes the batch's plain
@@ -320,6 +330,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     private static Texture2D Native(ITexture texture) =>
         (texture as MonoGameTexture)?.ForDraw() ?? throw new ArgumentException($"a {texture.GetType().Name} is not a MonoGame texture");
+
+    private Sprite? _lastSprite;
+    private XnaRectangle _lastSource;
+    private bool _lastHasBorder;
 
     // Most quads in a row share their tint (white, mostly): the last conversion is kept.
     private Color4 _lastColor = Color4.White;

@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Eraville.Desktop;
 
-/// <summary>A bare MonoGame window of the game's size that prints "baseline: N ms" from process start to its first
-/// presented frame, then closes: what start-up timing is compared with.</summary>
+/// <summary>A bare MonoGame window of the game's size (the size the game's window opens at on this display) that
+/// prints "baseline: N ms" from process start to its first presented frame, then closes: what start-up timing is
+/// compared with.</summary>
 public sealed class BaselineWindow : Game
 {
     private readonly TextWriter _output;
@@ -14,7 +15,9 @@ public sealed class BaselineWindow : Game
     public BaselineWindow(TextWriter output)
     {
         _output = output;
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 450, PreferredBackBufferHeight = 800 };
+        // SDL is up once the game exists: the display tells the size, as it does the game's.
+        var (_, _, width, height) = Engine.MonoGame.Hosting.FirstWindowSize.Compute();
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = width, PreferredBackBufferHeight = height };
     }
 
     /// <summary>Opens the window and prints the time; the exit code.</summary>

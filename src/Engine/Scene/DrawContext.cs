@@ -14,6 +14,8 @@ public sealed class DrawContext
 {
     private readonly List<Rect> _clips = [];
     private Rect _canvas;
+    // The innermost clip, or the canvas without one: what culling tests against.
+    private Rect _cull;
 
     internal DrawContext(IRenderer renderer) => Renderer = renderer;
 
@@ -32,6 +34,7 @@ public sealed class DrawContext
     public void PushClip(Rect canvasRect)
     {
         _clips.Add(Clip is { } current ? current.Intersect(canvasRect) : canvasRect);
+        _cull = _clips[^1];
         Renderer.PushClip(canvasRect);
     }
 
@@ -39,22 +42,31 @@ public sealed class DrawContext
     public void PopClip()
     {
         if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
+        _cull = _clips.Count > 0 ? _clips[^1] : _canvas;
         Renderer.PopClip();
     }
 
     /// <summary>True when a rectangle of the node being drawn (local y-down units) lies wholly outside the current
     /// clip (without one, the canvas), so drawing it would show nothing.</summary>
-    public bool IsOutsideClip(Rect localYDown)
+    public bool IsOutsideClip(Rect localYDown) => IsOutsideClipCanvas(CanvasBounds(localYDown));
+
+    /// <summary>True when a box in canvas units lies wholly outside the current clip (without one, the canvas).</summary>
+    internal bool IsOutsideClipCanvas(Rect b)
     {
-        var clip = _clips.Count > 0 ? _clips[^1] : _canvas;
-        var b = CanvasBounds(localYDown);
+        var clip = _cull;
         return !(b.X < clip.XMax && b.XMax > clip.X && b.Y < clip.YMax && b.YMax > clip.Y);
     }
 
-    internal void Begin(IRenderer renderer, Vector2 canvasSize)
+    /// <summary>Names the canvas matrix of this walk: a node's <see cref="DrawPlacement"/> made under the same stamp
+    /// still holds while its transform is clean.</summary>
+    internal int Stamp { get; private set; }
+
+    internal void Begin(IRenderer renderer, Vector2 canvasSize, int stamp)
     {
         Renderer = renderer;
+        Stamp = stamp;
         _canvas = new Rect(0, 0, canvasSize.X, canvasSize.Y);
+        _cull = _canvas;
         _clips.Clear();
         Alpha = 1f;
         SkipChildren = false;
@@ -72,9 +84,11 @@ public sealed class DrawContext
     /// <summary>The node's rectangle mapped to an axis-aligned canvas rectangle (what a clip needs).</summary>
     /// <remarks>The corners are the first one plus either, both or none of the two mapped edges, so the box is the
     /// first corner plus the negative and positive parts of the edges: no corner needs mapping but the first.</remarks>
-    public Rect CanvasBounds(Rect localYDown)
+    public Rect CanvasBounds(Rect localYDown) => Bounds(World, localYDown);
+
+    /// <summary><see cref="CanvasBounds"/> under any local (y-down) to canvas matrix.</summary>
+    internal static Rect Bounds(in Matrix3x2 m, Rect localYDown)
     {
-        var m = World;
         var origin = Vector2.Transform(new Vector2(localYDown.X, localYDown.Y), m);
         var edgeX = new Vector2(m.M11, m.M12) * localYDown.Width;
         var edgeY = new Vector2(m.M21, m.M22) * localYDown.Height;

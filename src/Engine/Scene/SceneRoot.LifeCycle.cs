@@ -23,13 +23,41 @@ public sealed partial class SceneRoot
         Refresh(node);
     }
 
+    // What Refresh walks, copied first (hooks may add, remove or move components and children meanwhile), in lists
+    // kept from call to call: each call copies onto the end and gives its part back, so a hook that refreshes
+    // another tree while the walk runs, or the walk of a child, stacks its copy after this one.
+    private readonly List<Component> _refreshComponents = [];
+    private readonly List<Node> _refreshChildren = [];
+
     /// <summary>Brings every component of the tree to the state its flags now call for, parents first.</summary>
     internal void Refresh(Node node)
     {
-        foreach (var c in node.ComponentList.ToArray())
-            Refresh(c);
-        foreach (var child in node.ChildList.ToArray())
-            if (child.ParentOrNull == node && !child.DestroyedFlag) Refresh(child);
+        var components = _refreshComponents;
+        var first = components.Count;
+        components.AddRange(node.ComponentList);
+        try
+        {
+            for (int i = first, end = components.Count; i < end; i++) Refresh(components[i]);
+        }
+        finally
+        {
+            components.RemoveRange(first, components.Count - first);
+        }
+        var children = _refreshChildren;
+        first = children.Count;
+        children.AddRange(node.ChildList);
+        try
+        {
+            for (int i = first, end = children.Count; i < end; i++)
+            {
+                var child = children[i];
+                if (child.ParentOrNull == node && !child.DestroyedFlag) Refresh(child);
+            }
+        }
+        finally
+        {
+            children.RemoveRange(first, children.Count - first);
+        }
     }
 
     /// <summary>Runs Awake, OnEnable or OnDisable as the component's node and flag now call for.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Rendering;
 
@@ -41,6 +42,11 @@ public sealed class Transform
     private Matrix3x2 _localToWorld;
     private Matrix3x2 _worldToLocal;
     private bool _invertible;
+
+    // The draw walk's placement, made under the canvas matrix of _drawStamp (0: stale, also whenever the cache above
+    // is made again). Most nodes keep their place from frame to frame, so the walk mostly reads it as it was.
+    private DrawPlacement _draw;
+    private int _drawStamp;
 
     internal Transform(Node node) => Node = node;
 
@@ -220,10 +226,49 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++) children[i].TransformRaw.Invalidate();
     }
 
+    /// <summary>The placement the draw walk hands to components under <paramref name="toCanvas"/> (world to canvas),
+    /// made again only when this placement or the canvas matrix (a new <paramref name="stamp"/>, never 0) changed.</summary>
+    internal ref readonly DrawPlacement DrawPlacement(in Matrix3x2 toCanvas, int stamp)
+    {
+        if (_dirty || _drawStamp != stamp) MakeDrawPlacement(toCanvas, stamp);
+        return ref _draw;
+    }
+
+    /// <summary>True while the placement last made for <paramref name="stamp"/> still holds (nothing moved since).</summary>
+    internal bool HasDrawPlacement(int stamp) => !_dirty && _drawStamp == stamp;
+
+    /// <summary>The placement last made; read it only while <see cref="HasDrawPlacement"/> holds.</summary>
+    internal ref readonly DrawPlacement LastDrawPlacement => ref _draw;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MakeDrawPlacement(in Matrix3x2 toCanvas, int stamp)
+    {
+        var world = FlippedLocal(LocalToWorld * toCanvas);
+        var rect = RendererRect;
+        _draw = new DrawPlacement(world, rect, DrawContext.Bounds(world, rect));
+        _drawStamp = stamp;
+    }
+
+    // Node space is y-up; the renderer wants y-down local units. Flipping the local axis first and the world at the
+    // canvas last keeps text and sprites upright: Matrix3x2.CreateScale(1, -1) * world, which only negates the
+    // local y axis, so it is done as that (the same numbers, one multiplication less).
+    private static Matrix3x2 FlippedLocal(Matrix3x2 world)
+    {
+        world.M21 = -world.M21;
+        world.M22 = -world.M22;
+        return world;
+    }
+
     private void Clean()
     {
         Check();
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    // Kept out of line: every accessor inlines the check above, and the work here would swell each of them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Recompute()
+    {
         var parent = ParentTransform;
         var parentSize = parent?.Size ?? Vector2.Zero;
         _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
@@ -232,6 +277,7 @@ public sealed class Transform
                        Matrix3x2.CreateTranslation(_localPosition);
         _localToWorld = parent is null ? _localMatrix : _localMatrix * parent.LocalToWorld;
         _inverseValid = false;
+        _drawStamp = 0;
         _dirty = false;
     }
 

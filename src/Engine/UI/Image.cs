@@ -59,8 +59,34 @@ public class Image : Graphic
     {
         var color = DrawColor(context);
         if (color.A <= 0) return;
-        var rect = context.Node.Transform.RendererRect;
-        if (context.IsOutsideClip(rect)) return;
+        // The walk made the node's rectangle and its canvas box on entering it; they hold unless a hook before
+        // this one moved the node.
+        var transform = context.Node.TransformRaw;
+        Rect rect;
+        if (transform.HasDrawPlacement(context.Stamp))
+        {
+            ref readonly var placement = ref transform.LastDrawPlacement;
+            if (context.IsOutsideClipCanvas(placement.Bounds)) return;
+            rect = placement.Rect;
+        }
+        else if (!IsInsideClip(context, transform, out rect)) return;
+        // Most images are a whole sprite in colour; the rest take the longer way, kept out of this one.
+        if (!Grey && Type != ImageType.Filled && _sprite is { } sprite)
+        {
+            context.Renderer.DrawSprite(sprite, context.World, rect, color);
+            return;
+        }
+        DrawGreyFilledOrFlat(context, rect, color);
+    }
+
+    private static bool IsInsideClip(DrawContext context, Transform transform, out Rect rect)
+    {
+        rect = transform.RendererRect;
+        return !context.IsOutsideClip(rect);
+    }
+
+    private void DrawGreyFilledOrFlat(DrawContext context, Rect rect, Color4 color)
+    {
         // Asked only of a grey image: the interface check is a good part of an image's draw.
         var grey = Grey ? context.Renderer as IGreyscaleRenderer : null;
         if (Grey && grey is null) color = new Color4(color.R * GreyTint.R, color.G * GreyTint.G, color.B * GreyTint.B, color.A);

@@ -102,6 +102,33 @@ public class SpriteBatchRendererTests
         Assert.Equal((0, 0, 255, 255), Pixels.At(image, 93, 93));
     }
 
+    /// <summary>Sprites of one texture drawn one after another each show their own part of it, and a 9-slice between
+    /// two plain ones stays a 9-slice: what the renderer keeps from the last sprite never leaks into the next.</summary>
+    [Fact]
+    public void A_sprite_drawn_after_another_shows_its_own_part_of_the_texture_guarded()
+    {
+        var image = Draw((r, textures) =>
+        {
+            var texture = textures.Load(Path.Combine(Art, "frame.png"))!;
+            var middle = new Sprite("middle", texture, new Rect(8, 8, 16, 16), default);
+            var corner = new Sprite("corner", texture, new Rect(0, 0, 8, 8), default);
+            var frame = Sprite.Whole("frame", texture, Borders.All(8));
+            r.DrawSprite(middle, Matrix3x2.Identity, new Rect(0, 0, 50, 50), Color4.White);
+            r.DrawSprite(corner, Matrix3x2.Identity, new Rect(100, 0, 50, 50), Color4.White);
+            r.DrawSprite(frame, Matrix3x2.Identity, new Rect(200, 0, 100, 100), Color4.White);
+            r.DrawSprite(middle, Matrix3x2.Identity, new Rect(0, 200, 50, 50), Color4.White);
+            r.DrawSprite(Sprite.Whole("frame again", texture), Matrix3x2.Identity, new Rect(400, 0, 100, 100), Color4.White);
+        });
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 25, 25));
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 125, 25));
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 204, 4));
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 250, 50));
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 25, 225));
+        // The same picture without borders stretches whole: its border is about 25 pixels wide here, not 8.
+        Assert.Equal((255, 0, 0, 255), Pixels.At(image, 415, 50));
+        Assert.Equal((0, 0, 255, 255), Pixels.At(image, 450, 50));
+    }
+
     /// <summary>Nested clips intersect, and popping restores the outer clip.</summary>
     [Fact]
     public void ClipStackIntersectsAndRestores()

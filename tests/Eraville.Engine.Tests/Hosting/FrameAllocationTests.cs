@@ -79,4 +79,39 @@ public class FrameAllocationTests
         Assert.Equal(1, TweenManager.Of(host.Loop).RunningCount);
         Assert.True(windows[^1] == 0, "every 120-frame window allocated: " + string.Join(", ", windows) + " bytes");
     }
+
+    /// <summary>Showing and hiding a part of a screen (a customer coming out of the pool, a card's frame, a label)
+    /// wakes or sleeps every component below it; the walk must not copy each node's lists to do so.</summary>
+    [Fact]
+    public void A_tree_switched_off_and_on_copying_its_lists_guarded()
+    {
+        var host = new HeadlessHost(renderer: new DiscardingRenderer());
+        var canvas = host.Scene.CreateRoot("Canvas");
+        canvas.AddComponent<Canvas>();
+        var screen = Prefab.Instantiate(Prefab.Parse(Xml, "AllocationScene"), canvas);
+        var bar = screen.FindPath("Bar")!;
+        var label = screen.FindPath("Bar/A/L")!.GetComponent<Text>()!;
+        host.RunFrames(2);
+        for (var i = 0; i < 3; i++)
+        {
+            bar.SetActive(false);
+            bar.SetActive(true);
+        }
+
+        var windows = new List<long>();
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                bar.SetActive(false);
+                bar.SetActive(true);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (windows[^1] == 0) break;
+        }
+
+        Assert.True(label.IsActiveAndEnabled);
+        Assert.True(windows[^1] == 0, "every window of 50 switches allocated: " + string.Join(", ", windows) + " bytes");
+    }
 }

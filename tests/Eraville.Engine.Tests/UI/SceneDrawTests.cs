@@ -133,4 +133,78 @@ public class SceneDrawTests
         _ui.Host.Step();
         Assert.Equal(drawn, _renderer.Calls.Any(c => c.Kind == DrawCallKind.Text));
     }
+
+    private static void AddBadge(UiFixture ui)
+    {
+        var badge = new Node("Badge", ui.Front);
+        badge.Transform.Size = new Vector2(30, 20);
+        badge.Transform.AnchoredPosition = new Vector2(40, 10);
+        badge.AddComponent<Image>().Color = new Color4(1, 0, 0, 1);
+    }
+
+    private static void Change(UiFixture ui, string change)
+    {
+        var badge = ui.Front.Find("Badge")!.Transform;
+        switch (change)
+        {
+            case "moved": badge.AnchoredPosition = new Vector2(-50, 25); break;
+            case "parent moved": ui.Front.Transform.AnchoredPosition = new Vector2(70, -200); break;
+            case "parent resized": ui.Front.Transform.Size = new Vector2(260, 40); break;
+            case "pivot": badge.Pivot = new Vector2(0, 1); break;
+            case "parent turned": ui.Front.Transform.LocalRotation = 30; break;
+            case "canvas": ui.Host.Scene.CanvasSize = new Vector2(720, 1000); break;
+            default: throw new ArgumentOutOfRangeException(nameof(change));
+        }
+    }
+
+    /// <summary>A frame after a change of place draws exactly what a fresh scene set up in the new places draws: the
+    /// placement the walk keeps from frame to frame is made again when the node, an ancestor or the canvas changes,
+    /// also when an update read the new place before the draw (<paramref name="readFirst"/>).</summary>
+    [Theory]
+    [InlineData("moved", false)]
+    [InlineData("moved", true)]
+    [InlineData("parent moved", true)]
+    [InlineData("parent resized", false)]
+    [InlineData("pivot", true)]
+    [InlineData("parent turned", false)]
+    [InlineData("canvas", false)]
+    public void A_frame_after_a_change_of_place_draws_what_a_fresh_scene_draws_guarded(string change, bool readFirst)
+    {
+        AddBadge(_ui);
+        _ui.Host.Step();
+        Change(_ui, change);
+        if (readFirst) _ = _ui.Front.Find("Badge")!.Transform.WorldBounds;
+        _ui.Host.Step();
+
+        var freshRenderer = new RecordingRenderer();
+        var fresh = new UiFixture(freshRenderer);
+        AddBadge(fresh);
+        Change(fresh, change);
+        fresh.Host.Step();
+
+        Assert.Equal(freshRenderer.Calls, _renderer.Calls);
+        Assert.Contains(_renderer.Calls, c => c.Color == new Color4(1, 0, 0, 1));
+    }
+
+    /// <summary>Widens its node from inside the draw, ahead of the node's image.</summary>
+    private sealed class Widener : Component
+    {
+        protected override void Draw(DrawContext context) => Transform.Size += new Vector2(10, 0);
+    }
+
+    /// <summary>A hook that resizes its node before the node's image draws: the image draws the new rectangle, not
+    /// the one the walk found on entering the node.</summary>
+    [Fact]
+    public void An_image_after_a_hook_that_resizes_its_node_draws_the_new_rectangle_guarded()
+    {
+        var node = new Node("Widening", _ui.Canvas);
+        node.AddComponent<Widener>();
+        node.AddComponent<Image>();
+        node.Transform.Size = new Vector2(100, 20);
+        _ui.Host.Step();
+        _ui.Host.Step();
+        var call = Assert.Single(_renderer.Calls, c => c.Kind == DrawCallKind.FillRect && c.Local.Height == 20);
+        Assert.Equal(120, call.Local.Width);
+        Assert.Equal(node.Transform.RendererRect, call.Local);
+    }
 }

@@ -3,6 +3,7 @@ using Eraville.Engine.Diagnostics;
 using Eraville.Engine.Scene;
 using Eraville.Framework.Events;
 using Eraville.Framework.Schedule;
+using Eraville.Framework.UI;
 using Eraville.Framework.Utils;
 using Eraville.Progression;
 using Eraville.Services.Cfg;
@@ -52,8 +53,10 @@ public sealed partial class OrderNpcManager : Component
     protected override void Start()
     {
         ScheduleHelper.ScheduleOnce(SpawnSaved, 0);
-        // Every look an order may bring, and the tutorial's first customer.
+        // Every look an order may bring, and the tutorial's first customer; and the icons of the products they may
+        // ask for, shown in their bubbles.
         NpcLook.LoadAhead(CfgManager.GetCfgRows<OrderCfg>().SelectMany(row => row.npc).Append("ren1"));
+        UIHelper.LoadItemIconsAhead(OrderProxy.userData.product.Select(p => CfgManager.GetCfg<ItemCfg>(p.Id)?.itemIcon));
         // The customers the town will have out at once are cloned ahead, one a frame once the first frame is shown,
         // so an arriving order takes a pooled one instead of cloning it in its frame.
         PoolWarmUp = Engine.Hosting.AfterFirstFrame.Run(() => _warmPool = true);

@@ -19,6 +19,10 @@ public sealed class ExploreLevelLineComp : Component
         Refresh();
     }
 
+    /// <summary>Lights the dots while the map page waits hidden, so their pictures are loaded before its first
+    /// frame; the show refreshes them once more.</summary>
+    public void PrepareAhead() => Refresh();
+
     protected override void OnDestroy() => ListenerManager.RemoveAll(this);
 
     public void OnExploreUnlockLevel(GEventData? data)

@@ -46,6 +46,7 @@ public sealed class ExploreLevelMapItem : Component
     public int curActiveRandomEventCount = -1;
     public int scheduleIndex = -1;
     private bool _started;
+    private bool _preparedAhead;
 
     protected override void Awake()
     {
@@ -83,7 +84,8 @@ public sealed class ExploreLevelMapItem : Component
         ListenerManager.Add(GEventType.ChangeEraScene, _ => RefreshBuildingImage(), this);
         ListenerManager.Add(GEventType.CultureChange, _ => RefreshRecommondText(), this);
         ListenerManager.Add(GEventType.RoleAddAttributeChange, _ => RefreshRecommondText(), this);
-        if (exploreLevelCfg is null) Init(levelId, isShowSkeleton);
+        // Shown for what holds now: a level prepared ahead may have changed since (opened, another era).
+        if (exploreLevelCfg is null || _preparedAhead) Init(levelId, isShowSkeleton);
         challengeBossBtn?.Node.SetActive(false);
         scheduleIndex = ScheduleHelper.Schedule(OnSecondUpdate, 1, ScheduleHelper.Repeatforever, 0);
     }
@@ -107,6 +109,15 @@ public sealed class ExploreLevelMapItem : Component
         RefreshBuildingImage();
         RefreshUnlockContent();
         RefreshRecommondText();
+    }
+
+    /// <summary>Shows the level on the map page while it waits hidden (see <see cref="ExploreView.BuildAhead"/>), so
+    /// its pictures, names and texts are loaded before the page's first frame; the show refreshes it once more.</summary>
+    public void PrepareAhead()
+    {
+        if (_started || exploreLevelCfg is not null) return;
+        Init(levelId, isShowSkeleton);
+        _preparedAhead = true;
     }
 
     private static int EraIndex => Services.Save.PlayerPrefsManager.userData.EraID <= 1 ? 0 : 1;

@@ -46,6 +46,14 @@ public sealed class UIHelper : Component
 
     /// <summary>Loads the sprite at <paramref name="path"/> into the image, optionally at the sprite's own size, then
     /// calls <paramref name="done"/>; a missing sprite is logged and leaves the image as it was.</summary>
+    /// <summary>Reads the item icons named (blank names skipped) on a worker once the first frame is shown, so the
+    /// frame that first shows one does not read its file; their pictures are still made at their first draw.</summary>
+    public static Task LoadItemIconsAhead(IEnumerable<string?> icons)
+    {
+        var paths = icons.Where(i => !string.IsNullOrEmpty(i)).Select(i => Path_Icon_Item + i).ToArray();
+        return Engine.Hosting.AfterFirstFrame.Run(() => ResourceLoader.Store.LoadAhead<Sprite>(paths)).Unwrap();
+    }
+
     public static void SetImage(Image image, string path, bool setNativeSize = true, Action? done = null)
     {
         var sprite = ResourceLoader.Load<Sprite>(path);

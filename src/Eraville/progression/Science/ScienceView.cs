@@ -127,16 +127,7 @@ public sealed partial class ScienceView : BaseView, IBuildsAhead
 
     // Rows built on the hidden page have not come on, so nothing has asked for their pictures yet: asked for now, as
     // the rows built at the show ask for them, they are made ahead of the page's first frame.
-    private void WantPictures()
-    {
-        foreach (var image in content!.GetComponentsInChildren<Image>(includeInactive: true))
-        {
-            if (image.Sprite is not { } sprite || !image.Enabled) continue;
-            var on = true;
-            for (var n = image.Node; on && n is not null && n != Node; n = n.Parent) on = n.ActiveSelf;
-            if (on) sprite.WillDraw();
-        }
-    }
+    private void WantPictures() => HiddenPage.WantPictures(Node, content!);
 
     // The table laid out once, for the rows built ahead and at the first show alike.
     private bool PrepareTree()

@@ -102,17 +102,36 @@ public sealed partial class MainView
             FindObj?.SetActive(false);
             return;
         }
-        if (FindObj is null or { IsDestroyed: true })
-        {
-            if (MapActorNode is null) return;
-            FindObj = Prefab.Instantiate(FindObjPrefab, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
-            if (FindObj is null) return;
-            FindObj.GetComponent<Button>()?.OnClick.AddListener(OnFindObjClick);
-        }
+        if (MakeFindObj() is not { } findObj) return;
         var (x, y) = FindLostProxy.GetFindObjPosition();
-        FindObj.Transform.AnchoredPosition = new Vector2(x, y);
-        if (FindObj.Part<Image>("Icon") is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
-        FindObj.SetActive(true);
+        findObj.Transform.AnchoredPosition = new Vector2(x, y);
+        if (findObj.Part<Image>("Icon") is { } icon) icon.SetItemImage(FindLostProxy.GetIconName());
+        findObj.SetActive(true);
+    }
+
+    // The lost-and-found object, made hidden the first time it is needed: when an object is first placed, or on
+    // the frame after the town's first frame is shown, so that placing one later makes nothing.
+    private Node? MakeFindObj()
+    {
+        if (FindObj is { IsDestroyed: false } made) return made;
+        if (MapActorNode is null) return null;
+        FindObj = Prefab.Instantiate(FindObjPrefab, MapActorNode, ViewManager.PrefabRegistry, ViewManager.PrefabStore);
+        if (FindObj is null) return null;
+        FindObj.SetActive(false);
+        FindObj.GetComponent<Button>()?.OnClick.AddListener(OnFindObjClick);
+        return FindObj;
+    }
+
+    private volatile bool _makeFindObjAhead;
+
+    /// <summary>Done once the icons a lost object may show are read; null before the screen starts.</summary>
+    public Task? FindObjIconsAhead { get; private set; }
+
+    // After the first frame: the object made hidden and the icons it may show read on a worker.
+    private void PrepareFindObj()
+    {
+        _ = Engine.Hosting.AfterFirstFrame.Run(() => _makeFindObjAhead = true);
+        FindObjIconsAhead = UIHelper.LoadItemIconsAhead(Services.Cfg.CfgManager.GetCfgRows<Services.Cfg.LostPropertyCfg>().Select(row => row.icon));
     }
 
     public void OnFindObjClick()

@@ -69,6 +69,7 @@ public sealed partial class MainView : BaseView
         InitBuilding();
         attachQueue();
         refreshFinObjState();
+        PrepareFindObj();
         checkGuide(); // the first activation came before the map had its buildings
     }
 
@@ -220,6 +221,11 @@ public sealed partial class MainView : BaseView
     protected override void Update()
     {
         if (state == MainViewState.FollowNpc) followGuideNpc();
+        if (_makeFindObjAhead)
+        {
+            _makeFindObjAhead = false;
+            MakeFindObj();
+        }
     }
 
     /// <inheritdoc />

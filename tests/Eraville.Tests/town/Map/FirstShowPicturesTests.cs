@@ -42,9 +42,11 @@ public sealed class FirstShowPicturesTests
                     return 0;
                 });
             }
-            // Pictures of the tree that will show and are not on the device yet: made at the first frame.
-            var unmade = tree?.content?.GetComponentsInChildren<Engine.UI.Image>(includeInactive: true).Count(i =>
-                i.Enabled && i.Sprite?.Texture is MonoGameTexture { IsMade: false } && On(i.Node, tree.Node)) ?? -1;
+            // Pictures that will show and are not on the device yet (of the tree, or of the whole page): made at the
+            // first frame.
+            var shown = s.Pager.GetPage(page)!.Node;
+            var unmade = (page == ViewType.ScienceView ? tree?.content : shown)?.GetComponentsInChildren<Engine.UI.Image>(includeInactive: true).Count(i =>
+                i.Enabled && i.Sprite?.Texture is MonoGameTexture { IsMade: false } && On(i.Node, shown)) ?? -1;
             beforeShow?.Invoke(s);
             ListenerManager.Trigger(GEventType.ChangeMainFunc, new MainFuncChangeEventData(page, null));
             // The page once it has slid in and covers the town.
@@ -107,6 +109,33 @@ public sealed class FirstShowPicturesTests
         Assert.Equal(atShow.Rows, ahead.Rows);
         AssertSame(atShow.First, ahead.First, "the tree built ahead looks different as it shows");
         AssertSame(atShow.Later, ahead.Later, "the tree built ahead looks different once its rigs play");
+    }
+
+    /// <summary>The pager has the hidden exploration map show its levels and paths ahead: it must show as one shown
+    /// only at its show, a level opened in between included, with every picture it shows made before.</summary>
+    [Fact]
+    public void An_exploration_map_the_pager_prepared_ahead_looked_other_than_one_prepared_at_its_show_guarded()
+    {
+        FirstFrameOf(ViewType.WarehouseView, ahead: false);
+        var opened = 0;
+        void OpenALevel(TownScreenSession s)
+        {
+            var locked = ((Eraville.Exploration.Views.ExploreView)s.Pager.GetPage(ViewType.ExploreView)!).levelItems
+                .First(i => !Eraville.Exploration.ExploreProxy.IsLevelUnlock(i.levelId));
+            opened = locked.levelId;
+            Eraville.Exploration.ExploreProxy.UnlockLevel(opened);
+        }
+        var atShow = FirstFrameOf(ViewType.ExploreView, ahead: false, treeAhead: false, framesBefore: 90, beforeShow: OpenALevel);
+        var ahead = FirstFrameOf(ViewType.ExploreView, ahead: false, treeAhead: true, framesBefore: 90, beforeShow: s =>
+        {
+            var map = (Eraville.Exploration.Views.ExploreView)s.Pager.GetPage(ViewType.ExploreView)!;
+            Assert.All(map.levelItems, i => Assert.NotNull(i.exploreLevelCfg));
+            OpenALevel(s);
+        });
+        Assert.True(opened > 0);
+        AssertSame(atShow.First, ahead.First, "the map prepared ahead looks different as it shows");
+        AssertSame(atShow.Later, ahead.Later, "the map prepared ahead looks different a while later");
+        Assert.Equal(0, FirstFrameOf(ViewType.ExploreView, ahead: true, framesBefore: 90).Unmade);
     }
 
     /// <summary>The exploration map has a backdrop per era, each a large picture: the one the page will show is

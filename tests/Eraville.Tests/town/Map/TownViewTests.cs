@@ -146,6 +146,46 @@ public sealed class TownViewTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The lost-and-found object is made hidden once the town's first frame is shown, and its icons read
+    /// ahead, so the town placing one later (every few minutes of play) builds nothing and reads no file in that
+    /// frame; it still shows where and as the row says.</summary>
+    [Fact]
+    public async Task A_lost_object_placed_in_a_running_town_building_its_node_in_that_frame_guarded()
+    {
+        var store = Engine.Assets.Resources.Store;
+        var textures = store.TextureLoader;
+        store.TextureLoader = new SizeOnlyTextureLoader(); // the icons' sizes are enough to name them
+        try
+        {
+            using var s = new TownScreenSession(TownScreenSession.Fixture("screens"), probes: false);
+            var msg = FindLostProxy.findLostMsg;
+            msg.isActive = false;
+            ListenerManager.Trigger(GEventType.RefreshFindLost);
+            s.Host.Advance(0.5f);
+            var made = s.Town.FindObj;
+            Assert.NotNull(made);
+            Assert.False(made.ActiveSelf);
+            await s.Town.FindObjIconsAhead!.WaitAsync(TimeSpan.FromSeconds(30));
+            var row = CfgManager.GetCfgList<LostPropertyCfg>()[^1];
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            (msg.FindId, msg.isActive, FindLostProxy._Findcfg) = (row.Id, true, row);
+            ListenerManager.Trigger(GEventType.RefreshFindLost);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Same(made, s.Town.FindObj);
+            Assert.True(made.ActiveSelf);
+            Assert.Equal(row.icon, made.Part<Image>("Icon")!.Sprite?.Name);
+            // Building the object and reading its icon's file made some 34 KB.
+            Assert.True(bytes < 2048, $"placing a lost object made {bytes} bytes");
+        }
+        finally
+        {
+            store.TextureLoader = textures;
+            store.ClearCache();
+        }
+    }
+
     /// <summary>Where each lost-and-found object lies on the map in this town's era, placed one after the other as
     /// the game places a waiting one.</summary>
     private static List<(int Id, Rect Rect)> LostObjects(TownScreenSession s)
