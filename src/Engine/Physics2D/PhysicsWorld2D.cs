@@ -25,6 +25,7 @@ public sealed class PhysicsWorld2D
     // to step, so a step allocates nothing once they have grown.
     private readonly List<Body2D> _stepBodies = [];
     private readonly List<(Collider2D A, Collider2D B)> _raising = [];
+    private readonly List<(int, int)> _gone = [];
     private readonly Comparison<(Collider2D A, Collider2D B)> _byOrder;
     private int _nextId;
     private float _gathered;
@@ -94,7 +95,11 @@ public sealed class PhysicsWorld2D
         if (!_ids.Remove(c, out var id)) return;
         _byId.Remove(id);
         _colliders.Remove(c);
-        _touching.RemoveWhere(p => p.Item1 == id || p.Item2 == id);
+        // The pairs it was in, found without a closure over its id: colliders come and go with every object placed.
+        foreach (var p in _touching)
+            if (p.Item1 == id || p.Item2 == id) _gone.Add(p);
+        foreach (var p in _gone) _touching.Remove(p);
+        _gone.Clear();
     }
 
     internal void Add(Body2D b)

@@ -61,6 +61,11 @@ public class Text : Graphic
     /// <summary>Preferred size measured with the scene's measurer (zero when the node is not in a scene with one).</summary>
     public Vector2 GetPreferredSize() => Node.Scene?.TextMeasurer is { } m ? GetPreferredSize(m) : Vector2.Zero;
 
+    /// <summary>Measures <paramref name="sample"/> at this label's size with the scene's measurer, so the font makes
+    /// its glyphs and pairs for what the label will show now, not in the frame the label first shows; nothing while
+    /// the scene has no measurer.</summary>
+    public void MeasureAhead(string sample) => NodeOrNull?.Scene?.TextMeasurer?.Measure(sample, FontSize);
+
     /// <inheritdoc />
     protected internal override void Draw(DrawContext context)
     {

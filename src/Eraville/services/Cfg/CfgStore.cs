@@ -96,11 +96,18 @@ public sealed class CfgStore
     private static readonly int[] HeavyFirst = OrderHeavyFirst(
         [CfgConstants.ConsumeCfg, CfgConstants.AttCfg, CfgConstants.LanguageCfg, CfgConstants.DropCfg, CfgConstants.ProductLvCfg]);
 
+    // Plain loops: a query over ints here would first be compiled at start-up, where this order is made.
     private static int[] OrderHeavyFirst(string[] heavy)
     {
-        var names = CfgConstants.allCfgName.ToList();
-        var first = heavy.Select(name => names.IndexOf(name)).ToArray();
-        return [.. first, .. Enumerable.Range(0, names.Count).Except(first)];
+        var names = CfgConstants.allCfgName;
+        var order = new int[names.Count];
+        var taken = 0;
+        foreach (var name in heavy)
+            for (var i = 0; i < names.Count; i++)
+                if (names[i] == name) order[taken++] = i;
+        for (var i = 0; i < names.Count; i++)
+            if (Array.IndexOf(heavy, names[i]) < 0) order[taken++] = i;
+        return order;
     }
 
     /// <summary>The first table of <see cref="CfgConstants.allCfgName"/> that holds no row, or null.</summary>

@@ -38,7 +38,12 @@ internal sealed class CfgTable
 
     /// <summary>Lines with more fields than their record reads, as (line, fields, read): a column added to the
     /// data but not to the code. The data checker reports them.</summary>
-    public List<(int Line, int Fields, int Read)> LinesWithUnreadFields { get; } = [];
+    public IReadOnlyList<(int Line, int Fields, int Read)> LinesWithUnreadFields =>
+        (IReadOnlyList<(int, int, int)>?)_linesWithUnreadFields ?? [];
+
+    // Made only for a table that has such a line: the shipped ones have none, and a list of these tuples is
+    // compiled on its first use, in the middle of the start-up load.
+    private List<(int Line, int Fields, int Read)>? _linesWithUnreadFields;
 
     /// <summary>Parses a whole table text; throws <see cref="CfgLoadException"/> at the first bad line.</summary>
     public static CfgTable Parse(string tableName, string text) => Parse(tableName, Encoding.UTF8.GetBytes(text));
@@ -77,7 +82,7 @@ internal sealed class CfgTable
             if (length == 0) continue;
             row.MoveTo(lineNumber, bodyStart + lineStart, length);
             var record = create(row);
-            if (row.HasUnreadFields) table.LinesWithUnreadFields.Add((lineNumber, row.FieldCount, row.FieldsRead));
+            if (row.HasUnreadFields) (table._linesWithUnreadFields ??= []).Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
             var key = record.GetUniqueKey();

@@ -97,10 +97,14 @@ public sealed partial class CarGameLogic : Component
         Teaching = Node.PartNode("Teaching");
         Teaching?.SetActive(false);
         Node.Part<Engine.UI.Button>("Teaching/Panel/CloseBtn")?.OnClick.AddListener(TeachingInfoClose);
+        PicturesAhead = Roadblock.LoadPicturesAhead();
         InitRoadBlock();
         initGetScoreTextList();
         InitConfigDate();
     }
+
+    /// <summary>Done once the traps' and coins' pictures are read; null before the game wakes.</summary>
+    public Task? PicturesAhead { get; private set; }
 
     /// <inheritdoc />
     protected override void Start()
@@ -161,7 +165,13 @@ public sealed partial class CarGameLogic : Component
             GetScore.Add(text);
             node.SetActive(false);
         }
+        // The labels' size is new to the font here: its glyphs and pairs are made now, as the game opens, instead
+        // of in the frame of the first point.
+        if (GetScore.Count > 0) GetScore[0].MeasureAhead(ScoreSample);
     }
+
+    // Every character a rising label shows, each beside each it can stand by.
+    private const string ScoreSample = "+ 0+ 1+ 2+ 3+ 4+ 5+ 6+ 7+ 8+ 9";
 
     private void InitConfigDate()
     {

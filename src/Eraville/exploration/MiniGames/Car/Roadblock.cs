@@ -81,12 +81,17 @@ public sealed class Roadblock : Actor
     // The picture path of each kind, joined once: every placement sets one.
     private static string[]? _imagePaths;
 
+    private static string[] ImagePaths => _imagePaths ??= Array.ConvertAll(BlockImageName, n => ViewManager.GetViewTexturesPath(ViewType.CarGameView) + n);
+
+    /// <summary>Reads the pictures of every kind on a worker, so the first trap or coin of each kind placed in a play
+    /// does not read its file in its frame (they are made at their first draw).</summary>
+    public static Task LoadPicturesAhead() => Engine.Assets.Resources.Store.LoadAhead<Sprite>(ImagePaths);
+
     public void InitImage(RoadBlockType type)
     {
         Node.Transform.Size = BlockSizes[(int)type];
         if (BlockTexture is null) return;
-        var paths = _imagePaths ??= Array.ConvertAll(BlockImageName, n => ViewManager.GetViewTexturesPath(ViewType.CarGameView) + n);
-        BlockTexture.SetImage(paths[(int)type], setNativeSize: false);
+        BlockTexture.SetImage(ImagePaths[(int)type], setNativeSize: false);
         BlockTexture.Color = Color4.White;
     }
 

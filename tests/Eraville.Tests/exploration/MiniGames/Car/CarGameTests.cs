@@ -103,6 +103,39 @@ public sealed class CarGameTests
         Assert.Contains(CarGameLogic.GetScore, l => l.Node.ActiveSelf && l.Content == "+ 5");
     }
 
+    /// <summary>The traps' and coins' pictures are read on a worker as the game opens, so the first object of each
+    /// kind placed in a play reads no file in its frame (some 10 KB each), and still shows its own picture.</summary>
+    [Fact]
+    public async Task The_first_object_of_a_kind_placed_reading_its_picture_in_its_frame_guarded()
+    {
+        var store = Engine.Assets.Resources.Store;
+        var textures = store.TextureLoader;
+        store.TextureLoader = new Engine.Rendering.SizeOnlyTextureLoader(); // the pictures' sizes are enough to name them
+        try
+        {
+            using var s = new CarSession();
+            s.Start();
+            s.Ghost();
+            CarGameLogic.MoveSpeed = 0;
+            await s.Logic.PicturesAhead!.WaitAsync(TimeSpan.FromSeconds(30));
+            var kinds = new[] { RoadBlockType.FENCE, RoadBlockType.TYRE, RoadBlockType.CONE, RoadBlockType.COIN };
+            var placed = new List<Roadblock>();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var kind in kinds) placed.Add(s.Place(kind, 1, 1200));
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            for (var i = 0; i < kinds.Length; i++)
+                Assert.Equal(Roadblock.BlockImageName[(int)kinds[i]], placed[i].BlockTexture!.Sprite?.Name);
+            Assert.True(bytes < 4 * 512, $"placing one object of each kind made {bytes} bytes");
+        }
+        finally
+        {
+            store.TextureLoader = textures;
+            store.ClearCache();
+        }
+    }
+
     [Fact]
     public void A_coin_driven_into_scores_1_rises_doubled_and_is_gone_0_8_s_later()
     {
