@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework.Audio;
 namespace Eraville.Engine.MonoGame.Audio;
 
 /// <summary>Plays clips through MonoGame's sound effects; without sound hardware it turns silent once, for the run.</summary>
-/// <remarks>A clip's sound effect is made on first play and kept on the clip. With ALSOFT_DRIVERS=null (CI) the
+/// <remarks>A clip's sound effect is made on first play and kept on the clip, which then lets go of its own
+/// samples. With ALSOFT_DRIVERS=null (CI) the
 /// sound library opens a working device that outputs nothing.</remarks>
 public sealed class MonoGameAudioDevice : IAudioDevice
 {
@@ -28,6 +29,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
             var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             clip.BackendData = effect;
+            // The sound library copied the samples: the town's music is some 4 MB.
+            clip.ReleaseSamples();
             return effect;
         }
         catch (NoAudioHardwareException)

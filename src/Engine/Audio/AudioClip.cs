@@ -10,7 +10,8 @@ public sealed class AudioClip
         if (channels is not (1 or 2)) throw new ArgumentException("a clip has one or two channels", nameof(channels));
         if (sampleRate <= 0) throw new ArgumentException("the sample rate must be positive", nameof(sampleRate));
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        _count = samples.Length;
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -18,8 +19,11 @@ public sealed class AudioClip
     /// <summary>The clip's own name: the last segment of its resource path.</summary>
     public string Name { get; }
 
-    /// <summary>The samples, interleaved by channel.</summary>
-    public short[] Samples { get; }
+    private short[] _samples;
+    private readonly int _count;
+
+    /// <summary>The samples, interleaved by channel; none once <see cref="ReleaseSamples"/> let go of them.</summary>
+    public short[] Samples => _samples;
 
     /// <summary>Samples per second of one channel.</summary>
     public int SampleRate { get; }
@@ -28,8 +32,12 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Playing time in seconds.</summary>
-    public double Length => Samples.Length / (double)(SampleRate * Channels);
+    public double Length => _count / (double)(SampleRate * Channels);
 
     /// <summary>What the audio backend made from the clip (its own buffer), kept so it is made once.</summary>
     public object? BackendData { get; set; }
+
+    /// <summary>Lets go of the samples once the audio backend holds its own copy of them (<see cref="BackendData"/>),
+    /// so a long piece of music is not kept twice; the length stays.</summary>
+    public void ReleaseSamples() => _samples = [];
 }

@@ -34,10 +34,13 @@ public static class NpcLook
     /// yet this session is dressed and drawn from memory instead of its files being read while the town plays (the
     /// pictures are small and every look comes soon). A rig that fails is logged and read again by the customer
     /// that needs it.</summary>
+    /// <remarks>In a window the reading waits for the first frame to be shown: the customers out at start read their
+    /// own looks, the next come seconds later, and the first frame keeps the cores.</remarks>
     public static Task LoadAhead(IEnumerable<string> looks)
     {
         var store = Engine.Assets.Resources.Store;
         if (!store.CanLoad<RigData>()) store.Register(new RigLoader());
-        return store.LoadAhead<RigData>(looks.Select(RigPath), static rig => rig.LoadSprites());
+        var paths = looks.Select(RigPath).ToArray();
+        return Engine.Hosting.AfterFirstFrame.Run(() => store.LoadAhead<RigData>(paths, static rig => rig.LoadSprites())).Unwrap();
     }
 }
