@@ -315,21 +315,28 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 if (!texture.IsMade && (svg.Cached is { IsCompletedSuccessfully: true, Result: not null } || svg.Ahead is { IsValueCreated: true }))
                     _batch.Add((texture, svg));
         var left = false;
-        var first = begun is null;
-        foreach (var (texture, svg) in _batch)
+        var started = begun is not null;
+        // A large picture goes first in a call: making its texture takes some milliseconds of its own (5 ms for a
+        // map's backdrop on a software driver), which must not come on top of other uploads.
+        if (!started && _batch.FindIndex(static e => e.Texture.Bytes > UploadBandBytes) is var large and >= 0)
         {
-            if (!first && Spent())
+            started = true;
+            var (texture, svg) = _batch[large];
+            if (BeginBands(texture, svg) is not { } banded) _ = texture.Native;
+            else if (!UploadBands(banded, Spent)) left = true;
+        }
+        foreach (var (texture, _) in _batch)
+        {
+            if (left) break;
+            if (texture.IsMade) continue;
+            // The next call's, or the one after.
+            if (texture.Bytes > UploadBandBytes || (started && Spent()))
             {
                 left = true;
                 break;
             }
-            first = false;
-            if (texture.Bytes <= UploadBandBytes || BeginBands(texture, svg) is not { } banded) _ = texture.Native;
-            else if (!UploadBands(banded, Spent))
-            {
-                left = true;
-                break;
-            }
+            started = true;
+            _ = texture.Native;
         }
         _batch.Clear();
         return left;

@@ -119,8 +119,13 @@ public sealed class ResourceStore
         if (string.IsNullOrEmpty(path)) return false;
         if (path.AsSpan().IndexOfAny('\\', ':', '\0') >= 0) return false;
         if (Path.IsPathRooted(path)) return false;
-        foreach (var segment in path.Split('/'))
-            if (segment.Length == 0 || segment == "." || segment == "..") return false;
+        // Walked over in place: every picture set on an image is checked, many in a frame that shows a customer.
+        var rest = path.AsSpan();
+        foreach (var range in rest.Split('/'))
+        {
+            var segment = rest[range];
+            if (segment.Length == 0 || segment is "." or "..") return false;
+        }
         return true;
     }
 

@@ -54,6 +54,18 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("中文/名字")]
     public void Accepts_relative_names_under_the_root(string path) => Assert.True(GameResources.IsSafePath(path));
 
+    /// <summary>Every picture set on an image has its path checked (several in a frame a customer comes in): the
+    /// check must not split the path into new strings.</summary>
+    [Fact]
+    public void A_path_checked_splitting_it_into_new_strings_guarded()
+    {
+        const string Path = "Skeletons/renwu/ren1/ren1_SkeletonData";
+        Assert.True(GameResources.IsSafePath(Path));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) GameResources.IsSafePath(Path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
