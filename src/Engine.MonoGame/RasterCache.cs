@@ -1,13 +1,15 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.Numerics;
 using Eraville.Engine.Diagnostics;
 
 namespace Eraville.Engine.MonoGame;
 
 /// <summary>Rasterised SVG pictures kept in a folder, so a picture drawn in an earlier run is read back instead of
 /// rendered again.</summary>
-/// <remarks>An entry is named after a hash of the SVG text, the scale and the pixel size, so a changed file, scale or
-/// size simply finds no entry. An entry is the raw premultiplied pixels behind a small header; one that is short,
+/// <remarks>An entry is named after a 128-bit hash of the SVG text, the scale and the pixel size, so a changed file,
+/// scale or size simply finds no entry. The hash is the game's own: a cryptographic one would load the system's crypto
+/// library (some 5 MB resident) for this alone, and the SVG texts are the game's own files. Entries named by the
+/// earlier, longer hash are never read again and are deleted when the cache is first written in a run. An entry is the raw premultiplied pixels behind a small header; one that is short,
 /// damaged or of another size is ignored (and rendered again). Entries are written to a temporary file first and
 /// renamed, so a reader never sees half of one. A folder that cannot be written logs once and is then only read.
 /// Safe to use from several threads at once.</remarks>
@@ -18,7 +20,11 @@ public sealed class RasterCache(string folder)
     private const int HeaderSize = 16;
     private static readonly byte[] Magic = "ERVRAS"u8.ToArray();
 
+    // The hex digits in an entry's name; names of another length are entries of an earlier layout.
+    private const int NameDigits = 32;
+
     private int _writeFailed;
+    private int _oldSwept;
 
     /// <summary>The folder the entries are in (created at the first write).</summary>
     public string Folder { get; } = Path.GetFullPath(folder);
@@ -73,6 +79,7 @@ public sealed class RasterCache(string folder)
         try
         {
             Directory.CreateDirectory(Folder);
+            if (Interlocked.Exchange(ref _oldSwept, 1) == 0) DeleteOldEntries();
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
                 Span<byte> header = stackalloc byte[HeaderSize];
@@ -100,6 +107,24 @@ public sealed class RasterCache(string folder)
         }
     }
 
+    // Entries of an earlier naming are never found again: without this they would stay on the disk for good. Only
+    // runs that write (so render pictures anyway) pay for the look through the folder.
+    private void DeleteOldEntries()
+    {
+        foreach (var path in Directory.EnumerateFiles(Folder, "*.rgba"))
+        {
+            if (Path.GetFileNameWithoutExtension(path.AsSpan()).Length == NameDigits) continue;
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // another run may be reading it: it goes the next time
+            }
+        }
+    }
+
     private string EntryPath(byte[] svgText, float scale, (int Width, int Height) size)
     {
         Span<byte> key = stackalloc byte[16];
@@ -107,11 +132,53 @@ public sealed class RasterCache(string folder)
         BinaryPrimitives.WriteSingleLittleEndian(key[4..], scale);
         BinaryPrimitives.WriteInt32LittleEndian(key[8..], size.Width);
         BinaryPrimitives.WriteInt32LittleEndian(key[12..], size.Height);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(key);
-        hash.AppendData(svgText);
-        Span<byte> digest = stackalloc byte[32];
-        hash.GetHashAndReset(digest);
-        return Path.Combine(Folder, Convert.ToHexStringLower(digest[..20]) + ".rgba");
+        var (h1, h2) = Hash128(svgText, Hash128(key, (0, 0)));
+        Span<byte> digest = stackalloc byte[16];
+        BinaryPrimitives.WriteUInt64LittleEndian(digest, h1);
+        BinaryPrimitives.WriteUInt64LittleEndian(digest[8..], h2);
+        return Path.Combine(Folder, Convert.ToHexStringLower(digest) + ".rgba");
+    }
+
+    /// <summary>A 128-bit hash of <paramref name="data"/> chained on <paramref name="seed"/>: two 64-bit lanes fed
+    /// 16 bytes at a time, each mixed into the other, with a final avalanche. Fast and well spread, not secure: for
+    /// naming entries of the game's own files only.</summary>
+    private static (ulong, ulong) Hash128(ReadOnlySpan<byte> data, (ulong, ulong) seed)
+    {
+        const ulong C1 = 0x87c37b91114253d5, C2 = 0x4cf5ad432745937f;
+        var (h1, h2) = seed;
+        var blocks = data.Length / 16;
+        for (var i = 0; i < blocks; i++)
+        {
+            var k1 = BinaryPrimitives.ReadUInt64LittleEndian(data[(i * 16)..]);
+            var k2 = BinaryPrimitives.ReadUInt64LittleEndian(data[(i * 16 + 8)..]);
+            h1 ^= BitOperations.RotateLeft(k1 * C1, 31) * C2;
+            h1 = (BitOperations.RotateLeft(h1, 27) + h2) * 5 + 0x52dce729;
+            h2 ^= BitOperations.RotateLeft(k2 * C2, 33) * C1;
+            h2 = (BitOperations.RotateLeft(h2, 31) + h1) * 5 + 0x38495ab5;
+        }
+        // The last 0-15 bytes, read as two little-endian words padded with zeros.
+        Span<byte> tail = stackalloc byte[16];
+        tail.Clear();
+        data[(blocks * 16)..].CopyTo(tail);
+        h1 ^= BitOperations.RotateLeft(BinaryPrimitives.ReadUInt64LittleEndian(tail) * C1, 31) * C2;
+        h2 ^= BitOperations.RotateLeft(BinaryPrimitives.ReadUInt64LittleEndian(tail[8..]) * C2, 33) * C1;
+        h1 ^= (ulong)data.Length;
+        h2 ^= (ulong)data.Length;
+        h1 += h2;
+        h2 += h1;
+        h1 = Avalanche(h1);
+        h2 = Avalanche(h2);
+        h1 += h2;
+        h2 += h1;
+        return (h1, h2);
+    }
+
+    private static ulong Avalanche(ulong k)
+    {
+        k ^= k >> 33;
+        k *= 0xff51afd7ed558ccd;
+        k ^= k >> 33;
+        k *= 0xc4ceb9fe1a85ec53;
+        return k ^ (k >> 33);
     }
 }

@@ -174,6 +174,55 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Null(cache.TryRead(text, 1f, (32, 32)));
     }
 
+    /// <summary>Texts that differ only past a 16-byte block, in a zero byte the hash pads with, or in their length
+    /// each find their own entry.</summary>
+    [Theory]
+    [InlineData("a", "a\0")]
+    [InlineData("0123456789abcde", "0123456789abcde\0")]
+    [InlineData("0123456789abcdef", "0123456789abcdef\0")]
+    [InlineData("0123456789abcdefX", "0123456789abcdefY")]
+    [InlineData("0123456789abcdef01234567X", "0123456789abcdef01234567Y")]
+    [InlineData("", "\0")]
+    public void Texts_differing_by_a_padded_or_last_byte_shared_one_entry_guarded(string one, string two)
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        var (first, second) = (Solid(4, 255, 0, 0), Solid(4, 0, 0, 255));
+        cache.Write(Encoding.UTF8.GetBytes(one), 1f, first);
+        cache.Write(Encoding.UTF8.GetBytes(two), 1f, second);
+
+        Assert.Equal(first.Rgba, cache.TryRead(Encoding.UTF8.GetBytes(one), 1f, (4, 4))!.Rgba);
+        Assert.Equal(second.Rgba, cache.TryRead(Encoding.UTF8.GetBytes(two), 1f, (4, 4))!.Rgba);
+    }
+
+    [Fact]
+    public void Entries_of_the_earlier_naming_stayed_on_the_disk_for_good_guarded()
+    {
+        var cache = new RasterCache(Path.Combine(_dir, "cache"));
+        Directory.CreateDirectory(cache.Folder);
+        var old = Path.Combine(cache.Folder, new string('a', 40) + ".rgba");
+        var other = Path.Combine(cache.Folder, "kept.txt");
+        File.WriteAllBytes(old, new byte[80]);
+        File.WriteAllText(other, "not an entry");
+        var text = Encoding.UTF8.GetBytes(Disc);
+        Assert.Null(cache.TryRead(text, 1f, (32, 32)));
+        Assert.True(File.Exists(old)); // only a run that writes looks through the folder
+
+        var red = Solid(32, 255, 0, 0);
+        cache.Write(text, 1f, red);
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(other));
+        Assert.Equal(red.Rgba, cache.TryRead(text, 1f, (32, 32))!.Rgba);
+        Assert.Single(Directory.GetFiles(cache.Folder, "*.rgba"));
+    }
+
+    /// <summary>The cache's names are the game's own hash: the crypto library costs some 5 MB resident, loaded for
+    /// nothing else.</summary>
+    [Fact]
+    public void The_picture_cache_loaded_the_system_crypto_library_for_its_names_guarded() =>
+        Assert.DoesNotContain(typeof(RasterCache).Assembly.GetReferencedAssemblies(),
+            name => name.Name == "System.Security.Cryptography");
+
     /// <summary>A game that starts while its window opens loads pictures before there is a device: nothing may
     /// touch the device then, from that thread; the pictures are made on the device's thread at their first draw.</summary>
     [Fact]
