@@ -72,17 +72,27 @@ public sealed class CfgStore
         {
             // Each worker takes the next table as it frees up, the heavy ones first, so no worker is left with a
             // heavy table at the end while the others wait. (A range split hands neighbouring tables to one worker.)
+            // This thread works too, and waits for the tables being parsed rather than for the helpers: a helper
+            // the pool starts late, after the last table was taken, finds nothing to do, and nobody waits for it
+            // to wake.
             var order = HeavyFirst;
             var next = -1;
+            var unfinished = order.Length;
+            var gate = new object();
             void Work()
             {
                 int taken;
-                while ((taken = Interlocked.Increment(ref next)) < order.Length) LoadOne(order[taken]);
+                while ((taken = Interlocked.Increment(ref next)) < order.Length)
+                {
+                    LoadOne(order[taken]);
+                    lock (gate)
+                        if (--unfinished == 0) Monitor.PulseAll(gate);
+                }
             }
-            var helpers = new Task[Math.Min(maxParallelism, names.Count) - 1];
-            for (var k = 0; k < helpers.Length; k++) helpers[k] = Task.Run(Work);
+            for (var k = 1; k < Math.Min(maxParallelism, names.Count); k++) Task.Run(Work);
             Work();
-            Task.WaitAll(helpers);
+            lock (gate)
+                while (unfinished > 0) Monitor.Wait(gate);
         }
         foreach (var e in errors)
             if (e is not null) ExceptionDispatchInfo.Capture(e).Throw();
