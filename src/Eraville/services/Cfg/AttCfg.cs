@@ -28,5 +28,9 @@ public sealed class AttCfg : BaseCfg
     /// <summary>Second value of each entry.</summary>
     public int[] attNumber2 { get; }
 
-    public override string GetUniqueKey() => JoinKey(attId, subId);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (attId, subId);
+        return true;
+    }
 }

@@ -14,7 +14,16 @@ public abstract class BaseCfg
     public int Id { get; }
 
     /// <summary>The secondary key; empty for tables without one.</summary>
-    public virtual string GetUniqueKey() => "";
+    public virtual string GetUniqueKey() => TryGetKeyPair(out var main, out var sub) ? JoinKey(main, sub) : "";
+
+    /// <summary>The two key columns of a table keyed main-sub, whose key is <see cref="JoinKey"/> of them; false for
+    /// any other table.</summary>
+    /// <remarks>The tables file these records under the pair itself, so no key text is made for them.</remarks>
+    protected internal virtual bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (0, 0);
+        return false;
+    }
 
     /// <summary>Two key columns in decimal joined by "-" (a negative value keeps its minus sign).</summary>
     protected static string JoinKey(int main, int sub)

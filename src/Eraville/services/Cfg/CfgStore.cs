@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using System.Text;
@@ -71,17 +72,27 @@ public sealed class CfgStore
         {
             // Each worker takes the next table as it frees up, the heavy ones first, so no worker is left with a
             // heavy table at the end while the others wait. (A range split hands neighbouring tables to one worker.)
+            // This thread works too, and waits for the tables being parsed rather than for the helpers: a helper
+            // the pool starts late, after the last table was taken, finds nothing to do, and nobody waits for it
+            // to wake.
             var order = HeavyFirst;
             var next = -1;
+            var unfinished = order.Length;
+            var gate = new object();
             void Work()
             {
                 int taken;
-                while ((taken = Interlocked.Increment(ref next)) < order.Length) LoadOne(order[taken]);
+                while ((taken = Interlocked.Increment(ref next)) < order.Length)
+                {
+                    LoadOne(order[taken]);
+                    lock (gate)
+                        if (--unfinished == 0) Monitor.PulseAll(gate);
+                }
             }
-            var helpers = new Task[Math.Min(maxParallelism, names.Count) - 1];
-            for (var k = 0; k < helpers.Length; k++) helpers[k] = Task.Run(Work);
+            for (var k = 1; k < Math.Min(maxParallelism, names.Count); k++) Task.Run(Work);
             Work();
-            Task.WaitAll(helpers);
+            lock (gate)
+                while (unfinished > 0) Monitor.Wait(gate);
         }
         foreach (var e in errors)
             if (e is not null) ExceptionDispatchInfo.Capture(e).Throw();
@@ -153,7 +164,7 @@ public sealed class CfgStore
             if (err) Log.Warn(name + " can not find!");
             return null;
         }
-        if (table.ByKey.TryGetValue(key, out var record)) return (T)record;
+        if (TryGetByKey(table, key, out var record)) return (T)record;
         if (err) Log.Warn(name + " can not find by id : " + key);
         return null;
     }
@@ -168,10 +179,7 @@ public sealed class CfgStore
             if (err) Log.Warn(name + " can not find!");
             return null;
         }
-        // Looked up by the key's characters on the stack: the per-second checks ask prices and levels this way.
-        Span<char> key = stackalloc char[KeyLength];
-        if (table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(FormatKey(key, main, sub), out var record))
-            return (T)record;
+        if (TryGetByPair(table, main, sub, out var record)) return (T)record;
         if (err) Log.Warn(name + " can not find by id : " + Key(main, sub));
         return null;
     }
@@ -215,9 +223,40 @@ public sealed class CfgStore
     /// <summary>Unlike <see cref="GetCfgByUniqueKey{T}(int, int, bool)"/>, main 0 is looked up like any other value.</summary>
     public bool IsCfgExistByUniqueKey<T>(int main, int sub) where T : BaseCfg
     {
-        if (!_tables.TryGetValue(typeof(T).Name, out var table)) return false;
+        return _tables.TryGetValue(typeof(T).Name, out var table) && TryGetByPair(table, main, sub, out _);
+    }
+
+    // The record keyed main-sub: a table keyed by pairs files it under the pair, any other under the pair's text.
+    // (Looked up without making the text: the per-second checks ask prices and levels this way.)
+    private static bool TryGetByPair(CfgTable table, int main, int sub, [NotNullWhen(true)] out BaseCfg? record)
+    {
+        if (table.ByPair.TryGetValue(CfgTable.PackKey(main, sub), out record)) return true;
+        if (table.ByKey.Count == 0) return false;
         Span<char> key = stackalloc char[KeyLength];
-        return table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(FormatKey(key, main, sub));
+        return table.ByKey.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(FormatKey(key, main, sub), out record);
+    }
+
+    // The record of a key given as text: a pair's text ("31-1", as the records make it) is looked up as the pair.
+    private static bool TryGetByKey(CfgTable table, string key, [NotNullWhen(true)] out BaseCfg? record)
+    {
+        if (table.ByPair.Count > 0 && TryReadPair(key, out var main, out var sub)
+            && table.ByPair.TryGetValue(CfgTable.PackKey(main, sub), out record))
+            return true;
+        return table.ByKey.TryGetValue(key, out record);
+    }
+
+    // Two ints joined by '-' written exactly as the records write them (no sign but a minus, no leading zeros), so
+    // a text finds a pair only where it is that pair's key.
+    private static bool TryReadPair(string key, out int main, out int sub)
+    {
+        (main, sub) = (0, 0);
+        var dash = key.Length < 3 ? -1 : key.IndexOf('-', 1);
+        if (dash < 0
+            || !int.TryParse(key.AsSpan(0, dash), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out main)
+            || !int.TryParse(key.AsSpan(dash + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out sub))
+            return false;
+        Span<char> text = stackalloc char[KeyLength];
+        return FormatKey(text, main, sub).SequenceEqual(key);
     }
 
     /// <summary>The text of a LanguageCfg id in <paramref name="language"/>; empty when missing (logged when isLog).</summary>

@@ -16,7 +16,14 @@ internal sealed class CfgTable
     /// <summary>For each id the record of the last line with it, at the position where the id first appeared.</summary>
     public Dictionary<int, BaseCfg> ById { get; }
 
+    /// <summary>The records of a table keyed by text (or by nothing: its last line under ""), by that key.</summary>
     public Dictionary<string, BaseCfg> ByKey { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The records of a table keyed main-sub, by <see cref="PackKey"/> of the pair; empty for any other.</summary>
+    public Dictionary<long, BaseCfg> ByPair { get; } = new();
+
+    /// <summary>One number for a main-sub key: one pair, one number, and no two pairs alike.</summary>
+    public static long PackKey(int main, int sub) => ((long)main << 32) | (uint)sub;
 
     public List<BaseCfg> Rows { get; }
 
@@ -85,6 +92,14 @@ internal sealed class CfgTable
             if (row.HasUnreadFields) (table._linesWithUnreadFields ??= []).Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
+            if (record.TryGetKeyPair(out var main, out var sub))
+            {
+                // A keyed table keys every line: room for all at once instead of growing through the sizes.
+                if (table.ByPair.Count == 0) table.ByPair.EnsureCapacity(lines);
+                table.ByPair[PackKey(main, sub)] = record;
+                table.Rows.Add(record);
+                continue;
+            }
             var key = record.GetUniqueKey();
             if (key.Length == 0)
             {

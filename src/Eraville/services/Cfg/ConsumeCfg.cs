@@ -32,5 +32,9 @@ public sealed class ConsumeCfg : BaseCfg
     /// <summary>Per entry: the amount.</summary>
     public int[] consumeNumber { get; }
 
-    public override string GetUniqueKey() => JoinKey(consumeId, subId);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (consumeId, subId);
+        return true;
+    }
 }

@@ -32,5 +32,9 @@ public sealed class DropCfg : BaseCfg
     /// <summary>Weight of the row in the draw.</summary>
     public int weight { get; }
 
-    public override string GetUniqueKey() => JoinKey(dropId, subId);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (dropId, subId);
+        return true;
+    }
 }

@@ -52,5 +52,9 @@ public sealed class ExploreTeamCfg : BaseCfg
     /// <summary>Text id.</summary>
     public int iconName { get; }
 
-    public override string GetUniqueKey() => JoinKey(teamId, level);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (teamId, level);
+        return true;
+    }
 }

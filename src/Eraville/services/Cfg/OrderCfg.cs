@@ -36,5 +36,9 @@ public sealed class OrderCfg : BaseCfg
     /// <summary>Weight of each skin, parallel to npc.</summary>
     public int[] npcWeight { get; }
 
-    public override string GetUniqueKey() => JoinKey(techId, orderType);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (techId, orderType);
+        return true;
+    }
 }

@@ -36,5 +36,9 @@ public sealed class ProductCfg : BaseCfg
     /// <summary>Text id of the line shown with a customer's surprise reward.</summary>
     public int surpriseDesc { get; }
 
-    public override string GetUniqueKey() => JoinKey(productType, itemId);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (productType, itemId);
+        return true;
+    }
 }

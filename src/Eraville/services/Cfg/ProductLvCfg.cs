@@ -56,5 +56,9 @@ public sealed class ProductLvCfg : BaseCfg
     /// <summary>Icon background; at most one character means none.</summary>
     public string iconBg { get; }
 
-    public override string GetUniqueKey() => JoinKey(itemId, productLv);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (itemId, productLv);
+        return true;
+    }
 }

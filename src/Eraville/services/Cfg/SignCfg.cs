@@ -24,5 +24,9 @@ public sealed class SignCfg : BaseCfg
     /// <summary>Icon under "Views/Common/Icon/Item/".</summary>
     public string signIcon { get; }
 
-    public override string GetUniqueKey() => JoinKey(signType, subId);
+    protected internal override bool TryGetKeyPair(out int main, out int sub)
+    {
+        (main, sub) = (signType, subId);
+        return true;
+    }
 }

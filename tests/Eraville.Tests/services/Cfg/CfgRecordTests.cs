@@ -109,6 +109,32 @@ public class CfgRecordTests
         Assert.Equal(key, record.GetUniqueKey());
     }
 
+    // Drop rows keyed 31-1, -2-3, 4--5 and 7-2147483647 (ids 1 to 4).
+    private static readonly CfgStore PairKeyedDrops = CfgFixture.Store(
+        ("Drop", "1^31^1^1^1^500^100\n2^-2^3^1^1^1^1\n3^4^-5^1^1^1^1\n4^7^2147483647^1^1^1^1"));
+
+    public static TheoryData<string, int> PairKeyTexts => new()
+    {
+        { "31-1", 1 }, { "-2-3", 2 }, { "4--5", 3 }, { "7-2147483647", 4 },
+        // Only the text the row's own key is finds it: no other way of writing the same numbers.
+        { "031-1", 0 }, { "+31-1", 0 }, { "31-01", 0 }, { "31- 1", 0 }, { " 31-1", 0 }, { "31-1 ", 0 },
+        { "31-1-1", 0 }, { "31", 0 }, { "31-", 0 }, { "-31", 0 }, { "-", 0 }, { "", 0 }, { "4-2147483648", 0 },
+    };
+
+    /// <summary>A pair-keyed table is looked up by its key's text as by the pair itself.</summary>
+    [Theory]
+    [MemberData(nameof(PairKeyTexts))]
+    public void A_pair_key_text_finding_a_row_other_than_its_own_guarded(string text, int id)
+    {
+        Assert.Equal(id, PairKeyedDrops.GetCfgByUniqueKey<DropCfg>(text, false)?.Id ?? 0);
+        if (id == 0) return;
+        var row = PairKeyedDrops.GetCfg<DropCfg>(id)!;
+        Assert.Same(row, PairKeyedDrops.GetCfgByUniqueKey<DropCfg>(row.dropId, row.subId));
+        Assert.Same(row, PairKeyedDrops.GetCfgByUniqueKey<DropCfg>([row.dropId, row.subId]));
+        Assert.True(PairKeyedDrops.IsCfgExistByUniqueKey<DropCfg>(row.dropId, row.subId));
+        Assert.False(PairKeyedDrops.IsCfgExistByUniqueKey<DropCfg>(row.subId, row.dropId));
+    }
+
     [Fact]
     public void Sign_day_is_found_by_its_cycle_and_day()
     {
