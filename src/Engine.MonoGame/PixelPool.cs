@@ -5,11 +5,7 @@ namespace Eraville.Engine.MonoGame;
 /// one behind per picture (most of them on the large-object heap, which is collected rarely). Buffer lengths are
 /// rounded up to a quarter of their power of two (from 4 KB), so one serves every picture of about its size and is
 /// at most a quarter longer than the pixels it holds. At most <see cref="KeptBytes"/> of them are kept between
-/// uses; past that a returned buffer is let go. Buffers live on the pinned-object heap: the small ones would
-/// otherwise be young objects, and the pictures made ahead while a screen is built (a few MB of them, waiting for
-/// their upload) were copied by the collections of young objects, the first of which stopped a town frame for
-/// 25-40 ms; there they are never copied, and they count against no young generation's budget. Safe to use from
-/// several threads at once.</remarks>
+/// uses; past that a returned buffer is let go. Safe to use from several threads at once.</remarks>
 internal sealed class PixelPool(long keptBytes)
 {
     private const int Smallest = 4096;
@@ -41,7 +37,7 @@ internal sealed class PixelPool(long keptBytes)
                 return buffer;
             }
         }
-        return GC.AllocateUninitializedArray<byte>(size, pinned: true);
+        return GC.AllocateUninitializedArray<byte>(size);
     }
 
     /// <summary>Gives a buffer back for another picture; the caller no longer touches it.</summary>
