@@ -243,7 +243,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         // Begun in bands in the spare time: the rest goes on now.
         if (Volatile.Read(ref _banded) is { } begun && begun.Svg == svg && Interlocked.CompareExchange(ref _banded, null, begun) == begun)
         {
-            UploadBands(begun, spent: null);
+            UploadBands(begun, stopAt: null);
             return begun.Native;
         }
         var pixels = svg.Prepared ?? Pixels(svg);
@@ -304,11 +304,11 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
     /// <returns>True when pictures ready to upload are left.</returns>
     public bool UploadReady(TimeSpan budget)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        bool Spent() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget;
+        // A deadline, not a delegate over the start: this runs every frame and must not allocate.
+        var stopAt = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         // A large picture begun in an earlier call goes on first.
         var begun = Interlocked.Exchange(ref _banded, null);
-        if (begun is not null && !UploadBands(begun, Spent)) return true;
+        if (begun is not null && !UploadBands(begun, stopAt)) return true;
         _batch.Clear();
         lock (_cache)
             foreach (var (texture, svg) in _late)
@@ -323,14 +323,14 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
             started = true;
             var (texture, svg) = _batch[large];
             if (BeginBands(texture, svg) is not { } banded) _ = texture.Native;
-            else if (!UploadBands(banded, Spent)) left = true;
+            else if (!UploadBands(banded, stopAt)) left = true;
         }
         foreach (var (texture, _) in _batch)
         {
             if (left) break;
             if (texture.IsMade) continue;
             // The next call's, or the one after.
-            if (texture.Bytes > UploadBandBytes || (started && Spent()))
+            if (texture.Bytes > UploadBandBytes || (started && Past(stopAt)))
             {
                 left = true;
                 break;
@@ -367,9 +367,11 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         return new Banded(texture, svg, rgba, native);
     }
 
-    // Puts bands on until the picture is all there (true) or spent() says stop (false: kept for the next call). At
-    // least one band.
-    private bool UploadBands(Banded banded, Func<bool>? spent)
+    private static bool Past(long? stopAt) => stopAt is { } t && System.Diagnostics.Stopwatch.GetTimestamp() >= t;
+
+    // Puts bands on until the picture is all there (true) or the clock passes stopAt (false: kept for the next call).
+    // At least one band. A null stopAt is a draw's: all of it now.
+    private bool UploadBands(Banded banded, long? stopAt)
     {
         var (width, height) = (banded.Native.Width, banded.Native.Height);
         var bandRows = Math.Max(1, UploadBandBytes / (width * 4));
@@ -388,7 +390,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
                 return banded.Native;
             });
             banded.Rows += rows;
-            if (banded.Rows < height && spent?.Invoke() == true)
+            if (banded.Rows < height && Past(stopAt))
             {
                 Volatile.Write(ref _banded, banded);
                 return false;
@@ -397,7 +399,7 @@ public sealed class TextureLoader : ITextureLoader, IDisposable
         Settle(banded.Svg);
         _pixels.Return(banded.Rgba);
         // Finished in the spare time, it is handed to its texture here; finished by a draw, the draw takes it.
-        if (spent is not null && !banded.Texture.Adopt(banded.Native)) banded.Native.Dispose();
+        if (stopAt is not null && !banded.Texture.Adopt(banded.Native)) banded.Native.Dispose();
         return true;
     }
 

@@ -168,5 +168,21 @@ public sealed class PictureAheadTests : IDisposable
         Free(loader);
     }
 
+    /// <summary>The window asks for spare-time uploads in every update; with nothing waiting, that costs no garbage.</summary>
+    [Fact]
+    public void A_spare_time_upload_with_nothing_waiting_allocating_in_every_frame_guarded()
+    {
+        var loader = Loader(ahead: true);
+        var bytes = DeviceThread.Run(() =>
+        {
+            loader.UploadReady(TimeSpan.FromMilliseconds(3));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) loader.UploadReady(TimeSpan.FromMilliseconds(3));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, bytes);
+        Free(loader);
+    }
+
     private static PixelImage Blank() => DeviceThread.Run(d => d.Render(Color4.Black, _ => { }));
 }
