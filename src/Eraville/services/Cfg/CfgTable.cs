@@ -92,25 +92,21 @@ internal sealed class CfgTable
             if (row.HasUnreadFields) (table._linesWithUnreadFields ??= []).Add((lineNumber, row.FieldCount, row.FieldsRead));
             // Overwriting an existing key keeps its slot, so ById stays in first-appearance order.
             table.ById[record.Id] = record;
+            // A keyed table keys every line: room for all at once instead of growing through the sizes.
             if (record.TryGetKeyPair(out var main, out var sub))
             {
-                // A keyed table keys every line: room for all at once instead of growing through the sizes.
                 if (table.ByPair.Count == 0) table.ByPair.EnsureCapacity(lines);
                 table.ByPair[PackKey(main, sub)] = record;
-                table.Rows.Add(record);
-                continue;
             }
-            var key = record.GetUniqueKey();
-            if (key.Length == 0)
+            else if (record.GetUniqueKey() is { Length: > 0 } key)
             {
-                // A table without keys files its last line under the empty key; filed once, after the loop.
-                unkeyed = record;
+                if (table.ByKey.Count == 0) table.ByKey.EnsureCapacity(lines);
+                table.ByKey[key] = record;
             }
             else
             {
-                // A keyed table keys every line: room for all at once instead of growing through the sizes.
-                if (table.ByKey.Count == 0) table.ByKey.EnsureCapacity(lines);
-                table.ByKey[key] = record;
+                // A table without keys files its last line under the empty key; filed once, after the loop.
+                unkeyed = record;
             }
             table.Rows.Add(record);
         }
