@@ -256,13 +256,7 @@ public sealed class AudioManager : Component
         if (_pendingMusic is { Clip.IsCompleted: true } music)
         {
             _pendingMusic = null;
-            if (music.Clip.IsCompletedSuccessfully && music.Clip.Result is { } clip)
-            {
-                audioClipDict[music.Path] = clip;
-                StartMusic(clip, music.Loop);
-            }
-            else if (music.Clip.Exception is { } e) Log.Exception(e.InnerException ?? e);
-            else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + music.Path);
+            if (TakeLoaded(music.Path, music.Clip) is { } clip) StartMusic(clip, music.Loop);
         }
         StartLoadedLoop();
         for (var i = 0; i < _waits.Count; i++)
@@ -291,13 +285,20 @@ public sealed class AudioManager : Component
             break;
         }
         if (done is null || !_pendingLoops.Remove(done, out var loaded)) return;
+        if (TakeLoaded(_filesPath + done, loaded) is not null) StartLoop(done);
+    }
+
+    // A clip a worker finished loading: cached under its path, or its failure logged (null).
+    private AudioClip? TakeLoaded(string path, Task<AudioClip?> loaded)
+    {
         if (loaded.IsCompletedSuccessfully && loaded.Result is { } clip)
         {
-            audioClipDict[_filesPath + done] = clip;
-            StartLoop(done);
+            audioClipDict[path] = clip;
+            return clip;
         }
-        else if (loaded.Exception is { } e) Log.Exception(e.InnerException ?? e);
-        else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + _filesPath + done);
+        if (loaded.Exception is { } e) Log.Exception(e.InnerException ?? e);
+        else Log.Warn("音频在Resource中不存在,请检查音频资源--path---" + path);
+        return null;
     }
 
     /// <inheritdoc />
