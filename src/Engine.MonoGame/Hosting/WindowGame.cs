@@ -17,7 +17,6 @@ namespace Eraville.Engine.MonoGame.Hosting;
 internal sealed class WindowGame : Game
 {
     private readonly WindowHost _host;
-    private readonly Stopwatch _frameWatch = new();
     private SpriteBatchRenderer? _renderer;
     private TextureLoader? _textures;
     private CanvasBlit? _blit;
@@ -54,6 +53,8 @@ internal sealed class WindowGame : Game
     private const double FrameSeconds = 1.0 / 60;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private double _nextFrame;
+    // When the last update began on the frame clock (the engine's frame time is measured from it).
+    private double _lastUpdate;
 
     private static readonly TimeSpan SpareUploadTime = TimeSpan.FromMilliseconds(3);
 
@@ -134,7 +135,7 @@ internal sealed class WindowGame : Game
         _toFront = SdlWindowExposed.TryInstall() ? FrontBufferCopy.TryCreate() : null;
         SdlMouseButtons.TryInstall();
         _host.Started(GraphicsDevice, WarmUpDrawing);
-        _frameWatch.Start();
+        _lastUpdate = _frameClock.Elapsed.TotalSeconds;
     }
 
     // The first frame's draw also compiles the sprite shaders and makes the glyph atlas, a good part of its time: done
@@ -170,8 +171,9 @@ internal sealed class WindowGame : Game
             _renderer?.WarmUpPolygons();
         }
         // Real time since the last update, not the fixed target: the engine's frame time is what really passed.
-        var seconds = (float)_frameWatch.Elapsed.TotalSeconds;
-        _frameWatch.Restart();
+        var updateAt = _frameClock.Elapsed.TotalSeconds;
+        var seconds = (float)(updateAt - _lastUpdate);
+        _lastUpdate = updateAt;
         _host.Update(seconds, PollMouse);
         _sincePresent += seconds;
         _sinceWholePresent += seconds;
