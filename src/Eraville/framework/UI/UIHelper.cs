@@ -44,8 +44,6 @@ public sealed class UIHelper : Component
     public List<CointType2Sprite> cointType2Sprites = [];
     public Sprite? adIconSpirte;
 
-    /// <summary>Loads the sprite at <paramref name="path"/> into the image, optionally at the sprite's own size, then
-    /// calls <paramref name="done"/>; a missing sprite is logged and leaves the image as it was.</summary>
     /// <summary>Reads the item icons named (blank names skipped) on a worker once the first frame is shown, so the
     /// frame that first shows one does not read its file; their pictures are still made at their first draw.</summary>
     public static Task LoadItemIconsAhead(IEnumerable<string?> icons)
@@ -54,6 +52,8 @@ public sealed class UIHelper : Component
         return Engine.Hosting.AfterFirstFrame.Run(() => ResourceLoader.Store.LoadAhead<Sprite>(paths)).Unwrap();
     }
 
+    /// <summary>Loads the sprite at <paramref name="path"/> into the image, optionally at the sprite's own size, then
+    /// calls <paramref name="done"/>; a missing sprite is logged and leaves the image as it was.</summary>
     public static void SetImage(Image image, string path, bool setNativeSize = true, Action? done = null)
     {
         var sprite = ResourceLoader.Load<Sprite>(path);
